@@ -41,7 +41,8 @@ internal static class DataMembers
 
             foreach (PropertyInfo property in t.GetProperties(Declared))
             {
-                if (property.GetIndexParameters().Length > 0 || property.IsDefined(typeof(InjectAttribute), true))
+                if (property.GetIndexParameters().Length > 0 || property.IsDefined(typeof(InjectAttribute), true)
+                    || property.PropertyType == typeof(InjectionContainer))
                 {
                     continue;
                 }

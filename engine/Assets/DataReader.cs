@@ -58,6 +58,29 @@ internal sealed class DataReader
         }
     }
 
+    /// <summary>Checks every JSON member of <paramref name="json"/> against the data members of <paramref name="type"/> without making anything to set.</summary>
+    public void Validate(Type type, JsonElement json, ReadContext context, string where, ISet<string>? reserved = null)
+    {
+        Dictionary<string, DataMember> members = DataMembers.Of(type);
+        reserved ??= NoReserved;
+        foreach (JsonProperty property in json.EnumerateObject())
+        {
+            if (property.Name == "$type" || reserved.Contains(property.Name))
+            {
+                continue;
+            }
+
+            string field = where.Length == 0 ? property.Name : $"{where}.{property.Name}";
+            if (!members.TryGetValue(property.Name, out DataMember? member))
+            {
+                context.Problem($"unknown field '{field}' on {type.Name}");
+                continue;
+            }
+
+            Read(property.Value, member.Type, context, field, out _);
+        }
+    }
+
     /// <summary>Reads one value of <paramref name="type"/>; false (with a problem reported) when it cannot.</summary>
     public bool Read(JsonElement json, Type type, ReadContext context, string where, out object? value)
     {
@@ -356,9 +379,9 @@ internal sealed class DataReader
 
         var keys = new List<Keyframe>();
         int index = 0;
+        Span<float> c = stackalloc float[4];
         foreach (JsonElement key in json.EnumerateArray())
         {
-            Span<float> c = stackalloc float[4];
             int count = key.ValueKind == JsonValueKind.Array ? key.GetArrayLength() : 0;
             bool ok = count is 2 or 4;
             int n = 0;
