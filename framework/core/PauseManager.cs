@@ -16,7 +16,7 @@ public class PauseManager : Manager<PauseManager>
     public static event Action<bool> StatusChanged
     {
         add => s_state.Get().StatusChanged += value;
-        remove => s_state.Get().StatusChanged -= value;
+        remove => s_state.Get().StatusChanged = (s_state.Get().StatusChanged - value) ?? (static _ => { });
     }
 
     /// <summary>Whether the game is paused.</summary>

@@ -3,6 +3,7 @@ using System.Collections;
 using System.Collections.Generic;
 using System.IO;
 using Engine.Core;
+using Engine.Injection;
 
 namespace Korvane.Common;
 
@@ -35,7 +36,10 @@ public class EncryptedFileStorage : StorageBase
     protected HashSet<string> _ints = new(StringComparer.Ordinal);
 
     private EncryptedSaveWorker? _saveWorker;
+    [Inject(Optional = true)]
     private UpdateManager? _updateManager;
+
+    [Inject]
     private StorageConfig? _config;
     private bool _isCloudSync;
 
@@ -76,8 +80,9 @@ public class EncryptedFileStorage : StorageBase
     {
         var config = _config ?? throw new InvalidOperationException("The storage service has no StorageConfig bound.");
         config.Validate();
+        SimpleAES.Configure(config);
         _saveWorker = new EncryptedSaveWorker(_storage, _dontSyncKeys, _stringLists, _objects, _ints, config.scramblePassword, config.scrambleInnerKey);
-        var folder = DataFolder ?? Engine.Device.DataFolder.Path;
+        var folder = DataFolder ?? EngineRuntime.RequireCurrent().Application.PersistentDataPath;
         LocalPath = Path.Combine(folder, localFileName);
         CloudPath = Path.Combine(folder, cloudFileName);
         LocalFilePath = LocalPath;
@@ -243,7 +248,7 @@ public class EncryptedFileStorage : StorageBase
         }
 
         worker.RunThreaded();
-        if (_updateManager != null && _updateManager.isActiveAndEnabled)
+        if (_updateManager != null && _updateManager.IsActiveAndEnabled)
         {
             _updateManager.StartRoutine(WaitForSave(worker));
         }
