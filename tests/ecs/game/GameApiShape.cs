@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Ecs;
 
 namespace Korvane.Tests.Ecs.Game;
 
@@ -91,6 +92,54 @@ internal static class GameApiShape
         global::ITransformEntity transform = e;
         id.ReplaceId(newValue: 1);
         _ = (id.id.value, id.hasId, gameObject.gameObject, opened.isOpened, smartReference.smartReference, transform.transform);
+    }
+
+    internal static void FlagObjects()
+    {
+        AimAheadComponent aimAhead = GameEntity.aimAheadComponent;
+        BeingPulled beingPulled = GameEntity.beingPulledComponent;
+        IsFirstTimePlayedComponent firstTimePlayed = GameEntity.isFirstTimePlayedComponent;
+        SaveRequestComponent saveRequest = GameEntity.saveRequestComponent;
+        _ = (aimAhead, beingPulled, firstTimePlayed, saveRequest);
+    }
+
+    internal static void Errors(GameContext context, GameEntity e)
+    {
+        // The framework's errors that callers may name.
+        try
+        {
+            context.SetStage(new StageConfig());
+            _ = context.stage;
+            e.AddHealth(1f);
+            e.RemoveHealth();
+            _ = GameComponentsLookup.componentIndexByName["Health"];
+        }
+        catch (UniqueComponentException error)
+        {
+            _ = error.Hint;
+        }
+        catch (NoUniqueEntityException error)
+        {
+            _ = error.ComponentName;
+        }
+        catch (SingleEntityException)
+        {
+        }
+        catch (EntityAlreadyHasComponentException)
+        {
+        }
+        catch (EntityDoesNotHaveComponentException)
+        {
+        }
+        catch (EntityIsNotEnabledException)
+        {
+        }
+        catch (EntityIndexException)
+        {
+        }
+        catch (EcsException)
+        {
+        }
     }
 
     internal static void Listeners(

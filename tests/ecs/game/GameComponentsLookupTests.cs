@@ -93,4 +93,14 @@ public sealed class GameComponentsLookupTests
 
         Assert.Equal(nameof(GameComponentsLookup.TotalComponents), constants[284].Name);
     }
+
+    [Fact]
+    public void The_name_table_gives_each_component_its_index()
+    {
+        Assert.Equal(GameComponentsLookup.TotalComponents, GameComponentsLookup.componentIndexByName.Count);
+        for (int i = 0; i < GameComponentsLookup.TotalComponents; i++)
+        {
+            Assert.Equal(i, GameComponentsLookup.componentIndexByName[GameComponentsLookup.componentNames[i]]);
+        }
+    }
 }

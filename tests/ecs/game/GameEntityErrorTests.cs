@@ -11,11 +11,11 @@ public sealed class GameEntityErrorTests
         Case(live: true, e => e.AddHealth(1f), e => e.AddHealth(2f), typeof(EntityAlreadyHasComponentException)),
         Case(live: true, _ => { }, e => _ = e.health, typeof(EntityDoesNotHaveComponentException)),
         Case(live: true, _ => { }, e => e.RemoveHealth(), typeof(EntityDoesNotHaveComponentException)),
-        Case(live: true, _ => { }, e => e.RemoveHealthListener(null!), typeof(EntityDoesNotHaveComponentException)),
+        Case(live: true, _ => { }, e => e.RemoveHealthListener(new Listener()), typeof(EntityDoesNotHaveComponentException)),
         Case(live: false, _ => { }, e => e.AddHealth(1f), typeof(EntityIsNotEnabledException)),
         Case(live: false, _ => { }, e => e.ReplaceHealth(1f), typeof(EntityIsNotEnabledException)),
         Case(live: false, _ => { }, e => e.RemoveHealth(), typeof(EntityIsNotEnabledException)),
-        Case(live: false, _ => { }, e => e.AddHealthListener(null!), typeof(EntityIsNotEnabledException)),
+        Case(live: false, _ => { }, e => e.AddHealthListener(new Listener()), typeof(EntityIsNotEnabledException)),
         Case(live: false, _ => { }, e => e.isAimAhead = true, typeof(EntityIsNotEnabledException)),
     };
 
@@ -39,5 +39,12 @@ public sealed class GameEntityErrorTests
 
         Assert.Throws(error, () => misuse(entity));
         Assert.Equal(before, entity.GetComponentIndices());
+    }
+
+    private sealed class Listener : IHealthListener
+    {
+        public void OnHealth(GameEntity entity, float value)
+        {
+        }
     }
 }

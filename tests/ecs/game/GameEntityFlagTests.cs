@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Reflection;
 using Engine.Ecs;
 
 namespace Korvane.Tests.Ecs.Game;
@@ -44,6 +45,7 @@ public sealed class GameEntityFlagTests
         IComponent shared = first.GetComponent(GameComponentsLookup.AimAhead);
         first.isAimAhead = false;
 
+        Assert.Same(GameEntity.aimAheadComponent, shared);
         Assert.Same(shared, second.GetComponent(GameComponentsLookup.AimAhead));
         Assert.True(second.isAimAhead);
         Assert.Same(shared, Assert.Single(AimAheadPool));
@@ -84,5 +86,32 @@ public sealed class GameEntityFlagTests
         }
 
         Assert.Equal(new[] { index }, entity.GetComponentIndices());
+    }
+
+    [Fact]
+    public void Every_flag_class_has_one_shared_object_named_after_the_class()
+    {
+        var flagTypes = new List<System.Type>();
+        foreach (System.Type type in GameComponentsLookup.componentTypes)
+        {
+            if (type.GetFields(BindingFlags.Public | BindingFlags.Instance).Length == 0)
+            {
+                flagTypes.Add(type);
+            }
+        }
+
+        Assert.Equal(61, flagTypes.Count);
+        foreach (System.Type type in flagTypes)
+        {
+            string name = char.ToLowerInvariant(type.Name[0]) + type.Name[1..];
+            if (!name.EndsWith("Component", System.StringComparison.Ordinal))
+            {
+                name += "Component";
+            }
+
+            FieldInfo? field = typeof(GameEntity).GetField(name, BindingFlags.Public | BindingFlags.Static);
+            Assert.True(field != null, name);
+            Assert.IsType(type, field.GetValue(null));
+        }
     }
 }

@@ -52,9 +52,11 @@ public sealed class GameEntityListenerTests
         HealthListenerComponent firstComponent = _entity.healthListener;
 
         _entity.AddHealthListener(new Listener());
+        HealthListenerComponent secondComponent = _entity.healthListener;
         _entity.RemoveHealthListener(_listener);
 
-        Assert.NotSame(firstComponent, _entity.healthListener);
+        Assert.NotSame(firstComponent, secondComponent);
+        Assert.Same(list, secondComponent.value);
         Assert.Same(list, _entity.healthListener.value);
     }
 
