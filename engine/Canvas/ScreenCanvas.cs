@@ -30,8 +30,8 @@ public sealed class ScreenCanvas : Behaviour
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => RenderRegistry.For(this).Canvases.Add(this);
+    protected override void OnEnable() => RenderRegistry.For(this).Canvases.Add(this);
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => RenderRegistry.For(this).Canvases.Remove(this);
+    protected override void OnDisable() => RenderRegistry.For(this).Canvases.Remove(this);
 }

@@ -1,6 +1,6 @@
 namespace Engine.Canvas;
 
-/// <summary>Where a text element places its line inside its rectangle.</summary>
+/// <summary>Where a <see cref="Text"/> places its line inside its rectangle.</summary>
 public enum TextAlignment
 {
     /// <summary>Top edge, left side.</summary>

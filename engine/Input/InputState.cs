@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Input;
 
@@ -21,6 +22,22 @@ public sealed class InputState
     private Vector2 _fedPosition;
     private int _fedTouchCount;
     private bool _previousPointer;
+
+    /// <summary>The input of runtime, made on first use.</summary>
+    public static InputState For(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var input = runtime.GetService<InputState>();
+        if (input is null)
+        {
+            input = new InputState();
+            runtime.SetService(input);
+        }
+        return input;
+    }
+
+    /// <summary>The input of the calling thread's runtime.</summary>
+    public static InputState Current => For(EngineRuntime.RequireCurrent());
 
     /// <summary>Sets whether key is held down now; takes effect at the next <see cref="Update"/>.</summary>
     public void SetKey(Key key, bool held) => _fedKeys[Slot(key)] = held;

@@ -100,8 +100,8 @@ public sealed class Camera : Behaviour
         Projection.ScreenPointToRay(screen, Transform.Position, Transform.Rotation, _fieldOfView, _nearClipPlane, PixelSize);
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => RenderRegistry.For(this).Cameras.Add(this);
+    protected override void OnEnable() => RenderRegistry.For(this).Cameras.Add(this);
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => RenderRegistry.For(this).Cameras.Remove(this);
+    protected override void OnDisable() => RenderRegistry.For(this).Cameras.Remove(this);
 }

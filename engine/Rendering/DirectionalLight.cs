@@ -30,8 +30,8 @@ public sealed class DirectionalLight : Behaviour
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => RenderRegistry.For(this).Lights.Add(this);
+    protected override void OnEnable() => RenderRegistry.For(this).Lights.Add(this);
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => RenderRegistry.For(this).Lights.Remove(this);
+    protected override void OnDisable() => RenderRegistry.For(this).Lights.Remove(this);
 }

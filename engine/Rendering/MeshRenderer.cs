@@ -25,8 +25,8 @@ public sealed class MeshRenderer : Behaviour
     public bool EffectiveUnlit => Material?.Unlit ?? false;
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => RenderRegistry.For(this).Renderers.Add(this);
+    protected override void OnEnable() => RenderRegistry.For(this).Renderers.Add(this);
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => RenderRegistry.SwapRemove(RenderRegistry.For(this).Renderers, this);
+    protected override void OnDisable() => RenderRegistry.SwapRemove(RenderRegistry.For(this).Renderers, this);
 }

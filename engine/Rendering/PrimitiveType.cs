@@ -1,6 +1,6 @@
 namespace Engine.Rendering;
 
-/// <summary>The built-in meshes a mesh renderer can draw, each centred on its object's origin.</summary>
+/// <summary>The built-in meshes a <see cref="MeshRenderer"/> can draw, each centred on its object's origin.</summary>
 public enum PrimitiveType
 {
     /// <summary>A cube of side 1.</summary>

@@ -20,6 +20,8 @@ public static class Screenshot
         Directory.CreateDirectory(folder);
         // The graphics library picks the format from the extension, so the temporary name keeps ".png".
         string temporary = Path.Combine(folder, "." + Path.GetFileNameWithoutExtension(full) + "." + Environment.ProcessId + ".tmp.png");
+        // Shapes and text wait in the library's batch until the frame ends; draw them first so the picture has them.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
