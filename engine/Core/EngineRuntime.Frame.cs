@@ -132,7 +132,7 @@ public sealed partial class EngineRuntime
     private void RunInvokes()
     {
         var list = _invokes;
-        double now = Time.TimeAsDouble;
+        double now = Time.TimeAsDouble + Timing.EngineTime.DueTolerance;
         list.BeginWalk();
         try
         {
