@@ -75,6 +75,32 @@ public sealed partial class SceneObject
         return Place(clone, parent, scene);
     }
 
+    /// <summary>
+    /// Clones original (see <see cref="Instantiate(SceneObject)"/>) under parent (a root at original's world
+    /// placement when null) and calls beforeWake with the clone after its fields are copied and before any of its
+    /// behaviours wakes, so that services can be injected first.
+    /// </summary>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent, Action<SceneObject> beforeWake)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        ArgumentNullException.ThrowIfNull(beforeWake);
+        var clone = CloneDetached(original);
+        Scene scene;
+        if (parent is not null)
+        {
+            clone.Transform.AttachClone(parent);
+            scene = parent.SceneObject.Scene!;
+        }
+        else
+        {
+            clone.Transform.SetLocalPositionAndRotation(original.Transform.Position, original.Transform.Rotation);
+            clone.Transform.LocalScale = original.Transform.LossyScale;
+            scene = EngineRuntime.RequireCurrent().SceneManager.ActiveScene;
+        }
+        beforeWake(clone);
+        return Place(clone, parent, scene);
+    }
+
     /// <summary>Clones the object of original (see <see cref="Instantiate(SceneObject)"/>) and returns the clone's counterpart of original.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null)
         where T : Behaviour

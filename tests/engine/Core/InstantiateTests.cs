@@ -124,6 +124,34 @@ public sealed class InstantiateTests : IDisposable
         Assert.False(clone.Transform.GetChild(0).SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_before_wake_hook_runs_after_the_copy_and_before_awake()
+    {
+        var template = new SceneObject("pooled", new Scene("templates"));
+        template.AddBehaviour<Recorder>();
+        int journalAtHook = -1;
+        var clone = SceneObject.Instantiate(template, null, c =>
+        {
+            journalAtHook = _journal.Count;
+            c.GetBehaviour<Recorder>()!.ThrowIn = null;
+        });
+        Assert.Equal(0, journalAtHook);
+        Assert.Equal(new[] { "pooled(Clone):Awake", "pooled(Clone):OnEnable" }, _journal);
+        Assert.True(clone.GetBehaviour<Recorder>()!.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Moving_an_object_from_an_unloaded_scene_into_a_loaded_one_wakes_it()
+    {
+        var holding = new Scene("holding");
+        var obj = new SceneObject("moved", holding);
+        obj.AddBehaviour<Recorder>();
+        Assert.Empty(_journal);
+        _engine.Runtime.SceneManager.MoveObjectToScene(obj, _engine.Runtime.SceneManager.ActiveScene);
+        Assert.Equal(new[] { "moved:Awake", "moved:OnEnable" }, _journal);
+        Assert.Equal(0, holding.RootCount);
+    }
+
     public sealed class Gun : Behaviour
     {
         public int Damage;
