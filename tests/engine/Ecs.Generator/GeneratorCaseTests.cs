@@ -14,7 +14,7 @@ namespace Engine.Ecs.Generator.Tests;
 /// </summary>
 public class GeneratorCaseTests
 {
-    private static readonly string CasesDirectory = Path.Combine(SourceDirectory(), "Cases");
+    internal static readonly string CasesDirectory = Path.Combine(SourceDirectory(), "Cases");
 
     public static TheoryData<string> Cases()
     {
