@@ -6,5 +6,6 @@ namespace Korvane.App;
 /// <summary>The host's entry point: everything but the first scene lives in the engine's host.</summary>
 public static class Program
 {
+    /// <summary>Runs the host with the command line; returns the process exit code.</summary>
     public static int Main(string[] args) => GameHost.Run(args, "Korvane", TestScene.Build, Console.Error);
 }
