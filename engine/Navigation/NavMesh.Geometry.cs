@@ -10,19 +10,30 @@ public sealed partial class NavMesh
     {
         var min = Vector2.Min(a, b);
         var max = Vector2.Max(a, b);
+        var minX = new Vector<float>(min.X);
+        var minZ = new Vector<float>(min.Y);
+        var maxX = new Vector<float>(max.X);
+        var maxZ = new Vector<float>(max.Y);
         var d = b - a;
-        for (var p = 0; p < _boxMin.Length; p++)
+        var width = Vector<float>.Count;
+        // Boxes a lane at a time: only outlines whose box overlaps the segment's box are clipped.
+        for (var p = 0; p < _laneMinX.Length; p += width)
         {
-            var boxMin = _boxMin[p];
-            var boxMax = _boxMax[p];
-            if (boxMax.X <= min.X || boxMin.X >= max.X || boxMax.Y <= min.Y || boxMin.Y >= max.Y)
+            var overlap = Vector.GreaterThan(new Vector<float>(_laneMaxX, p), minX) &
+                          Vector.LessThan(new Vector<float>(_laneMinX, p), maxX) &
+                          Vector.GreaterThan(new Vector<float>(_laneMaxZ, p), minZ) &
+                          Vector.LessThan(new Vector<float>(_laneMinZ, p), maxZ);
+            if (Vector.EqualsAll(overlap, Vector<int>.Zero))
             {
                 continue;
             }
 
-            if (SegmentEnters(p, a, d))
+            for (var lane = 0; lane < width; lane++)
             {
-                return true;
+                if (overlap[lane] != 0 && SegmentEnters(p + lane, a, d))
+                {
+                    return true;
+                }
             }
         }
 

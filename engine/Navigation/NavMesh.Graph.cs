@@ -13,15 +13,19 @@ public sealed partial class NavMesh
     private readonly Vector2[] _nodeBefore;
     private readonly Vector2[] _nodeAfter;
 
+    // The node standing at each outline corner, or -1 when the corner is covered or outside the rectangle.
+    private readonly int[] _cornerNode;
+
     // Edges of node u: [_edgeFirst[u], _edgeFirst[u + 1]) into the target, length and unit direction arrays.
     private readonly int[] _edgeFirst;
     private readonly int[] _edgeTo;
     private readonly float[] _edgeLength;
     private readonly Vector2[] _edgeDirection;
 
-    private void BuildGraph(out Vector2[] nodes, out Vector2[] before, out Vector2[] after, out int[] edgeFirst,
-        out int[] edgeTo, out float[] edgeLength, out Vector2[] edgeDirection)
+    private void BuildGraph(out Vector2[] nodes, out Vector2[] before, out Vector2[] after, out int[] cornerNode,
+        out int[] edgeFirst, out int[] edgeTo, out float[] edgeLength, out Vector2[] edgeDirection)
     {
+        cornerNode = new int[_corner.Length];
         var nodeList = new List<Vector2>();
         var beforeList = new List<Vector2>();
         var afterList = new List<Vector2>();
@@ -34,9 +38,11 @@ public sealed partial class NavMesh
                 var corner = _corner[i];
                 if (!IsInRectangle(corner) || IsInsideAny(corner))
                 {
+                    cornerNode[i] = -1;
                     continue;
                 }
 
+                cornerNode[i] = nodeList.Count;
                 nodeList.Add(corner);
                 beforeList.Add(Vector2.Normalize(_corner[i > first ? i - 1 : end - 1] - corner));
                 afterList.Add(Vector2.Normalize(_corner[i + 1 < end ? i + 1 : first] - corner));

@@ -38,22 +38,9 @@ public sealed partial class NavMesh
         _heap.Clear();
         Close(startSlot, 0f, -1);
         var direct = Vector2.Distance(start, goal);
-        _heap.Push(new NavSearchEntry { Priority = direct, Cost = direct, Node = goalSlot, Parent = startSlot, Verified = false });
-        for (var v = 0; v < _node.Length; v++)
-        {
-            var d = _node[v] - start;
-            var length = d.Length();
-            if (length > Skin && !IsTangent(_nodeBefore[v], _nodeAfter[v], d / length))
-            {
-                continue;
-            }
-
-            _heap.Push(new NavSearchEntry
-            {
-                Priority = length + Estimate(v, goal), Cost = length, Node = v, Parent = startSlot, Verified = false,
-            });
-        }
-
+        _heap.Append(new NavSearchEntry { Priority = direct, Cost = direct, Node = goalSlot, Parent = startSlot, Verified = false });
+        AppendStartEdges(start, goal, startSlot);
+        _heap.Heapify();
         while (_heap.Count > 0)
         {
             var entry = _heap.Pop();
@@ -78,6 +65,37 @@ public sealed partial class NavMesh
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Queues the start's edges to the corners it sees tangentially: on a convex outline those are exactly the corners
+    /// between an edge that faces the start and one that does not. A start on an edge's line counts as faced by it, so
+    /// a start pushed onto an outline still leaves along that outline.
+    /// </summary>
+    private void AppendStartEdges(Vector2 start, Vector2 goal, int startSlot)
+    {
+        const float onLine = 0.5f * Skin;
+        for (var p = 0; p < _boxMin.Length; p++)
+        {
+            var first = _polygonFirst[p];
+            var end = _polygonFirst[p + 1];
+            var facedBefore = Vector2.Dot(_edgeNormal[end - 1], start) > _edgeOffset[end - 1] + onLine;
+            for (var i = first; i < end; i++)
+            {
+                var faced = Vector2.Dot(_edgeNormal[i], start) > _edgeOffset[i] + onLine;
+                var v = _cornerNode[i];
+                if (faced != facedBefore && v >= 0)
+                {
+                    var length = Vector2.Distance(_node[v], start);
+                    _heap.Append(new NavSearchEntry
+                    {
+                        Priority = length + Estimate(v, goal), Cost = length, Node = v, Parent = startSlot, Verified = false,
+                    });
+                }
+
+                facedBefore = faced;
+            }
+        }
     }
 
     private void Expand(int u, float cost, int parent, Vector2 goal, int goalSlot)

@@ -34,6 +34,12 @@ public sealed partial class NavMesh : INavMesh
     private readonly Vector2[] _boxMin;
     private readonly Vector2[] _boxMax;
 
+    // The boxes again, one array per bound, padded to whole vectors with boxes that overlap nothing.
+    private readonly float[] _laneMinX;
+    private readonly float[] _laneMinZ;
+    private readonly float[] _laneMaxX;
+    private readonly float[] _laneMaxZ;
+
     /// <summary>Builds the mesh from outlines that are convex, counter-clockwise and already inflated.</summary>
     internal NavMesh(float width, float height, float agentRadius, IReadOnlyList<Vector2[]> outlines)
     {
@@ -81,7 +87,24 @@ public sealed partial class NavMesh : INavMesh
         }
 
         _polygonFirst[outlines.Count] = next;
-        BuildGraph(out _node, out _nodeBefore, out _nodeAfter, out _edgeFirst, out _edgeTo, out _edgeLength, out _edgeDirection);
+        var lanes = (outlines.Count + Vector<float>.Count - 1) / Vector<float>.Count * Vector<float>.Count;
+        _laneMinX = new float[lanes];
+        _laneMinZ = new float[lanes];
+        _laneMaxX = new float[lanes];
+        _laneMaxZ = new float[lanes];
+        Array.Fill(_laneMinX, float.PositiveInfinity);
+        Array.Fill(_laneMinZ, float.PositiveInfinity);
+        Array.Fill(_laneMaxX, float.NegativeInfinity);
+        Array.Fill(_laneMaxZ, float.NegativeInfinity);
+        for (var p = 0; p < outlines.Count; p++)
+        {
+            _laneMinX[p] = _boxMin[p].X;
+            _laneMinZ[p] = _boxMin[p].Y;
+            _laneMaxX[p] = _boxMax[p].X;
+            _laneMaxZ[p] = _boxMax[p].Y;
+        }
+
+        BuildGraph(out _node, out _nodeBefore, out _nodeAfter, out _cornerNode, out _edgeFirst, out _edgeTo, out _edgeLength, out _edgeDirection);
         var slots = _node.Length + 2;
         _position = new Vector2[slots];
         _best = new float[slots];

@@ -24,53 +24,83 @@ internal sealed class NavSearchHeap
             Array.Resize(ref _items, _items.Length * 2);
         }
 
-        var i = Count++;
+        SiftUp(Count++, entry);
+    }
+
+    /// <summary>Adds an entry without ordering; call <see cref="Heapify"/> before the next push or pop.</summary>
+    public void Append(in NavSearchEntry entry)
+    {
+        if (Count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+        }
+
+        _items[Count++] = entry;
+    }
+
+    /// <summary>Restores the heap order after appends, in time linear in the count.</summary>
+    public void Heapify()
+    {
+        for (var i = (Count >> 1) - 1; i >= 0; i--)
+        {
+            SiftDown(i, _items[i]);
+        }
+    }
+
+    private void SiftUp(int i, in NavSearchEntry entry)
+    {
+        var items = _items;
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            if (_items[parent].Priority <= entry.Priority)
+            if (items[parent].Priority <= entry.Priority)
             {
                 break;
             }
 
-            _items[i] = _items[parent];
+            items[i] = items[parent];
             i = parent;
         }
 
-        _items[i] = entry;
+        items[i] = entry;
+    }
+
+    private void SiftDown(int i, in NavSearchEntry entry)
+    {
+        var items = _items;
+        var count = Count;
+        while (true)
+        {
+            var child = 2 * i + 1;
+            if (child >= count)
+            {
+                break;
+            }
+
+            if (child + 1 < count && items[child + 1].Priority < items[child].Priority)
+            {
+                child++;
+            }
+
+            if (entry.Priority <= items[child].Priority)
+            {
+                break;
+            }
+
+            items[i] = items[child];
+            i = child;
+        }
+
+        items[i] = entry;
     }
 
     /// <summary>Removes and returns the entry of lowest priority; the heap must not be empty.</summary>
     public NavSearchEntry Pop()
     {
         var top = _items[0];
-        var last = _items[--Count];
-        var i = 0;
-        while (true)
+        if (--Count > 0)
         {
-            var child = 2 * i + 1;
-            if (child >= Count)
-            {
-                break;
-            }
-
-            if (child + 1 < Count && _items[child + 1].Priority < _items[child].Priority)
-            {
-                child++;
-            }
-
-            if (last.Priority <= _items[child].Priority)
-            {
-                break;
-            }
-
-            _items[i] = _items[child];
-            i = child;
-        }
-
-        if (Count > 0)
-        {
-            _items[i] = last;
+            SiftDown(0, _items[Count]);
         }
 
         return top;
