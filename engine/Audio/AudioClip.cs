@@ -1,0 +1,35 @@
+namespace Engine.Audio;
+
+/// <summary>A sound asset, known by its path under the assets folder; one object per path.</summary>
+public sealed class AudioClip
+{
+    /// <summary>Creates the clip of a sound file.</summary>
+    /// <param name="path">Path relative to the assets folder, with '/' separators; it identifies the clip.</param>
+    /// <param name="length">Length in seconds, 0 when unknown.</param>
+    public AudioClip(string path, float length)
+    {
+        Path = path;
+        Length = length;
+        Name = NameOf(path);
+    }
+
+    /// <summary>The path relative to the assets folder, which is also the clip's id in data.</summary>
+    public string Path { get; }
+
+    /// <summary>The file name without folder and extension.</summary>
+    public string Name { get; }
+
+    /// <summary>Length in seconds, 0 when it could not be read from the file.</summary>
+    public float Length { get; }
+
+    /// <summary>The clip's path, for logs.</summary>
+    public override string ToString() => Path;
+
+    internal static string NameOf(string path)
+    {
+        int slash = path.LastIndexOf('/');
+        string file = slash < 0 ? path : path[(slash + 1)..];
+        int dot = file.LastIndexOf('.');
+        return dot <= 0 ? file : file[..dot];
+    }
+}

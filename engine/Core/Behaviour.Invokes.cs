@@ -1,0 +1,112 @@
+using System;
+using System.Collections.Generic;
+
+namespace Engine.Core;
+
+public abstract partial class Behaviour
+{
+    /// <summary>
+    /// Calls the parameterless method called methodName on this behaviour after delay seconds of game time, at the
+    /// routine point of the frame. The call survives disabling and is cancelled by destruction. An unknown name is logged.
+    /// </summary>
+    public void Invoke(string methodName, float delay) => Schedule(methodName, delay, 0f);
+
+    /// <summary>Calls methodName after delay seconds of game time and then every rate seconds (rate must be positive).</summary>
+    public void InvokeRepeating(string methodName, float delay, float rate)
+    {
+        if (!(rate > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(rate), rate, "The repeat rate must be a positive number of seconds.");
+        }
+        Schedule(methodName, delay, rate);
+    }
+
+    /// <summary>Cancels every pending call of this behaviour.</summary>
+    public void CancelInvoke()
+    {
+        var invokes = Invokes;
+        if (invokes is null)
+        {
+            return;
+        }
+        foreach (var entry in invokes)
+        {
+            entry.IsCancelled = true;
+            InvokeRuntime?.RemoveInvoke(entry);
+        }
+        invokes.Clear();
+    }
+
+    /// <summary>Cancels the pending calls of methodName on this behaviour.</summary>
+    public void CancelInvoke(string methodName)
+    {
+        var invokes = Invokes;
+        if (invokes is null)
+        {
+            return;
+        }
+        for (int i = invokes.Count - 1; i >= 0; i--)
+        {
+            var entry = invokes[i];
+            if (string.Equals(entry.MethodName, methodName, StringComparison.Ordinal))
+            {
+                entry.IsCancelled = true;
+                InvokeRuntime?.RemoveInvoke(entry);
+                invokes.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>True when any call of this behaviour is pending.</summary>
+    public bool IsInvoking() => Invokes is { Count: > 0 };
+
+    /// <summary>True when a call of methodName on this behaviour is pending.</summary>
+    public bool IsInvoking(string methodName)
+    {
+        var invokes = Invokes;
+        if (invokes is null)
+        {
+            return false;
+        }
+        foreach (var entry in invokes)
+        {
+            if (string.Equals(entry.MethodName, methodName, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal EngineRuntime? InvokeRuntime { get; private set; }
+
+    internal void ForgetInvoke(InvokeEntry entry) => Invokes?.Remove(entry);
+
+    private void Schedule(string methodName, float delay, float rate)
+    {
+        ArgumentNullException.ThrowIfNull(methodName);
+        if (IsDestroyed)
+        {
+            return;
+        }
+        var method = TypeInfo.FindMethod(methodName);
+        if (method is null)
+        {
+            Log.Error("Trying to invoke method " + GetType().Name + "." + methodName + " that does not exist (or takes parameters).", this);
+            return;
+        }
+        var runtime = InvokeRuntime ?? ActiveRuntime ?? SceneRuntime ?? EngineRuntime.Current;
+        if (runtime is null)
+        {
+            Log.Error("Invoke of " + methodName + " needs an engine runtime on this thread.", this);
+            return;
+        }
+        InvokeRuntime = runtime;
+        var callback = (Action)Delegate.CreateDelegate(typeof(Action), this, method);
+        var entry = new InvokeEntry(this, methodName, callback, runtime.Time.TimeAsDouble + Math.Max(0f, delay), rate);
+        (Invokes ??= new List<InvokeEntry>()).Add(entry);
+        runtime.AddInvoke(entry);
+    }
+
+    private EngineRuntime? SceneRuntime => _sceneObject?.Scene?.Runtime;
+}

@@ -1,0 +1,292 @@
+using System;
+using System.Collections.Generic;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Base of every behaviour: a piece of logic attached to a <see cref="SceneObject"/>. Created only through
+/// <see cref="SceneObject.AddBehaviour{T}"/> (or by cloning). The engine calls the overridden callbacks in this order:
+/// <see cref="Awake"/> once when the object is first active in a loaded scene, <see cref="OnEnable"/> each time the
+/// behaviour becomes enabled and active, <see cref="Start"/> once before its first <see cref="Update"/>, then per frame
+/// <see cref="FixedUpdate"/> (at the engine's fixed rate), <see cref="Update"/> and <see cref="LateUpdate"/>;
+/// <see cref="OnDisable"/> when it stops being enabled and active, <see cref="OnDestroy"/> when destroyed.
+/// Only callbacks a type overrides are called. Main thread only.
+/// </summary>
+public abstract partial class Behaviour : ISlotOwner
+{
+    internal const int UpdateListId = 0;
+    internal const int FixedUpdateListId = 1;
+    internal const int LateUpdateListId = 2;
+    internal const int FocusListId = 3;
+    internal const int PauseListId = 4;
+    internal const int QuitListId = 5;
+    internal const int ListCount = 6;
+
+    private readonly int[] _slots = { -1, -1, -1, -1, -1, -1 };
+    private bool _enabled = true;
+    private SceneObject? _sceneObject;
+
+    /// <summary>Creates the behaviour; the engine attaches it to its object right after.</summary>
+    protected Behaviour()
+    {
+        InstanceId = InstanceIds.Next();
+        TypeInfo = BehaviourTypeInfo.Of(GetType());
+    }
+
+    internal BehaviourTypeInfo TypeInfo { get; }
+
+    internal bool IsAwake { get; set; }
+
+    internal bool IsStarted { get; set; }
+
+    internal bool IsStartQueued { get; set; }
+
+    internal bool IsDestroyPending { get; set; }
+
+    internal EngineRuntime? ActiveRuntime { get; private set; }
+
+    /// <summary>Unique id of this behaviour within the process.</summary>
+    public int InstanceId { get; }
+
+    /// <summary>The object this behaviour is attached to.</summary>
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("This behaviour is not attached to a scene object.");
+
+    /// <summary>The transform of the object this behaviour is attached to.</summary>
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The name of the object this behaviour is attached to.</summary>
+    public string Name
+    {
+        get => SceneObject.Name;
+        set => SceneObject.Name = value;
+    }
+
+    /// <summary>The tag of the object this behaviour is attached to.</summary>
+    public string Tag => SceneObject.Tag;
+
+    /// <summary>Whether the behaviour wants its callbacks; it gets them only while its object is also active in a loaded scene.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            RefreshState();
+        }
+    }
+
+    /// <summary>True while the behaviour is enabled, its object is active in the hierarchy and in a loaded scene.</summary>
+    public bool IsActiveAndEnabled { get; private set; }
+
+    /// <summary>True once the behaviour (or its object) has been destroyed.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True when behaviour is a live (not destroyed) behaviour; the engine's replacement for a null test on destroyed objects.</summary>
+    public static bool IsAlive(Behaviour? behaviour) => behaviour is not null && !behaviour.IsDestroyed;
+
+    internal string SafeObjectName => _sceneObject?.Name ?? "(detached)";
+
+    ref int ISlotOwner.Slot(int listId) => ref _slots[listId];
+
+    /// <summary>True when the object's tag equals tag.</summary>
+    public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
+
+    /// <summary>The first behaviour of type T on the same object, or null.</summary>
+    public T? GetBehaviour<T>()
+        where T : class => SceneObject.GetBehaviour<T>();
+
+    /// <summary>The first behaviour of type T on the object or its descendants, or null.</summary>
+    public T? GetBehaviourInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetBehaviourInChildren<T>(includeInactive);
+
+    /// <summary>The first behaviour of type T on the object or its ancestors, or null.</summary>
+    public T? GetBehaviourInParent<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetBehaviourInParent<T>(includeInactive);
+
+    /// <summary>Called once, when the object is first active in a loaded scene (even if the behaviour is disabled).</summary>
+    protected virtual void Awake()
+    {
+    }
+
+    /// <summary>Called each time the behaviour becomes enabled and active.</summary>
+    protected virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Called once, at the start of the first frame in which the behaviour is enabled and active, before its first update.</summary>
+    protected virtual void Start()
+    {
+    }
+
+    /// <summary>Called once per frame while enabled and active.</summary>
+    protected virtual void Update()
+    {
+    }
+
+    /// <summary>Called once per engine fixed step (see <see cref="Timing.EngineTime.FixedDeltaTime"/>) while enabled and active; before the frame's updates.</summary>
+    protected virtual void FixedUpdate()
+    {
+    }
+
+    /// <summary>Called once per frame after every behaviour's update, while enabled and active.</summary>
+    protected virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Called each time the behaviour stops being enabled and active, and before it is destroyed.</summary>
+    protected virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Called once when the behaviour or its object is destroyed, if it was ever awake.</summary>
+    protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Called when the application gains (true) or loses (false) focus, while enabled and active.</summary>
+    protected virtual void OnApplicationFocus(bool hasFocus)
+    {
+    }
+
+    /// <summary>Called when the application is paused (true) or resumed (false), while enabled and active.</summary>
+    protected virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>Called once when the application quits, while enabled and active.</summary>
+    protected virtual void OnApplicationQuit()
+    {
+    }
+
+    internal void CallUpdate() => Update();
+
+    internal void CallFixedUpdate() => FixedUpdate();
+
+    internal void CallLateUpdate() => LateUpdate();
+
+    internal void CallFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
+
+    internal void CallPause(bool paused) => OnApplicationPause(paused);
+
+    internal void Attach(SceneObject owner, bool enabled)
+    {
+        _sceneObject = owner;
+        _enabled = enabled;
+    }
+
+    /// <summary>Brings the callbacks in line with the object's state: awake, enable or disable as needed.</summary>
+    internal void RefreshState()
+    {
+        var owner = _sceneObject;
+        if (owner is null || IsDestroyed)
+        {
+            return;
+        }
+        var runtime = owner.LiveRuntime;
+        if (runtime is not null && !IsAwake)
+        {
+            IsAwake = true;
+            if (TypeInfo.Has(Callbacks.Awake))
+            {
+                Call(this, Callbacks.Awake);
+            }
+            if (IsDestroyed)
+            {
+                return;
+            }
+            runtime = owner.LiveRuntime;
+        }
+        bool shouldBeOn = runtime is not null && _enabled && !IsDestroyed;
+        if (shouldBeOn == IsActiveAndEnabled)
+        {
+            return;
+        }
+        if (shouldBeOn)
+        {
+            IsActiveAndEnabled = true;
+            ActiveRuntime = runtime;
+            runtime!.Register(this);
+            if (TypeInfo.Has(Callbacks.OnEnable))
+            {
+                Call(this, Callbacks.OnEnable);
+            }
+        }
+        else
+        {
+            TurnOff();
+        }
+    }
+
+    private void TurnOff()
+    {
+        IsActiveAndEnabled = false;
+        ActiveRuntime?.Unregister(this);
+        StopAllRoutines();
+        if (TypeInfo.Has(Callbacks.OnDisable))
+        {
+            Call(this, Callbacks.OnDisable);
+        }
+    }
+
+    /// <summary>Disables, calls the destroy callback and detaches; the caller removes it from the object's list.</summary>
+    internal void DestroyNow()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+        if (IsActiveAndEnabled)
+        {
+            TurnOff();
+        }
+        IsDestroyed = true;
+        StopAllRoutines();
+        CancelInvoke();
+        if (IsAwake && TypeInfo.Has(Callbacks.OnDestroy))
+        {
+            Call(this, Callbacks.OnDestroy);
+        }
+        ActiveRuntime = null;
+    }
+
+    /// <summary>Calls one callback and logs (with the object's name) anything it throws.</summary>
+    internal static void Call(Behaviour behaviour, Callbacks callback)
+    {
+        try
+        {
+            switch (callback)
+            {
+                case Callbacks.Awake: behaviour.Awake(); break;
+                case Callbacks.OnEnable: behaviour.OnEnable(); break;
+                case Callbacks.Start: behaviour.Start(); break;
+                case Callbacks.OnDisable: behaviour.OnDisable(); break;
+                case Callbacks.OnDestroy: behaviour.OnDestroy(); break;
+                case Callbacks.OnApplicationQuit: behaviour.OnApplicationQuit(); break;
+                default: throw new ArgumentOutOfRangeException(nameof(callback), callback, null);
+            }
+        }
+        catch (Exception exception)
+        {
+            ReportException(exception, behaviour, callback);
+        }
+    }
+
+    internal static void ReportException(Exception exception, Behaviour behaviour, Callbacks callback)
+    {
+        Log.Exception(exception, new CallbackContext(behaviour, callback));
+    }
+
+    /// <summary>Names the object, behaviour and callback of a failure in the log.</summary>
+    internal sealed record CallbackContext(Behaviour Behaviour, Callbacks Callback)
+    {
+        public override string ToString() => Callback + " of " + Behaviour.GetType().Name + " on '" + Behaviour.SafeObjectName + "'";
+    }
+
+    internal List<Routine>? Routines { get; set; }
+
+    internal List<InvokeEntry>? Invokes { get; set; }
+}

@@ -1,0 +1,205 @@
+using System;
+
+namespace Engine.Core;
+
+public sealed partial class EngineRuntime
+{
+    /// <summary>
+    /// Runs one frame: start the clock's frame; Start of behaviours new this frame; the engine fixed steps
+    /// (FixedUpdate, as many as the scaled frame time holds); Start of behaviours woken by them; Update;
+    /// LateUpdate; <see cref="AfterLateUpdate"/>; routines and delayed calls; end-of-frame destruction (children
+    /// first) and scene unloads; <see cref="FrameEnded"/>. Allocates nothing in steady state.
+    /// </summary>
+    public void Tick()
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        t_current = this;
+        Time.BeginFrame();
+        RunStarts();
+        while (Time.TryBeginFixedStep())
+        {
+            try
+            {
+                RunPass(_fixedUpdates, Callbacks.FixedUpdate);
+            }
+            finally
+            {
+                Time.EndFixedStep();
+            }
+        }
+        RunStarts();
+        RunPass(_updates, Callbacks.Update);
+        RunPass(_lateUpdates, Callbacks.LateUpdate);
+        AfterLateUpdate?.Invoke();
+        RunRoutines();
+        RunInvokes();
+        RunDestroys();
+        FrameEnded?.Invoke();
+    }
+
+    private void RunStarts()
+    {
+        var queue = _startQueue;
+        // Start may wake more behaviours; they start in the same pass, before their first update.
+        for (int i = 0; i < queue.Count; i++)
+        {
+            var behaviour = queue[i];
+            behaviour.IsStartQueued = false;
+            if (!behaviour.IsActiveAndEnabled || behaviour.IsStarted || behaviour.IsDestroyed)
+            {
+                continue;
+            }
+            behaviour.IsStarted = true;
+            if (behaviour.TypeInfo.Has(Callbacks.Start))
+            {
+                Behaviour.Call(behaviour, Callbacks.Start);
+            }
+            if (behaviour.IsActiveAndEnabled)
+            {
+                RegisterFrameCallbacks(behaviour);
+            }
+        }
+        queue.Clear();
+    }
+
+    private static void RunPass(TombstoneList<Behaviour> list, Callbacks callback)
+    {
+        list.BeginWalk();
+        try
+        {
+            int count = list.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var behaviour = list[i];
+                if (behaviour is null)
+                {
+                    continue;
+                }
+                try
+                {
+                    switch (callback)
+                    {
+                        case Callbacks.Update:
+                            behaviour.CallUpdate();
+                            break;
+                        case Callbacks.FixedUpdate:
+                            behaviour.CallFixedUpdate();
+                            break;
+                        default:
+                            behaviour.CallLateUpdate();
+                            break;
+                    }
+                }
+                catch (Exception exception)
+                {
+                    Behaviour.ReportException(exception, behaviour, callback);
+                }
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    private void RunRoutines()
+    {
+        var list = _routines;
+        list.BeginWalk();
+        try
+        {
+            int count = list.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var routine = list[i];
+                if (routine is null)
+                {
+                    continue;
+                }
+                routine.Step(this);
+                if (!routine.IsRunning)
+                {
+                    routine.Owner.ForgetRoutine(routine);
+                }
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    private void RunInvokes()
+    {
+        var list = _invokes;
+        double now = Time.TimeAsDouble;
+        list.BeginWalk();
+        try
+        {
+            int count = list.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var entry = list[i];
+                if (entry is null || entry.IsCancelled || now < entry.Due)
+                {
+                    continue;
+                }
+                if (entry.Rate > 0f)
+                {
+                    entry.Due += entry.Rate;
+                }
+                else
+                {
+                    entry.IsCancelled = true;
+                    list.Remove(entry);
+                    entry.Owner.ForgetInvoke(entry);
+                }
+                try
+                {
+                    entry.Callback();
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception, entry.Owner);
+                }
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    private void RunDestroys()
+    {
+        // Destroy callbacks may destroy more; those go in the same frame.
+        while (_behaviourDestroyQueue.Count > 0 || _objectDestroyQueue.Count > 0)
+        {
+            for (int i = 0; i < _behaviourDestroyQueue.Count; i++)
+            {
+                var behaviour = _behaviourDestroyQueue[i];
+                behaviour.IsDestroyPending = false;
+                if (!behaviour.IsDestroyed)
+                {
+                    behaviour.SceneObject.DestroyBehaviourNow(behaviour);
+                }
+            }
+            _behaviourDestroyQueue.Clear();
+            for (int i = 0; i < _objectDestroyQueue.Count; i++)
+            {
+                var obj = _objectDestroyQueue[i];
+                obj.IsDestroyPending = false;
+                obj.DestroyNow();
+            }
+            _objectDestroyQueue.Clear();
+        }
+        if (_unloadQueue.Count > 0)
+        {
+            for (int i = 0; i < _unloadQueue.Count; i++)
+            {
+                SceneManager.CompleteUnload(_unloadQueue[i]);
+            }
+            _unloadQueue.Clear();
+        }
+    }
+}

@@ -1,0 +1,266 @@
+using System;
+using System.Collections.Generic;
+using Engine.Device;
+using Engine.Timing;
+
+namespace Engine.Core;
+
+/// <summary>
+/// One engine instance: its scenes, time, application services and frame loop. The host polls input and window
+/// events, calls <see cref="Tick"/> once per frame, then draws. Everything runs on the thread that ticks it;
+/// <see cref="Current"/> is the runtime of the calling thread, so runtimes on different threads (tests) do not meet.
+/// </summary>
+public sealed partial class EngineRuntime : IDisposable
+{
+    [ThreadStatic]
+    private static EngineRuntime? t_current;
+
+    private readonly TombstoneList<Behaviour> _updates = new(Behaviour.UpdateListId);
+    private readonly TombstoneList<Behaviour> _fixedUpdates = new(Behaviour.FixedUpdateListId);
+    private readonly TombstoneList<Behaviour> _lateUpdates = new(Behaviour.LateUpdateListId);
+    private readonly TombstoneList<Behaviour> _focusListeners = new(Behaviour.FocusListId);
+    private readonly TombstoneList<Behaviour> _pauseListeners = new(Behaviour.PauseListId);
+    private readonly TombstoneList<Behaviour> _quitListeners = new(Behaviour.QuitListId);
+    private readonly TombstoneList<Routine> _routines = new(Routine.ListId);
+    private readonly TombstoneList<InvokeEntry> _invokes = new(InvokeEntry.ListId);
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<SceneObject> _objectDestroyQueue = new();
+    private readonly List<Behaviour> _behaviourDestroyQueue = new();
+    private readonly List<Scene> _unloadQueue = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private bool _quitNotified;
+
+    /// <summary>A runtime over clock (the system clock by default) that becomes <see cref="Current"/> on this thread; dataDirectory overrides the persistent data folder.</summary>
+    public EngineRuntime(IClock? clock = null, string? dataDirectory = null, IUrlLauncher? urlLauncher = null)
+    {
+        t_current = this;
+        Time = new EngineTime(clock ?? new SystemClock());
+        Device = new DeviceInfo();
+        Application = new Application(this, dataDirectory, urlLauncher);
+        SceneManager = new SceneManager(this);
+    }
+
+    /// <summary>The runtime of the calling thread: the last one created or made current on it, or null.</summary>
+    public static EngineRuntime? Current => t_current;
+
+    /// <summary>The runtime of the calling thread; throws when there is none.</summary>
+    public static EngineRuntime RequireCurrent() =>
+        t_current ?? throw new InvalidOperationException("No engine runtime on this thread: create an EngineRuntime first.");
+
+    /// <summary>The engine's time.</summary>
+    public EngineTime Time { get; }
+
+    /// <summary>The loaded scenes.</summary>
+    public SceneManager SceneManager { get; }
+
+    /// <summary>Application services: data folder, preferences, frame rate, quitting, URLs, focus and pause state.</summary>
+    public Application Application { get; }
+
+    /// <summary>Information about the device.</summary>
+    public DeviceInfo Device { get; }
+
+    /// <summary>True once something asked the application to quit; the host reads it and ends its loop.</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>True after <see cref="Dispose"/>.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Raised each frame after the late callbacks and before routines resume (tweens run here).</summary>
+    public event Action? AfterLateUpdate;
+
+    /// <summary>Raised at the very end of each frame, after end-of-frame destruction.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Makes this runtime <see cref="Current"/> on the calling thread.</summary>
+    public void MakeCurrent() => t_current = this;
+
+    /// <summary>Asks the application to quit; the host ends its loop after the frame.</summary>
+    public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>A service another engine part stored on this runtime, or null.</summary>
+    public T? GetService<T>()
+        where T : class => _services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
+    /// <summary>Stores a per-runtime service under T, replacing any earlier one (for engine parts that need one instance per runtime).</summary>
+    public void SetService<T>(T service)
+        where T : class => _services[typeof(T)] = service ?? throw new ArgumentNullException(nameof(service));
+
+    /// <summary>The host reports that the application gained or lost focus; behaviours get OnApplicationFocus.</summary>
+    public void NotifyFocus(bool hasFocus)
+    {
+        Application.IsFocused = hasFocus;
+        var list = _focusListeners;
+        list.BeginWalk();
+        try
+        {
+            int count = list.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var behaviour = list[i];
+                if (behaviour is null)
+                {
+                    continue;
+                }
+                try
+                {
+                    behaviour.CallFocus(hasFocus);
+                }
+                catch (Exception exception)
+                {
+                    Behaviour.ReportException(exception, behaviour, Callbacks.OnApplicationFocus);
+                }
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    /// <summary>The host reports that the application was paused or resumed; behaviours get OnApplicationPause.</summary>
+    public void NotifyPause(bool paused)
+    {
+        Application.IsPaused = paused;
+        var list = _pauseListeners;
+        list.BeginWalk();
+        try
+        {
+            int count = list.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var behaviour = list[i];
+                if (behaviour is null)
+                {
+                    continue;
+                }
+                try
+                {
+                    behaviour.CallPause(paused);
+                }
+                catch (Exception exception)
+                {
+                    Behaviour.ReportException(exception, behaviour, Callbacks.OnApplicationPause);
+                }
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    /// <summary>The host reports that the application is quitting: behaviours get OnApplicationQuit once, then preferences are saved.</summary>
+    public void NotifyQuit()
+    {
+        if (_quitNotified)
+        {
+            return;
+        }
+        _quitNotified = true;
+        IsQuitRequested = true;
+        Application.IsQuitting = true;
+        var list = _quitListeners;
+        list.BeginWalk();
+        try
+        {
+            int count = list.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var behaviour = list[i];
+                if (behaviour is not null)
+                {
+                    Behaviour.Call(behaviour, Callbacks.OnApplicationQuit);
+                }
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+        Application.SavePreferencesIfLoaded();
+    }
+
+    /// <summary>Destroys every object (disable and destroy callbacks run) and stops being current.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+        var previous = t_current;
+        t_current = this;
+        SceneManager.DestroyAll();
+        IsDisposed = true;
+        t_current = previous == this ? null : previous;
+    }
+
+    internal void Register(Behaviour behaviour)
+    {
+        var info = behaviour.TypeInfo;
+        if (!behaviour.IsStarted)
+        {
+            if (!behaviour.IsStartQueued)
+            {
+                behaviour.IsStartQueued = true;
+                _startQueue.Add(behaviour);
+            }
+        }
+        else
+        {
+            RegisterFrameCallbacks(behaviour);
+        }
+        if (info.Has(Callbacks.OnApplicationFocus))
+        {
+            _focusListeners.Add(behaviour);
+        }
+        if (info.Has(Callbacks.OnApplicationPause))
+        {
+            _pauseListeners.Add(behaviour);
+        }
+        if (info.Has(Callbacks.OnApplicationQuit))
+        {
+            _quitListeners.Add(behaviour);
+        }
+    }
+
+    internal void Unregister(Behaviour behaviour)
+    {
+        _updates.Remove(behaviour);
+        _fixedUpdates.Remove(behaviour);
+        _lateUpdates.Remove(behaviour);
+        _focusListeners.Remove(behaviour);
+        _pauseListeners.Remove(behaviour);
+        _quitListeners.Remove(behaviour);
+    }
+
+    private void RegisterFrameCallbacks(Behaviour behaviour)
+    {
+        var info = behaviour.TypeInfo;
+        if (info.Has(Callbacks.Update))
+        {
+            _updates.Add(behaviour);
+        }
+        if (info.Has(Callbacks.FixedUpdate))
+        {
+            _fixedUpdates.Add(behaviour);
+        }
+        if (info.Has(Callbacks.LateUpdate))
+        {
+            _lateUpdates.Add(behaviour);
+        }
+    }
+
+    internal void AddRoutine(Routine routine) => _routines.Add(routine);
+
+    internal void RemoveRoutine(Routine routine) => _routines.Remove(routine);
+
+    internal void AddInvoke(InvokeEntry entry) => _invokes.Add(entry);
+
+    internal void RemoveInvoke(InvokeEntry entry) => _invokes.Remove(entry);
+
+    internal void QueueDestroy(SceneObject obj) => _objectDestroyQueue.Add(obj);
+
+    internal void QueueDestroy(Behaviour behaviour) => _behaviourDestroyQueue.Add(behaviour);
+
+    internal void QueueUnload(Scene scene) => _unloadQueue.Add(scene);
+}

@@ -1,0 +1,36 @@
+using System;
+
+namespace Engine.Core;
+
+/// <summary>One pending <see cref="Behaviour.Invoke"/> or <see cref="Behaviour.InvokeRepeating"/>.</summary>
+internal sealed class InvokeEntry : ISlotOwner
+{
+    internal const int ListId = 0;
+
+    private int _slot = -1;
+
+    public InvokeEntry(Behaviour owner, string methodName, Action callback, double due, float rate)
+    {
+        Owner = owner;
+        MethodName = methodName;
+        Callback = callback;
+        Due = due;
+        Rate = rate;
+    }
+
+    public Behaviour Owner { get; }
+
+    public string MethodName { get; }
+
+    public Action Callback { get; }
+
+    /// <summary>Game time at which the call is due.</summary>
+    public double Due { get; set; }
+
+    /// <summary>Seconds between repeats; 0 for a single call.</summary>
+    public float Rate { get; }
+
+    public bool IsCancelled { get; set; }
+
+    ref int ISlotOwner.Slot(int listId) => ref _slot;
+}

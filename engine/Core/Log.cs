@@ -1,0 +1,122 @@
+using System;
+using System.Collections.Concurrent;
+using System.Collections.Generic;
+using System.IO;
+
+namespace Engine.Core;
+
+/// <summary>
+/// The engine log. Thread-safe. By default each entry goes to standard error as "[level] message"; listeners
+/// (<see cref="MessageLogged"/>) and per-thread captures (<see cref="Capture"/>) see every entry.
+/// </summary>
+public static class Log
+{
+    private static readonly object s_writeLock = new();
+    private static readonly ConcurrentDictionary<string, byte> s_onceKeys = new(StringComparer.Ordinal);
+    private static TextWriter? s_output = Console.Error;
+
+    [ThreadStatic]
+    private static List<LogCapture>? t_captures;
+
+    /// <summary>Raised for every entry, on the thread that logged it; a listener must not throw.</summary>
+    public static event Action<LogEntry>? MessageLogged;
+
+    /// <summary>Where entries are written (standard error by default); null writes nowhere.</summary>
+    public static TextWriter? Output
+    {
+        get => s_output;
+        set
+        {
+            lock (s_writeLock)
+            {
+                s_output = value;
+            }
+        }
+    }
+
+    /// <summary>Logs information.</summary>
+    public static void Info(string message, object? context = null) => Write(new LogEntry(LogLevel.Info, message, null, context));
+
+    /// <summary>Logs a warning.</summary>
+    public static void Warning(string message, object? context = null) => Write(new LogEntry(LogLevel.Warning, message, null, context));
+
+    /// <summary>Logs an error.</summary>
+    public static void Error(string message, object? context = null) => Write(new LogEntry(LogLevel.Error, message, null, context));
+
+    /// <summary>Logs an exception, naming context (a scene object or behaviour) when given.</summary>
+    public static void Exception(Exception exception, object? context = null)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        string where = context is null ? string.Empty : " (in " + DescribeContext(context) + ")";
+        Write(new LogEntry(LogLevel.Exception, exception.GetType().Name + ": " + exception.Message + where, exception, context));
+    }
+
+    /// <summary>Logs message at level the first time key is seen in this process; later calls with the same key do nothing. True when it logged.</summary>
+    public static bool Once(string key, LogLevel level, string message)
+    {
+        if (!s_onceKeys.TryAdd(key, 0))
+        {
+            return false;
+        }
+        Write(new LogEntry(level, message));
+        return true;
+    }
+
+    /// <summary>Logs a warning the first time key is seen; for reporting something missing once.</summary>
+    public static bool WarningOnce(string key, string message) => Once(key, LogLevel.Warning, message);
+
+    /// <summary>Starts capturing the entries logged on this thread; passThrough keeps writing them to the output too.</summary>
+    public static LogCapture Capture(bool passThrough = false)
+    {
+        var capture = new LogCapture(passThrough);
+        (t_captures ??= new List<LogCapture>()).Add(capture);
+        return capture;
+    }
+
+    internal static void EndCapture(LogCapture capture) => t_captures?.Remove(capture);
+
+    private static void Write(LogEntry entry)
+    {
+        bool toOutput = true;
+        var captures = t_captures;
+        if (captures is { Count: > 0 })
+        {
+            foreach (var capture in captures)
+            {
+                capture.Add(entry);
+                toOutput &= capture.PassThrough;
+            }
+        }
+        if (toOutput)
+        {
+            lock (s_writeLock)
+            {
+                if (s_output is not null)
+                {
+                    s_output.WriteLine(Prefix(entry.Level) + entry.Message);
+                    if (entry.Exception?.StackTrace is { } trace)
+                    {
+                        s_output.WriteLine(trace);
+                    }
+                    s_output.Flush();
+                }
+            }
+        }
+        MessageLogged?.Invoke(entry);
+    }
+
+    private static string Prefix(LogLevel level) => level switch
+    {
+        LogLevel.Info => "[info] ",
+        LogLevel.Warning => "[warning] ",
+        LogLevel.Error => "[error] ",
+        _ => "[exception] ",
+    };
+
+    internal static string DescribeContext(object context) => context switch
+    {
+        Behaviour behaviour => behaviour.GetType().Name + " on '" + behaviour.SafeObjectName + "'",
+        SceneObject sceneObject => "'" + sceneObject.Name + "'",
+        _ => context.ToString() ?? context.GetType().Name,
+    };
+}

@@ -1,0 +1,145 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+
+namespace Engine.Core;
+
+/// <summary>
+/// A routine running on a behaviour: an iterator resumed by the engine once per frame, after the late callbacks.
+/// It yields null (next frame), a <see cref="YieldInstruction"/>, another <see cref="Routine"/> (waits for it to
+/// finish), a <see cref="Task"/> (waits for it) or a nested iterator (runs it to its end first).
+/// It stops when it ends, throws, is stopped, or its behaviour is disabled or destroyed.
+/// </summary>
+public sealed class Routine : ISlotOwner
+{
+    internal const int ListId = 0;
+
+    private readonly Stack<IEnumerator> _stack = new();
+    private int _slot = -1;
+    private object? _waitingFor;
+    private double _waitState;
+    private int _lastStepFrame = -1;
+
+    internal Routine(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    /// <summary>The behaviour the routine runs on.</summary>
+    public Behaviour Owner { get; }
+
+    /// <summary>True until the routine has ended or been stopped.</summary>
+    public bool IsRunning { get; private set; } = true;
+
+    ref int ISlotOwner.Slot(int listId) => ref _slot;
+
+    internal void Stop()
+    {
+        if (!IsRunning)
+        {
+            return;
+        }
+        IsRunning = false;
+        _waitingFor = null;
+        while (_stack.Count > 0)
+        {
+            (_stack.Pop() as IDisposable)?.Dispose();
+        }
+    }
+
+    /// <summary>Resumes the routine when what it waits for is done; runs at most once per frame.</summary>
+    internal void Step(EngineRuntime runtime)
+    {
+        if (!IsRunning)
+        {
+            return;
+        }
+        var time = runtime.Time;
+        if (_lastStepFrame == time.FrameCount)
+        {
+            return;
+        }
+        try
+        {
+            switch (_waitingFor)
+            {
+                case YieldInstruction instruction when instruction.KeepWaiting(time, _waitState):
+                    return;
+                case Routine other when other.IsRunning:
+                    return;
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, new RoutineContext(Owner));
+            Stop();
+            return;
+        }
+        Advance(runtime);
+    }
+
+    /// <summary>Runs the iterator to its next wait.</summary>
+    internal void Advance(EngineRuntime runtime)
+    {
+        _lastStepFrame = runtime.Time.FrameCount;
+        _waitingFor = null;
+        while (IsRunning)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, new RoutineContext(Owner));
+                Stop();
+                return;
+            }
+            if (!IsRunning)
+            {
+                // Stopped from inside its own body.
+                return;
+            }
+            if (!moved)
+            {
+                (_stack.Pop() as IDisposable)?.Dispose();
+                if (_stack.Count == 0)
+                {
+                    IsRunning = false;
+                    return;
+                }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                case YieldInstruction instruction:
+                    _waitingFor = instruction;
+                    _waitState = instruction.Begin(runtime.Time);
+                    return;
+                case Routine other:
+                    _waitingFor = other;
+                    return;
+                case Task task:
+                    var wait = new WaitForTask(task);
+                    _waitingFor = wait;
+                    _waitState = wait.Begin(runtime.Time);
+                    return;
+                default:
+                    return;
+            }
+        }
+    }
+
+    /// <summary>Names the behaviour of a failing routine in the log.</summary>
+    private sealed record RoutineContext(Behaviour Behaviour)
+    {
+        public override string ToString() => "routine of " + Behaviour.GetType().Name + " on '" + Behaviour.SafeObjectName + "'";
+    }
+}

@@ -1,0 +1,141 @@
+using System;
+using System.IO;
+using Engine.Core;
+
+namespace Engine.Device;
+
+/// <summary>
+/// Application services of one runtime: the persistent data folder and preferences, the target frame rate and
+/// screen sleep setting the host applies, focus and pause state, quitting, and opening web addresses.
+/// </summary>
+public sealed class Application
+{
+    /// <summary>A <see cref="TargetFrameRate"/> that leaves the rate to the platform.</summary>
+    public const int DefaultFrameRate = -1;
+
+    /// <summary>A <see cref="SleepTimeout"/> meaning the screen never dims.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>A <see cref="SleepTimeout"/> meaning the system's own setting.</summary>
+    public const int SystemSleepSetting = -2;
+
+    private readonly EngineRuntime _runtime;
+    private readonly string? _dataDirectory;
+    private readonly object _lock = new();
+    private string? _persistentDataPath;
+    private Preferences? _preferences;
+
+    internal Application(EngineRuntime runtime, string? dataDirectory, IUrlLauncher? urlLauncher)
+    {
+        _runtime = runtime;
+        _dataDirectory = dataDirectory;
+        UrlLauncher = urlLauncher ?? new ProcessUrlLauncher();
+    }
+
+    /// <summary>The per-user data folder (see <see cref="DataFolder.Resolve(string?)"/>); created on first use.</summary>
+    public string PersistentDataPath
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return PersistentDataPathUnlocked();
+            }
+        }
+    }
+
+    /// <summary>The preferences file in the data folder, read on first use; saved on quit.</summary>
+    public Preferences Preferences
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _preferences ??= new Preferences(Path.Combine(PersistentDataPathUnlocked(), Preferences.FileName));
+            }
+        }
+    }
+
+    /// <summary>Frames per second the host aims for; <see cref="DefaultFrameRate"/> leaves it to the platform.</summary>
+    public int TargetFrameRate { get; set; } = DefaultFrameRate;
+
+    /// <summary>Seconds without input before the screen may dim; <see cref="NeverSleep"/> or <see cref="SystemSleepSetting"/>.</summary>
+    public int SleepTimeout { get; set; } = SystemSleepSetting;
+
+    /// <summary>True while the application window has focus.</summary>
+    public bool IsFocused { get; internal set; } = true;
+
+    /// <summary>True while the application is paused by the system.</summary>
+    public bool IsPaused { get; internal set; }
+
+    /// <summary>True once the application has begun quitting.</summary>
+    public bool IsQuitting { get; internal set; }
+
+    /// <summary>What opens allowed addresses; replace it in tests so that no process starts.</summary>
+    public IUrlLauncher UrlLauncher { get; set; }
+
+    /// <summary>Asks the host to quit after the current frame.</summary>
+    public void Quit() => _runtime.RequestQuit();
+
+    /// <summary>
+    /// Opens url in the system's browser when <see cref="UrlPolicy"/> allows it (absolute http or https, no
+    /// whitespace or control characters); anything else is refused and logged. True when it was handed over.
+    /// </summary>
+    public bool OpenUrl(string? url)
+    {
+        if (!UrlPolicy.IsAllowed(url, out var uri, out var reason))
+        {
+            Log.Warning("Refused to open the address \"" + Printable(url) + "\": " + reason + ".");
+            return false;
+        }
+        try
+        {
+            UrlLauncher.Open(uri!);
+            return true;
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Log.Error("Could not open the address " + uri!.AbsoluteUri + ": " + exception.Message);
+            return false;
+        }
+    }
+
+    internal void SavePreferencesIfLoaded()
+    {
+        Preferences? preferences;
+        lock (_lock)
+        {
+            preferences = _preferences;
+        }
+        if (preferences is { HasUnsavedChanges: true })
+        {
+            preferences.Save();
+        }
+    }
+
+    private string PersistentDataPathUnlocked()
+    {
+        if (_persistentDataPath is null)
+        {
+            var path = DataFolder.Resolve(_dataDirectory);
+            Directory.CreateDirectory(path);
+            _persistentDataPath = path;
+        }
+        return _persistentDataPath;
+    }
+
+    /// <summary>The address with control characters escaped, cut short, so a refused address cannot garble the log.</summary>
+    private static string Printable(string? url)
+    {
+        if (url is null)
+        {
+            return "(none)";
+        }
+        var builder = new System.Text.StringBuilder();
+        foreach (char c in url.Length > 200 ? url[..200] : url)
+        {
+            builder.Append(char.IsControl(c) ? "\\u" + ((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture) : c.ToString());
+        }
+        return builder.ToString();
+    }
+}

@@ -1,0 +1,246 @@
+using System;
+using System.Collections.Generic;
+
+namespace Engine.Ecs;
+
+/// <summary>
+/// The framework's context: makes entities (reusing retired objects that nothing retains), numbers them, owns their
+/// component pools, keeps one group per distinct matcher up to date, and holds named entity indices.
+/// Main thread only.
+/// </summary>
+public class Context<TEntity> : IContext<TEntity>, IEntityOwner
+    where TEntity : Entity
+{
+    private readonly int _startCreationIndex;
+    private readonly Func<Entity, IRetainCounter> _retainCounterFactory;
+    private readonly Func<TEntity> _entityFactory;
+    private readonly Stack<IComponent>?[] _componentPools;
+    private readonly EntitySet<TEntity> _entities = new();
+    private readonly Stack<TEntity> _reusableEntities = new();
+    private readonly HashSet<TEntity> _retainedEntities = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<IMatcher<TEntity>, Group<TEntity>> _groups = [];
+    private readonly List<Group<TEntity>>?[] _groupsForIndex;
+    private readonly Dictionary<string, IEntityIndex> _entityIndices = new(StringComparer.Ordinal);
+    private readonly List<TEntity> _destroyBuffer = [];
+    private TEntity[]? _entitiesCache;
+    private int _creationIndex;
+
+    /// <summary>
+    /// Creates a context of <paramref name="totalComponents"/> slots whose first entity gets
+    /// <paramref name="startCreationIndex"/>; <paramref name="retainCounterFactory"/> gives each new entity object its
+    /// counter and <paramref name="entityFactory"/> makes new entity objects.
+    /// </summary>
+    public Context(int totalComponents, int startCreationIndex, ContextInfo contextInfo,
+        Func<Entity, IRetainCounter> retainCounterFactory, Func<TEntity> entityFactory)
+    {
+        if (contextInfo.componentNames.Length != totalComponents)
+        {
+            throw new ArgumentException("The component table must name every component.", nameof(contextInfo));
+        }
+
+        this.totalComponents = totalComponents;
+        this.contextInfo = contextInfo;
+        _startCreationIndex = startCreationIndex;
+        _creationIndex = startCreationIndex;
+        _retainCounterFactory = retainCounterFactory;
+        _entityFactory = entityFactory;
+        _componentPools = new Stack<IComponent>?[totalComponents];
+        _groupsForIndex = new List<Group<TEntity>>?[totalComponents];
+    }
+
+    /// <inheritdoc/>
+    public event ContextEntityChanged? OnEntityCreated;
+
+    /// <inheritdoc/>
+    public int totalComponents { get; }
+
+    /// <inheritdoc/>
+    public ContextInfo contextInfo { get; }
+
+    /// <inheritdoc/>
+    public int count => _entities.Count;
+
+    /// <summary>The number of retired entity objects ready to be handed out again.</summary>
+    public int reusableEntitiesCount => _reusableEntities.Count;
+
+    /// <summary>The number of destroyed entities still retained by someone (collectors, reactive systems).</summary>
+    public int retainedEntitiesCount => _retainedEntities.Count;
+
+    /// <summary>The context's pool (newest first) of spare component objects for <paramref name="index"/>.</summary>
+    public Stack<IComponent> GetComponentPool(int index) => _componentPools[index] ??= new Stack<IComponent>();
+
+    /// <inheritdoc/>
+    public TEntity CreateEntity()
+    {
+        TEntity entity;
+        if (_reusableEntities.Count > 0)
+        {
+            entity = _reusableEntities.Pop();
+            entity.Reactivate(_creationIndex++);
+        }
+        else
+        {
+            entity = _entityFactory();
+            entity.Initialize(this, _creationIndex++, totalComponents, _componentPools, contextInfo, _retainCounterFactory(entity));
+        }
+
+        entity.Retain(this);
+        _entities.Add(entity);
+        _entitiesCache = null;
+        OnEntityCreated?.Invoke(this, entity);
+        return entity;
+    }
+
+    /// <inheritdoc/>
+    public bool HasEntity(TEntity entity) => _entities.Contains(entity);
+
+    /// <inheritdoc/>
+    public TEntity[] GetEntities() => _entitiesCache ??= _entities.items.ToArray();
+
+    /// <summary>Clears <paramref name="buffer"/> and fills it with the live entities.</summary>
+    public List<TEntity> GetEntities(List<TEntity> buffer)
+    {
+        buffer.Clear();
+        buffer.AddRange(_entities.items);
+        return buffer;
+    }
+
+    /// <summary>Walks the live entities without allocating; none may be created or destroyed meanwhile.</summary>
+    public EntityEnumerator<TEntity> GetEnumerator() => new(_entities);
+
+    /// <inheritdoc/>
+    public void DestroyAllEntities()
+    {
+        GetEntities(_destroyBuffer);
+        foreach (var entity in _destroyBuffer)
+        {
+            if (entity.isEnabled)
+            {
+                entity.Destroy();
+            }
+        }
+
+        _destroyBuffer.Clear();
+    }
+
+    /// <inheritdoc/>
+    public void Reset()
+    {
+        DestroyAllEntities();
+        ResetCreationIndex();
+    }
+
+    /// <inheritdoc/>
+    public void ResetCreationIndex() => _creationIndex = _startCreationIndex;
+
+    /// <inheritdoc/>
+    public IGroup<TEntity> GetGroup(IMatcher<TEntity> matcher)
+    {
+        if (_groups.TryGetValue(matcher, out var group))
+        {
+            return group;
+        }
+
+        group = new Group<TEntity>(matcher);
+        foreach (var entity in _entities.items)
+        {
+            group.HandleEntitySilently(entity);
+        }
+
+        _groups.Add(matcher, group);
+        foreach (var index in matcher.indices)
+        {
+            (_groupsForIndex[index] ??= []).Add(group);
+        }
+
+        return group;
+    }
+
+    /// <inheritdoc/>
+    public void AddEntityIndex(IEntityIndex entityIndex)
+    {
+        if (!_entityIndices.TryAdd(entityIndex.name, entityIndex))
+        {
+            throw new EntityIndexException("Cannot add entity index '" + entityIndex.name + "' to context '" + this + "'!",
+                "An index with this name already exists in this context; each name is used once per context.");
+        }
+    }
+
+    /// <inheritdoc/>
+    public IEntityIndex GetEntityIndex(string name)
+    {
+        if (!_entityIndices.TryGetValue(name, out var entityIndex))
+        {
+            throw new EntityIndexException("Cannot get entity index '" + name + "' from context '" + this + "'!",
+                "No index with this name has been added to this context.");
+        }
+
+        return entityIndex;
+    }
+
+    /// <summary>The context's name.</summary>
+    public override string ToString() => contextInfo.name;
+
+    void IEntityOwner.ComponentAdded(Entity entity, int index, IComponent component) => Handle((TEntity)entity, index, component);
+
+    void IEntityOwner.ComponentRemoved(Entity entity, int index, IComponent component) => Handle((TEntity)entity, index, component);
+
+    void IEntityOwner.ComponentReplaced(Entity entity, int index, IComponent previousComponent, IComponent newComponent)
+    {
+        var groups = _groupsForIndex[index];
+        if (groups == null)
+        {
+            return;
+        }
+
+        var typed = (TEntity)entity;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            groups[i].UpdateEntity(typed, index, previousComponent, newComponent);
+        }
+    }
+
+    void IEntityOwner.Destroy(Entity entity)
+    {
+        var typed = (TEntity)entity;
+        if (!_entities.Contains(typed))
+        {
+            throw new EntityIsNotEnabledException("Cannot destroy " + entity + ": it is not an entity of context '" + this + "'!");
+        }
+
+        entity.RemoveAllComponents();
+        _entities.Remove(typed);
+        _entitiesCache = null;
+        entity.Retire();
+        if (entity.retainCount == 1)
+        {
+            entity.Release(this);
+        }
+        else
+        {
+            _retainedEntities.Add(typed);
+            entity.Release(this);
+        }
+    }
+
+    void IEntityOwner.Released(Entity entity)
+    {
+        var typed = (TEntity)entity;
+        _retainedEntities.Remove(typed);
+        _reusableEntities.Push(typed);
+    }
+
+    private void Handle(TEntity entity, int index, IComponent component)
+    {
+        var groups = _groupsForIndex[index];
+        if (groups == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < groups.Count; i++)
+        {
+            groups[i].HandleEntity(entity, index, component);
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using System.Collections.Generic;
+
+namespace Engine.Ecs;
+
+/// <summary>
+/// A system that runs on the entities its trigger collected: each run filters them in arrival order, clears the
+/// collection, hands the ones that passed to <see cref="Execute(List{TEntity})"/> and then releases them, also when
+/// that throws. A run with nothing collected does nothing.
+/// </summary>
+public abstract class ReactiveSystem<TEntity> : IReactiveSystem
+    where TEntity : Entity
+{
+    private readonly ICollector<TEntity> _collector;
+    private readonly List<TEntity> _buffer = [];
+
+    /// <summary>Creates the system over the collector that <see cref="GetTrigger"/> builds on <paramref name="context"/>.</summary>
+    protected ReactiveSystem(IContext<TEntity> context)
+    {
+#pragma warning disable CA2214 // The trigger is part of what the derived system declares; it reads no derived state.
+        _collector = GetTrigger(context);
+#pragma warning restore CA2214
+    }
+
+    /// <summary>Creates the system over <paramref name="collector"/>.</summary>
+    protected ReactiveSystem(ICollector<TEntity> collector) => _collector = collector;
+
+    /// <summary>Builds the collector; called once, by the constructor.</summary>
+    protected abstract ICollector<TEntity> GetTrigger(IContext<TEntity> context);
+
+    /// <summary>Decides at run time whether a collected entity is executed, with its state at that moment.</summary>
+    protected abstract bool Filter(TEntity entity);
+
+    /// <summary>Handles the collected entities that passed the filter, in arrival order.</summary>
+    protected abstract void Execute(List<TEntity> entities);
+
+    /// <inheritdoc/>
+    public void Execute()
+    {
+        if (_collector.count == 0)
+        {
+            return;
+        }
+
+        var collected = _collector.collectedEntities;
+        for (var i = 0; i < collected.Count; i++)
+        {
+            var entity = collected[i];
+            if (Filter(entity))
+            {
+                entity.Retain(this);
+                _buffer.Add(entity);
+            }
+        }
+
+        _collector.ClearCollectedEntities();
+        if (_buffer.Count == 0)
+        {
+            return;
+        }
+
+        try
+        {
+            Execute(_buffer);
+        }
+        finally
+        {
+            for (var i = 0; i < _buffer.Count; i++)
+            {
+                _buffer[i].Release(this);
+            }
+
+            _buffer.Clear();
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Activate() => _collector.Activate();
+
+    /// <inheritdoc/>
+    public void Deactivate() => _collector.Deactivate();
+
+    /// <inheritdoc/>
+    public void Clear() => _collector.ClearCollectedEntities();
+
+    /// <summary>For example "ReactiveSystem(HealthEventSystem)".</summary>
+    public override string ToString() => "ReactiveSystem(" + GetType().Name + ")";
+}

@@ -1,0 +1,130 @@
+using System.Collections.Generic;
+
+namespace Engine.Ecs;
+
+/// <summary>
+/// An ordered list of systems (which may be lists themselves): each phase calls the members that take part in it, in
+/// the order they were added. A failure in a member propagates to the caller.
+/// </summary>
+public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearDownSystem
+{
+    private readonly List<IInitializeSystem> _initializeSystems = [];
+    private readonly List<IExecuteSystem> _executeSystems = [];
+    private readonly List<ICleanupSystem> _cleanupSystems = [];
+    private readonly List<ITearDownSystem> _tearDownSystems = [];
+    private readonly List<ISystem> _systems = [];
+
+    /// <summary>The members in the order they were added.</summary>
+    public IReadOnlyList<ISystem> systems => _systems;
+
+    /// <summary>Runs <c>Initialize</c> of every member that has it, in order.</summary>
+    public virtual void Initialize()
+    {
+        for (var i = 0; i < _initializeSystems.Count; i++)
+        {
+            _initializeSystems[i].Initialize();
+        }
+    }
+
+    /// <summary>Runs <c>Execute</c> of every member that has it, in order.</summary>
+    public virtual void Execute()
+    {
+        for (var i = 0; i < _executeSystems.Count; i++)
+        {
+            _executeSystems[i].Execute();
+        }
+    }
+
+    /// <summary>Runs <c>Cleanup</c> of every member that has it, in order.</summary>
+    public virtual void Cleanup()
+    {
+        for (var i = 0; i < _cleanupSystems.Count; i++)
+        {
+            _cleanupSystems[i].Cleanup();
+        }
+    }
+
+    /// <summary>Runs <c>TearDown</c> of every member that has it, in order.</summary>
+    public virtual void TearDown()
+    {
+        for (var i = 0; i < _tearDownSystems.Count; i++)
+        {
+            _tearDownSystems[i].TearDown();
+        }
+    }
+
+    /// <summary>Appends <paramref name="system"/> to every phase it takes part in; returns this list for chaining.</summary>
+    public virtual Systems Add(ISystem system)
+    {
+        _systems.Add(system);
+        if (system is IInitializeSystem initialize)
+        {
+            _initializeSystems.Add(initialize);
+        }
+
+        if (system is IExecuteSystem execute)
+        {
+            _executeSystems.Add(execute);
+        }
+
+        if (system is ICleanupSystem cleanup)
+        {
+            _cleanupSystems.Add(cleanup);
+        }
+
+        if (system is ITearDownSystem tearDown)
+        {
+            _tearDownSystems.Add(tearDown);
+        }
+
+        return this;
+    }
+
+    /// <summary>Starts collecting in every reactive member, also in nested lists.</summary>
+    public void ActivateReactiveSystems()
+    {
+        foreach (var system in _systems)
+        {
+            if (system is IReactiveSystem reactive)
+            {
+                reactive.Activate();
+            }
+            else if (system is Systems nested)
+            {
+                nested.ActivateReactiveSystems();
+            }
+        }
+    }
+
+    /// <summary>Stops collecting in every reactive member, also in nested lists.</summary>
+    public void DeactivateReactiveSystems()
+    {
+        foreach (var system in _systems)
+        {
+            if (system is IReactiveSystem reactive)
+            {
+                reactive.Deactivate();
+            }
+            else if (system is Systems nested)
+            {
+                nested.DeactivateReactiveSystems();
+            }
+        }
+    }
+
+    /// <summary>Drops what every reactive member collected, also in nested lists.</summary>
+    public void ClearReactiveSystems()
+    {
+        foreach (var system in _systems)
+        {
+            if (system is IReactiveSystem reactive)
+            {
+                reactive.Clear();
+            }
+            else if (system is Systems nested)
+            {
+                nested.ClearReactiveSystems();
+            }
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using System;
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Base of the collider behaviours: one shape on its scene object, solid or trigger, on the object's layer. While
+/// enabled and active it is part of its runtime's <see cref="PhysicsWorld"/>: it moves with the nearest
+/// <see cref="RigidBody"/> on its object or above it, or stays where its object is when there is none (static).
+/// </summary>
+public abstract class Collider : Behaviour, ICollider
+{
+    private bool _isTrigger;
+    private Vector3 _center;
+    private ColliderShape? _shape;
+
+    /// <summary>The scene object the collider sits on.</summary>
+    public SceneObject Owner => SceneObject;
+
+    /// <summary>The physics layer: the layer of the scene object.</summary>
+    public int Layer => SceneObject.Layer;
+
+    /// <summary>True for a trigger: it reports overlaps and neither pushes nor is pushed. A change takes effect at once.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                GeometryChanged();
+            }
+        }
+    }
+
+    /// <summary>Centre of the shape in the scene object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (_center != value)
+            {
+                _center = value;
+                GeometryChanged();
+            }
+        }
+    }
+
+    /// <summary>The world-space box around the shape at the body's current pose; an empty box at the object while not in a world.</summary>
+    public Bounds WorldBounds => World is { } world && IsInWorld ? world.BoundsOf(this) : new Bounds(Transform.Position, Vector3.Zero);
+
+    /// <summary>The body this collider moves with; null while static or not in a world.</summary>
+    public IRigidBody? Body => AttachedBody;
+
+    /// <summary>The concrete body this collider moves with; null while static or not in a world.</summary>
+    public RigidBody? AttachedRigidBody => AttachedBody;
+
+    internal ColliderShape Shape => _shape ??= new ColliderShape(this, Kind);
+
+    internal abstract ShapeKind Kind { get; }
+
+    /// <summary>The world that holds this collider's simulation objects (kept after disabling so that they are reused).</summary>
+    internal PhysicsWorld? World { get; set; }
+
+    internal bool IsInWorld { get; set; }
+
+    internal RigidBody? AttachedBody { get; set; }
+
+    /// <summary>The collider's own static carrier, made the first time the collider is static and kept for reuse.</summary>
+    internal JitterBody? StaticBody { get; set; }
+
+    internal Vector3 StaticPosition { get; set; }
+
+    internal Quaternion StaticRotation { get; set; }
+
+    /// <summary>Names this collider in trigger pairs; a new value on every enable, so that old pairs are forgotten.</summary>
+    internal int PairId { get; set; }
+
+    internal bool IsGeometryDirty { get; set; } = true;
+
+    /// <summary>The scaled primitive of this collider for an object of world scale <paramref name="scale"/>.</summary>
+    internal abstract void GetGeometry(Vector3 scale, out float radius, out JVector halfExtents, out float halfSegment);
+
+    /// <summary>Enters the runtime's physics world.</summary>
+    protected override void OnEnable()
+    {
+        if (ActiveRuntime is { } runtime)
+        {
+            PhysicsWorld.For(runtime).Add(this);
+        }
+    }
+
+    /// <summary>Leaves the physics world; its trigger pairs are forgotten.</summary>
+    protected override void OnDisable() => World?.Remove(this);
+
+    /// <summary>Frees the simulation objects kept for reuse.</summary>
+    protected override void OnDestroy() => World?.Release(this);
+
+    /// <summary>Marks the shape for a rebuild; applied at once while in a world, so that queries see it.</summary>
+    protected void GeometryChanged()
+    {
+        IsGeometryDirty = true;
+        if (IsInWorld)
+        {
+            World?.RefreshShape(this);
+        }
+    }
+
+    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+}

@@ -1,0 +1,140 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private DynamicTree.RayCastFilterPre? _rayPre;
+    private DynamicTree.RayCastFilterPost? _rayPost;
+    private DynamicTree.SweepCastFilterPre? _sweepPre;
+    private DynamicTree.SweepCastFilterPost? _sweepPost;
+    private int _queryMask;
+    private TriggerQuery _queryTriggers;
+    private float _queryReach;
+
+    /// <inheritdoc/>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, TriggerQuery triggers, out RayHit hit)
+    {
+        hit = default;
+        if (!TryUnit(direction, maxDistance, out Vector3 unit))
+        {
+            return false;
+        }
+
+        _queryMask = mask;
+        _queryTriggers = triggers;
+        _queryReach = maxDistance;
+        if (!_world.DynamicTree.RayCast(origin, unit, Reach(maxDistance), _rayPre, _rayPost, out var proxy, out JVector normal, out float lambda)
+            || proxy is not ColliderShape shape)
+        {
+            return false;
+        }
+
+        hit = new RayHit(origin + unit * lambda, Vector3.Normalize(normal), lambda, shape.Collider);
+        return true;
+    }
+
+    /// <inheritdoc/>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, TriggerQuery triggers, List<RayHit> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        if (!TryUnit(direction, maxDistance, out Vector3 unit))
+        {
+            return 0;
+        }
+
+        _queryMask = mask;
+        _queryTriggers = triggers;
+        _candidates.Clear();
+        var sink = new ProxySink(_candidates);
+        JVector from = origin;
+        JVector along = unit;
+        _world.DynamicTree.Query(ref sink, from, along);
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i] is ColliderShape shape && Accepts(shape)
+                && shape.RayCast(from, along, out JVector normal, out float lambda)
+                && lambda > 0f && lambda <= maxDistance)
+            {
+                InsertSorted(into, new RayHit(origin + unit * lambda, Vector3.Normalize(normal), lambda, shape.Collider));
+            }
+        }
+
+        _candidates.Clear();
+        return into.Count;
+    }
+
+    /// <inheritdoc/>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int mask, TriggerQuery triggers, out RayHit hit)
+    {
+        hit = default;
+        if (!(radius > 0f) || !TryUnit(direction, maxDistance, out Vector3 unit))
+        {
+            return false;
+        }
+
+        _queryMask = mask;
+        _queryTriggers = triggers;
+        _queryReach = maxDistance;
+        JVector from = origin;
+        JVector along = unit;
+        if (!_world.DynamicTree.SweepCastSphere(radius, from, along, Reach(maxDistance), _sweepPre, _sweepPost, out var proxy, out _, out JVector onHit, out JVector normal, out float lambda)
+            || proxy is not ColliderShape shape)
+        {
+            return false;
+        }
+
+        // The sweep reports the normal pointing into the surface; a hit's normal points out of it.
+        hit = new RayHit(onHit, -Vector3.Normalize(normal), lambda, shape.Collider);
+        return true;
+    }
+
+    private void InitializeQueries()
+    {
+        _rayPre = proxy => proxy is ColliderShape shape && Accepts(shape);
+        _rayPost = result => result.Lambda > 0f && result.Lambda <= _queryReach;
+        _sweepPre = proxy => proxy is ColliderShape shape && Accepts(shape);
+        _sweepPost = result => result.Lambda > 0f && result.Lambda <= _queryReach;
+    }
+
+    private bool Accepts(ColliderShape shape)
+    {
+        var collider = shape.Collider;
+        return collider.IsInWorld
+            && PhysicsLayers.MaskContains(_queryMask, collider.Layer)
+            && (_queryTriggers == TriggerQuery.Collide || !collider.IsTrigger);
+    }
+
+    private static bool TryUnit(Vector3 direction, float maxDistance, out Vector3 unit)
+    {
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !(maxDistance > 0f) || float.IsNaN(length))
+        {
+            unit = default;
+            return false;
+        }
+
+        unit = direction / length;
+        return true;
+    }
+
+    // The tree excludes hits at its bound, while a hit exactly at the caller's reach counts.
+    private static float Reach(float maxDistance) => float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance * (1f + 1e-6f);
+
+    private static void InsertSorted(List<RayHit> hits, RayHit hit)
+    {
+        int index = hits.Count;
+        while (index > 0 && hits[index - 1].Distance > hit.Distance)
+        {
+            index--;
+        }
+
+        hits.Insert(index, hit);
+    }
+}

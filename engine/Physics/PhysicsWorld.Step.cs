@@ -1,0 +1,230 @@
+using System;
+using System.Numerics;
+using Engine.Core;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    // Above this step the solver works in two halves, so that every dt up to 0.02 stays within its stable range.
+    private const float LargestSubstep = 1f / 60f;
+
+    /// <summary>
+    /// Advances the world by dt seconds: scene changes made by code are taken in, the bodies move, drag and frozen
+    /// axes apply, transforms receive the new poses, and the trigger enters of the step are delivered before it
+    /// returns. A dt that is not positive and finite does nothing.
+    /// </summary>
+    public void Step(float dt)
+    {
+        if (!(dt > 0f) || float.IsInfinity(dt) || _disposed)
+        {
+            return;
+        }
+
+        TakeSceneChanges();
+        _world.SubstepCount = dt > LargestSubstep ? 2 : 1;
+        _world.Step(dt, false);
+        WriteBackPoses(dt);
+        _world.DynamicTree.Update(false, dt);
+        FindTriggerEnters();
+        DeliverTriggerEnters();
+    }
+
+    /// <summary>Teleports bodies whose transforms were moved by code, re-attaches colliders and refreshes shapes and masses.</summary>
+    private void TakeSceneChanges()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var jitter = body.Body!;
+            var transform = body.Transform;
+            Vector3 position = transform.Position;
+            if (position != body.SyncedPosition)
+            {
+                jitter.Position = position;
+                body.SyncedPosition = position;
+            }
+
+            Quaternion rotation = transform.Rotation;
+            if (rotation != body.SyncedRotation)
+            {
+                JVector spin = jitter.AngularVelocity;
+                jitter.Orientation = rotation;
+                jitter.AngularVelocity = spin;
+                body.SyncedRotation = rotation;
+            }
+        }
+
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            var carrier = FindCarrier(collider);
+            if (carrier != collider.AttachedBody)
+            {
+                Place(collider, carrier);
+            }
+            else
+            {
+                UpdateShape(collider);
+            }
+        }
+
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsMassDirty)
+            {
+                UpdateMass(body);
+            }
+
+            body.HeldPosition = body.Body!.Position;
+            body.HeldRotation = body.Body.Orientation;
+        }
+    }
+
+    /// <summary>Applies drag and frozen axes, then writes every body's pose to its transform.</summary>
+    private void WriteBackPoses(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var jitter = body.Body!;
+            if (body.Drag > 0f)
+            {
+                jitter.Velocity = (Vector3)jitter.Velocity * MathF.Max(0f, 1f - body.Drag * dt);
+            }
+
+            HoldFrozenAxes(body, jitter);
+            var transform = body.Transform;
+            transform.SetPositionAndRotation(jitter.Position, jitter.Orientation);
+            body.SyncedPosition = transform.Position;
+            body.SyncedRotation = transform.Rotation;
+        }
+    }
+
+    private static void HoldFrozenAxes(RigidBody body, JitterBody jitter)
+    {
+        var constraints = body.Constraints;
+        if ((constraints & BodyConstraints.FreezePosition) != 0)
+        {
+            Vector3 held = body.HeldPosition;
+            Vector3 now = jitter.Position;
+            Vector3 kept = new(
+                (constraints & BodyConstraints.FreezePositionX) != 0 ? held.X : now.X,
+                (constraints & BodyConstraints.FreezePositionY) != 0 ? held.Y : now.Y,
+                (constraints & BodyConstraints.FreezePositionZ) != 0 ? held.Z : now.Z);
+            if (kept != now)
+            {
+                jitter.Position = kept;
+            }
+        }
+
+        if ((constraints & BodyConstraints.FreezeRotation) == BodyConstraints.FreezeRotation && (Quaternion)jitter.Orientation != body.HeldRotation)
+        {
+            jitter.Orientation = body.HeldRotation;
+        }
+    }
+
+    /// <summary>Brings a collider's static pose, geometry and place on its body up to date; returns true when the shape changed.</summary>
+    private bool UpdateShape(Collider collider)
+    {
+        if (collider.AttachedBody == null && collider.StaticBody != null)
+        {
+            MoveStaticBody(collider, force: false);
+        }
+
+        if (!ComputeShape(collider))
+        {
+            return false;
+        }
+
+        var shape = collider.Shape;
+        if (shape.RigidBody != null)
+        {
+            _world.DynamicTree.Update(shape);
+        }
+
+        if (collider.AttachedBody != null)
+        {
+            collider.AttachedBody.IsMassDirty = true;
+        }
+
+        return true;
+    }
+
+    /// <summary>Computes the collider's scaled primitive and its pose in the carrier's frame; true when either changed.</summary>
+    private static bool ComputeShape(Collider collider)
+    {
+        var transform = collider.Transform;
+        collider.GetGeometry(transform.LossyScale, out float radius, out JVector halfExtents, out float halfSegment);
+        var shape = collider.Shape;
+        bool changed = shape.SetGeometry(collider.Kind, radius, halfExtents, halfSegment) | collider.IsGeometryDirty;
+        collider.IsGeometryDirty = false;
+
+        Vector3 localPosition;
+        Quaternion localRotation;
+        var carrier = collider.AttachedBody;
+        if (carrier == null || carrier.SceneObject == collider.SceneObject)
+        {
+            // On its own object the shape sits at the scaled centre, unrotated.
+            localPosition = collider.Center * transform.LossyScale;
+            localRotation = Quaternion.Identity;
+        }
+        else
+        {
+            var frame = carrier.Transform;
+            Quaternion inverse = Quaternion.Conjugate(frame.Rotation);
+            localPosition = Vector3.Transform(transform.TransformPoint(collider.Center) - frame.Position, inverse);
+            localRotation = Quaternion.Normalize(inverse * transform.Rotation);
+            if (MathF.Abs(localRotation.W) > 1f - 1e-7f)
+            {
+                localRotation = Quaternion.Identity;
+            }
+        }
+
+        return shape.SetLocalPose(localPosition, localRotation) | changed;
+    }
+
+    /// <summary>Gives the body its mass with an inertia from its solid shapes (a unit sphere's when it has none).</summary>
+    private static void UpdateMass(RigidBody body)
+    {
+        body.IsMassDirty = false;
+        var jitter = body.Body!;
+        var inertia = JSymmetricMatrix.Zero;
+        float shapeMass = 0f;
+        var shapes = jitter.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            if (shapes[i] is ColliderShape shape && !shape.Collider.IsTrigger)
+            {
+                shape.AddMassInertia(ref inertia, ref shapeMass);
+            }
+        }
+
+        float mass = body.Mass;
+        inertia = shapeMass > 1e-12f
+            ? JSymmetricMatrix.Multiply(inertia, mass / shapeMass)
+            : JSymmetricMatrix.CreateScale(0.1f * mass, 0.1f * mass, 0.1f * mass);
+
+        // A flat or tiny shape would give a singular tensor.
+        float floor = 1e-6f * mass;
+        inertia = JSymmetricMatrix.Add(inertia, JSymmetricMatrix.CreateScale(floor, floor, floor));
+        jitter.SetMassInertia(inertia, mass, false);
+    }
+
+    /// <summary>The exact world box of a collider at its carrier's current pose.</summary>
+    internal Engine.Mathematics.Bounds BoundsOf(Collider collider)
+    {
+        var shape = collider.Shape;
+        var carrier = shape.RigidBody;
+        if (carrier == null)
+        {
+            return new Engine.Mathematics.Bounds(collider.Transform.Position, Vector3.Zero);
+        }
+
+        shape.CalculateBoundingBox(carrier.Orientation, carrier.Position, out JBoundingBox box);
+        return Engine.Mathematics.Bounds.FromMinMax(box.Min, box.Max);
+    }
+}

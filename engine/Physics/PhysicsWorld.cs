@@ -1,0 +1,326 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Core;
+using Jitter2;
+using Jitter2.Dynamics;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The physics world of one engine runtime (<see cref="For"/>): the bodies and colliders of its scenes, stepped only
+/// by <see cref="Step"/>. Transform rule: before a step, a body whose transform was moved by code since the world
+/// last wrote it is teleported there (and a moved static collider follows its object); after the step, every body's
+/// pose is written to its transform. Colliders follow the nearest enabled <see cref="RigidBody"/> on their object or
+/// above it, re-checked before every step, so re-parenting attaches and detaches them. Main thread only.
+/// </summary>
+public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
+{
+    /// <summary>Smallest radius or half-size a shape takes, so that degenerate sizes stay valid.</summary>
+    internal const float MinimumExtent = 1e-4f;
+
+    private readonly World _world;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<RigidBody> _bodies = new();
+    private readonly Dictionary<SceneObject, RigidBody> _bodyByObject = new(ReferenceEqualityComparer.Instance);
+    private int _nextPairId;
+    private bool _disposed;
+
+    /// <summary>An empty world using <paramref name="layers"/> (the game's own layers when null).</summary>
+    public PhysicsWorld(PhysicsLayers? layers = null)
+    {
+        Layers = layers ?? PhysicsLayers.Default;
+        _world = new World
+        {
+            AllowDeactivation = false,
+            BroadPhaseFilter = new SolidContactFilter(Layers),
+        };
+        InitializeQueries();
+    }
+
+    /// <summary>The layer names and collision matrix of this world.</summary>
+    public PhysicsLayers Layers { get; }
+
+    /// <summary>Acceleration of bodies that use gravity, in units per second squared (default (0, −9.81, 0)).</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Number of enabled colliders in the world.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Number of enabled bodies in the world.</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>The world of <paramref name="runtime"/>, made with the game's layers on first use and kept as its service.</summary>
+    public static PhysicsWorld For(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var world = runtime.GetService<PhysicsWorld>();
+        if (world == null)
+        {
+            world = new PhysicsWorld();
+            runtime.SetService(world);
+            runtime.SetService<IPhysicsWorld>(world);
+        }
+
+        return world;
+    }
+
+    /// <inheritdoc/>
+    public int LayerIndex(string name) => Layers.IndexOf(name);
+
+    /// <inheritdoc/>
+    public int Mask(params string[] names) => Layers.Mask(names);
+
+    /// <inheritdoc/>
+    public void ForEachActiveCollider(Action<ICollider> visit)
+    {
+        ArgumentNullException.ThrowIfNull(visit);
+
+        // Colliders enabled during the walk are not visited; ones disabled during it are skipped.
+        int count = _colliders.Count;
+        for (int i = 0; i < count && i < _colliders.Count; i++)
+        {
+            visit(_colliders[i]);
+        }
+    }
+
+    /// <summary>Removes every simulation object; the behaviours stay, out of any world.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        for (int i = _colliders.Count - 1; i >= 0; i--)
+        {
+            _colliders[i].IsInWorld = false;
+            _colliders[i].World = null;
+        }
+
+        for (int i = _bodies.Count - 1; i >= 0; i--)
+        {
+            _bodies[i].IsInWorld = false;
+            _bodies[i].World = null;
+        }
+
+        _colliders.Clear();
+        _bodies.Clear();
+        _bodyByObject.Clear();
+        _world.Dispose();
+    }
+
+    internal void Add(Collider collider)
+    {
+        if (collider.IsInWorld || _disposed)
+        {
+            return;
+        }
+
+        if (collider.World != null && collider.World != this)
+        {
+            collider.World.Release(collider);
+        }
+
+        collider.World = this;
+        collider.IsInWorld = true;
+        collider.PairId = ++_nextPairId;
+        collider.IsGeometryDirty = true;
+        _colliders.Add(collider);
+        Place(collider, FindCarrier(collider));
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (!collider.IsInWorld)
+        {
+            return;
+        }
+
+        collider.IsInWorld = false;
+        _colliders.Remove(collider);
+        var shape = collider.Shape;
+        shape.RigidBody?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        if (collider.AttachedBody != null)
+        {
+            collider.AttachedBody.IsMassDirty = true;
+            collider.AttachedBody = null;
+        }
+    }
+
+    internal void Release(Collider collider)
+    {
+        Remove(collider);
+        if (collider.StaticBody != null && !_disposed)
+        {
+            _world.Remove(collider.StaticBody);
+        }
+
+        collider.StaticBody = null;
+        collider.World = null;
+    }
+
+    internal void Add(RigidBody body)
+    {
+        if (body.IsInWorld || _disposed)
+        {
+            return;
+        }
+
+        if (body.World != null && body.World != this)
+        {
+            body.World.Release(body);
+        }
+
+        body.World = this;
+        var jitter = body.Body ??= CreateBody(body);
+        var transform = body.Transform;
+        jitter.Position = transform.Position;
+        jitter.Orientation = transform.Rotation;
+        body.ApplySettings(jitter);
+        body.SyncedPosition = transform.Position;
+        body.SyncedRotation = transform.Rotation;
+        body.IsInWorld = true;
+        body.IsMassDirty = true;
+        _bodies.Add(body);
+        _bodyByObject.TryAdd(body.SceneObject, body);
+        PlaceAll();
+        UpdateMass(body);
+    }
+
+    internal void Remove(RigidBody body)
+    {
+        if (!body.IsInWorld)
+        {
+            return;
+        }
+
+        body.StoreVelocities();
+        body.IsInWorld = false;
+        _bodies.Remove(body);
+        if (_bodyByObject.TryGetValue(body.SceneObject, out var registered) && registered == body)
+        {
+            _bodyByObject.Remove(body.SceneObject);
+        }
+
+        PlaceAll();
+
+        // The simulation body is kept, shapeless and static, so that a pooled object re-enabled later reuses it.
+        body.Body!.MotionType = MotionType.Static;
+    }
+
+    internal void Release(RigidBody body)
+    {
+        Remove(body);
+        if (body.Body != null && !_disposed)
+        {
+            _world.Remove(body.Body);
+        }
+
+        body.Body = null;
+        body.World = null;
+    }
+
+    /// <summary>Applies a geometry change of a collider at once, so that queries made afterwards see it.</summary>
+    internal void RefreshShape(Collider collider)
+    {
+        if (collider.IsInWorld)
+        {
+            UpdateShape(collider);
+        }
+    }
+
+    private JitterBody CreateBody(object tag)
+    {
+        var body = _world.CreateRigidBody();
+        body.Tag = tag;
+        body.Friction = 0f;
+        body.Restitution = 0f;
+        body.Damping = (0f, 0f);
+        return body;
+    }
+
+    private RigidBody? FindCarrier(Collider collider)
+    {
+        for (Transform? t = collider.Transform; t != null; t = t.Parent)
+        {
+            if (_bodyByObject.TryGetValue(t.SceneObject, out var body))
+            {
+                return body;
+            }
+        }
+
+        return null;
+    }
+
+    private void PlaceAll()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            Place(collider, FindCarrier(collider));
+        }
+    }
+
+    /// <summary>Moves the collider's shape onto its carrier (its own static body when there is none) and brings it up to date.</summary>
+    private void Place(Collider collider, RigidBody? carrier)
+    {
+        var shape = collider.Shape;
+        JitterBody target = carrier?.Body ?? (collider.StaticBody ??= CreateStaticBody(collider));
+        if (shape.RigidBody == target)
+        {
+            UpdateShape(collider);
+            return;
+        }
+
+        shape.RigidBody?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        if (collider.AttachedBody != null)
+        {
+            collider.AttachedBody.IsMassDirty = true;
+        }
+
+        collider.AttachedBody = carrier;
+        if (carrier == null)
+        {
+            MoveStaticBody(collider, force: true);
+        }
+        else
+        {
+            carrier.IsMassDirty = true;
+        }
+
+        collider.IsGeometryDirty = true;
+        ComputeShape(collider);
+        target.AddShape(shape, MassInertiaUpdateMode.Preserve);
+    }
+
+    private JitterBody CreateStaticBody(Collider collider)
+    {
+        var body = CreateBody(collider);
+        body.MotionType = MotionType.Static;
+        return body;
+    }
+
+    private static void MoveStaticBody(Collider collider, bool force)
+    {
+        var transform = collider.Transform;
+        Vector3 position = transform.Position;
+        Quaternion rotation = transform.Rotation;
+        if (!force && position == collider.StaticPosition && rotation == collider.StaticRotation)
+        {
+            return;
+        }
+
+        collider.StaticPosition = position;
+        collider.StaticRotation = rotation;
+        var body = collider.StaticBody!;
+        body.Position = position;
+        body.Orientation = rotation;
+    }
+}

@@ -1,0 +1,237 @@
+using System;
+using System.Numerics;
+using Engine.Core;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A dynamic body on a scene object. It carries every enabled collider on its object and below it, down to the next
+/// body. Only <see cref="PhysicsWorld.Step"/> moves it; before each step a transform moved by code teleports the
+/// body there, after each step the body's pose is written to the transform. Settings made while the behaviour is
+/// disabled are kept and apply when it is enabled.
+/// </summary>
+public sealed class RigidBody : Behaviour, IRigidBody
+{
+    private float _mass = 1f;
+    private float _drag;
+    private bool _useGravity = true;
+    private BodyConstraints _constraints;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+
+    /// <summary>World position; setting it teleports the body and its object at once (queries made afterwards see it).</summary>
+    public Vector3 Position
+    {
+        get => IsInWorld ? Body!.Position : Transform.Position;
+        set
+        {
+            if (IsInWorld)
+            {
+                Body!.Position = value;
+            }
+
+            Transform.Position = value;
+            SyncedPosition = Transform.Position;
+        }
+    }
+
+    /// <summary>World orientation.</summary>
+    public Quaternion Rotation => IsInWorld ? Body!.Orientation : Transform.Rotation;
+
+    /// <summary>Linear velocity in units per second; components on frozen position axes are dropped.</summary>
+    public Vector3 Velocity
+    {
+        get => IsInWorld ? Body!.Velocity : _velocity;
+        set
+        {
+            _velocity = Mask(value, _constraints, linear: true);
+            if (IsInWorld)
+            {
+                Body!.Velocity = _velocity;
+            }
+        }
+    }
+
+    /// <summary>Angular velocity in radians per second about world axes; components on frozen rotation axes are dropped.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => IsInWorld ? Body!.AngularVelocity : _angularVelocity;
+        set
+        {
+            _angularVelocity = Mask(value, _constraints, linear: false);
+            if (IsInWorld)
+            {
+                Body!.AngularVelocity = _angularVelocity;
+            }
+        }
+    }
+
+    /// <summary>Whether the world's gravity accelerates the body (default true).</summary>
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            if (IsInWorld)
+            {
+                Body!.AffectedByGravity = value;
+            }
+        }
+    }
+
+    /// <summary>Linear drag (default 0): after each step's integration v ← v·max(0, 1 − drag·dt), so a velocity written just before a step always moves the body by velocity·dt in it.</summary>
+    public float Drag
+    {
+        get => _drag;
+        set => _drag = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Drag cannot be negative.");
+    }
+
+    /// <summary>Frozen axes in world space; a frozen position component keeps its value through every step.</summary>
+    public BodyConstraints Constraints
+    {
+        get => _constraints;
+        set
+        {
+            _constraints = value;
+            _velocity = Mask(_velocity, value, linear: true);
+            _angularVelocity = Mask(_angularVelocity, value, linear: false);
+            if (IsInWorld)
+            {
+                Body!.AllowedMotion = ToMotionAxes(value);
+            }
+        }
+    }
+
+    /// <summary>Mass in kilograms (default 1); must be positive.</summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Mass must be positive and finite.");
+            }
+
+            _mass = value;
+            IsMassDirty = true;
+        }
+    }
+
+    internal JitterBody? Body { get; set; }
+
+    internal PhysicsWorld? World { get; set; }
+
+    internal bool IsInWorld { get; set; }
+
+    internal bool IsMassDirty { get; set; } = true;
+
+    /// <summary>The world position last written to or read from the transform by the physics world.</summary>
+    internal Vector3 SyncedPosition { get; set; }
+
+    /// <summary>The world rotation last written to or read from the transform by the physics world.</summary>
+    internal Quaternion SyncedRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>Position before the current step, for holding frozen axes.</summary>
+    internal Vector3 HeldPosition { get; set; }
+
+    /// <summary>Rotation before the current step, for holding a body whose rotation is fully frozen.</summary>
+    internal Quaternion HeldRotation { get; set; }
+
+    /// <summary>Turns the body (and its object) to rotation at once; the angular velocity is left as it is.</summary>
+    public void SetRotationKinematic(Quaternion rotation)
+    {
+        rotation = Quaternion.Normalize(rotation);
+        if (IsInWorld)
+        {
+            JVector keep = Body!.AngularVelocity;
+            Body.Orientation = rotation;
+            Body.AngularVelocity = keep;
+        }
+
+        Transform.Rotation = rotation;
+        SyncedRotation = Transform.Rotation;
+    }
+
+    /// <summary>Adds impulse at the centre of mass: Δv = impulse / mass (frozen axes excepted).</summary>
+    public void AddImpulse(Vector3 impulse)
+    {
+        if (IsInWorld)
+        {
+            Body!.Velocity = (Vector3)Body.Velocity + impulse / _mass;
+        }
+        else
+        {
+            Velocity = _velocity + impulse / _mass;
+        }
+    }
+
+    /// <summary>Adds the impulse of an explosion; see <see cref="ExplosionImpulse.Compute"/> for the formula.</summary>
+    public void AddExplosionImpulse(float power, Vector3 centre, float radius, float upwardsModifier) =>
+        AddImpulse(ExplosionImpulse.Compute(Position, power, centre, radius, upwardsModifier));
+
+    /// <summary>Enters the runtime's physics world at the object's current pose.</summary>
+    protected override void OnEnable()
+    {
+        if (ActiveRuntime is { } runtime)
+        {
+            PhysicsWorld.For(runtime).Add(this);
+        }
+    }
+
+    /// <summary>Leaves the physics world; its colliders become static or move to a body further up.</summary>
+    protected override void OnDisable() => World?.Remove(this);
+
+    /// <summary>Frees the simulation body kept for reuse.</summary>
+    protected override void OnDestroy() => World?.Release(this);
+
+    /// <summary>Hands the stored settings to a simulation body that is joining the world.</summary>
+    internal void ApplySettings(JitterBody body)
+    {
+        body.MotionType = MotionType.Dynamic;
+        body.AffectedByGravity = _useGravity;
+        body.AllowedMotion = ToMotionAxes(_constraints);
+        body.Damping = (0f, 0f);
+        body.Friction = 0f;
+        body.Restitution = 0f;
+        body.Velocity = _velocity;
+        body.AngularVelocity = _angularVelocity;
+    }
+
+    /// <summary>Keeps the current velocities for the next time the body joins the world.</summary>
+    internal void StoreVelocities()
+    {
+        if (Body != null)
+        {
+            _velocity = Body.Velocity;
+            _angularVelocity = Body.AngularVelocity;
+        }
+    }
+
+    internal static MotionAxes ToMotionAxes(BodyConstraints constraints)
+    {
+        MotionAxes axes = MotionAxes.All;
+        if ((constraints & BodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((constraints & BodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((constraints & BodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((constraints & BodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((constraints & BodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((constraints & BodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+
+    private static Vector3 Mask(Vector3 value, BodyConstraints constraints, bool linear)
+    {
+        var x = linear ? BodyConstraints.FreezePositionX : BodyConstraints.FreezeRotationX;
+        var y = linear ? BodyConstraints.FreezePositionY : BodyConstraints.FreezeRotationY;
+        var z = linear ? BodyConstraints.FreezePositionZ : BodyConstraints.FreezeRotationZ;
+        return new Vector3(
+            (constraints & x) != 0 ? 0f : value.X,
+            (constraints & y) != 0 ? 0f : value.Y,
+            (constraints & z) != 0 ? 0f : value.Z);
+    }
+}

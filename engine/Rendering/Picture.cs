@@ -1,0 +1,25 @@
+namespace Engine.Rendering;
+
+/// <summary>A picture asset (icon, sprite, texture), known by its path under the assets folder; one object per path.</summary>
+public sealed class Picture
+{
+    /// <summary>Creates the picture of an image file.</summary>
+    /// <param name="path">Path relative to the assets folder, with '/' separators; it identifies the picture.</param>
+    public Picture(string path)
+    {
+        Path = path;
+        int slash = path.LastIndexOf('/');
+        string file = slash < 0 ? path : path[(slash + 1)..];
+        int dot = file.LastIndexOf('.');
+        Name = dot <= 0 ? file : file[..dot];
+    }
+
+    /// <summary>The path relative to the assets folder, which is also the picture's id in data.</summary>
+    public string Path { get; }
+
+    /// <summary>The file name without folder and extension.</summary>
+    public string Name { get; }
+
+    /// <summary>The picture's path, for logs.</summary>
+    public override string ToString() => Path;
+}

@@ -1,0 +1,66 @@
+using Engine.Ecs;
+
+namespace Engine.Ecs.Tests;
+
+public class CollectorTests
+{
+    private readonly Context<TestEntity> _context = TestContext.Create();
+
+    [Theory]
+    [InlineData(GroupEvent.Added, "add", true)]
+    [InlineData(GroupEvent.Added, "replace", true)]
+    [InlineData(GroupEvent.Added, "remove", false)]
+    [InlineData(GroupEvent.Removed, "add", false)]
+    [InlineData(GroupEvent.Removed, "replace", true)]
+    [InlineData(GroupEvent.Removed, "remove", true)]
+    [InlineData(GroupEvent.AddedOrRemoved, "remove", true)]
+    public void Collects_on_its_trigger(GroupEvent trigger, string change, bool collected)
+    {
+        var entity = _context.CreateEntity();
+        if (change != "add")
+        {
+            entity.WithHealth(1);
+        }
+
+        var collector = new Collector<TestEntity>(_context.GetGroup(TestContext.Matcher(TestContext.Health)), trigger);
+        switch (change)
+        {
+            case "add": entity.WithHealth(1); break;
+            case "replace": entity.ReplaceHealth(2); break;
+            default: entity.RemoveComponent(TestContext.Health); break;
+        }
+
+        Assert.Equal(collected ? 1 : 0, collector.count);
+    }
+
+    [Fact]
+    public void Keeps_each_entity_once_in_arrival_order_and_retains_it_until_cleared()
+    {
+        var collector = _context.CreateCollector(TestContext.Matcher(TestContext.Health).Added(), TestContext.Matcher(TestContext.Position).Added());
+        var a = _context.CreateEntity();
+        var b = _context.CreateEntity();
+
+        b.WithHealth(1);
+        a.WithHealth(1);
+        b.WithPosition(1);
+        b.ReplaceHealth(3);
+
+        Assert.Equal([b, a], collector.collectedEntities);
+        Assert.Equal(2, b.retainCount);
+
+        collector.ClearCollectedEntities();
+        Assert.Equal(1, b.retainCount);
+        Assert.Equal(0, collector.count);
+    }
+
+    [Fact]
+    public void Deactivate_stops_collecting()
+    {
+        var collector = _context.CreateCollector(TestContext.Matcher(TestContext.Health));
+        collector.Deactivate();
+
+        _context.CreateEntity().WithHealth(1);
+
+        Assert.Equal(0, collector.count);
+    }
+}

@@ -1,0 +1,132 @@
+using System;
+using System.Collections.Generic;
+using Engine.Ecs;
+
+namespace Engine.Ecs.Tests;
+
+public class EntityTests
+{
+    private readonly Context<TestEntity> _context = TestContext.Create();
+
+    [Fact]
+    public void Replace_on_an_empty_slot_adds_and_raises_added_not_replaced()
+    {
+        var entity = _context.CreateEntity();
+        var log = Record(entity);
+
+        entity.ReplaceHealth(5);
+
+        Assert.Equal(["added Health"], log);
+        Assert.Equal(5, entity.Health0());
+    }
+
+    [Fact]
+    public void Replace_with_an_equal_value_raises_replaced_each_time_and_swaps_objects_through_the_pool()
+    {
+        var entity = _context.CreateEntity().WithHealth(5);
+        var first = entity.GetComponent(TestContext.Health);
+        var log = Record(entity);
+
+        entity.ReplaceHealth(5);
+        var second = entity.GetComponent(TestContext.Health);
+        entity.ReplaceHealth(5);
+
+        Assert.Equal(["replaced Health", "replaced Health"], log);
+        Assert.NotSame(first, second);
+        // The second replace took back the newest pooled object: the one the first replace displaced.
+        Assert.Same(first, entity.GetComponent(TestContext.Health));
+        Assert.Same(second, Assert.Single(_context.GetComponentPool(TestContext.Health)));
+    }
+
+    [Fact]
+    public void A_removed_object_is_handed_out_to_the_next_add_newest_first()
+    {
+        var a = _context.CreateEntity().WithHealth(1);
+        var kept = (HealthComponent)a.GetComponent(TestContext.Health);
+        a.RemoveComponent(TestContext.Health);
+
+        var b = _context.CreateEntity().WithHealth(8);
+
+        Assert.Same(kept, b.GetComponent(TestContext.Health));
+        Assert.Equal(8, kept.value);
+        Assert.Empty(_context.GetComponentPool(TestContext.Health));
+    }
+
+    public static TheoryData<string, Action<TestEntity>, Type> Misuse => new()
+    {
+        { "add twice", e => e.WithHealth(2), typeof(EntityAlreadyHasComponentException) },
+        { "get missing", e => e.GetComponent(TestContext.Position), typeof(EntityDoesNotHaveComponentException) },
+        { "remove missing", e => e.RemoveComponent(TestContext.Position), typeof(EntityDoesNotHaveComponentException) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Misuse))]
+    public void Misuse_on_a_live_entity_raises_and_leaves_the_slots_as_they_were(string name, Action<TestEntity> misuse, Type error)
+    {
+        var entity = _context.CreateEntity().WithHealth(1);
+        var held = entity.GetComponent(TestContext.Health);
+
+        var thrown = Assert.Throws(error, () => misuse(entity));
+
+        Assert.False(string.IsNullOrEmpty(((EcsException)thrown).Hint), name);
+        Assert.Equal([TestContext.Health], entity.GetComponentIndices());
+        Assert.Same(held, entity.GetComponent(TestContext.Health));
+    }
+
+    public static TheoryData<string, Action<TestEntity>> ChangesOfADestroyedEntity => new()
+    {
+        { "add", e => e.WithHealth(1) },
+        { "replace", e => e.ReplaceHealth(1) },
+        { "remove", e => e.RemoveComponent(TestContext.Health) },
+        { "destroy", e => e.Destroy() },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesOfADestroyedEntity))]
+    public void Changing_a_destroyed_entity_raises_not_enabled(string name, Action<TestEntity> change)
+    {
+        var entity = _context.CreateEntity().WithHealth(1);
+        entity.Retain(this);
+        entity.Destroy();
+
+        Assert.Throws<EntityIsNotEnabledException>(() => change(entity));
+        Assert.Empty(entity.GetComponentIndices());
+        Assert.False(entity.isEnabled, name);
+    }
+
+    [Fact]
+    public void Destroy_removes_components_in_ascending_index_order_and_returns_them_to_their_pools()
+    {
+        var entity = _context.CreateEntity().WithKey(3).WithFlag().WithHealth(1).WithPosition(2);
+        var log = Record(entity);
+
+        entity.Destroy();
+
+        Assert.Equal(["removed Health", "removed Position", "removed Flag", "removed Key"], log);
+        Assert.False(entity.isEnabled);
+        Assert.Single(_context.GetComponentPool(TestContext.Health));
+        Assert.Single(_context.GetComponentPool(TestContext.Key));
+    }
+
+    [Fact]
+    public void Create_component_makes_a_new_object_when_the_pool_is_empty()
+    {
+        var entity = _context.CreateEntity();
+
+        var created = entity.CreateComponent<HealthComponent>(TestContext.Health);
+        var byType = entity.CreateComponent(TestContext.Position, typeof(PositionComponent));
+
+        Assert.NotNull(created);
+        Assert.IsType<PositionComponent>(byType);
+        Assert.Same(_context.GetComponentPool(TestContext.Health), entity.GetComponentPool(TestContext.Health));
+    }
+
+    private static List<string> Record(TestEntity entity)
+    {
+        var log = new List<string>();
+        entity.OnComponentAdded += (e, i, _) => log.Add("added " + TestContext.Names[i]);
+        entity.OnComponentRemoved += (e, i, _) => log.Add("removed " + TestContext.Names[i]);
+        entity.OnComponentReplaced += (e, i, _, _) => log.Add("replaced " + TestContext.Names[i]);
+        return log;
+    }
+}

@@ -1,0 +1,99 @@
+using System;
+using System.Collections.Generic;
+using Engine.Ecs;
+
+namespace Engine.Ecs.Tests;
+
+public class GroupTests
+{
+    private readonly Context<TestEntity> _context = TestContext.Create();
+
+    [Fact]
+    public void A_new_group_holds_the_entities_that_already_match()
+    {
+        var match = _context.CreateEntity().WithHealth(1);
+        _context.CreateEntity().WithPosition(1);
+
+        var group = _context.GetGroup(TestContext.Matcher(TestContext.Health));
+
+        Assert.Equal([match], group.GetEntities());
+    }
+
+    [Fact]
+    public void Equal_matchers_share_one_group()
+    {
+        var cached = TestContext.Matcher(TestContext.Health);
+        var group = _context.GetGroup(cached);
+
+        Assert.Same(group, _context.GetGroup(Matcher<TestEntity>.AllOf(cached)));
+        Assert.NotSame(group, _context.GetGroup(Matcher<TestEntity>.AllOf(cached).NoneOf(TestContext.Flag)));
+    }
+
+    [Fact]
+    public void Add_remove_and_replace_raise_the_group_events_in_order()
+    {
+        var group = _context.GetGroup(TestContext.Matcher(TestContext.Health));
+        var log = new List<string>();
+        group.OnEntityAdded += (_, _, _, c) => log.Add("added " + ((HealthComponent)c).value);
+        group.OnEntityRemoved += (_, _, _, c) => log.Add("removed " + ((HealthComponent)c).value);
+        group.OnEntityUpdated += (_, _, _, p, c) => log.Add("updated " + ((HealthComponent)p).value + "->" + ((HealthComponent)c).value);
+        var entity = _context.CreateEntity().WithHealth(1);
+
+        entity.ReplaceHealth(2);
+        entity.WithPosition(1);
+        entity.Destroy();
+
+        Assert.Equal(["added 1", "removed 1", "added 2", "updated 1->2", "removed 2"], log);
+        Assert.Equal(0, group.count);
+    }
+
+    [Fact]
+    public void Entities_leave_a_none_of_group_when_they_gain_the_refused_component()
+    {
+        var group = _context.GetGroup(Matcher<TestEntity>.AllOf(TestContext.Health).NoneOf(TestContext.Flag));
+        var entity = _context.CreateEntity().WithHealth(1);
+        Assert.True(group.ContainsEntity(entity));
+
+        entity.WithFlag();
+
+        Assert.False(group.ContainsEntity(entity));
+    }
+
+    [Fact]
+    public void Single_entity_is_none_one_or_an_error()
+    {
+        var group = _context.GetGroup(TestContext.Matcher(TestContext.Flag));
+        Assert.Null(group.GetSingleEntity());
+
+        var one = _context.CreateEntity().WithFlag();
+        Assert.Same(one, group.GetSingleEntity());
+
+        _context.CreateEntity().WithFlag();
+        Assert.Throws<SingleEntityException>(() => group.GetSingleEntity());
+    }
+
+    [Fact]
+    public void Walking_the_members_sees_each_once_and_refuses_a_change_under_it()
+    {
+        var group = _context.GetGroup(TestContext.Matcher(TestContext.Health));
+        for (var i = 0; i < 3; i++)
+        {
+            _context.CreateEntity().WithHealth(i);
+        }
+
+        var sum = 0f;
+        foreach (var entity in group)
+        {
+            sum += entity.Health0();
+        }
+
+        Assert.Equal(3, sum);
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            foreach (var entity in group)
+            {
+                entity.Destroy();
+            }
+        });
+    }
+}

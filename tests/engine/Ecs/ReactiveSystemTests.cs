@@ -1,0 +1,94 @@
+using System;
+using System.Collections.Generic;
+using Engine.Ecs;
+
+namespace Engine.Ecs.Tests;
+
+public class ReactiveSystemTests
+{
+    private readonly Context<TestEntity> _context = TestContext.Create();
+
+    [Fact]
+    public void Runs_on_the_collected_entities_that_pass_the_filter_now_in_arrival_order()
+    {
+        var system = new HealthSystem(_context);
+        var a = _context.CreateEntity().WithHealth(1);
+        var b = _context.CreateEntity().WithHealth(2);
+        var c = _context.CreateEntity().WithHealth(3);
+        b.RemoveComponent(TestContext.Health);
+        c.ReplaceHealth(4);
+
+        system.Execute();
+
+        Assert.Equal([[a, c]], system.Runs);
+        Assert.Equal([1f, 4f], system.Seen);
+    }
+
+    [Fact]
+    public void A_run_with_nothing_collected_or_nothing_passing_does_not_execute()
+    {
+        var system = new HealthSystem(_context);
+        system.Execute();
+        var entity = _context.CreateEntity().WithHealth(1);
+        entity.RemoveComponent(TestContext.Health);
+        system.Execute();
+
+        Assert.Empty(system.Runs);
+    }
+
+    [Fact]
+    public void Releases_the_kept_entities_when_execute_throws_and_does_not_collect_them_again()
+    {
+        var system = new HealthSystem(_context) { Throw = true };
+        var entity = _context.CreateEntity().WithHealth(1);
+
+        Assert.Throws<InvalidOperationException>(system.Execute);
+
+        Assert.Equal(1, entity.retainCount);
+        system.Throw = false;
+        system.Execute();
+        Assert.Single(system.Runs);
+    }
+
+    [Fact]
+    public void A_collected_entity_destroyed_before_the_run_is_not_reused_until_the_run_let_go()
+    {
+        var system = new HealthSystem(_context);
+        var entity = _context.CreateEntity().WithHealth(1);
+        entity.Destroy();
+
+        Assert.NotSame(entity, _context.CreateEntity());
+        system.Execute();
+
+        Assert.Same(entity, _context.CreateEntity());
+    }
+
+    private sealed class HealthSystem(IContext<TestEntity> context) : ReactiveSystem<TestEntity>(context)
+    {
+        public List<TestEntity[]> Runs { get; } = [];
+
+        public List<float> Seen { get; } = [];
+
+        public bool Throw { get; set; }
+
+        protected override ICollector<TestEntity> GetTrigger(IContext<TestEntity> context) =>
+            context.CreateCollector(TestContext.Matcher(TestContext.Health));
+
+        protected override bool Filter(TestEntity entity) => entity.HasComponent(TestContext.Health);
+
+        protected override void Execute(List<TestEntity> entities)
+        {
+            Runs.Add(entities.ToArray());
+            foreach (var entity in entities)
+            {
+                Seen.Add(entity.Health0());
+                Assert.True(entity.retainCount >= 2);
+            }
+
+            if (Throw)
+            {
+                throw new InvalidOperationException("fails on purpose");
+            }
+        }
+    }
+}

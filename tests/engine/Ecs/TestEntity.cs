@@ -1,0 +1,7 @@
+using Engine.Ecs;
+
+namespace Engine.Ecs.Tests;
+
+public sealed class TestEntity : Entity
+{
+}
