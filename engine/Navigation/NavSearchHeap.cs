@@ -47,7 +47,7 @@ internal sealed class NavSearchHeap
         }
     }
 
-    private void SiftUp(int i, in NavSearchEntry entry)
+    private void SiftUp(int i, NavSearchEntry entry)
     {
         var items = _items;
         while (i > 0)
@@ -65,7 +65,7 @@ internal sealed class NavSearchHeap
         items[i] = entry;
     }
 
-    private void SiftDown(int i, in NavSearchEntry entry)
+    private void SiftDown(int i, NavSearchEntry entry)
     {
         var items = _items;
         var count = Count;
