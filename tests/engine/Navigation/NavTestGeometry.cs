@@ -29,14 +29,54 @@ internal static class NavTestGeometry
             case NavObstacleShape.Capsule:
                 return MathF.Max(0f, DistanceToSegment(point, Ground(obstacle.PointA), Ground(obstacle.PointB)) - obstacle.Radius);
             default:
-                // Boxes in these tests turn about the vertical axis only, so their shadow is a turned rectangle.
-                var local = Vector3.Transform(new Vector3(point.X, 0f, point.Y) - obstacle.Center,
-                    Quaternion.Inverse(obstacle.Rotation));
-                var dx = MathF.Max(0f, MathF.Abs(local.X) - obstacle.HalfExtents.X);
-                var dz = MathF.Max(0f, MathF.Abs(local.Z) - obstacle.HalfExtents.Z);
-                return MathF.Sqrt(dx * dx + dz * dz);
+                return DistanceToShadow(BoxCorners(obstacle), point);
         }
     }
+
+    private static Vector2[] BoxCorners(in NavObstacle box)
+    {
+        var corners = new Vector2[8];
+        for (var i = 0; i < 8; i++)
+        {
+            var local = new Vector3(
+                (i & 1) == 0 ? -box.HalfExtents.X : box.HalfExtents.X,
+                (i & 2) == 0 ? -box.HalfExtents.Y : box.HalfExtents.Y,
+                (i & 4) == 0 ? -box.HalfExtents.Z : box.HalfExtents.Z);
+            corners[i] = Ground(box.Center + Vector3.Transform(local, box.Rotation));
+        }
+
+        return corners;
+    }
+
+    /// <summary>
+    /// Distance to the hull of the points, by brute force: 0 inside any triangle of them, else the nearest segment
+    /// between two of them (the hull's edges are among those, and every other one lies inside the hull).
+    /// </summary>
+    private static float DistanceToShadow(Vector2[] points, Vector2 p)
+    {
+        var best = float.MaxValue;
+        for (var i = 0; i < points.Length; i++)
+        {
+            for (var j = i + 1; j < points.Length; j++)
+            {
+                best = MathF.Min(best, DistanceToSegment(p, points[i], points[j]));
+                for (var k = j + 1; k < points.Length; k++)
+                {
+                    var d1 = Cross(points[j] - points[i], p - points[i]);
+                    var d2 = Cross(points[k] - points[j], p - points[j]);
+                    var d3 = Cross(points[i] - points[k], p - points[k]);
+                    if ((d1 > 0 && d2 > 0 && d3 > 0) || (d1 < 0 && d2 < 0 && d3 < 0))
+                    {
+                        return 0f;
+                    }
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     /// <summary>The smallest clearance between the path and any obstacle, sampled every 0.01 units.</summary>
     public static float Clearance(IReadOnlyList<Vector3> corners, IReadOnlyList<NavObstacle> obstacles)
