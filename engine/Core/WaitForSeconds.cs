@@ -15,5 +15,5 @@ public sealed class WaitForSeconds : YieldInstruction
     protected internal override double Begin(EngineTime time) => time.TimeAsDouble + Seconds;
 
     /// <inheritdoc/>
-    protected internal override bool KeepWaiting(EngineTime time, double state) => time.TimeAsDouble < state;
+    protected internal override bool KeepWaiting(EngineTime time, double state) => time.TimeAsDouble + EngineTime.DueTolerance < state;
 }

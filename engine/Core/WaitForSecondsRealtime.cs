@@ -15,5 +15,5 @@ public sealed class WaitForSecondsRealtime : YieldInstruction
     protected internal override double Begin(EngineTime time) => time.RealtimeSinceStartup + Seconds;
 
     /// <inheritdoc/>
-    protected internal override bool KeepWaiting(EngineTime time, double state) => time.RealtimeSinceStartup < state;
+    protected internal override bool KeepWaiting(EngineTime time, double state) => time.RealtimeSinceStartup + EngineTime.DueTolerance < state;
 }

@@ -102,6 +102,9 @@ public sealed class EngineTime
     /// <summary>Frames started so far; 1 during the first frame.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>Seconds by which a wait or delayed call may be early and still count as due, so that float rounding does not cost a frame.</summary>
+    public const double DueTolerance = 1e-6;
+
     /// <summary>True while the engine's fixed callbacks of behaviours run.</summary>
     public bool InFixedStep { get; private set; }
 
@@ -109,13 +112,14 @@ public sealed class EngineTime
     internal void BeginFrame()
     {
         double now = RealtimeSinceStartup;
-        float unscaled = (float)(now - _lastFrameRealTime);
+        double unscaled = now - _lastFrameRealTime;
+        double scaled = Math.Min(unscaled, _maximumDeltaTime) * _timeScale;
         _lastFrameRealTime = now;
-        UnscaledDeltaTime = unscaled;
+        UnscaledDeltaTime = (float)unscaled;
         UnscaledTimeAsDouble = now;
-        FrameDeltaTime = MathF.Min(unscaled, _maximumDeltaTime) * _timeScale;
-        TimeAsDouble += FrameDeltaTime;
-        _fixedAccumulator += FrameDeltaTime;
+        FrameDeltaTime = (float)scaled;
+        TimeAsDouble += scaled;
+        _fixedAccumulator += scaled;
         FrameCount++;
     }
 

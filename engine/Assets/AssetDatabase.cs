@@ -1,0 +1,228 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
+using System.IO;
+using System.Text.Json;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// Everything loaded from the data files under one assets folder: configuration assets, templates and scenes by
+/// id (one object per id), and sounds and pictures by path. Loading never stops at a fault: each one is recorded
+/// once in <see cref="Problems"/>, naming the file and the entry. Main thread only.
+/// </summary>
+public sealed partial class AssetDatabase
+{
+    private static readonly JsonDocumentOptions ParseOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private readonly Dictionary<string, object> _byId = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _fileOfId = new(StringComparer.Ordinal);
+    private readonly List<object> _ordered = new();
+    private readonly Dictionary<string, object> _media = new(StringComparer.Ordinal);
+    private readonly List<DataProblem> _problems = new();
+    private readonly List<SceneDefinition> _buildList = new();
+
+    private AssetDatabase(string root)
+    {
+        Root = root;
+    }
+
+    /// <summary>The assets folder the data was read from.</summary>
+    public string Root { get; }
+
+    /// <summary>Every fault found while loading, one per problem, in file order; empty when the data is sound.</summary>
+    public IReadOnlyList<DataProblem> Problems => _problems;
+
+    /// <summary>The game's scenes in build order (index 0 first), from the one <see cref="BuildList"/> entry; empty without one.</summary>
+    public IReadOnlyList<SceneDefinition> BuildScenes => _buildList;
+
+    /// <summary>Loads every *.json file under <paramref name="root"/> (subfolders included, in ordinal path order).</summary>
+    public static AssetDatabase Load(string root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var database = new AssetDatabase(Path.GetFullPath(root));
+        var files = new List<string>();
+        if (Directory.Exists(root))
+        {
+            foreach (string file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories))
+            {
+                files.Add(Path.GetRelativePath(database.Root, Path.GetFullPath(file)).Replace('\\', '/'));
+            }
+        }
+        else
+        {
+            database._problems.Add(new DataProblem(root, "(folder)", "the assets folder does not exist"));
+        }
+
+        files.Sort(StringComparer.Ordinal);
+        database.LoadFiles(files);
+        return database;
+    }
+
+    /// <summary>The assets folder of the installation: the first "assets" folder found from <paramref name="start"/> (default: the program's folder) upwards, or null.</summary>
+    public static string? FindAssetsFolder(string? start = null)
+    {
+        for (DirectoryInfo? dir = new(start ?? AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The object of an id; a missing id or an object of another type is an error naming both.</summary>
+    public T Get<T>(string id)
+        where T : class
+    {
+        if (!_byId.TryGetValue(id, out object? found))
+        {
+            throw new DataException($"No asset with id \"{id}\" under {Root}");
+        }
+
+        return found as T ?? throw new DataException($"The asset \"{id}\" is a {found.GetType().Name}, not a {typeof(T).Name}");
+    }
+
+    /// <summary>The object of an id when there is one of type <typeparamref name="T"/>.</summary>
+    public bool TryGet<T>(string id, [NotNullWhen(true)] out T? value)
+        where T : class
+    {
+        value = _byId.GetValueOrDefault(id) as T;
+        return value is not null;
+    }
+
+    /// <summary>Every loaded object of type <typeparamref name="T"/>, in load order.</summary>
+    public List<T> GetAll<T>()
+        where T : class
+    {
+        var result = new List<T>();
+        foreach (object item in _ordered)
+        {
+            if (item is T typed)
+            {
+                result.Add(typed);
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>The scene of a name, or null.</summary>
+    public SceneDefinition? FindScene(string name) => _byId.GetValueOrDefault(name) as SceneDefinition;
+
+    /// <summary>The sound at a path under the assets folder (one object per path); a missing file is an error.</summary>
+    public AudioClip GetAudioClip(string path) => (AudioClip)GetMedia(path, typeof(AudioClip));
+
+    /// <summary>The picture at a path under the assets folder (one object per path); a missing file is an error.</summary>
+    public Picture GetPicture(string path) => (Picture)GetMedia(path, typeof(Picture));
+
+    /// <summary>Throws a <see cref="DataException"/> listing every problem when there are any.</summary>
+    public void ThrowIfProblems()
+    {
+        if (_problems.Count > 0)
+        {
+            throw new DataException(_problems);
+        }
+    }
+
+    /// <summary>Logs every problem once as an error: bad data is reported clearly at run time and the game goes on.</summary>
+    public void LogProblems()
+    {
+        foreach (DataProblem problem in _problems)
+        {
+            Log.Error("Bad data: " + problem);
+        }
+    }
+
+    internal bool TryGetReference(string id, Type type, ReadContext context, string where, out object? value)
+    {
+        value = null;
+        if (!_byId.TryGetValue(id, out object? found))
+        {
+            context.Problem($"dangling reference in '{where}': no {type.Name} with id \"{id}\"");
+            return false;
+        }
+
+        if (!type.IsInstanceOfType(found))
+        {
+            context.Problem($"wrong value kind for '{where}': \"{id}\" is a {found.GetType().Name}, not a {type.Name}");
+            return false;
+        }
+
+        value = found;
+        return true;
+    }
+
+    internal bool TryGetMedia(string path, Type type, ReadContext context, string where, out object? value)
+    {
+        value = null;
+        if (!IsSafeRelativePath(path))
+        {
+            context.Problem($"wrong value for '{where}': \"{path}\" must be a relative path inside the assets folder, with '/' separators");
+            return false;
+        }
+
+        if (_media.TryGetValue(path, out object? cached))
+        {
+            if (!type.IsInstanceOfType(cached))
+            {
+                context.Problem($"wrong value kind for '{where}': \"{path}\" is used as a {cached.GetType().Name} elsewhere");
+                return false;
+            }
+
+            value = cached;
+            return true;
+        }
+
+        string full = Path.Combine(Root, path);
+        if (!File.Exists(full))
+        {
+            context.Problem($"dangling reference in '{where}': no file \"{path}\" under the assets folder");
+            return false;
+        }
+
+        value = type == typeof(AudioClip) ? new AudioClip(path, WaveLength.Of(full)) : new Picture(path);
+        _media[path] = value;
+        return true;
+    }
+
+    private object GetMedia(string path, Type type)
+    {
+        var problems = new List<DataProblem>();
+        if (TryGetMedia(path, type, new ReadContext(problems, path, "(file)"), "path", out object? value))
+        {
+            return value!;
+        }
+
+        throw new DataException(problems);
+    }
+
+    private static bool IsSafeRelativePath(string path)
+    {
+        if (path.Length == 0 || path.Contains('\\', StringComparison.Ordinal) || Path.IsPathRooted(path) || path.Contains(':', StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        foreach (string part in path.Split('/'))
+        {
+            if (part.Length == 0 || part == "." || part == "..")
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

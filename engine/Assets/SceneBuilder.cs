@@ -1,0 +1,140 @@
+using System.Collections.Generic;
+using Engine.Core;
+
+namespace Engine.Assets;
+
+/// <summary>Builds scene objects from template and scene data: first every object and behaviour, then every field, so paths find their targets.</summary>
+internal sealed class SceneBuilder
+{
+    private static readonly HashSet<string> BehaviourKeys = new(System.StringComparer.Ordinal) { "enabled" };
+
+    private readonly AssetDatabase _database;
+    private readonly Scene _scene;
+    private readonly List<Pending> _pending = new();
+    private readonly Dictionary<SceneObject, bool> _rootActive = new();
+
+    public SceneBuilder(AssetDatabase database, Scene scene)
+    {
+        _database = database;
+        _scene = scene;
+    }
+
+    /// <summary>A copy of a template, asleep (inactive) until the caller activates it; paths inside resolve against the copy.</summary>
+    public SceneObject BuildTemplateCopy(Template template, TemplateNode root, Transform? parent)
+    {
+        var obj = new SceneObject(root.EffectiveName, _scene);
+        obj.SetActive(false);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent, false);
+        }
+
+        BuildContent(obj, root, new ObjectScope(obj), template.Id);
+        _rootActive[obj] = ActiveOf(root);
+        return obj;
+    }
+
+    /// <summary>A root object of a scene that is not loaded yet (so nothing wakes); inline paths resolve against the scene.</summary>
+    public SceneObject BuildSceneRoot(TemplateNode node, IObjectScope sceneScope, string where)
+    {
+        var obj = new SceneObject(node.EffectiveName, _scene);
+        Build(obj, node, sceneScope, where);
+        obj.SetActive(ActiveOf(node));
+        return obj;
+    }
+
+    /// <summary>Reads every field of every behaviour built so far; faults (only possible when the data check was skipped) are logged.</summary>
+    public void FillFields()
+    {
+        var problems = new List<DataProblem>();
+        var reader = new DataReader(_database);
+        foreach (Pending pending in _pending)
+        {
+            var context = new ReadContext(problems, pending.Where, pending.Behaviour.SceneObject.Name, pending.Scope);
+            reader.Fill(pending.Behaviour, pending.Data.Fields, context, "", BehaviourKeys);
+        }
+
+        _pending.Clear();
+        foreach (DataProblem problem in problems)
+        {
+            Log.Error(problem.ToString());
+        }
+    }
+
+    public bool RootActive(SceneObject root) => _rootActive.GetValueOrDefault(root, true);
+
+    private void Build(SceneObject obj, TemplateNode node, IObjectScope scope, string where)
+    {
+        if (node.Template?.Root is { } templateRoot)
+        {
+            // A copy of another template: its own paths resolve inside it; this node only overrides placement and state.
+            BuildContent(obj, templateRoot, new ObjectScope(obj), node.Template.Id);
+            Override(obj, node);
+            return;
+        }
+
+        BuildContent(obj, node, scope, where);
+    }
+
+    private void BuildContent(SceneObject obj, TemplateNode node, IObjectScope scope, string where)
+    {
+        if (node.Template?.Root is not null)
+        {
+            Build(obj, node, scope, where);
+            return;
+        }
+
+        obj.Tag = node.Tag;
+        obj.Layer = node.Layer;
+        obj.Transform.LocalPosition = node.Position;
+        obj.Transform.LocalEulerAngles = node.Rotation;
+        obj.Transform.LocalScale = node.Scale;
+        foreach (BehaviourData data in node.Behaviours)
+        {
+            Behaviour behaviour = obj.AddBehaviour(data.Type);
+            behaviour.Enabled = data.Enabled;
+            _pending.Add(new Pending(behaviour, data, scope, where));
+        }
+
+        foreach (TemplateNode childNode in node.Children)
+        {
+            var child = new SceneObject(childNode.EffectiveName, _scene);
+            child.Transform.SetParent(obj.Transform, false);
+            Build(child, childNode, scope, where);
+            child.SetActive(ActiveOf(childNode));
+        }
+    }
+
+    private static bool ActiveOf(TemplateNode node) =>
+        node.HasActive || node.Template is null ? node.Active : NodeScope.Content(node).Active;
+
+    private static void Override(SceneObject obj, TemplateNode node)
+    {
+        if (node.HasTag)
+        {
+            obj.Tag = node.Tag;
+        }
+
+        if (node.HasLayer)
+        {
+            obj.Layer = node.Layer;
+        }
+
+        if (node.HasPosition)
+        {
+            obj.Transform.LocalPosition = node.Position;
+        }
+
+        if (node.HasRotation)
+        {
+            obj.Transform.LocalEulerAngles = node.Rotation;
+        }
+
+        if (node.HasScale)
+        {
+            obj.Transform.LocalScale = node.Scale;
+        }
+    }
+
+    private readonly record struct Pending(Behaviour Behaviour, BehaviourData Data, IObjectScope Scope, string Where);
+}

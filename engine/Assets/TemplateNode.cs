@@ -1,0 +1,49 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Assets;
+
+/// <summary>One scene object of a template or scene in data; or, with <see cref="Template"/> set, a copy of another template placed here.</summary>
+internal sealed class TemplateNode
+{
+    public string Name { get; set; } = "";
+
+    /// <summary>Whether the data gave the name (a template copy keeps the template's root name otherwise).</summary>
+    public bool HasName { get; set; }
+
+    public string Tag { get; set; } = SceneObject.Untagged;
+
+    public bool HasTag { get; set; }
+
+    public int Layer { get; set; }
+
+    public bool HasLayer { get; set; }
+
+    public bool Active { get; set; } = true;
+
+    public bool HasActive { get; set; }
+
+    public Vector3 Position { get; set; }
+
+    public bool HasPosition { get; set; }
+
+    /// <summary>Local rotation as Euler angles in degrees.</summary>
+    public Vector3 Rotation { get; set; }
+
+    public bool HasRotation { get; set; }
+
+    public Vector3 Scale { get; set; } = Vector3.One;
+
+    public bool HasScale { get; set; }
+
+    public List<BehaviourData> Behaviours { get; } = new();
+
+    public List<TemplateNode> Children { get; } = new();
+
+    /// <summary>The template this node copies, or null for an inline object.</summary>
+    public Template? Template { get; set; }
+
+    /// <summary>The name the object gets: its own, else the copied template's root name.</summary>
+    public string EffectiveName => HasName || Template?.Root is null ? Name : Template.Root.EffectiveName;
+}

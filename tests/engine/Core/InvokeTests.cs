@@ -1,0 +1,90 @@
+using System;
+using Engine.Core;
+
+namespace Engine.Tests.Core;
+
+public sealed class InvokeTests : IDisposable
+{
+    private readonly EngineFixture _engine = new();
+    private readonly Caller _caller;
+
+    public InvokeTests() => _caller = new SceneObject("caller").AddBehaviour<Caller>();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void Invoke_calls_the_named_method_once_after_the_delay_of_game_time()
+    {
+        _caller.Invoke("Ping", 0.1f);
+        Assert.True(_caller.IsInvoking("Ping"));
+        _engine.Frames(4);
+        Assert.Equal(0, _caller.Pings);
+        _engine.Frame();
+        Assert.Equal(1, _caller.Pings);
+        _engine.Frames(10);
+        Assert.Equal(1, _caller.Pings);
+        Assert.False(_caller.IsInvoking());
+    }
+
+    [Fact]
+    public void InvokeRepeating_repeats_at_its_rate_until_cancelled()
+    {
+        _caller.InvokeRepeating("Ping", 0.1f, 0.2f);
+        _engine.Frames(25); // 0.5 s: calls at 0.1, 0.3, 0.5
+        Assert.Equal(3, _caller.Pings);
+        _caller.CancelInvoke("Ping");
+        Assert.False(_caller.IsInvoking("Ping"));
+        _engine.Frames(25);
+        Assert.Equal(3, _caller.Pings);
+    }
+
+    [Fact]
+    public void CancelInvoke_without_a_name_cancels_everything_and_destruction_cancels_too()
+    {
+        _caller.Invoke("Ping", 0.1f);
+        _caller.InvokeRepeating("Ping", 0.1f, 0.1f);
+        _caller.CancelInvoke();
+        _engine.Frames(10);
+        Assert.Equal(0, _caller.Pings);
+
+        _caller.InvokeRepeating("Ping", 0.1f, 0.1f);
+        SceneObject.Destroy(_caller.SceneObject);
+        _engine.Frames(10);
+        Assert.Equal(0, _caller.Pings);
+        Assert.False(_caller.IsInvoking());
+    }
+
+    [Fact]
+    public void An_unknown_method_name_is_logged_and_nothing_is_scheduled()
+    {
+        using var capture = Log.Capture();
+        _caller.Invoke("Missing", 0f);
+        Assert.False(_caller.IsInvoking());
+        Assert.True(capture.Contains("Missing"));
+    }
+
+    [Fact]
+    public void A_private_method_can_be_invoked_and_a_throwing_one_is_logged_without_stopping_repeats()
+    {
+        using var capture = Log.Capture();
+        _caller.InvokeRepeating("Fail", 0f, 0.05f);
+        _engine.Frames(6);
+        Assert.True(_caller.Failures >= 2);
+        Assert.True(_caller.IsInvoking("Fail"));
+        Assert.True(capture.Count(LogLevel.Exception) >= 2);
+    }
+
+    public sealed class Caller : Behaviour
+    {
+        public int Pings;
+        public int Failures;
+
+        public void Ping() => Pings++;
+
+        private void Fail()
+        {
+            Failures++;
+            throw new InvalidOperationException("invoke failure");
+        }
+    }
+}

@@ -1,0 +1,212 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using Engine.Core;
+
+namespace Engine.Tests.Core;
+
+public sealed class RoutineTests : IDisposable
+{
+    private readonly EngineFixture _engine = new();
+    private readonly Host _host;
+
+    public RoutineTests() => _host = new SceneObject("host").AddBehaviour<Host>();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void Yield_null_resumes_once_per_frame_and_the_body_runs_to_its_first_yield_at_once()
+    {
+        var routine = _host.StartRoutine(_host.Steps(3));
+        Assert.Equal(new[] { "step 0" }, _host.Notes);
+        _engine.Frame();
+        Assert.Equal(new[] { "step 0", "step 1" }, _host.Notes);
+        _engine.Frames(2);
+        Assert.Equal(new[] { "step 0", "step 1", "step 2", "end" }, _host.Notes);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Theory]
+    [InlineData(1.0f, 0.25, 1.0f, 3, 4)] // game time at scale 1: frames 1-3 reach 0.75 s, frame 4 reaches 1 s
+    [InlineData(1.0f, 0.25, 0.5f, 7, 8)] // at half scale game time needs twice the frames
+    public void WaitForSeconds_counts_scaled_game_time(float seconds, double frame, float scale, int stillWaitingAfter, int doneAfter)
+    {
+        _engine.Time.TimeScale = scale;
+        _host.StartRoutine(_host.Wait(new WaitForSeconds(seconds)));
+        _engine.Frames(stillWaitingAfter, frame);
+        Assert.DoesNotContain("resumed", _host.Notes);
+        _engine.Frames(doneAfter - stillWaitingAfter, frame);
+        Assert.Contains("resumed", _host.Notes);
+    }
+
+    [Fact]
+    public void WaitForSeconds_does_not_advance_while_the_time_scale_is_zero_but_realtime_does()
+    {
+        _engine.Time.TimeScale = 0f;
+        _host.StartRoutine(_host.Wait(new WaitForSeconds(0.5f), "game"));
+        _host.StartRoutine(_host.Wait(new WaitForSecondsRealtime(0.5f), "real"));
+        _engine.Frames(30, 0.1);
+        Assert.Equal(new[] { "real" }, _host.Notes);
+        _engine.Time.TimeScale = 1f;
+        _engine.Frames(6, 0.1);
+        Assert.Equal(new[] { "real", "game" }, _host.Notes);
+    }
+
+    [Fact]
+    public void WaitUntil_and_WaitWhile_check_their_condition_once_per_frame()
+    {
+        bool open = false;
+        _host.StartRoutine(_host.Wait(new WaitUntil(() => open), "until"));
+        _host.StartRoutine(_host.Wait(new WaitWhile(() => !open), "while"));
+        _engine.Frames(3);
+        Assert.Empty(_host.Notes);
+        open = true;
+        _engine.Frame();
+        Assert.Equal(new[] { "until", "while" }, _host.Notes);
+    }
+
+    [Fact]
+    public void WaitForTask_resumes_in_the_first_frame_after_the_task_completed()
+    {
+        var source = new TaskCompletionSource();
+        _host.StartRoutine(_host.Wait(new WaitForTask(source.Task), "task"));
+        _engine.Frames(2);
+        Assert.Empty(_host.Notes);
+        source.SetResult();
+        _engine.Frame();
+        Assert.Equal(new[] { "task" }, _host.Notes);
+    }
+
+    [Fact]
+    public void A_nested_iterator_runs_to_its_end_before_the_outer_body_continues()
+    {
+        _host.StartRoutine(_host.Outer());
+        _engine.Frames(5);
+        Assert.Equal(new[] { "outer start", "step 0", "step 1", "end", "outer end" }, _host.Notes);
+    }
+
+    [Fact]
+    public void Yielding_another_routine_waits_until_it_has_finished()
+    {
+        var inner = _host.StartRoutine(_host.Steps(2));
+        _host.StartRoutine(_host.Wait(inner, "after inner"));
+        _engine.Frames(3);
+        Assert.Equal(new[] { "step 0", "step 1", "end", "after inner" }, _host.Notes);
+    }
+
+    [Fact]
+    public void Routines_stop_when_their_behaviour_is_disabled_or_its_object_deactivated_or_destroyed()
+    {
+        var disabled = _host.StartRoutine(_host.Steps(100));
+        _host.Enabled = false;
+        Assert.False(disabled.IsRunning);
+
+        _host.Enabled = true;
+        var deactivated = _host.StartRoutine(_host.Steps(100));
+        _host.SceneObject.SetActive(false);
+        Assert.False(deactivated.IsRunning);
+
+        _host.SceneObject.SetActive(true);
+        var destroyed = _host.StartRoutine(_host.Steps(100));
+        SceneObject.Destroy(_host.SceneObject);
+        _engine.Frame();
+        Assert.False(destroyed.IsRunning);
+        int notes = _host.Notes.Count;
+        _engine.Frames(3);
+        Assert.Equal(notes, _host.Notes.Count);
+    }
+
+    [Fact]
+    public void StopRoutine_and_StopAllRoutines_end_only_this_behaviours_routines()
+    {
+        var other = new SceneObject("other").AddBehaviour<Host>();
+        var a = _host.StartRoutine(_host.Steps(100));
+        var b = _host.StartRoutine(_host.Steps(100));
+        var c = other.StartRoutine(other.Steps(100));
+        _host.StopRoutine(a);
+        Assert.False(a.IsRunning);
+        Assert.True(b.IsRunning);
+        other.StopRoutine(b);
+        Assert.True(b.IsRunning);
+        _host.StopAllRoutines();
+        Assert.False(b.IsRunning);
+        Assert.True(c.IsRunning);
+    }
+
+    [Fact]
+    public void A_throwing_routine_is_logged_and_stopped_and_the_others_go_on()
+    {
+        using var capture = Log.Capture();
+        var bad = _host.StartRoutine(_host.Throws());
+        var good = _host.StartRoutine(_host.Steps(3));
+        _engine.Frame();
+        Assert.False(bad.IsRunning);
+        Assert.True(good.IsRunning);
+        Assert.True(capture.Contains("'host'"));
+    }
+
+    [Fact]
+    public void Starting_a_routine_on_an_inactive_behaviour_logs_and_runs_nothing()
+    {
+        _host.Enabled = false;
+        using var capture = Log.Capture();
+        var routine = _host.StartRoutine(_host.Steps(3));
+        Assert.False(routine.IsRunning);
+        Assert.Empty(_host.Notes);
+        Assert.Equal(1, capture.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_reused_wait_instance_measures_each_wait_from_its_own_yield()
+    {
+        var wait = new WaitForSeconds(0.1f);
+        _host.StartRoutine(_host.WaitTwice(wait));
+        _engine.Frames(5, 0.02);
+        Assert.Equal(new[] { "first" }, _host.Notes);
+        _engine.Frames(5, 0.02);
+        Assert.Equal(new[] { "first", "second" }, _host.Notes);
+    }
+
+    public sealed class Host : Behaviour
+    {
+        public List<string> Notes { get; } = new();
+
+        public IEnumerator Steps(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Notes.Add("step " + i);
+                yield return null;
+            }
+            Notes.Add("end");
+        }
+
+        public IEnumerator Wait(object instruction, string note = "resumed")
+        {
+            yield return instruction;
+            Notes.Add(note);
+        }
+
+        public IEnumerator WaitTwice(YieldInstruction wait)
+        {
+            yield return wait;
+            Notes.Add("first");
+            yield return wait;
+            Notes.Add("second");
+        }
+
+        public IEnumerator Outer()
+        {
+            Notes.Add("outer start");
+            yield return Steps(2);
+            Notes.Add("outer end");
+        }
+
+        public IEnumerator Throws()
+        {
+            yield return null;
+            throw new InvalidOperationException("routine failure");
+        }
+    }
+}

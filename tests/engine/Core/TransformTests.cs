@@ -1,0 +1,151 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+
+namespace Engine.Tests.Core;
+
+public sealed class TransformTests : IDisposable
+{
+    private readonly EngineFixture _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, "expected " + expected + ", got " + actual);
+
+    /// <summary>Parent placement (position, yaw, uniform scale), child local position, expected child world position.</summary>
+    public static TheoryData<Vector3, float, float, Vector3, Vector3> Hierarchies => new()
+    {
+        { Vector3.Zero, 0f, 1f, new Vector3(1, 2, 3), new Vector3(1, 2, 3) },
+        { new Vector3(10, 0, 0), 0f, 1f, new Vector3(1, 2, 3), new Vector3(11, 2, 3) },
+        { Vector3.Zero, 90f, 1f, new Vector3(0, 0, 1), new Vector3(1, 0, 0) }, // yaw turns +z towards +x
+        { Vector3.Zero, 0f, 2f, new Vector3(1, 1, 1), new Vector3(2, 2, 2) },
+        { new Vector3(0, 5, 0), 180f, 3f, new Vector3(1, 0, 1), new Vector3(-3, 5, -3) },
+        { new Vector3(1, 1, 1), -90f, 0.5f, new Vector3(2, 0, 0), new Vector3(1, 1, 2) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hierarchies))]
+    public void A_childs_world_position_applies_scale_then_rotation_then_the_parents_position(
+        Vector3 parentPosition, float parentYaw, float parentScale, Vector3 childLocal, Vector3 expectedWorld)
+    {
+        var parent = new SceneObject("parent").Transform;
+        parent.Position = parentPosition;
+        parent.Rotation = MathHelper.EulerToQuaternion(0, parentYaw, 0);
+        parent.LocalScale = new Vector3(parentScale);
+        var child = new SceneObject("child").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.LocalPosition = childLocal;
+
+        Near(expectedWorld, child.Position);
+        Near(expectedWorld, parent.TransformPoint(childLocal));
+        Near(childLocal, parent.InverseTransformPoint(expectedWorld));
+        Near(childLocal, child.Parent!.InverseTransformPoint(child.Position));
+
+        // Setting the world position writes the matching local one.
+        child.Position = expectedWorld + Vector3.UnitY * parentScale;
+        Near(childLocal + Vector3.UnitY, child.LocalPosition);
+    }
+
+    [Fact]
+    public void Directions_ignore_scale_and_position_while_vectors_are_scaled()
+    {
+        var t = new SceneObject("t").Transform;
+        t.Position = new Vector3(100, 0, 0);
+        t.Rotation = MathHelper.EulerToQuaternion(0, 90, 0);
+        t.LocalScale = new Vector3(2, 2, 2);
+
+        Near(new Vector3(1, 0, 0), t.TransformDirection(Vector3.UnitZ));
+        Near(Vector3.UnitZ, t.InverseTransformDirection(new Vector3(1, 0, 0)));
+        Near(new Vector3(2, 0, 0), t.TransformVector(Vector3.UnitZ));
+        Near(Vector3.UnitZ, t.InverseTransformVector(new Vector3(2, 0, 0)));
+        Near(new Vector3(1, 0, 0), t.Forward);
+        Near(new Vector3(0, 0, -1), t.Right);
+        Near(Vector3.UnitY, t.Up);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_placement_unless_asked_not_to()
+    {
+        var parent = new SceneObject("parent").Transform;
+        parent.Position = new Vector3(0, 0, 10);
+        parent.Rotation = MathHelper.EulerToQuaternion(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("child").Transform;
+        child.Position = new Vector3(1, 2, 3);
+
+        child.SetParent(parent);
+        Near(new Vector3(1, 2, 3), child.Position);
+        Near(new Vector3(1, 1, 1), child.LossyScale);
+        Assert.True(MathHelper.Angle(Quaternion.Identity, child.Rotation) < 0.01f);
+
+        child.SetParent(null);
+        Near(new Vector3(1, 2, 3), child.Position);
+
+        child.SetParent(parent, worldPositionStays: false);
+        Near(new Vector3(1, 2, 3), child.LocalPosition);
+    }
+
+    [Fact]
+    public void Moving_a_parent_moves_its_children_and_marks_them_changed()
+    {
+        var parent = new SceneObject("parent").Transform;
+        var child = new SceneObject("child").Transform;
+        child.SetParent(parent);
+        child.LocalPosition = Vector3.UnitX;
+        child.HasChanged = false;
+
+        parent.Position = new Vector3(0, 3, 0);
+        Assert.True(child.HasChanged);
+        Near(new Vector3(1, 3, 0), child.Position);
+    }
+
+    [Fact]
+    public void LookAt_points_forward_at_the_target_with_up_kept_upright()
+    {
+        var t = new SceneObject("t").Transform;
+        t.Position = new Vector3(1, 0, 1);
+        t.LookAt(new Vector3(1, 0, 5));
+        Near(Vector3.UnitZ, t.Forward);
+
+        t.LookAt(new Vector3(4, 3, 1));
+        Near(Vector3.Normalize(new Vector3(3, 3, 0)), t.Forward);
+        Assert.True(t.Up.Y > 0f);
+        Assert.True(Math.Abs(t.Right.Y) < 1e-5f);
+    }
+
+    [Fact]
+    public void Sibling_order_can_be_read_and_changed()
+    {
+        var parent = new SceneObject("parent").Transform;
+        var names = new[] { "a", "b", "c" };
+        foreach (var name in names)
+        {
+            new SceneObject(name).Transform.SetParent(parent);
+        }
+        parent.GetChild(2).SetAsFirstSibling();
+        parent.GetChild(1).SetSiblingIndex(5);
+        var order = new List<string>();
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            order.Add(parent.GetChild(i).Name);
+        }
+        Assert.Equal(new[] { "c", "b", "a" }, order);
+        Assert.Equal(1, parent.Find("b")!.GetSiblingIndex());
+        Assert.Null(parent.Find("b/x"));
+    }
+
+    [Fact]
+    public void A_transform_cannot_become_its_own_descendant()
+    {
+        var a = new SceneObject("a").Transform;
+        var b = new SceneObject("b").Transform;
+        b.SetParent(a);
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(a));
+        Assert.True(b.IsChildOf(a));
+        Assert.Same(a, b.Root);
+    }
+}
