@@ -92,6 +92,9 @@ public abstract partial class Behaviour : ISlotOwner
 
     ref int ISlotOwner.Slot(int listId) => ref _slots[listId];
 
+    /// <inheritdoc/>
+    public override string ToString() => SafeObjectName + " (" + GetType().Name + ")";
+
     /// <summary>True when the object's tag equals tag.</summary>
     public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
 

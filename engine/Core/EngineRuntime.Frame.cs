@@ -7,12 +7,29 @@ public sealed partial class EngineRuntime
     /// <summary>
     /// Runs one frame: start the clock's frame; Start of behaviours new this frame; the engine fixed steps
     /// (FixedUpdate, as many as the scaled frame time holds); Start of behaviours woken by them; Update;
-    /// LateUpdate; <see cref="AfterLateUpdate"/>; routines and delayed calls; end-of-frame destruction (children
+    /// LateUpdate; <see cref="AfterLateUpdate"/>; routines, awaited work posted to <see cref="SynchronizationContext"/>, delayed calls; end-of-frame destruction (children
     /// first) and scene unloads; <see cref="FrameEnded"/>. Allocates nothing in steady state.
     /// </summary>
     public void Tick()
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
+        if (_ticking)
+        {
+            throw new InvalidOperationException("Tick cannot be called from inside a frame.");
+        }
+        _ticking = true;
+        try
+        {
+            RunFrame();
+        }
+        finally
+        {
+            _ticking = false;
+        }
+    }
+
+    private void RunFrame()
+    {
         t_current = this;
         Time.BeginFrame();
         RunStarts();
@@ -32,6 +49,7 @@ public sealed partial class EngineRuntime
         RunPass(_lateUpdates, Callbacks.LateUpdate);
         AfterLateUpdate?.Invoke();
         RunRoutines();
+        SynchronizationContext?.Pump();
         RunInvokes();
         RunDestroys();
         FrameEnded?.Invoke();

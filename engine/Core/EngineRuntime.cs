@@ -29,6 +29,7 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly List<Scene> _unloadQueue = new();
     private readonly Dictionary<Type, object> _services = new();
     private bool _quitNotified;
+    private bool _ticking;
 
     /// <summary>A runtime over clock (the system clock by default) that becomes <see cref="Current"/> on this thread; dataDirectory overrides the persistent data folder.</summary>
     public EngineRuntime(IClock? clock = null, string? dataDirectory = null, IUrlLauncher? urlLauncher = null)
@@ -70,6 +71,20 @@ public sealed partial class EngineRuntime : IDisposable
 
     /// <summary>Raised at the very end of each frame, after end-of-frame destruction.</summary>
     public event Action? FrameEnded;
+
+    /// <summary>The context that resumes awaited work on this runtime's thread, once per frame; null until installed.</summary>
+    public MainThreadContext? SynchronizationContext { get; private set; }
+
+    /// <summary>
+    /// Makes the calling thread's synchronization context one that resumes awaited work on this thread at the
+    /// routine point of each frame (the host calls this on its main thread). Returns the context.
+    /// </summary>
+    public MainThreadContext InstallSynchronizationContext()
+    {
+        SynchronizationContext ??= new MainThreadContext(Environment.CurrentManagedThreadId);
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        return SynchronizationContext;
+    }
 
     /// <summary>Makes this runtime <see cref="Current"/> on the calling thread.</summary>
     public void MakeCurrent() => t_current = this;

@@ -149,10 +149,29 @@ public sealed class SceneManager
         {
             return;
         }
-        root.Scene?.RemoveRoot(root);
-        root.SetSceneRecursive(_dontDestroyOnLoad);
-        _dontDestroyOnLoad.AddRoot(root);
-        root.RefreshHierarchy();
+        MoveObjectToScene(root, _dontDestroyOnLoad);
+    }
+
+    /// <summary>
+    /// Moves a root object (with its descendants) to another scene; moving it from an unloaded scene into a loaded
+    /// one wakes it, moving it out of a loaded scene into an unloaded one disables it.
+    /// </summary>
+    public void MoveObjectToScene(SceneObject obj, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        ArgumentNullException.ThrowIfNull(scene);
+        if (obj.Transform.Parent is not null)
+        {
+            throw new InvalidOperationException("Only a root object can be moved to another scene: '" + obj.Name + "' has a parent.");
+        }
+        if (obj.IsDestroyed || obj.Scene == scene)
+        {
+            return;
+        }
+        obj.Scene?.RemoveRoot(obj);
+        obj.SetSceneRecursive(scene);
+        scene.AddRoot(obj);
+        obj.RefreshHierarchy();
     }
 
     /// <summary>Finishes an unload at the end of the frame, after its objects were destroyed.</summary>

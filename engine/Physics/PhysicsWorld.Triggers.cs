@@ -80,24 +80,17 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _entered.Count; i++)
         {
             var pair = _entered[i];
-            if (pair.IsLive)
-            {
-                Deliver(pair.A.Owner, pair.B);
-            }
-
-            if (pair.IsLive)
-            {
-                Deliver(pair.B.Owner, pair.A);
-            }
+            Deliver(pair, pair.A.Owner, pair.B);
+            Deliver(pair, pair.B.Owner, pair.A);
         }
 
         _entered.Clear();
     }
 
-    private static void Deliver(SceneObject owner, Collider other)
+    private static void Deliver(in TriggerPair pair, SceneObject owner, Collider other)
     {
         var behaviours = owner.Behaviours;
-        for (int i = 0; i < behaviours.Count; i++)
+        for (int i = 0; i < behaviours.Count && pair.IsLive; i++)
         {
             if (behaviours[i] is not ITriggerReceiver receiver || !behaviours[i].IsActiveAndEnabled)
             {

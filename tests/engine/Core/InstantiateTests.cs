@@ -32,6 +32,8 @@ public sealed class InstantiateTests : IDisposable
         vehicle.Target = outside;
         vehicle.Shared = new Settings();
         vehicle.Runtime = 42;
+        vehicle.Cache[1] = "template only";
+        vehicle.Changed = () => { };
         car.Transform.Position = new Vector3(5, 0, 0);
         return (car, vehicle, outside);
     }
@@ -63,6 +65,9 @@ public sealed class InstantiateTests : IDisposable
         Assert.Same(outside, copy.Target);
         Assert.Same(vehicle.Shared, copy.Shared);
         Assert.Equal(0, copy.Runtime);
+        Assert.Empty(copy.Cache);
+        Assert.NotSame(vehicle.Cache, copy.Cache);
+        Assert.Null(copy.Changed);
         Assert.NotEqual(car.InstanceId, clone.InstanceId);
         Assert.NotEqual(vehicle.InstanceId, copy.InstanceId);
     }
@@ -124,6 +129,34 @@ public sealed class InstantiateTests : IDisposable
         Assert.False(clone.Transform.GetChild(0).SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_before_wake_hook_runs_after_the_copy_and_before_awake()
+    {
+        var template = new SceneObject("pooled", new Scene("templates"));
+        template.AddBehaviour<Recorder>();
+        int journalAtHook = -1;
+        var clone = SceneObject.Instantiate(template, null, c =>
+        {
+            journalAtHook = _journal.Count;
+            c.GetBehaviour<Recorder>()!.ThrowIn = null;
+        });
+        Assert.Equal(0, journalAtHook);
+        Assert.Equal(new[] { "pooled(Clone):Awake", "pooled(Clone):OnEnable" }, _journal);
+        Assert.True(clone.GetBehaviour<Recorder>()!.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Moving_an_object_from_an_unloaded_scene_into_a_loaded_one_wakes_it()
+    {
+        var holding = new Scene("holding");
+        var obj = new SceneObject("moved", holding);
+        obj.AddBehaviour<Recorder>();
+        Assert.Empty(_journal);
+        _engine.Runtime.SceneManager.MoveObjectToScene(obj, _engine.Runtime.SceneManager.ActiveScene);
+        Assert.Equal(new[] { "moved:Awake", "moved:OnEnable" }, _journal);
+        Assert.Equal(0, holding.RootCount);
+    }
+
     public sealed class Gun : Behaviour
     {
         public int Damage;
@@ -146,6 +179,9 @@ public sealed class InstantiateTests : IDisposable
 
         [NonSerialized]
         public int Runtime;
+
+        public Dictionary<int, string> Cache = new();
+        public Action? Changed;
 
         public Transform? TurretSeenInAwake { get; private set; }
 

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine.Physics;
 
@@ -27,5 +28,223 @@ public sealed class RigidBodyTests
         Vector3 stopped = obj.Transform.Position;
         scene.Step(dt);
         Assert.Equal(stopped, obj.Transform.Position);
+    }
+
+    [Fact]
+    public void Drag_scales_the_velocity_after_the_step_and_never_reverses_it()
+    {
+        using var scene = new PhysicsScene();
+        var obj = scene.Object("b", Vector3.Zero);
+        var body = scene.Body(obj, drag: 10f);
+
+        body.Velocity = new Vector3(2f, 0f, 0f);
+        scene.Step(0.02f);
+        Assert.Equal(0.04f, obj.Transform.Position.X, 5);
+        Assert.Equal(2f * (1f - 10f * 0.02f), body.Velocity.X, 5);
+    }
+
+    [Theory]
+    [InlineData(BodyConstraints.FreezePositionX, 0)]
+    [InlineData(BodyConstraints.FreezePositionY, 1)]
+    [InlineData(BodyConstraints.FreezePositionZ, 2)]
+    public void A_frozen_position_axis_holds_against_velocity_gravity_and_impulses(BodyConstraints frozen, int axis)
+    {
+        using var scene = new PhysicsScene();
+        var obj = scene.Object("b", new Vector3(1f, 2f, 3f));
+        scene.Sphere(obj);
+        var body = scene.Body(obj, gravity: true, constraints: frozen);
+        float start = obj.Transform.Position[axis];
+
+        for (int i = 0; i < 20; i++)
+        {
+            body.Velocity = new Vector3(4f, 4f, 4f);
+            body.AddImpulse(new Vector3(1f, 1f, 1f));
+            scene.Step();
+        }
+
+        Assert.Equal(start, obj.Transform.Position[axis]);
+        Assert.Equal(0f, body.Velocity[axis]);
+        for (int other = 0; other < 3; other++)
+        {
+            if (other != axis)
+            {
+                Assert.NotEqual(new Vector3(1f, 2f, 3f)[other], obj.Transform.Position[other]);
+            }
+        }
+    }
+
+    [Fact]
+    public void Frozen_rotations_hold_when_a_contact_pushes_the_body_off_centre()
+    {
+        using var scene = new PhysicsScene();
+        var wall = scene.Object("wall", new Vector3(1.2f, 0.8f, 0f), "Obstacles");
+        scene.Box(wall, new Vector3(1f, 1f, 1f));
+        var obj = scene.Object("enemy", Vector3.Zero, "Enemy");
+        scene.Box(obj, new Vector3(1f, 1f, 1f));
+        var body = scene.Body(obj, constraints: BodyConstraints.FreezeRotation);
+
+        for (int i = 0; i < 30; i++)
+        {
+            body.Velocity = new Vector3(3f, 0f, 0f);
+            scene.Step();
+        }
+
+        Assert.Equal(Quaternion.Identity, obj.Transform.Rotation);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
+        Assert.True(obj.Transform.Position.X < 0.3f, $"the wall stops the body, x = {obj.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void Gravity_accelerates_only_bodies_that_use_it_and_the_ground_holds_them()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var falling = scene.Object("falling", new Vector3(0f, 3f, 0f));
+        scene.Sphere(falling);
+        scene.Body(falling, gravity: true);
+        var floating = scene.Object("floating", new Vector3(5f, 3f, 0f));
+        scene.Sphere(floating);
+        scene.Body(floating, gravity: false);
+
+        scene.Step(count: 10);
+        Assert.True(falling.Transform.Position.Y < 2.9f);
+        Assert.Equal(3f, floating.Transform.Position.Y);
+
+        scene.Step(count: 150);
+        Assert.Equal(0.5f, falling.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Gravity_changes_the_velocity_by_g_dt_per_step()
+    {
+        using var scene = new PhysicsScene();
+        var obj = scene.Object("b", new Vector3(0f, 100f, 0f));
+        var body = scene.Body(obj, gravity: true);
+
+        scene.Step(count: 2);
+        float before = body.Velocity.Y;
+        scene.Step();
+        Assert.Equal(-9.81f * 0.02f, body.Velocity.Y - before, 4);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(4f)]
+    public void An_impulse_changes_the_velocity_by_impulse_over_mass(float mass)
+    {
+        using var scene = new PhysicsScene();
+        var obj = scene.Object("b", Vector3.Zero);
+        var body = scene.Body(obj);
+        body.Mass = mass;
+
+        body.AddImpulse(new Vector3(8f, 0f, -4f));
+        Assert.Equal(new Vector3(8f, 0f, -4f) / mass, body.Velocity);
+    }
+
+    public static TheoryData<Vector3, float, Vector3, float, float, Vector3> ExplosionCases => new()
+    {
+        // body, power, centre, radius, upwards modifier -> impulse
+        { new Vector3(2f, 0f, 0f), 10f, Vector3.Zero, 4f, 0f, new Vector3(5f, 0f, 0f) },
+        { new Vector3(0f, 0f, 3f), 10f, Vector3.Zero, 0f, 0f, new Vector3(0f, 0f, 10f) },
+        { new Vector3(5f, 0f, 0f), 10f, Vector3.Zero, 4f, 0f, Vector3.Zero },
+        { new Vector3(4f, 0f, 0f), 10f, Vector3.Zero, 4f, 0f, Vector3.Zero },
+        { new Vector3(3f, 0f, 0f), 8f, Vector3.Zero, 6f, 4f, new Vector3(3f / 5f, 4f / 5f, 0f) * 4f },
+        { Vector3.Zero, 6f, Vector3.Zero, 2f, 0f, new Vector3(0f, 6f, 0f) },
+        { new Vector3(0f, -1f, 0f), 6f, Vector3.Zero, 2f, 1f, new Vector3(0f, 3f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExplosionCases))]
+    public void The_explosion_impulse_falls_off_linearly_and_points_away_from_the_lowered_centre(Vector3 body, float power, Vector3 centre, float radius, float upwards, Vector3 expected)
+    {
+        Vector3 impulse = ExplosionImpulse.Compute(body, power, centre, radius, upwards);
+        Assert.Equal(expected.X, impulse.X, 5);
+        Assert.Equal(expected.Y, impulse.Y, 5);
+        Assert.Equal(expected.Z, impulse.Z, 5);
+    }
+
+    [Fact]
+    public void An_explosion_impulse_on_a_body_changes_its_velocity_by_the_impulse_over_its_mass()
+    {
+        using var scene = new PhysicsScene();
+        var obj = scene.Object("b", new Vector3(2f, 0f, 0f));
+        var body = scene.Body(obj);
+        body.Mass = 2f;
+
+        body.AddExplosionImpulse(10f, Vector3.Zero, 4f, 0f);
+        Assert.Equal(new Vector3(2.5f, 0f, 0f), body.Velocity);
+    }
+
+    [Fact]
+    public void Setting_the_position_teleports_at_once_and_queries_see_it()
+    {
+        using var scene = new PhysicsScene();
+        var obj = scene.Object("b", Vector3.Zero, "Enemy");
+        scene.Sphere(obj);
+        var body = scene.Body(obj);
+
+        body.Position = new Vector3(10f, 0f, 0f);
+
+        Assert.Equal(new Vector3(10f, 0f, 0f), obj.Transform.Position);
+        Assert.True(scene.World.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, 10f, PhysicsLayers.AllLayers, TriggerQuery.Ignore, out var hit));
+        Assert.Same(obj, hit.Collider.Owner);
+        Assert.False(scene.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, PhysicsLayers.AllLayers, TriggerQuery.Ignore, out _));
+    }
+
+    [Fact]
+    public void A_transform_moved_by_code_teleports_the_body_before_the_next_step()
+    {
+        using var scene = new PhysicsScene();
+        var obj = scene.Object("b", Vector3.Zero);
+        var body = scene.Body(obj);
+        body.Velocity = new Vector3(1f, 0f, 0f);
+
+        obj.Transform.Position = new Vector3(0f, 0f, 7f);
+        scene.Step();
+
+        Assert.Equal(new Vector3(0.02f, 0f, 7f), body.Position);
+        Assert.Equal(body.Position, obj.Transform.Position);
+    }
+
+    [Fact]
+    public void A_kinematic_rotation_turns_body_and_object_and_keeps_the_angular_velocity()
+    {
+        using var scene = new PhysicsScene();
+        var obj = scene.Object("car", Vector3.Zero);
+        var body = scene.Body(obj, constraints: BodyConstraints.FreezeRotationX | BodyConstraints.FreezeRotationZ);
+        body.AngularVelocity = new Vector3(0f, 1f, 0f);
+        var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+
+        body.SetRotationKinematic(yaw);
+
+        Assert.Equal(yaw, body.Rotation);
+        Assert.Equal(yaw, obj.Transform.Rotation);
+        Assert.Equal(new Vector3(0f, 1f, 0f), body.AngularVelocity);
+    }
+
+    [Fact]
+    public void Settings_made_while_disabled_apply_when_the_body_is_enabled()
+    {
+        using var scene = new PhysicsScene();
+        var obj = scene.Object("b", Vector3.Zero);
+        var body = scene.Body(obj);
+        body.Enabled = false;
+
+        body.Constraints = BodyConstraints.FreezePositionY;
+        body.Velocity = new Vector3(1f, 1f, 0f);
+        body.Enabled = true;
+        scene.Step();
+
+        Assert.Equal(new Vector3(0.02f, 0f, 0f), obj.Transform.Position);
+    }
+
+    [Fact]
+    public void A_negative_drag_or_a_mass_that_is_not_positive_is_refused()
+    {
+        using var scene = new PhysicsScene();
+        var body = scene.Body(scene.Object("b", Vector3.Zero));
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Drag = -1f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
     }
 }

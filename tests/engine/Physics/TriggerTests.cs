@@ -1,30 +1,265 @@
+using System;
+using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core;
 using Engine.Physics;
 
 namespace Engine.Tests.Physics;
 
-public sealed class TriggerTests
+public sealed class TriggerTests : IDisposable
 {
+    private readonly PhysicsScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
     [Fact]
     public void A_trigger_that_moves_into_a_static_collider_enters_once_in_that_step()
     {
-        using var scene = new PhysicsScene();
-        var wall = scene.Object("wall", new Vector3(2f, 0f, 0f), "Obstacles");
-        scene.Box(wall, Vector3.One);
-        var shot = scene.Object("shot", Vector3.Zero, "PlayerProjectile");
-        scene.Sphere(shot, 0.25f, trigger: true);
-        var body = scene.Body(shot);
+        var wall = _scene.Object("wall", new Vector3(2f, 0f, 0f), "Obstacles");
+        _scene.Box(wall, Vector3.One);
+        var shot = _scene.Object("shot", Vector3.Zero, "PlayerProjectile");
+        _scene.Sphere(shot, 0.25f, trigger: true);
+        var body = _scene.Body(shot);
         var heard = shot.AddBehaviour<EnterRecorder>();
 
         body.Velocity = new Vector3(50f, 0f, 0f);
-        scene.Step();
+        _scene.Step();
         Assert.Empty(heard.Enters);
 
-        scene.Step();
+        _scene.Step();
         Assert.Equal(new[] { "shot>wall" }, heard.Enters);
 
         body.Velocity = Vector3.Zero;
-        scene.Step(count: 3);
+        _scene.Step(count: 3);
         Assert.Single(heard.Enters);
+    }
+
+    [Fact]
+    public void Both_objects_hear_the_enter_with_the_other_collider_and_a_trigger_body_is_not_pushed()
+    {
+        var (shot, shotHeard) = Receiver("shot", Vector3.Zero, "PlayerProjectile", trigger: true);
+        var body = _scene.Body(shot);
+        var (enemy, enemyHeard) = Receiver("enemy", new Vector3(0.5f, 0f, 0f), "Enemy", trigger: false);
+        _scene.Body(enemy);
+
+        body.Velocity = new Vector3(10f, 0f, 0f);
+        _scene.Step();
+
+        Assert.Equal(new[] { "shot>enemy" }, shotHeard.Enters);
+        Assert.Equal(new[] { "enemy>shot" }, enemyHeard.Enters);
+        Assert.Equal(new Vector3(0.5f, 0f, 0f), enemy.Transform.Position);
+        Assert.Equal(new Vector3(10f, 0f, 0f), body.Velocity);
+    }
+
+    [Fact]
+    public void Trigger_against_trigger_enters_once_for_the_pair()
+    {
+        var (a, aHeard) = Receiver("pickup", Vector3.Zero, "Default", trigger: true);
+        var (b, bHeard) = Receiver("weapon", new Vector3(0.3f, 0f, 0f), "Default", trigger: true);
+
+        _scene.Step(count: 2);
+
+        Assert.Equal(new[] { "pickup>weapon" }, aHeard.Enters);
+        Assert.Equal(new[] { "weapon>pickup" }, bHeard.Enters);
+    }
+
+    [Fact]
+    public void A_teleport_between_steps_is_reported_in_the_next_step_only()
+    {
+        var (zone, heard) = Receiver("zone", new Vector3(10f, 0f, 0f), "Default", trigger: true);
+        var mover = _scene.Object("mover", Vector3.Zero);
+        _scene.Sphere(mover);
+        var body = _scene.Body(mover);
+        _scene.Step();
+
+        body.Position = new Vector3(10f, 0f, 0f);
+        Assert.Empty(heard.Enters);
+
+        _scene.Step();
+        Assert.Equal(new[] { "zone>mover" }, heard.Enters);
+    }
+
+    [Fact]
+    public void Disabling_forgets_the_pair_so_that_enabling_again_enters_anew_even_without_a_step_between()
+    {
+        var (zone, heard) = Receiver("zone", Vector3.Zero, "Default", trigger: true);
+        var other = _scene.Object("other", Vector3.Zero);
+        var collider = _scene.Sphere(other);
+        _scene.Step(count: 2);
+        Assert.Single(heard.Enters);
+
+        collider.Enabled = false;
+        collider.Enabled = true;
+        _scene.Step();
+        Assert.Equal(2, heard.Enters.Count);
+
+        collider.Enabled = false;
+        _scene.Step(count: 2);
+        Assert.Equal(2, heard.Enters.Count);
+
+        other.SetActive(false);
+        collider.Enabled = true;
+        _scene.Step();
+        Assert.Equal(2, heard.Enters.Count);
+
+        other.SetActive(true);
+        _scene.Step();
+        Assert.Equal(3, heard.Enters.Count);
+    }
+
+    [Fact]
+    public void Creating_and_growing_colliders_enter_in_the_next_step()
+    {
+        var (zone, heard) = Receiver("zone", Vector3.Zero, "Default", trigger: true);
+        var far = _scene.Object("far", new Vector3(3f, 0f, 0f));
+        var sphere = _scene.Sphere(far, 0.5f);
+        _scene.Step();
+        Assert.Empty(heard.Enters);
+
+        sphere.Radius = 2.6f;
+        _scene.Step();
+        Assert.Equal(new[] { "zone>far" }, heard.Enters);
+
+        var created = _scene.Object("created", new Vector3(0f, 0.2f, 0f));
+        _scene.Sphere(created);
+        _scene.Step();
+        Assert.Equal(new[] { "zone>far", "zone>created" }, heard.Enters);
+    }
+
+    [Fact]
+    public void A_child_trigger_of_a_body_reports_its_own_object_and_moves_with_the_body()
+    {
+        var car = _scene.Object("car", Vector3.Zero, "Player");
+        _scene.Sphere(car);
+        var carBody = _scene.Body(car);
+        var carHeard = car.AddBehaviour<EnterRecorder>();
+        var weapon = _scene.Object("weapon", new Vector3(1f, 0f, 0f), "PlayerWeapon", parent: car);
+        var ram = _scene.Sphere(weapon, 0.5f, trigger: true);
+        var weaponHeard = weapon.AddBehaviour<EnterRecorder>();
+        var (enemy, enemyHeard) = Receiver("enemy", new Vector3(3f, 0f, 0f), "Enemy", trigger: false);
+
+        Assert.Same(carBody, ram.Body);
+        carBody.Velocity = new Vector3(60f, 0f, 0f);
+        _scene.Step();
+
+        Assert.Equal(new[] { "weapon>enemy" }, weaponHeard.Enters);
+        Assert.Equal(new[] { "enemy>weapon" }, enemyHeard.Enters);
+        Assert.Empty(carHeard.Enters);
+    }
+
+    [Fact]
+    public void Re_parenting_a_trigger_onto_an_overlapping_body_enters_and_the_collider_follows_the_body()
+    {
+        var (enemy, enemyHeard) = Receiver("enemy", new Vector3(5f, 0f, 0f), "Enemy", trigger: false);
+        var car = _scene.Object("car", new Vector3(3.5f, 0f, 0f), "Player");
+        var carBody = _scene.Body(car);
+        var weapon = _scene.Object("weapon", new Vector3(-20f, 0f, 0f), "PlayerWeapon");
+        var ram = _scene.Sphere(weapon, 0.5f, trigger: true);
+        _scene.Step();
+        Assert.Null(ram.Body);
+
+        weapon.Transform.SetParent(car.Transform, worldPositionStays: false);
+        weapon.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        _scene.Step();
+
+        Assert.Same(carBody, ram.Body);
+        Assert.Equal(new[] { "enemy>weapon" }, enemyHeard.Enters);
+
+        weapon.Transform.SetParent(null);
+        _scene.Step();
+        Assert.Null(ram.Body);
+    }
+
+    [Theory]
+    [InlineData("PlayerProjectile", "Enemy", true)]
+    [InlineData("PlayerProjectile", "Player", false)]
+    [InlineData("PlayerProjectile", "PlayerWeapon", false)]
+    [InlineData("Pickup", "Player", true)]
+    [InlineData("Pickup", "Enemy", false)]
+    [InlineData("EnemyWeapon", "Player", true)]
+    [InlineData("EnemyWeapon", "Enemy", false)]
+    public void Only_layers_that_touch_enter(string triggerLayer, string otherLayer, bool enters)
+    {
+        var (zone, heard) = Receiver("zone", Vector3.Zero, triggerLayer, trigger: true);
+        var other = _scene.Object("other", Vector3.Zero, otherLayer);
+        _scene.Sphere(other);
+
+        _scene.Step();
+
+        Assert.Equal(enters ? 1 : 0, heard.Enters.Count);
+    }
+
+    [Fact]
+    public void A_collider_disabled_by_a_receiver_during_the_step_raises_nothing_more()
+    {
+        var zone = _scene.Object("zone", Vector3.Zero);
+        _scene.Sphere(zone, 1f, trigger: true);
+        zone.AddBehaviour<DisableOtherOnEnter>();
+        var zoneHeard = zone.AddBehaviour<EnterRecorder>();
+        var a = _scene.Object("a", new Vector3(0.5f, 0f, 0f));
+        _scene.Sphere(a);
+        var aHeard = a.AddBehaviour<EnterRecorder>();
+        var b = _scene.Object("b", new Vector3(-0.5f, 0f, 0f));
+        _scene.Sphere(b);
+        var bHeard = b.AddBehaviour<EnterRecorder>();
+
+        _scene.Step();
+
+        Assert.Empty(zoneHeard.Enters);
+        Assert.Empty(aHeard.Enters);
+        Assert.Empty(bHeard.Enters);
+    }
+
+    [Fact]
+    public void A_receiver_that_throws_is_logged_and_the_others_still_hear_the_enter()
+    {
+        var zone = _scene.Object("zone", Vector3.Zero);
+        _scene.Sphere(zone, 1f, trigger: true);
+        zone.AddBehaviour<ThrowOnEnter>();
+        var heard = zone.AddBehaviour<EnterRecorder>();
+        var other = _scene.Object("other", Vector3.Zero);
+        _scene.Sphere(other);
+
+        using var log = Log.Capture();
+        _scene.Step();
+
+        Assert.Equal(new[] { "zone>other" }, heard.Enters);
+        Assert.Contains(log.Entries, entry => entry.Level == LogLevel.Exception);
+    }
+
+    [Fact]
+    public void A_destroyed_collider_raises_nothing_more()
+    {
+        var (zone, heard) = Receiver("zone", new Vector3(5f, 0f, 0f), "Default", trigger: true);
+        var mover = _scene.Object("mover", Vector3.Zero);
+        _scene.Sphere(mover);
+        var body = _scene.Body(mover);
+        _scene.Step();
+
+        SceneObject.Destroy(mover);
+        _scene.Runtime.Tick();
+        _scene.Step();
+
+        Assert.Empty(heard.Enters);
+        Assert.Equal(1, _scene.World.ColliderCount);
+        Assert.Equal(0, _scene.World.BodyCount);
+        _ = body;
+    }
+
+    private (SceneObject Object, EnterRecorder Heard) Receiver(string name, Vector3 position, string layer, bool trigger)
+    {
+        var obj = _scene.Object(name, position, layer);
+        _scene.Sphere(obj, 0.5f, trigger);
+        return (obj, obj.AddBehaviour<EnterRecorder>());
+    }
+
+    private sealed class DisableOtherOnEnter : Behaviour, ITriggerReceiver
+    {
+        public void OnTriggerEnter(ICollider other) => other.Enabled = false;
+    }
+
+    private sealed class ThrowOnEnter : Behaviour, ITriggerReceiver
+    {
+        public void OnTriggerEnter(ICollider other) => throw new InvalidOperationException("receiver fault");
     }
 }

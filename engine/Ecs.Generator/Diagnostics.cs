@@ -1,0 +1,79 @@
+using System;
+using Microsoft.CodeAnalysis;
+
+namespace Engine.Ecs.Generator;
+
+/// <summary>The generator's own diagnostics: misuse of the declaration attributes and faults of the index tables.</summary>
+internal static class Diagnostics
+{
+    private const string Category = "Engine.Ecs.Generator";
+
+    public static readonly DiagnosticDescriptor NoContext = new(
+        "ECSG001", "Component in no context",
+        "Component '{0}' carries entity attributes but no context attribute: add one such as [Game]",
+        Category, DiagnosticSeverity.Error, true);
+
+    public static readonly DiagnosticDescriptor NotAComponent = new(
+        "ECSG002", "Context attribute on a class that is not a component",
+        "Class '{0}' has a context attribute but does not implement Engine.Ecs.IComponent",
+        Category, DiagnosticSeverity.Error, true);
+
+    public static readonly DiagnosticDescriptor ExtraTableEntry = new(
+        "ECSG003", "Index table names an unknown component",
+        "The index table of context '{0}' names '{1}', which is not a component of that context",
+        Category, DiagnosticSeverity.Error, true);
+
+    public static readonly DiagnosticDescriptor MissingTableEntry = new(
+        "ECSG004", "Index table misses a component",
+        "The index table of context '{0}' does not list component '{1}'; every component needs its index there",
+        Category, DiagnosticSeverity.Error, true);
+
+    public static readonly DiagnosticDescriptor DuplicateTableEntry = new(
+        "ECSG005", "Index table lists a component twice",
+        "The index table of context '{0}' lists '{1}' more than once",
+        Category, DiagnosticSeverity.Error, true);
+
+    public static readonly DiagnosticDescriptor ListenerListWithoutValue = new(
+        "ECSG006", "Listener list without a value list",
+        "Listener list '{0}' needs exactly one public field 'value' of type System.Collections.Generic.List<T>",
+        Category, DiagnosticSeverity.Error, true);
+
+    public static readonly DiagnosticDescriptor FlagPrefixOnData = new(
+        "ECSG007", "Flag prefix on a data component",
+        "Component '{0}' has fields, so it is not a flag and cannot take a flag prefix",
+        Category, DiagnosticSeverity.Error, true);
+
+    public static readonly DiagnosticDescriptor DuplicateComponentName = new(
+        "ECSG008", "Two components of one context share a name",
+        "Context '{0}' has two components named '{1}' ('{2}' and '{3}'); accessors would clash",
+        Category, DiagnosticSeverity.Error, true);
+
+    public static readonly DiagnosticDescriptor InvalidFlagPrefix = new(
+        "ECSG009", "Flag prefix is not an identifier",
+        "The flag prefix '{1}' of component '{0}' must be a non-empty identifier",
+        Category, DiagnosticSeverity.Error, true);
+
+    public static readonly DiagnosticDescriptor GenericComponent = new(
+        "ECSG010", "Generic or nested component",
+        "Component '{0}' must be a non-generic top-level class to be given accessors",
+        Category, DiagnosticSeverity.Error, true);
+
+    public static DiagnosticDescriptor ById(string id)
+    {
+        foreach (var descriptor in All)
+        {
+            if (descriptor.Id == id)
+            {
+                return descriptor;
+            }
+        }
+
+        throw new ArgumentException("Unknown diagnostic " + id, nameof(id));
+    }
+
+    private static readonly DiagnosticDescriptor[] All =
+    [
+        NoContext, NotAComponent, ExtraTableEntry, MissingTableEntry, DuplicateTableEntry, ListenerListWithoutValue,
+        FlagPrefixOnData, DuplicateComponentName, InvalidFlagPrefix, GenericComponent,
+    ];
+}

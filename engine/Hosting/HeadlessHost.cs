@@ -1,0 +1,26 @@
+using System;
+using Engine.Core;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the frame loop with no window, renderer or audio device, as fast as it can; input comes only from code.
+/// Without a frame limit it runs until something asks the application to quit.
+/// </summary>
+public sealed class HeadlessHost : IHost
+{
+    /// <inheritdoc/>
+    public int Run(EngineRuntime runtime, HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var stepper = new FrameStepper(runtime, options);
+        Log.Info("Running headless: no window, renderer or audio device.");
+        while (!stepper.IsDone)
+        {
+            stepper.Step();
+        }
+        runtime.NotifyQuit();
+        Log.Info($"Headless run ended after {stepper.FramesRun} frames.");
+        return HostExitCode.Success;
+    }
+}

@@ -1,0 +1,100 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Text;
+using Engine.Core;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Keeps the engine log of one host run and writes it to a file in the data folder. The file is rewritten whole
+/// through a temporary file and a move, so it is never torn; only the newest lines are kept when a run logs a lot.
+/// Thread-safe.
+/// </summary>
+public sealed class HostLogFile : IDisposable
+{
+    /// <summary>The log file's name inside the data folder.</summary>
+    public const string FileName = "korvane.log";
+
+    private const int MaximumLines = 20_000;
+
+    private readonly object _lock = new();
+    private readonly Queue<string> _lines = new();
+    private readonly Func<double> _now;
+    private bool _dirty;
+    private bool _disposed;
+
+    /// <summary>Starts keeping every log entry, stamped with now (seconds), for the file at path.</summary>
+    public HostLogFile(string path, Func<double> now)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        Path = path;
+        _now = now ?? throw new ArgumentNullException(nameof(now));
+        Log.MessageLogged += OnMessage;
+    }
+
+    /// <summary>Where the log is written.</summary>
+    public string Path { get; }
+
+    /// <summary>Writes the lines kept so far to the file (nothing when nothing changed); a failure is reported on standard error, not thrown.</summary>
+    public void Flush()
+    {
+        string text;
+        lock (_lock)
+        {
+            if (!_dirty)
+            {
+                return;
+            }
+            _dirty = false;
+            var builder = new StringBuilder();
+            foreach (var line in _lines)
+            {
+                builder.Append(line).Append('\n');
+            }
+            text = builder.ToString();
+        }
+        string temporary = Path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path)) ?? ".");
+            File.WriteAllText(temporary, text, new UTF8Encoding(false));
+            File.Move(temporary, Path, overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"korvane: could not write the log file '{Path}': {exception.Message}");
+        }
+    }
+
+    /// <summary>Stops keeping entries and writes the file.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        Log.MessageLogged -= OnMessage;
+        Flush();
+    }
+
+    private void OnMessage(LogEntry entry)
+    {
+        string line = string.Create(CultureInfo.InvariantCulture, $"{_now():000.00}: [{entry.Level}] {entry.Message}");
+        if (entry.Exception is not null)
+        {
+            line += "\n" + entry.Exception;
+        }
+        lock (_lock)
+        {
+            _lines.Enqueue(line);
+            while (_lines.Count > MaximumLines)
+            {
+                _lines.Dequeue();
+            }
+            _dirty = true;
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System;
+using System.IO;
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the frame loop in a window: each frame polls the window, feeds input, ticks the runtime, draws the
+/// scene and the canvas and presents. Escape is the back key and does not close the window; closing it quits.
+/// </summary>
+public sealed class WindowHost : IHost
+{
+    /// <summary>Initial window width in pixels (portrait).</summary>
+    public const int DefaultWidth = 540;
+
+    /// <summary>Initial window height in pixels (portrait).</summary>
+    public const int DefaultHeight = 960;
+
+    private readonly string _title;
+
+    /// <summary>A host whose window carries title.</summary>
+    public WindowHost(string title) => _title = title ?? throw new ArgumentNullException(nameof(title));
+
+    /// <inheritdoc/>
+    public int Run(EngineRuntime runtime, HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(options);
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, _title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened; run with --headless to play without one.");
+            return HostExitCode.Failure;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+            using var renderer = new SceneRenderer();
+            return Loop(runtime, options, renderer);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(EngineRuntime runtime, HostOptions options, SceneRenderer renderer)
+    {
+        var stepper = new FrameStepper(runtime, options);
+        var application = runtime.Application;
+        int appliedFrameRate = int.MinValue;
+        bool focused = true;
+        bool paused = false;
+        bool screenshotTaken = false;
+        while (!stepper.IsDone)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                break;
+            }
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                if (!focused)
+                {
+                    stepper.Input.ReleaseAll();
+                }
+                runtime.NotifyFocus(focused);
+            }
+            bool nowPaused = Raylib.IsWindowMinimized();
+            if (nowPaused != paused)
+            {
+                paused = nowPaused;
+                runtime.NotifyPause(paused);
+            }
+            if (application.TargetFrameRate != appliedFrameRate)
+            {
+                appliedFrameRate = application.TargetFrameRate;
+                Raylib.SetTargetFPS(appliedFrameRate > 0 ? appliedFrameRate : 0);
+            }
+            Screen.SetSize(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (focused)
+            {
+                RaylibInputSource.Feed(stepper.Input);
+            }
+            bool last = stepper.NextIsLast;
+            stepper.Step();
+            Raylib.BeginDrawing();
+            renderer.Render(runtime);
+            if ((last || runtime.IsQuitRequested) && options.ScreenshotPath is not null)
+            {
+                screenshotTaken = TrySaveScreenshot(options.ScreenshotPath);
+            }
+            Raylib.EndDrawing();
+        }
+        if (options.ScreenshotPath is not null && !screenshotTaken && stepper.FramesRun > 0)
+        {
+            // Closed by the user: draw the final state once more for the picture.
+            Raylib.BeginDrawing();
+            renderer.Render(runtime);
+            screenshotTaken = TrySaveScreenshot(options.ScreenshotPath);
+            Raylib.EndDrawing();
+        }
+        runtime.NotifyQuit();
+        Log.Info($"Window closed after {stepper.FramesRun} frames.");
+        return options.ScreenshotPath is not null && !screenshotTaken ? HostExitCode.Failure : HostExitCode.Success;
+    }
+
+    private static bool TrySaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Save(path);
+            Log.Info($"Screenshot saved to '{path}'.");
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The screenshot '{path}' could not be saved: {exception.Message}");
+            return false;
+        }
+    }
+}

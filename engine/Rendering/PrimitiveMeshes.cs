@@ -1,0 +1,178 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Builds the geometry of the built-in primitives. Front faces wind clockwise seen from outside, as usual in a
+/// left-handed world (y up, +z forward, +x right); the renderer mirrors into the graphics library's space.
+/// </summary>
+public static class PrimitiveMeshes
+{
+    private const int Slices = 32;
+    private const int Rings = 16;
+
+    /// <summary>The geometry of primitive, freshly built (callers share it; the renderer builds each once).</summary>
+    public static MeshData Create(PrimitiveType primitive) => primitive switch
+    {
+        PrimitiveType.Box => CreateBox(),
+        PrimitiveType.Sphere => CreateRoundedColumn(0f),
+        PrimitiveType.Cylinder => CreateCylinder(),
+        PrimitiveType.Capsule => CreateRoundedColumn(0.5f),
+        PrimitiveType.Plane => CreatePlane(),
+        _ => throw new ArgumentOutOfRangeException(nameof(primitive), primitive, "Unknown primitive."),
+    };
+
+    private static MeshData CreateBox()
+    {
+        var builder = new Builder();
+        Span<Vector3> faces = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var n in faces)
+        {
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+            var v = Vector3.Cross(n, u);
+            var c = n * 0.5f;
+            builder.AddQuad(
+                builder.Add(c - (u + v) * 0.5f, n),
+                builder.Add(c + (v - u) * 0.5f, n),
+                builder.Add(c + (u + v) * 0.5f, n),
+                builder.Add(c + (u - v) * 0.5f, n));
+        }
+        return builder.Build();
+    }
+
+    private static MeshData CreatePlane()
+    {
+        var builder = new Builder();
+        var n = Vector3.UnitY;
+        builder.AddQuad(
+            builder.Add(new Vector3(-5f, 0f, -5f), n),
+            builder.Add(new Vector3(-5f, 0f, 5f), n),
+            builder.Add(new Vector3(5f, 0f, 5f), n),
+            builder.Add(new Vector3(5f, 0f, -5f), n));
+        return builder.Build();
+    }
+
+    private static MeshData CreateCylinder()
+    {
+        const float radius = 0.5f;
+        var builder = new Builder();
+        int side = builder.Count;
+        for (int s = 0; s <= Slices; s++)
+        {
+            var radial = Around(s);
+            builder.Add(radial * radius + Vector3.UnitY, radial);
+            builder.Add(radial * radius - Vector3.UnitY, radial);
+        }
+        for (int s = 0; s < Slices; s++)
+        {
+            int a = side + s * 2;
+            builder.AddQuad(a, a + 1, a + 3, a + 2);
+        }
+        foreach (float y in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            var n = new Vector3(0f, y, 0f);
+            int centre = builder.Add(n, n);
+            int ring = builder.Count;
+            for (int s = 0; s <= Slices; s++)
+            {
+                builder.Add(Around(s) * radius + n, n);
+            }
+            for (int s = 0; s < Slices; s++)
+            {
+                builder.AddTriangle(centre, ring + s, ring + s + 1);
+            }
+        }
+        return builder.Build();
+    }
+
+    /// <summary>A latitude-longitude sphere of radius 0.5 whose halves are pulled apart by ±halfGap (0: a sphere).</summary>
+    private static MeshData CreateRoundedColumn(float halfGap)
+    {
+        const float radius = 0.5f;
+        var builder = new Builder();
+        // Rows from the top pole to the bottom pole; a capsule repeats the equator row once per half.
+        var rows = new List<(float Polar, float Offset)>();
+        for (int r = 0; r <= Rings / 2; r++)
+        {
+            rows.Add((MathF.PI * r / Rings, halfGap));
+        }
+        for (int r = Rings / 2; r <= Rings; r++)
+        {
+            if (r == Rings / 2 && halfGap == 0f)
+            {
+                continue;
+            }
+            rows.Add((MathF.PI * r / Rings, -halfGap));
+        }
+        foreach (var (polar, offset) in rows)
+        {
+            float sin = MathF.Sin(polar);
+            float cos = MathF.Cos(polar);
+            for (int s = 0; s <= Slices; s++)
+            {
+                var n = Around(s) * sin + new Vector3(0f, cos, 0f);
+                builder.Add(n * radius + new Vector3(0f, offset, 0f), Vector3.Normalize(n));
+            }
+        }
+        int stride = Slices + 1;
+        for (int r = 0; r + 1 < rows.Count; r++)
+        {
+            for (int s = 0; s < Slices; s++)
+            {
+                int a = r * stride + s;
+                builder.AddQuad(a, a + stride, a + stride + 1, a + 1);
+            }
+        }
+        return builder.Build();
+    }
+
+    private static Vector3 Around(int slice)
+    {
+        float angle = 2f * MathF.PI * slice / Slices;
+        return new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+    }
+
+    private sealed class Builder
+    {
+        private readonly List<Vector3> _positions = new();
+        private readonly List<Vector3> _normals = new();
+        private readonly List<ushort> _indices = new();
+
+        public int Count => _positions.Count;
+
+        public int Add(Vector3 position, Vector3 normal)
+        {
+            _positions.Add(position);
+            _normals.Add(normal);
+            return _positions.Count - 1;
+        }
+
+        public void AddQuad(int a, int b, int c, int d)
+        {
+            AddTriangle(a, b, c);
+            AddTriangle(a, c, d);
+        }
+
+        /// <summary>Adds a triangle wound clockwise seen from the side its normals face; drops degenerate ones (at the poles).</summary>
+        public void AddTriangle(int a, int b, int c)
+        {
+            var cross = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
+            if (cross.LengthSquared() < 1e-12f)
+            {
+                return;
+            }
+            var outward = _normals[a] + _normals[b] + _normals[c];
+            if (Vector3.Dot(cross, outward) > 0f)
+            {
+                (b, c) = (c, b);
+            }
+            _indices.Add(checked((ushort)a));
+            _indices.Add(checked((ushort)b));
+            _indices.Add(checked((ushort)c));
+        }
+
+        public MeshData Build() => new(_positions.ToArray(), _normals.ToArray(), _indices.ToArray());
+    }
+}

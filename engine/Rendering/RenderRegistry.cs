@@ -1,0 +1,63 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Canvas;
+using Engine.Core;
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// What one runtime has to draw: its enabled cameras, lights, mesh renderers and canvases, the ambient light and
+/// the screen size. Behaviours enter it when enabled and leave when disabled, so drawing walks no hierarchy
+/// for meshes. One per runtime, kept as a runtime service; main thread only.
+/// </summary>
+internal sealed class RenderRegistry
+{
+    /// <summary>Screen size a runtime has before a window reports its own (the portrait window's size).</summary>
+    public static readonly Vector2 DefaultScreenSize = new(540, 960);
+
+    public List<Camera> Cameras { get; } = new();
+
+    public List<DirectionalLight> Lights { get; } = new();
+
+    public List<MeshRenderer> Renderers { get; } = new();
+
+    public List<ScreenCanvas> Canvases { get; } = new();
+
+    public Color AmbientLight { get; set; } = new(0.42f, 0.45f, 0.52f, 1f);
+
+    public Vector2 ScreenSize { get; set; } = DefaultScreenSize;
+
+    /// <summary>The registry of runtime, made on first use.</summary>
+    public static RenderRegistry For(EngineRuntime runtime)
+    {
+        var registry = runtime.GetService<RenderRegistry>();
+        if (registry is null)
+        {
+            registry = new RenderRegistry();
+            runtime.SetService(registry);
+        }
+        return registry;
+    }
+
+    /// <summary>The registry of the runtime behaviour lives in (its scene's, else the calling thread's).</summary>
+    public static RenderRegistry For(Behaviour behaviour) =>
+        For(behaviour.SceneObject.Scene?.Runtime ?? EngineRuntime.RequireCurrent());
+
+    /// <summary>The registry of the calling thread's runtime.</summary>
+    public static RenderRegistry Current => For(EngineRuntime.RequireCurrent());
+
+    /// <summary>Removes item in constant time (order is not kept; draw order of meshes does not matter).</summary>
+    public static void SwapRemove<T>(List<T> list, T item)
+        where T : class
+    {
+        int index = list.IndexOf(item);
+        if (index < 0)
+        {
+            return;
+        }
+        int last = list.Count - 1;
+        list[index] = list[last];
+        list.RemoveAt(last);
+    }
+}

@@ -1,0 +1,70 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Threading.Tasks;
+
+namespace Korvane.App.Tests;
+
+public class HostTests
+{
+    private static readonly Dictionary<string, string?> s_noDisplay = new()
+    {
+        ["DISPLAY"] = null,
+        ["WAYLAND_DISPLAY"] = null,
+    };
+
+    [SkippableFact]
+    public async Task The_window_shows_the_lit_scene_and_saves_its_last_frame()
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (DISPLAY is unset).");
+        using var folder = new TempFolder();
+        string shot = Path.Combine(folder.Path, "frame.png");
+
+        var result = await HostProcess.RunAsync(["--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(folder.Path, "data")]);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        Assert.True(File.Exists(shot), "no screenshot");
+        var image = PngImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(image.HasMoreThanOneColour(), "the screenshot is a single colour");
+    }
+
+    [Fact]
+    public async Task A_headless_run_of_600_frames_ends_cleanly_and_leaves_its_log()
+    {
+        using var folder = new TempFolder();
+        string data = Path.Combine(folder.Path, "data");
+
+        var result = await HostProcess.RunAsync(["--headless", "--frames", "600", "--fixed-clock", "--data-dir", data], s_noDisplay);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        string log = File.ReadAllText(Path.Combine(data, "korvane.log"));
+        Assert.Contains("after 600 frames", log, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public async Task Without_a_display_the_host_says_so_in_one_line_and_fails()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Only Linux decides by DISPLAY.");
+        using var folder = new TempFolder();
+
+        var result = await HostProcess.RunAsync(["--frames", "5", "--data-dir", folder.Path], s_noDisplay);
+
+        Assert.NotEqual(0, result.ExitCode);
+        string line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("No display found", line, StringComparison.Ordinal);
+        Assert.Contains("--headless", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--frames", "option '--frames' needs a value")]
+    public async Task A_bad_command_line_is_refused_in_one_line(string arg, string expected)
+    {
+        var result = await HostProcess.RunAsync([arg]);
+
+        Assert.NotEqual(0, result.ExitCode);
+        string line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Engine.Ecs.Generator.Tests.Sample;
+
+[Sample]
+public sealed class AimAheadComponent : IComponent
+{
+}

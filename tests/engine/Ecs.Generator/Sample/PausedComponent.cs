@@ -1,0 +1,8 @@
+using Engine.Ecs.Attributes;
+
+namespace Engine.Ecs.Generator.Tests.Sample;
+
+[Sample, Unique]
+public sealed class PausedComponent : IComponent
+{
+}

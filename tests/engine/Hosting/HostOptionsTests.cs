@@ -1,0 +1,54 @@
+using System;
+using Engine.Hosting;
+
+namespace Engine.Tests.Hosting;
+
+public class HostOptionsTests
+{
+    public static TheoryData<string, bool, int?, string?, string?, bool> Accepted => new()
+    {
+        { "", false, null, null, null, false },
+        { "--headless", true, null, null, null, false },
+        { "--headless --frames 600", true, 600, null, null, false },
+        { "--frames 30 --screenshot out.png", false, 30, "out.png", null, false },
+        { "--data-dir /tmp/k --fixed-clock", false, null, null, "/tmp/k", true },
+        { "--fixed-clock --headless --data-dir d --frames 1", true, 1, null, "d", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Accepts_the_documented_options(string line, bool headless, int? frames, string? screenshot, string? dataDir, bool fixedClock)
+    {
+        Assert.True(HostOptions.TryParse(Split(line), out var options, out var error), error);
+        Assert.NotNull(options);
+        Assert.Equal(headless, options.Headless);
+        Assert.Equal(frames, options.Frames);
+        Assert.Equal(screenshot, options.ScreenshotPath);
+        Assert.Equal(dataDir, options.DataDirectory);
+        Assert.Equal(fixedClock, options.FixedClock);
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("headless", "unknown option 'headless'")]
+    [InlineData("--frames", "option '--frames' needs a value")]
+    [InlineData("--frames --headless", "option '--frames' needs a value")]
+    [InlineData("--frames 0", "needs a positive whole number, not '0'")]
+    [InlineData("--frames -3", "not '-3'")]
+    [InlineData("--frames ten", "not 'ten'")]
+    [InlineData("--frames 99999999999", "not '99999999999'")]
+    [InlineData("--screenshot", "option '--screenshot' needs a value")]
+    [InlineData("--data-dir", "option '--data-dir' needs a value")]
+    [InlineData("--headless --headless", "given more than once")]
+    [InlineData("--headless --screenshot a.png", "cannot be used with '--headless'")]
+    public void Refuses_bad_command_lines_with_a_one_line_reason(string line, string expected)
+    {
+        Assert.False(HostOptions.TryParse(Split(line), out var options, out var error));
+        Assert.Null(options);
+        Assert.NotNull(error);
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

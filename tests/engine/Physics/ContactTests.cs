@@ -1,0 +1,105 @@
+using System;
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public sealed class ContactTests
+{
+    [Fact]
+    public void A_body_driven_into_an_obstacle_stops_at_it()
+    {
+        using var scene = new PhysicsScene();
+        scene.Box(scene.Object("wall", new Vector3(3f, 0f, 0f), "Obstacles"), new Vector3(1f, 4f, 4f));
+        var enemy = scene.Object("enemy", Vector3.Zero, "Enemy");
+        scene.Sphere(enemy);
+        var body = scene.Body(enemy, drag: 10000f, constraints: (BodyConstraints)116);
+
+        for (int i = 0; i < 100; i++)
+        {
+            body.Velocity = new Vector3(5f, 0f, 0f);
+            scene.Step();
+        }
+
+        Assert.InRange(enemy.Transform.Position.X, 1.9f, 2.03f);
+    }
+
+    [Fact]
+    public void A_body_slides_on_the_ground_without_friction()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var car = scene.Object("car", new Vector3(0f, 0.5f, 0f), "Player");
+        scene.Sphere(car);
+        var body = scene.Body(car, gravity: true, constraints: BodyConstraints.FreezeRotationX | BodyConstraints.FreezeRotationZ);
+        scene.Step(count: 50);
+
+        body.Velocity = new Vector3(6f, body.Velocity.Y, 0f);
+        float x = car.Transform.Position.X;
+        scene.Step(count: 10);
+
+        Assert.Equal(x + 6f * 0.2f, car.Transform.Position.X, 3);
+        Assert.Equal(6f, body.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void Child_colliders_push_with_their_body_and_stay_behind_when_detached()
+    {
+        using var scene = new PhysicsScene();
+        scene.Box(scene.Object("wall", new Vector3(4f, 0f, 0f), "Obstacles"), new Vector3(1f, 4f, 4f));
+        var car = scene.Object("car", Vector3.Zero, "Player");
+        var body = scene.Body(car, constraints: BodyConstraints.FreezeRotation);
+        var bumper = scene.Object("bumper", new Vector3(1f, 0f, 0f), "Player", parent: car);
+        var bumperBox = scene.Box(bumper, new Vector3(0.5f, 0.5f, 0.5f));
+
+        for (int i = 0; i < 100; i++)
+        {
+            body.Velocity = new Vector3(4f, 0f, 0f);
+            scene.Step();
+        }
+
+        Assert.Same(body, bumperBox.Body);
+        Assert.InRange(car.Transform.Position.X, 2.2f, 2.28f);
+
+        bumper.Transform.SetParent(null);
+        body.Velocity = new Vector3(4f, 0f, 0f);
+        scene.Step(count: 5);
+        Assert.Null(bumperBox.Body);
+        Assert.True(car.Transform.Position.X > 2.35f);
+    }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.016f)]
+    [InlineData(0.01f)]
+    [InlineData(0.004f)]
+    [InlineData(0.001f)]
+    public void Resting_and_pushing_bodies_stay_stable_for_any_step_up_to_two_hundredths(float dt)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var crate = scene.Object("crate", new Vector3(0f, 0.5f, 0f));
+        scene.Box(crate, Vector3.One);
+        var crateBody = scene.Body(crate, gravity: true);
+        var top = scene.Object("top", new Vector3(0f, 1.5f, 0f));
+        scene.Box(top, Vector3.One);
+        scene.Body(top, gravity: true);
+        scene.Box(scene.Object("wall", new Vector3(5f, 1f, 5f), "Obstacles"), new Vector3(1f, 2f, 4f));
+        var pusher = scene.Object("pusher", new Vector3(3f, 0.5f, 5f), "Enemy");
+        scene.Sphere(pusher);
+        var pusherBody = scene.Body(pusher, drag: 10000f, constraints: (BodyConstraints)116);
+
+        int steps = (int)MathF.Ceiling(2f / dt);
+        for (int i = 0; i < steps; i++)
+        {
+            pusherBody.Velocity = new Vector3(8f, 0f, 0f);
+            scene.World.Step(dt);
+        }
+
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.51f);
+        Assert.InRange(top.Transform.Position.Y, 1.4f, 1.51f);
+        Assert.InRange(MathF.Abs(top.Transform.Position.X), 0f, 0.05f);
+        Assert.True(crateBody.Velocity.Length() < 0.2f, $"crate still moving at {crateBody.Velocity}");
+        Assert.InRange(pusher.Transform.Position.X, 3.9f, 4.03f);
+    }
+}

@@ -1,0 +1,64 @@
+using System;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Timing;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class MeshRendererTests : IDisposable
+{
+    private readonly EngineRuntime _runtime = new(new ManualClock());
+
+    public MeshRendererTests()
+    {
+        _runtime.SceneManager.SetActiveScene(_runtime.SceneManager.CreateScene("Meshes"));
+    }
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void Only_renderers_of_active_objects_are_drawn()
+    {
+        var parent = new SceneObject("Parent");
+        var child = new SceneObject("Child");
+        child.Transform.SetParent(parent.Transform);
+        var renderer = child.AddBehaviour<MeshRenderer>();
+        var drawn = RenderRegistry.For(_runtime).Renderers;
+        Assert.Contains(renderer, drawn);
+
+        parent.SetActive(false);
+        Assert.DoesNotContain(renderer, drawn);
+        parent.SetActive(true);
+        Assert.Contains(renderer, drawn);
+
+        renderer.Enabled = false;
+        Assert.DoesNotContain(renderer, drawn);
+        renderer.Enabled = true;
+
+        SceneObject.Destroy(parent);
+        _runtime.Tick();
+        Assert.Empty(drawn);
+    }
+
+    [Fact]
+    public void A_material_overrides_the_colour_and_can_be_unlit()
+    {
+        var renderer = new SceneObject("Thing").AddBehaviour<MeshRenderer>();
+        renderer.Color = Color.Red;
+        Assert.Equal((Color.Red, false), (renderer.EffectiveColor, renderer.EffectiveUnlit));
+
+        renderer.Material = new Material(Color.Blue, unlit: true);
+        Assert.Equal((Color.Blue, true), (renderer.EffectiveColor, renderer.EffectiveUnlit));
+    }
+
+    [Fact]
+    public void Runtimes_do_not_share_what_they_draw()
+    {
+        new SceneObject("Here").AddBehaviour<MeshRenderer>();
+        using var other = new EngineRuntime(new ManualClock());
+        Assert.Empty(RenderRegistry.For(other).Renderers);
+        _runtime.MakeCurrent();
+        Assert.Single(RenderRegistry.For(_runtime).Renderers);
+    }
+}
