@@ -12,12 +12,12 @@ public sealed class Journal
     public List<string> Lines { get; } = new();
 }
 
-public class Probe : Behaviour
+public class SceneProbe : Behaviour
 {
     public string label = "";
     public SceneObject? target;
     public Transform? targetTransform;
-    public Probe? other;
+    public SceneProbe? other;
     public List<SceneObject> targets = new();
 
     [Inject(Optional = true)]
@@ -43,12 +43,12 @@ public class Probe : Behaviour
 }
 
 [InjectionOrder(InjectionOrderAttribute.MainLoop)]
-public sealed class LoopProbe : Probe
+public sealed class SceneLoopProbe : SceneProbe
 {
 }
 
 [InjectionOrder(InjectionOrderAttribute.Late)]
-public sealed class LateProbe : Probe
+public sealed class SceneLateProbe : SceneProbe
 {
 }
 

@@ -15,9 +15,9 @@ public sealed class SceneLoaderTests : IDisposable
         { "$type": "Scene", "id": "Level",
           "context": { "installers": ["JournalInstaller"], "behaviourInstallers": ["Installers"], "assetInstallers": ["settingsInstaller"] },
           "roots": [
-            { "name": "Late", "behaviours": [ { "$type": "LateProbe", "label": "late" } ] },
-            { "name": "View", "behaviours": [ { "$type": "Probe", "label": "view", "target": "Loop" } ], "children": [ { "name": "Child" } ] },
-            { "name": "Loop", "behaviours": [ { "$type": "LoopProbe", "label": "loop", "target": "View/Child" } ] },
+            { "name": "Late", "behaviours": [ { "$type": "SceneLateProbe", "label": "late" } ] },
+            { "name": "View", "behaviours": [ { "$type": "SceneProbe", "label": "view", "target": "Loop" } ], "children": [ { "name": "Child" } ] },
+            { "name": "Loop", "behaviours": [ { "$type": "SceneLoopProbe", "label": "loop", "target": "View/Child" } ] },
             { "name": "Installers", "behaviours": [ { "$type": "RootInstaller", "id": "UIRoot" } ] },
             { "name": "User", "behaviours": [ { "$type": "SettingsUser" }, { "$type": "UsesRoot" } ] },
             { "template": "thing", "position": [0, 1, 0] }
@@ -45,11 +45,11 @@ public sealed class SceneLoaderTests : IDisposable
                 [ { "$type": "ProbeSettings", "id": "settings", "greeting": "hello" },
                   { "$type": "SettingsInstaller", "id": "settingsInstaller", "config": "settings" } ]
                 """)
-            .With("templates/thing.json", """{ "$type": "Template", "id": "thing", "root": { "name": "Thing", "behaviours": [ { "$type": "Probe", "label": "thing" } ] } }""")
+            .With("templates/thing.json", """{ "$type": "Template", "id": "thing", "root": { "name": "Thing", "behaviours": [ { "$type": "SceneProbe", "label": "thing" } ] } }""")
             .With("scenes/Level.json", Level)
             .With("scenes/UI.json", """
                 { "$type": "Scene", "id": "UI", "context": { "parent": "Level" },
-                  "roots": [ { "name": "Hud", "behaviours": [ { "$type": "Probe", "label": "hud" } ] } ] }
+                  "roots": [ { "name": "Hud", "behaviours": [ { "$type": "SceneProbe", "label": "hud" } ] } ] }
                 """)
             .With("scenes/Boot.json", """{ "$type": "Scene", "id": "Boot", "roots": [ { "name": "Boot" } ] }""")
             .With("scenes/Broken.json", """{ "$type": "Scene", "id": "Broken", "context": {}, "roots": [ { "behaviours": [ { "$type": "UsesRoot" } ] } ] }""")
@@ -82,8 +82,8 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Same(_assets.Get<ProbeSettings>("settings"), user.GetBehaviour<SettingsUser>()!.Settings);
         Assert.Equal("hello", user.GetBehaviour<SettingsUser>()!.Greeter!.Text);
         Assert.Same(SceneObject.Find("Installers")!.Transform, user.GetBehaviour<UsesRoot>()!.Root);
-        Assert.Same(SceneObject.Find("View")!.Transform.Find("Child")!.SceneObject, SceneObject.FindBehaviour<LoopProbe>()!.target);
-        Assert.Same(SceneObject.Find("Loop"), SceneObject.Find("View")!.GetBehaviour<Probe>()!.target);
+        Assert.Same(SceneObject.Find("View")!.Transform.Find("Child")!.SceneObject, SceneObject.FindBehaviour<SceneLoopProbe>()!.target);
+        Assert.Same(SceneObject.Find("Loop"), SceneObject.Find("View")!.GetBehaviour<SceneProbe>()!.target);
         Assert.Equal(1f, SceneObject.Find("Thing")!.Transform.Position.Y);
         Assert.Same(_loader.ContextOf(scene), _loader.ContextOf(scene)!.Container.Resolve<SceneContext>());
     }
@@ -98,21 +98,21 @@ public sealed class SceneLoaderTests : IDisposable
         Frame();
         Assert.False(load.IsDone);
         Assert.Equal(0.5f, load.Progress);
-        Assert.Null(SceneObject.FindBehaviour<LoopProbe>());
+        Assert.Null(SceneObject.FindBehaviour<SceneLoopProbe>());
 
         Frame();
         Assert.True(load.IsDone);
         Assert.Equal(1f, load.Progress);
         Assert.True(load.Scene!.IsLoaded);
         Assert.Same(first, _runtime.SceneManager.ActiveScene);
-        Assert.NotNull(SceneObject.FindBehaviour<LoopProbe>());
+        Assert.NotNull(SceneObject.FindBehaviour<SceneLoopProbe>());
         Assert.Equal(2, _runtime.SceneManager.SceneCount);
 
         SceneLoadOperation unload = _loader.UnloadSceneAsync("Level");
         Frame();
         Frame();
         Assert.True(unload.IsDone);
-        Assert.Null(SceneObject.FindBehaviour<LoopProbe>(includeInactive: true));
+        Assert.Null(SceneObject.FindBehaviour<SceneLoopProbe>(includeInactive: true));
         Assert.Null(_loader.ContextOf(load.Scene));
         Assert.Equal(1, _runtime.SceneManager.SceneCount);
     }
@@ -138,7 +138,7 @@ public sealed class SceneLoaderTests : IDisposable
 
         await flow;
         Assert.Equal(new[] { "level True", "ui True" }, log);
-        Probe hud = SceneObject.Find("Hud")!.GetBehaviour<Probe>()!;
+        SceneProbe hud = SceneObject.Find("Hud")!.GetBehaviour<SceneProbe>()!;
         Assert.Same(JournalOf(_runtime.SceneManager.GetSceneByName("Level")!), hud.Journal);
         Assert.Equal("awake hud", hud.Journal!.Lines[^1]);
     }
@@ -147,7 +147,7 @@ public sealed class SceneLoaderTests : IDisposable
     public void Routine_can_wait_for_a_load()
     {
         SceneLoadOperation? seen = null;
-        var host = new SceneObject("host").AddBehaviour<Probe>();
+        var host = new SceneObject("host").AddBehaviour<SceneProbe>();
 
         System.Collections.IEnumerator Wait()
         {

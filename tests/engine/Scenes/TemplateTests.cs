@@ -14,17 +14,17 @@ public sealed class TemplateTests : IDisposable
     private const string Car = """
         { "$type": "Template", "id": "car", "root": {
             "name": "Car", "tag": "Player", "layer": 3, "position": [1, 2, 3],
-            "behaviours": [ { "$type": "Probe", "label": "car", "target": "Body/Gun", "targetTransform": "Body", "other": "Body", "targets": [".", "Body"] } ],
+            "behaviours": [ { "$type": "SceneProbe", "label": "car", "target": "Body/Gun", "targetTransform": "Body", "other": "Body", "targets": [".", "Body"] } ],
             "children": [
-              { "name": "Body", "behaviours": [ { "$type": "Probe", "label": "body", "target": "Body" } ],
-                "children": [ { "name": "Gun", "active": false, "behaviours": [ { "$type": "Probe", "label": "gun", "enabled": false } ] } ] },
+              { "name": "Body", "behaviours": [ { "$type": "SceneProbe", "label": "body", "target": "Body" } ],
+                "children": [ { "name": "Gun", "active": false, "behaviours": [ { "$type": "SceneProbe", "label": "gun", "enabled": false } ] } ] },
               { "name": "Wheel", "template": "wheel", "position": [0, -1, 0] }
             ] } }
         """;
 
     private const string Wheel = """
         { "$type": "Template", "id": "wheel", "root": { "name": "Wheel", "scale": [2, 2, 2],
-            "behaviours": [ { "$type": "Probe", "label": "wheel", "target": "Rim" } ], "children": [ { "name": "Rim" } ] } }
+            "behaviours": [ { "$type": "SceneProbe", "label": "wheel", "target": "Rim" } ], "children": [ { "name": "Rim" } ] } }
         """;
 
     private readonly ManualClock _clock = new();
@@ -55,22 +55,22 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal("Player", copy.Tag);
         Assert.Equal(3, copy.Layer);
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.LocalPosition);
-        var probe = copy.GetBehaviour<Probe>()!;
+        var probe = copy.GetBehaviour<SceneProbe>()!;
         Transform body = copy.Transform.Find("Body")!;
         Assert.Same(copy.Transform.Find("Body/Gun")!.SceneObject, probe.target);
         Assert.Same(body, probe.targetTransform);
-        Assert.Same(body.SceneObject.GetBehaviour<Probe>(), probe.other);
+        Assert.Same(body.SceneObject.GetBehaviour<SceneProbe>(), probe.other);
         Assert.Equal(new[] { copy, body.SceneObject }, probe.targets);
-        Assert.Same(body.SceneObject, body.SceneObject.GetBehaviour<Probe>()!.target);
+        Assert.Same(body.SceneObject, body.SceneObject.GetBehaviour<SceneProbe>()!.target);
         Assert.False(copy.Transform.Find("Body/Gun")!.SceneObject.ActiveSelf);
-        Assert.False(copy.Transform.Find("Body/Gun")!.SceneObject.GetBehaviour<Probe>()!.Enabled);
+        Assert.False(copy.Transform.Find("Body/Gun")!.SceneObject.GetBehaviour<SceneProbe>()!.Enabled);
         Assert.True(probe.Awoke);
 
         // A copy of another template keeps its own paths and takes the placement given here.
         Transform wheel = copy.Transform.Find("Wheel")!;
         Assert.Equal(new Vector3(0, -1, 0), wheel.LocalPosition);
         Assert.Equal(new Vector3(2, 2, 2), wheel.LocalScale);
-        Assert.Same(wheel.Find("Rim")!.SceneObject, wheel.SceneObject.GetBehaviour<Probe>()!.target);
+        Assert.Same(wheel.Find("Rim")!.SceneObject, wheel.SceneObject.GetBehaviour<SceneProbe>()!.target);
     }
 
     [Fact]
@@ -80,8 +80,8 @@ public sealed class TemplateTests : IDisposable
         SceneObject first = car.Instantiate();
         SceneObject second = car.Instantiate(new Vector3(5, 0, 0), Quaternion.Identity);
 
-        Probe a = first.GetBehaviour<Probe>()!;
-        Probe b = second.GetBehaviour<Probe>()!;
+        SceneProbe a = first.GetBehaviour<SceneProbe>()!;
+        SceneProbe b = second.GetBehaviour<SceneProbe>()!;
         Assert.NotSame(a, b);
         Assert.NotSame(a.target, b.target);
         Assert.NotSame(a.targets, b.targets);
@@ -109,7 +109,7 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal(
             new[] { "inject car", "inject body", "inject gun", "inject wheel", "awake car", "awake body", "awake wheel" },
             journal.Lines);
-        Assert.True(copy.GetBehaviour<Probe>()!.WokeAfterInjection);
+        Assert.True(copy.GetBehaviour<SceneProbe>()!.WokeAfterInjection);
     }
 
     [Fact]
@@ -124,8 +124,8 @@ public sealed class TemplateTests : IDisposable
         container.Inject(copy.Transform.Find("Body")!.SceneObject);
 
         Assert.Equal(new[] { "inject body", "inject gun" }, journal.Lines);
-        Assert.Same(journal, copy.Transform.Find("Body/Gun")!.SceneObject.GetBehaviour<Probe>()!.Journal);
-        Assert.Null(copy.GetBehaviour<Probe>()!.Journal);
+        Assert.Same(journal, copy.Transform.Find("Body/Gun")!.SceneObject.GetBehaviour<SceneProbe>()!.Journal);
+        Assert.Null(copy.GetBehaviour<SceneProbe>()!.Journal);
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public sealed class TemplateTests : IDisposable
         using DataFolder folder = new DataFolder()
             .With("a.json", """
                 [ { "$type": "Template", "id": "a", "root": { "children": [ { "name": "Body" }, { "template": "b" } ],
-                    "behaviours": [ { "$type": "Probe", "target": "Nowhere", "other": "Body", "label": 3 } ] } },
+                    "behaviours": [ { "$type": "SceneProbe", "target": "Nowhere", "other": "Body", "label": 3 } ] } },
                   { "$type": "Template", "id": "b", "root": { "children": [ { "template": "a" } ] } } ]
                 """);
         Assert.Equal(
@@ -142,7 +142,7 @@ public sealed class TemplateTests : IDisposable
             {
                 "a.json: a: templates copy each other in a cycle: a -> b -> a",
                 "a.json: a: dangling reference in 'root.behaviours[0].target': no object at path \"Nowhere\"",
-                "a.json: a: dangling reference in 'root.behaviours[0].other': the object at path \"Body\" has no Probe",
+                "a.json: a: dangling reference in 'root.behaviours[0].other': the object at path \"Body\" has no SceneProbe",
                 "a.json: a: wrong value kind for 'root.behaviours[0].label': expected a string, got a number",
             },
             Array.ConvertAll(System.Linq.Enumerable.ToArray(folder.Load().Problems), p => p.ToString()));
