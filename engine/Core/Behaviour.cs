@@ -206,6 +206,11 @@ public abstract partial class Behaviour : ISlotOwner
         bool shouldBeOn = runtime is not null && _enabled && !IsDestroyed;
         if (shouldBeOn == IsActiveAndEnabled)
         {
+            if (!shouldBeOn)
+            {
+                // Routines started in Awake by a behaviour that then did not get enabled.
+                StopAllRoutines();
+            }
             return;
         }
         if (shouldBeOn)

@@ -27,6 +27,9 @@ public sealed class Routine : ISlotOwner
         _stack.Push(body);
     }
 
+    /// <summary>The runtime whose frames resume the routine.</summary>
+    internal EngineRuntime? Runtime { get; set; }
+
     /// <summary>The behaviour the routine runs on.</summary>
     public Behaviour Owner { get; }
 
