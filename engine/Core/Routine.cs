@@ -76,7 +76,7 @@ public sealed class Routine : ISlotOwner
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, new RoutineContext(Owner));
+            Log.ExceptionIn(exception, Owner, "a routine");
             Stop();
             return;
         }
@@ -98,7 +98,7 @@ public sealed class Routine : ISlotOwner
             }
             catch (Exception exception)
             {
-                Log.Exception(exception, new RoutineContext(Owner));
+                Log.ExceptionIn(exception, Owner, "a routine");
                 Stop();
                 return;
             }
@@ -138,11 +138,5 @@ public sealed class Routine : ISlotOwner
                     return;
             }
         }
-    }
-
-    /// <summary>Names the behaviour of a failing routine in the log.</summary>
-    private sealed record RoutineContext(Behaviour Behaviour)
-    {
-        public override string ToString() => "routine of " + Behaviour.GetType().Name + " on '" + Behaviour.SafeObjectName + "'";
     }
 }
