@@ -3,10 +3,10 @@ using Engine.Core;
 
 namespace Korvane.App;
 
-/// <summary>Shows the frames per second, measured in real time over half-second windows, in the text element of its object.</summary>
+/// <summary>Shows the frames per second, measured in real time over quarter-second windows, in the text element of its object.</summary>
 public sealed class FrameRateLabel : Behaviour
 {
-    private const double Window = 0.5;
+    private const double Window = 0.25;
     private readonly string?[] _texts = new string?[1000];
     private Text? _text;
     private double _elapsed;

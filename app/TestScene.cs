@@ -20,8 +20,8 @@ public static class TestScene
         var camera = cameraObject.AddBehaviour<Camera>();
         camera.FieldOfView = 50f;
         camera.ClearColor = new Color(0.55f, 0.74f, 0.88f);
-        cameraObject.Transform.Position = new Vector3(0f, 10f, -9f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 1.5f));
+        cameraObject.Transform.Position = new Vector3(0f, 11f, -10.5f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 3.5f));
 
         var sun = new SceneObject("Sun");
         sun.AddBehaviour<DirectionalLight>().Intensity = 0.95f;
@@ -40,7 +40,7 @@ public static class TestScene
         Add("Crate", PrimitiveType.Box, new Vector3(-4.3f, 0.4f, 5.6f), new Vector3(0.8f), new Color(0.66f, 0.47f, 0.27f), yaw: -10f);
         Add("Barrel", PrimitiveType.Cylinder, new Vector3(3.4f, 0.6f, 3.2f), new Vector3(0.8f, 0.6f, 0.8f), new Color(0.90f, 0.45f, 0.15f));
         Add("Barrel", PrimitiveType.Cylinder, new Vector3(4.1f, 0.6f, 4.0f), new Vector3(0.8f, 0.6f, 0.8f), new Color(0.20f, 0.50f, 0.75f));
-        Add("Boulder", PrimitiveType.Sphere, new Vector3(-3.8f, 0.6f, -1.5f), new Vector3(1.5f, 1.2f, 1.4f), new Color(0.58f, 0.58f, 0.60f));
+        Add("Boulder", PrimitiveType.Sphere, new Vector3(-3.4f, 0.5f, -0.5f), new Vector3(1.4f, 1.1f, 1.3f), new Color(0.58f, 0.58f, 0.60f));
         Add("Post", PrimitiveType.Capsule, new Vector3(2.9f, 0.75f, -2.2f), new Vector3(0.35f, 0.75f, 0.35f), new Color(0.95f, 0.95f, 0.95f));
         Add("Post", PrimitiveType.Capsule, new Vector3(2.9f, 0.75f, 0.2f), new Vector3(0.35f, 0.75f, 0.35f), new Color(0.95f, 0.95f, 0.95f));
 
@@ -53,7 +53,12 @@ public static class TestScene
         car.Transform.Position = new Vector3(0f, 0f, 1.5f);
         Add("Body", PrimitiveType.Box, new Vector3(0f, 0.55f, 0f), new Vector3(1.6f, 0.5f, 3.0f), new Color(0.86f, 0.20f, 0.18f), parent: car);
         Add("Cabin", PrimitiveType.Box, new Vector3(0f, 1.0f, -0.25f), new Vector3(1.3f, 0.45f, 1.5f), new Color(0.22f, 0.26f, 0.34f), parent: car);
-        Add("Bumper", PrimitiveType.Box, new Vector3(0f, 0.45f, 1.55f), new Vector3(1.5f, 0.2f, 0.15f), new Color(0.85f, 0.85f, 0.82f), parent: car);
+        Add("Spoiler", PrimitiveType.Box, new Vector3(0f, 1.0f, -1.35f), new Vector3(1.5f, 0.08f, 0.3f), new Color(0.15f, 0.15f, 0.17f), parent: car);
+        foreach (float x in (float[])[-0.55f, 0.55f])
+        {
+            var lamp = Add("Headlight", PrimitiveType.Box, new Vector3(x, 0.62f, 1.5f), new Vector3(0.35f, 0.16f, 0.06f), Color.White, parent: car);
+            lamp.GetBehaviour<MeshRenderer>()!.Material = new Material(new Color(1f, 0.95f, 0.7f), unlit: true);
+        }
         foreach (float x in (float[])[-0.85f, 0.85f])
         {
             foreach (float z in (float[])[-1.0f, 1.0f])

@@ -4,21 +4,34 @@ using Engine.Rendering;
 
 namespace Engine.Canvas;
 
-/// <summary>Draws the enabled canvases of a runtime over the 3-D scene, each subtree in hierarchy order. Window mode only.</summary>
+/// <summary>
+/// Walks the enabled canvases of a runtime in drawing order: canvases in the order they were enabled, each
+/// subtree in hierarchy order (an object's graphics, then its children in sibling order), skipping inactive
+/// objects and disabled graphics. Allocates nothing.
+/// </summary>
 internal static class CanvasRenderer
 {
-    /// <summary>Draws every enabled canvas of registry on a screen screenHeight pixels tall.</summary>
-    public static void Draw(RenderRegistry registry, float screenHeight)
+    /// <summary>Draws every canvas of registry into the window (window mode only).</summary>
+    public static void Draw(RenderRegistry registry)
+    {
+        var visitor = new DrawVisitor(registry.ScreenSize.Y);
+        Walk(registry, ref visitor);
+    }
+
+    /// <summary>Hands every graphic of registry's canvases to visitor, in drawing order.</summary>
+    public static void Walk<TVisitor>(RenderRegistry registry, ref TVisitor visitor)
+        where TVisitor : struct, ICanvasVisitor
     {
         var canvases = registry.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            DrawTree(canvas.SceneObject, canvas.Rect, canvas.ScaleFactor, screenHeight, isCanvasRoot: true);
+            WalkTree(canvas.SceneObject, canvas.Rect, canvas.ScaleFactor, isCanvasRoot: true, ref visitor);
         }
     }
 
-    private static void DrawTree(SceneObject obj, Rect parentRect, float scale, float screenHeight, bool isCanvasRoot)
+    private static void WalkTree<TVisitor>(SceneObject obj, Rect parentRect, float scale, bool isCanvasRoot, ref TVisitor visitor)
+        where TVisitor : struct, ICanvasVisitor
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -34,18 +47,24 @@ internal static class CanvasRenderer
         {
             if (behaviours[i] is Graphic { IsActiveAndEnabled: true } graphic)
             {
-                graphic.Draw(PixelRect.FromCanvas(rect, scale, screenHeight), scale);
+                visitor.Visit(graphic, rect, scale);
             }
         }
         var transform = obj.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i).SceneObject;
-            // A nested canvas draws as its own root.
+            // A nested canvas is drawn as a root of its own.
             if (!child.TryGetBehaviour(out ScreenCanvas _))
             {
-                DrawTree(child, rect, scale, screenHeight, isCanvasRoot: false);
+                WalkTree(child, rect, scale, isCanvasRoot: false, ref visitor);
             }
         }
+    }
+
+    private readonly struct DrawVisitor(float screenHeight) : ICanvasVisitor
+    {
+        public void Visit(Graphic graphic, in Rect rect, float scale) =>
+            graphic.Draw(PixelRect.FromCanvas(rect, scale, screenHeight), scale);
     }
 }

@@ -13,6 +13,23 @@ public sealed partial class EngineRuntime
     public void Tick()
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
+        if (_ticking)
+        {
+            throw new InvalidOperationException("Tick cannot be called from inside a frame.");
+        }
+        _ticking = true;
+        try
+        {
+            RunFrame();
+        }
+        finally
+        {
+            _ticking = false;
+        }
+    }
+
+    private void RunFrame()
+    {
         t_current = this;
         Time.BeginFrame();
         RunStarts();
@@ -161,7 +178,7 @@ public sealed partial class EngineRuntime
                 }
                 catch (Exception exception)
                 {
-                    Log.Exception(exception, entry.Owner);
+                    Log.ExceptionIn(exception, entry.Owner, entry.MethodName);
                 }
             }
         }

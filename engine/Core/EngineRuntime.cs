@@ -29,6 +29,7 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly List<Scene> _unloadQueue = new();
     private readonly Dictionary<Type, object> _services = new();
     private bool _quitNotified;
+    private bool _ticking;
 
     /// <summary>A runtime over clock (the system clock by default) that becomes <see cref="Current"/> on this thread; dataDirectory overrides the persistent data folder.</summary>
     public EngineRuntime(IClock? clock = null, string? dataDirectory = null, IUrlLauncher? urlLauncher = null)

@@ -10,8 +10,9 @@ public sealed partial class SceneObject
     /// <summary>
     /// Clones original with its descendants and behaviours into the active scene as a root at original's world
     /// placement. Behaviour fields are copied; references to objects, transforms and behaviours inside the cloned
-    /// tree point to their clones, arrays and lists are copied with their elements remapped the same way, and all
-    /// other references are shared. Delegates and [NonSerialized] fields are not copied. The root's name gets
+    /// tree point to their clones, arrays and lists are copied with their elements remapped the same way, and other
+    /// references (configuration assets, say) are shared. Runtime state is not copied: delegates, [NonSerialized]
+    /// fields, routines, tasks and collections other than arrays and lists keep the clone's own initial values. The root's name gets
     /// "(Clone)" appended. The clones are woken (Awake, OnEnable) once all fields are set.
     /// </summary>
     public static SceneObject Instantiate(SceneObject original)
@@ -144,7 +145,10 @@ public sealed partial class SceneObject
         {
             foreach (var field in source.TypeInfo.CloneFields)
             {
-                field.SetValue(target, Remap(field.GetValue(source), map));
+                if (TryRemap(field.GetValue(source), map, out var value))
+                {
+                    field.SetValue(target, value);
+                }
             }
         }
         return clone;
@@ -181,20 +185,32 @@ public sealed partial class SceneObject
         return clone;
     }
 
-    private static object? Remap(object? value, Dictionary<object, object> map)
+    /// <summary>
+    /// The clone's value of a field: null stays null, objects of the tree map to their clones, arrays and lists are
+    /// copied with their elements remapped, other objects are shared. False for runtime state a clone must not
+    /// share (routines, tasks, other collections): the clone keeps the value its own constructor gave it.
+    /// </summary>
+    private static bool TryRemap(object? value, Dictionary<object, object> map, out object? result)
     {
-        if (value is null)
+        result = value;
+        if (value is null || value is string)
         {
-            return null;
+            return true;
         }
         if (map.TryGetValue(value, out var mapped))
         {
-            return mapped;
+            result = mapped;
+            return true;
+        }
+        if (value is Routine or System.Threading.Tasks.Task or IEnumerator)
+        {
+            return false;
         }
         if (value is Array array)
         {
-            var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-            if (array.GetType().GetElementType()!.IsValueType)
+            var elementType = array.GetType().GetElementType()!;
+            var copy = Array.CreateInstance(elementType, array.Length);
+            if (elementType.IsValueType)
             {
                 Array.Copy(array, copy, array.Length);
             }
@@ -202,10 +218,11 @@ public sealed partial class SceneObject
             {
                 for (int i = 0; i < array.Length; i++)
                 {
-                    copy.SetValue(Remap(array.GetValue(i), map), i);
+                    copy.SetValue(TryRemap(array.GetValue(i), map, out var element) ? element : null, i);
                 }
             }
-            return copy;
+            result = copy;
+            return true;
         }
         var type = value.GetType();
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -214,10 +231,11 @@ public sealed partial class SceneObject
             var copy = (IList)Activator.CreateInstance(type, source.Count)!;
             foreach (var item in source)
             {
-                copy.Add(Remap(item, map));
+                copy.Add(TryRemap(item, map, out var element) ? element : null);
             }
-            return copy;
+            result = copy;
+            return true;
         }
-        return value;
+        return value is not IEnumerable;
     }
 }

@@ -59,7 +59,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.ClearColor));
             DrawMeshes(registry, camera);
         }
-        CanvasRenderer.Draw(registry, registry.ScreenSize.Y);
+        CanvasRenderer.Draw(registry);
     }
 
     private unsafe void DrawMeshes(RenderRegistry registry, Camera camera)

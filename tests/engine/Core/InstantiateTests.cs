@@ -32,6 +32,8 @@ public sealed class InstantiateTests : IDisposable
         vehicle.Target = outside;
         vehicle.Shared = new Settings();
         vehicle.Runtime = 42;
+        vehicle.Cache[1] = "template only";
+        vehicle.Changed = () => { };
         car.Transform.Position = new Vector3(5, 0, 0);
         return (car, vehicle, outside);
     }
@@ -63,6 +65,9 @@ public sealed class InstantiateTests : IDisposable
         Assert.Same(outside, copy.Target);
         Assert.Same(vehicle.Shared, copy.Shared);
         Assert.Equal(0, copy.Runtime);
+        Assert.Empty(copy.Cache);
+        Assert.NotSame(vehicle.Cache, copy.Cache);
+        Assert.Null(copy.Changed);
         Assert.NotEqual(car.InstanceId, clone.InstanceId);
         Assert.NotEqual(vehicle.InstanceId, copy.InstanceId);
     }
@@ -174,6 +179,9 @@ public sealed class InstantiateTests : IDisposable
 
         [NonSerialized]
         public int Runtime;
+
+        public Dictionary<int, string> Cache = new();
+        public Action? Changed;
 
         public Transform? TurretSeenInAwake { get; private set; }
 

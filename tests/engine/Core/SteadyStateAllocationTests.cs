@@ -1,0 +1,74 @@
+using System;
+using System.Collections;
+using Engine.Core;
+
+namespace Engine.Tests.Core;
+
+public sealed class SteadyStateAllocationTests : IDisposable
+{
+    private readonly EngineFixture _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void A_frame_with_updates_fixed_steps_routines_and_repeating_calls_allocates_nothing_once_warm()
+    {
+        for (int i = 0; i < 200; i++)
+        {
+            var busy = new SceneObject("busy " + i).AddBehaviour<Busy>();
+            busy.StartRoutine(busy.Loop());
+            busy.InvokeRepeating(nameof(Busy.Tock), 0f, 0.05f);
+        }
+        _engine.Frames(20);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _engine.Frames(50);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Tick_cannot_be_called_from_inside_a_frame()
+    {
+        var nested = new SceneObject("nested").AddBehaviour<Nested>();
+        using var capture = Log.Capture();
+        _engine.Frame();
+        Assert.True(capture.Contains("inside a frame"));
+        Assert.Equal(1, nested.Calls);
+    }
+
+    public sealed class Busy : Behaviour
+    {
+        private static readonly WaitForSeconds s_wait = new(0.03f);
+        private float _sum;
+
+        public void Tock() => _sum += 1f;
+
+        public IEnumerator Loop()
+        {
+            while (true)
+            {
+                yield return null;
+                yield return s_wait;
+            }
+        }
+
+        protected override void Update() => _sum += 0.5f;
+
+        protected override void FixedUpdate() => _sum += 0.25f;
+
+        protected override void LateUpdate() => _sum -= 0.5f;
+    }
+
+    public sealed class Nested : Behaviour
+    {
+        public int Calls;
+
+        protected override void Update()
+        {
+            Calls++;
+            EngineRuntime.RequireCurrent().Tick();
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using System;
+using System.IO;
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Engine.Tests.Hosting;
+
+public sealed class HostLogFileTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "korvane-log-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_log_is_written_whole_with_time_and_level_and_no_temporary_file_is_left()
+    {
+        string path = Path.Combine(_folder, "nested", HostLogFile.FileName);
+        string marker = Guid.NewGuid().ToString("N");
+        using (Log.Capture())
+        using (var file = new HostLogFile(path, () => 12.5))
+        {
+            Log.Warning("first " + marker);
+            file.Flush();
+            Log.Error("second " + marker);
+        }
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Contains($"012.50: [Warning] first {marker}", lines);
+        Assert.Contains($"012.50: [Error] second {marker}", lines);
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Fact]
+    public void Entries_after_disposal_are_not_kept()
+    {
+        string path = Path.Combine(_folder, HostLogFile.FileName);
+        string marker = Guid.NewGuid().ToString("N");
+        using (Log.Capture())
+        {
+            using (new HostLogFile(path, () => 0))
+            {
+                Log.Info("kept " + marker);
+            }
+            Log.Info("dropped " + marker);
+        }
+
+        string text = File.ReadAllText(path);
+        Assert.Contains("kept " + marker, text, StringComparison.Ordinal);
+        Assert.DoesNotContain("dropped " + marker, text, StringComparison.Ordinal);
+    }
+}
