@@ -178,7 +178,7 @@ public sealed partial class EngineRuntime
                 }
                 catch (Exception exception)
                 {
-                    Log.Exception(exception, entry.Owner);
+                    Log.ExceptionIn(exception, entry.Owner, entry.MethodName);
                 }
             }
         }

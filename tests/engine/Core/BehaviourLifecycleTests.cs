@@ -167,6 +167,7 @@ public sealed class BehaviourLifecycleTests : IDisposable
         Assert.Equal(LogLevel.Exception, entry.Level);
         Assert.Contains("'bad'", entry.Message, StringComparison.Ordinal);
         Assert.Contains("Update", entry.Message, StringComparison.Ordinal);
+        Assert.Same(bad, entry.Context);
     }
 
     [Fact]
