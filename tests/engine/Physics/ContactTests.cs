@@ -68,6 +68,37 @@ public sealed class ContactTests
         Assert.True(car.Transform.Position.X > 2.35f);
     }
 
+    [Fact]
+    public void A_car_turned_kinematically_every_step_drives_steadily_on_the_ground()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var car = scene.Object("car", new Vector3(0f, 0.5f, 0f), "Player");
+        scene.Sphere(car);
+        scene.Box(car, new Vector3(1f, 0.5f, 1.6f));
+        var body = scene.Body(car, gravity: true, constraints: BodyConstraints.FreezeRotationX | BodyConstraints.FreezeRotationZ);
+        float lowest = float.MaxValue;
+        float highest = float.MinValue;
+
+        for (int i = 0; i < 300; i++)
+        {
+            float yaw = i * 0.01f;
+            body.SetRotationKinematic(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+            body.Velocity = new Vector3(MathF.Sin(yaw) * 5f, body.Velocity.Y, MathF.Cos(yaw) * 5f);
+            scene.Step();
+            if (i > 50)
+            {
+                lowest = MathF.Min(lowest, car.Transform.Position.Y);
+                highest = MathF.Max(highest, car.Transform.Position.Y);
+            }
+        }
+
+        Assert.InRange(lowest, 0.45f, 0.51f);
+        Assert.InRange(highest, 0.45f, 0.51f);
+        Assert.InRange(body.Velocity.Y, -0.2f, 0.2f);
+        Assert.Equal(5f, new Vector2(body.Velocity.X, body.Velocity.Z).Length(), 2);
+    }
+
     [Theory]
     [InlineData(0.02f)]
     [InlineData(0.016f)]
