@@ -349,7 +349,7 @@ public class EncryptedSaveWorker
             {
                 var bytes = Utf8NoMark.GetBytes(text);
                 stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(true);
+                stream.Flush();
             }
 
             File.Move(temp, full, true);
