@@ -103,6 +103,8 @@ public class EncryptedSaveWorker
 
         lock (_gate)
         {
+            // Set again under the lock: a worker finishing its last snapshot just now cleared the flag.
+            _isRunning = true;
             _pending = snapshot;
             if (_thread != null)
             {
