@@ -103,6 +103,8 @@ public class EncryptedSaveWorker
 
         lock (_gate)
         {
+            // Set again under the lock: a worker finishing its last snapshot just now cleared the flag.
+            _isRunning = true;
             _pending = snapshot;
             if (_thread != null)
             {
@@ -349,7 +351,7 @@ public class EncryptedSaveWorker
             {
                 var bytes = Utf8NoMark.GetBytes(text);
                 stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(true);
+                stream.Flush();
             }
 
             File.Move(temp, full, true);
