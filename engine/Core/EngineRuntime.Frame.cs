@@ -30,7 +30,7 @@ public sealed partial class EngineRuntime
 
     private void RunFrame()
     {
-        t_current = this;
+        SetCurrent(this);
         Time.BeginFrame();
         RunStarts();
         while (Time.TryBeginFixedStep())

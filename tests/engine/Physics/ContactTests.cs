@@ -24,6 +24,29 @@ public sealed class ContactTests
         Assert.InRange(enemy.Transform.Position.X, 1.9f, 2.03f);
     }
 
+    [Theory]
+    [InlineData("Enemy", "Obstacles", true)]
+    [InlineData("Enemy", "Enemy", true)]
+    [InlineData("Player", "Enemy", true)]
+    [InlineData("Enemy", "Pickup", false)]
+    [InlineData("Player", "PlayerProjectile", false)]
+    public void The_layer_matrix_decides_which_solid_colliders_block_each_other(string moving, string standing, bool blocked)
+    {
+        using var scene = new PhysicsScene();
+        scene.Sphere(scene.Object("standing", new Vector3(2f, 0f, 0f), standing));
+        var mover = scene.Object("mover", Vector3.Zero, moving);
+        scene.Sphere(mover);
+        var body = scene.Body(mover, drag: 10000f, constraints: (BodyConstraints)116);
+
+        for (int i = 0; i < 60; i++)
+        {
+            body.Velocity = new Vector3(4f, 0f, 0f);
+            scene.Step();
+        }
+
+        Assert.Equal(blocked, mover.Transform.Position.X < 1.1f);
+    }
+
     [Fact]
     public void A_body_slides_on_the_ground_without_friction()
     {
