@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>Marks a ready entity.</summary>
+/// <summary>A flag nothing in the game sets or reads.</summary>
 [Game]
 public sealed class ReadyComponent : IComponent
 {

@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>A target range.</summary>
+/// <summary>A target range; nothing in the game adds or reads it.</summary>
 [Game]
 public sealed class TargetRangeComponent : IComponent
 {

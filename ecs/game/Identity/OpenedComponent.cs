@@ -3,7 +3,7 @@ using Engine.Ecs.Attributes;
 
 namespace Korvane;
 
-/// <summary>Marks an opened entity.</summary>
+/// <summary>Set on an entity whose window is open; on game entities nothing sets or reads it.</summary>
 [Game, Ui]
 [Event(EventTarget.Self, EventType.Added)]
 [Event(EventTarget.Self, EventType.Removed)]

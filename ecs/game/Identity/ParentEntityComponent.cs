@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>The parent of the entity.</summary>
+/// <summary>The id of a parent entity; nothing in the game adds or reads it.</summary>
 [Game]
 public sealed class ParentEntityComponent : IComponent
 {

@@ -3,7 +3,7 @@ using Engine.Ecs.Attributes;
 
 namespace Korvane;
 
-/// <summary>Marks the map exit.</summary>
+/// <summary>The map exit; nothing in the game sets or reads it.</summary>
 [Game]
 [Unique]
 public sealed class MapExitComponent : IComponent

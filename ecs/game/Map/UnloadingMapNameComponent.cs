@@ -3,7 +3,7 @@ using Engine.Ecs.Attributes;
 
 namespace Korvan;
 
-/// <summary>The map scene being unloaded.</summary>
+/// <summary>A map scene name; nothing in the game sets or reads it.</summary>
 [Game]
 [Unique]
 public sealed class UnloadingMapNameComponent : IComponent

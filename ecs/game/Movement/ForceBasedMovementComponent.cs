@@ -3,7 +3,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>A force-based movement vector.</summary>
+/// <summary>A force-based movement vector; only generated code touches it.</summary>
 [Game]
 public sealed class ForceBasedMovementComponent : IComponent
 {

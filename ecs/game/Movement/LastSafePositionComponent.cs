@@ -3,7 +3,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>A last safe world position.</summary>
+/// <summary>A world position; nothing in the game sets or reads it.</summary>
 [Game]
 public sealed class LastSafePositionComponent : IComponent
 {

@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>The player car's driving input.</summary>
+/// <summary>A car's driving input; only generated code touches it.</summary>
 [Game]
 public sealed class CarInputComponent : IComponent
 {

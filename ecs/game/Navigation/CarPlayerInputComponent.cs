@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>Marks a car driven by player input.</summary>
+/// <summary>Set by the view link of the player car; nothing in the game reads it.</summary>
 [Game]
 public sealed class CarPlayerInputComponent : IComponent
 {

@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>The car's scale.</summary>
+/// <summary>The car's scale; only generated code touches it.</summary>
 [Game]
 public sealed class CarScaleComponent : IComponent
 {

@@ -3,7 +3,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>The car's cross-up vector of the ground contact.</summary>
+/// <summary>The up direction of the ground under the player car.</summary>
 [Game]
 public sealed class CrossUpComponent : IComponent
 {

@@ -3,7 +3,7 @@ using Engine.Ecs.Attributes;
 
 namespace Korvane;
 
-/// <summary>Marks a demolished car.</summary>
+/// <summary>Marks a wrecked car.</summary>
 [Game]
 [Event(EventTarget.Any, EventType.Added)]
 public sealed class DemolishedComponent : IComponent

@@ -4,7 +4,7 @@ using Engine.Ecs.Attributes;
 
 namespace Korvane;
 
-/// <summary>Where the entity is sent.</summary>
+/// <summary>The world point an enemy is sent to.</summary>
 [Game]
 [Event(EventTarget.Self, EventType.Added)]
 public sealed class DestinationComponent : IComponent

@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>The entity this entity follows.</summary>
+/// <summary>The id of an entity to follow.</summary>
 [Game]
 public sealed class FollowTargetComponent : IComponent
 {

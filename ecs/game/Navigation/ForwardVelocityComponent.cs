@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>The car's speed along its forward axis.</summary>
+/// <summary>The car's rigid-body velocity along the ground's forward direction.</summary>
 [Game]
 public sealed class ForwardVelocityComponent : IComponent
 {

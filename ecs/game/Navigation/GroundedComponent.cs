@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>Marks a car whose wheels touch the ground.</summary>
+/// <summary>Marks the player car while it stands on ground.</summary>
 [Game]
 public sealed class GroundedComponent : IComponent
 {

@@ -3,7 +3,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>A timed move toward another entity.</summary>
+/// <summary>A timed move toward another entity; marks a pickup drawn to the player car.</summary>
 [Game]
 public sealed class MoveToTargetEntityInTimeComponent : IComponent
 {

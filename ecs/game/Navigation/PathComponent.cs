@@ -3,7 +3,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>The path the entity walks.</summary>
+/// <summary>The remaining corner points of the walk toward the destination.</summary>
 [Game]
 public sealed class PathComponent : IComponent
 {

@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>The car's speed along its right axis.</summary>
+/// <summary>The car's rigid-body velocity along the ground's right direction.</summary>
 [Game]
 public sealed class RightVelocityComponent : IComponent
 {

@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>Distance after which a projectile splits.</summary>
+/// <summary>A distance in world units; only generated code touches it.</summary>
 [Game]
 public sealed class SplitDistanceComponent : IComponent
 {

@@ -3,7 +3,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>Where the entity started.</summary>
+/// <summary>The point where the entity came into being.</summary>
 [Game]
 public sealed class StartPositionComponent : IComponent
 {

@@ -3,7 +3,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>The car's steering.</summary>
+/// <summary>A car's steering; only generated code touches it.</summary>
 [Game]
 public sealed class SteeringComponent : IComponent
 {

@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>Progress toward the target position.</summary>
+/// <summary>How far along the entity is toward its target position.</summary>
 [Game]
 public sealed class TargetPositionProgressComponent : IComponent
 {

@@ -3,7 +3,7 @@ using Engine.Ecs.Attributes;
 
 namespace Korvane;
 
-/// <summary>Enemies killed in the stage.</summary>
+/// <summary>Enemies killed in the current stage.</summary>
 [Game]
 [Event(EventTarget.Any, EventType.Added)]
 public sealed class EnemiesKilledComponent : IComponent

@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>Marks a failed stage or wave.</summary>
+/// <summary>A flag of the stage flow; nothing in the game sets or reads it.</summary>
 [Game]
 public sealed class FailedComponent : IComponent
 {

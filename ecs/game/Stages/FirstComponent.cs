@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>Marks the first wave.</summary>
+/// <summary>A flag of the wave flow; nothing in the game sets or reads it.</summary>
 [Game]
 public sealed class FirstComponent : IComponent
 {

@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>How many enemies were generated.</summary>
+/// <summary>A count of generated enemies; nothing in the game sets or reads it.</summary>
 [Game]
 public sealed class GeneratedEnemiesCountComponent : IComponent
 {

@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>The power of the generated enemies.</summary>
+/// <summary>The power of generated enemies; nothing in the game sets or reads it.</summary>
 [Game]
 public sealed class GeneratedEnemiesPowerComponent : IComponent
 {

@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>Marks the last wave.</summary>
+/// <summary>A flag of the wave flow; nothing in the game sets or reads it.</summary>
 [Game]
 public sealed class LastComponent : IComponent
 {

@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>The lowest player level at which the wave applies.</summary>
+/// <summary>A wave activation level; nothing in the game sets or reads it.</summary>
 [Game]
 public sealed class LevelToActivateWaveComponent : IComponent
 {

@@ -3,7 +3,7 @@ using Engine.Ecs.Attributes;
 
 namespace Korvane;
 
-/// <summary>The reward entity of a stage.</summary>
+/// <summary>A reward entity; nothing in the game sets it.</summary>
 [Game]
 [Event(EventTarget.Self, EventType.Added)]
 public sealed class RewardComponent : IComponent

@@ -3,7 +3,7 @@ using Engine.Ecs.Attributes;
 
 namespace Korvane;
 
-/// <summary>Waves completed in the stage.</summary>
+/// <summary>Waves completed in the current stage.</summary>
 [Game]
 [Event(EventTarget.Self, EventType.Added)]
 public sealed class WavesCompletedComponent : IComponent

@@ -2,7 +2,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>Waves to complete in the stage.</summary>
+/// <summary>The number of waves listed in the stage configuration.</summary>
 [Game]
 public sealed class WavesToCompleteComponent : IComponent
 {
