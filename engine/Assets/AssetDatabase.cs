@@ -23,6 +23,9 @@ public sealed partial class AssetDatabase
         AllowTrailingCommas = true,
     };
 
+    /// <summary>Settings files under the assets folder that their own subsystems read and check (not entries of this database).</summary>
+    public static readonly IReadOnlyList<string> SettingsFiles = new[] { "physics/layers.json" };
+
     private readonly Dictionary<string, object> _byId = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _fileOfId = new(StringComparer.Ordinal);
     private readonly List<object> _ordered = new();
@@ -44,7 +47,7 @@ public sealed partial class AssetDatabase
     /// <summary>The game's scenes in build order (index 0 first), from the one <see cref="BuildList"/> entry; empty without one.</summary>
     public IReadOnlyList<SceneDefinition> BuildScenes => _buildList;
 
-    /// <summary>Loads every *.json file under <paramref name="root"/> (subfolders included, in ordinal path order).</summary>
+    /// <summary>Loads every *.json file under <paramref name="root"/> (subfolders included, in ordinal path order) except the <see cref="SettingsFiles"/>.</summary>
     public static AssetDatabase Load(string root)
     {
         ArgumentNullException.ThrowIfNull(root);
@@ -54,7 +57,11 @@ public sealed partial class AssetDatabase
         {
             foreach (string file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories))
             {
-                files.Add(Path.GetRelativePath(database.Root, Path.GetFullPath(file)).Replace('\\', '/'));
+                string relative = Path.GetRelativePath(database.Root, Path.GetFullPath(file)).Replace('\\', '/');
+                if (!((IList<string>)SettingsFiles).Contains(relative))
+                {
+                    files.Add(relative);
+                }
             }
         }
         else

@@ -19,8 +19,7 @@ public static class ProjectTypes
     {
         ArgumentNullException.ThrowIfNull(assembly);
         string? name = assembly.GetName().Name;
-        return name is not null && (name == "Engine" || name.StartsWith("Engine.", StringComparison.Ordinal)
-            || name == "Korvane" || name.StartsWith("Korvane.", StringComparison.Ordinal));
+        return name is not null && IsProjectName(name);
     }
 
     /// <summary>The class called <paramref name="name"/> deriving from <paramref name="baseType"/>, or null with the reason.</summary>
@@ -64,6 +63,42 @@ public static class ProjectTypes
         return found;
     }
 
+    private static bool IsProjectName(string name) =>
+        (name == "Engine" || name.StartsWith("Engine.", StringComparison.Ordinal) || name == "Korvane" || name.StartsWith("Korvane.", StringComparison.Ordinal))
+        && !name.EndsWith(".Generator", StringComparison.Ordinal);
+
+    private static string[] SafeFiles(string folder)
+    {
+        try
+        {
+            return System.IO.Directory.GetFiles(folder, "*.dll");
+        }
+        catch (System.IO.IOException)
+        {
+            return Array.Empty<string>();
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return Array.Empty<string>();
+        }
+    }
+
+    private static void TryLoad(AssemblyName name, List<Assembly> into)
+    {
+        try
+        {
+            into.Add(Assembly.Load(name));
+        }
+        catch (System.IO.IOException)
+        {
+            // A reference that is not deployed holds no data types.
+        }
+        catch (BadImageFormatException)
+        {
+            // Neither does a file that is not a loadable assembly.
+        }
+    }
+
     private static Dictionary<string, List<Type>> Index()
     {
         lock (Gate)
@@ -84,32 +119,29 @@ public static class ProjectTypes
                 }
             }
 
-            // Project assemblies that are referenced but not loaded yet (nothing touched them) count too.
+            // Project assemblies deployed beside the program count even when nothing has touched them yet (the
+            // compiler drops references to assemblies whose types a project does not use).
+            foreach (string file in SafeFiles(AppContext.BaseDirectory))
+            {
+                string fileName = System.IO.Path.GetFileNameWithoutExtension(file);
+                if (IsProjectName(fileName) && seen.Add(fileName))
+                {
+                    TryLoad(new AssemblyName(fileName), assemblies);
+                }
+            }
+
+            // Project assemblies that are referenced but not loaded yet count too.
             for (int i = 0; i < assemblies.Count; i++)
             {
                 foreach (AssemblyName reference in assemblies[i].GetReferencedAssemblies())
                 {
                     string? referenceName = reference.Name;
-                    if (referenceName is null || seen.Contains(referenceName)
-                        || !(referenceName == "Engine" || referenceName.StartsWith("Engine.", StringComparison.Ordinal)
-                            || referenceName == "Korvane" || referenceName.StartsWith("Korvane.", StringComparison.Ordinal)))
+                    if (referenceName is null || !IsProjectName(referenceName) || !seen.Add(referenceName))
                     {
                         continue;
                     }
 
-                    seen.Add(referenceName);
-                    try
-                    {
-                        assemblies.Add(Assembly.Load(reference));
-                    }
-                    catch (System.IO.IOException)
-                    {
-                        // A reference that is not deployed holds no data types.
-                    }
-                    catch (BadImageFormatException)
-                    {
-                        // A generator or analyzer assembly is not a place for data types either.
-                    }
+                    TryLoad(reference, assemblies);
                 }
             }
 

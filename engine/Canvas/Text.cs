@@ -35,7 +35,7 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>Height of the letters in canvas units (20 by default); positive.</summary>
+    /// <summary>Height of the letters in canvas units (20 by default); positive. Drawn at the nearest whole multiple of the built-in font's 10 pixels, so it stays crisp.</summary>
     public float FontSize
     {
         get => _fontSize;

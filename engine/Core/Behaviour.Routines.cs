@@ -8,20 +8,22 @@ public abstract partial class Behaviour
 {
     /// <summary>
     /// Starts routine on this behaviour: it runs at once up to its first yield, then is resumed once per frame.
-    /// On a behaviour that is not active and enabled nothing runs: the error is logged and a finished routine returned.
+    /// Allowed while the behaviour is active and enabled, and in its Awake when it is about to be. Otherwise nothing
+    /// runs: the error is logged and a finished routine returned.
     /// </summary>
     public Routine StartRoutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
         var handle = new Routine(this, routine);
-        var runtime = ActiveRuntime;
-        if (!IsActiveAndEnabled || runtime is null)
+        var runtime = IsActiveAndEnabled ? ActiveRuntime : IsAwake && Enabled && !IsDestroyed ? _sceneObject?.LiveRuntime : null;
+        if (runtime is null)
         {
             Log.Error("Routine could not be started: " + GetType().Name + " on '" + SafeObjectName + "' is not active and enabled.", this);
             handle.Stop();
             return handle;
         }
         (Routines ??= new List<Routine>()).Add(handle);
+        handle.Runtime = runtime;
         runtime.AddRoutine(handle);
         handle.Advance(runtime);
         if (!handle.IsRunning)
@@ -54,7 +56,7 @@ public abstract partial class Behaviour
         {
             var routine = routines[i];
             routine.Stop();
-            ActiveRuntime?.RemoveRoutine(routine);
+            routine.Runtime?.RemoveRoutine(routine);
         }
         routines.Clear();
     }
@@ -62,6 +64,6 @@ public abstract partial class Behaviour
     internal void ForgetRoutine(Routine routine)
     {
         Routines?.Remove(routine);
-        ActiveRuntime?.RemoveRoutine(routine);
+        routine.Runtime?.RemoveRoutine(routine);
     }
 }

@@ -206,6 +206,11 @@ public abstract partial class Behaviour : ISlotOwner
         bool shouldBeOn = runtime is not null && _enabled && !IsDestroyed;
         if (shouldBeOn == IsActiveAndEnabled)
         {
+            if (!shouldBeOn)
+            {
+                // Routines started in Awake by a behaviour that then did not get enabled.
+                StopAllRoutines();
+            }
             return;
         }
         if (shouldBeOn)
@@ -278,16 +283,8 @@ public abstract partial class Behaviour : ISlotOwner
         }
     }
 
-    internal static void ReportException(Exception exception, Behaviour behaviour, Callbacks callback)
-    {
-        Log.Exception(exception, new CallbackContext(behaviour, callback));
-    }
-
-    /// <summary>Names the object, behaviour and callback of a failure in the log.</summary>
-    internal sealed record CallbackContext(Behaviour Behaviour, Callbacks Callback)
-    {
-        public override string ToString() => Callback + " of " + Behaviour.GetType().Name + " on '" + Behaviour.SafeObjectName + "'";
-    }
+    internal static void ReportException(Exception exception, Behaviour behaviour, Callbacks callback) =>
+        Log.ExceptionIn(exception, behaviour, callback.ToString());
 
     internal List<Routine>? Routines { get; set; }
 

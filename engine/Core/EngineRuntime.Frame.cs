@@ -30,7 +30,7 @@ public sealed partial class EngineRuntime
 
     private void RunFrame()
     {
-        t_current = this;
+        SetCurrent(this);
         Time.BeginFrame();
         RunStarts();
         while (Time.TryBeginFixedStep())
@@ -178,7 +178,7 @@ public sealed partial class EngineRuntime
                 }
                 catch (Exception exception)
                 {
-                    Log.Exception(exception, entry.Owner);
+                    Log.ExceptionIn(exception, entry.Owner, entry.MethodName);
                 }
             }
         }

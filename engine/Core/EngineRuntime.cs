@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Threading;
 using Engine.Device;
 using Engine.Timing;
 
@@ -8,12 +9,14 @@ namespace Engine.Core;
 /// <summary>
 /// One engine instance: its scenes, time, application services and frame loop. The host polls input and window
 /// events, calls <see cref="Tick"/> once per frame, then draws. Everything runs on the thread that ticks it;
-/// <see cref="Current"/> is the runtime of the calling thread, so runtimes on different threads (tests) do not meet.
+/// <see cref="Current"/> is the runtime of the calling thread (and of the async flow it started), so runtimes of
+/// tests running in parallel do not meet.
 /// </summary>
 public sealed partial class EngineRuntime : IDisposable
 {
-    [ThreadStatic]
-    private static EngineRuntime? t_current;
+    // Flows with the execution context: per thread for plain code, and across awaits, so that an awaiting test
+    // resumes with its own runtime whatever thread it continues on.
+    private static readonly AsyncLocal<EngineRuntime?> s_current = new();
 
     private readonly TombstoneList<Behaviour> _updates = new(Behaviour.UpdateListId);
     private readonly TombstoneList<Behaviour> _fixedUpdates = new(Behaviour.FixedUpdateListId);
@@ -34,19 +37,19 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>A runtime over clock (the system clock by default) that becomes <see cref="Current"/> on this thread; dataDirectory overrides the persistent data folder.</summary>
     public EngineRuntime(IClock? clock = null, string? dataDirectory = null, IUrlLauncher? urlLauncher = null)
     {
-        t_current = this;
+        SetCurrent(this);
         Time = new EngineTime(clock ?? new SystemClock());
         Device = new DeviceInfo();
         Application = new Application(this, dataDirectory, urlLauncher);
         SceneManager = new SceneManager(this);
     }
 
-    /// <summary>The runtime of the calling thread: the last one created or made current on it, or null.</summary>
-    public static EngineRuntime? Current => t_current;
+    /// <summary>The runtime of the calling thread and async flow: the last one created, ticked or made current there, or null.</summary>
+    public static EngineRuntime? Current => s_current.Value;
 
     /// <summary>The runtime of the calling thread; throws when there is none.</summary>
     public static EngineRuntime RequireCurrent() =>
-        t_current ?? throw new InvalidOperationException("No engine runtime on this thread: create an EngineRuntime first.");
+        s_current.Value ?? throw new InvalidOperationException("No engine runtime on this thread: create an EngineRuntime first.");
 
     /// <summary>The engine's time.</summary>
     public EngineTime Time { get; }
@@ -87,7 +90,7 @@ public sealed partial class EngineRuntime : IDisposable
     }
 
     /// <summary>Makes this runtime <see cref="Current"/> on the calling thread.</summary>
-    public void MakeCurrent() => t_current = this;
+    public void MakeCurrent() => SetCurrent(this);
 
     /// <summary>Asks the application to quit; the host ends its loop after the frame.</summary>
     public void RequestQuit() => IsQuitRequested = true;
@@ -202,11 +205,20 @@ public sealed partial class EngineRuntime : IDisposable
         {
             return;
         }
-        var previous = t_current;
-        t_current = this;
+        var previous = s_current.Value;
+        SetCurrent(this);
         SceneManager.DestroyAll();
         IsDisposed = true;
-        t_current = previous == this ? null : previous;
+        SetCurrent(previous == this ? null : previous);
+    }
+
+    /// <summary>Sets the current runtime only when it changes: setting the value allocates.</summary>
+    private static void SetCurrent(EngineRuntime? runtime)
+    {
+        if (!ReferenceEquals(s_current.Value, runtime))
+        {
+            s_current.Value = runtime;
+        }
     }
 
     internal void Register(Behaviour behaviour)

@@ -51,6 +51,16 @@ public static class Log
         Write(new LogEntry(LogLevel.Exception, exception.GetType().Name + ": " + exception.Message + where, exception, context));
     }
 
+    /// <summary>Logs an exception raised in a named place (a callback, a routine) of context.</summary>
+    internal static void ExceptionIn(Exception exception, object context, string where)
+    {
+        Write(new LogEntry(
+            LogLevel.Exception,
+            exception.GetType().Name + ": " + exception.Message + " (in " + where + " of " + DescribeContext(context) + ")",
+            exception,
+            context));
+    }
+
     /// <summary>Logs message at level the first time key is seen in this process; later calls with the same key do nothing. True when it logged.</summary>
     public static bool Once(string key, LogLevel level, string message)
     {

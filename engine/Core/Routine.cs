@@ -27,6 +27,9 @@ public sealed class Routine : ISlotOwner
         _stack.Push(body);
     }
 
+    /// <summary>The runtime whose frames resume the routine.</summary>
+    internal EngineRuntime? Runtime { get; set; }
+
     /// <summary>The behaviour the routine runs on.</summary>
     public Behaviour Owner { get; }
 
@@ -73,7 +76,7 @@ public sealed class Routine : ISlotOwner
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, new RoutineContext(Owner));
+            Log.ExceptionIn(exception, Owner, "a routine");
             Stop();
             return;
         }
@@ -95,7 +98,7 @@ public sealed class Routine : ISlotOwner
             }
             catch (Exception exception)
             {
-                Log.Exception(exception, new RoutineContext(Owner));
+                Log.ExceptionIn(exception, Owner, "a routine");
                 Stop();
                 return;
             }
@@ -135,11 +138,5 @@ public sealed class Routine : ISlotOwner
                     return;
             }
         }
-    }
-
-    /// <summary>Names the behaviour of a failing routine in the log.</summary>
-    private sealed record RoutineContext(Behaviour Behaviour)
-    {
-        public override string ToString() => "routine of " + Behaviour.GetType().Name + " on '" + Behaviour.SafeObjectName + "'";
     }
 }

@@ -262,7 +262,7 @@ public sealed partial class SceneObject
             }
             catch (TargetInvocationException exception) when (exception.InnerException is not null)
             {
-                Log.Exception(exception.InnerException, behaviour);
+                Log.ExceptionIn(exception.InnerException, behaviour, methodName);
             }
         }
         if (requireReceiver && !received)

@@ -19,7 +19,11 @@ public sealed class Application
     /// <summary>A <see cref="SleepTimeout"/> meaning the system's own setting.</summary>
     public const int SystemSleepSetting = -2;
 
+    /// <summary>Number of quality levels; <see cref="QualityLevel"/> runs from 0 (fastest) to this minus one (best).</summary>
+    public const int QualityLevelCount = 5;
+
     private readonly EngineRuntime _runtime;
+    private int _qualityLevel = QualityLevelCount - 1;
     private readonly string? _dataDirectory;
     private readonly object _lock = new();
     private string? _persistentDataPath;
@@ -61,6 +65,25 @@ public sealed class Application
 
     /// <summary>Seconds without input before the screen may dim; <see cref="NeverSleep"/> or <see cref="SystemSleepSetting"/>.</summary>
     public int SleepTimeout { get; set; } = SystemSleepSetting;
+
+    /// <summary>The quality setting index the renderer applies, 0 (fastest) to 4; values outside are clamped.</summary>
+    public int QualityLevel
+    {
+        get => _qualityLevel;
+        set
+        {
+            int level = Math.Clamp(value, 0, QualityLevelCount - 1);
+            if (level == _qualityLevel)
+            {
+                return;
+            }
+            _qualityLevel = level;
+            QualityLevelChanged?.Invoke(level);
+        }
+    }
+
+    /// <summary>Raised with the new index when <see cref="QualityLevel"/> changes.</summary>
+    public event Action<int>? QualityLevelChanged;
 
     /// <summary>True while the application window has focus.</summary>
     public bool IsFocused { get; internal set; } = true;

@@ -10,7 +10,7 @@ internal static class Diagnostics
 
     public static readonly DiagnosticDescriptor NoContext = new(
         "ECSG001", "Component in no context",
-        "Component '{0}' carries entity attributes but no context attribute: add one such as [Game]",
+        "Component '{0}' belongs to no context: give it a context attribute such as [Game]",
         Category, DiagnosticSeverity.Error, true);
 
     public static readonly DiagnosticDescriptor NotAComponent = new(

@@ -208,10 +208,10 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
             throw new EntityIsNotEnabledException("Cannot destroy " + entity + ": it is not an entity of context '" + this + "'!");
         }
 
-        entity.RemoveAllComponents();
+        entity.RemoveAllForDestroy();
         _entities.Remove(typed);
         _entitiesCache = null;
-        entity.Retire();
+        entity.ClearHandlers();
         if (entity.retainCount == 1)
         {
             entity.Release(this);

@@ -16,6 +16,7 @@ public class Entity
     private Stack<IComponent>?[] _componentPools = Array.Empty<Stack<IComponent>?>();
     private IRetainCounter? _retainCounter;
     private IEntityOwner? _owner;
+    private bool _destroying;
 
     /// <summary>Raised after a component was added (also by a replace on an empty slot).</summary>
     public event EntityComponentChanged? OnComponentAdded;
@@ -221,6 +222,11 @@ public class Entity
     /// <summary>Removes every component in ascending index order, each with its removed events.</summary>
     public void RemoveAllComponents()
     {
+        if (!isEnabled && _owner != null && !_destroying)
+        {
+            throw new EntityIsNotEnabledException("Cannot remove the components of " + this + "!");
+        }
+
         for (var i = 0; i < _components.Length; i++)
         {
             if (_components[i] != null)
@@ -265,9 +271,23 @@ public class Entity
         _owner!.Destroy(this);
     }
 
-    internal void Retire()
+    internal void RemoveAllForDestroy()
     {
+        // The entity already counts as destroyed, so that handlers of its removed events cannot change it again.
         isEnabled = false;
+        _destroying = true;
+        try
+        {
+            RemoveAllComponents();
+        }
+        finally
+        {
+            _destroying = false;
+        }
+    }
+
+    internal void ClearHandlers()
+    {
         OnComponentAdded = null;
         OnComponentRemoved = null;
         OnComponentReplaced = null;

@@ -12,6 +12,7 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
     where TEntity : Entity
 {
     private static readonly int[] None = Array.Empty<int>();
+    private readonly int _hash;
     private string? _text;
 
     private Matcher(int[] allOf, int[] anyOf, int[] noneOf, string[]? names)
@@ -21,6 +22,7 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
         noneOfIndices = noneOf;
         indices = Merge(Merge(allOf, anyOf), noneOf);
         componentNames = names;
+        _hash = Hash(Hash(Hash(17, allOf, 3), anyOf, 5), noneOf, 7);
     }
 
     /// <inheritdoc/>
@@ -82,18 +84,13 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
     public override bool Equals(object? obj) =>
         ReferenceEquals(this, obj)
         || (obj is Matcher<TEntity> other
+            && _hash == other._hash
             && SameSet(allOfIndices, other.allOfIndices)
             && SameSet(anyOfIndices, other.anyOfIndices)
             && SameSet(noneOfIndices, other.noneOfIndices));
 
     /// <summary>A hash over the three index sets, consistent with <see cref="Equals"/>.</summary>
-    public override int GetHashCode()
-    {
-        var hash = 17;
-        hash = Hash(hash, allOfIndices, 3);
-        hash = Hash(hash, anyOfIndices, 5);
-        return Hash(hash, noneOfIndices, 7);
-    }
+    public override int GetHashCode() => _hash;
 
     /// <summary>For example "AllOf(Health, Position).NoneOf(Killed)", with indices where no names are set.</summary>
     public override string ToString()

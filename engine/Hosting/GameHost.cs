@@ -34,6 +34,13 @@ public static class GameHost
         IClock clock = options.FixedClock ? new ManualClock() : new SystemClock();
         using var runtime = new EngineRuntime(clock, options.DataDirectory);
         using var logFile = new HostLogFile(Path.Combine(runtime.Application.PersistentDataPath, HostLogFile.FileName), () => runtime.Time.RealtimeSinceStartup);
+        // Ctrl+C ends the run like closing the window (quit callbacks, preferences and log saved); a second one kills it.
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = !runtime.IsQuitRequested;
+            runtime.RequestQuit();
+        };
+        Console.CancelKeyPress += onCancel;
         try
         {
             Log.Info($"Data folder: {runtime.Application.PersistentDataPath}");
@@ -46,6 +53,10 @@ public static class GameHost
             Log.Exception(exception);
             error.WriteLine($"korvane: stopped by an error: {exception.Message} (details in {logFile.Path})");
             return HostExitCode.Failure;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
         }
     }
 }

@@ -147,7 +147,7 @@ public enum Key
     /// <summary>The ] key.</summary>
     RightBracket = 93,
 
-    /// <summary>The ` key (the developer console's key).</summary>
+    /// <summary>The ` key.</summary>
     Grave = 96,
 
     /// <summary>Escape: the device's back key.</summary>

@@ -11,25 +11,40 @@ public sealed partial class PhysicsWorld
     // Above this step the solver works in two halves, so that every dt up to 0.02 stays within its stable range.
     private const float LargestSubstep = 1f / 60f;
 
+    private bool _stepping;
+
     /// <summary>
     /// Advances the world by dt seconds: scene changes made by code are taken in, the bodies move, drag and frozen
     /// axes apply, transforms receive the new poses, and the trigger enters of the step are delivered before it
-    /// returns. A dt that is not positive and finite does nothing.
+    /// returns. A dt that is not positive and finite does nothing; a step from inside a trigger receiver throws.
     /// </summary>
     public void Step(float dt)
     {
+        if (_stepping)
+        {
+            throw new InvalidOperationException("The physics world cannot step from inside its own step (a trigger receiver called Step).");
+        }
+
         if (!(dt > 0f) || float.IsInfinity(dt) || _disposed)
         {
             return;
         }
 
-        TakeSceneChanges();
-        _world.SubstepCount = dt > LargestSubstep ? 2 : 1;
-        _world.Step(dt, false);
-        WriteBackPoses(dt);
-        _world.DynamicTree.Update(false, dt);
-        FindTriggerEnters();
-        DeliverTriggerEnters();
+        _stepping = true;
+        try
+        {
+            TakeSceneChanges();
+            _world.SubstepCount = dt > LargestSubstep ? 2 : 1;
+            _world.Step(dt, false);
+            WriteBackPoses(dt);
+            _world.DynamicTree.Update(false, dt);
+            FindTriggerEnters();
+            DeliverTriggerEnters();
+        }
+        finally
+        {
+            _stepping = false;
+        }
     }
 
     /// <summary>Teleports bodies whose transforms were moved by code, re-attaches colliders and refreshes shapes and masses.</summary>
@@ -214,9 +229,14 @@ public sealed partial class PhysicsWorld
         jitter.SetMassInertia(inertia, mass, false);
     }
 
-    /// <summary>The exact world box of a collider at its carrier's current pose.</summary>
+    /// <summary>The exact world box of a collider at its carrier's current pose; a static collider first follows its object.</summary>
     internal Engine.Mathematics.Bounds BoundsOf(Collider collider)
     {
+        if (collider.AttachedBody == null)
+        {
+            UpdateShape(collider);
+        }
+
         var shape = collider.Shape;
         var carrier = shape.RigidBody;
         if (carrier == null)

@@ -70,7 +70,7 @@ public sealed class Camera : Behaviour
     public static Camera? Main => MainOf(EngineRuntime.RequireCurrent());
 
     /// <summary>The size of the screen this camera draws to, in pixels.</summary>
-    public Vector2 PixelSize => Screen.Size;
+    public Vector2 PixelSize => RenderRegistry.For(this).ScreenSize;
 
     /// <summary>The main camera of runtime (see <see cref="Main"/>).</summary>
     public static Camera? MainOf(EngineRuntime runtime)

@@ -80,7 +80,6 @@ public class EncryptedFileStorage : StorageBase
     {
         var config = _config ?? throw new InvalidOperationException("The storage service has no StorageConfig bound.");
         config.Validate();
-        SimpleAES.Configure(config);
         _saveWorker = new EncryptedSaveWorker(_storage, _dontSyncKeys, _stringLists, _objects, _ints, config.scramblePassword, config.scrambleInnerKey);
         var folder = DataFolder ?? EngineRuntime.RequireCurrent().Application.PersistentDataPath;
         LocalPath = Path.Combine(folder, localFileName);
@@ -407,7 +406,7 @@ public class EncryptedFileStorage : StorageBase
         {
             try
             {
-                foreach (var stale in Directory.EnumerateFiles(folder, name + ".*.tmp"))
+                foreach (var stale in Directory.EnumerateFiles(folder, name + AtomicFile.TemporaryPattern))
                 {
                     File.Delete(stale);
                 }

@@ -1,13 +1,14 @@
 using System;
-using Engine.Assets;
+using Engine.Scenes;
 
 namespace Korvane.Common;
 
 /// <summary>
 /// Settings of the storage service: the two constants the save-file scramble key is built from, and the default
-/// password, salt and vector of <see cref="SimpleAES"/>. The scramble is obfuscation, not protection.
+/// password, salt and vector of <see cref="SimpleAES"/>. The scramble is obfuscation, not protection. As an asset
+/// installer it binds itself, so a scene context names it among its asset installers.
 /// </summary>
-public class StorageConfig : ConfigurationAsset
+public class StorageConfig : ConfigurationAssetInstaller
 {
     /// <summary>The 8-character password of the save-file scramble (printable ASCII).</summary>
     public string scramblePassword = string.Empty;
@@ -26,6 +27,13 @@ public class StorageConfig : ConfigurationAsset
 
     /// <summary>A further key of the cipher helper that no operation uses; kept so the settings stay complete.</summary>
     public string cipherUnusedKey = string.Empty;
+
+    /// <summary>Binds this configuration as the <see cref="StorageConfig"/> single instance and gives the cipher helper its defaults.</summary>
+    public override void InstallBindings()
+    {
+        Bindings.BindInstance(this);
+        SimpleAES.Configure(this);
+    }
 
     /// <summary>Throws <see cref="InvalidOperationException"/> unless both scramble constants are non-empty printable ASCII.</summary>
     public void Validate()

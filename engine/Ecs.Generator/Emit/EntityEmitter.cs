@@ -131,13 +131,13 @@ internal static class EntityEmitter
     {
         var list = "global::System.Collections.Generic.List<" + entry.ListenerType + ">";
         code.Open("public void Add" + entry.Name + "(" + entry.ListenerType + " listener)");
-        code.Line("var listeners = has" + entry.Name + " ? " + accessor + ".value : new " + list + "();");
+        code.Line("var listeners = (has" + entry.Name + " ? " + accessor + ".value : null) ?? new " + list + "();");
         code.Line("listeners.Add(listener);");
         code.Line("Replace" + entry.Name + "(listeners);");
         code.Close();
         code.Line();
         code.Open("public void Remove" + entry.Name + "(" + entry.ListenerType + " listener, bool removeComponentWhenEmpty = true)");
-        code.Line("var listeners = " + accessor + ".value;");
+        code.Line("var listeners = " + accessor + ".value ?? new " + list + "();");
         code.Line("listeners.Remove(listener);");
         code.Open("if (removeComponentWhenEmpty && listeners.Count == 0)");
         code.Line("Remove" + entry.Name + "();");

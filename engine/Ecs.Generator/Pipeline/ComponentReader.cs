@@ -36,7 +36,6 @@ internal static class ComponentReader
         var isUnique = false;
         var isListenerList = false;
         string? flagPrefix = null;
-        var hasEcsAttribute = false;
         foreach (var attribute in type.GetAttributes())
         {
             var attributeClass = attribute.AttributeClass;
@@ -56,7 +55,6 @@ internal static class ComponentReader
                 continue;
             }
 
-            hasEcsAttribute = true;
             switch (attributeClass.Name)
             {
                 case "UniqueAttribute":
@@ -80,7 +78,8 @@ internal static class ComponentReader
         var fullName = type.ContainingNamespace is { IsGlobalNamespace: false } ns ? ns.ToDisplayString() + "." + type.Name : type.Name;
         if (contexts.Count == 0)
         {
-            if (!isComponent || !hasEcsAttribute)
+            // A component nobody can reach through a context is a declaration mistake, not a silent no-op.
+            if (!isComponent || type.IsAbstract)
             {
                 return null;
             }

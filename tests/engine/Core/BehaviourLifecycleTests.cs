@@ -138,6 +138,35 @@ public sealed class BehaviourLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Destroying_a_child_detaches_it_and_an_object_of_an_unloaded_scene_goes_at_once_without_callbacks()
+    {
+        var (ra, rb, _) = LoadTree();
+        Frame();
+        SceneObject.Destroy(rb.SceneObject);
+        Frame();
+        Assert.Equal(0, ra.Transform.ChildCount);
+        Assert.Contains("c:OnDestroy", _journal);
+
+        var asleep = new SceneObject("asleep", new Scene("unloaded"));
+        asleep.AddBehaviour<Recorder>();
+        _journal.Clear();
+        SceneObject.Destroy(asleep);
+        Assert.True(asleep.IsDestroyed);
+        Assert.Empty(_journal);
+    }
+
+    [Fact]
+    public void Disposing_the_runtime_disables_and_destroys_every_object()
+    {
+        LoadTree();
+        Frame();
+        _journal.Clear();
+        _runtime.Dispose();
+        Assert.Equal(new[] { "c:OnDisable", "c:OnDestroy", "b:OnDisable", "b:OnDestroy", "a:OnDisable", "a:OnDestroy" }, _journal);
+        Assert.Throws<ObjectDisposedException>(() => _runtime.Tick());
+    }
+
+    [Fact]
     public void Destroying_one_behaviour_keeps_its_object_and_the_other_behaviours()
     {
         var obj = new SceneObject("x");
@@ -167,6 +196,7 @@ public sealed class BehaviourLifecycleTests : IDisposable
         Assert.Equal(LogLevel.Exception, entry.Level);
         Assert.Contains("'bad'", entry.Message, StringComparison.Ordinal);
         Assert.Contains("Update", entry.Message, StringComparison.Ordinal);
+        Assert.Same(bad, entry.Context);
     }
 
     [Fact]

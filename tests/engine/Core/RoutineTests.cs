@@ -168,6 +168,49 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(new[] { "first", "second" }, _host.Notes);
     }
 
+    [Fact]
+    public void A_routine_started_in_awake_runs_and_one_whose_behaviour_disables_itself_there_is_stopped()
+    {
+        var starter = new SceneObject("starter").AddBehaviour<AwakeStarter>();
+        Assert.True(starter.Started!.IsRunning);
+        _engine.Frames(3);
+        Assert.Equal(3, starter.Ticks);
+
+        var scene = new Scene("s");
+        var quitter = new SceneObject("quitter", scene).AddBehaviour<AwakeStarter>();
+        quitter.DisableInAwake = true;
+        _engine.Runtime.SceneManager.AddScene(scene);
+        Assert.False(quitter.Started!.IsRunning);
+        _engine.Frames(3);
+        Assert.Equal(0, quitter.Ticks);
+    }
+
+    public sealed class AwakeStarter : Behaviour
+    {
+        public bool DisableInAwake;
+        public int Ticks;
+
+        public Routine? Started { get; private set; }
+
+        protected override void Awake()
+        {
+            Started = StartRoutine(Count());
+            if (DisableInAwake)
+            {
+                Enabled = false;
+            }
+        }
+
+        private IEnumerator Count()
+        {
+            while (true)
+            {
+                yield return null;
+                Ticks++;
+            }
+        }
+    }
+
     public sealed class Host : Behaviour
     {
         public List<string> Notes { get; } = new();

@@ -49,6 +49,58 @@ public sealed class TransformTests : IDisposable
         Near(childLocal + Vector3.UnitY, child.LocalPosition);
     }
 
+    /// <summary>Parent Euler angles, child local Euler angles, the world direction the child's forward then points to.</summary>
+    public static TheoryData<Vector3, Vector3, Vector3> Rotations => new()
+    {
+        { Vector3.Zero, Vector3.Zero, Vector3.UnitZ },
+        { new Vector3(0, 90, 0), Vector3.Zero, Vector3.UnitX },
+        { new Vector3(0, 90, 0), new Vector3(0, 90, 0), -Vector3.UnitZ },
+        { new Vector3(0, 90, 0), new Vector3(90, 0, 0), -Vector3.UnitY }, // the child's pitch is about its own (turned) x axis
+        { new Vector3(90, 0, 0), new Vector3(0, 90, 0), Vector3.UnitX },
+        { new Vector3(0, 0, 90), new Vector3(0, 90, 0), Vector3.UnitY },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rotations))]
+    public void A_childs_world_rotation_is_its_local_rotation_followed_by_the_parents(Vector3 parentEuler, Vector3 childEuler, Vector3 expectedForward)
+    {
+        var parent = new SceneObject("parent").Transform;
+        parent.EulerAngles = parentEuler;
+        var child = new SceneObject("child").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.LocalEulerAngles = childEuler;
+
+        Near(expectedForward, child.Forward);
+
+        // Writing the world rotation back gives the same local rotation.
+        child.Rotation = child.Rotation;
+        Assert.True(MathHelper.Angle(MathHelper.EulerToQuaternion(childEuler), child.LocalRotation) < 0.01f);
+    }
+
+    [Fact]
+    public void Rotate_turns_about_own_or_world_axes_and_RotateAround_moves_the_position_too()
+    {
+        var t = new SceneObject("t").Transform;
+        t.EulerAngles = new Vector3(0, 90, 0);
+        t.Rotate(new Vector3(90, 0, 0), Space.Self);
+        Near(-Vector3.UnitY, t.Forward);
+
+        t.Rotation = MathHelper.EulerToQuaternion(0, 90, 0);
+        t.Rotate(new Vector3(0, 0, 90), Space.World);
+        Near(Vector3.UnitY, t.Forward);
+
+        t.Rotation = Quaternion.Identity;
+        t.Position = new Vector3(0, 0, 5);
+        t.RotateAround(Vector3.Zero, Vector3.UnitY, 90f);
+        Near(new Vector3(5, 0, 0), t.Position);
+        Near(Vector3.UnitX, t.Forward);
+
+        t.Translate(Vector3.UnitZ);
+        Near(new Vector3(6, 0, 0), t.Position);
+        t.Translate(Vector3.UnitZ, Space.World);
+        Near(new Vector3(6, 0, 1), t.Position);
+    }
+
     [Fact]
     public void Directions_ignore_scale_and_position_while_vectors_are_scaled()
     {

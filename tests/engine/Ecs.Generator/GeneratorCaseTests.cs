@@ -68,7 +68,11 @@ public class GeneratorCaseTests
         // A shape the generator accepts must also compile.
         if (diagnostics.Length == 0)
         {
-            var errors = output.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Select(d => d.ToString()).ToList();
+            // Projects build with warnings as errors, so the emitted files must not warn either.
+            var errors = output.GetDiagnostics()
+                .Where(d => d.Severity == DiagnosticSeverity.Error
+                    || (d.Severity == DiagnosticSeverity.Warning && d.Location.SourceTree?.FilePath.EndsWith(".g.cs", StringComparison.Ordinal) == true))
+                .Select(d => d.ToString()).ToList();
             Assert.True(errors.Count == 0, string.Join("\n", errors));
         }
     }

@@ -17,7 +17,9 @@ internal static class GeneratorHarness
     private static readonly Lazy<ImmutableArray<MetadataReference>> References = new(() =>
     {
         var paths = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator);
-        var references = paths.Select(path => (MetadataReference)MetadataReference.CreateFromFile(path)).ToList();
+        // Not this test assembly: its own generated sample types would clash with the cases' output.
+        var self = typeof(GeneratorHarness).Assembly.Location;
+        var references = paths.Where(path => path != self).Select(path => (MetadataReference)MetadataReference.CreateFromFile(path)).ToList();
         references.Add(MetadataReference.CreateFromFile(typeof(Engine.Ecs.Entity).Assembly.Location));
         return [.. references];
     });

@@ -109,6 +109,26 @@ public class EntityTests
     }
 
     [Fact]
+    public void Handlers_of_the_removals_of_a_destroy_see_a_destroyed_entity_that_cannot_be_changed()
+    {
+        var entity = _context.CreateEntity().WithHealth(1).WithPosition(2);
+        var refused = new List<Type>();
+        entity.OnComponentRemoved += (e, _, _) =>
+        {
+            Assert.False(e.isEnabled);
+            refused.Add(Assert.ThrowsAny<EcsException>(() => ((TestEntity)e).WithKey(1)).GetType());
+            refused.Add(Assert.ThrowsAny<EcsException>(e.Destroy).GetType());
+        };
+
+        entity.Destroy();
+
+        Assert.Equal(4, refused.Count);
+        Assert.All(refused, type => Assert.Equal(typeof(EntityIsNotEnabledException), type));
+        Assert.Empty(entity.GetComponentIndices());
+        Assert.Same(entity, _context.CreateEntity());
+    }
+
+    [Fact]
     public void Create_component_makes_a_new_object_when_the_pool_is_empty()
     {
         var entity = _context.CreateEntity();

@@ -24,6 +24,29 @@ public sealed class ContactTests
         Assert.InRange(enemy.Transform.Position.X, 1.9f, 2.03f);
     }
 
+    [Theory]
+    [InlineData("Enemy", "Obstacles", true)]
+    [InlineData("Enemy", "Enemy", true)]
+    [InlineData("Player", "Enemy", true)]
+    [InlineData("Enemy", "Pickup", false)]
+    [InlineData("Player", "PlayerProjectile", false)]
+    public void The_layer_matrix_decides_which_solid_colliders_block_each_other(string moving, string standing, bool blocked)
+    {
+        using var scene = new PhysicsScene();
+        scene.Sphere(scene.Object("standing", new Vector3(2f, 0f, 0f), standing));
+        var mover = scene.Object("mover", Vector3.Zero, moving);
+        scene.Sphere(mover);
+        var body = scene.Body(mover, drag: 10000f, constraints: (BodyConstraints)116);
+
+        for (int i = 0; i < 60; i++)
+        {
+            body.Velocity = new Vector3(4f, 0f, 0f);
+            scene.Step();
+        }
+
+        Assert.Equal(blocked, mover.Transform.Position.X < 1.1f);
+    }
+
     [Fact]
     public void A_body_slides_on_the_ground_without_friction()
     {
@@ -66,6 +89,37 @@ public sealed class ContactTests
         scene.Step(count: 5);
         Assert.Null(bumperBox.Body);
         Assert.True(car.Transform.Position.X > 2.35f);
+    }
+
+    [Fact]
+    public void A_car_turned_kinematically_every_step_drives_steadily_on_the_ground()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var car = scene.Object("car", new Vector3(0f, 0.5f, 0f), "Player");
+        scene.Sphere(car);
+        scene.Box(car, new Vector3(1f, 0.5f, 1.6f));
+        var body = scene.Body(car, gravity: true, constraints: BodyConstraints.FreezeRotationX | BodyConstraints.FreezeRotationZ);
+        float lowest = float.MaxValue;
+        float highest = float.MinValue;
+
+        for (int i = 0; i < 300; i++)
+        {
+            float yaw = i * 0.01f;
+            body.SetRotationKinematic(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+            body.Velocity = new Vector3(MathF.Sin(yaw) * 5f, body.Velocity.Y, MathF.Cos(yaw) * 5f);
+            scene.Step();
+            if (i > 50)
+            {
+                lowest = MathF.Min(lowest, car.Transform.Position.Y);
+                highest = MathF.Max(highest, car.Transform.Position.Y);
+            }
+        }
+
+        Assert.InRange(lowest, 0.45f, 0.51f);
+        Assert.InRange(highest, 0.45f, 0.51f);
+        Assert.InRange(body.Velocity.Y, -0.2f, 0.2f);
+        Assert.Equal(5f, new Vector2(body.Velocity.X, body.Velocity.Z).Length(), 2);
     }
 
     [Theory]

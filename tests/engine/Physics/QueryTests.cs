@@ -153,5 +153,17 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(new Vector3(0.5f), bounds.Extents);
     }
 
+    [Fact]
+    public void A_static_collider_moved_by_code_reports_its_new_bounds_at_once_and_is_hit_there_after_the_next_step()
+    {
+        var enemy = _scene.Scene.RootObjects[3];
+        enemy.Transform.Position = new Vector3(15f, 0.5f, 8f);
+
+        Assert.Equal(new Vector3(15f, 0.5f, 8f), enemy.GetBehaviour<SphereCollider>()!.WorldBounds.Center);
+        _scene.Step();
+        Assert.True(_scene.World.Raycast(new Vector3(15f, 3f, 8f), -Vector3.UnitY, 10f, _scene.World.Mask("Enemy"), TriggerQuery.Ignore, out _));
+        Assert.False(_scene.World.Raycast(new Vector3(15f, 3f, 0f), -Vector3.UnitY, 10f, _scene.World.Mask("Enemy"), TriggerQuery.Ignore, out _));
+    }
+
     private int MaskOf(string[] layers) => layers.Length == 0 ? PhysicsLayers.AllLayers : _scene.World.Mask(layers);
 }

@@ -228,6 +228,20 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void A_receiver_cannot_step_the_world_from_inside_its_step()
+    {
+        var zone = _scene.Object("zone", Vector3.Zero);
+        _scene.Sphere(zone, 1f, trigger: true);
+        zone.AddBehaviour<StepOnEnter>().World = _scene.World;
+        _scene.Sphere(_scene.Object("other", Vector3.Zero));
+
+        using var log = Log.Capture();
+        _scene.Step();
+
+        Assert.True(log.Contains("cannot step from inside its own step"));
+    }
+
+    [Fact]
     public void A_destroyed_collider_raises_nothing_more()
     {
         var (zone, heard) = Receiver("zone", new Vector3(5f, 0f, 0f), "Default", trigger: true);
@@ -256,6 +270,13 @@ public sealed class TriggerTests : IDisposable
     private sealed class DisableOtherOnEnter : Behaviour, ITriggerReceiver
     {
         public void OnTriggerEnter(ICollider other) => other.Enabled = false;
+    }
+
+    private sealed class StepOnEnter : Behaviour, ITriggerReceiver
+    {
+        public PhysicsWorld? World { get; set; }
+
+        public void OnTriggerEnter(ICollider other) => World!.Step(0.02f);
     }
 
     private sealed class ThrowOnEnter : Behaviour, ITriggerReceiver

@@ -5,6 +5,7 @@ using Engine.Mathematics;
 
 namespace Korvane.Common.Tests;
 
+[Collection(CipherSettings.Name)]
 public sealed class ValueHelperTests : IDisposable
 {
     private readonly TempFolder _folder = new();

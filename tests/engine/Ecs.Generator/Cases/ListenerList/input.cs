@@ -44,6 +44,6 @@ namespace Korvane
     [Game, ListenerList]
     public sealed class InterpolatedPositionListenerComponent : IComponent
     {
-        public List<IInterpolatedPositionListener> value = null!;
+        public List<IInterpolatedPositionListener>? value;
     }
 }

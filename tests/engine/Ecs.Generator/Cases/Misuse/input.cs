@@ -14,6 +14,10 @@ namespace Korvane
     {
     }
 
+    public sealed class PlainComponent : IComponent
+    {
+    }
+
     [Game]
     public sealed class NotAComponent
     {

@@ -30,14 +30,14 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddAnyCoinsChangedListener(global::IAnyCoinsChangedListener listener)
     {
-        var listeners = hasAnyCoinsChangedListener ? anyCoinsChangedListener.value : new global::System.Collections.Generic.List<global::IAnyCoinsChangedListener>();
+        var listeners = (hasAnyCoinsChangedListener ? anyCoinsChangedListener.value : null) ?? new global::System.Collections.Generic.List<global::IAnyCoinsChangedListener>();
         listeners.Add(listener);
         ReplaceAnyCoinsChangedListener(listeners);
     }
 
     public void RemoveAnyCoinsChangedListener(global::IAnyCoinsChangedListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = anyCoinsChangedListener.value;
+        var listeners = anyCoinsChangedListener.value ?? new global::System.Collections.Generic.List<global::IAnyCoinsChangedListener>();
         listeners.Remove(listener);
         if (removeComponentWhenEmpty && listeners.Count == 0)
         {
@@ -73,14 +73,14 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddAnyKilledListener(global::IAnyKilledListener listener)
     {
-        var listeners = hasAnyKilledListener ? anyKilledListener.value : new global::System.Collections.Generic.List<global::IAnyKilledListener>();
+        var listeners = (hasAnyKilledListener ? anyKilledListener.value : null) ?? new global::System.Collections.Generic.List<global::IAnyKilledListener>();
         listeners.Add(listener);
         ReplaceAnyKilledListener(listeners);
     }
 
     public void RemoveAnyKilledListener(global::IAnyKilledListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = anyKilledListener.value;
+        var listeners = anyKilledListener.value ?? new global::System.Collections.Generic.List<global::IAnyKilledListener>();
         listeners.Remove(listener);
         if (removeComponentWhenEmpty && listeners.Count == 0)
         {
@@ -116,14 +116,14 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddAnyPickupRemovedListener(global::IAnyPickupRemovedListener listener)
     {
-        var listeners = hasAnyPickupRemovedListener ? anyPickupRemovedListener.value : new global::System.Collections.Generic.List<global::IAnyPickupRemovedListener>();
+        var listeners = (hasAnyPickupRemovedListener ? anyPickupRemovedListener.value : null) ?? new global::System.Collections.Generic.List<global::IAnyPickupRemovedListener>();
         listeners.Add(listener);
         ReplaceAnyPickupRemovedListener(listeners);
     }
 
     public void RemoveAnyPickupRemovedListener(global::IAnyPickupRemovedListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = anyPickupRemovedListener.value;
+        var listeners = anyPickupRemovedListener.value ?? new global::System.Collections.Generic.List<global::IAnyPickupRemovedListener>();
         listeners.Remove(listener);
         if (removeComponentWhenEmpty && listeners.Count == 0)
         {
@@ -159,14 +159,14 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddHealthListener(global::IHealthListener listener)
     {
-        var listeners = hasHealthListener ? healthListener.value : new global::System.Collections.Generic.List<global::IHealthListener>();
+        var listeners = (hasHealthListener ? healthListener.value : null) ?? new global::System.Collections.Generic.List<global::IHealthListener>();
         listeners.Add(listener);
         ReplaceHealthListener(listeners);
     }
 
     public void RemoveHealthListener(global::IHealthListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = healthListener.value;
+        var listeners = healthListener.value ?? new global::System.Collections.Generic.List<global::IHealthListener>();
         listeners.Remove(listener);
         if (removeComponentWhenEmpty && listeners.Count == 0)
         {
@@ -202,14 +202,14 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddKilledRemovedListener(global::IKilledRemovedListener listener)
     {
-        var listeners = hasKilledRemovedListener ? killedRemovedListener.value : new global::System.Collections.Generic.List<global::IKilledRemovedListener>();
+        var listeners = (hasKilledRemovedListener ? killedRemovedListener.value : null) ?? new global::System.Collections.Generic.List<global::IKilledRemovedListener>();
         listeners.Add(listener);
         ReplaceKilledRemovedListener(listeners);
     }
 
     public void RemoveKilledRemovedListener(global::IKilledRemovedListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = killedRemovedListener.value;
+        var listeners = killedRemovedListener.value ?? new global::System.Collections.Generic.List<global::IKilledRemovedListener>();
         listeners.Remove(listener);
         if (removeComponentWhenEmpty && listeners.Count == 0)
         {
@@ -273,7 +273,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public bool hasInterpolatedPositionListener => HasComponent(global::GameComponentsLookup.InterpolatedPositionListener);
 
-    public void AddInterpolatedPositionListener(global::System.Collections.Generic.List<global::Korvane.IInterpolatedPositionListener> newValue)
+    public void AddInterpolatedPositionListener(global::System.Collections.Generic.List<global::Korvane.IInterpolatedPositionListener>? newValue)
     {
         var index = global::GameComponentsLookup.InterpolatedPositionListener;
         var component = CreateComponent<global::Korvane.InterpolatedPositionListenerComponent>(index);
@@ -281,7 +281,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
         AddComponent(index, component);
     }
 
-    public void ReplaceInterpolatedPositionListener(global::System.Collections.Generic.List<global::Korvane.IInterpolatedPositionListener> newValue)
+    public void ReplaceInterpolatedPositionListener(global::System.Collections.Generic.List<global::Korvane.IInterpolatedPositionListener>? newValue)
     {
         var index = global::GameComponentsLookup.InterpolatedPositionListener;
         var component = CreateComponent<global::Korvane.InterpolatedPositionListenerComponent>(index);
@@ -293,14 +293,14 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddInterpolatedPositionListener(global::Korvane.IInterpolatedPositionListener listener)
     {
-        var listeners = hasInterpolatedPositionListener ? interpolatedPositionListener.value : new global::System.Collections.Generic.List<global::Korvane.IInterpolatedPositionListener>();
+        var listeners = (hasInterpolatedPositionListener ? interpolatedPositionListener.value : null) ?? new global::System.Collections.Generic.List<global::Korvane.IInterpolatedPositionListener>();
         listeners.Add(listener);
         ReplaceInterpolatedPositionListener(listeners);
     }
 
     public void RemoveInterpolatedPositionListener(global::Korvane.IInterpolatedPositionListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = interpolatedPositionListener.value;
+        var listeners = interpolatedPositionListener.value ?? new global::System.Collections.Generic.List<global::Korvane.IInterpolatedPositionListener>();
         listeners.Remove(listener);
         if (removeComponentWhenEmpty && listeners.Count == 0)
         {

@@ -30,14 +30,14 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity, global::IIdE
 
     public void AddGameOpenedListener(global::IGameOpenedListener listener)
     {
-        var listeners = hasGameOpenedListener ? gameOpenedListener.value : new global::System.Collections.Generic.List<global::IGameOpenedListener>();
+        var listeners = (hasGameOpenedListener ? gameOpenedListener.value : null) ?? new global::System.Collections.Generic.List<global::IGameOpenedListener>();
         listeners.Add(listener);
         ReplaceGameOpenedListener(listeners);
     }
 
     public void RemoveGameOpenedListener(global::IGameOpenedListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = gameOpenedListener.value;
+        var listeners = gameOpenedListener.value ?? new global::System.Collections.Generic.List<global::IGameOpenedListener>();
         listeners.Remove(listener);
         if (removeComponentWhenEmpty && listeners.Count == 0)
         {
@@ -73,14 +73,14 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity, global::IIdE
 
     public void AddGameOpenedRemovedListener(global::IGameOpenedRemovedListener listener)
     {
-        var listeners = hasGameOpenedRemovedListener ? gameOpenedRemovedListener.value : new global::System.Collections.Generic.List<global::IGameOpenedRemovedListener>();
+        var listeners = (hasGameOpenedRemovedListener ? gameOpenedRemovedListener.value : null) ?? new global::System.Collections.Generic.List<global::IGameOpenedRemovedListener>();
         listeners.Add(listener);
         ReplaceGameOpenedRemovedListener(listeners);
     }
 
     public void RemoveGameOpenedRemovedListener(global::IGameOpenedRemovedListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = gameOpenedRemovedListener.value;
+        var listeners = gameOpenedRemovedListener.value ?? new global::System.Collections.Generic.List<global::IGameOpenedRemovedListener>();
         listeners.Remove(listener);
         if (removeComponentWhenEmpty && listeners.Count == 0)
         {

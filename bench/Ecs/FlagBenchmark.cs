@@ -1,0 +1,27 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Korvane.Bench.Ecs;
+
+/// <summary>Sets and clears a flag on a live entity.</summary>
+[MemoryDiagnoser]
+public class FlagBenchmark
+{
+    private PerfEntity _entity = null!;
+
+    /// <summary>Makes one entity, watched by the flag's group as in play.</summary>
+    [GlobalSetup]
+    public void Setup()
+    {
+        var context = new PerfContext();
+        context.GetGroup(PerfMatcher.Moving);
+        _entity = context.CreateEntity();
+    }
+
+    /// <summary>One set and one clear.</summary>
+    [Benchmark]
+    public void SetAndClear()
+    {
+        _entity.isMoving = true;
+        _entity.isMoving = false;
+    }
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+using Engine.Ecs;
+
+namespace Korvane.Bench.Ecs;
+
+/// <summary>A vector component of the benchmark context.</summary>
+[Perf]
+public sealed class PositionComponent : IComponent
+{
+    /// <summary>The vector.</summary>
+    public Vector3 value;
+}

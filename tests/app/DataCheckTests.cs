@@ -1,0 +1,57 @@
+using System;
+using System.IO;
+using Engine.Assets;
+
+namespace Korvane.App.Tests;
+
+/// <summary>
+/// The data check: every file under assets/ loads without an unknown type, unknown field, wrong value kind,
+/// dangling reference or duplicate id. It lives here because this is the test project that sees every assembly
+/// whose classes the data may name.
+/// </summary>
+public class DataCheckTests
+{
+    [Fact]
+    public void Every_data_file_under_assets_loads_without_problems()
+    {
+        string root = RepositoryAssets();
+        _ = typeof(Program);
+        if (Directory.GetFiles(root, "*.json", SearchOption.AllDirectories).Length == 0)
+        {
+            // No game data yet: the engine's tests check their fixture sets instead.
+            return;
+        }
+
+        AssetDatabase database = AssetDatabase.Load(root);
+        Assert.True(database.Problems.Count == 0, "Data problems:" + Environment.NewLine + string.Join(Environment.NewLine, database.Problems));
+    }
+
+    [Fact]
+    public void First_scene_loads_through_its_context_and_its_behaviour_receives_the_bound_service()
+    {
+        using var runtime = new Engine.Core.EngineRuntime(new Engine.Timing.ManualClock(), urlLauncher: null);
+        AssetDatabase database = AssetDatabase.Load(RepositoryAssets());
+        Engine.Core.Scene scene = Engine.Scenes.SceneLoader.Install(runtime, database).LoadScene(0);
+
+        Assert.Same(scene, runtime.SceneManager.ActiveScene);
+        var settings = database.Get<DemoSettings>("demo.settings");
+        var turntable = Engine.Core.SceneObject.FindBehaviour<Turntable>()!;
+        Assert.Equal(settings.turntableDegreesPerSecond, turntable.DegreesPerSecond);
+        Assert.Same(settings, Engine.Scenes.SceneLoader.Of(runtime).ContextOf(scene)!.Container.Resolve<DemoSettings>());
+    }
+
+    private static string RepositoryAssets()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Korvane.slnx")))
+            {
+                string assets = Path.Combine(dir.FullName, "assets");
+                Directory.CreateDirectory(assets);
+                return assets;
+            }
+        }
+
+        throw new DirectoryNotFoundException("The repository root (Korvane.slnx) is not above the test's folder.");
+    }
+}

@@ -1,0 +1,51 @@
+using System.Linq;
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Physics.Demo;
+using Engine.Timing;
+
+namespace Engine.Tests.Physics;
+
+public sealed class PhysicsDemoTests
+{
+    [Fact]
+    public void The_demo_car_drives_its_loop_around_the_obstacles_and_logs_every_pickup_it_enters()
+    {
+        var clock = new ManualClock();
+        using var runtime = new EngineRuntime(clock, urlLauncher: null);
+        runtime.MakeCurrent();
+        PhysicsDemoScene.Build(runtime);
+        var car = runtime.SceneManager.ActiveScene.RootObjects[^1];
+        var driver = car.GetBehaviour<DemoDriver>()!;
+        var world = PhysicsWorld.For(runtime);
+        using var log = Log.Capture();
+
+        float closest = float.MaxValue;
+        for (int frame = 0; frame < 1500 && driver.Laps < 1; frame++)
+        {
+            clock.Advance(0.02);
+            runtime.Tick();
+            closest = System.MathF.Min(closest, ClearanceToObstacles(world, car.Transform.Position));
+        }
+
+        Assert.Equal(1, driver.Laps);
+        Assert.Equal(PhysicsDemoScene.Loop.Length, log.Entries.Count(e => e.Message.StartsWith("Trigger enter: Pickup", System.StringComparison.Ordinal) && e.Message.EndsWith("by Car", System.StringComparison.Ordinal)));
+        Assert.True(closest > 0.5f, $"the car came within {closest} of an obstacle");
+        Assert.Equal(0.5f, car.Transform.Position.Y, 1);
+    }
+
+    private static float ClearanceToObstacles(PhysicsWorld world, Vector3 position)
+    {
+        float best = float.MaxValue;
+        world.ForEachActiveCollider(c =>
+        {
+            if (c.Layer == world.LayerIndex("Obstacles"))
+            {
+                var bounds = c.WorldBounds;
+                best = System.MathF.Min(best, System.MathF.Sqrt(bounds.SqrDistance(new Vector3(position.X, bounds.Center.Y, position.Z))));
+            }
+        });
+        return best;
+    }
+}

@@ -1,0 +1,197 @@
+using System;
+using System.Threading.Tasks;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Scenes;
+using Engine.Tests.Assets;
+using Engine.Timing;
+
+namespace Engine.Tests.Scenes;
+
+public sealed class SceneLoaderTests : IDisposable
+{
+    private const string Level = """
+        { "$type": "Scene", "id": "Level",
+          "context": { "installers": ["JournalInstaller"], "behaviourInstallers": ["Installers"], "assetInstallers": ["settingsInstaller"] },
+          "roots": [
+            { "name": "Late", "behaviours": [ { "$type": "SceneLateProbe", "label": "late" } ] },
+            { "name": "View", "behaviours": [ { "$type": "SceneProbe", "label": "view", "target": "Loop" } ], "children": [ { "name": "Child" } ] },
+            { "name": "Loop", "behaviours": [ { "$type": "SceneLoopProbe", "label": "loop", "target": "View/Child" } ] },
+            { "name": "Installers", "behaviours": [ { "$type": "RootInstaller", "id": "UIRoot" } ] },
+            { "name": "User", "behaviours": [ { "$type": "SettingsUser" }, { "$type": "UsesRoot" } ] },
+            { "template": "thing", "position": [0, 1, 0] }
+          ] }
+        """;
+
+    private static readonly string[] LevelJournal =
+    {
+        "plain installer", "behaviour installer UIRoot", "asset installer", "non-lazy greeter",
+        "inject loop", "inject view", "inject thing", "inject late",
+        "awake late", "awake view", "awake loop", "awake thing",
+    };
+
+    private readonly ManualClock _clock = new();
+    private readonly EngineRuntime _runtime;
+    private readonly DataFolder _folder;
+    private readonly AssetDatabase _assets;
+    private readonly SceneLoader _loader;
+
+    public SceneLoaderTests()
+    {
+        _runtime = new EngineRuntime(_clock, urlLauncher: null);
+        _folder = new DataFolder()
+            .With("config/settings.json", """
+                [ { "$type": "ProbeSettings", "id": "settings", "greeting": "hello" },
+                  { "$type": "SettingsInstaller", "id": "settingsInstaller", "config": "settings" } ]
+                """)
+            .With("templates/thing.json", """{ "$type": "Template", "id": "thing", "root": { "name": "Thing", "behaviours": [ { "$type": "SceneProbe", "label": "thing" } ] } }""")
+            .With("scenes/Level.json", Level)
+            .With("scenes/UI.json", """
+                { "$type": "Scene", "id": "UI", "context": { "parent": "Level" },
+                  "roots": [ { "name": "Hud", "behaviours": [ { "$type": "SceneProbe", "label": "hud" } ] } ] }
+                """)
+            .With("scenes/Boot.json", """{ "$type": "Scene", "id": "Boot", "roots": [ { "name": "Boot" } ] }""")
+            .With("scenes/Broken.json", """{ "$type": "Scene", "id": "Broken", "context": {}, "roots": [ { "behaviours": [ { "$type": "UsesRoot" } ] } ] }""")
+            .With("build.json", """{ "$type": "BuildList", "id": "build", "scenes": ["Boot", "Level", "UI"] }""");
+        _assets = _folder.LoadClean();
+        _loader = SceneLoader.Install(_runtime, _assets);
+    }
+
+    public void Dispose()
+    {
+        _runtime.Dispose();
+        _folder.Dispose();
+    }
+
+    private void Frame()
+    {
+        _clock.Advance(0.02);
+        _runtime.Tick();
+    }
+
+    private Journal JournalOf(Scene scene) => _loader.ContextOf(scene)!.Container.Resolve<Journal>();
+
+    [Fact]
+    public void Scene_context_installs_in_kind_order_then_injects_main_loop_first_and_late_ones_last_before_anything_wakes()
+    {
+        Scene scene = _loader.LoadScene("Level");
+
+        Assert.Equal(LevelJournal, JournalOf(scene).Lines);
+        var user = SceneObject.Find("User")!;
+        Assert.Same(_assets.Get<ProbeSettings>("settings"), user.GetBehaviour<SettingsUser>()!.Settings);
+        Assert.Equal("hello", user.GetBehaviour<SettingsUser>()!.Greeter!.Text);
+        Assert.Same(SceneObject.Find("Installers")!.Transform, user.GetBehaviour<UsesRoot>()!.Root);
+        Assert.Same(SceneObject.Find("View")!.Transform.Find("Child")!.SceneObject, SceneObject.FindBehaviour<SceneLoopProbe>()!.target);
+        Assert.Same(SceneObject.Find("Loop"), SceneObject.Find("View")!.GetBehaviour<SceneProbe>()!.target);
+        Assert.Equal(1f, SceneObject.Find("Thing")!.Transform.Position.Y);
+        Assert.Same(_loader.ContextOf(scene), _loader.ContextOf(scene)!.Container.Resolve<SceneContext>());
+    }
+
+    [Fact]
+    public void Additive_load_completes_over_frames_is_found_by_type_and_unloads()
+    {
+        Scene first = _runtime.SceneManager.ActiveScene;
+        SceneLoadOperation load = _loader.LoadSceneAsync("Level");
+        Assert.False(load.IsDone);
+
+        Frame();
+        Assert.False(load.IsDone);
+        Assert.Equal(0.5f, load.Progress);
+        Assert.Null(SceneObject.FindBehaviour<SceneLoopProbe>());
+
+        Frame();
+        Assert.True(load.IsDone);
+        Assert.True(load.Exception is null, load.Exception?.ToString());
+        Assert.Equal(1f, load.Progress);
+        Assert.True(load.Scene!.IsLoaded);
+        Assert.Same(first, _runtime.SceneManager.ActiveScene);
+        Assert.NotNull(SceneObject.FindBehaviour<SceneLoopProbe>());
+        Assert.Equal(2, _runtime.SceneManager.SceneCount);
+
+        SceneLoadOperation unload = _loader.UnloadSceneAsync("Level");
+        Frame();
+        Frame();
+        Assert.True(unload.IsDone);
+        Assert.Null(SceneObject.FindBehaviour<SceneLoopProbe>(includeInactive: true));
+        Assert.Null(_loader.ContextOf(load.Scene));
+        Assert.Equal(1, _runtime.SceneManager.SceneCount);
+    }
+
+    [Fact]
+    public async Task Awaited_loads_resume_in_the_frame_they_complete_and_child_contexts_see_their_parent()
+    {
+        var log = new System.Collections.Generic.List<string>();
+
+        async Task Flow()
+        {
+            Scene? level = await _loader.LoadSceneAsync("Level");
+            log.Add("level " + level!.IsLoaded);
+            Scene? ui = await _loader.LoadSceneAsync("UI");
+            log.Add("ui " + ui!.IsLoaded);
+        }
+
+        Task flow = Flow();
+        for (int i = 0; i < 5 && !flow.IsCompleted; i++)
+        {
+            Frame();
+        }
+
+        await flow;
+        Assert.Equal(new[] { "level True", "ui True" }, log);
+        SceneProbe hud = SceneObject.Find("Hud")!.GetBehaviour<SceneProbe>()!;
+        Assert.Same(JournalOf(_runtime.SceneManager.GetSceneByName("Level")!), hud.Journal);
+        Assert.Equal("awake hud", hud.Journal!.Lines[^1]);
+    }
+
+    [Fact]
+    public void Routine_can_wait_for_a_load()
+    {
+        SceneLoadOperation? seen = null;
+        var host = new SceneObject("host").AddBehaviour<SceneProbe>();
+
+        System.Collections.IEnumerator Wait()
+        {
+            SceneLoadOperation operation = _loader.LoadSceneAsync("Boot");
+            yield return operation;
+            seen = operation;
+        }
+
+        host.StartRoutine(Wait());
+        for (int i = 0; i < 4; i++)
+        {
+            Frame();
+        }
+
+        Assert.True(seen!.IsDone);
+        Assert.NotNull(_runtime.SceneManager.GetSceneByName("Boot"));
+    }
+
+    [Fact]
+    public void Load_by_build_index_replaces_every_loaded_scene()
+    {
+        _loader.LoadScene("Level");
+        Scene boot = _loader.LoadScene(0);
+        Frame();
+
+        Assert.Same(boot, _runtime.SceneManager.ActiveScene);
+        Assert.Equal(new[] { "Boot" }, System.Linq.Enumerable.ToArray(System.Linq.Enumerable.Select(_runtime.SceneManager.LoadedScenes, s => s.Name)));
+        Assert.Equal("Level", _loader.SceneNameAt(1));
+        Assert.Equal(3, _loader.SceneCountInBuild);
+    }
+
+    [Fact]
+    public async Task Failed_load_rethrows_to_whoever_awaits_it_and_loads_nothing()
+    {
+        using LogCapture capture = Log.Capture();
+        SceneLoadOperation load = _loader.LoadSceneAsync("Broken");
+        Frame();
+        Frame();
+
+        Assert.True(load.IsDone);
+        var e = await Assert.ThrowsAsync<InjectionException>(async () => await load);
+        Assert.Equal("No binding for Transform (id \"UIRoot\"), needed by property 'Root' of UsesRoot", e.Message);
+        Assert.Null(_runtime.SceneManager.GetSceneByName("Broken"));
+        Assert.Throws<DataException>(() => _loader.LoadSceneAsync("Nowhere"));
+    }
+}

@@ -1,0 +1,150 @@
+using System;
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Scenes;
+using Engine.Tests.Assets;
+using Engine.Timing;
+
+namespace Engine.Tests.Scenes;
+
+public sealed class TemplateTests : IDisposable
+{
+    private const string Car = """
+        { "$type": "Template", "id": "car", "root": {
+            "name": "Car", "tag": "Player", "layer": 3, "position": [1, 2, 3],
+            "behaviours": [ { "$type": "SceneProbe", "label": "car", "target": "Body/Gun", "targetTransform": "Body", "other": "Body", "targets": [".", "Body"] } ],
+            "children": [
+              { "name": "Body", "behaviours": [ { "$type": "SceneProbe", "label": "body", "target": "Body" } ],
+                "children": [ { "name": "Gun", "active": false, "behaviours": [ { "$type": "SceneProbe", "label": "gun", "enabled": false } ] } ] },
+              { "name": "Wheel", "template": "wheel", "position": [0, -1, 0] }
+            ] } }
+        """;
+
+    private const string Wheel = """
+        { "$type": "Template", "id": "wheel", "root": { "name": "Wheel", "scale": [2, 2, 2],
+            "behaviours": [ { "$type": "SceneProbe", "label": "wheel", "target": "Rim" } ], "children": [ { "name": "Rim" } ] } }
+        """;
+
+    private readonly ManualClock _clock = new();
+    private readonly EngineRuntime _runtime;
+    private readonly DataFolder _folder = new DataFolder().With("car.json", Car).With("wheel.json", Wheel);
+
+    public TemplateTests() => _runtime = new EngineRuntime(_clock, urlLauncher: null);
+
+    public void Dispose()
+    {
+        _runtime.Dispose();
+        _folder.Dispose();
+    }
+
+    private void Frame()
+    {
+        _clock.Advance(0.02);
+        _runtime.Tick();
+    }
+
+    [Fact]
+    public void Copy_has_the_tree_placement_and_fields_of_the_data_with_paths_inside_the_copy()
+    {
+        Template car = _folder.LoadClean().Get<Template>("car");
+        SceneObject copy = car.Instantiate();
+
+        Assert.Equal("Car", copy.Name);
+        Assert.Equal("Player", copy.Tag);
+        Assert.Equal(3, copy.Layer);
+        Assert.Equal(new Vector3(1, 2, 3), copy.Transform.LocalPosition);
+        var probe = copy.GetBehaviour<SceneProbe>()!;
+        Transform body = copy.Transform.Find("Body")!;
+        Assert.Same(copy.Transform.Find("Body/Gun")!.SceneObject, probe.target);
+        Assert.Same(body, probe.targetTransform);
+        Assert.Same(body.SceneObject.GetBehaviour<SceneProbe>(), probe.other);
+        Assert.Equal(new[] { copy, body.SceneObject }, probe.targets);
+        Assert.Same(body.SceneObject, body.SceneObject.GetBehaviour<SceneProbe>()!.target);
+        Assert.False(copy.Transform.Find("Body/Gun")!.SceneObject.ActiveSelf);
+        Assert.False(copy.Transform.Find("Body/Gun")!.SceneObject.GetBehaviour<SceneProbe>()!.Enabled);
+        Assert.True(probe.Awoke);
+
+        // A copy of another template keeps its own paths and takes the placement given here.
+        Transform wheel = copy.Transform.Find("Wheel")!;
+        Assert.Equal(new Vector3(0, -1, 0), wheel.LocalPosition);
+        Assert.Equal(new Vector3(2, 2, 2), wheel.LocalScale);
+        Assert.Same(wheel.Find("Rim")!.SceneObject, wheel.SceneObject.GetBehaviour<SceneProbe>()!.target);
+    }
+
+    [Fact]
+    public void Two_copies_are_independent_and_destroying_one_destroys_its_subtree()
+    {
+        Template car = _folder.LoadClean().Get<Template>("car");
+        SceneObject first = car.Instantiate();
+        SceneObject second = car.Instantiate(new Vector3(5, 0, 0), Quaternion.Identity);
+
+        SceneProbe a = first.GetBehaviour<SceneProbe>()!;
+        SceneProbe b = second.GetBehaviour<SceneProbe>()!;
+        Assert.NotSame(a, b);
+        Assert.NotSame(a.target, b.target);
+        Assert.NotSame(a.targets, b.targets);
+        Assert.Same(second.Transform.Find("Body/Gun")!.SceneObject, b.target);
+        Assert.Equal(new Vector3(5, 0, 0), second.Transform.Position);
+
+        SceneObject gun = first.Transform.Find("Body/Gun")!.SceneObject;
+        first.Destroy();
+        Frame();
+        Assert.True(first.IsDestroyed);
+        Assert.True(gun.IsDestroyed);
+        Assert.False(second.IsDestroyed);
+    }
+
+    [Fact]
+    public void Instantiating_through_the_container_injects_the_copy_before_it_wakes()
+    {
+        Template car = _folder.LoadClean().Get<Template>("car");
+        var container = new InjectionContainer();
+        var journal = new Journal();
+        container.BindInstance(journal);
+
+        SceneObject copy = container.InstantiateTemplate(car);
+
+        Assert.Equal(
+            new[] { "inject car", "inject body", "inject gun", "inject wheel", "awake car", "awake body", "awake wheel" },
+            journal.Lines);
+        Assert.True(copy.GetBehaviour<SceneProbe>()!.WokeAfterInjection);
+    }
+
+    [Fact]
+    public void Injecting_a_scene_object_injects_every_behaviour_on_and_below_it_inactive_ones_too()
+    {
+        Template car = _folder.LoadClean().Get<Template>("car");
+        SceneObject copy = car.Instantiate();
+        var container = new InjectionContainer();
+        var journal = new Journal();
+        container.BindInstance(journal);
+
+        container.Inject(copy.Transform.Find("Body")!.SceneObject);
+
+        Assert.Equal(new[] { "inject body", "inject gun" }, journal.Lines);
+        Assert.Same(journal, copy.Transform.Find("Body/Gun")!.SceneObject.GetBehaviour<SceneProbe>()!.Journal);
+        Assert.Null(copy.GetBehaviour<SceneProbe>()!.Journal);
+    }
+
+    [Fact]
+    public void Paths_that_name_no_object_and_templates_that_copy_each_other_are_problems()
+    {
+        using DataFolder folder = new DataFolder()
+            .With("a.json", """
+                [ { "$type": "Template", "id": "a", "root": { "children": [ { "name": "Body" }, { "template": "b" } ],
+                    "behaviours": [ { "$type": "SceneProbe", "target": "Nowhere", "other": "Body", "label": 3 } ] } },
+                  { "$type": "Template", "id": "b", "root": { "children": [ { "template": "a" } ] } } ]
+                """);
+        Assert.Equal(
+            new[]
+            {
+                "a.json: a: templates copy each other in a cycle: a -> b -> a",
+                "a.json: a: dangling reference in 'root.behaviours[0].target': no object at path \"Nowhere\"",
+                "a.json: a: dangling reference in 'root.behaviours[0].other': the object at path \"Body\" has no SceneProbe",
+                "a.json: a: wrong value kind for 'root.behaviours[0].label': expected a string, got a number",
+            },
+            Array.ConvertAll(System.Linq.Enumerable.ToArray(folder.Load().Problems), p => p.ToString()));
+    }
+}
