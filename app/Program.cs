@@ -1,6 +1,7 @@
 using System;
 using Engine.Hosting;
 using Engine.Physics.Demo;
+using Engine.Scenes;
 
 namespace Korvane.App;
 
@@ -14,5 +15,5 @@ public static class Program
     public static int Main(string[] args) =>
         Array.IndexOf(args, PhysicsDemoOption) >= 0
             ? GameHost.Run(Array.FindAll(args, arg => arg != PhysicsDemoOption), "Korvane", PhysicsDemoScene.Build, Console.Error)
-            : GameHost.Run(args, "Korvane", TestScene.Build, Console.Error);
+            : GameHost.Run(args, "Korvane", SceneLoader.StartFromAssets, Console.Error);
 }

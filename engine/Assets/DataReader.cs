@@ -53,7 +53,14 @@ internal sealed class DataReader
 
             if (Read(property.Value, member.Type, context, field, out object? value))
             {
-                member.Set(target, value);
+                try
+                {
+                    member.Set(target, value);
+                }
+                catch (System.Reflection.TargetInvocationException e) when (e.InnerException is ArgumentException or InvalidOperationException)
+                {
+                    context.Problem($"wrong value for '{field}': {e.InnerException.Message}");
+                }
             }
         }
     }

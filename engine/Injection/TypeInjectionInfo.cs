@@ -13,10 +13,11 @@ internal sealed class TypeInjectionInfo
     private static readonly ConcurrentDictionary<Type, TypeInjectionInfo> Cache = new();
 
     private readonly Type _type;
+    private readonly object _gate = new();
     private ConstructorInfo? _constructor;
     private InjectSite[]? _constructorSites;
     private string? _constructorProblem;
-    private bool _constructorFound;
+    private volatile bool _constructorFound;
 
     private TypeInjectionInfo(Type type)
     {
@@ -107,7 +108,15 @@ internal sealed class TypeInjectionInfo
     {
         if (!_constructorFound)
         {
-            FindConstructor();
+            // Types are shared by every container and thread: choose once, publish when complete.
+            lock (_gate)
+            {
+                if (!_constructorFound)
+                {
+                    FindConstructor();
+                    _constructorFound = true;
+                }
+            }
         }
 
         if (_constructor is null)
@@ -133,7 +142,6 @@ internal sealed class TypeInjectionInfo
 
     private void FindConstructor()
     {
-        _constructorFound = true;
         ConstructorInfo[] all = _type.GetConstructors(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
         ConstructorInfo? chosen = null;
         foreach (ConstructorInfo c in all)

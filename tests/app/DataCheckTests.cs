@@ -26,6 +26,20 @@ public class DataCheckTests
         Assert.True(database.Problems.Count == 0, "Data problems:" + Environment.NewLine + string.Join(Environment.NewLine, database.Problems));
     }
 
+    [Fact]
+    public void First_scene_loads_through_its_context_and_its_behaviour_receives_the_bound_service()
+    {
+        using var runtime = new Engine.Core.EngineRuntime(new Engine.Timing.ManualClock(), urlLauncher: null);
+        AssetDatabase database = AssetDatabase.Load(RepositoryAssets());
+        Engine.Core.Scene scene = Engine.Scenes.SceneLoader.Install(runtime, database).LoadScene(0);
+
+        Assert.Same(scene, runtime.SceneManager.ActiveScene);
+        var settings = database.Get<DemoSettings>("demo.settings");
+        var turntable = Engine.Core.SceneObject.FindBehaviour<Turntable>()!;
+        Assert.Equal(settings.turntableDegreesPerSecond, turntable.DegreesPerSecond);
+        Assert.Same(settings, Engine.Scenes.SceneLoader.Of(runtime).ContextOf(scene)!.Container.Resolve<DemoSettings>());
+    }
+
     private static string RepositoryAssets()
     {
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -102,6 +102,7 @@ public sealed class SceneLoaderTests : IDisposable
 
         Frame();
         Assert.True(load.IsDone);
+        Assert.True(load.Exception is null, load.Exception?.ToString());
         Assert.Equal(1f, load.Progress);
         Assert.True(load.Scene!.IsLoaded);
         Assert.Same(first, _runtime.SceneManager.ActiveScene);
