@@ -75,10 +75,16 @@ public partial class Scheduler : Behaviour
 
     private IEnumerator Run()
     {
+        WaitForSeconds? wait = null;
         while (true)
         {
             Check();
-            yield return new WaitForSeconds(period);
+            if (wait == null || wait.Seconds != period)
+            {
+                wait = new WaitForSeconds(period);
+            }
+
+            yield return wait;
         }
     }
 

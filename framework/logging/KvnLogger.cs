@@ -111,7 +111,7 @@ public static class KvnLogger
         }
 
         var existing = File.Exists(path) ? File.ReadAllText(path) : string.Empty;
-        EncryptedSaveWorker.WriteAtomically(path, existing + text);
+        AtomicFile.WriteAllText(path, existing + text);
         buffer.Clear();
     }
 

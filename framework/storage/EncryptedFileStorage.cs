@@ -406,7 +406,7 @@ public class EncryptedFileStorage : StorageBase
         {
             try
             {
-                foreach (var stale in Directory.EnumerateFiles(folder, name + ".*.tmp"))
+                foreach (var stale in Directory.EnumerateFiles(folder, name + AtomicFile.TemporaryPattern))
                 {
                     File.Delete(stale);
                 }

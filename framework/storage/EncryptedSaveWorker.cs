@@ -17,9 +17,6 @@ namespace Korvane;
 /// </summary>
 public class EncryptedSaveWorker
 {
-    private static readonly UTF8Encoding Utf8NoMark = new(false);
-    private static long s_tempCounter;
-
     private readonly Dictionary<string, object?> _storage;
     private readonly HashSet<string> _dontSyncKeys;
     private readonly HashSet<string> _stringLists;
@@ -328,40 +325,12 @@ public class EncryptedSaveWorker
         try
         {
             text = Util.SerializeAndEncrypt(document, _password, _innerKey);
-            WriteAtomically(path, text);
+            AtomicFile.WriteAllText(path, text);
             return null;
         }
         catch (Exception exception)
         {
             return exception.Message;
-        }
-    }
-
-    /// <summary>Writes the text to a temporary file beside <paramref name="path"/> and moves it over the old file.</summary>
-    internal static void WriteAtomically(string path, string text)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(folder);
-        var temp = full + "." + Environment.ProcessId + "." + Interlocked.Increment(ref s_tempCounter) + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                var bytes = Utf8NoMark.GetBytes(text);
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush();
-            }
-
-            File.Move(temp, full, true);
-        }
-        finally
-        {
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-            }
         }
     }
 
