@@ -202,18 +202,22 @@ public sealed class SceneLoader
         _stepping.AddRange(_pending);
         foreach (SceneLoadOperation operation in _stepping)
         {
+            bool done;
+            Exception? fault = null;
             try
             {
-                if (operation.IsUnload ? StepUnload(operation) : StepLoad(operation))
-                {
-                    _pending.Remove(operation);
-                    operation.Complete(null);
-                }
+                done = operation.IsUnload ? StepUnload(operation) : StepLoad(operation);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
+                done = true;
+                fault = e;
+            }
+
+            if (done)
+            {
                 _pending.Remove(operation);
-                operation.Complete(e);
+                operation.Complete(fault);
             }
         }
     }

@@ -168,6 +168,22 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_waiter_that_fails_is_logged_and_the_others_still_resume()
+    {
+        using LogCapture capture = Log.Capture();
+        SceneLoadOperation load = _loader.LoadSceneAsync("Boot");
+        bool resumed = false;
+        load.GetAwaiter().OnCompleted(() => throw new InvalidOperationException("waiter fault"));
+        load.GetAwaiter().OnCompleted(() => resumed = true);
+        Frame();
+        Frame();
+
+        Assert.True(resumed);
+        Assert.True(capture.Contains("waiter fault"));
+        Assert.Null(load.Exception);
+    }
+
+    [Fact]
     public void Load_by_build_index_replaces_every_loaded_scene()
     {
         _loader.LoadScene("Level");
