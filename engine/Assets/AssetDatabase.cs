@@ -199,7 +199,7 @@ public sealed partial class AssetDatabase
             return false;
         }
 
-        value = type == typeof(AudioClip) ? new AudioClip(path, WaveLength.Of(full)) : new Picture(path);
+        value = type == typeof(AudioClip) ? new AudioClip(path, WaveLength.Of(full), full) : new Picture(path, full);
         _media[path] = value;
         return true;
     }

@@ -88,6 +88,7 @@ public class AssetDatabaseTests
         Assert.Same(database.FindScene("Level"), kinds.scene);
         Assert.Equal("sounds/hit.wav", kinds.sound!.Path);
         Assert.Equal("hit", kinds.sound.Name);
+        Assert.True(System.IO.File.Exists(kinds.sound.FullPath));
         Assert.Equal(0.5f, kinds.sound.Length, 4);
         Assert.Same(database.GetPicture("pictures/icon.png"), kinds.icon);
         Assert.Equal(0.25f, kinds.entry!.chance);

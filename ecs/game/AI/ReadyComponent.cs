@@ -1,0 +1,9 @@
+using Engine.Ecs;
+
+namespace Korvane;
+
+/// <summary>Marks a ready entity.</summary>
+[Game]
+public sealed class ReadyComponent : IComponent
+{
+}

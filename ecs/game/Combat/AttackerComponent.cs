@@ -1,0 +1,11 @@
+using Engine.Ecs;
+
+namespace Korvane;
+
+/// <summary>The entity that dealt the recorded damage.</summary>
+[Game]
+public sealed class AttackerComponent : IComponent
+{
+    /// <summary>The attacking entity; not owned.</summary>
+    public GameEntity value;
+}

@@ -1,0 +1,9 @@
+using Engine.Ecs;
+
+namespace Korvane;
+
+/// <summary>Marks critical damage.</summary>
+[Game]
+public sealed class CriticalComponent : IComponent
+{
+}

@@ -1,0 +1,11 @@
+using Engine.Ecs;
+using Engine.Ecs.Attributes;
+
+namespace Korvane;
+
+/// <summary>Marks an event entity that records damage dealt.</summary>
+[Game]
+[Event(EventTarget.Any, EventType.Added)]
+public sealed class DamageDealtComponent : IComponent
+{
+}

@@ -1,0 +1,12 @@
+using Engine.Assets;
+using Engine.Ecs;
+
+namespace Korvane;
+
+/// <summary>The view of the explosion an explosive weapon makes.</summary>
+[Game]
+public sealed class ExplosionPrefabComponent : IComponent
+{
+    /// <summary>The template.</summary>
+    public Template value;
+}

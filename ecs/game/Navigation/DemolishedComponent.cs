@@ -1,0 +1,11 @@
+using Engine.Ecs;
+using Engine.Ecs.Attributes;
+
+namespace Korvane;
+
+/// <summary>Marks a demolished car.</summary>
+[Game]
+[Event(EventTarget.Any, EventType.Added)]
+public sealed class DemolishedComponent : IComponent
+{
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+using Engine.Ecs;
+using Engine.Ecs.Attributes;
+
+namespace Korvane;
+
+/// <summary>Where the entity is sent.</summary>
+[Game]
+[Event(EventTarget.Self, EventType.Added)]
+public sealed class DestinationComponent : IComponent
+{
+    /// <summary>World position.</summary>
+    public Vector3 value;
+}

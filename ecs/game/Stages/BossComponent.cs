@@ -1,0 +1,9 @@
+using Engine.Ecs;
+
+namespace Korvane;
+
+/// <summary>Marks a boss enemy.</summary>
+[Game]
+public sealed class BossComponent : IComponent
+{
+}

@@ -1,0 +1,13 @@
+using Engine.Ecs;
+using Engine.Ecs.Attributes;
+
+namespace Korvane;
+
+/// <summary>Enemies killed in the stage.</summary>
+[Game]
+[Event(EventTarget.Any, EventType.Added)]
+public sealed class EnemiesKilledComponent : IComponent
+{
+    /// <summary>Enemies killed.</summary>
+    public int value;
+}

@@ -1,0 +1,9 @@
+using Engine.Ecs;
+
+namespace Korvane;
+
+/// <summary>Marks the first wave.</summary>
+[Game]
+public sealed class FirstComponent : IComponent
+{
+}

@@ -1,0 +1,9 @@
+using Engine.Ecs;
+
+namespace Korvane;
+
+/// <summary>Marks the last wave.</summary>
+[Game]
+public sealed class LastComponent : IComponent
+{
+}

@@ -1,0 +1,14 @@
+using Engine.Ecs;
+
+namespace Korvane;
+
+/// <summary>A command entity asking to equip a weapon.</summary>
+[Game]
+public sealed class EquipWeaponCommandComponent : IComponent
+{
+    /// <summary>Id of the owner.</summary>
+    public int ownerEntityId;
+
+    /// <summary>Id of the weapon entity.</summary>
+    public int weaponEntityId;
+}

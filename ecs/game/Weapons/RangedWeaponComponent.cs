@@ -1,0 +1,9 @@
+using Engine.Ecs;
+
+namespace Korvane;
+
+/// <summary>Marks a ranged weapon entity.</summary>
+[Game]
+public sealed class RangedWeaponComponent : IComponent
+{
+}

@@ -1,0 +1,11 @@
+using System;
+using Engine.Assets;
+
+namespace Korvane;
+
+/// <summary>What a killed enemy may drop.</summary>
+public sealed class DropTable : ConfigurationAsset
+{
+    /// <summary>The possible drops.</summary>
+    public DropTableEntry[] entries = Array.Empty<DropTableEntry>();
+}

@@ -1,0 +1,6 @@
+namespace Korvane;
+
+/// <summary>A pickup kind that restores health when the picker is hurt.</summary>
+public sealed class HealthPackPickup : Pickup
+{
+}

@@ -1,0 +1,20 @@
+using Engine.Assets;
+using Engine.Audio;
+
+namespace Korvane;
+
+/// <summary>Configuration of a pickup kind; the kinds apply their own effect when picked.</summary>
+public abstract class Pickup : ConfigurationAsset
+{
+    /// <summary>View template of the pickup.</summary>
+    public Template? prefab;
+
+    /// <summary>Clip played when it is picked, or none.</summary>
+    public AudioClip? pickupSound;
+
+    /// <summary>Whether the pickup is applied to the player at once instead of lying on the map.</summary>
+    public bool autoPickup;
+
+    /// <summary>World units from the player within which it is pulled to the car; 0 never pulls.</summary>
+    public float pullingToPlayerPositionDistance;
+}
