@@ -26,7 +26,7 @@ public sealed class SceneLoaderTests : IDisposable
 
     private static readonly string[] LevelJournal =
     {
-        "plain installer", "behaviour installer UIRoot", "asset installer", "non-lazy greeter",
+        "plain installer", "behaviour installer UIRoot", "asset installer finds the loop: True", "non-lazy greeter",
         "inject loop", "inject view", "inject thing", "inject late",
         "awake late", "awake view", "awake loop", "awake thing",
     };
