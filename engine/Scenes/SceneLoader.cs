@@ -50,6 +50,7 @@ public sealed class SceneLoader
 
         var loader = new SceneLoader(runtime, assets);
         runtime.SetService(loader);
+        assets.Register(runtime);
         return loader;
     }
 
