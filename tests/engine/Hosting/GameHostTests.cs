@@ -12,11 +12,12 @@ public class GameHostTests
     public void Awaited_work_of_a_behaviour_resumes_on_the_main_thread_within_a_frame()
     {
         string data = Path.Combine(Path.GetTempPath(), "korvane-host-" + Guid.NewGuid().ToString("N"));
+        // The run ends as soon as the continuation has run; the frame limit only bounds a broken run.
         Awaiter? awaiter = null;
         try
         {
             int exit = GameHost.Run(
-                ["--headless", "--fixed-clock", "--frames", "30", "--data-dir", data],
+                ["--headless", "--fixed-clock", "--frames", "1000000", "--data-dir", data],
                 "test",
                 runtime =>
                 {
@@ -57,7 +58,9 @@ public class GameHostTests
         {
             await Task.Run(static () => { });
             ResumedOnThread = Environment.CurrentManagedThreadId;
-            ResumedInFrame = EngineRuntime.RequireCurrent().Time.FrameCount;
+            var runtime = EngineRuntime.RequireCurrent();
+            ResumedInFrame = runtime.Time.FrameCount;
+            runtime.RequestQuit();
         }
     }
 }
