@@ -134,6 +134,13 @@ public sealed partial class AssetDatabase
     /// <summary>The picture at a path under the assets folder (one object per path); a missing file is an error.</summary>
     public Picture GetPicture(string path) => (Picture)GetMedia(path, typeof(Picture));
 
+    /// <summary>Makes this the data of <paramref name="runtime"/>, which <see cref="Resources"/> loads from.</summary>
+    public void Register(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.SetService(this);
+    }
+
     /// <summary>Throws a <see cref="DataException"/> listing every problem when there are any.</summary>
     public void ThrowIfProblems()
     {
@@ -199,10 +206,30 @@ public sealed partial class AssetDatabase
             return false;
         }
 
-        value = type == typeof(AudioClip) ? new AudioClip(path, WaveLength.Of(full)) : new Picture(path);
+        value = type == typeof(AudioClip) ? new AudioClip(path, WaveLength.Of(full), full) : new Picture(path, full);
         _media[path] = value;
         return true;
     }
+
+    internal object? TryFindMedia(string path, Type type)
+    {
+        var problems = new List<DataProblem>();
+        return TryGetMedia(path, type, new ReadContext(problems, path, "(file)"), "path", out object? value) ? value : null;
+    }
+
+    internal void ForgetMedia(object media)
+    {
+        foreach (KeyValuePair<string, object> entry in _media)
+        {
+            if (ReferenceEquals(entry.Value, media))
+            {
+                _media.Remove(entry.Key);
+                return;
+            }
+        }
+    }
+
+    internal void ForgetAllMedia() => _media.Clear();
 
     private object GetMedia(string path, Type type)
     {

@@ -5,8 +5,9 @@ using System.Reflection;
 namespace Engine.Assets;
 
 /// <summary>
-/// The only way data names a class: by its plain class name, among the concrete classes of this project's own
-/// assemblies (Engine*, Korvane*) that derive from the base the data expects. Nothing else can be instantiated from a file.
+/// The only way data names a class: by its class name (or, where two classes share it, its namespace-qualified
+/// name), among the concrete classes of this project's own assemblies (Engine*, Korvane*) that derive from the base
+/// the data expects. Nothing else can be instantiated from a file; assembly-qualified and generic names are refused.
 /// </summary>
 public static class ProjectTypes
 {
@@ -28,26 +29,27 @@ public static class ProjectTypes
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(baseType);
         problem = null;
-        if (name.Length == 0 || name.IndexOfAny(new[] { '.', ',', '[', '`', '+', ' ' }) >= 0)
+        if (name.Length == 0 || name.IndexOfAny(new[] { ',', '[', ']', '`', '+', ' ' }) >= 0 || name.StartsWith('.') || name.EndsWith('.'))
         {
-            problem = $"\"$type\" \"{name}\" is not a plain class name (qualified and generic names are not allowed)";
+            problem = $"\"$type\" \"{name}\" is not a class name (assembly-qualified and generic names are not allowed)";
             return null;
         }
 
+        bool qualified = name.Contains('.', StringComparison.Ordinal);
         Type? found = null;
-        List<Type>? candidates = Index().GetValueOrDefault(name);
+        List<Type>? candidates = Index().GetValueOrDefault(qualified ? name[(name.LastIndexOf('.') + 1)..] : name);
         if (candidates is not null)
         {
             foreach (Type type in candidates)
             {
-                if (!baseType.IsAssignableFrom(type))
+                if (!baseType.IsAssignableFrom(type) || (qualified && type.FullName != name))
                 {
                     continue;
                 }
 
                 if (found is not null)
                 {
-                    problem = $"\"$type\" \"{name}\" is ambiguous: {found.FullName} and {type.FullName} both derive from {baseType.Name}";
+                    problem = $"\"$type\" \"{name}\" is ambiguous: {found.FullName} and {type.FullName} both derive from {baseType.Name}; name one by its full name";
                     return null;
                 }
 

@@ -6,12 +6,17 @@ public sealed class AudioClip
     /// <summary>Creates the clip of a sound file.</summary>
     /// <param name="path">Path relative to the assets folder, with '/' separators; it identifies the clip.</param>
     /// <param name="length">Length in seconds, 0 when unknown.</param>
-    public AudioClip(string path, float length)
+    /// <param name="fullPath">Where the file is on disk; null for a clip that names no file yet.</param>
+    public AudioClip(string path, float length, string? fullPath = null)
     {
         Path = path;
         Length = length;
+        FullPath = fullPath;
         Name = NameOf(path);
     }
+
+    /// <summary>The file's location on disk (the assets folder joined with <see cref="Path"/>), or null when unknown.</summary>
+    public string? FullPath { get; }
 
     /// <summary>The path relative to the assets folder, which is also the clip's id in data.</summary>
     public string Path { get; }

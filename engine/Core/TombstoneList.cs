@@ -4,7 +4,8 @@ namespace Engine.Core;
 
 /// <summary>
 /// A list that may change while it is walked: removal leaves a hole (null) that the walk skips, additions go to
-/// the end (past the count a walk took at its start), and holes are closed once no walk is running.
+/// the end (past the count a walk took at its start), and holes are closed in one sweep before the next walk, so
+/// removing many items (a scene unload) stays linear.
 /// Each item keeps its own index in <see cref="ISlotOwner.Slot"/> so removal is O(1).
 /// </summary>
 internal sealed class TombstoneList<T>
@@ -35,7 +36,14 @@ internal sealed class TombstoneList<T>
         }
         if (_count == _items.Length)
         {
-            Array.Resize(ref _items, _items.Length * 2);
+            if (_walks == 0 && _holes > 0)
+            {
+                Compact();
+            }
+            if (_count == _items.Length)
+            {
+                Array.Resize(ref _items, _items.Length * 2);
+            }
         }
         slot = _count;
         _items[_count++] = item;
@@ -51,22 +59,18 @@ internal sealed class TombstoneList<T>
         _items[slot] = null;
         slot = -1;
         _holes++;
-        if (_walks == 0)
-        {
-            Compact();
-        }
     }
 
-    public void BeginWalk() => _walks++;
-
-    public void EndWalk()
+    public void BeginWalk()
     {
-        _walks--;
         if (_walks == 0 && _holes > 0)
         {
             Compact();
         }
+        _walks++;
     }
+
+    public void EndWalk() => _walks--;
 
     private void Compact()
     {

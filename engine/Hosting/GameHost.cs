@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Threading;
 using Engine.Core;
 using Engine.Timing;
 
@@ -41,6 +42,9 @@ public static class GameHost
             runtime.RequestQuit();
         };
         Console.CancelKeyPress += onCancel;
+        // Work awaited by game code resumes on this thread, in the frame, like every other callback.
+        var previousContext = SynchronizationContext.Current;
+        runtime.InstallSynchronizationContext();
         try
         {
             Log.Info($"Data folder: {runtime.Application.PersistentDataPath}");
@@ -56,6 +60,7 @@ public static class GameHost
         }
         finally
         {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
             Console.CancelKeyPress -= onCancel;
         }
     }

@@ -40,6 +40,9 @@ public sealed class WindowHost : IHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            // The quality tiers choose by the graphics chip, which only an open context can name.
+            runtime.Device.GraphicsDeviceName = GraphicsDeviceName.Read() ?? runtime.Device.GraphicsDeviceName;
+            Log.Info($"Graphics device: {runtime.Device.GraphicsDeviceName}");
             Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
             using var renderer = new SceneRenderer();
             return Loop(runtime, options, renderer);

@@ -5,9 +5,11 @@ public sealed class Picture
 {
     /// <summary>Creates the picture of an image file.</summary>
     /// <param name="path">Path relative to the assets folder, with '/' separators; it identifies the picture.</param>
-    public Picture(string path)
+    /// <param name="fullPath">Where the file is on disk; null for a picture that names no file yet.</param>
+    public Picture(string path, string? fullPath = null)
     {
         Path = path;
+        FullPath = fullPath;
         int slash = path.LastIndexOf('/');
         string file = slash < 0 ? path : path[(slash + 1)..];
         int dot = file.LastIndexOf('.');
@@ -16,6 +18,9 @@ public sealed class Picture
 
     /// <summary>The path relative to the assets folder, which is also the picture's id in data.</summary>
     public string Path { get; }
+
+    /// <summary>The file's location on disk (the assets folder joined with <see cref="Path"/>), or null when unknown.</summary>
+    public string? FullPath { get; }
 
     /// <summary>The file name without folder and extension.</summary>
     public string Name { get; }

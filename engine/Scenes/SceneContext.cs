@@ -39,7 +39,10 @@ public sealed class SceneContext
     /// <summary>The scene's container; lives until the scene is unloaded.</summary>
     public InjectionContainer Container { get; }
 
-    /// <summary>The first behaviour of type <typeparamref name="T"/> in this context's scene (loaded or still being installed), or null.</summary>
+    /// <summary>
+    /// The first behaviour of type <typeparamref name="T"/> in this context's scene (also while it is being installed,
+    /// before it counts as loaded), else in the loaded scenes of the current runtime; null when there is none.
+    /// </summary>
     public T? FindBehaviour<T>(bool includeInactive = false)
         where T : class
     {
@@ -51,7 +54,7 @@ public sealed class SceneContext
             }
         }
 
-        return null;
+        return SceneObject.FindBehaviour<T>(includeInactive);
     }
 
     /// <summary>Runs the installers, ends installation, then injects the scene's behaviours (see the type's remarks).</summary>

@@ -71,12 +71,28 @@ public sealed class SceneLoadOperation : YieldInstruction
             Log.Exception(exception);
         }
 
-        Completed?.Invoke(this);
+        // A fault in one waiter is logged and the others still resume.
+        try
+        {
+            Completed?.Invoke(this);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Exception(e);
+        }
+
         Action[] continuations = _continuations.ToArray();
         _continuations.Clear();
         foreach (Action continuation in continuations)
         {
-            continuation();
+            try
+            {
+                continuation();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Exception(e);
+            }
         }
     }
 

@@ -50,6 +50,7 @@ public sealed class SceneLoader
 
         var loader = new SceneLoader(runtime, assets);
         runtime.SetService(loader);
+        assets.Register(runtime);
         return loader;
     }
 
@@ -202,18 +203,22 @@ public sealed class SceneLoader
         _stepping.AddRange(_pending);
         foreach (SceneLoadOperation operation in _stepping)
         {
+            bool done;
+            Exception? fault = null;
             try
             {
-                if (operation.IsUnload ? StepUnload(operation) : StepLoad(operation))
-                {
-                    _pending.Remove(operation);
-                    operation.Complete(null);
-                }
+                done = operation.IsUnload ? StepUnload(operation) : StepLoad(operation);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
+                done = true;
+                fault = e;
+            }
+
+            if (done)
+            {
                 _pending.Remove(operation);
-                operation.Complete(e);
+                operation.Complete(fault);
             }
         }
     }

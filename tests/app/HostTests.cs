@@ -27,6 +27,8 @@ public class HostTests
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(image.HasMoreThanOneColour(), "the screenshot is a single colour");
+        string log = File.ReadAllText(Path.Combine(folder.Path, "data", "korvane.log"));
+        Assert.Matches("Graphics device: (?!unknown)\\S", log);
     }
 
     [Fact]

@@ -88,6 +88,7 @@ public class AssetDatabaseTests
         Assert.Same(database.FindScene("Level"), kinds.scene);
         Assert.Equal("sounds/hit.wav", kinds.sound!.Path);
         Assert.Equal("hit", kinds.sound.Name);
+        Assert.True(System.IO.File.Exists(kinds.sound.FullPath));
         Assert.Equal(0.5f, kinds.sound.Length, 4);
         Assert.Same(database.GetPicture("pictures/icon.png"), kinds.icon);
         Assert.Equal(0.25f, kinds.entry!.chance);
@@ -123,8 +124,9 @@ public class AssetDatabaseTests
     public static IEnumerable<object[]> Problems() => new List<object[]>
     {
         new object[] { """{ "$type": "Nope", "id": "a" }""", "a.json: a: unknown \"$type\" \"Nope\": no class of that name in this project derives from ConfigurationAsset" },
-        new object[] { """{ "$type": "System.IO.File", "id": "a" }""", "a.json: a: \"$type\" \"System.IO.File\" is not a plain class name (qualified and generic names are not allowed)" },
-        new object[] { """{ "$type": "Engine.Tests.Assets.TeamAsset, Engine.Tests", "id": "a" }""", "a.json: a: \"$type\" \"Engine.Tests.Assets.TeamAsset, Engine.Tests\" is not a plain class name (qualified and generic names are not allowed)" },
+        new object[] { """{ "$type": "System.IO.File", "id": "a" }""", "a.json: a: unknown \"$type\" \"System.IO.File\": no class of that name in this project derives from ConfigurationAsset" },
+        new object[] { """{ "$type": "List`1", "id": "a" }""", "a.json: a: \"$type\" \"List`1\" is not a class name (assembly-qualified and generic names are not allowed)" },
+        new object[] { """{ "$type": "Engine.Tests.Assets.TeamAsset, Engine.Tests", "id": "a" }""", "a.json: a: \"$type\" \"Engine.Tests.Assets.TeamAsset, Engine.Tests\" is not a class name (assembly-qualified and generic names are not allowed)" },
         new object[] { """{ "$type": "String", "id": "a" }""", "a.json: a: unknown \"$type\" \"String\": no class of that name in this project derives from ConfigurationAsset" },
         new object[] { """{ "$type": "Entry", "id": "a" }""", "a.json: a: unknown \"$type\" \"Entry\": no class of that name in this project derives from ConfigurationAsset" },
         new object[] { """{ "$type": "KindsAsset", "id": "a", "shape": { "$type": "TeamAsset" } }""", "a.json: a: unknown \"$type\" \"TeamAsset\": no class of that name in this project derives from Shape (in 'shape')" },
@@ -156,6 +158,20 @@ public class AssetDatabaseTests
         AssetDatabase database = folder.Load();
         Assert.True(database.Problems.Count == 1, string.Join(Environment.NewLine, database.Problems));
         Assert.StartsWith(problem, database.Problems[0].ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Classes_sharing_a_name_are_named_by_their_full_name()
+    {
+        using DataFolder folder = new DataFolder().With("a.json", """
+            [ { "$type": "Twin", "id": "plain" }, { "$type": "Engine.Tests.Assets.Other.Twin", "id": "full" } ]
+            """);
+        AssetDatabase database = folder.Load();
+
+        Assert.Equal(
+            "a.json: plain: \"$type\" \"Twin\" is ambiguous: Engine.Tests.Assets.Twin and Engine.Tests.Assets.Other.Twin both derive from ConfigurationAsset; name one by its full name",
+            Assert.Single(database.Problems).ToString());
+        Assert.IsType<Other.Twin>(database.Get<ConfigurationAsset>("full"));
     }
 
     [Fact]

@@ -106,7 +106,7 @@ public sealed class NavMeshPathTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Random_maps_give_the_reference_shortest_paths(int seed)
+    public void Random_maps_give_the_reference_shortest_paths_from_and_to_anywhere(int seed)
     {
         var random = new Random(seed);
         var obstacles = new List<NavObstacle>();
@@ -126,23 +126,30 @@ public sealed class NavMeshPathTests
 
         var mesh = NavMeshBuilder.Build(50f, 50f, 0.5f, obstacles);
         var reference = new NavReferencePaths(50f, 50f, 0.5f, obstacles);
-        var checkedPaths = 0;
-        while (checkedPaths < 12)
+        for (var query = 0; query < 20; query++)
         {
-            var from = new Vector2((float)(random.NextDouble() * 48 - 24), (float)(random.NextDouble() * 48 - 24));
-            var to = new Vector2((float)(random.NextDouble() * 48 - 24), (float)(random.NextDouble() * 48 - 24));
-            var expected = reference.ShortestLength(from, to);
-            if (!reference.IsFree(from) || !reference.IsFree(to) || float.IsPositiveInfinity(expected))
-            {
-                continue;
-            }
+            // Anywhere, margins and the outside of the map included.
+            var from = new Vector3((float)(random.NextDouble() * 56 - 28), 0f, (float)(random.NextDouble() * 56 - 28));
+            var to = new Vector3((float)(random.NextDouble() * 56 - 28), 0f, (float)(random.NextDouble() * 56 - 28));
 
-            var status = mesh.CalculatePath(new Vector3(from.X, 0f, from.Y), new Vector3(to.X, 0f, to.Y), _corners);
+            var status = mesh.CalculatePath(from, to, _corners);
 
-            Assert.Equal(NavPathStatus.Complete, status);
+            Assert.NotEqual(NavPathStatus.Invalid, status);
+            Assert.True(mesh.SamplePosition(from, 100f, out var start));
+            Assert.True(mesh.SamplePosition(to, 100f, out var goal));
+            Assert.Equal(start, _corners[0]);
+            Assert.True(reference.IsFree(Ground(_corners[^1])));
+            var expected = reference.ShortestLength(Ground(start), Ground(_corners[^1]));
             Assert.InRange(PathLength(_corners), expected - 0.01f, expected + 0.01f);
             Assert.True(Clearance(_corners, obstacles) >= 0.5f - 2e-3f);
-            checkedPaths++;
+            if (status == NavPathStatus.Complete)
+            {
+                Assert.Equal(goal, _corners[^1]);
+            }
+            else
+            {
+                Assert.True(float.IsPositiveInfinity(reference.ShortestLength(Ground(start), Ground(goal))));
+            }
         }
     }
 

@@ -11,7 +11,7 @@ namespace Engine.Tests.Navigation;
 /// </summary>
 internal sealed class NavReferencePaths
 {
-    private const float Skin = 2e-3f;
+    private const float Skin = 1e-3f;
     private readonly List<Vector2[]> _outlines = new();
     private readonly Vector2 _min;
     private readonly Vector2 _max;

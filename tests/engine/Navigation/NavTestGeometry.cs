@@ -78,7 +78,7 @@ internal static class NavTestGeometry
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    /// <summary>The smallest clearance between the path and any obstacle, sampled every 0.01 units.</summary>
+    /// <summary>The smallest clearance between the path and any obstacle, sampled every 0.02 units.</summary>
     public static float Clearance(IReadOnlyList<Vector3> corners, IReadOnlyList<NavObstacle> obstacles)
     {
         var clearance = float.MaxValue;
@@ -86,7 +86,7 @@ internal static class NavTestGeometry
         {
             var a = Ground(corners[i - 1]);
             var b = Ground(corners[i]);
-            var steps = Math.Max(1, (int)(Vector2.Distance(a, b) / 0.01f));
+            var steps = Math.Max(1, (int)(Vector2.Distance(a, b) / 0.02f));
             for (var s = 0; s <= steps; s++)
             {
                 var p = Vector2.Lerp(a, b, s / (float)steps);

@@ -94,7 +94,8 @@ public sealed class SettingsInstaller : ConfigurationAssetInstaller
 
     public override void InstallBindings()
     {
-        Bindings.Resolve<Journal>().Lines.Add("asset installer");
+        bool found = Bindings.Resolve<SceneContext>().FindBehaviour<SceneLoopProbe>() is not null;
+        Bindings.Resolve<Journal>().Lines.Add("asset installer finds the loop: " + found);
         Bindings.BindInstance(config!);
         Bindings.Bind<Greeter>().NonLazy();
     }

@@ -26,7 +26,7 @@ public sealed class SceneLoaderTests : IDisposable
 
     private static readonly string[] LevelJournal =
     {
-        "plain installer", "behaviour installer UIRoot", "asset installer", "non-lazy greeter",
+        "plain installer", "behaviour installer UIRoot", "asset installer finds the loop: True", "non-lazy greeter",
         "inject loop", "inject view", "inject thing", "inject late",
         "awake late", "awake view", "awake loop", "awake thing",
     };
@@ -165,6 +165,22 @@ public sealed class SceneLoaderTests : IDisposable
 
         Assert.True(seen!.IsDone);
         Assert.NotNull(_runtime.SceneManager.GetSceneByName("Boot"));
+    }
+
+    [Fact]
+    public void A_waiter_that_fails_is_logged_and_the_others_still_resume()
+    {
+        using LogCapture capture = Log.Capture();
+        SceneLoadOperation load = _loader.LoadSceneAsync("Boot");
+        bool resumed = false;
+        load.GetAwaiter().OnCompleted(() => throw new InvalidOperationException("waiter fault"));
+        load.GetAwaiter().OnCompleted(() => resumed = true);
+        Frame();
+        Frame();
+
+        Assert.True(resumed);
+        Assert.True(capture.Contains("waiter fault"));
+        Assert.Null(load.Exception);
     }
 
     [Fact]

@@ -1,0 +1,66 @@
+using System;
+using System.IO;
+using System.Threading.Tasks;
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Engine.Tests.Hosting;
+
+public class GameHostTests
+{
+    [Fact]
+    public void Awaited_work_of_a_behaviour_resumes_on_the_main_thread_within_a_frame()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "korvane-host-" + Guid.NewGuid().ToString("N"));
+        // The run ends as soon as the continuation has run; the frame limit only bounds a broken run.
+        Awaiter? awaiter = null;
+        try
+        {
+            int exit = GameHost.Run(
+                ["--headless", "--fixed-clock", "--frames", "1000000", "--data-dir", data],
+                "test",
+                runtime =>
+                {
+                    runtime.SceneManager.SetActiveScene(runtime.SceneManager.CreateScene("Run"));
+                    awaiter = new SceneObject("Awaiter").AddBehaviour<Awaiter>();
+                },
+                TextWriter.Null);
+
+            Assert.Equal(HostExitCode.Success, exit);
+            Assert.NotNull(awaiter);
+            Assert.True(awaiter!.ResumedInFrame > 0, "the continuation never ran");
+            Assert.Equal(awaiter.MainThread, awaiter.ResumedOnThread);
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
+    private sealed class Awaiter : Behaviour
+    {
+        public int MainThread { get; private set; }
+
+        public int ResumedOnThread { get; private set; } = -1;
+
+        public int ResumedInFrame { get; private set; }
+
+        protected override void Start()
+        {
+            MainThread = Environment.CurrentManagedThreadId;
+            _ = WaitForBackgroundWork();
+        }
+
+        private async Task WaitForBackgroundWork()
+        {
+            await Task.Run(static () => { });
+            ResumedOnThread = Environment.CurrentManagedThreadId;
+            var runtime = EngineRuntime.RequireCurrent();
+            ResumedInFrame = runtime.Time.FrameCount;
+            runtime.RequestQuit();
+        }
+    }
+}
