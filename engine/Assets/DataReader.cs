@@ -229,6 +229,11 @@ internal sealed class DataReader
         return ReadRecord(json, type, context, where, out value);
     }
 
+    /// <summary>True for the kinds the loader or a scene makes and data only refers to; an interface field could otherwise name one inline.</summary>
+    private static bool IsMadeElsewhere(Type type) =>
+        typeof(ConfigurationAsset).IsAssignableFrom(type) || IsSceneReference(type) || type == typeof(Template) || type == typeof(SceneDefinition)
+        || type == typeof(AudioClip) || type == typeof(Picture) || type == typeof(AnimationCurve);
+
     private static bool Wrong(ReadContext context, string where, Type type, JsonElement json)
     {
         context.Problem($"wrong value kind for '{where}': expected {KindName(type)}, got {KindName(json.ValueKind)}");
@@ -517,6 +522,12 @@ internal sealed class DataReader
             return Wrong(context, where, type, json);
         }
 
+        if (type == typeof(object))
+        {
+            context.Problem($"'{where}' is declared as Object, which names no base class: data cannot choose what to make");
+            return false;
+        }
+
         Type concrete = type;
         if (json.TryGetProperty("$type", out JsonElement typeName))
         {
@@ -534,6 +545,12 @@ internal sealed class DataReader
             }
 
             concrete = named;
+        }
+
+        if (IsMadeElsewhere(concrete))
+        {
+            context.Problem($"'{where}' cannot be made inline as a {concrete.Name}: configuration assets, templates and scenes are named by id, scene objects and behaviours by path");
+            return false;
         }
 
         if (concrete.IsAbstract || concrete.IsInterface)
