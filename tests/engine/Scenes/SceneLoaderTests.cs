@@ -197,6 +197,37 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
+    public void Bad_field_met_when_building_is_logged_naming_the_file_the_entry_and_the_field()
+    {
+        using DataFolder folder = new DataFolder()
+            .With("scenes/Bad.json", """{ "$type": "Scene", "id": "Bad", "roots": [ { "name": "Probe", "behaviours": [ { "$type": "SceneProbe", "label": 3 } ] } ] }""");
+        AssetDatabase assets = folder.Load();
+        Assert.Single(assets.Problems);
+        using var runtime = new EngineRuntime(new ManualClock(), urlLauncher: null);
+        using LogCapture capture = Log.Capture();
+
+        SceneLoader.Install(runtime, assets).LoadScene("Bad");
+
+        Assert.True(
+            capture.Contains("scenes/Bad.json: Bad: wrong value kind for 'Probe.SceneProbe.label': expected a string, got a number"),
+            string.Join(Environment.NewLine, System.Linq.Enumerable.Select(capture.Entries, e => e.ToString())));
+    }
+
+    [Fact]
+    public void Behaviour_installers_at_no_object_fail_the_load_naming_the_file_and_the_scene()
+    {
+        using DataFolder folder = new DataFolder()
+            .With("scenes/Bad.json", """{ "$type": "Scene", "id": "Bad", "context": { "behaviourInstallers": ["Nowhere"] }, "roots": [] }""");
+        AssetDatabase assets = folder.Load();
+        Assert.Single(assets.Problems);
+        using var runtime = new EngineRuntime(new ManualClock(), urlLauncher: null);
+
+        var e = Assert.Throws<DataException>(() => SceneLoader.Install(runtime, assets).LoadScene("Bad"));
+
+        Assert.Equal("scenes/Bad.json: Bad: dangling reference in 'context.behaviourInstallers': no object at path \"Nowhere\"", e.Message);
+    }
+
+    [Fact]
     public async Task Failed_load_rethrows_to_whoever_awaits_it_and_loads_nothing()
     {
         using LogCapture capture = Log.Capture();
