@@ -49,7 +49,8 @@ public sealed class SceneLoaderTests : IDisposable
             .With("scenes/Level.json", Level)
             .With("scenes/UI.json", """
                 { "$type": "Scene", "id": "UI", "context": { "parent": "Level" },
-                  "roots": [ { "name": "Hud", "behaviours": [ { "$type": "SceneProbe", "label": "hud" } ] } ] }
+                  "roots": [ { "name": "Hud", "tag": "Hud", "behaviours": [ { "$type": "SceneProbe", "label": "hud" } ] },
+                             { "name": "Hidden", "tag": "Hud", "active": false, "behaviours": [ { "$type": "SceneProbe", "label": "hidden" } ] } ] }
                 """)
             .With("scenes/Boot.json", """{ "$type": "Scene", "id": "Boot", "roots": [ { "name": "Boot" } ] }""")
             .With("scenes/Broken.json", """{ "$type": "Scene", "id": "Broken", "context": {}, "roots": [ { "behaviours": [ { "$type": "UsesRoot" } ] } ] }""")
@@ -142,6 +143,26 @@ public sealed class SceneLoaderTests : IDisposable
         SceneProbe hud = SceneObject.Find("Hud")!.GetBehaviour<SceneProbe>()!;
         Assert.Same(JournalOf(_runtime.SceneManager.GetSceneByName("Level")!), hud.Journal);
         Assert.Equal("awake hud", hud.Journal!.Lines[^1]);
+    }
+
+    [Fact]
+    public void Objects_are_found_by_type_tag_and_name_across_the_loaded_scenes_inactive_ones_when_asked()
+    {
+        _loader.LoadScene("Level");
+        _loader.LoadScene("UI");
+
+        var active = new System.Collections.Generic.List<SceneProbe>();
+        SceneObject.FindBehaviours(active);
+        var all = new System.Collections.Generic.List<SceneProbe>();
+        SceneObject.FindBehaviours(all, includeInactive: true);
+        Assert.Equal(new[] { "late", "view", "loop", "thing", "hud" }, active.ConvertAll(p => p.label));
+        Assert.Equal(new[] { "late", "view", "loop", "thing", "hud", "hidden" }, all.ConvertAll(p => p.label));
+
+        var tagged = new System.Collections.Generic.List<SceneObject>();
+        _runtime.SceneManager.FindAllWithTag("Hud", tagged);
+        Assert.Equal(new[] { SceneObject.Find("Hud") }, tagged);
+        Assert.Null(SceneObject.Find("Hidden"));
+        Assert.Same(SceneObject.Find("Loop"), SceneObject.FindBehaviour<SceneLoopProbe>()!.SceneObject);
     }
 
     [Fact]
