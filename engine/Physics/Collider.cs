@@ -84,6 +84,31 @@ public abstract class Collider : Behaviour, ICollider
 
     internal bool IsGeometryDirty { get; set; } = true;
 
+    /// <summary>
+    /// True once a destroy of this collider, its object or an object above it is pending: destroys wait for the end of
+    /// the frame, but the collider raises nothing more from then on, also in the further steps of the same frame.
+    /// </summary>
+    internal bool IsDestroyRequested
+    {
+        get
+        {
+            if (IsDestroyPending)
+            {
+                return true;
+            }
+
+            for (Transform? t = Transform; t != null; t = t.Parent)
+            {
+                if (t.SceneObject.IsDestroyPending)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>The scaled primitive of this collider for an object of world scale <paramref name="scale"/>.</summary>
     internal abstract void GetGeometry(Vector3 scale, out float radius, out JVector halfExtents, out float halfSegment);
 
