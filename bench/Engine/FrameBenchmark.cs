@@ -32,7 +32,7 @@ public class FrameBenchmark
     [GlobalCleanup]
     public void Cleanup() => _runtime.Dispose();
 
-    /// <summary>One frame of 1/60 s: no engine fixed step in most frames, 1,000 update callbacks.</summary>
+    /// <summary>One frame of 1/60 s: 1,000 update callbacks; the engine fixed step (0.02 s) falls in five frames of six but finds no fixed-rate behaviour.</summary>
     [Benchmark]
     public void Frame()
     {

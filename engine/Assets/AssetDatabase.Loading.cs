@@ -271,14 +271,14 @@ public sealed partial class AssetDatabase
             switch (property.Name)
             {
                 case "parent":
-                    if (reader.Read(property.Value, typeof(string), context, where, out object? parent) && parent is string parentName)
+                    if (reader.TryRead(property.Value, context, where, out string? parentName))
                     {
                         scene.ParentScene = parentName;
                     }
 
                     break;
                 case "installers":
-                    if (reader.Read(property.Value, typeof(List<string>), context, where, out object? names) && names is List<string> installerNames)
+                    if (reader.TryRead(property.Value, context, where, out List<string>? installerNames))
                     {
                         for (int i = 0; i < installerNames.Count; i++)
                         {
@@ -296,14 +296,14 @@ public sealed partial class AssetDatabase
 
                     break;
                 case "behaviourInstallers":
-                    if (reader.Read(property.Value, typeof(List<string>), context, where, out object? paths) && paths is List<string> pathList)
+                    if (reader.TryRead(property.Value, context, where, out List<string>? pathList))
                     {
                         scene.BehaviourInstallerList.AddRange(pathList);
                     }
 
                     break;
                 case "assetInstallers":
-                    if (reader.Read(property.Value, typeof(List<ConfigurationAsset>), context, where, out object? assets) && assets is List<ConfigurationAsset> assetList)
+                    if (reader.TryRead(property.Value, context, where, out List<ConfigurationAsset>? assetList))
                     {
                         for (int i = 0; i < assetList.Count; i++)
                         {
@@ -339,11 +339,10 @@ public sealed partial class AssetDatabase
         {
             string field = $"{where}.{property.Name}";
             JsonElement value = property.Value;
-            object? read;
             switch (property.Name)
             {
                 case "name":
-                    if (reader.Read(value, typeof(string), context, field, out read) && read is string name)
+                    if (reader.TryRead(value, context, field, out string? name))
                     {
                         node.Name = name;
                         node.HasName = true;
@@ -351,7 +350,7 @@ public sealed partial class AssetDatabase
 
                     break;
                 case "tag":
-                    if (reader.Read(value, typeof(string), context, field, out read) && read is string tag)
+                    if (reader.TryRead(value, context, field, out string? tag))
                     {
                         node.Tag = tag;
                         node.HasTag = true;
@@ -359,7 +358,7 @@ public sealed partial class AssetDatabase
 
                     break;
                 case "layer":
-                    if (reader.Read(value, typeof(int), context, field, out read) && read is int layer)
+                    if (reader.TryRead(value, context, field, out int layer))
                     {
                         if (layer is < 0 or > 31)
                         {
@@ -374,7 +373,7 @@ public sealed partial class AssetDatabase
 
                     break;
                 case "active":
-                    if (reader.Read(value, typeof(bool), context, field, out read) && read is bool active)
+                    if (reader.TryRead(value, context, field, out bool active))
                     {
                         node.Active = active;
                         node.HasActive = true;
@@ -382,7 +381,7 @@ public sealed partial class AssetDatabase
 
                     break;
                 case "position":
-                    if (reader.Read(value, typeof(Vector3), context, field, out read) && read is Vector3 position)
+                    if (reader.TryRead(value, context, field, out Vector3 position))
                     {
                         node.Position = position;
                         node.HasPosition = true;
@@ -390,7 +389,7 @@ public sealed partial class AssetDatabase
 
                     break;
                 case "rotation":
-                    if (reader.Read(value, typeof(Vector3), context, field, out read) && read is Vector3 rotation)
+                    if (reader.TryRead(value, context, field, out Vector3 rotation))
                     {
                         node.Rotation = rotation;
                         node.HasRotation = true;
@@ -398,7 +397,7 @@ public sealed partial class AssetDatabase
 
                     break;
                 case "scale":
-                    if (reader.Read(value, typeof(Vector3), context, field, out read) && read is Vector3 scale)
+                    if (reader.TryRead(value, context, field, out Vector3 scale))
                     {
                         node.Scale = scale;
                         node.HasScale = true;
@@ -406,7 +405,7 @@ public sealed partial class AssetDatabase
 
                     break;
                 case "template":
-                    if (reader.Read(value, typeof(Template), context, field, out read) && read is Template template)
+                    if (reader.TryRead(value, context, field, out Template? template))
                     {
                         node.Template = template;
                     }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text.Json;
 using Engine.Audio;
@@ -21,6 +22,22 @@ namespace Engine.Assets;
 internal sealed class DataReader
 {
     private static readonly HashSet<string> NoReserved = new(StringComparer.Ordinal);
+
+    // Each reader gives null when the number does not fit its type (a fraction for an integer, out of range, not finite).
+    private static readonly Dictionary<Type, Func<JsonElement, object?>> Numbers = new()
+    {
+        [typeof(float)] = static j => j.TryGetSingle(out float v) && float.IsFinite(v) ? v : null,
+        [typeof(double)] = static j => j.TryGetDouble(out double v) && double.IsFinite(v) ? v : null,
+        [typeof(decimal)] = static j => j.TryGetDecimal(out decimal v) ? v : null,
+        [typeof(int)] = static j => j.TryGetInt32(out int v) ? v : null,
+        [typeof(long)] = static j => j.TryGetInt64(out long v) ? v : null,
+        [typeof(short)] = static j => j.TryGetInt16(out short v) ? v : null,
+        [typeof(byte)] = static j => j.TryGetByte(out byte v) ? v : null,
+        [typeof(sbyte)] = static j => j.TryGetSByte(out sbyte v) ? v : null,
+        [typeof(ushort)] = static j => j.TryGetUInt16(out ushort v) ? v : null,
+        [typeof(uint)] = static j => j.TryGetUInt32(out uint v) ? v : null,
+        [typeof(ulong)] = static j => j.TryGetUInt64(out ulong v) ? v : null,
+    };
     private readonly AssetDatabase _database;
 
     public DataReader(AssetDatabase database)
@@ -86,6 +103,19 @@ internal sealed class DataReader
 
             Read(property.Value, member.Type, context, field, out _);
         }
+    }
+
+    /// <summary>Reads one value of <typeparamref name="T"/>; false (with a problem reported) when it cannot or when it is null.</summary>
+    public bool TryRead<T>(JsonElement json, ReadContext context, string where, [NotNullWhen(true)] out T? value)
+    {
+        if (Read(json, typeof(T), context, where, out object? read) && read is T typed)
+        {
+            value = typed;
+            return true;
+        }
+
+        value = default;
+        return false;
     }
 
     /// <summary>Reads one value of <paramref name="type"/>; false (with a problem reported) when it cannot.</summary>
@@ -199,6 +229,11 @@ internal sealed class DataReader
         return ReadRecord(json, type, context, where, out value);
     }
 
+    /// <summary>True for the kinds the loader or a scene makes and data only refers to; an interface field could otherwise name one inline.</summary>
+    private static bool IsMadeElsewhere(Type type) =>
+        typeof(ConfigurationAsset).IsAssignableFrom(type) || IsSceneReference(type) || type == typeof(Template) || type == typeof(SceneDefinition)
+        || type == typeof(AudioClip) || type == typeof(Picture) || type == typeof(AnimationCurve);
+
     private static bool Wrong(ReadContext context, string where, Type type, JsonElement json)
     {
         context.Problem($"wrong value kind for '{where}': expected {KindName(type)}, got {KindName(json.ValueKind)}");
@@ -281,65 +316,14 @@ internal sealed class DataReader
             return Wrong(context, where, type, json);
         }
 
-        bool ok;
-        switch (Type.GetTypeCode(type))
+        value = Numbers.TryGetValue(type, out Func<JsonElement, object?>? read) ? read(json) : null;
+        if (value is null)
         {
-            case TypeCode.Single:
-                ok = json.TryGetSingle(out float f) && float.IsFinite(f);
-                value = f;
-                break;
-            case TypeCode.Double:
-                ok = json.TryGetDouble(out double d) && double.IsFinite(d);
-                value = d;
-                break;
-            case TypeCode.Decimal:
-                ok = json.TryGetDecimal(out decimal m);
-                value = m;
-                break;
-            case TypeCode.Int32:
-                ok = json.TryGetInt32(out int i);
-                value = i;
-                break;
-            case TypeCode.Int64:
-                ok = json.TryGetInt64(out long l);
-                value = l;
-                break;
-            case TypeCode.Int16:
-                ok = json.TryGetInt16(out short s);
-                value = s;
-                break;
-            case TypeCode.Byte:
-                ok = json.TryGetByte(out byte b);
-                value = b;
-                break;
-            case TypeCode.SByte:
-                ok = json.TryGetSByte(out sbyte sb);
-                value = sb;
-                break;
-            case TypeCode.UInt16:
-                ok = json.TryGetUInt16(out ushort us);
-                value = us;
-                break;
-            case TypeCode.UInt32:
-                ok = json.TryGetUInt32(out uint ui);
-                value = ui;
-                break;
-            case TypeCode.UInt64:
-                ok = json.TryGetUInt64(out ulong ul);
-                value = ul;
-                break;
-            default:
-                ok = false;
-                break;
-        }
-
-        if (!ok)
-        {
-            value = null;
             context.Problem($"wrong value for '{where}': {json.GetRawText()} does not fit a {type.Name}");
+            return false;
         }
 
-        return ok;
+        return true;
     }
 
     private static bool ReadVector(JsonElement json, Type type, ReadContext context, string where, out object? value)
@@ -538,6 +522,12 @@ internal sealed class DataReader
             return Wrong(context, where, type, json);
         }
 
+        if (type == typeof(object))
+        {
+            context.Problem($"'{where}' is declared as Object, which names no base class: data cannot choose what to make");
+            return false;
+        }
+
         Type concrete = type;
         if (json.TryGetProperty("$type", out JsonElement typeName))
         {
@@ -555,6 +545,12 @@ internal sealed class DataReader
             }
 
             concrete = named;
+        }
+
+        if (IsMadeElsewhere(concrete))
+        {
+            context.Problem($"'{where}' cannot be made inline as a {concrete.Name}: configuration assets, templates and scenes are named by id, scene objects and behaviours by path");
+            return false;
         }
 
         if (concrete.IsAbstract || concrete.IsInterface)

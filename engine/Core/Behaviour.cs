@@ -165,16 +165,6 @@ public abstract partial class Behaviour : ISlotOwner
     {
     }
 
-    internal void CallUpdate() => Update();
-
-    internal void CallFixedUpdate() => FixedUpdate();
-
-    internal void CallLateUpdate() => LateUpdate();
-
-    internal void CallFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
-
-    internal void CallPause(bool paused) => OnApplicationPause(paused);
-
     internal void Attach(SceneObject owner, bool enabled)
     {
         _sceneObject = owner;
@@ -261,8 +251,8 @@ public abstract partial class Behaviour : ISlotOwner
         ActiveRuntime = null;
     }
 
-    /// <summary>Calls one callback and logs (with the object's name) anything it throws.</summary>
-    internal static void Call(Behaviour behaviour, Callbacks callback)
+    /// <summary>Calls one callback (argument is the focus or pause state for those two) and logs, with the object's name, anything it throws.</summary>
+    internal static void Call(Behaviour behaviour, Callbacks callback, bool argument = false)
     {
         try
         {
@@ -271,20 +261,22 @@ public abstract partial class Behaviour : ISlotOwner
                 case Callbacks.Awake: behaviour.Awake(); break;
                 case Callbacks.OnEnable: behaviour.OnEnable(); break;
                 case Callbacks.Start: behaviour.Start(); break;
+                case Callbacks.Update: behaviour.Update(); break;
+                case Callbacks.FixedUpdate: behaviour.FixedUpdate(); break;
+                case Callbacks.LateUpdate: behaviour.LateUpdate(); break;
                 case Callbacks.OnDisable: behaviour.OnDisable(); break;
                 case Callbacks.OnDestroy: behaviour.OnDestroy(); break;
+                case Callbacks.OnApplicationFocus: behaviour.OnApplicationFocus(argument); break;
+                case Callbacks.OnApplicationPause: behaviour.OnApplicationPause(argument); break;
                 case Callbacks.OnApplicationQuit: behaviour.OnApplicationQuit(); break;
                 default: throw new ArgumentOutOfRangeException(nameof(callback), callback, null);
             }
         }
         catch (Exception exception)
         {
-            ReportException(exception, behaviour, callback);
+            Log.ExceptionIn(exception, behaviour, callback.ToString());
         }
     }
-
-    internal static void ReportException(Exception exception, Behaviour behaviour, Callbacks callback) =>
-        Log.ExceptionIn(exception, behaviour, callback.ToString());
 
     internal List<Routine>? Routines { get; set; }
 

@@ -80,7 +80,8 @@ public sealed partial class EngineRuntime
         queue.Clear();
     }
 
-    private static void RunPass(TombstoneList<Behaviour> list, Callbacks callback)
+    /// <summary>Calls callback on every behaviour of list; one that throws is logged and the walk goes on.</summary>
+    private static void RunPass(TombstoneList<Behaviour> list, Callbacks callback, bool argument = false)
     {
         list.BeginWalk();
         try
@@ -89,28 +90,9 @@ public sealed partial class EngineRuntime
             for (int i = 0; i < count; i++)
             {
                 var behaviour = list[i];
-                if (behaviour is null)
+                if (behaviour is not null)
                 {
-                    continue;
-                }
-                try
-                {
-                    switch (callback)
-                    {
-                        case Callbacks.Update:
-                            behaviour.CallUpdate();
-                            break;
-                        case Callbacks.FixedUpdate:
-                            behaviour.CallFixedUpdate();
-                            break;
-                        default:
-                            behaviour.CallLateUpdate();
-                            break;
-                    }
-                }
-                catch (Exception exception)
-                {
-                    Behaviour.ReportException(exception, behaviour, callback);
+                    Behaviour.Call(behaviour, callback, argument);
                 }
             }
         }

@@ -107,64 +107,14 @@ public sealed partial class EngineRuntime : IDisposable
     public void NotifyFocus(bool hasFocus)
     {
         Application.IsFocused = hasFocus;
-        var list = _focusListeners;
-        list.BeginWalk();
-        try
-        {
-            int count = list.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var behaviour = list[i];
-                if (behaviour is null)
-                {
-                    continue;
-                }
-                try
-                {
-                    behaviour.CallFocus(hasFocus);
-                }
-                catch (Exception exception)
-                {
-                    Behaviour.ReportException(exception, behaviour, Callbacks.OnApplicationFocus);
-                }
-            }
-        }
-        finally
-        {
-            list.EndWalk();
-        }
+        RunPass(_focusListeners, Callbacks.OnApplicationFocus, hasFocus);
     }
 
     /// <summary>The host reports that the application was paused or resumed; behaviours get OnApplicationPause.</summary>
     public void NotifyPause(bool paused)
     {
         Application.IsPaused = paused;
-        var list = _pauseListeners;
-        list.BeginWalk();
-        try
-        {
-            int count = list.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var behaviour = list[i];
-                if (behaviour is null)
-                {
-                    continue;
-                }
-                try
-                {
-                    behaviour.CallPause(paused);
-                }
-                catch (Exception exception)
-                {
-                    Behaviour.ReportException(exception, behaviour, Callbacks.OnApplicationPause);
-                }
-            }
-        }
-        finally
-        {
-            list.EndWalk();
-        }
+        RunPass(_pauseListeners, Callbacks.OnApplicationPause, paused);
     }
 
     /// <summary>The host reports that the application is quitting: behaviours get OnApplicationQuit once, then preferences are saved.</summary>
@@ -177,24 +127,7 @@ public sealed partial class EngineRuntime : IDisposable
         _quitNotified = true;
         IsQuitRequested = true;
         Application.IsQuitting = true;
-        var list = _quitListeners;
-        list.BeginWalk();
-        try
-        {
-            int count = list.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var behaviour = list[i];
-                if (behaviour is not null)
-                {
-                    Behaviour.Call(behaviour, Callbacks.OnApplicationQuit);
-                }
-            }
-        }
-        finally
-        {
-            list.EndWalk();
-        }
+        RunPass(_quitListeners, Callbacks.OnApplicationQuit);
         Application.SavePreferencesIfLoaded();
     }
 

@@ -18,7 +18,7 @@ public static class Log
     [ThreadStatic]
     private static List<LogCapture>? t_captures;
 
-    /// <summary>Raised for every entry, on the thread that logged it; a listener must not throw.</summary>
+    /// <summary>Raised for every entry, on the thread that logged it; a listener that throws is reported on <see cref="Output"/> and the others still run.</summary>
     public static event Action<LogEntry>? MessageLogged;
 
     /// <summary>Where entries are written (standard error by default); null writes nowhere.</summary>
@@ -99,20 +99,46 @@ public static class Log
         }
         if (toOutput)
         {
-            lock (s_writeLock)
+            WriteToOutput(Prefix(entry.Level) + entry.Message, entry.Exception?.StackTrace);
+        }
+        if (MessageLogged is { } listeners)
+        {
+            Notify(listeners, entry);
+        }
+    }
+
+    private static void Notify(Action<LogEntry> listeners, LogEntry entry)
+    {
+        // Callers log from inside their own catch blocks: a faulty listener must not turn that into a new throw
+        // that escapes the frame, nor keep the other listeners (the log file) from the entry.
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
             {
-                if (s_output is not null)
-                {
-                    s_output.WriteLine(Prefix(entry.Level) + entry.Message);
-                    if (entry.Exception?.StackTrace is { } trace)
-                    {
-                        s_output.WriteLine(trace);
-                    }
-                    s_output.Flush();
-                }
+                ((Action<LogEntry>)listener)(entry);
+            }
+            catch (Exception exception)
+            {
+                // Not through Write: the failing listener would see its own failure and could fail again.
+                WriteToOutput(Prefix(LogLevel.Exception) + "A log listener failed: " + exception.GetType().Name + ": " + exception.Message, exception.StackTrace);
             }
         }
-        MessageLogged?.Invoke(entry);
+    }
+
+    private static void WriteToOutput(string line, string? trace)
+    {
+        lock (s_writeLock)
+        {
+            if (s_output is not null)
+            {
+                s_output.WriteLine(line);
+                if (trace is not null)
+                {
+                    s_output.WriteLine(trace);
+                }
+                s_output.Flush();
+            }
+        }
     }
 
     private static string Prefix(LogLevel level) => level switch

@@ -24,6 +24,8 @@ public sealed class Preferences
     };
 
     private readonly object _lock = new();
+    // Held for a whole save, so that two threads saving at once cannot move an older snapshot over a newer one.
+    private readonly object _saveLock = new();
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
@@ -149,29 +151,32 @@ public sealed class Preferences
     /// <summary>Writes the preferences to <see cref="FilePath"/> (temporary file, then move). False, with the error logged, when that fails.</summary>
     public bool Save()
     {
-        string json;
-        lock (_lock)
+        lock (_saveLock)
         {
-            json = JsonSerializer.Serialize(new Document(new(_ints), new(_floats), new(_strings)), s_json);
-            _dirty = false;
-        }
-        string temporary = FilePath + "." + Guid.NewGuid().ToString("N") + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.WriteAllText(temporary, json);
-            File.Move(temporary, FilePath, overwrite: true);
-            return true;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Could not save the preferences to " + FilePath + ": " + exception.Message);
-            TryDelete(temporary);
+            string json;
             lock (_lock)
             {
-                _dirty = true;
+                json = JsonSerializer.Serialize(new Document(new(_ints), new(_floats), new(_strings)), s_json);
+                _dirty = false;
             }
-            return false;
+            string temporary = FilePath + "." + Guid.NewGuid().ToString("N") + ".tmp";
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                File.WriteAllText(temporary, json);
+                File.Move(temporary, FilePath, overwrite: true);
+                return true;
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("Could not save the preferences to " + FilePath + ": " + exception.Message);
+                TryDelete(temporary);
+                lock (_lock)
+                {
+                    _dirty = true;
+                }
+                return false;
+            }
         }
     }
 

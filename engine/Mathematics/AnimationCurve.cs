@@ -11,19 +11,14 @@ public sealed class AnimationCurve
     /// <summary>Creates a curve through the given keys, which are sorted by time.</summary>
     public AnimationCurve(params Keyframe[] keys)
     {
-        _keys = (Keyframe[])keys.Clone();
-        Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
+        _keys = Sorted(keys);
     }
 
     /// <summary>The keys in time order (a copy).</summary>
     public Keyframe[] Keys
     {
         get => (Keyframe[])_keys.Clone();
-        set
-        {
-            _keys = (Keyframe[])value.Clone();
-            Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
-        }
+        set => _keys = Sorted(value);
     }
 
     /// <summary>Number of keys.</summary>
@@ -107,6 +102,27 @@ public sealed class AnimationCurve
         }
 
         return Segment(keys[lo], keys[hi], time);
+    }
+
+    /// <summary>A sorted copy. Stable, because two keys at one time are a step whose sides are given by their order.</summary>
+    private static Keyframe[] Sorted(Keyframe[] keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        var sorted = (Keyframe[])keys.Clone();
+        for (int i = 1; i < sorted.Length; i++)
+        {
+            Keyframe key = sorted[i];
+            int j = i - 1;
+            while (j >= 0 && sorted[j].Time > key.Time)
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+
+            sorted[j + 1] = key;
+        }
+
+        return sorted;
     }
 
     private static float Segment(in Keyframe a, in Keyframe b, float time)

@@ -323,7 +323,7 @@ public static class MathHelper
         if (originalTarget - current > 0f == result > originalTarget)
         {
             result = originalTarget;
-            velocity = deltaTime > 0f ? (result - originalTarget) / deltaTime : 0f;
+            velocity = 0f;
         }
         return result;
     }

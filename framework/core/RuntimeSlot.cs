@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Threading;
 using Engine.Core;
 
 namespace Korvane.Common;
@@ -19,7 +20,8 @@ internal sealed class RuntimeSlot<T>
         var runtime = EngineRuntime.Current;
         if (runtime == null)
         {
-            return _withoutRuntime ??= new T();
+            // Threads without a runtime may ask at once; they must all get the one value.
+            return LazyInitializer.EnsureInitialized(ref _withoutRuntime);
         }
 
         return _values.GetValue(runtime, static _ => new T());

@@ -81,15 +81,8 @@ public class EncryptedSaveWorker
     public void RunThreaded()
     {
         _isRunning = true;
-        Snapshot snapshot;
-        try
+        if (TryTakeSnapshot() is not { } snapshot)
         {
-            snapshot = TakeSnapshot();
-        }
-        catch (Exception exception)
-        {
-            RecordFailure("the values could not be prepared: " + exception.Message);
-            _isSuccess = false;
             lock (_gate)
             {
                 _isRunning = _thread != null;
@@ -153,19 +146,10 @@ public class EncryptedSaveWorker
     /// <summary>Split, then write the local and the cloud file, on the calling thread.</summary>
     protected void SaveOnMainThread()
     {
-        Snapshot snapshot;
-        try
+        if (TryTakeSnapshot() is { } snapshot)
         {
-            snapshot = TakeSnapshot();
+            EncryptAndWrite(snapshot);
         }
-        catch (Exception exception)
-        {
-            RecordFailure("the values could not be prepared: " + exception.Message);
-            _isSuccess = false;
-            return;
-        }
-
-        EncryptAndWrite(snapshot);
     }
 
     /// <summary>Body of the worker thread: writes the waiting snapshots, newest last, until none is left.</summary>
@@ -211,6 +195,23 @@ public class EncryptedSaveWorker
         }
 
         thread?.Join();
+    }
+
+    /// <summary>The snapshot of the store now; null, with the failure recorded, when a value cannot be prepared.</summary>
+    private Snapshot? TryTakeSnapshot()
+    {
+        try
+        {
+            return TakeSnapshot();
+        }
+#pragma warning disable CA1031 // Any value that cannot be prepared fails this save only; the values stay for the next.
+        catch (Exception exception)
+#pragma warning restore CA1031
+        {
+            RecordFailure("Saving failed: the values could not be prepared: " + exception.Message);
+            _isSuccess = false;
+            return null;
+        }
     }
 
     private Snapshot TakeSnapshot()

@@ -108,26 +108,16 @@ public static class StorageJsonReader
             }
 
             map[name!] = entry;
-            SkipWhitespace(text, ref position);
-            if (position >= text.Length)
+            if (!TryNextEntry(text, ref position, '}', out var closed))
             {
                 return false;
             }
 
-            if (text[position] == ',')
+            if (closed)
             {
-                position++;
-                continue;
-            }
-
-            if (text[position] == '}')
-            {
-                position++;
                 value = map;
                 return true;
             }
-
-            return false;
         }
     }
 
@@ -152,27 +142,32 @@ public static class StorageJsonReader
             }
 
             list.Add(element);
-            SkipWhitespace(text, ref position);
-            if (position >= text.Length)
+            if (!TryNextEntry(text, ref position, ']', out var closed))
             {
                 return false;
             }
 
-            if (text[position] == ',')
+            if (closed)
             {
-                position++;
-                continue;
-            }
-
-            if (text[position] == ']')
-            {
-                position++;
                 value = list;
                 return true;
             }
+        }
+    }
 
+    /// <summary>After an entry of a map or list: true on a comma (more follows) or on <paramref name="closer"/> (then <paramref name="closed"/>); false on anything else.</summary>
+    private static bool TryNextEntry(string text, ref int position, char closer, out bool closed)
+    {
+        closed = false;
+        SkipWhitespace(text, ref position);
+        if (position >= text.Length)
+        {
             return false;
         }
+
+        var unit = text[position++];
+        closed = unit == closer;
+        return closed || unit == ',';
     }
 
     private static bool TryString(string text, ref int position, out string? value)

@@ -14,109 +14,62 @@ internal static class StorageValues
 
     public static bool TryToBool(object? value, out bool result)
     {
-        if (value is bool flag)
-        {
-            result = flag;
-            return true;
-        }
-
-        result = false;
-        if (!TryNumber(value, out var whole, out var real, out var integral))
-        {
-            return false;
-        }
-
-        result = integral ? whole != 0 : real != 0;
-        return true;
+        // Every number carries its double form too, so non-zero is one test for integers and fractions alike.
+        var isNumber = TryNumber(value, out _, out var real, out _);
+        result = isNumber && real != 0;
+        return isNumber;
     }
 
     public static bool TryToInt(object? value, out int result)
     {
-        if (value is int exact)
+        if (TryToLong(value, out var wide) && wide >= int.MinValue && wide <= int.MaxValue)
         {
-            result = exact;
+            result = (int)wide;
             return true;
         }
 
         result = 0;
-        if (!TryToLong(value, out var wide) || wide < int.MinValue || wide > int.MaxValue)
-        {
-            return false;
-        }
-
-        result = (int)wide;
-        return true;
+        return false;
     }
 
     public static bool TryToLong(object? value, out long result)
     {
-        if (value is long exact)
-        {
-            result = exact;
-            return true;
-        }
-
         result = 0;
         if (!TryNumber(value, out var whole, out var real, out var integral))
         {
             return false;
         }
 
-        if (integral)
+        if (!integral)
         {
-            result = whole;
-            return true;
+            var rounded = Math.Round(real, MidpointRounding.ToEven);
+            if (rounded < -TwoToThe63 || rounded >= TwoToThe63)
+            {
+                return false;
+            }
+
+            whole = (long)rounded;
         }
 
-        var rounded = Math.Round(real, MidpointRounding.ToEven);
-        if (rounded < -TwoToThe63 || rounded >= TwoToThe63)
-        {
-            return false;
-        }
-
-        result = (long)rounded;
+        result = whole;
         return true;
     }
 
     public static bool TryToFloat(object? value, out float result)
     {
-        if (value is float exact)
-        {
-            result = exact;
-            return true;
-        }
-
         result = 0;
-        if (!TryNumber(value, out var whole, out var real, out var integral))
+        if (!TryNumber(value, out var whole, out var real, out var integral) || Math.Abs(real) > float.MaxValue)
         {
             return false;
         }
 
-        if (integral)
-        {
-            result = whole;
-            return true;
-        }
-
-        if (Math.Abs(real) > float.MaxValue)
-        {
-            return false;
-        }
-
-        result = (float)real;
+        result = integral ? whole : (float)real;
         return true;
     }
 
     public static bool TryToDouble(object? value, out double result)
     {
-        result = 0;
-        if (!TryNumber(value, out var whole, out var real, out var integral))
-        {
-            return false;
-        }
-
-        result = integral ? whole : real;
-        return true;
+        return TryNumber(value, out _, out result, out _);
     }
 
     public static bool TryToString(object? value, out string? result)
@@ -147,7 +100,10 @@ internal static class StorageValues
         }
     }
 
-    /// <summary>Whether the value is a number, a bool or a number text; integral values come out in <paramref name="whole"/>.</summary>
+    /// <summary>
+    /// Whether the value is a number, a bool or a number text. <paramref name="real"/> always holds its value;
+    /// integral values also come out exactly in <paramref name="whole"/>.
+    /// </summary>
     private static bool TryNumber(object? value, out long whole, out double real, out bool integral)
     {
         whole = 0;
@@ -155,15 +111,21 @@ internal static class StorageValues
         integral = true;
         switch (value)
         {
+            case int small:
+                whole = small;
+                break;
+            case long wide:
+                whole = wide;
+                break;
             case bool flag:
                 whole = flag ? 1 : 0;
-                return true;
-            case int or long or short or sbyte or byte or ushort or uint:
+                break;
+            case short or sbyte or byte or ushort or uint:
                 whole = Convert.ToInt64(value, CultureInfo.InvariantCulture);
-                return true;
+                break;
             case ulong unsigned when unsigned <= long.MaxValue:
                 whole = (long)unsigned;
-                return true;
+                break;
             case ulong unsigned:
                 integral = false;
                 real = unsigned;
@@ -185,6 +147,9 @@ internal static class StorageValues
             default:
                 return false;
         }
+
+        real = whole;
+        return true;
     }
 
     private static bool TryParse(string text, out long whole, out double real, out bool integral)
@@ -196,6 +161,7 @@ internal static class StorageValues
         if (trimmed.Equals("true", StringComparison.OrdinalIgnoreCase))
         {
             whole = 1;
+            real = 1;
             return true;
         }
 
@@ -206,6 +172,7 @@ internal static class StorageValues
 
         if (long.TryParse(trimmed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out whole))
         {
+            real = whole;
             return true;
         }
 

@@ -8,37 +8,34 @@ namespace Korvane.Common;
 /// A symmetric text cipher: PBKDF2-HMAC-SHA1 (1000 iterations) gives a 256-bit AES key used in CBC mode with PKCS#7
 /// padding; output is Base64. With one fixed salt and vector per configuration and no authentication it is
 /// obfuscation only: do not use it to protect anything. The one-argument calls use the password, salt and vector
-/// of the storage configuration given to <see cref="Configure"/>.
+/// of the storage configuration given to <see cref="Configure"/> in the current engine runtime.
 /// </summary>
 public static class SimpleAES
 {
     private const int Iterations = 1000;
     private const int KeyBytes = 32;
 
-    private static string? _KEY;
-    private static string? _SALT;
-    private static string? _INITVECTOR;
-    private static string? _password;
-    private static byte[]? _saltBytes;
-    private static byte[]? _initVectorBytes;
+    // Like the framework's other static state, the defaults belong to the current engine runtime, so runtimes side
+    // by side (tests in parallel) never encrypt with each other's settings; a call reads them once, whole.
+    private static readonly RuntimeSlot<Holder> s_defaults = new();
 
-    /// <summary>Takes the default password, salt and vector from the storage configuration.</summary>
+    /// <summary>Takes the default password, salt and vector from the storage configuration, for the current runtime.</summary>
     public static void Configure(StorageConfig settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        _password = settings.cipherPassword;
-        _KEY = settings.cipherUnusedKey;
-        _SALT = settings.cipherSalt;
-        _INITVECTOR = settings.cipherInitVector;
-        _saltBytes = string.IsNullOrEmpty(_SALT) ? null : Encoding.UTF8.GetBytes(_SALT);
-        _initVectorBytes = string.IsNullOrEmpty(_INITVECTOR) ? null : Encoding.UTF8.GetBytes(_INITVECTOR);
+        s_defaults.Get().Current = new Defaults(settings);
     }
 
-    /// <summary>Whether <see cref="Configure"/> has supplied the defaults (the unused key included).</summary>
-    public static bool IsConfigured => _password != null && _KEY != null;
+    /// <summary>Whether <see cref="Configure"/> has supplied the defaults in the current runtime.</summary>
+    public static bool IsConfigured => s_defaults.Get().Current != null;
 
     /// <summary>Encrypts with the configured password, salt and vector.</summary>
-    public static string Encrypt(string plainText) => Encrypt(plainText, DefaultPassword(), null, null);
+    public static string Encrypt(string plainText)
+    {
+        var defaults = RequireDefaults();
+        ArgumentNullException.ThrowIfNull(plainText);
+        return Convert.ToBase64String(Cipher(true, Encoding.UTF8.GetBytes(plainText), defaults._password, defaults, null, null));
+    }
 
     /// <summary>Base64 text of the cipher bytes of the UTF-8 text; a null or empty salt or vector takes the configured one.</summary>
     public static string Encrypt(string plainText, string password, string? salt = null, string? initialVector = null)
@@ -57,40 +54,44 @@ public static class SimpleAES
     public static byte[] EncryptToBytes(byte[] plainTextBytes, string password, string? salt = null, string? initialVector = null)
     {
         ArgumentNullException.ThrowIfNull(plainTextBytes);
-        using var aes = Create(password, salt, initialVector, out var vector);
-        return aes.EncryptCbc(plainTextBytes, vector, PaddingMode.PKCS7);
+        return Cipher(true, plainTextBytes, password, DefaultsFor(salt, initialVector), salt, initialVector);
     }
 
     /// <summary>Decrypts with the configured password, salt and vector.</summary>
-    public static string Decrypt(string cipherText) => Decrypt(cipherText, DefaultPassword(), null, null);
+    public static string Decrypt(string cipherText)
+    {
+        var defaults = RequireDefaults();
+        return Text(Cipher(false, Base64(cipherText), defaults._password, defaults, null, null));
+    }
 
     /// <summary>Decrypts Base64 text (blanks are read as plus signs, as after a URL query); trailing zero characters are trimmed.</summary>
     public static string Decrypt(string cipherText, string password, string? salt = null, string? initialVector = null)
     {
-        ArgumentNullException.ThrowIfNull(cipherText);
-        var bytes = Convert.FromBase64String(cipherText.Replace(' ', '+'));
-        return Decrypt(bytes, password, salt, initialVector).TrimEnd('\0');
+        return Decrypt(Base64(cipherText), password, salt, initialVector).TrimEnd('\0');
     }
 
     /// <summary>The UTF-8 text of the decrypted bytes.</summary>
     public static string Decrypt(byte[] cipherTextBytes, string password, string? salt = null, string? initialVector = null)
     {
         ArgumentNullException.ThrowIfNull(cipherTextBytes);
-        using var aes = Create(password, salt, initialVector, out var vector);
-        return Encoding.UTF8.GetString(aes.DecryptCbc(cipherTextBytes, vector, PaddingMode.PKCS7));
+        return Encoding.UTF8.GetString(Cipher(false, cipherTextBytes, password, DefaultsFor(salt, initialVector), salt, initialVector));
     }
 
-    private static Aes Create(string password, string? salt, string? initialVector, out byte[] vector)
+    private static byte[] Base64(string cipherText)
+    {
+        ArgumentNullException.ThrowIfNull(cipherText);
+        return Convert.FromBase64String(cipherText.Replace(' ', '+'));
+    }
+
+    private static string Text(byte[] plainBytes) => Encoding.UTF8.GetString(plainBytes).TrimEnd('\0');
+
+    private static byte[] Cipher(bool encrypt, byte[] input, string password, Defaults? defaults, string? salt, string? initialVector)
     {
         ArgumentNullException.ThrowIfNull(password);
-        var saltBytes = string.IsNullOrEmpty(salt) ? _saltBytes : Encoding.UTF8.GetBytes(salt);
-        vector = (string.IsNullOrEmpty(initialVector) ? _initVectorBytes : Encoding.UTF8.GetBytes(initialVector))
+        var saltBytes = (string.IsNullOrEmpty(salt) ? defaults?._saltBytes : Encoding.UTF8.GetBytes(salt))
+            ?? throw new InvalidOperationException("SimpleAES has no salt: give one or configure the storage settings.");
+        var vector = (string.IsNullOrEmpty(initialVector) ? defaults?._initVectorBytes : Encoding.UTF8.GetBytes(initialVector))
             ?? throw new InvalidOperationException("SimpleAES has no vector: give one or configure the storage settings.");
-        if (saltBytes == null)
-        {
-            throw new InvalidOperationException("SimpleAES has no salt: give one or configure the storage settings.");
-        }
-
         if (vector.Length != 16)
         {
             throw new ArgumentException("The vector must be 16 bytes as UTF-8.", nameof(initialVector));
@@ -99,11 +100,49 @@ public static class SimpleAES
 #pragma warning disable CA5379, CA5387 // The derivation is part of the format; the class is documented as obfuscation.
         var key = Rfc2898DeriveBytes.Pbkdf2(password, saltBytes, Iterations, HashAlgorithmName.SHA1, KeyBytes);
 #pragma warning restore CA5379, CA5387
-        var aes = Aes.Create();
+        using var aes = Aes.Create();
         aes.Key = key;
-        return aes;
+        return encrypt ? aes.EncryptCbc(input, vector, PaddingMode.PKCS7) : aes.DecryptCbc(input, vector, PaddingMode.PKCS7);
     }
 
-    private static string DefaultPassword() =>
-        _password is { Length: > 0 } password ? password : throw new InvalidOperationException("SimpleAES has no password: configure the storage settings.");
+    // Explicit salt and vector need no configuration; only a missing one reads the runtime's defaults.
+    private static Defaults? DefaultsFor(string? salt, string? initialVector) =>
+        string.IsNullOrEmpty(salt) || string.IsNullOrEmpty(initialVector) ? s_defaults.Get().Current : null;
+
+    private static Defaults RequireDefaults() =>
+        s_defaults.Get().Current is { _password.Length: > 0 } defaults
+            ? defaults
+            : throw new InvalidOperationException("SimpleAES has no password: configure the storage settings.");
+
+    /// <summary>One configuration, never changed once built: a reconfiguration swaps the whole of it.</summary>
+    private sealed class Defaults
+    {
+        public readonly string _KEY;
+        public readonly string _SALT;
+        public readonly string _INITVECTOR;
+        public readonly string _password;
+        public readonly byte[]? _saltBytes;
+        public readonly byte[]? _initVectorBytes;
+
+        public Defaults(StorageConfig settings)
+        {
+            _KEY = settings.cipherUnusedKey ?? string.Empty;
+            _SALT = settings.cipherSalt ?? string.Empty;
+            _INITVECTOR = settings.cipherInitVector ?? string.Empty;
+            _password = settings.cipherPassword ?? string.Empty;
+            _saltBytes = _SALT.Length == 0 ? null : Encoding.UTF8.GetBytes(_SALT);
+            _initVectorBytes = _INITVECTOR.Length == 0 ? null : Encoding.UTF8.GetBytes(_INITVECTOR);
+        }
+    }
+
+    private sealed class Holder
+    {
+        private volatile Defaults? _current;
+
+        public Defaults? Current
+        {
+            get => _current;
+            set => _current = value;
+        }
+    }
 }

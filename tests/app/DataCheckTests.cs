@@ -29,7 +29,9 @@ public class DataCheckTests
     [Fact]
     public void First_scene_loads_through_its_context_and_its_behaviour_receives_the_bound_service()
     {
-        using var runtime = new Engine.Core.EngineRuntime(new Engine.Timing.ManualClock(), urlLauncher: null);
+        // The scene's storage service reads (and clears leftovers in) the data folder: never the user's own.
+        using var data = new TempFolder();
+        using var runtime = new Engine.Core.EngineRuntime(new Engine.Timing.ManualClock(), data.Path, urlLauncher: null);
         AssetDatabase database = AssetDatabase.Load(RepositoryAssets());
         Engine.Core.Scene scene = Engine.Scenes.SceneLoader.Install(runtime, database).LoadScene(0);
 
@@ -40,7 +42,7 @@ public class DataCheckTests
         Assert.Same(settings, Engine.Scenes.SceneLoader.Of(runtime).ContextOf(scene)!.Container.Resolve<DemoSettings>());
     }
 
-    private static string RepositoryAssets()
+    internal static string RepositoryAssets()
     {
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -2,6 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Threading.Tasks;
+using Engine.Assets;
+using Korvane.Common;
 
 namespace Korvane.App.Tests;
 
@@ -42,6 +44,17 @@ public class HostTests
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         string log = File.ReadAllText(Path.Combine(data, "korvane.log"));
         Assert.Contains("after 600 frames", log, StringComparison.Ordinal);
+
+        // The Demo scene's storage service saves at quit: both files unscramble to the document of the empty store.
+        var settings = AssetDatabase.Load(Path.Combine(DataCheckTests.RepositoryAssets(), "framework")).Get<StorageConfig>("storageConfig");
+        string key = Util.XOREncryptOrDecrypt(settings.scramblePassword, settings.scrambleInnerKey);
+        foreach (string file in new[] { "localData.dat", "cloudData.dat" })
+        {
+            string scrambled = File.ReadAllText(Path.Combine(data, file));
+            Assert.Equal(
+                "{\"__storage\":{},\"__meta_string_lists\":[],\"__objects\":[],\"__ints\":[]}",
+                Util.XOREncryptOrDecrypt(scrambled, key));
+        }
     }
 
     [SkippableFact]

@@ -91,6 +91,7 @@ public class AssetDatabaseTests
         Assert.True(System.IO.File.Exists(kinds.sound.FullPath));
         Assert.Equal(0.5f, kinds.sound.Length, 4);
         Assert.Same(database.GetPicture("pictures/icon.png"), kinds.icon);
+        Assert.Equal("icon", kinds.icon!.Name);
         Assert.Equal(0.25f, kinds.entry!.chance);
         Assert.Equal(2, kinds.entries.Count);
         Assert.Equal(4, kinds.entries[1].minValue);
@@ -131,6 +132,9 @@ public class AssetDatabaseTests
         new object[] { """{ "$type": "Entry", "id": "a" }""", "a.json: a: unknown \"$type\" \"Entry\": no class of that name in this project derives from ConfigurationAsset" },
         new object[] { """{ "$type": "KindsAsset", "id": "a", "shape": { "$type": "TeamAsset" } }""", "a.json: a: unknown \"$type\" \"TeamAsset\": no class of that name in this project derives from Shape (in 'shape')" },
         new object[] { """{ "$type": "KindsAsset", "id": "a", "shape": { "size": 1 } }""", "a.json: a: 'shape' is a Shape, which needs a \"$type\" naming a class deriving from it" },
+        new object[] { """{ "$type": "LooseAsset", "id": "a", "anything": { "$type": "Entry" } }""", "a.json: a: 'anything' is declared as Object, which names no base class: data cannot choose what to make" },
+        new object[] { """{ "$type": "LooseAsset", "id": "a", "installer": { "$type": "SettingsInstaller" } }""", "a.json: a: 'installer' cannot be made inline as a SettingsInstaller: configuration assets, templates and scenes are named by id, scene objects and behaviours by path" },
+        new object[] { """{ "$type": "LooseAsset", "id": "a", "installer": { "$type": "RootInstaller" } }""", "a.json: a: 'installer' cannot be made inline as a RootInstaller: configuration assets, templates and scenes are named by id, scene objects and behaviours by path" },
         new object[] { """{ "$type": "TeamAsset" }""", "a.json: entry 0: has no \"id\" (a non-empty string)" },
         new object[] { """{ "id": "a" }""", "a.json: a: has no \"$type\" (the class name of the entry)" },
         new object[] { """{ "$type": "KindsAsset", "id": "a", "colour": 1 }""", "a.json: a: unknown field 'colour' on KindsAsset" },

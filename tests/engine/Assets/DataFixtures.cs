@@ -57,6 +57,13 @@ public sealed class TeamAsset : ConfigurationAsset
 {
 }
 
+/// <summary>Fields whose declared type lets many classes in: data may still make only plain records.</summary>
+public sealed class LooseAsset : ConfigurationAsset
+{
+    public object? anything;
+    public Engine.Injection.IInstaller? installer;
+}
+
 public sealed class Entry
 {
     public float chance;

@@ -53,4 +53,38 @@ public sealed class LogTests
         }
         Assert.Equal(LogLevel.Error, seen?.Level);
     }
+
+    [Fact]
+    public void A_throwing_listener_neither_escapes_the_log_call_nor_keeps_the_entry_from_the_next_listener()
+    {
+        string text = "faulty listener " + Guid.NewGuid();
+        LogEntry? seen = null;
+        void Faulty(LogEntry entry)
+        {
+            if (entry.Message == text)
+            {
+                throw new InvalidOperationException("listener broke");
+            }
+        }
+        void Next(LogEntry entry)
+        {
+            if (entry.Message == text)
+            {
+                seen = entry;
+            }
+        }
+        Log.MessageLogged += Faulty;
+        Log.MessageLogged += Next;
+        try
+        {
+            using var capture = Log.Capture();
+            Log.Warning(text);
+        }
+        finally
+        {
+            Log.MessageLogged -= Faulty;
+            Log.MessageLogged -= Next;
+        }
+        Assert.Equal(LogLevel.Warning, seen?.Level);
+    }
 }

@@ -5,7 +5,6 @@ using Engine.Scenes;
 
 namespace Korvane.Common.Tests;
 
-[Collection(CipherSettings.Name)]
 public sealed class FrameworkSceneTests : EngineFixture
 {
     [Fact]

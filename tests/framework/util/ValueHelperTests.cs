@@ -1,21 +1,25 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 using Engine.Device;
 using Engine.Mathematics;
+using Engine.Timing;
 
 namespace Korvane.Common.Tests;
 
-[Collection(CipherSettings.Name)]
 public sealed class ValueHelperTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
-    public ValueHelperTests()
-    {
-        SimpleAES.Configure(TestStorage.NewConfig());
-    }
-
     public void Dispose() => _folder.Dispose();
+
+    /// <summary>A runtime of the test's own whose cipher defaults are the test settings.</summary>
+    private static EngineRuntime ConfiguredRuntime(StorageConfig? settings = null)
+    {
+        var runtime = new EngineRuntime(new ManualClock());
+        SimpleAES.Configure(settings ?? TestStorage.NewConfig());
+        return runtime;
+    }
 
     [Theory]
     [InlineData("hello world")]
@@ -23,6 +27,7 @@ public sealed class ValueHelperTests : IDisposable
     [InlineData("späte Grüße ✓")]
     public void SimpleAES_round_trips_with_given_and_configured_parameters(string text)
     {
+        using var runtime = ConfiguredRuntime();
         Assert.Equal(text, SimpleAES.Decrypt(SimpleAES.Encrypt(text)));
         Assert.Equal(text, SimpleAES.Decrypt(SimpleAES.Encrypt(text, "pw", "saltsalt", "0123456789abcdef"), "pw", "saltsalt", "0123456789abcdef"));
         Assert.NotEqual(SimpleAES.Encrypt("x", "pw"), SimpleAES.Encrypt("x", "other"));
@@ -31,6 +36,7 @@ public sealed class ValueHelperTests : IDisposable
     [Fact]
     public void SimpleAES_reads_blanks_as_plus_signs()
     {
+        using var runtime = ConfiguredRuntime();
         string cipher;
         var i = 0;
         do
@@ -40,6 +46,24 @@ public sealed class ValueHelperTests : IDisposable
         while (!cipher.Contains('+', StringComparison.Ordinal));
 
         Assert.Equal("message " + (i - 1), SimpleAES.Decrypt(cipher.Replace('+', ' ')));
+    }
+
+    [Fact]
+    public void SimpleAES_defaults_of_one_runtime_are_not_changed_by_another()
+    {
+        using var mine = ConfiguredRuntime();
+        var cipher = SimpleAES.Encrypt("progress");
+        var settings = TestStorage.NewConfig();
+        settings.cipherPassword = "0therPass";
+        settings.cipherSalt = "0therSlt";
+        using (ConfiguredRuntime(settings))
+        {
+            Assert.NotEqual(cipher, SimpleAES.Encrypt("progress"));
+        }
+
+        mine.MakeCurrent();
+        Assert.Equal(cipher, SimpleAES.Encrypt("progress"));
+        Assert.Equal("progress", SimpleAES.Decrypt(cipher));
     }
 
     [Fact]
