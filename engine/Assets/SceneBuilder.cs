@@ -50,8 +50,9 @@ internal sealed class SceneBuilder
         var reader = new DataReader(_database);
         foreach (Pending pending in _pending)
         {
-            var context = new ReadContext(problems, pending.Where, pending.Behaviour.SceneObject.Name, pending.Scope);
-            reader.Fill(pending.Behaviour, pending.Data.Fields, context, "", BehaviourKeys);
+            var context = new ReadContext(problems, _database.FileOf(pending.Where), pending.Where, pending.Scope);
+            string where = $"{pending.Behaviour.SceneObject.Name}.{pending.Data.Type.Name}";
+            reader.Fill(pending.Behaviour, pending.Data.Fields, context, where, BehaviourKeys);
         }
 
         _pending.Clear();
@@ -136,5 +137,6 @@ internal sealed class SceneBuilder
         }
     }
 
+    /// <summary>A behaviour whose fields are still to be read; <see cref="Where"/> is the id of the template or scene it comes from.</summary>
     private readonly record struct Pending(Behaviour Behaviour, BehaviourData Data, IObjectScope Scope, string Where);
 }

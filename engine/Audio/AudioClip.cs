@@ -1,3 +1,5 @@
+using Engine.Assets;
+
 namespace Engine.Audio;
 
 /// <summary>A sound asset, known by its path under the assets folder; one object per path.</summary>
@@ -12,7 +14,7 @@ public sealed class AudioClip
         Path = path;
         Length = length;
         FullPath = fullPath;
-        Name = NameOf(path);
+        Name = AssetPath.NameOf(path);
     }
 
     /// <summary>The file's location on disk (the assets folder joined with <see cref="Path"/>), or null when unknown.</summary>
@@ -29,12 +31,4 @@ public sealed class AudioClip
 
     /// <summary>The clip's path, for logs.</summary>
     public override string ToString() => Path;
-
-    internal static string NameOf(string path)
-    {
-        int slash = path.LastIndexOf('/');
-        string file = slash < 0 ? path : path[(slash + 1)..];
-        int dot = file.LastIndexOf('.');
-        return dot <= 0 ? file : file[..dot];
-    }
 }

@@ -3,13 +3,13 @@ using System.Collections;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Reflection;
-using System.Runtime.ExceptionServices;
 using System.Text;
 
 namespace Engine.Injection;
 
 public sealed partial class InjectionContainer
 {
+    // A fault inside a constructor or an injection method reaches the caller as itself, not wrapped.
     private const BindingFlags InvokeFlags = BindingFlags.DoNotWrapExceptions;
 
     /// <summary>The value for one site: an argument of matching type, else the binding, else a list of bindings; null when optional and missing.</summary>
@@ -92,6 +92,12 @@ public sealed partial class InjectionContainer
                     binding.Constructing = false;
                 });
             }
+            catch
+            {
+                // A half-injected object is not the single: the next request makes it afresh.
+                binding.Instance = null;
+                throw;
+            }
             finally
             {
                 binding.Constructing = false;
@@ -158,14 +164,7 @@ public sealed partial class InjectionContainer
                 values[i] = ResolveSite(method.Parameters[i], type, arguments, used);
             }
 
-            try
-            {
-                method.Method.Invoke(target, InvokeFlags, null, values, CultureInfo.InvariantCulture);
-            }
-            catch (TargetInvocationException e) when (e.InnerException is not null)
-            {
-                ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-            }
+            method.Method.Invoke(target, InvokeFlags, null, values, CultureInfo.InvariantCulture);
         }
 
         if (target is IInitializable initializable)

@@ -1,3 +1,5 @@
+using Engine.Assets;
+
 namespace Engine.Rendering;
 
 /// <summary>A picture asset (icon, sprite, texture), known by its path under the assets folder; one object per path.</summary>
@@ -10,10 +12,7 @@ public sealed class Picture
     {
         Path = path;
         FullPath = fullPath;
-        int slash = path.LastIndexOf('/');
-        string file = slash < 0 ? path : path[(slash + 1)..];
-        int dot = file.LastIndexOf('.');
-        Name = dot <= 0 ? file : file[..dot];
+        Name = AssetPath.NameOf(path);
     }
 
     /// <summary>The path relative to the assets folder, which is also the picture's id in data.</summary>

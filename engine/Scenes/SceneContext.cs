@@ -71,7 +71,8 @@ public sealed class SceneContext
         {
             if (!scope.TryResolve(path, typeof(SceneObject), out object? found, out string? problem))
             {
-                throw new DataException($"Scene \"{Scene.Name}\": behaviour installers at {problem}");
+                string file = Definition.Database?.FileOf(Definition.Name) ?? "(no file)";
+                throw new DataException($"{file}: {Definition.Name}: dangling reference in 'context.behaviourInstallers': {problem}");
             }
 
             foreach (Behaviour behaviour in ((SceneObject)found!).Behaviours)

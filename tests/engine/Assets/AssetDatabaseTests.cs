@@ -91,6 +91,7 @@ public class AssetDatabaseTests
         Assert.True(System.IO.File.Exists(kinds.sound.FullPath));
         Assert.Equal(0.5f, kinds.sound.Length, 4);
         Assert.Same(database.GetPicture("pictures/icon.png"), kinds.icon);
+        Assert.Equal("icon", kinds.icon!.Name);
         Assert.Equal(0.25f, kinds.entry!.chance);
         Assert.Equal(2, kinds.entries.Count);
         Assert.Equal(4, kinds.entries[1].minValue);

@@ -98,6 +98,36 @@ public class ErrorTests
         Assert.NotNull(container.Resolve<NeedsInCtor>());
     }
 
+    [Fact]
+    public void Single_whose_injection_failed_is_created_again_once_its_binding_exists()
+    {
+        var container = new InjectionContainer();
+        container.Bind<NeedsUi>().Single();
+        Assert.Throws<InjectionException>(() => container.Resolve<NeedsUi>());
+        container.Bind<IService>().To<ServiceA>().WithId("UI");
+
+        // Not the half-injected object of the failed request.
+        Assert.IsType<ServiceA>(container.Resolve<NeedsUi>().Service);
+    }
+
+    [Fact]
+    public void Fault_in_an_injection_method_or_constructor_reaches_the_caller_unwrapped()
+    {
+        var container = new InjectionContainer();
+        Assert.Equal("init fault", Assert.Throws<InvalidOperationException>(() => container.Inject(new FailsInInit())).Message);
+        Assert.Equal("constructor fault", Assert.Throws<InvalidOperationException>(() => container.Instantiate<FailsInConstructor>()).Message);
+    }
+
+    public sealed class FailsInInit
+    {
+        public void Init() => throw new InvalidOperationException("init fault");
+    }
+
+    public sealed class FailsInConstructor
+    {
+        public FailsInConstructor() => throw new InvalidOperationException("constructor fault");
+    }
+
     public sealed class NeedsUi
     {
         [Inject(Id = "UI")]

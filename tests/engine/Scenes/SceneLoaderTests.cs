@@ -49,7 +49,8 @@ public sealed class SceneLoaderTests : IDisposable
             .With("scenes/Level.json", Level)
             .With("scenes/UI.json", """
                 { "$type": "Scene", "id": "UI", "context": { "parent": "Level" },
-                  "roots": [ { "name": "Hud", "behaviours": [ { "$type": "SceneProbe", "label": "hud" } ] } ] }
+                  "roots": [ { "name": "Hud", "tag": "Hud", "behaviours": [ { "$type": "SceneProbe", "label": "hud" } ] },
+                             { "name": "Hidden", "tag": "Hud", "active": false, "behaviours": [ { "$type": "SceneProbe", "label": "hidden" } ] } ] }
                 """)
             .With("scenes/Boot.json", """{ "$type": "Scene", "id": "Boot", "roots": [ { "name": "Boot" } ] }""")
             .With("scenes/Broken.json", """{ "$type": "Scene", "id": "Broken", "context": {}, "roots": [ { "behaviours": [ { "$type": "UsesRoot" } ] } ] }""")
@@ -145,6 +146,26 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
+    public void Objects_are_found_by_type_tag_and_name_across_the_loaded_scenes_inactive_ones_when_asked()
+    {
+        _loader.LoadScene("Level");
+        _loader.LoadScene("UI");
+
+        var active = new System.Collections.Generic.List<SceneProbe>();
+        SceneObject.FindBehaviours(active);
+        var all = new System.Collections.Generic.List<SceneProbe>();
+        SceneObject.FindBehaviours(all, includeInactive: true);
+        Assert.Equal(new[] { "late", "view", "loop", "thing", "hud" }, active.ConvertAll(p => p.label));
+        Assert.Equal(new[] { "late", "view", "loop", "thing", "hud", "hidden" }, all.ConvertAll(p => p.label));
+
+        var tagged = new System.Collections.Generic.List<SceneObject>();
+        _runtime.SceneManager.FindAllWithTag("Hud", tagged);
+        Assert.Equal(new[] { SceneObject.Find("Hud") }, tagged);
+        Assert.Null(SceneObject.Find("Hidden"));
+        Assert.Same(SceneObject.Find("Loop"), SceneObject.FindBehaviour<SceneLoopProbe>()!.SceneObject);
+    }
+
+    [Fact]
     public void Routine_can_wait_for_a_load()
     {
         SceneLoadOperation? seen = null;
@@ -194,6 +215,37 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal(new[] { "Boot" }, System.Linq.Enumerable.ToArray(System.Linq.Enumerable.Select(_runtime.SceneManager.LoadedScenes, s => s.Name)));
         Assert.Equal("Level", _loader.SceneNameAt(1));
         Assert.Equal(3, _loader.SceneCountInBuild);
+    }
+
+    [Fact]
+    public void Bad_field_met_when_building_is_logged_naming_the_file_the_entry_and_the_field()
+    {
+        using DataFolder folder = new DataFolder()
+            .With("scenes/Bad.json", """{ "$type": "Scene", "id": "Bad", "roots": [ { "name": "Probe", "behaviours": [ { "$type": "SceneProbe", "label": 3 } ] } ] }""");
+        AssetDatabase assets = folder.Load();
+        Assert.Single(assets.Problems);
+        using var runtime = new EngineRuntime(new ManualClock(), urlLauncher: null);
+        using LogCapture capture = Log.Capture();
+
+        SceneLoader.Install(runtime, assets).LoadScene("Bad");
+
+        Assert.True(
+            capture.Contains("scenes/Bad.json: Bad: wrong value kind for 'Probe.SceneProbe.label': expected a string, got a number"),
+            string.Join(Environment.NewLine, System.Linq.Enumerable.Select(capture.Entries, e => e.ToString())));
+    }
+
+    [Fact]
+    public void Behaviour_installers_at_no_object_fail_the_load_naming_the_file_and_the_scene()
+    {
+        using DataFolder folder = new DataFolder()
+            .With("scenes/Bad.json", """{ "$type": "Scene", "id": "Bad", "context": { "behaviourInstallers": ["Nowhere"] }, "roots": [] }""");
+        AssetDatabase assets = folder.Load();
+        Assert.Single(assets.Problems);
+        using var runtime = new EngineRuntime(new ManualClock(), urlLauncher: null);
+
+        var e = Assert.Throws<DataException>(() => SceneLoader.Install(runtime, assets).LoadScene("Bad"));
+
+        Assert.Equal("scenes/Bad.json: Bad: dangling reference in 'context.behaviourInstallers': no object at path \"Nowhere\"", e.Message);
     }
 
     [Fact]
