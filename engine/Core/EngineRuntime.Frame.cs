@@ -47,12 +47,12 @@ public sealed partial class EngineRuntime
         RunStarts();
         RunPass(_updates, Callbacks.Update);
         RunPass(_lateUpdates, Callbacks.LateUpdate);
-        AfterLateUpdate?.Invoke();
+        _afterLateUpdate.Raise();
         RunRoutines();
         SynchronizationContext?.Pump();
         RunInvokes();
         RunDestroys();
-        FrameEnded?.Invoke();
+        _frameEnded.Raise();
     }
 
     private void RunStarts()

@@ -31,6 +31,8 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly List<Behaviour> _behaviourDestroyQueue = new();
     private readonly List<Scene> _unloadQueue = new();
     private readonly Dictionary<Type, object> _services = new();
+    private readonly FrameEvent _afterLateUpdate = new(nameof(AfterLateUpdate));
+    private readonly FrameEvent _frameEnded = new(nameof(FrameEnded));
     private bool _quitNotified;
     private bool _ticking;
 
@@ -69,11 +71,19 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>True after <see cref="Dispose"/>.</summary>
     public bool IsDisposed { get; private set; }
 
-    /// <summary>Raised each frame after the late callbacks and before routines resume (tweens run here).</summary>
-    public event Action? AfterLateUpdate;
+    /// <summary>Raised each frame after the late callbacks and before routines resume (tweens run here); a listener that throws is logged and the frame goes on.</summary>
+    public event Action? AfterLateUpdate
+    {
+        add => _afterLateUpdate.Add(value);
+        remove => _afterLateUpdate.Remove(value);
+    }
 
-    /// <summary>Raised at the very end of each frame, after end-of-frame destruction.</summary>
-    public event Action? FrameEnded;
+    /// <summary>Raised at the very end of each frame, after end-of-frame destruction; a listener that throws is logged.</summary>
+    public event Action? FrameEnded
+    {
+        add => _frameEnded.Add(value);
+        remove => _frameEnded.Remove(value);
+    }
 
     /// <summary>The context that resumes awaited work on this runtime's thread, once per frame; null until installed.</summary>
     public MainThreadContext? SynchronizationContext { get; private set; }

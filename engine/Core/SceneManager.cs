@@ -86,7 +86,7 @@ public sealed class SceneManager
                 root.RefreshHierarchy();
             }
         }
-        SceneLoaded?.Invoke(scene);
+        Listeners.Raise(SceneLoaded, scene, nameof(SceneLoaded));
     }
 
     /// <summary>Makes a loaded scene the active one.</summary>
@@ -103,7 +103,7 @@ public sealed class SceneManager
         }
         var previous = ActiveScene;
         ActiveScene = scene;
-        ActiveSceneChanged?.Invoke(previous, scene);
+        Listeners.Raise(ActiveSceneChanged, previous, scene, nameof(ActiveSceneChanged));
     }
 
     /// <summary>
@@ -185,7 +185,7 @@ public sealed class SceneManager
         _scenes.Remove(scene);
         scene.IsLoaded = false;
         scene.IsUnloading = false;
-        SceneUnloaded?.Invoke(scene);
+        Listeners.Raise(SceneUnloaded, scene, nameof(SceneUnloaded));
     }
 
     /// <summary>Destroys every scene's objects at once (runtime shutdown).</summary>

@@ -78,7 +78,7 @@ public sealed class Application
                 return;
             }
             _qualityLevel = level;
-            QualityLevelChanged?.Invoke(level);
+            Listeners.Raise(QualityLevelChanged, level, nameof(QualityLevelChanged));
         }
     }
 
