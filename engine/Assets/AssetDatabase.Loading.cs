@@ -12,7 +12,6 @@ namespace Engine.Assets;
 public sealed partial class AssetDatabase
 {
     private static readonly HashSet<string> AssetKeys = new(StringComparer.Ordinal) { "id", "name" };
-    private static readonly HashSet<string> BehaviourKeys = new(StringComparer.Ordinal) { "enabled" };
 
     private void LoadFiles(List<string> files)
     {
@@ -501,7 +500,7 @@ public sealed partial class AssetDatabase
         for (int i = 0; i < node.Behaviours.Count; i++)
         {
             BehaviourData behaviour = node.Behaviours[i];
-            reader.Validate(behaviour.Type, behaviour.Fields, context, $"{where}.behaviours[{i}]", BehaviourKeys);
+            reader.Validate(behaviour.Type, behaviour.Fields, context, $"{where}.behaviours[{i}]", BehaviourData.ReservedKeys);
         }
 
         for (int i = 0; i < node.Children.Count; i++)

@@ -6,8 +6,6 @@ namespace Engine.Assets;
 /// <summary>Builds scene objects from template and scene data: first every object and behaviour, then every field, so paths find their targets.</summary>
 internal sealed class SceneBuilder
 {
-    private static readonly HashSet<string> BehaviourKeys = new(System.StringComparer.Ordinal) { "enabled" };
-
     private readonly AssetDatabase _database;
     private readonly Scene _scene;
     private readonly List<Pending> _pending = new();
@@ -52,7 +50,7 @@ internal sealed class SceneBuilder
         {
             var context = new ReadContext(problems, _database.FileOf(pending.Where), pending.Where, pending.Scope);
             string where = $"{pending.Behaviour.SceneObject.Name}.{pending.Data.Type.Name}";
-            reader.Fill(pending.Behaviour, pending.Data.Fields, context, where, BehaviourKeys);
+            reader.Fill(pending.Behaviour, pending.Data.Fields, context, where, BehaviourData.ReservedKeys);
         }
 
         _pending.Clear();
