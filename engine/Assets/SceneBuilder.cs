@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Numerics;
 using Engine.Core;
 
 namespace Engine.Assets;
@@ -83,11 +84,11 @@ internal sealed class SceneBuilder
             return;
         }
 
-        obj.Tag = node.Tag;
-        obj.Layer = node.Layer;
-        obj.Transform.LocalPosition = node.Position;
-        obj.Transform.LocalEulerAngles = node.Rotation;
-        obj.Transform.LocalScale = node.Scale;
+        obj.Tag = node.Tag ?? SceneObject.Untagged;
+        obj.Layer = node.Layer ?? 0;
+        obj.Transform.LocalPosition = node.Position ?? Vector3.Zero;
+        obj.Transform.LocalEulerAngles = node.Rotation ?? Vector3.Zero;
+        obj.Transform.LocalScale = node.Scale ?? Vector3.One;
         foreach (BehaviourData data in node.Behaviours)
         {
             Behaviour behaviour = obj.AddBehaviour(data.Type);
@@ -104,34 +105,33 @@ internal sealed class SceneBuilder
         }
     }
 
-    private static bool ActiveOf(TemplateNode node) =>
-        node.HasActive || node.Template is null ? node.Active : NodeScope.Content(node).Active;
+    private static bool ActiveOf(TemplateNode node) => node.Active ?? NodeScope.Content(node).Active ?? true;
 
     private static void Override(SceneObject obj, TemplateNode node)
     {
-        if (node.HasTag)
+        if (node.Tag is { } tag)
         {
-            obj.Tag = node.Tag;
+            obj.Tag = tag;
         }
 
-        if (node.HasLayer)
+        if (node.Layer is { } layer)
         {
-            obj.Layer = node.Layer;
+            obj.Layer = layer;
         }
 
-        if (node.HasPosition)
+        if (node.Position is { } position)
         {
-            obj.Transform.LocalPosition = node.Position;
+            obj.Transform.LocalPosition = position;
         }
 
-        if (node.HasRotation)
+        if (node.Rotation is { } rotation)
         {
-            obj.Transform.LocalEulerAngles = node.Rotation;
+            obj.Transform.LocalEulerAngles = rotation;
         }
 
-        if (node.HasScale)
+        if (node.Scale is { } scale)
         {
-            obj.Transform.LocalScale = node.Scale;
+            obj.Transform.LocalScale = scale;
         }
     }
 
