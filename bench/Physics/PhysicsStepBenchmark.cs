@@ -23,6 +23,7 @@ public class PhysicsStepBenchmark
     private EngineRuntime _runtime = null!;
     private PhysicsWorld _world = null!;
     private RigidBody _car = null!;
+    private int _recycled;
 
     /// <summary>Builds the stage and runs it for a second, so that the measured steps are in steady state.</summary>
     [GlobalSetup]
@@ -124,6 +125,15 @@ public class PhysicsStepBenchmark
         }
 
         _world.Step(Dt);
+    }
+
+    /// <summary>Returns one projectile to its pool and takes it out again, as the views do when shots end and start.</summary>
+    [Benchmark]
+    public void RecycleProjectile()
+    {
+        var shot = _projectiles[_recycled++ % _projectiles.Count].SceneObject;
+        shot.SetActive(false);
+        shot.SetActive(true);
     }
 
     private static SceneObject Place(Scene scene, string name, Vector3 position, string layer)

@@ -48,7 +48,16 @@ public sealed class Routine : ISlotOwner
         _waitingFor = null;
         while (_stack.Count > 0)
         {
-            (_stack.Pop() as IDisposable)?.Dispose();
+            // Disposing runs the body's finally blocks; one that throws must not escape a disable or a destroy
+            // (and with it the frame) nor leave the outer iterators undisposed.
+            try
+            {
+                (_stack.Pop() as IDisposable)?.Dispose();
+            }
+            catch (Exception exception)
+            {
+                Log.ExceptionIn(exception, Owner, "a routine");
+            }
         }
     }
 

@@ -18,10 +18,7 @@ public sealed partial class SceneObject
     public static SceneObject Instantiate(SceneObject original)
     {
         ArgumentNullException.ThrowIfNull(original);
-        var clone = CloneDetached(original);
-        clone.Transform.SetLocalPositionAndRotation(original.Transform.Position, original.Transform.Rotation);
-        clone.Transform.LocalScale = original.Transform.LossyScale;
-        return Place(clone, null, EngineRuntime.RequireCurrent().SceneManager.ActiveScene);
+        return Place(CloneFor(original, null), null, SceneFor(null));
     }
 
     /// <summary>Clones original (see <see cref="Instantiate(SceneObject)"/>) as a root of scene; it wakes when scene is loaded.</summary>
@@ -29,10 +26,7 @@ public sealed partial class SceneObject
     {
         ArgumentNullException.ThrowIfNull(original);
         ArgumentNullException.ThrowIfNull(scene);
-        var clone = CloneDetached(original);
-        clone.Transform.SetLocalPositionAndRotation(original.Transform.Position, original.Transform.Rotation);
-        clone.Transform.LocalScale = original.Transform.LossyScale;
-        return Place(clone, null, scene);
+        return Place(CloneFor(original, null), null, scene);
     }
 
     /// <summary>
@@ -46,34 +40,22 @@ public sealed partial class SceneObject
         {
             return Instantiate(original);
         }
-        var clone = CloneDetached(original);
-        clone.Transform.AttachClone(parent);
+        var clone = CloneFor(original, parent);
         if (instantiateInWorldSpace)
         {
             clone.Transform.Position = original.Transform.Position;
             clone.Transform.Rotation = original.Transform.Rotation;
         }
-        return Place(clone, parent, parent.SceneObject.Scene!);
+        return Place(clone, parent, SceneFor(parent));
     }
 
     /// <summary>Clones original (see <see cref="Instantiate(SceneObject)"/>) at a world position and rotation, under parent when given.</summary>
     public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(original);
-        var clone = CloneDetached(original);
-        Scene scene;
-        if (parent is not null)
-        {
-            clone.Transform.AttachClone(parent);
-            scene = parent.SceneObject.Scene!;
-        }
-        else
-        {
-            clone.Transform.LocalScale = original.Transform.LossyScale;
-            scene = EngineRuntime.RequireCurrent().SceneManager.ActiveScene;
-        }
+        var clone = CloneFor(original, parent);
         clone.Transform.SetPositionAndRotation(position, rotation);
-        return Place(clone, parent, scene);
+        return Place(clone, parent, SceneFor(parent));
     }
 
     /// <summary>
@@ -85,19 +67,8 @@ public sealed partial class SceneObject
     {
         ArgumentNullException.ThrowIfNull(original);
         ArgumentNullException.ThrowIfNull(beforeWake);
-        var clone = CloneDetached(original);
-        Scene scene;
-        if (parent is not null)
-        {
-            clone.Transform.AttachClone(parent);
-            scene = parent.SceneObject.Scene!;
-        }
-        else
-        {
-            clone.Transform.SetLocalPositionAndRotation(original.Transform.Position, original.Transform.Rotation);
-            clone.Transform.LocalScale = original.Transform.LossyScale;
-            scene = EngineRuntime.RequireCurrent().SceneManager.ActiveScene;
-        }
+        var clone = CloneFor(original, parent);
+        var scene = SceneFor(parent);
         beforeWake(clone);
         return Place(clone, parent, scene);
     }
@@ -119,6 +90,26 @@ public sealed partial class SceneObject
         var clone = Instantiate(original.SceneObject, position, rotation, parent);
         return (T)clone._behaviours[original.SceneObject._behaviours.IndexOf(original)];
     }
+
+    /// <summary>A detached clone of original: under parent with original's local placement, else at original's world placement.</summary>
+    private static SceneObject CloneFor(SceneObject original, Transform? parent)
+    {
+        var clone = CloneDetached(original);
+        if (parent is not null)
+        {
+            clone.Transform.AttachClone(parent);
+        }
+        else
+        {
+            clone.Transform.SetLocalPositionAndRotation(original.Transform.Position, original.Transform.Rotation);
+            clone.Transform.LocalScale = original.Transform.LossyScale;
+        }
+        return clone;
+    }
+
+    /// <summary>The scene a clone under parent goes to: parent's, else the active scene of the calling thread's runtime.</summary>
+    private static Scene SceneFor(Transform? parent) =>
+        parent is not null ? parent.SceneObject.Scene! : EngineRuntime.RequireCurrent().SceneManager.ActiveScene;
 
     private static SceneObject Place(SceneObject clone, Transform? parent, Scene scene)
     {

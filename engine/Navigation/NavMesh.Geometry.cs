@@ -153,8 +153,11 @@ public sealed partial class NavMesh
         return best < float.MaxValue;
     }
 
-    /// <summary>Improves <paramref name="best"/> with the nearest uncovered point on outline p's edges within the rectangle.</summary>
-    private void NearestFreeOnEdges(int p, Vector2 target, ref float best, ref Vector2 bestPoint)
+    /// <summary>
+    /// Improves <paramref name="best"/> with the nearest uncovered point on outline p's edges within the rectangle; with
+    /// <paramref name="reached"/> nodes of a reachability search (−1 for none), only with points walkable from them.
+    /// </summary>
+    private void NearestFreeOnEdges(int p, Vector2 target, ref float best, ref Vector2 bestPoint, Vector2 start = default, int reached = -1)
     {
         var first = _polygonFirst[p];
         var end = _polygonFirst[p + 1];
@@ -169,7 +172,7 @@ public sealed partial class NavMesh
 
             var candidate = NavGeometry.ClosestOnSegment(target, a, b);
             var distance = Vector2.DistanceSquared(candidate, target);
-            if (distance < best && !IsInsideAny(candidate))
+            if (distance < best && !IsInsideAny(candidate) && (reached < 0 || IsReachable(candidate, start, reached)))
             {
                 best = distance;
                 bestPoint = candidate;

@@ -261,29 +261,9 @@ public sealed partial class NavMesh
 
         for (var p = 0; p < _boxMin.Length; p++)
         {
-            if (BoxDistanceSquared(p, target) >= best)
+            if (BoxDistanceSquared(p, target) < best)
             {
-                continue;
-            }
-
-            var first = _polygonFirst[p];
-            var end = _polygonFirst[p + 1];
-            for (var i = first; i < end; i++)
-            {
-                var a = _corner[i];
-                var b = _corner[i + 1 < end ? i + 1 : first];
-                if (!ClipToRectangle(ref a, ref b))
-                {
-                    continue;
-                }
-
-                var candidate = NavGeometry.ClosestOnSegment(target, a, b);
-                var distance = Vector2.DistanceSquared(candidate, target);
-                if (distance < best && !IsInsideAny(candidate) && IsReachable(candidate, start, reached))
-                {
-                    best = distance;
-                    bestPoint = candidate;
-                }
+                NearestFreeOnEdges(p, target, ref best, ref bestPoint, start, reached);
             }
         }
 

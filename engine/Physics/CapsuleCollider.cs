@@ -17,28 +17,14 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius != value)
-            {
-                _radius = value;
-                GeometryChanged();
-            }
-        }
+        set => SetShaping(ref _radius, value);
     }
 
     /// <summary>Length from end to end in local units, caps included (default 2); a change takes effect at once.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height != value)
-            {
-                _height = value;
-                GeometryChanged();
-            }
-        }
+        set => SetShaping(ref _height, value);
     }
 
     internal override ShapeKind Kind => ShapeKind.Capsule;

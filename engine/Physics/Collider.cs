@@ -28,28 +28,14 @@ public abstract class Collider : Behaviour, ICollider
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger != value)
-            {
-                _isTrigger = value;
-                GeometryChanged();
-            }
-        }
+        set => SetShaping(ref _isTrigger, value);
     }
 
     /// <summary>Centre of the shape in the scene object's local space.</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center != value)
-            {
-                _center = value;
-                GeometryChanged();
-            }
-        }
+        set => SetShaping(ref _center, value);
     }
 
     /// <summary>The world-space box around the shape at the body's current pose; an empty box at the object while not in a world.</summary>
@@ -84,6 +70,31 @@ public abstract class Collider : Behaviour, ICollider
 
     internal bool IsGeometryDirty { get; set; } = true;
 
+    /// <summary>
+    /// True once a destroy of this collider, its object or an object above it is pending: destroys wait for the end of
+    /// the frame, but the collider raises nothing more from then on, also in the further steps of the same frame.
+    /// </summary>
+    internal bool IsDestroyRequested
+    {
+        get
+        {
+            if (IsDestroyPending)
+            {
+                return true;
+            }
+
+            for (Transform? t = Transform; t != null; t = t.Parent)
+            {
+                if (t.SceneObject.IsDestroyPending)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>The scaled primitive of this collider for an object of world scale <paramref name="scale"/>.</summary>
     internal abstract void GetGeometry(Vector3 scale, out float radius, out JVector halfExtents, out float halfSegment);
 
@@ -102,9 +113,16 @@ public abstract class Collider : Behaviour, ICollider
     /// <summary>Frees the simulation objects kept for reuse.</summary>
     protected override void OnDestroy() => World?.Release(this);
 
-    /// <summary>Marks the shape for a rebuild; applied at once while in a world, so that queries see it.</summary>
-    protected void GeometryChanged()
+    /// <summary>Stores a value the shape is built from; a change rebuilds the shape at once while in a world, so that queries see it.</summary>
+    private protected void SetShaping<T>(ref T field, T value)
+        where T : IEquatable<T>
     {
+        if (field.Equals(value))
+        {
+            return;
+        }
+
+        field = value;
         IsGeometryDirty = true;
         if (IsInWorld)
         {

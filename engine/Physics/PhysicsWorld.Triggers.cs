@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             var trigger = _colliders[i];
-            if (!trigger.IsTrigger)
+            if (!trigger.IsTrigger || trigger.IsDestroyRequested)
             {
                 continue;
             }
@@ -57,7 +57,8 @@ public sealed partial class PhysicsWorld
                 JVector otherPosition = otherCarrier.Position;
                 other.CalculateBoundingBox(otherOrientation, otherPosition, out JBoundingBox otherBox);
                 if (JBoundingBox.Disjoint(box, otherBox)
-                    || !NarrowPhase.Overlap(shape, other, orientation, otherOrientation, position, otherPosition))
+                    || !NarrowPhase.Overlap(shape, other, orientation, otherOrientation, position, otherPosition)
+                    || otherCollider.IsDestroyRequested)
                 {
                     continue;
                 }

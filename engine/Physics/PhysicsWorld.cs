@@ -190,7 +190,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         body.IsMassDirty = true;
         _bodies.Add(body);
         _bodyByObject.TryAdd(body.SceneObject, body);
-        PlaceAll();
+        PlaceAround(body, joining: true);
         UpdateMass(body);
     }
 
@@ -209,7 +209,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
             _bodyByObject.Remove(body.SceneObject);
         }
 
-        PlaceAll();
+        PlaceAround(body, joining: false);
 
         // The simulation body is kept, shapeless and static, so that a pooled object re-enabled later reuses it.
         body.Body!.MotionType = MotionType.Static;
@@ -259,13 +259,34 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         return null;
     }
 
-    private void PlaceAll()
+    /// <summary>
+    /// Re-places the colliders a body joining or leaving the world can take or give up: those on its object and below
+    /// it, or those it carried; the others keep their carriers, so that pooling a body costs no shape updates elsewhere.
+    /// </summary>
+    private void PlaceAround(RigidBody body, bool joining)
     {
+        var root = body.Transform;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            Place(collider, FindCarrier(collider));
+            if (joining ? IsAtOrBelow(collider.Transform, root) : collider.AttachedBody == body)
+            {
+                Place(collider, FindCarrier(collider));
+            }
         }
+    }
+
+    private static bool IsAtOrBelow(Transform transform, Transform root)
+    {
+        for (Transform? t = transform; t != null; t = t.Parent)
+        {
+            if (t == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Moves the collider's shape onto its carrier (its own static body when there is none) and brings it up to date.</summary>

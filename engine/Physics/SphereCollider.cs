@@ -13,14 +13,7 @@ public sealed class SphereCollider : Collider, ISphereCollider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius != value)
-            {
-                _radius = value;
-                GeometryChanged();
-            }
-        }
+        set => SetShaping(ref _radius, value);
     }
 
     internal override ShapeKind Kind => ShapeKind.Sphere;

@@ -1,3 +1,4 @@
+using System;
 using Engine.Core;
 using Engine.Mathematics;
 
@@ -24,9 +25,13 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Whether the surface ignores the lights.</summary>
     public bool EffectiveUnlit => Material?.Unlit ?? false;
 
-    /// <inheritdoc/>
-    protected override void OnEnable() => RenderRegistry.For(this).Renderers.Add(this);
+    /// <summary>Where the renderer stands in its registry's list while enabled, else -1; a clone starts outside it.</summary>
+    [field: NonSerialized]
+    internal int RegistryIndex { get; set; } = -1;
 
     /// <inheritdoc/>
-    protected override void OnDisable() => RenderRegistry.SwapRemove(RenderRegistry.For(this).Renderers, this);
+    protected override void OnEnable() => RenderRegistry.For(this).AddRenderer(this);
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => RenderRegistry.For(this).RemoveRenderer(this);
 }

@@ -28,6 +28,9 @@ internal sealed class RenderRegistry
 
     public Vector2 ScreenSize { get; set; } = DefaultScreenSize;
 
+    /// <summary>The renderer that last drew this runtime (none headless), for cameras rendering on request.</summary>
+    public SceneRenderer? Renderer { get; set; }
+
     /// <summary>The registry of runtime, made on first use.</summary>
     public static RenderRegistry For(EngineRuntime runtime)
     {
@@ -47,17 +50,30 @@ internal sealed class RenderRegistry
     /// <summary>The registry of the calling thread's runtime.</summary>
     public static RenderRegistry Current => For(EngineRuntime.RequireCurrent());
 
-    /// <summary>Removes item in constant time (order is not kept; draw order of meshes does not matter).</summary>
-    public static void SwapRemove<T>(List<T> list, T item)
-        where T : class
+    /// <summary>Adds an enabled renderer to the drawn ones.</summary>
+    public void AddRenderer(MeshRenderer renderer)
     {
-        int index = list.IndexOf(item);
-        if (index < 0)
+        if (renderer.RegistryIndex >= 0)
         {
             return;
         }
-        int last = list.Count - 1;
-        list[index] = list[last];
-        list.RemoveAt(last);
+        renderer.RegistryIndex = Renderers.Count;
+        Renderers.Add(renderer);
+    }
+
+    /// <summary>Removes renderer in constant time: the last one takes its place (draw order of meshes does not matter).</summary>
+    public void RemoveRenderer(MeshRenderer renderer)
+    {
+        int index = renderer.RegistryIndex;
+        if (index < 0 || index >= Renderers.Count || !ReferenceEquals(Renderers[index], renderer))
+        {
+            return;
+        }
+        int last = Renderers.Count - 1;
+        var moved = Renderers[last];
+        Renderers[index] = moved;
+        moved.RegistryIndex = index;
+        Renderers.RemoveAt(last);
+        renderer.RegistryIndex = -1;
     }
 }

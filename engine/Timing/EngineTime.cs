@@ -53,7 +53,7 @@ public sealed class EngineTime
         }
     }
 
-    /// <summary>Unscaled seconds of one engine fixed step (default 0.02); positive.</summary>
+    /// <summary>Game (scaled) seconds of one engine fixed step (default 0.02); positive.</summary>
     public float FixedDeltaTime
     {
         get => _fixedDeltaTime;

@@ -147,6 +147,23 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_whose_cleanup_throws_is_logged_when_stopped_and_its_neighbours_stop_too()
+    {
+        using var capture = Log.Capture();
+        var before = _host.StartRoutine(_host.Steps(100));
+        var faulty = _host.StartRoutine(_host.ThrowsInCleanup());
+        var after = _host.StartRoutine(_host.Steps(100));
+
+        _host.Enabled = false;
+
+        Assert.False(before.IsRunning || faulty.IsRunning || after.IsRunning);
+        Assert.True(capture.Contains("cleanup failed"));
+        SceneObject.Destroy(_host.SceneObject);
+        _engine.Frame();
+        Assert.True(_host.IsDestroyed);
+    }
+
+    [Fact]
     public void Starting_a_routine_on_an_inactive_behaviour_logs_and_runs_nothing()
     {
         _host.Enabled = false;
@@ -214,6 +231,18 @@ public sealed class RoutineTests : IDisposable
     public sealed class Host : Behaviour
     {
         public List<string> Notes { get; } = new();
+
+        public IEnumerator ThrowsInCleanup()
+        {
+            try
+            {
+                yield return null;
+            }
+            finally
+            {
+                throw new InvalidOperationException("cleanup failed");
+            }
+        }
 
         public IEnumerator Steps(int count)
         {

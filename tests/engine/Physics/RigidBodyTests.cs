@@ -239,6 +239,33 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void Colliders_pass_between_nested_bodies_at_once_as_the_bodies_are_disabled_and_enabled()
+    {
+        using var scene = new PhysicsScene();
+        var car = scene.Object("car", Vector3.Zero);
+        var hull = scene.Sphere(car);
+        var carBody = scene.Body(car);
+        var turret = scene.Object("turret", new Vector3(0f, 1f, 0f), parent: car);
+        var barrel = scene.Sphere(turret, 0.2f);
+        var turretBody = scene.Body(turret);
+        var bystander = scene.Sphere(scene.Object("bystander", new Vector3(5f, 0f, 0f)));
+
+        Assert.Same(turretBody, barrel.Body);
+        turretBody.Enabled = false;
+        Assert.Same(carBody, barrel.Body);
+        carBody.Enabled = false;
+        Assert.Null(barrel.Body);
+        Assert.Null(hull.Body);
+        turretBody.Enabled = true;
+        Assert.Same(turretBody, barrel.Body);
+        Assert.Null(hull.Body);
+        carBody.Enabled = true;
+        Assert.Same(carBody, hull.Body);
+        Assert.Same(turretBody, barrel.Body);
+        Assert.Null(bystander.Body);
+    }
+
+    [Fact]
     public void A_negative_drag_or_a_mass_that_is_not_positive_is_refused()
     {
         using var scene = new PhysicsScene();

@@ -242,22 +242,32 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
-    public void A_destroyed_collider_raises_nothing_more()
+    public void A_collider_whose_destroy_is_pending_raises_nothing_more_in_this_or_later_steps_of_the_frame()
     {
-        var (zone, heard) = Receiver("zone", new Vector3(5f, 0f, 0f), "Default", trigger: true);
-        var mover = _scene.Object("mover", Vector3.Zero);
-        _scene.Sphere(mover);
-        var body = _scene.Body(mover);
-        _scene.Step();
+        var shot = _scene.Object("shot", Vector3.Zero);
+        _scene.Sphere(shot, 0.5f, trigger: true);
+        var shotHeard = shot.AddBehaviour<EnterRecorder>();
+        var first = _scene.Object("first", new Vector3(0.6f, 0f, 0f));
+        _scene.Sphere(first);
+        first.AddBehaviour<DestroyOtherOnEnter>();
+        var second = _scene.Object("second", new Vector3(-0.6f, 0f, 0f));
+        _scene.Sphere(second);
+        second.AddBehaviour<DestroyOtherOnEnter>();
 
-        SceneObject.Destroy(mover);
+        // Whichever enemy hears the shot first destroys it: the other pair of the same step is not delivered.
+        _scene.Step();
+        Assert.Single(shotHeard.Enters);
+
+        // A further step before the frame ends: the shot, still waiting for its destroy, enters nothing new.
+        var third = _scene.Object("third", new Vector3(0f, 0.6f, 0f));
+        _scene.Sphere(third);
+        var thirdHeard = third.AddBehaviour<EnterRecorder>();
+        _scene.Step();
+        Assert.Empty(thirdHeard.Enters);
+        Assert.Single(shotHeard.Enters);
+
         _scene.Runtime.Tick();
-        _scene.Step();
-
-        Assert.Empty(heard.Enters);
-        Assert.Equal(1, _scene.World.ColliderCount);
-        Assert.Equal(0, _scene.World.BodyCount);
-        _ = body;
+        Assert.Equal(3, _scene.World.ColliderCount);
     }
 
     private (SceneObject Object, EnterRecorder Heard) Receiver(string name, Vector3 position, string layer, bool trigger)
@@ -265,6 +275,11 @@ public sealed class TriggerTests : IDisposable
         var obj = _scene.Object(name, position, layer);
         _scene.Sphere(obj, 0.5f, trigger);
         return (obj, obj.AddBehaviour<EnterRecorder>());
+    }
+
+    private sealed class DestroyOtherOnEnter : Behaviour, ITriggerReceiver
+    {
+        public void OnTriggerEnter(ICollider other) => SceneObject.Destroy(other.Owner);
     }
 
     private sealed class DisableOtherOnEnter : Behaviour, ITriggerReceiver

@@ -61,4 +61,33 @@ public sealed class MeshRendererTests : IDisposable
         _runtime.MakeCurrent();
         Assert.Single(RenderRegistry.For(_runtime).Renderers);
     }
+
+    [Fact]
+    public void Removing_renderers_in_any_order_keeps_the_others_drawn_and_a_clone_is_drawn_on_its_own()
+    {
+        var first = new SceneObject("First").AddBehaviour<MeshRenderer>();
+        var second = new SceneObject("Second").AddBehaviour<MeshRenderer>();
+        var third = new SceneObject("Third").AddBehaviour<MeshRenderer>();
+        var clone = SceneObject.Instantiate(third.SceneObject).GetBehaviour<MeshRenderer>()!;
+        var drawn = RenderRegistry.For(_runtime).Renderers;
+
+        first.Enabled = false;
+        clone.Enabled = false;
+        Assert.Equal(new[] { "Second", "Third" }, Names(drawn));
+
+        third.Enabled = false;
+        clone.Enabled = true;
+        Assert.Equal(new[] { "Second", "Third(Clone)" }, Names(drawn));
+    }
+
+    private static string[] Names(System.Collections.Generic.List<MeshRenderer> renderers)
+    {
+        var names = new string[renderers.Count];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = renderers[i].Name;
+        }
+        Array.Sort(names, StringComparer.Ordinal);
+        return names;
+    }
 }
