@@ -60,6 +60,8 @@ public static class GameHost
         }
         finally
         {
+            // Before the log file closes, so that what the objects' disable and destroy callbacks log is kept.
+            runtime.Dispose();
             SynchronizationContext.SetSynchronizationContext(previousContext);
             Console.CancelKeyPress -= onCancel;
         }

@@ -63,6 +63,24 @@ public sealed class Camera : Behaviour
     /// <summary>The colour the frame is cleared to before the scene is drawn.</summary>
     public Color ClearColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 
+    /// <summary>Order among cameras that render one after another: lower depth first; 0 by default.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>Where <see cref="Render"/> draws; null for none (the main camera draws the window each frame).</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>
+    /// Draws this camera's view of the scene once into <see cref="TargetTexture"/> now, with the scene renderer that
+    /// draws its runtime; nothing without a target, headless, or while the camera is disabled.
+    /// </summary>
+    public void Render()
+    {
+        if (TargetTexture is { } target && Enabled)
+        {
+            RenderRegistry.For(this).Renderer?.RenderInto(this, target);
+        }
+    }
+
     /// <summary>
     /// The camera that draws the scene of the calling thread's runtime: the first enabled camera whose object is
     /// tagged <see cref="MainCameraTag"/>, else the first enabled camera, else null.

@@ -28,6 +28,9 @@ internal sealed class RenderRegistry
 
     public Vector2 ScreenSize { get; set; } = DefaultScreenSize;
 
+    /// <summary>The renderer that last drew this runtime (none headless), for cameras rendering on request.</summary>
+    public SceneRenderer? Renderer { get; set; }
+
     /// <summary>The registry of runtime, made on first use.</summary>
     public static RenderRegistry For(EngineRuntime runtime)
     {

@@ -49,6 +49,7 @@ public sealed class SceneRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(runtime);
         ObjectDisposedException.ThrowIf(_disposed, this);
         var registry = RenderRegistry.For(runtime);
+        registry.Renderer = this;
         var camera = Camera.MainOf(runtime);
         if (camera is null)
         {
@@ -60,6 +61,19 @@ public sealed class SceneRenderer : IDisposable
             DrawMeshes(registry, camera);
         }
         CanvasRenderer.Draw(registry);
+    }
+
+    /// <summary>Draws camera's view of its runtime's meshes into target now, cleared to the camera's colour first.</summary>
+    internal void RenderInto(Camera camera, RenderTexture target)
+    {
+        if (_disposed || !target.TryGetTarget(out var texture))
+        {
+            return;
+        }
+        Raylib.BeginTextureMode(texture);
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.ClearColor));
+        DrawMeshes(RenderRegistry.For(camera), camera);
+        Raylib.EndTextureMode();
     }
 
     private unsafe void DrawMeshes(RenderRegistry registry, Camera camera)

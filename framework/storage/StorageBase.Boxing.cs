@@ -29,7 +29,8 @@ public abstract partial class StorageBase
 
     /// <summary>
     /// The value to write for <paramref name="key"/>: the stored value itself when the key is no object key, the box
-    /// text when it is, and null when the key is missing or the value cannot be boxed (a null object among them).
+    /// text when it is, and null when the key is missing or the value cannot be boxed (a null object among them;
+    /// a value that fails to serialize is logged as a warning).
     /// </summary>
     public static object? BoxObject(string key, IReadOnlyDictionary<string, object?> storage, IReadOnlySet<string> objects)
     {
@@ -58,6 +59,8 @@ public abstract partial class StorageBase
         }
         catch (Exception exception) when (exception is NotSupportedException or ArgumentException or InvalidOperationException or JsonException)
         {
+            // The value is lost with this save: say so rather than let it vanish without a trace.
+            Engine.Core.Log.Warning($"Storage cannot save the {value.GetType().Name} of \"{key}\" and writes null instead: {exception.Message}");
             return null;
         }
     }

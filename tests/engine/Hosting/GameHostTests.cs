@@ -40,6 +40,39 @@ public class GameHostTests
         }
     }
 
+    [Fact]
+    public void What_objects_log_as_the_run_shuts_down_reaches_the_log_file()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "korvane-host-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            int exit = GameHost.Run(
+                ["--headless", "--fixed-clock", "--frames", "3", "--data-dir", data],
+                "test",
+                runtime =>
+                {
+                    runtime.SceneManager.SetActiveScene(runtime.SceneManager.CreateScene("Run"));
+                    new SceneObject("Leaver").AddBehaviour<Leaver>();
+                },
+                TextWriter.Null);
+
+            Assert.Equal(HostExitCode.Success, exit);
+            Assert.Contains("Leaver says goodbye", File.ReadAllText(Path.Combine(data, HostLogFile.FileName)), StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
+    private sealed class Leaver : Behaviour
+    {
+        protected override void OnDestroy() => Log.Info("Leaver says goodbye");
+    }
+
     private sealed class Awaiter : Behaviour
     {
         public int MainThread { get; private set; }

@@ -34,6 +34,18 @@ public sealed class ObjectBoxTests : IDisposable
     }
 
     [Fact]
+    public void An_object_that_cannot_be_boxed_is_written_as_null_with_a_warning()
+    {
+        var looped = new Chain();
+        looped.next = looped;
+        var store = new System.Collections.Generic.Dictionary<string, object?> { ["o"] = looped };
+        using var capture = Engine.Core.Log.Capture();
+
+        Assert.Null(StorageBase.BoxObject("o", store, new System.Collections.Generic.HashSet<string> { "o" }));
+        Assert.Equal(1, capture.Count(Engine.Core.LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_record_round_trips_and_is_built_only_when_asked_for()
     {
         var storage = new TestStorage(_folder.Path);
@@ -91,4 +103,10 @@ public sealed class ObjectBoxTests : IDisposable
         Assert.Null(storage.UnboxObject(null));
         Assert.Null(storage.UnboxObject("{\"type\":null}", typeof(Loadout)));
     }
+}
+
+/// <summary>A record that refers to itself, which the record serializer refuses.</summary>
+public sealed class Chain
+{
+    public Chain? next;
 }

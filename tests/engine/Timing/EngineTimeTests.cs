@@ -1,9 +1,10 @@
 using System;
 using Engine.Core;
+using Engine.Tests.Core;
 
-namespace Engine.Tests.Core;
+namespace Engine.Tests.Timing;
 
-public sealed class FixedStepTests : IDisposable
+public sealed class EngineTimeTests : IDisposable
 {
     private readonly EngineFixture _engine = new();
 

@@ -1,0 +1,83 @@
+using System;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A picture held in memory, RGB24: rows from the bottom (screen space has its origin at the bottom-left), three
+/// bytes a pixel. <see cref="ReadPixels"/> copies from the <see cref="RenderTexture.Active"/> target. Main thread only.
+/// </summary>
+public sealed class Texture2D
+{
+    private readonly byte[] _pixels;
+
+    /// <summary>A black texture of width × height pixels.</summary>
+    public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGB24, bool mipChain = false)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+        Format = format;
+        MipChain = mipChain;
+        _pixels = new byte[width * height * 3];
+    }
+
+    /// <summary>Width in pixels.</summary>
+    public int Width { get; }
+
+    /// <summary>Height in pixels.</summary>
+    public int Height { get; }
+
+    /// <summary>The pixel layout.</summary>
+    public TextureFormat Format { get; }
+
+    /// <summary>Whether smaller copies were asked for; the in-memory texture keeps only the full size.</summary>
+    public bool MipChain { get; }
+
+    /// <summary>The pixels themselves (not a copy): rows from the bottom, red, green and blue bytes.</summary>
+    public byte[] GetRawTextureData() => _pixels;
+
+    /// <summary>
+    /// Copies the rectangle (x, y, width, height) of the active render target into this texture's bottom-left
+    /// corner, clipped to both; nothing without an active target or headless (the pixels stay as they were).
+    /// </summary>
+    public unsafe void ReadPixels(int x, int y, int width, int height)
+    {
+        var source = RenderTexture.Active;
+        if (source is null || !source.TryGetTarget(out var target))
+        {
+            return;
+        }
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var colors = Raylib.LoadImageColors(image);
+        try
+        {
+            int columns = Math.Min(width, Math.Min(Width, source.Width - x));
+            int rows = Math.Min(height, Math.Min(Height, source.Height - y));
+            for (int row = 0; row < rows; row++)
+            {
+                // The target's first row is the bottom one, as in this texture.
+                int from = (y + row) * source.Width + x;
+                int to = row * Width * 3;
+                for (int column = 0; column < columns; column++)
+                {
+                    var color = colors[from + column];
+                    _pixels[to + column * 3] = color.R;
+                    _pixels[to + column * 3 + 1] = color.G;
+                    _pixels[to + column * 3 + 2] = color.B;
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(colors);
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Makes the pixels final; the texture lives in memory only, so there is nothing to upload.</summary>
+    public void Apply()
+    {
+    }
+}
