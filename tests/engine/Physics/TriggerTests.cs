@@ -79,6 +79,24 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(new[] { "zone>mover" }, heard.Enters);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_static_collider_moved_by_code_enters_in_the_next_step(bool moveTheTrigger)
+    {
+        var (pickup, heard) = Receiver("pickup", new Vector3(10f, 0f, 0f), "Default", trigger: true);
+        var crate = _scene.Object("crate", Vector3.Zero);
+        _scene.Sphere(crate);
+        _scene.Step();
+
+        // As a drop tween moves a pickup without a body, or a map piece is shifted.
+        (moveTheTrigger ? pickup : crate).Transform.Position = moveTheTrigger ? Vector3.Zero : new Vector3(10f, 0f, 0f);
+        Assert.Empty(heard.Enters);
+
+        _scene.Step();
+        Assert.Equal(new[] { "pickup>crate" }, heard.Enters);
+    }
+
     [Fact]
     public void Disabling_forgets_the_pair_so_that_enabling_again_enters_anew_even_without_a_step_between()
     {
