@@ -10,12 +10,12 @@ namespace Korvane.Bench.Physics;
 
 /// <summary>
 /// One physics step of a busy stage: 150 enemies driven by written velocities, 300 trigger projectiles crossing the
-/// map, the player car on the ground and 60 static obstacles on a 60 × 60 map.
+/// map, the player car on the ground and the 60 static obstacles of <see cref="StageObstacles"/> on a 60 × 60 map.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
 {
-    private const float Half = 30f;
+    private const float Half = StageObstacles.MapSize / 2f;
     private const float Dt = 0.02f;
 
     private readonly List<RigidBody> _enemies = new();
@@ -37,11 +37,7 @@ public class PhysicsStepBenchmark
         var ground = Place(scene, "ground", new Vector3(0f, -0.5f, 0f), "Ground");
         ground.AddBehaviour<BoxCollider>().Size = new Vector3(2f * Half, 1f, 2f * Half);
 
-        for (int i = 0; i < 60; i++)
-        {
-            var obstacle = Place(scene, "obstacle", RandomPoint(random, 1f), "Obstacles");
-            obstacle.AddBehaviour<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
-        }
+        StageObstacles.Place(scene, random);
 
         var car = Place(scene, "car", new Vector3(0f, 0.5f, 0f), "Player");
         car.AddBehaviour<SphereCollider>().Radius = 0.5f;

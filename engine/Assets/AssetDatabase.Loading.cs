@@ -12,7 +12,6 @@ namespace Engine.Assets;
 public sealed partial class AssetDatabase
 {
     private static readonly HashSet<string> AssetKeys = new(StringComparer.Ordinal) { "id", "name" };
-    private static readonly HashSet<string> BehaviourKeys = new(StringComparer.Ordinal) { "enabled" };
 
     private void LoadFiles(List<string> files)
     {
@@ -350,59 +349,28 @@ public sealed partial class AssetDatabase
 
                     break;
                 case "tag":
-                    if (reader.TryRead(value, context, field, out string? tag))
-                    {
-                        node.Tag = tag;
-                        node.HasTag = true;
-                    }
-
+                    node.Tag = reader.TryRead(value, context, field, out string? tag) ? tag : null;
                     break;
                 case "layer":
-                    if (reader.TryRead(value, context, field, out int layer))
+                    node.Layer = ReadValue<int>(reader, value, context, field);
+                    if (node.Layer is < 0 or > 31)
                     {
-                        if (layer is < 0 or > 31)
-                        {
-                            context.Problem($"wrong value for '{field}': layers are 0 to 31");
-                        }
-                        else
-                        {
-                            node.Layer = layer;
-                            node.HasLayer = true;
-                        }
+                        context.Problem($"wrong value for '{field}': layers are 0 to 31");
+                        node.Layer = null;
                     }
 
                     break;
                 case "active":
-                    if (reader.TryRead(value, context, field, out bool active))
-                    {
-                        node.Active = active;
-                        node.HasActive = true;
-                    }
-
+                    node.Active = ReadValue<bool>(reader, value, context, field);
                     break;
                 case "position":
-                    if (reader.TryRead(value, context, field, out Vector3 position))
-                    {
-                        node.Position = position;
-                        node.HasPosition = true;
-                    }
-
+                    node.Position = ReadValue<Vector3>(reader, value, context, field);
                     break;
                 case "rotation":
-                    if (reader.TryRead(value, context, field, out Vector3 rotation))
-                    {
-                        node.Rotation = rotation;
-                        node.HasRotation = true;
-                    }
-
+                    node.Rotation = ReadValue<Vector3>(reader, value, context, field);
                     break;
                 case "scale":
-                    if (reader.TryRead(value, context, field, out Vector3 scale))
-                    {
-                        node.Scale = scale;
-                        node.HasScale = true;
-                    }
-
+                    node.Scale = ReadValue<Vector3>(reader, value, context, field);
                     break;
                 case "template":
                     if (reader.TryRead(value, context, field, out Template? template))
@@ -446,6 +414,9 @@ public sealed partial class AssetDatabase
 
         return node;
     }
+
+    private static T? ReadValue<T>(DataReader reader, JsonElement json, ReadContext context, string where)
+        where T : struct => reader.TryRead(json, context, where, out T value) ? value : null;
 
     private static void ReadBehaviours(TemplateNode node, JsonElement json, ReadContext context, string where)
     {
@@ -501,7 +472,7 @@ public sealed partial class AssetDatabase
         for (int i = 0; i < node.Behaviours.Count; i++)
         {
             BehaviourData behaviour = node.Behaviours[i];
-            reader.Validate(behaviour.Type, behaviour.Fields, context, $"{where}.behaviours[{i}]", BehaviourKeys);
+            reader.Validate(behaviour.Type, behaviour.Fields, context, $"{where}.behaviours[{i}]", BehaviourData.ReservedKeys);
         }
 
         for (int i = 0; i < node.Children.Count; i++)

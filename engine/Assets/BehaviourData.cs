@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Text.Json;
 
 namespace Engine.Assets;
@@ -6,6 +7,9 @@ namespace Engine.Assets;
 /// <summary>One behaviour of a template or scene object in data: its class, whether it starts enabled, and its field values.</summary>
 internal sealed class BehaviourData
 {
+    /// <summary>Keys of a behaviour's data that are not its fields.</summary>
+    public static readonly HashSet<string> ReservedKeys = new(StringComparer.Ordinal) { "enabled" };
+
     public BehaviourData(Type type, bool enabled, JsonElement fields)
     {
         Type = type;

@@ -50,60 +50,12 @@ internal sealed class DataReader
         type == typeof(SceneObject) || type == typeof(Transform) || typeof(Behaviour).IsAssignableFrom(type);
 
     /// <summary>Sets every JSON member of <paramref name="json"/> on <paramref name="target"/>; unknown members are problems.</summary>
-    public void Fill(object target, JsonElement json, ReadContext context, string where, ISet<string>? reserved = null)
-    {
-        Dictionary<string, DataMember> members = DataMembers.Of(target.GetType());
-        reserved ??= NoReserved;
-        foreach (JsonProperty property in json.EnumerateObject())
-        {
-            if (property.Name == "$type" || reserved.Contains(property.Name))
-            {
-                continue;
-            }
-
-            string field = where.Length == 0 ? property.Name : $"{where}.{property.Name}";
-            if (!members.TryGetValue(property.Name, out DataMember? member))
-            {
-                context.Problem($"unknown field '{field}' on {target.GetType().Name}");
-                continue;
-            }
-
-            if (Read(property.Value, member.Type, context, field, out object? value))
-            {
-                try
-                {
-                    member.Set(target, value);
-                }
-                catch (System.Reflection.TargetInvocationException e) when (e.InnerException is ArgumentException or InvalidOperationException)
-                {
-                    context.Problem($"wrong value for '{field}': {e.InnerException.Message}");
-                }
-            }
-        }
-    }
+    public void Fill(object target, JsonElement json, ReadContext context, string where, ISet<string>? reserved = null) =>
+        ReadMembers(target.GetType(), target, json, context, where, reserved);
 
     /// <summary>Checks every JSON member of <paramref name="json"/> against the data members of <paramref name="type"/> without making anything to set.</summary>
-    public void Validate(Type type, JsonElement json, ReadContext context, string where, ISet<string>? reserved = null)
-    {
-        Dictionary<string, DataMember> members = DataMembers.Of(type);
-        reserved ??= NoReserved;
-        foreach (JsonProperty property in json.EnumerateObject())
-        {
-            if (property.Name == "$type" || reserved.Contains(property.Name))
-            {
-                continue;
-            }
-
-            string field = where.Length == 0 ? property.Name : $"{where}.{property.Name}";
-            if (!members.TryGetValue(property.Name, out DataMember? member))
-            {
-                context.Problem($"unknown field '{field}' on {type.Name}");
-                continue;
-            }
-
-            Read(property.Value, member.Type, context, field, out _);
-        }
-    }
+    public void Validate(Type type, JsonElement json, ReadContext context, string where, ISet<string>? reserved = null) =>
+        ReadMembers(type, null, json, context, where, reserved);
 
     /// <summary>Reads one value of <typeparamref name="T"/>; false (with a problem reported) when it cannot or when it is null.</summary>
     public bool TryRead<T>(JsonElement json, ReadContext context, string where, [NotNullWhen(true)] out T? value)
@@ -233,6 +185,41 @@ internal sealed class DataReader
     private static bool IsMadeElsewhere(Type type) =>
         typeof(ConfigurationAsset).IsAssignableFrom(type) || IsSceneReference(type) || type == typeof(Template) || type == typeof(SceneDefinition)
         || type == typeof(AudioClip) || type == typeof(Picture) || type == typeof(AnimationCurve);
+
+    /// <summary>Reads each member of <paramref name="json"/> as its data member of <paramref name="type"/>, setting it on <paramref name="target"/> when there is one.</summary>
+    private void ReadMembers(Type type, object? target, JsonElement json, ReadContext context, string where, ISet<string>? reserved)
+    {
+        Dictionary<string, DataMember> members = DataMembers.Of(type);
+        reserved ??= NoReserved;
+        foreach (JsonProperty property in json.EnumerateObject())
+        {
+            if (property.Name == "$type" || reserved.Contains(property.Name))
+            {
+                continue;
+            }
+
+            string field = where.Length == 0 ? property.Name : $"{where}.{property.Name}";
+            if (!members.TryGetValue(property.Name, out DataMember? member))
+            {
+                context.Problem($"unknown field '{field}' on {type.Name}");
+                continue;
+            }
+
+            if (!Read(property.Value, member.Type, context, field, out object? value) || target is null)
+            {
+                continue;
+            }
+
+            try
+            {
+                member.Set(target, value);
+            }
+            catch (System.Reflection.TargetInvocationException e) when (e.InnerException is ArgumentException or InvalidOperationException)
+            {
+                context.Problem($"wrong value for '{field}': {e.InnerException.Message}");
+            }
+        }
+    }
 
     private static bool Wrong(ReadContext context, string where, Type type, JsonElement json)
     {

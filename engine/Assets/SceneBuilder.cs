@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Numerics;
 using Engine.Core;
 
 namespace Engine.Assets;
@@ -6,8 +7,6 @@ namespace Engine.Assets;
 /// <summary>Builds scene objects from template and scene data: first every object and behaviour, then every field, so paths find their targets.</summary>
 internal sealed class SceneBuilder
 {
-    private static readonly HashSet<string> BehaviourKeys = new(System.StringComparer.Ordinal) { "enabled" };
-
     private readonly AssetDatabase _database;
     private readonly Scene _scene;
     private readonly List<Pending> _pending = new();
@@ -52,7 +51,7 @@ internal sealed class SceneBuilder
         {
             var context = new ReadContext(problems, _database.FileOf(pending.Where), pending.Where, pending.Scope);
             string where = $"{pending.Behaviour.SceneObject.Name}.{pending.Data.Type.Name}";
-            reader.Fill(pending.Behaviour, pending.Data.Fields, context, where, BehaviourKeys);
+            reader.Fill(pending.Behaviour, pending.Data.Fields, context, where, BehaviourData.ReservedKeys);
         }
 
         _pending.Clear();
@@ -85,11 +84,11 @@ internal sealed class SceneBuilder
             return;
         }
 
-        obj.Tag = node.Tag;
-        obj.Layer = node.Layer;
-        obj.Transform.LocalPosition = node.Position;
-        obj.Transform.LocalEulerAngles = node.Rotation;
-        obj.Transform.LocalScale = node.Scale;
+        obj.Tag = node.Tag ?? SceneObject.Untagged;
+        obj.Layer = node.Layer ?? 0;
+        obj.Transform.LocalPosition = node.Position ?? Vector3.Zero;
+        obj.Transform.LocalEulerAngles = node.Rotation ?? Vector3.Zero;
+        obj.Transform.LocalScale = node.Scale ?? Vector3.One;
         foreach (BehaviourData data in node.Behaviours)
         {
             Behaviour behaviour = obj.AddBehaviour(data.Type);
@@ -106,34 +105,33 @@ internal sealed class SceneBuilder
         }
     }
 
-    private static bool ActiveOf(TemplateNode node) =>
-        node.HasActive || node.Template is null ? node.Active : NodeScope.Content(node).Active;
+    private static bool ActiveOf(TemplateNode node) => node.Active ?? NodeScope.Content(node).Active ?? true;
 
     private static void Override(SceneObject obj, TemplateNode node)
     {
-        if (node.HasTag)
+        if (node.Tag is { } tag)
         {
-            obj.Tag = node.Tag;
+            obj.Tag = tag;
         }
 
-        if (node.HasLayer)
+        if (node.Layer is { } layer)
         {
-            obj.Layer = node.Layer;
+            obj.Layer = layer;
         }
 
-        if (node.HasPosition)
+        if (node.Position is { } position)
         {
-            obj.Transform.LocalPosition = node.Position;
+            obj.Transform.LocalPosition = position;
         }
 
-        if (node.HasRotation)
+        if (node.Rotation is { } rotation)
         {
-            obj.Transform.LocalEulerAngles = node.Rotation;
+            obj.Transform.LocalEulerAngles = rotation;
         }
 
-        if (node.HasScale)
+        if (node.Scale is { } scale)
         {
-            obj.Transform.LocalScale = node.Scale;
+            obj.Transform.LocalScale = scale;
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Engine.Core;
 
 namespace Engine.Assets;
 
@@ -12,30 +11,19 @@ internal sealed class TemplateNode
     /// <summary>Whether the data gave the name (a template copy keeps the template's root name otherwise).</summary>
     public bool HasName { get; set; }
 
-    public string Tag { get; set; } = SceneObject.Untagged;
+    // Null where the data gives no value: an inline object takes the default, a template copy keeps the template's.
+    public string? Tag { get; set; }
 
-    public bool HasTag { get; set; }
+    public int? Layer { get; set; }
 
-    public int Layer { get; set; }
+    public bool? Active { get; set; }
 
-    public bool HasLayer { get; set; }
-
-    public bool Active { get; set; } = true;
-
-    public bool HasActive { get; set; }
-
-    public Vector3 Position { get; set; }
-
-    public bool HasPosition { get; set; }
+    public Vector3? Position { get; set; }
 
     /// <summary>Local rotation as Euler angles in degrees.</summary>
-    public Vector3 Rotation { get; set; }
+    public Vector3? Rotation { get; set; }
 
-    public bool HasRotation { get; set; }
-
-    public Vector3 Scale { get; set; } = Vector3.One;
-
-    public bool HasScale { get; set; }
+    public Vector3? Scale { get; set; }
 
     public List<BehaviourData> Behaviours { get; } = new();
 

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 using Jitter2.LinearMath;
@@ -12,6 +13,9 @@ public sealed partial class PhysicsWorld
     private const float LargestSubstep = 1f / 60f;
 
     private bool _stepping;
+
+    // Bodies below another body, fewest bodies above first: their transforms are written after those above them.
+    private readonly List<RigidBody> _nested = new();
 
     /// <summary>
     /// Advances the world by dt seconds: scene changes made by code are taken in, the bodies move, drag and frozen
@@ -50,11 +54,18 @@ public sealed partial class PhysicsWorld
     /// <summary>Teleports bodies whose transforms were moved by code, re-attaches colliders and refreshes shapes and masses.</summary>
     private void TakeSceneChanges()
     {
+        _nested.Clear();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
             var jitter = body.Body!;
             var transform = body.Transform;
+            body.BodiesAbove = CountBodiesAbove(transform);
+            if (body.BodiesAbove > 0)
+            {
+                InsertByDepth(body);
+            }
+
             Vector3 position = transform.Position;
             if (position != body.SyncedPosition)
             {
@@ -99,7 +110,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Applies drag and frozen axes, then writes every body's pose to its transform.</summary>
+    /// <summary>
+    /// Applies drag and frozen axes, then writes every body's pose to its transform; a body below another body is
+    /// written after it, since writing a transform moves the transforms below it.
+    /// </summary>
     private void WriteBackPoses(float dt)
     {
         for (int i = 0; i < _bodies.Count; i++)
@@ -112,11 +126,50 @@ public sealed partial class PhysicsWorld
             }
 
             HoldFrozenAxes(body, jitter);
-            var transform = body.Transform;
-            transform.SetPositionAndRotation(jitter.Position, jitter.Orientation);
-            body.SyncedPosition = transform.Position;
-            body.SyncedRotation = transform.Rotation;
+            if (body.BodiesAbove == 0)
+            {
+                WritePose(body);
+            }
         }
+
+        for (int i = 0; i < _nested.Count; i++)
+        {
+            WritePose(_nested[i]);
+        }
+    }
+
+    private static void WritePose(RigidBody body)
+    {
+        var jitter = body.Body!;
+        var transform = body.Transform;
+        transform.SetPositionAndRotation(jitter.Position, jitter.Orientation);
+        body.SyncedPosition = transform.Position;
+        body.SyncedRotation = transform.Rotation;
+    }
+
+    private int CountBodiesAbove(Transform transform)
+    {
+        int count = 0;
+        for (Transform? t = transform.Parent; t != null; t = t.Parent)
+        {
+            if (_bodyByObject.ContainsKey(t.SceneObject))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    private void InsertByDepth(RigidBody body)
+    {
+        int index = _nested.Count;
+        while (index > 0 && _nested[index - 1].BodiesAbove > body.BodiesAbove)
+        {
+            index--;
+        }
+
+        _nested.Insert(index, body);
     }
 
     private static void HoldFrozenAxes(RigidBody body, JitterBody jitter)

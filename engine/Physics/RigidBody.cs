@@ -136,6 +136,9 @@ public sealed class RigidBody : Behaviour, IRigidBody
     /// <summary>The world rotation last written to or read from the transform by the physics world.</summary>
     internal Quaternion SyncedRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>The number of bodies in the world on the objects above this one, as of the current step.</summary>
+    internal int BodiesAbove { get; set; }
+
     /// <summary>Position before the current step, for holding frozen axes.</summary>
     internal Vector3 HeldPosition { get; set; }
 

@@ -14,15 +14,10 @@ public class DataCheckTests
     [Fact]
     public void Every_data_file_under_assets_loads_without_problems()
     {
-        string root = RepositoryAssets();
+        // Touching the host's assembly loads it, so the classes it defines can be named by data.
         _ = typeof(Program);
-        if (Directory.GetFiles(root, "*.json", SearchOption.AllDirectories).Length == 0)
-        {
-            // No game data yet: the engine's tests check their fixture sets instead.
-            return;
-        }
-
-        AssetDatabase database = AssetDatabase.Load(root);
+        AssetDatabase database = AssetDatabase.Load(RepositoryAssets());
+        Assert.NotEmpty(database.BuildScenes);
         Assert.True(database.Problems.Count == 0, "Data problems:" + Environment.NewLine + string.Join(Environment.NewLine, database.Problems));
     }
 
@@ -48,9 +43,7 @@ public class DataCheckTests
         {
             if (File.Exists(Path.Combine(dir.FullName, "Korvane.slnx")))
             {
-                string assets = Path.Combine(dir.FullName, "assets");
-                Directory.CreateDirectory(assets);
-                return assets;
+                return Path.Combine(dir.FullName, "assets");
             }
         }
 

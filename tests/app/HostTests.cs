@@ -57,6 +57,20 @@ public class HostTests
         }
     }
 
+    [Fact]
+    public async Task A_headless_physics_demo_drives_the_car_and_logs_its_trigger_enters()
+    {
+        using var folder = new TempFolder();
+        string data = Path.Combine(folder.Path, "data");
+
+        var result = await HostProcess.RunAsync(["--physics-demo", "--headless", "--frames", "600", "--data-dir", data], s_noDisplay);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        string log = File.ReadAllText(Path.Combine(data, "korvane.log"));
+        Assert.Contains("Navigation mesh of \"Physics Demo\": 5 obstacles", log, StringComparison.Ordinal);
+        Assert.Contains("Trigger enter: Pickup 3 by ", log, StringComparison.Ordinal);
+    }
+
     [SkippableFact]
     public async Task Without_a_display_the_host_says_so_in_one_line_and_fails()
     {

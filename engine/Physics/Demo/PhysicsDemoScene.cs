@@ -1,20 +1,31 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Navigation;
 using Engine.Rendering;
 
 namespace Engine.Physics.Demo;
 
 /// <summary>
-/// A scene built in code to watch the physics layer at work: a car body driven by written velocities on a loop
-/// around obstacles, collecting trigger pickups, each enter written to the engine log.
+/// A scene built in code to watch the physics and navigation layers at work: the map's navigation mesh is built from
+/// its obstacle colliders, and a car body, driven by written velocities along the mesh's paths, goes around the
+/// obstacles from pickup to pickup; each trigger enter is written to the engine log.
 /// </summary>
 public static class PhysicsDemoScene
 {
-    /// <summary>The corners of the loop the car drives, clear of every obstacle.</summary>
-    internal static readonly Vector3[] Loop =
+    /// <summary>The extent of the square map along x and z, centred on the origin.</summary>
+    internal const float MapSize = 20f;
+
+    /// <summary>The car's clearance from obstacles: its hull's half diagonal on the ground, rounded up.</summary>
+    internal const float CarRadius = 1f;
+
+    /// <summary>Where the car starts.</summary>
+    internal static readonly Vector3 CarStart = new(-6f, 0.5f, -2f);
+
+    /// <summary>The pickups in the order the car collects them; most legs between them are blocked by an obstacle.</summary>
+    internal static readonly Vector3[] Stops =
     [
-        new(-6f, 0.5f, -6f), new(6f, 0.5f, -6f), new(6f, 0.5f, 6f), new(0f, 0.5f, 6f), new(0f, 0.5f, 1f), new(-6f, 0.5f, 1f),
+        new(0f, 0.5f, -5f), new(0f, 0.5f, 1f), new(-3f, 0.5f, 6.5f), new(3f, 0.5f, 6.5f), new(6f, 0.5f, -6f), new(-6f, 0.5f, -6f),
     ];
 
     /// <summary>Builds the scene in runtime and makes it the active one.</summary>
@@ -35,7 +46,7 @@ public static class PhysicsDemoScene
         sun.AddBehaviour<DirectionalLight>().Intensity = 0.95f;
         sun.Transform.Rotation = MathHelper.EulerToQuaternion(new Vector3(55f, -35f, 0f));
 
-        var ground = Shape(scene, "Ground", PrimitiveType.Box, new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), new Color(0.42f, 0.62f, 0.38f), "Ground");
+        var ground = Shape(scene, "Ground", PrimitiveType.Box, new Vector3(0f, -0.5f, 0f), new Vector3(MapSize, 1f, MapSize), new Color(0.42f, 0.62f, 0.38f), "Ground");
         ground.AddBehaviour<BoxCollider>();
 
         Obstacle(scene, new Vector3(0f, 1f, -2f), new Vector3(4f, 2f, 2f));
@@ -44,23 +55,27 @@ public static class PhysicsDemoScene
         Obstacle(scene, new Vector3(-8.5f, 1f, 0f), new Vector3(1f, 2f, 8f));
         Obstacle(scene, new Vector3(8.5f, 1f, 0f), new Vector3(1f, 2f, 8f));
 
-        for (int i = 0; i < Loop.Length; i++)
+        var pickups = new SceneObject[Stops.Length];
+        for (int i = 0; i < Stops.Length; i++)
         {
-            Vector3 a = Loop[i];
-            Vector3 b = Loop[(i + 1) % Loop.Length];
-            var pickup = Shape(scene, "Pickup " + (i + 1), PrimitiveType.Sphere, (a + b) * 0.5f, new Vector3(0.6f), new Color(1f, 0.82f, 0.25f), "Pickup");
+            var pickup = Shape(scene, "Pickup " + (i + 1), PrimitiveType.Sphere, Stops[i], new Vector3(0.6f), new Color(1f, 0.82f, 0.25f), "Pickup");
             pickup.AddBehaviour<SphereCollider>().IsTrigger = true;
             pickup.AddBehaviour<DemoPickup>();
+            pickups[i] = pickup;
         }
 
+        // The map is complete: its walkable area is cut from the obstacle colliders now in the world.
+        var mesh = NavMeshRegistry.For(runtime).BuildMap(scene, MapSize, MapSize, CarRadius);
+        Log.Info($"Navigation mesh of \"{scene.Name}\": {mesh.OutlineCount} obstacles cut out, {mesh.NodeCount} corners to turn at.");
+
         var car = new SceneObject("Car", scene) { Layer = PhysicsLayers.Default.IndexOf("Player") };
-        car.Transform.Position = Loop[0];
+        car.Transform.Position = CarStart;
         car.AddBehaviour<SphereCollider>();
-        var hull = Shape(scene, "Hull", PrimitiveType.Box, Loop[0], new Vector3(1f, 0.6f, 1.6f), new Color(0.86f, 0.20f, 0.18f), "Player");
+        var hull = Shape(scene, "Hull", PrimitiveType.Box, CarStart, new Vector3(1f, 0.6f, 1.6f), new Color(0.86f, 0.20f, 0.18f), "Player");
         hull.Transform.SetParent(car.Transform);
         var body = car.AddBehaviour<RigidBody>();
         body.Constraints = BodyConstraints.FreezeRotationX | BodyConstraints.FreezeRotationZ;
-        car.AddBehaviour<DemoDriver>();
+        car.AddBehaviour<DemoDriver>().Initialize(mesh, pickups);
     }
 
     private static void Obstacle(Scene scene, Vector3 position, Vector3 size) =>

@@ -123,12 +123,14 @@ public sealed class ContactTests
     }
 
     [Theory]
-    [InlineData(0.02f)]
-    [InlineData(0.016f)]
-    [InlineData(0.01f)]
-    [InlineData(0.004f)]
-    [InlineData(0.001f)]
-    public void Resting_and_pushing_bodies_stay_stable_for_any_step_up_to_two_hundredths(float dt)
+    [InlineData(0.02f, 0.02f)]
+    [InlineData(0.016f, 0.016f)]
+    [InlineData(0.01f, 0.01f)]
+    [InlineData(0.004f, 0.004f)]
+    [InlineData(0.001f, 0.001f)]
+    [InlineData(0.001f, 0.02f)]
+    [InlineData(0.004f, 0.02f)]
+    public void Resting_and_pushing_bodies_stay_stable_for_any_step_up_to_two_hundredths(float smallest, float largest)
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -143,11 +145,14 @@ public sealed class ContactTests
         scene.Sphere(pusher);
         var pusherBody = scene.Body(pusher, drag: 10000f, constraints: (BodyConstraints)116);
 
-        int steps = (int)MathF.Ceiling(2f / dt);
-        for (int i = 0; i < steps; i++)
+        // Where the two differ, the step changes every time (as slow motion eases in and out), spread over the range.
+        float elapsed = 0f;
+        for (int i = 0; elapsed < 2f; i++)
         {
+            float dt = smallest + (largest - smallest) * (i * 7 % 11) / 10f;
             pusherBody.Velocity = new Vector3(8f, 0f, 0f);
             scene.World.Step(dt);
+            elapsed += dt;
         }
 
         Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.51f);

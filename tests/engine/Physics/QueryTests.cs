@@ -51,6 +51,31 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void Repeated_queries_of_every_kind_allocate_nothing_once_the_list_has_grown()
+    {
+        var hits = new List<RayHit>();
+        var origin = new Vector3(0f, 0.5f, 0f);
+        int hitCount = RunQueries(origin, hits);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            hitCount += RunQueries(origin, hits);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(101 * 5, hitCount);
+    }
+
+    private int RunQueries(Vector3 origin, List<RayHit> hits)
+    {
+        var world = _scene.World;
+        int count = world.Raycast(origin, Vector3.UnitX, 100f, PhysicsLayers.AllLayers, TriggerQuery.Collide, out _) ? 1 : 0;
+        count += world.SphereCast(origin, 0.2f, Vector3.UnitX, 100f, PhysicsLayers.AllLayers, TriggerQuery.Ignore, out _) ? 1 : 0;
+        return count + world.RaycastAll(origin, Vector3.UnitX, 100f, PhysicsLayers.AllLayers, TriggerQuery.Collide, hits);
+    }
+
+    [Fact]
     public void Raycast_down_hits_the_ground_with_an_upward_normal_and_ignores_a_collider_around_its_origin()
     {
         Assert.True(_scene.World.Raycast(new Vector3(15f, 0.5f, 0f), -Vector3.UnitY, 10f, PhysicsLayers.AllLayers, TriggerQuery.Ignore, out var hit));

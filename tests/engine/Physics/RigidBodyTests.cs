@@ -265,6 +265,40 @@ public sealed class RigidBodyTests
         Assert.Null(bystander.Body);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_below_another_body_moves_on_its_own_whichever_joined_first(bool parentFirst)
+    {
+        using var scene = new PhysicsScene();
+        var car = scene.Object("car", Vector3.Zero);
+        scene.Sphere(car);
+        var trailer = scene.Object("trailer", new Vector3(0f, 0f, 3f), parent: car);
+        scene.Sphere(trailer);
+        RigidBody carBody;
+        RigidBody trailerBody;
+        if (parentFirst)
+        {
+            carBody = scene.Body(car);
+            trailerBody = scene.Body(trailer);
+        }
+        else
+        {
+            trailerBody = scene.Body(trailer);
+            carBody = scene.Body(car);
+        }
+
+        for (int i = 0; i < 10; i++)
+        {
+            carBody.Velocity = new Vector3(1f, 0f, 0f);
+            scene.Step();
+        }
+
+        Assert.Equal(0.2f, car.Transform.Position.X, 4);
+        Assert.Equal(new Vector3(0f, 0f, 3f), trailer.Transform.Position);
+        Assert.Equal(trailer.Transform.Position, trailerBody.Position);
+    }
+
     [Fact]
     public void A_negative_drag_or_a_mass_that_is_not_positive_is_refused()
     {

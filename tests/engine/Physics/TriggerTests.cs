@@ -79,6 +79,24 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(new[] { "zone>mover" }, heard.Enters);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_static_collider_moved_by_code_enters_in_the_next_step(bool moveTheTrigger)
+    {
+        var (pickup, heard) = Receiver("pickup", new Vector3(10f, 0f, 0f), "Default", trigger: true);
+        var crate = _scene.Object("crate", Vector3.Zero);
+        _scene.Sphere(crate);
+        _scene.Step();
+
+        // As a drop tween moves a pickup without a body, or a map piece is shifted.
+        (moveTheTrigger ? pickup : crate).Transform.Position = moveTheTrigger ? Vector3.Zero : new Vector3(10f, 0f, 0f);
+        Assert.Empty(heard.Enters);
+
+        _scene.Step();
+        Assert.Equal(new[] { "pickup>crate" }, heard.Enters);
+    }
+
     [Fact]
     public void Disabling_forgets_the_pair_so_that_enabling_again_enters_anew_even_without_a_step_between()
     {
@@ -211,6 +229,32 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_re_parented_by_a_receiver_during_the_step_moves_with_its_new_body_from_the_next_step()
+    {
+        var (zone, zoneHeard) = Receiver("zone", Vector3.Zero, "Default", trigger: true);
+        var carrier = _scene.Object("carrier", new Vector3(20f, 0f, 0f));
+        var carrierBody = _scene.Body(carrier);
+        zone.AddBehaviour<AdoptOtherOnEnter>().Carrier = carrier;
+        var (_, farHeard) = Receiver("far zone", new Vector3(25f, 0f, 0f), "Default", trigger: true);
+        var weapon = _scene.Object("weapon", new Vector3(0.3f, 0f, 0f));
+        var weaponCollider = _scene.Sphere(weapon);
+
+        _scene.Step();
+        Assert.Equal(new[] { "zone>weapon" }, zoneHeard.Enters);
+        Assert.Empty(farHeard.Enters);
+
+        // Carried from the next step on: the body drives it into the far zone, which hears it once.
+        carrierBody.Velocity = new Vector3(250f, 0f, 0f);
+        _scene.Step();
+        Assert.Same(carrierBody, weaponCollider.Body);
+        Assert.Equal(new[] { "far zone>weapon" }, farHeard.Enters);
+        carrierBody.Velocity = Vector3.Zero;
+        _scene.Step(count: 2);
+        Assert.Single(farHeard.Enters);
+        Assert.Single(zoneHeard.Enters);
+    }
+
+    [Fact]
     public void A_receiver_that_throws_is_logged_and_the_others_still_hear_the_enter()
     {
         var zone = _scene.Object("zone", Vector3.Zero);
@@ -280,6 +324,13 @@ public sealed class TriggerTests : IDisposable
     private sealed class DestroyOtherOnEnter : Behaviour, ITriggerReceiver
     {
         public void OnTriggerEnter(ICollider other) => SceneObject.Destroy(other.Owner);
+    }
+
+    private sealed class AdoptOtherOnEnter : Behaviour, ITriggerReceiver
+    {
+        public SceneObject? Carrier { get; set; }
+
+        public void OnTriggerEnter(ICollider other) => other.Owner.Transform.SetParent(Carrier!.Transform, worldPositionStays: false);
     }
 
     private sealed class DisableOtherOnEnter : Behaviour, ITriggerReceiver

@@ -18,13 +18,13 @@ public sealed class TemplateTests : IDisposable
             "children": [
               { "name": "Body", "behaviours": [ { "$type": "SceneProbe", "label": "body", "target": "Body" } ],
                 "children": [ { "name": "Gun", "active": false, "behaviours": [ { "$type": "SceneProbe", "label": "gun", "enabled": false } ] } ] },
-              { "name": "Wheel", "template": "wheel", "position": [0, -1, 0] }
+              { "name": "Wheel", "template": "wheel", "position": [0, -1, 0], "tag": "Wheel", "layer": 4 }
             ] } }
         """;
 
     private const string Wheel = """
-        { "$type": "Template", "id": "wheel", "root": { "name": "Wheel", "scale": [2, 2, 2],
-            "behaviours": [ { "$type": "SceneProbe", "label": "wheel", "target": "Rim" } ], "children": [ { "name": "Rim" } ] } }
+        { "$type": "Template", "id": "wheel", "root": { "name": "Wheel", "scale": [2, 2, 2], "layer": 2,
+            "behaviours": [ { "$type": "SceneProbe", "label": "wheel", "target": "Rim" } ], "children": [ { "name": "Rim", "layer": 7 } ] } }
         """;
 
     private readonly ManualClock _clock = new();
@@ -70,6 +70,7 @@ public sealed class TemplateTests : IDisposable
         Transform wheel = copy.Transform.Find("Wheel")!;
         Assert.Equal(new Vector3(0, -1, 0), wheel.LocalPosition);
         Assert.Equal(new Vector3(2, 2, 2), wheel.LocalScale);
+        Assert.Equal(("Wheel", 4, 7), (wheel.SceneObject.Tag, wheel.SceneObject.Layer, wheel.Find("Rim")!.SceneObject.Layer));
         Assert.Same(wheel.Find("Rim")!.SceneObject, wheel.SceneObject.GetBehaviour<SceneProbe>()!.target);
     }
 
