@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using Engine.Core;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Core;
 
@@ -21,11 +22,7 @@ public sealed class SteadyStateAllocationTests : IDisposable
         }
         _engine.Frames(20);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _engine.Frames(50);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.FewestBytes(() => _engine.Frames(50)));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Threading;
 using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Hosting;
@@ -89,7 +90,10 @@ public class GameHostTests
 
         private async Task WaitForBackgroundWork()
         {
-            await Task.Run(static () => { });
+            // A thread of its own, not the pool: a busy test run can starve the pool for longer than the run lasts.
+            var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            new Thread(() => done.SetResult()) { IsBackground = true }.Start();
+            await done.Task;
             ResumedOnThread = Environment.CurrentManagedThreadId;
             var runtime = EngineRuntime.RequireCurrent();
             ResumedInFrame = runtime.Time.FrameCount;

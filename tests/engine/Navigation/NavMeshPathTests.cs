@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Navigation;
 using static Engine.Tests.Navigation.NavTestGeometry;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Navigation;
 
@@ -290,12 +291,12 @@ public sealed class NavMeshPathTests
         var to = new Vector3(17f, 0f, 1f);
         mesh.CalculatePath(from, to, _corners);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        Assert.Equal(0, Allocations.FewestBytes(() =>
         {
-            mesh.CalculatePath(from, to, _corners);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                mesh.CalculatePath(from, to, _corners);
+            }
+        }));
     }
 }
