@@ -11,7 +11,7 @@ public sealed class SteadyStateAllocationTests : IDisposable
     public void Dispose() => _engine.Dispose();
 
     [Fact]
-    public void A_frame_with_updates_fixed_steps_routines_and_repeating_calls_allocates_nothing_once_warm()
+    public void A_frame_with_updates_fixed_steps_routines_repeating_calls_and_frame_listeners_allocates_nothing_once_warm()
     {
         for (int i = 0; i < 200; i++)
         {
@@ -19,6 +19,9 @@ public sealed class SteadyStateAllocationTests : IDisposable
             busy.StartRoutine(busy.Loop());
             busy.InvokeRepeating(nameof(Busy.Tock), 0f, 0.05f);
         }
+        int heard = 0;
+        _engine.Runtime.AfterLateUpdate += () => heard++;
+        _engine.Runtime.FrameEnded += () => heard++;
         _engine.Frames(20);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -26,6 +29,7 @@ public sealed class SteadyStateAllocationTests : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+        Assert.Equal(140, heard);
     }
 
     [Fact]
