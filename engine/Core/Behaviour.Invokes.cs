@@ -90,9 +90,10 @@ public abstract partial class Behaviour
             return;
         }
         var method = TypeInfo.FindMethod(methodName);
-        if (method is null)
+        // A delayed call is an Action: a method that returns a value cannot be bound to one.
+        if (method is null || method.ReturnType != typeof(void))
         {
-            Log.Error("Trying to invoke method " + GetType().Name + "." + methodName + " that does not exist (or takes parameters).", this);
+            Log.Error("Trying to invoke method " + GetType().Name + "." + methodName + " that does not exist (or takes parameters, or returns a value).", this);
             return;
         }
         var runtime = InvokeRuntime ?? ActiveRuntime ?? SceneRuntime ?? EngineRuntime.Current;

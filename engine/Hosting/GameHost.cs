@@ -35,6 +35,7 @@ public static class GameHost
         IClock clock = options.FixedClock ? new ManualClock() : new SystemClock();
         using var runtime = new EngineRuntime(clock, options.DataDirectory);
         using var logFile = new HostLogFile(Path.Combine(runtime.Application.PersistentDataPath, HostLogFile.FileName), () => runtime.Time.RealtimeSinceStartup);
+        runtime.FrameEnded += logFile.FlushIfDue;
         // Ctrl+C ends the run like closing the window (quit callbacks, preferences and log saved); a second one kills it.
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {

@@ -17,13 +17,19 @@ public sealed class HostLogFile : IDisposable
     /// <summary>The log file's name inside the data folder.</summary>
     public const string FileName = "korvane.log";
 
+    /// <summary>Seconds between the writes of a running game's log, so that a run that is killed leaves its log up to then.</summary>
+    public const double FlushInterval = 2.0;
+
     private const int MaximumLines = 20_000;
 
     private readonly object _lock = new();
+    // Held for a whole write: every write goes through the one temporary file.
+    private readonly object _writeLock = new();
     private readonly Queue<string> _lines = new();
     private readonly Func<double> _now;
     private bool _dirty;
     private bool _disposed;
+    private double _lastWrite;
 
     /// <summary>Starts keeping every log entry, stamped with now (seconds), for the file at path.</summary>
     public HostLogFile(string path, Func<double> now)
@@ -37,8 +43,28 @@ public sealed class HostLogFile : IDisposable
     /// <summary>Where the log is written.</summary>
     public string Path { get; }
 
+    /// <summary>Writes the file (see <see cref="Flush"/>) when <see cref="FlushInterval"/> seconds have passed since the last write; the host calls it once per frame.</summary>
+    public void FlushIfDue()
+    {
+        double now = _now();
+        if (now - _lastWrite < FlushInterval)
+        {
+            return;
+        }
+        _lastWrite = now;
+        Flush();
+    }
+
     /// <summary>Writes the lines kept so far to the file (nothing when nothing changed); a failure is reported on standard error, not thrown.</summary>
     public void Flush()
+    {
+        lock (_writeLock)
+        {
+            WriteFile();
+        }
+    }
+
+    private void WriteFile()
     {
         string text;
         lock (_lock)
@@ -65,6 +91,11 @@ public sealed class HostLogFile : IDisposable
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"korvane: could not write the log file '{Path}': {exception.Message}");
+            lock (_lock)
+            {
+                // The lines are still kept: the next write tries again.
+                _dirty = true;
+            }
         }
     }
 

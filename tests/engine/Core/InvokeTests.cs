@@ -54,13 +54,15 @@ public sealed class InvokeTests : IDisposable
         Assert.False(_caller.IsInvoking());
     }
 
-    [Fact]
-    public void An_unknown_method_name_is_logged_and_nothing_is_scheduled()
+    [Theory]
+    [InlineData("Missing")]
+    [InlineData("Count")] // returns a value
+    public void A_method_that_cannot_be_invoked_is_logged_and_nothing_is_scheduled(string methodName)
     {
         using var capture = Log.Capture();
-        _caller.Invoke("Missing", 0f);
+        _caller.Invoke(methodName, 0f);
         Assert.False(_caller.IsInvoking());
-        Assert.True(capture.Contains("Missing"));
+        Assert.True(capture.Contains(methodName));
     }
 
     [Fact]
@@ -80,6 +82,8 @@ public sealed class InvokeTests : IDisposable
         public int Failures;
 
         public void Ping() => Pings++;
+
+        public int Count() => Pings;
 
         private void Fail()
         {

@@ -12,7 +12,7 @@ public sealed class SteadyStateAllocationTests : IDisposable
     public void Dispose() => _engine.Dispose();
 
     [Fact]
-    public void A_frame_with_updates_fixed_steps_routines_and_repeating_calls_allocates_nothing_once_warm()
+    public void A_frame_with_updates_fixed_steps_routines_repeating_calls_and_frame_listeners_allocates_nothing_once_warm()
     {
         for (int i = 0; i < 200; i++)
         {
@@ -20,9 +20,20 @@ public sealed class SteadyStateAllocationTests : IDisposable
             busy.StartRoutine(busy.Loop());
             busy.InvokeRepeating(nameof(Busy.Tock), 0f, 0.05f);
         }
+        int heard = 0;
+        _engine.Runtime.AfterLateUpdate += () => heard++;
+        _engine.Runtime.FrameEnded += () => heard++;
         _engine.Frames(20);
 
-        Assert.Equal(0, Allocations.FewestBytes(() => _engine.Frames(50)));
+        int batches = 0;
+        long fewest = Allocations.FewestBytes(() =>
+        {
+            batches++;
+            _engine.Frames(50);
+        });
+
+        Assert.Equal(0, fewest);
+        Assert.Equal(2 * (20 + (50 * batches)), heard);
     }
 
     [Fact]

@@ -54,4 +54,24 @@ public sealed class HostLogFileTests : IDisposable
         Assert.Contains("kept " + marker, text, StringComparison.Ordinal);
         Assert.DoesNotContain("dropped " + marker, text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_running_log_is_written_once_the_interval_has_passed_since_the_last_write()
+    {
+        string path = Path.Combine(_folder, HostLogFile.FileName);
+        string marker = Guid.NewGuid().ToString("N");
+        double now = 0;
+        using (Log.Capture())
+        using (var file = new HostLogFile(path, () => now))
+        {
+            Log.Info("early " + marker);
+            now = HostLogFile.FlushInterval / 2;
+            file.FlushIfDue();
+            Assert.False(File.Exists(path));
+
+            now = HostLogFile.FlushInterval;
+            file.FlushIfDue();
+            Assert.Contains("early " + marker, File.ReadAllText(path), StringComparison.Ordinal);
+        }
+    }
 }
