@@ -141,7 +141,10 @@ public sealed partial class EngineRuntime : IDisposable
         Application.SavePreferencesIfLoaded();
     }
 
-    /// <summary>Destroys every object (disable and destroy callbacks run) and stops being current.</summary>
+    /// <summary>
+    /// Destroys every object (disable and destroy callbacks run), then disposes the per-runtime services that hold
+    /// resources (each once, though it may be stored under several types), and stops being current.
+    /// </summary>
     public void Dispose()
     {
         if (IsDisposed)
@@ -152,7 +155,28 @@ public sealed partial class EngineRuntime : IDisposable
         SetCurrent(this);
         SceneManager.DestroyAll();
         IsDisposed = true;
+        DisposeServices();
         SetCurrent(previous == this ? null : previous);
+    }
+
+    private void DisposeServices()
+    {
+        var disposed = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (object service in _services.Values)
+        {
+            if (service is IDisposable disposable && disposed.Add(service))
+            {
+                try
+                {
+                    disposable.Dispose();
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception, service);
+                }
+            }
+        }
+        _services.Clear();
     }
 
     /// <summary>Sets the current runtime only when it changes: setting the value allocates.</summary>
