@@ -7,11 +7,7 @@ namespace Korvane.Tests.Ecs.Game;
 
 public sealed class GameComponentsLookupTests
 {
-    // FollowVirtualCameraComponent (index 135) is out of the build until the engine has virtual cameras, which
-    // shifts every later index by one; these checks hold the full order and come back with it.
-    private const string WithoutIndex135 = "FollowVirtualCameraComponent is left out until the engine has virtual cameras";
-
-    [Fact(Skip = WithoutIndex135)]
+    [Fact]
     public void The_tables_hold_every_component_once()
     {
         Assert.Equal(284, GameComponentsLookup.TotalComponents);
@@ -44,7 +40,7 @@ public sealed class GameComponentsLookupTests
         }
     }
 
-    [Theory(Skip = WithoutIndex135)]
+    [Theory]
     [InlineData(0, "AimingTimeLeftListener")]
     [InlineData(42, "PrewarmComponentsSystem")]
     [InlineData(46, "SpeedListener")]
@@ -67,7 +63,7 @@ public sealed class GameComponentsLookupTests
         Assert.Equal(index, typeof(GameComponentsLookup).GetField(name)!.GetValue(null));
     }
 
-    [Theory(Skip = WithoutIndex135)]
+    [Theory]
     [InlineData(0, 47, null)]
     [InlineData(47, 274, "Korvane")]
     [InlineData(274, 276, "Korvan")]
@@ -88,14 +84,14 @@ public sealed class GameComponentsLookupTests
             .Where(field => field.IsLiteral && field.FieldType == typeof(int))
             .ToArray();
 
-        Assert.Equal(GameComponentsLookup.TotalComponents + 1, constants.Length);
+        Assert.Equal(285, constants.Length);
         for (int i = 0; i < GameComponentsLookup.TotalComponents; i++)
         {
             Assert.Equal(GameComponentsLookup.componentNames[i], constants[i].Name);
             Assert.Equal(i, constants[i].GetValue(null));
         }
 
-        Assert.Equal(nameof(GameComponentsLookup.TotalComponents), constants[^1].Name);
+        Assert.Equal(nameof(GameComponentsLookup.TotalComponents), constants[284].Name);
     }
 
     [Fact]
