@@ -7,14 +7,14 @@ namespace Korvane.Bench.Ecs;
 [MemoryDiagnoser]
 public class CreateDestroyEntityBenchmark
 {
-    private PerfContext _context = null!;
+    private GameContext _context = null!;
 
     /// <summary>Makes the context and warms its pools and reuse stack.</summary>
     [GlobalSetup]
     public void Setup()
     {
-        _context = new PerfContext();
-        _context.GetGroup(PerfMatcher.Position);
+        _context = new GameContext();
+        _context.GetGroup(GameMatcher.Position);
         CreateAndDestroy();
     }
 

@@ -6,14 +6,14 @@ namespace Korvane.Bench.Ecs;
 [MemoryDiagnoser]
 public class FlagBenchmark
 {
-    private PerfEntity _entity = null!;
+    private GameEntity _entity = null!;
 
     /// <summary>Makes one entity, watched by the flag's group as in play.</summary>
     [GlobalSetup]
     public void Setup()
     {
-        var context = new PerfContext();
-        context.GetGroup(PerfMatcher.Moving);
+        var context = new GameContext();
+        context.GetGroup(GameMatcher.Destroy);
         _entity = context.CreateEntity();
     }
 
@@ -21,7 +21,7 @@ public class FlagBenchmark
     [Benchmark]
     public void SetAndClear()
     {
-        _entity.isMoving = true;
-        _entity.isMoving = false;
+        _entity.isDestroy = true;
+        _entity.isDestroy = false;
     }
 }

@@ -9,13 +9,13 @@ namespace Korvane.Bench.Ecs;
 public class GroupIterationBenchmark
 {
     private const int Count = 10_000;
-    private IGroup<PerfEntity> _group = null!;
+    private IGroup<GameEntity> _group = null!;
 
     /// <summary>Makes the entities and their group.</summary>
     [GlobalSetup]
     public void Setup()
     {
-        var context = new PerfContext();
+        var context = new GameContext();
         for (var i = 0; i < Count; i++)
         {
             var entity = context.CreateEntity();
@@ -23,7 +23,7 @@ public class GroupIterationBenchmark
             entity.AddVelocity(Vector3.UnitZ);
         }
 
-        _group = context.GetGroup(PerfMatcher.AllOf(PerfMatcher.Position, PerfMatcher.Velocity));
+        _group = context.GetGroup(GameMatcher.AllOf(GameMatcher.Position, GameMatcher.Velocity));
     }
 
     /// <summary>One walk over all 10,000 members.</summary>

@@ -9,7 +9,7 @@ namespace Korvane.Bench.Ecs;
 public class ReactiveSystemBenchmark
 {
     private const int Count = 1_000;
-    private readonly List<PerfEntity> _entities = [];
+    private readonly List<GameEntity> _entities = [];
     private SumHealthSystem _system = null!;
     private float _value;
 
@@ -17,7 +17,7 @@ public class ReactiveSystemBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var context = new PerfContext();
+        var context = new GameContext();
         for (var i = 0; i < Count; i++)
         {
             var entity = context.CreateEntity();
@@ -43,15 +43,15 @@ public class ReactiveSystemBenchmark
         return _system.Sum;
     }
 
-    private sealed class SumHealthSystem(IContext<PerfEntity> context) : ReactiveSystem<PerfEntity>(context)
+    private sealed class SumHealthSystem(IContext<GameEntity> context) : ReactiveSystem<GameEntity>(context)
     {
         public float Sum { get; private set; }
 
-        protected override ICollector<PerfEntity> GetTrigger(IContext<PerfEntity> context) => context.CreateCollector(PerfMatcher.Health);
+        protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) => context.CreateCollector(GameMatcher.Health);
 
-        protected override bool Filter(PerfEntity entity) => entity.hasHealth;
+        protected override bool Filter(GameEntity entity) => entity.hasHealth;
 
-        protected override void Execute(List<PerfEntity> entities)
+        protected override void Execute(List<GameEntity> entities)
         {
             var sum = 0f;
             foreach (var entity in entities)

@@ -6,15 +6,15 @@ namespace Korvane.Bench.Ecs;
 [MemoryDiagnoser]
 public class ReplaceComponentBenchmark
 {
-    private PerfEntity _entity = null!;
+    private GameEntity _entity = null!;
     private float _value;
 
     /// <summary>Makes one entity holding health, watched by the health group as in play.</summary>
     [GlobalSetup]
     public void Setup()
     {
-        var context = new PerfContext();
-        context.GetGroup(PerfMatcher.Health);
+        var context = new GameContext();
+        context.GetGroup(GameMatcher.Health);
         _entity = context.CreateEntity();
         _entity.AddHealth(1f);
         _entity.ReplaceHealth(2f);

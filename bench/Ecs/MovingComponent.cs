@@ -1,9 +1,0 @@
-using Engine.Ecs;
-
-namespace Korvane.Bench.Ecs;
-
-/// <summary>A flag of the benchmark context.</summary>
-[Perf]
-public sealed class MovingComponent : IComponent
-{
-}
