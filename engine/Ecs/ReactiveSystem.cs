@@ -5,7 +5,7 @@ namespace Engine.Ecs;
 /// <summary>
 /// A system that runs on the entities its trigger collected: each run filters them in arrival order, clears the
 /// collection, hands the ones that passed to <see cref="Execute(List{TEntity})"/> and then releases them, also when
-/// that throws. A run with nothing collected does nothing.
+/// that or the filter throws. A run with nothing collected does nothing.
 /// </summary>
 public abstract class ReactiveSystem<TEntity> : IReactiveSystem
     where TEntity : Entity
@@ -41,29 +41,36 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
             return;
         }
 
-        var collected = _collector.collectedEntities;
-        for (var i = 0; i < collected.Count; i++)
-        {
-            var entity = collected[i];
-            if (Filter(entity))
-            {
-                entity.Retain(this);
-                _buffer.Add(entity);
-            }
-        }
-
-        _collector.ClearCollectedEntities();
-        if (_buffer.Count == 0)
-        {
-            return;
-        }
-
+        // A filter that throws consumes the run as a throwing execute does: what was collected is dropped and what
+        // was kept is released, so the next run neither repeats nor leaks this one.
+        var filtered = false;
         try
         {
-            Execute(_buffer);
+            var collected = _collector.collectedEntities;
+            for (var i = 0; i < collected.Count; i++)
+            {
+                var entity = collected[i];
+                if (Filter(entity))
+                {
+                    entity.Retain(this);
+                    _buffer.Add(entity);
+                }
+            }
+
+            filtered = true;
+            _collector.ClearCollectedEntities();
+            if (_buffer.Count > 0)
+            {
+                Execute(_buffer);
+            }
         }
         finally
         {
+            if (!filtered)
+            {
+                _collector.ClearCollectedEntities();
+            }
+
             for (var i = 0; i < _buffer.Count; i++)
             {
                 _buffer[i].Release(this);

@@ -51,6 +51,25 @@ public class ReactiveSystemTests
     }
 
     [Fact]
+    public void A_filter_that_throws_consumes_the_run_and_releases_what_it_kept()
+    {
+        var system = new HealthSystem(_context) { ThrowInFilterAt = 2f };
+        var kept = _context.CreateEntity().WithHealth(1);
+        var failing = _context.CreateEntity().WithHealth(2);
+
+        Assert.Throws<InvalidOperationException>(system.Execute);
+
+        Assert.Equal(1, kept.retainCount);
+        Assert.Equal(1, failing.retainCount);
+        system.ThrowInFilterAt = null;
+        system.Execute();
+        Assert.Empty(system.Runs);
+        var later = _context.CreateEntity().WithHealth(3);
+        system.Execute();
+        Assert.Equal([[later]], system.Runs);
+    }
+
+    [Fact]
     public void A_collected_entity_destroyed_before_the_run_is_not_reused_until_the_run_let_go()
     {
         var system = new HealthSystem(_context);
@@ -71,10 +90,20 @@ public class ReactiveSystemTests
 
         public bool Throw { get; set; }
 
+        public float? ThrowInFilterAt { get; set; }
+
         protected override ICollector<TestEntity> GetTrigger(IContext<TestEntity> context) =>
             context.CreateCollector(TestContext.Matcher(TestContext.Health));
 
-        protected override bool Filter(TestEntity entity) => entity.HasComponent(TestContext.Health);
+        protected override bool Filter(TestEntity entity)
+        {
+            if (ThrowInFilterAt is { } value && entity.HasComponent(TestContext.Health) && entity.Health0() == value)
+            {
+                throw new InvalidOperationException("filter fails on purpose");
+            }
+
+            return entity.HasComponent(TestContext.Health);
+        }
 
         protected override void Execute(List<TestEntity> entities)
         {
