@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace Engine.Ecs;
@@ -81,49 +82,25 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
     }
 
     /// <summary>Starts collecting in every reactive member, also in nested lists.</summary>
-    public void ActivateReactiveSystems()
-    {
-        foreach (var system in _systems)
-        {
-            if (system is IReactiveSystem reactive)
-            {
-                reactive.Activate();
-            }
-            else if (system is Systems nested)
-            {
-                nested.ActivateReactiveSystems();
-            }
-        }
-    }
+    public void ActivateReactiveSystems() => ForEachReactive(static reactive => reactive.Activate());
 
     /// <summary>Stops collecting in every reactive member, also in nested lists.</summary>
-    public void DeactivateReactiveSystems()
-    {
-        foreach (var system in _systems)
-        {
-            if (system is IReactiveSystem reactive)
-            {
-                reactive.Deactivate();
-            }
-            else if (system is Systems nested)
-            {
-                nested.DeactivateReactiveSystems();
-            }
-        }
-    }
+    public void DeactivateReactiveSystems() => ForEachReactive(static reactive => reactive.Deactivate());
 
     /// <summary>Drops what every reactive member collected, also in nested lists.</summary>
-    public void ClearReactiveSystems()
+    public void ClearReactiveSystems() => ForEachReactive(static reactive => reactive.Clear());
+
+    private void ForEachReactive(Action<IReactiveSystem> action)
     {
         foreach (var system in _systems)
         {
             if (system is IReactiveSystem reactive)
             {
-                reactive.Clear();
+                action(reactive);
             }
             else if (system is Systems nested)
             {
-                nested.ClearReactiveSystems();
+                nested.ForEachReactive(action);
             }
         }
     }
