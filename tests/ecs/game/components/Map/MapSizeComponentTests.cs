@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Korvane.Tests.Ecs.Game.Map;
+namespace Korvane.Tests.Ecs.Game.Components.Map;
 
 public sealed class MapSizeComponentTests
 {

@@ -1,7 +1,7 @@
 using Engine.Audio;
 using Engine.Mathematics;
 
-namespace Korvane.Tests.Ecs.Game.Combat;
+namespace Korvane.Tests.Ecs.Game.Components.Combat;
 
 public sealed class DamageSoundComponentTests
 {
