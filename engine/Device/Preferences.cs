@@ -82,38 +82,27 @@ public sealed class Preferences
     }
 
     /// <summary>Stores an int under key.</summary>
-    public void SetInt(string key, int value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (_lock)
-        {
-            RemoveUnlocked(key);
-            _ints[key] = value;
-            _dirty = true;
-        }
-    }
+    public void SetInt(string key, int value) => Store(_ints, key, value);
 
     /// <summary>Stores a float under key.</summary>
-    public void SetFloat(string key, float value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (_lock)
-        {
-            RemoveUnlocked(key);
-            _floats[key] = value;
-            _dirty = true;
-        }
-    }
+    public void SetFloat(string key, float value) => Store(_floats, key, value);
 
     /// <summary>Stores a string under key.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
+        Store(_strings, key, value);
+    }
+
+    // A key holds one value of one type: storing it under a new type drops the old one.
+    private void Store<T>(Dictionary<string, T> values, string key, T value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
         lock (_lock)
         {
             RemoveUnlocked(key);
-            _strings[key] = value;
+            values[key] = value;
             _dirty = true;
         }
     }
