@@ -14,7 +14,7 @@ public class DataCheckTests
         {
             if (File.Exists(Path.Combine(dir.FullName, "Korvane.slnx")))
             {
-                return Path.Combine(dir.FullName, "tests", "engine", "Assets", "Fixtures", name);
+                return Path.Combine(dir.FullName, "tests", "engine", "Engine", "Assets", "Fixtures", name);
             }
         }
 
