@@ -5,10 +5,11 @@ namespace Engine.Core;
 public sealed partial class EngineRuntime
 {
     /// <summary>
-    /// Runs one frame: start the clock's frame; Start of behaviours new this frame; the engine fixed steps
-    /// (FixedUpdate, as many as the scaled frame time holds); Start of behaviours woken by them; Update;
-    /// LateUpdate; <see cref="AfterLateUpdate"/>; routines, awaited work posted to <see cref="SynchronizationContext"/>, delayed calls; end-of-frame destruction (children
-    /// first) and scene unloads; <see cref="FrameEnded"/>. Allocates nothing in steady state.
+    /// Runs one frame: start the clock's frame; Start of behaviours new this frame; <see cref="BeforeUpdate"/>; the
+    /// engine fixed steps (FixedUpdate, as many as the scaled frame time holds); Start of behaviours woken by them;
+    /// Update; <see cref="AfterUpdate"/>; LateUpdate; <see cref="AfterLateUpdate"/>; routines, awaited work posted
+    /// to <see cref="SynchronizationContext"/>, delayed calls; <see cref="AfterDelayedCalls"/>; end-of-frame
+    /// destruction (children first) and scene unloads; <see cref="FrameEnded"/>. Allocates nothing in steady state.
     /// </summary>
     public void Tick()
     {
@@ -33,6 +34,7 @@ public sealed partial class EngineRuntime
         SetCurrent(this);
         Time.BeginFrame();
         RunStarts();
+        _beforeUpdate.Raise();
         while (Time.TryBeginFixedStep())
         {
             try
@@ -46,11 +48,13 @@ public sealed partial class EngineRuntime
         }
         RunStarts();
         RunPass(_updates, Callbacks.Update);
+        _afterUpdate.Raise();
         RunPass(_lateUpdates, Callbacks.LateUpdate);
         _afterLateUpdate.Raise();
         RunRoutines();
         SynchronizationContext?.Pump();
         RunInvokes();
+        _afterDelayedCalls.Raise();
         RunDestroys();
         _frameEnded.Raise();
     }

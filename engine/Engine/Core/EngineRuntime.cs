@@ -31,7 +31,10 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly List<Behaviour> _behaviourDestroyQueue = new();
     private readonly List<Scene> _unloadQueue = new();
     private readonly Dictionary<Type, object> _services = new();
+    private readonly FrameEvent _beforeUpdate = new(nameof(BeforeUpdate));
+    private readonly FrameEvent _afterUpdate = new(nameof(AfterUpdate));
     private readonly FrameEvent _afterLateUpdate = new(nameof(AfterLateUpdate));
+    private readonly FrameEvent _afterDelayedCalls = new(nameof(AfterDelayedCalls));
     private readonly FrameEvent _frameEnded = new(nameof(FrameEnded));
     private bool _quitNotified;
     private bool _ticking;
@@ -71,11 +74,32 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>True after <see cref="Dispose"/>.</summary>
     public bool IsDisposed { get; private set; }
 
+    /// <summary>Raised each frame after the first start pass and before the engine fixed steps and Update (the pointer pass runs here); a listener that throws is logged and the frame goes on.</summary>
+    public event Action? BeforeUpdate
+    {
+        add => _beforeUpdate.Add(value);
+        remove => _beforeUpdate.Remove(value);
+    }
+
+    /// <summary>Raised each frame after Update and before LateUpdate (animators run here); a listener that throws is logged and the frame goes on.</summary>
+    public event Action? AfterUpdate
+    {
+        add => _afterUpdate.Add(value);
+        remove => _afterUpdate.Remove(value);
+    }
+
     /// <summary>Raised each frame after the late callbacks and before routines resume (tweens run here); a listener that throws is logged and the frame goes on.</summary>
     public event Action? AfterLateUpdate
     {
         add => _afterLateUpdate.Add(value);
         remove => _afterLateUpdate.Remove(value);
+    }
+
+    /// <summary>Raised each frame after routines, awaited work and delayed calls, before end-of-frame destruction (particles, scroll events, visibility and audio run here); a listener that throws is logged.</summary>
+    public event Action? AfterDelayedCalls
+    {
+        add => _afterDelayedCalls.Add(value);
+        remove => _afterDelayedCalls.Remove(value);
     }
 
     /// <summary>Raised at the very end of each frame, after end-of-frame destruction; a listener that throws is logged.</summary>

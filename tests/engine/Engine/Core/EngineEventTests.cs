@@ -10,7 +10,10 @@ public sealed class EngineEventTests : IDisposable
     public void Dispose() => _engine.Dispose();
 
     [Theory]
+    [InlineData(nameof(EngineRuntime.BeforeUpdate))]
+    [InlineData(nameof(EngineRuntime.AfterUpdate))]
     [InlineData(nameof(EngineRuntime.AfterLateUpdate))]
+    [InlineData(nameof(EngineRuntime.AfterDelayedCalls))]
     [InlineData(nameof(EngineRuntime.FrameEnded))]
     public void A_throwing_frame_listener_is_logged_by_name_and_the_next_listener_and_the_frame_go_on(string eventName)
     {
@@ -35,6 +38,27 @@ public sealed class EngineEventTests : IDisposable
         _engine.Frame();
         Assert.Equal(2, heard);
         Assert.Equal(1, capture.Count(LogLevel.Exception));
+    }
+
+    [Fact]
+    public void The_frame_events_come_between_the_behaviour_callbacks_in_frame_order()
+    {
+        var runtime = _engine.Runtime;
+        var journal = Recorder.StartJournal();
+        var recorder = new SceneObject("r").AddBehaviour<Recorder>();
+        _engine.Frame();
+        foreach (var name in new[] { nameof(EngineRuntime.BeforeUpdate), nameof(EngineRuntime.AfterUpdate), nameof(EngineRuntime.AfterLateUpdate), nameof(EngineRuntime.AfterDelayedCalls), nameof(EngineRuntime.FrameEnded) })
+        {
+            Subscribe(runtime, name, () => journal.Add(name), add: true);
+        }
+        SceneObject.Destroy(recorder.SceneObject);
+        journal.Clear();
+
+        _engine.Frame(0.02);
+
+        Assert.Equal(
+            ["BeforeUpdate", "r:FixedUpdate", "r:Update", "AfterUpdate", "r:LateUpdate", "AfterLateUpdate", "AfterDelayedCalls", "r:OnDisable", "r:OnDestroy", "FrameEnded"],
+            journal);
     }
 
     [Fact]
@@ -73,8 +97,14 @@ public sealed class EngineEventTests : IDisposable
     {
         switch ((eventName, add))
         {
+            case (nameof(EngineRuntime.BeforeUpdate), true): runtime.BeforeUpdate += listener; break;
+            case (nameof(EngineRuntime.BeforeUpdate), false): runtime.BeforeUpdate -= listener; break;
+            case (nameof(EngineRuntime.AfterUpdate), true): runtime.AfterUpdate += listener; break;
+            case (nameof(EngineRuntime.AfterUpdate), false): runtime.AfterUpdate -= listener; break;
             case (nameof(EngineRuntime.AfterLateUpdate), true): runtime.AfterLateUpdate += listener; break;
             case (nameof(EngineRuntime.AfterLateUpdate), false): runtime.AfterLateUpdate -= listener; break;
+            case (nameof(EngineRuntime.AfterDelayedCalls), true): runtime.AfterDelayedCalls += listener; break;
+            case (nameof(EngineRuntime.AfterDelayedCalls), false): runtime.AfterDelayedCalls -= listener; break;
             case (_, true): runtime.FrameEnded += listener; break;
             default: runtime.FrameEnded -= listener; break;
         }
