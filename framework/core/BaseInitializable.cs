@@ -1,5 +1,7 @@
 namespace Korvane.Common;
 
+// PENDING: no subclass yet; the sound behaviour, the localized label, the counter and the list widgets derive from it when they are built.
+
 /// <summary>A <see cref="Base"/> that its owners initialise explicitly.</summary>
 public abstract class BaseInitializable : Base
 {

@@ -10,69 +10,29 @@ namespace Korvane.Common;
 public abstract class Manager<T> : Behaviour
     where T : Manager<T>
 {
-    private static readonly RuntimeSlot<Cache> s_cache = new();
+    private static readonly SingleInstance<T> s_single = new();
 
     /// <summary>The instance: the cached one, else the first active one found in the loaded scenes (then cached); null when there is none.</summary>
     public static T? Instance
     {
-        get
-        {
-            var cache = s_cache.Get();
-            if (!cache._isInstanceCached || !IsAlive(cache._instance))
-            {
-                cache._instance = null;
-                cache._isInstanceCached = false;
-                if (EngineRuntime.Current != null && SceneObject.FindBehaviour<T>() is { } found)
-                {
-                    cache._instance = found;
-                    cache._isInstanceCached = true;
-                }
-            }
-
-            return cache._instance;
-        }
-
-        protected set
-        {
-            var cache = s_cache.Get();
-            cache._instance = value;
-            cache._isInstanceCached = value != null;
-        }
+        get => s_single.Instance;
+        protected set => s_single.Instance = value;
     }
 
     /// <summary>Whether an instance is cached and alive; never searches.</summary>
-    public static bool HasInstance
-    {
-        get
-        {
-            var cache = s_cache.Get();
-            return cache._isInstanceCached && IsAlive(cache._instance);
-        }
-    }
+    public static bool HasInstance => s_single.HasInstance;
 
     /// <summary>Creation step: a duplicate destroys its own scene object; the instance registers itself and initialises. Overrides call it first.</summary>
     protected override void Awake()
     {
-        var existing = Instance;
-        if (existing != null && !ReferenceEquals(existing, this))
+        if (s_single.Claim((T)this))
         {
-            SceneObject.Destroy(SceneObject);
-            return;
+            Initialize();
         }
-
-        Instance = (T)this;
-        Initialize();
     }
 
     /// <summary>Destruction step: forgets the instance when it is this one.</summary>
-    protected override void OnDestroy()
-    {
-        var cache = s_cache.Get();
-        if (ReferenceEquals(cache._instance, this))
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => s_single.Forget((T)this);
 
     /// <summary>Quit step: forgets the instance, whatever it was.</summary>
     protected override void OnApplicationQuit()
@@ -83,11 +43,5 @@ public abstract class Manager<T> : Behaviour
     /// <summary>Hook run once when the instance registers itself.</summary>
     protected virtual void Initialize()
     {
-    }
-
-    private sealed class Cache
-    {
-        public T? _instance;
-        public bool _isInstanceCached;
     }
 }

@@ -6,7 +6,8 @@ namespace Korvane.Common;
 /// <summary>
 /// The global pause of the current engine runtime: sets the time scale to 0 and restores the scale it had. Pauses do
 /// not nest: a second pause does nothing and the first resume restores the scale. Works without an instance in the
-/// scenes. Main thread only.
+/// scenes. The listeners of <see cref="StatusChanged"/> follow the engine's listener rule: one that throws is logged
+/// and the others still hear of the change. Main thread only.
 /// </summary>
 public class PauseManager : Manager<PauseManager>
 {
@@ -15,8 +16,15 @@ public class PauseManager : Manager<PauseManager>
     /// <summary>Raised with the new state after every change.</summary>
     public static event Action<bool> StatusChanged
     {
-        add => s_state.Get().StatusChanged += value;
-        remove => s_state.Get().StatusChanged = (s_state.Get().StatusChanged - value) ?? (static _ => { });
+        add
+        {
+            if (value != null)
+            {
+                s_state.Get().StatusChanged.Add(value);
+            }
+        }
+
+        remove => s_state.Get().StatusChanged.RemoveLast(value);
     }
 
     /// <summary>Whether the game is paused.</summary>
@@ -47,7 +55,7 @@ public class PauseManager : Manager<PauseManager>
         }
 
         state.IsPaused = pause;
-        state.StatusChanged(pause);
+        state.StatusChanged.Raise(pause, static (listener, paused) => listener(paused));
     }
 
     private sealed class State
@@ -56,6 +64,6 @@ public class PauseManager : Manager<PauseManager>
 
         public bool IsPaused { get; set; }
 
-        public Action<bool> StatusChanged { get; set; } = static _ => { };
+        public ListenerList<Action<bool>> StatusChanged { get; } = new(nameof(PauseManager) + "." + nameof(PauseManager.StatusChanged));
     }
 }

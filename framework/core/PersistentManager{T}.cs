@@ -2,55 +2,38 @@ using Engine.Core;
 
 namespace Korvane.Common;
 
-/// <summary>A <see cref="Manager{T}"/>-like single instance whose scene object survives scene loads.</summary>
+/// <summary>
+/// A <see cref="Manager{T}"/>-like single instance whose scene object survives scene loads; the same instance
+/// bookkeeping, without forgetting the instance at destruction or quit (a destroyed one is simply no longer live).
+/// </summary>
 /// <typeparam name="T">The subclass itself.</typeparam>
 public abstract class PersistentManager<T> : Behaviour
     where T : PersistentManager<T>
 {
-    private static readonly RuntimeSlot<Cache> s_cache = new();
+    private static readonly SingleInstance<T> s_single = new();
 
     /// <summary>The live cached instance, else the first one found in the loaded scenes (then cached); null when none.</summary>
     public static T? Instance
     {
-        get
-        {
-            var cache = s_cache.Get();
-            if (!IsAlive(cache._instance))
-            {
-                cache._instance = EngineRuntime.Current != null ? SceneObject.FindBehaviour<T>() : null;
-            }
-
-            return cache._instance;
-        }
-
-        protected set => s_cache.Get()._instance = value;
+        get => s_single.Instance;
+        protected set => s_single.Instance = value;
     }
 
     /// <summary>Whether a live instance is cached; never searches.</summary>
-    public static bool HasInstance => IsAlive(s_cache.Get()._instance);
+    public static bool HasInstance => s_single.HasInstance;
 
     /// <summary>Creation step: a duplicate destroys its own scene object; the instance registers, survives scene loads and initialises.</summary>
     protected override void Awake()
     {
-        var existing = Instance;
-        if (existing != null && !ReferenceEquals(existing, this))
+        if (s_single.Claim((T)this))
         {
-            SceneObject.Destroy(SceneObject);
-            return;
+            EngineRuntime.RequireCurrent().SceneManager.DontDestroyOnLoad(SceneObject);
+            Initialize();
         }
-
-        Instance = (T)this;
-        EngineRuntime.RequireCurrent().SceneManager.DontDestroyOnLoad(SceneObject);
-        Initialize();
     }
 
     /// <summary>Hook run once when the instance registers itself.</summary>
     protected virtual void Initialize()
     {
-    }
-
-    private sealed class Cache
-    {
-        public T? _instance;
     }
 }

@@ -37,13 +37,21 @@ public partial class Timer
             return true;
         }
 
-        /// <summary>Calls the callback when it is still set, marks the task done and drops the callback.</summary>
+        /// <summary>
+        /// Calls the callback when it is still set (it sees <see cref="isDone"/> false), then marks the task done and
+        /// drops the callback, also when the callback threw: it has run, and the engine logs the routine's fault.
+        /// </summary>
         protected internal void RunCallback()
         {
-            var callback = _callback;
-            _callback = null;
-            isDone = true;
-            callback?.Invoke();
+            try
+            {
+                _callback?.Invoke();
+            }
+            finally
+            {
+                isDone = true;
+                _callback = null;
+            }
         }
 
         private void Start()

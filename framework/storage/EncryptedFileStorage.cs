@@ -43,11 +43,11 @@ public class EncryptedFileStorage : StorageBase
     private StorageConfig? _config;
     private bool _isCloudSync;
 
-    /// <summary>Full path of the local file, set by <see cref="Init"/>.</summary>
-    public static string LocalFilePath { get; protected set; } = string.Empty;
+    /// <summary>Full path of this service's local file, set by <see cref="Init"/>; empty before.</summary>
+    public string LocalFilePath { get; protected set; } = string.Empty;
 
-    /// <summary>Full path of the cloud file, set by <see cref="Init"/>.</summary>
-    public static string CloudFilePath { get; protected set; } = string.Empty;
+    /// <summary>Full path of this service's cloud file, set by <see cref="Init"/>; empty before.</summary>
+    public string CloudFilePath { get; protected set; } = string.Empty;
 
     /// <summary>The folder of the save files; when left null, <see cref="Init"/> takes the engine's persistent data folder.</summary>
     public string? DataFolder { get; set; }
@@ -68,10 +68,6 @@ public class EncryptedFileStorage : StorageBase
 
     internal EncryptedSaveWorker SaveWorker => _saveWorker ?? throw new InvalidOperationException("The storage service is used before Init.");
 
-    private string LocalPath { get; set; } = string.Empty;
-
-    private string CloudPath { get; set; } = string.Empty;
-
     /// <summary>
     /// Called by the container once the fields are injected: checks the scramble settings (throws when they are not
     /// printable ASCII), creates the save worker, sets the file paths and loads both files.
@@ -82,12 +78,10 @@ public class EncryptedFileStorage : StorageBase
         config.Validate();
         _saveWorker = new EncryptedSaveWorker(_storage, _dontSyncKeys, _stringLists, _objects, _ints, config.scramblePassword, config.scrambleInnerKey);
         var folder = DataFolder ?? EngineRuntime.RequireCurrent().Application.PersistentDataPath;
-        LocalPath = Path.Combine(folder, localFileName);
-        CloudPath = Path.Combine(folder, cloudFileName);
-        LocalFilePath = LocalPath;
-        CloudFilePath = CloudPath;
-        _saveWorker.LocalPath = LocalPath;
-        _saveWorker.CloudPath = CloudPath;
+        LocalFilePath = Path.Combine(folder, localFileName);
+        CloudFilePath = Path.Combine(folder, cloudFileName);
+        _saveWorker.LocalPath = LocalFilePath;
+        _saveWorker.CloudPath = CloudFilePath;
         RemoveStaleTemporaryFiles(folder);
         Load(false);
     }
@@ -208,8 +202,8 @@ public class EncryptedFileStorage : StorageBase
         _dontSyncKeys.Clear();
         _stringLists.Clear();
         _ints.Clear();
-        DeleteFile(LocalPath);
-        DeleteFile(CloudPath);
+        DeleteFile(LocalFilePath);
+        DeleteFile(CloudFilePath);
     }
 
     /// <inheritdoc />
@@ -221,8 +215,8 @@ public class EncryptedFileStorage : StorageBase
             return;
         }
 
-        ReadFile(LocalPath);
-        ReadFile(CloudPath);
+        ReadFile(LocalFilePath);
+        ReadFile(CloudFilePath);
         FilterStringLists();
         NarrowInts();
         UnboxObjects();

@@ -3,6 +3,8 @@ using Engine.Assets;
 
 namespace Korvane;
 
+// PENDING: nothing reads it; it is kept as the shared library's asset of store screenshot sizes, whose entries are editor data.
+
 /// <summary>Screenshot sizes per store, editor data; nothing in the game reads it.</summary>
 public class ScreenshotConfig : ConfigurationAsset
 {

@@ -26,9 +26,6 @@ public static class SimpleAES
         s_defaults.Get().Current = new Defaults(settings);
     }
 
-    /// <summary>Whether <see cref="Configure"/> has supplied the defaults in the current runtime.</summary>
-    public static bool IsConfigured => s_defaults.Get().Current != null;
-
     /// <summary>Encrypts with the configured password, salt and vector.</summary>
     public static string Encrypt(string plainText)
     {

@@ -41,6 +41,26 @@ public sealed class PauseManagerTests : EngineFixture
     }
 
     [Fact]
+    public void A_throwing_listener_is_logged_and_the_others_still_hear_the_change()
+    {
+        Action<bool> failing = _ => throw new InvalidOperationException("boom");
+        var later = new List<bool>();
+        PauseManager.StatusChanged += failing;
+        PauseManager.StatusChanged += later.Add;
+        using var capture = Log.Capture();
+
+        PauseManager.SetPause(true);
+        PauseManager.StatusChanged -= failing;
+        PauseManager.SetPause(false);
+
+        Assert.True(capture.Contains("boom"));
+        Assert.Equal(1, capture.Count(LogLevel.Exception));
+        Assert.Equal(new[] { true, false }, _changes);
+        Assert.Equal(new[] { true, false }, later);
+        Assert.False(PauseManager.IsPaused);
+    }
+
+    [Fact]
     public void Resuming_when_not_paused_does_nothing()
     {
         Runtime.Time.TimeScale = 0.25f;

@@ -83,6 +83,22 @@ public sealed class SchedulerTests : EngineFixture
     }
 
     [Fact]
+    public void A_due_task_removed_by_another_of_the_same_check_never_runs()
+    {
+        Scheduler.Task? victim = null;
+        victim = _scheduler.Invoke(() => _runs.Add("victim"));
+        _scheduler.Invoke(() =>
+        {
+            _runs.Add("remover");
+            _scheduler.RemoveTask(victim!);
+        });
+
+        Run(4, 0.25);
+
+        Assert.Equal(new[] { "remover" }, _runs);
+    }
+
+    [Fact]
     public void RemoveTask_keeps_a_removed_task_from_running()
     {
         var soon = _scheduler.InvokeDelayed(0.1f, () => _runs.Add("soon"));

@@ -50,6 +50,37 @@ public sealed class TimerTests : EngineFixture
         Assert.True(task.isDone);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_callback_runs_before_the_task_is_marked_done(bool timeScaleIndependent)
+    {
+        Timer.Task? task = null;
+        bool? doneInside = null;
+        task = Timer.InvokeDelayed(0.5f, () => doneInside = task!.isDone, timeScaleIndependent);
+
+        Run(1);
+
+        Assert.False(doneInside);
+        Assert.True(task.isDone);
+    }
+
+    [Fact]
+    public void A_throwing_callback_is_logged_and_still_counts_as_run()
+    {
+        using var capture = Log.Capture();
+        var task = Timer.InvokeDelayed(0.5f, () => throw new InvalidOperationException("boom"));
+        var next = 0;
+        Timer.InvokeDelayed(0.5f, () => next++);
+
+        Run(1);
+
+        Assert.True(capture.Contains("boom"));
+        Assert.True(task.isDone);
+        Assert.False(task.Abort());
+        Assert.Equal(1, next);
+    }
+
     [Fact]
     public void A_done_task_cannot_be_aborted()
     {

@@ -37,6 +37,25 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void Each_service_keeps_the_paths_of_its_own_files()
+    {
+        using var other = new TempFolder();
+        var before = new TestStorage(_folder.Path, init: false);
+        var mine = new TestStorage(_folder.Path);
+        var theirs = new TestStorage(other.Path);
+        theirs.SetInt("kvn.playerCoins", 5);
+
+        theirs.SaveImmiediate();
+
+        Assert.Equal(string.Empty, before.LocalFilePath);
+        Assert.Equal(LocalFile, mine.LocalFilePath);
+        Assert.Equal(CloudFile, mine.CloudFilePath);
+        Assert.Equal(other.File("cloudData.dat"), theirs.CloudFilePath);
+        Assert.False(File.Exists(CloudFile));
+        Assert.True(File.Exists(theirs.CloudFilePath));
+    }
+
+    [Fact]
     public void Files_are_scrambled_ascii_one_byte_per_json_character()
     {
         var storage = new TestStorage(_folder.Path);

@@ -81,6 +81,17 @@ public sealed class ValueHelperTests : IDisposable
     }
 
     [Fact]
+    public void An_unset_SecureInt_reads_zero_not_its_mask()
+    {
+        EngineRandom.ReseedShared(7);
+        var unset = new SecureInt();
+
+        Assert.NotEqual(0, unset.Mask);
+        Assert.Equal(0, unset.Value);
+        Assert.Equal(0, (int)unset);
+    }
+
+    [Fact]
     public void PlayerPrefsStorage_keeps_each_kind_in_its_preference_form()
     {
         var preferences = new Preferences(_folder.File("prefs.json"));
