@@ -87,7 +87,11 @@ public sealed partial class Animator
         return playback.Next >= 0 || TryTransitions(layer, version);
     }
 
-    /// <summary>Fires the first transition that may fire now: the any-state ones (never into the state the layer is in), then the state's own.</summary>
+    /// <summary>
+    /// Fires the first transition that may fire now: the any-state ones, then the state's own. An any-state
+    /// transition never leads into where the layer already is (the state, or the machine it names), which would
+    /// otherwise start that state over in every frame its conditions hold.
+    /// </summary>
     private bool TryTransitions(int layer, int version)
     {
         var playback = _layers[layer];
@@ -96,7 +100,7 @@ public sealed partial class Animator
         var any = state.AnyStateTransitions;
         for (int i = 0; i < any.Length; i++)
         {
-            if (any[i].Destination != playback.Current && MayFire(any[i], played))
+            if (!IsWithin(state, playback.Current, any[i]) && MayFire(any[i], played))
             {
                 return Fire(layer, any[i], version);
             }
@@ -111,6 +115,9 @@ public sealed partial class Animator
         }
         return true;
     }
+
+    private static bool IsWithin(StateModel state, int index, TransitionModel transition) =>
+        transition.Destination == index || (transition.DestinationMachine >= 0 && Array.IndexOf(state.MachinePath, transition.DestinationMachine) >= 0);
 
     private bool MayFire(TransitionModel transition, double played) =>
         (!transition.HasExitTime || played >= transition.ExitTime) && Holds(transition.Conditions);

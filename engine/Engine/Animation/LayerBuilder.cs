@@ -190,6 +190,7 @@ internal sealed class LayerBuilder
     {
         bool ok = true;
         int destination = -1;
+        int destinationMachine = -1;
         if (!_names.TryGetValue(transition.destination ?? "", out var named))
         {
             _problems.Add($"{at}: destination \"{transition.destination}\" is no state or state machine of the layer");
@@ -198,6 +199,7 @@ internal sealed class LayerBuilder
         else
         {
             destination = named.IsState ? named.Index : _machines[named.Index].Entry;
+            destinationMachine = named.IsState ? -1 : named.Index;
             if (destination < 0)
             {
                 _problems.Add($"{at}: destination \"{transition.destination}\" is a state machine without states");
@@ -253,7 +255,7 @@ internal sealed class LayerBuilder
         }
 
         return ok
-            ? new TransitionModel(destination, conditions.ToArray(), transition.hasExitTime, transition.exitTime, transition.duration, triggers.ToArray())
+            ? new TransitionModel(destination, destinationMachine, conditions.ToArray(), transition.hasExitTime, transition.exitTime, transition.duration, triggers.ToArray())
             : null;
     }
 

@@ -3,9 +3,10 @@ namespace Engine.Animation;
 /// <summary>A checked transition: the state it leads to (a machine resolved to its entry state), its conditions, exit time and fade.</summary>
 internal sealed class TransitionModel
 {
-    public TransitionModel(int destination, ConditionModel[] conditions, bool hasExitTime, float exitTime, float duration, int[] triggers)
+    public TransitionModel(int destination, int destinationMachine, ConditionModel[] conditions, bool hasExitTime, float exitTime, float duration, int[] triggers)
     {
         Destination = destination;
+        DestinationMachine = destinationMachine;
         Conditions = conditions;
         HasExitTime = hasExitTime;
         ExitTime = exitTime;
@@ -15,6 +16,9 @@ internal sealed class TransitionModel
 
     /// <summary>The index of the destination state in its layer.</summary>
     public int Destination { get; }
+
+    /// <summary>The machine the transition names (its entry state is <see cref="Destination"/>), -1 when it names a state.</summary>
+    public int DestinationMachine { get; }
 
     public ConditionModel[] Conditions { get; }
 
