@@ -13,12 +13,14 @@ public sealed partial class Animator
     private int[] _ints = [];
 
     /// <summary>Sets the float parameter name; an unknown name or another kind is logged once and ignored.</summary>
-    public void SetFloat(string name, float value) => SetFloat(Hash(name), value);
+    public void SetFloat(string name, float value) => SetFloat(Hash(name), value, name);
 
     /// <summary>Sets the float parameter with id (<see cref="Hash"/> of its name).</summary>
-    public void SetFloat(int id, float value)
+    public void SetFloat(int id, float value) => SetFloat(id, value, null);
+
+    private void SetFloat(int id, float value, string? name)
     {
-        int index = Find(id, AnimatorParameterType.Float);
+        int index = Find(id, AnimatorParameterType.Float, name);
         if (index >= 0)
         {
             _floats[index] = value;
@@ -26,22 +28,26 @@ public sealed partial class Animator
     }
 
     /// <summary>The float parameter name; 0 when there is none.</summary>
-    public float GetFloat(string name) => GetFloat(Hash(name));
+    public float GetFloat(string name) => GetFloat(Hash(name), name);
 
     /// <summary>The float parameter with id; 0 when there is none.</summary>
-    public float GetFloat(int id)
+    public float GetFloat(int id) => GetFloat(id, null);
+
+    private float GetFloat(int id, string? name)
     {
-        int index = Find(id, AnimatorParameterType.Float);
+        int index = Find(id, AnimatorParameterType.Float, name);
         return index >= 0 ? _floats[index] : 0f;
     }
 
     /// <summary>Sets the int parameter name; an unknown name or another kind is logged once and ignored.</summary>
-    public void SetInteger(string name, int value) => SetInteger(Hash(name), value);
+    public void SetInteger(string name, int value) => SetInteger(Hash(name), value, name);
 
     /// <summary>Sets the int parameter with id.</summary>
-    public void SetInteger(int id, int value)
+    public void SetInteger(int id, int value) => SetInteger(id, value, null);
+
+    private void SetInteger(int id, int value, string? name)
     {
-        int index = Find(id, AnimatorParameterType.Int);
+        int index = Find(id, AnimatorParameterType.Int, name);
         if (index >= 0)
         {
             _ints[index] = value;
@@ -49,22 +55,26 @@ public sealed partial class Animator
     }
 
     /// <summary>The int parameter name; 0 when there is none.</summary>
-    public int GetInteger(string name) => GetInteger(Hash(name));
+    public int GetInteger(string name) => GetInteger(Hash(name), name);
 
     /// <summary>The int parameter with id; 0 when there is none.</summary>
-    public int GetInteger(int id)
+    public int GetInteger(int id) => GetInteger(id, null);
+
+    private int GetInteger(int id, string? name)
     {
-        int index = Find(id, AnimatorParameterType.Int);
+        int index = Find(id, AnimatorParameterType.Int, name);
         return index >= 0 ? _ints[index] : 0;
     }
 
     /// <summary>Sets the bool parameter name; an unknown name or another kind is logged once and ignored.</summary>
-    public void SetBool(string name, bool value) => SetBool(Hash(name), value);
+    public void SetBool(string name, bool value) => SetBool(Hash(name), value, name);
 
     /// <summary>Sets the bool parameter with id.</summary>
-    public void SetBool(int id, bool value)
+    public void SetBool(int id, bool value) => SetBool(id, value, null);
+
+    private void SetBool(int id, bool value, string? name)
     {
-        int index = Find(id, AnimatorParameterType.Bool);
+        int index = Find(id, AnimatorParameterType.Bool, name);
         if (index >= 0)
         {
             _ints[index] = value ? 1 : 0;
@@ -72,48 +82,52 @@ public sealed partial class Animator
     }
 
     /// <summary>The bool parameter name; false when there is none.</summary>
-    public bool GetBool(string name) => GetBool(Hash(name));
+    public bool GetBool(string name) => GetBool(Hash(name), name);
 
     /// <summary>The bool parameter with id; false when there is none.</summary>
-    public bool GetBool(int id)
+    public bool GetBool(int id) => GetBool(id, null);
+
+    private bool GetBool(int id, string? name)
     {
-        int index = Find(id, AnimatorParameterType.Bool);
+        int index = Find(id, AnimatorParameterType.Bool, name);
         return index >= 0 && _ints[index] != 0;
     }
 
     /// <summary>Sets the trigger name: it stays set until a transition that tests it fires, or <see cref="ResetTrigger(string)"/>.</summary>
-    public void SetTrigger(string name) => SetTrigger(Hash(name));
+    public void SetTrigger(string name) => SetTriggerValue(Hash(name), 1, name);
 
     /// <summary>Sets the trigger with id.</summary>
-    public void SetTrigger(int id) => SetTriggerValue(id, 1);
+    public void SetTrigger(int id) => SetTriggerValue(id, 1, null);
 
     /// <summary>Unsets the trigger name.</summary>
-    public void ResetTrigger(string name) => ResetTrigger(Hash(name));
+    public void ResetTrigger(string name) => SetTriggerValue(Hash(name), 0, name);
 
     /// <summary>Unsets the trigger with id.</summary>
-    public void ResetTrigger(int id) => SetTriggerValue(id, 0);
+    public void ResetTrigger(int id) => SetTriggerValue(id, 0, null);
 
     /// <summary>Whether the trigger name is set (waiting for a transition to use it).</summary>
-    public bool GetTrigger(string name) => GetTrigger(Hash(name));
+    public bool GetTrigger(string name) => GetTrigger(Hash(name), name);
 
     /// <summary>Whether the trigger with id is set.</summary>
-    public bool GetTrigger(int id)
+    public bool GetTrigger(int id) => GetTrigger(id, null);
+
+    private bool GetTrigger(int id, string? name)
     {
-        int index = Find(id, AnimatorParameterType.Trigger);
+        int index = Find(id, AnimatorParameterType.Trigger, name);
         return index >= 0 && _ints[index] != 0;
     }
 
-    private void SetTriggerValue(int id, int value)
+    private void SetTriggerValue(int id, int value, string? name)
     {
-        int index = Find(id, AnimatorParameterType.Trigger);
+        int index = Find(id, AnimatorParameterType.Trigger, name);
         if (index >= 0)
         {
             _ints[index] = value;
         }
     }
 
-    /// <summary>The index of the parameter with id and kind type, or -1 (logged once per controller, id and kind).</summary>
-    private int Find(int id, AnimatorParameterType type)
+    /// <summary>The index of the parameter with id and kind type, or -1 (logged once per controller, id and kind; name, when known, is for the message).</summary>
+    private int Find(int id, AnimatorParameterType type, string? name)
     {
         var model = Model;
         if (model is null)
@@ -130,7 +144,7 @@ public sealed partial class Animator
         {
             string what = index >= 0
                 ? "\"" + model.Parameters[index].Name + "\" is a " + model.Parameters[index].Type + " parameter, not a " + type
-                : "there is no parameter with id " + id;
+                : name is not null ? "there is no parameter \"" + name + "\"" : "there is no parameter with id " + id;
             Log.Warning("Animator " + this + " playing " + _controller + ": " + what + ".", this);
         }
         return -1;

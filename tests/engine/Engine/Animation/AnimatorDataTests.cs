@@ -82,7 +82,10 @@ public sealed class AnimatorDataTests : IDisposable
     [Fact]
     public void Faulty_parts_of_a_controller_are_listed_logged_once_and_left_out_while_the_rest_plays()
     {
-        var clip = Clip(0f).Event(2f, "Late");
+        var clip = Clip(0f).Event(2f, "Late")
+            .Curve("", AnimatedProperty.Active, (0f, 0f))
+            .Curve("Body", AnimatedProperty.ScaleX, (0f, 2f))
+            .Curve("/Body", AnimatedProperty.ScaleX, (0f, 3f));
         var a = State("A", clip,
             To("Nowhere"),
             To("B", When("Missing")),
@@ -96,6 +99,8 @@ public sealed class AnimatorDataTests : IDisposable
         using var capture = Log.Capture();
 
         _scene.Frame();
+        Assert.True(animator.SceneObject.ActiveSelf);
+        Assert.Equal(2f, animator.Transform.Find("Body")!.LocalScale.X);
         animator.SetBool("Flag", true);
         _scene.Frame();
 
@@ -104,6 +109,8 @@ public sealed class AnimatorDataTests : IDisposable
             {
                 "AnimatorController \"test.controller\": parameter \"Flag\" is declared twice",
                 "AnimationClip \"test.clip\": length 0 is not a positive number of seconds",
+                "AnimationClip \"test.clip\": curves[0] switches the animator's own object, which would stop the animator",
+                "AnimationClip \"test.clip\": curves[2] drives ScaleX of \"/Body\" a second time",
                 "AnimationClip \"test.clip\": events[0] (Late) at 2 s lies outside the clip's 0..1 s",
                 "AnimatorController \"test.controller\": layers[0] \"Base\": the name \"B\" is used twice (states and state machines of a layer need names of their own)",
                 "AnimatorController \"test.controller\": layers[0] \"Base\": machine \"Base\": default state \"Z\" is not one of its own states or machines",

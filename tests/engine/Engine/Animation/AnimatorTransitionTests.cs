@@ -190,6 +190,7 @@ public sealed class AnimatorTransitionTests : IDisposable
         Assert.False(animator.GetBool("Speed"));
         Assert.Equal(2, capture.Count(Engine.Core.LogLevel.Warning));
         Assert.True(capture.Contains("\"Speed\" is a Float parameter, not a Bool"));
+        Assert.True(capture.Contains("there is no parameter \"Sped\""));
     }
 
     [Fact]
