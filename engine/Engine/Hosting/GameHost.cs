@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Threading;
 using Engine.Core;
+using Engine.DevConsole;
 using Engine.Timing;
 
 namespace Engine.Hosting;
@@ -36,6 +37,8 @@ public static class GameHost
         using var runtime = new EngineRuntime(clock, options.DataDirectory);
         using var logFile = new HostLogFile(Path.Combine(runtime.Application.PersistentDataPath, HostLogFile.FileName), () => runtime.Time.RealtimeSinceStartup);
         runtime.FrameEnded += logFile.FlushIfDue;
+        // Made now, so that its overlay holds what start-up logs; the back-quote key opens it in any run.
+        DeveloperConsole.For(runtime);
         // Ctrl+C ends the run like closing the window (quit callbacks, preferences and log saved); a second one kills it.
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {

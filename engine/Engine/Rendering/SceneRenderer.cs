@@ -41,8 +41,8 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Clears the frame and draws runtime's scene and canvases. Call between the window's begin and end of
-    /// drawing, after the frame's <see cref="EngineRuntime.Tick"/>.
+    /// Clears the frame and draws runtime's scene, its canvases and, last, the open developer console. Call
+    /// between the window's begin and end of drawing, after the frame's <see cref="EngineRuntime.Tick"/>.
     /// </summary>
     public void Render(EngineRuntime runtime)
     {
@@ -61,6 +61,7 @@ public sealed class SceneRenderer : IDisposable
             DrawMeshes(registry, camera);
         }
         CanvasRenderer.Draw(registry);
+        ConsoleOverlayDrawer.Draw(runtime);
     }
 
     /// <summary>Draws camera's view of its runtime's meshes into target now, cleared to the camera's colour first.</summary>
