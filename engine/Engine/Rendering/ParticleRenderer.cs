@@ -13,8 +13,8 @@ namespace Engine.Rendering;
 /// </summary>
 internal static class ParticleRenderer
 {
-    // Eight rim points make four quads of two fan triangles each, round enough at the sizes particles have.
-    private const int RimPoints = 8;
+    // Twelve rim points make six quads of two fan triangles each, round enough at the sizes particles have.
+    private const int RimPoints = 12;
     private const int VerticesPerDisc = 4 * (RimPoints / 2);
 
     private static readonly Vector2[] s_rim = MakeRim();
