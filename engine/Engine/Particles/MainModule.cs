@@ -31,7 +31,7 @@ public sealed class MainModule : ParticleModule
         get => Settings.Duration;
         set => Settings.Duration = value >= MinimumDuration && float.IsFinite(value)
             ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, $"The duration must be at least {MinimumDuration} s.");
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "The duration must be at least 0.05 s.");
     }
 
     /// <summary>Whether a cycle starts again when it ends (true by default); otherwise the system stops emitting after one.</summary>
