@@ -109,6 +109,7 @@ public sealed class SceneRenderer : IDisposable
             var model = RaylibConvert.ToRaylibModel(renderer.Transform.LocalToWorldMatrix);
             Raylib.DrawMesh(_meshes.Get(renderer.Primitive), _material, model);
         }
+        ParticleRenderer.Draw(camera);
         Raylib.EndMode3D();
     }
 
