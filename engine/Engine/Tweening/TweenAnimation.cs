@@ -93,6 +93,11 @@ public sealed class TweenAnimation : Behaviour
         {
             return;
         }
+        if (!(Duration >= 0f) || float.IsInfinity(Duration) || !(Delay >= 0f) || float.IsInfinity(Delay) || Loops == 0 || Loops < -1)
+        {
+            Fail("a duration and delay of 0 or more seconds and loops of 1 or more (or -1) are needed");
+            return;
+        }
         var target = TargetPath.Length == 0 ? Transform : Transform.Find(TargetPath);
         if (target is null)
         {

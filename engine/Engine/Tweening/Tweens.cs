@@ -24,6 +24,7 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
+        CheckDuration(duration);
         var tween = TweenManager.Current.Rent(s_float, target);
         tween.Setup(getter, setter, null, null, end, duration);
         return tween;
@@ -34,6 +35,7 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
+        CheckDuration(duration);
         var tween = TweenManager.Current.Rent(s_vector, target);
         tween.Setup(getter, setter, null, null, end, duration);
         return tween;
@@ -44,6 +46,7 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
+        CheckDuration(duration);
         var tween = TweenManager.Current.Rent(s_color, target);
         tween.Setup(getter, setter, null, null, end, duration);
         return tween;
@@ -74,6 +77,7 @@ public static class Tweens
     /// <summary>A shake of target's local position; its path is drawn from random now.</summary>
     internal static ShakeTween Shake(Core.Transform target, float duration, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut)
     {
+        CheckDuration(duration);
         var tween = TweenManager.Current.Rent(s_shake, target);
         tween.Setup(target, duration, strength, vibrato, randomness, snapping, fadeOut, EngineRandom.Shared);
         return tween;
@@ -86,8 +90,18 @@ public static class Tweens
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
+        CheckDuration(duration);
         var tween = TweenManager.Current.Rent(create, target);
         tween.Setup(null, null, getter, setter, end, duration);
         return tween;
+    }
+
+    /// <summary>Throws before a tween is taken from the pool, so that a bad duration leaves nothing half made behind.</summary>
+    private static void CheckDuration(float duration)
+    {
+        if (!(duration >= 0f) || float.IsInfinity(duration))
+        {
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A duration is a finite number of seconds, 0 or more.");
+        }
     }
 }

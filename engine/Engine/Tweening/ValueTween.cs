@@ -41,6 +41,10 @@ public abstract class ValueTween<T> : EasedTween
     /// <summary>Makes this a "from" tween: start is shown at once (added to the current value when relative), and the end is the value now.</summary>
     public ValueTween<T> From(T start, bool relative = false)
     {
+        if (IsKilled)
+        {
+            return this;
+        }
         var current = Read();
         _endInput = current;
         _end = current;

@@ -20,7 +20,8 @@ public sealed class TweenAnimationTests : IDisposable
               { "$type": "TweenAnimation", "Kind": "LocalPosition", "EndValue": [0, 2, 0], "IsRelative": true,
                 "Duration": 0.25, "Delay": 0.25, "Ease": "Linear", "Loops": 2, "LoopType": "Yoyo" },
               { "$type": "TweenAnimation", "Kind": "Fade", "TargetPath": "Icon", "EndValue": [0.25, 0, 0], "Duration": 0.25, "Ease": "Linear" },
-              { "$type": "TweenAnimation", "Kind": "Color", "TargetPath": "Missing", "EndColor": [1, 0, 0, 1] }
+              { "$type": "TweenAnimation", "Kind": "Color", "TargetPath": "Missing", "EndColor": [1, 0, 0, 1] },
+              { "$type": "TweenAnimation", "Duration": -1 }
             ],
             "children": [ { "name": "Icon", "behaviours": [ { "$type": "Image" } ] } ] } }
         """;
@@ -42,7 +43,10 @@ public sealed class TweenAnimationTests : IDisposable
         var icon = pop.Transform.Find("Icon")!;
         var animations = pop.GetBehaviours<TweenAnimation>();
         Assert.True(capture.Contains("no object at 'Missing'"));
+        Assert.True(capture.Contains("a duration and delay of 0 or more"));
         Assert.Null(animations[3].Tween);
+        Assert.Null(animations[4].Tween);
+        Assert.Equal(3, TweenManager.Current.Count);
 
         // The "from" pop shows its start at once and plays on real time while the game stands still.
         Assert.Equal(Vector3.Zero, icon.LocalScale);
