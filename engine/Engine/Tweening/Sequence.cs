@@ -147,7 +147,16 @@ public sealed class Sequence : Tween
     {
         for (int i = 0; i < _items.Count; i++)
         {
-            if (_items[i].Tween is { IsKept: false } child)
+            if (_items[i].Tween is not { } child)
+            {
+                continue;
+            }
+            if (child.IsKept)
+            {
+                // Someone holds on to it: it stays, killed, and no longer points at this reused sequence.
+                child.Parent = null;
+            }
+            else
             {
                 Manager?.Recycle(child);
             }
