@@ -78,9 +78,6 @@ public class ObjectPool : Behaviour
 
     private Transform PoolTransform => _transform ??= Transform;
 
-    /// <summary>True when <paramref name="instance"/> waits idle in this pool.</summary>
-    public bool IsIdle(SceneObject instance) => _idle.Contains(instance);
-
     /// <summary>Creation step: caches the pool object's transform.</summary>
     protected override void Awake()
     {
