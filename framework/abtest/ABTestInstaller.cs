@@ -10,8 +10,8 @@ namespace Korvane.Common;
 /// Binds the game configuration of the player's A/B test cohort: the map, the chosen configuration, each of its
 /// assets under its own exact kind (queued for injection, so each is filled before a single that reads it is made),
 /// and the console commands as a single made at once. It logs the configuration and cohort chosen, warns for a
-/// cohort no variant serves and for each override that replaced nothing, and skips an empty entry or a second entry
-/// of a kind already bound (the first wins) with one error each.
+/// cohort named after neither a variant nor the default and for each override that replaced nothing, and skips an
+/// empty entry or a second entry of a kind already bound (the first wins) with one error each.
 /// </summary>
 public class ABTestInstaller : ConfigurationAssetInstaller
 {
@@ -125,7 +125,9 @@ public class ABTestInstaller : ConfigurationAssetInstaller
         string? cohort = map.GetOstrelCohortName();
         string cohortText = string.IsNullOrEmpty(cohort) ? "cohort none" : $"cohort \"{cohort}\"";
         Log.Info($"A/B test: game configuration \"{config.Name}\", {cohortText}", this);
-        if (!map.forceDefault && map.forcedVariant is null && !string.IsNullOrEmpty(cohort) && map.FindVariant(cohort) is null)
+        // The default configuration's own name is one of the console's group names, and it serves that cohort.
+        if (!map.forceDefault && map.forcedVariant is null && !string.IsNullOrEmpty(cohort) && map.FindVariant(cohort) is null
+            && !string.Equals(cohort, map.defaultConfig?.Name, StringComparison.Ordinal))
         {
             Log.Warning($"A/B test: cohort \"{cohort}\" matches no variant of map \"{map.Id}\", so the default configuration \"{config.Name}\" is used.", this);
         }

@@ -81,6 +81,7 @@ public sealed class ABTestInstallerTests : EngineFixture
     [InlineData("", "A/B test: game configuration \"Default\", cohort none", new string[0])]
     [InlineData("V", "A/B test: game configuration \"V\", cohort \"V\"",
         new[] { "A/B test: override KindC \"C1\" of variant \"V\" is dropped, because configuration \"Default\" holds no KindC." })]
+    [InlineData("Default", "A/B test: game configuration \"Default\", cohort \"Default\"", new string[0])]
     [InlineData("v", "A/B test: game configuration \"Default\", cohort \"v\"",
         new[] { "A/B test: cohort \"v\" matches no variant of map \"test.map\", so the default configuration \"Default\" is used." })]
     public void It_logs_the_configuration_and_cohort_and_warns_for_an_unmatched_cohort_and_a_dropped_override(string? cohort, string line, string[] warnings)
