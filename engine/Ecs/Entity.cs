@@ -17,6 +17,7 @@ public class Entity
     // The components live in the context's columns at this entity's storage slot; the bit set says which indices are
     // held, so that matchers, destroy and enumeration touch only those. Both, and the retain count when it only counts,
     // sit in the entity object, so that walking many entities touches few cache lines.
+    private ComponentSlot[][] _columns = NoStore.columns;
     private ComponentStore _store = NoStore;
     private BitWords _bits;
     private ulong[]? _moreBits;
@@ -68,6 +69,7 @@ public class Entity
     internal void Initialize(ComponentStore store, int index, IRetainCounter retainCounter)
     {
         _store = store;
+        _columns = store.columns;
         var words = (store.totalComponents + 63) >> 6;
         _moreBits = words > BitWords.Length ? new ulong[words - BitWords.Length] : null;
         storageSlot = store.NewSlot();
@@ -188,7 +190,7 @@ public class Entity
 
     private void RemoveAt(int index)
     {
-        ref var cell = ref _store.columns[index][storageSlot];
+        ref var cell = ref _columns[index][storageSlot];
         var component = cell.component!;
         cell.component = null;
         BitWordRef(index) &= ~(1UL << index);
@@ -201,7 +203,7 @@ public class Entity
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public IComponent GetComponent(int index)
     {
-        var column = _store.columns[index];
+        var column = _columns[index];
         var slot = storageSlot;
         if ((uint)slot < (uint)column.Length && column[slot].component is { } component)
         {
@@ -258,7 +260,7 @@ public class Entity
         var components = new IComponent[indices.Length];
         for (var i = 0; i < indices.Length; i++)
         {
-            components[i] = _store.columns[indices[i]][storageSlot].component!;
+            components[i] = _columns[indices[i]][storageSlot].component!;
         }
 
         return components;
@@ -431,7 +433,7 @@ public class Entity
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ref ComponentSlot Cell(int index)
     {
-        var column = _store.columns[index];
+        var column = _columns[index];
         var slot = storageSlot;
         if ((uint)slot >= (uint)column.Length)
         {
