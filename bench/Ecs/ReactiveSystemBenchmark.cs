@@ -6,7 +6,8 @@ namespace Korvane.Bench.Ecs;
 
 /// <summary>
 /// Replaces health on 1,000 of 10,000 entities (every tenth), then runs a reactive system over the replaced ones.
-/// The same replaces on a twin context without the system give the part that collecting and processing add.
+/// Collecting and processing alone are measured twice: directly, by a collector fed the same 1,000 entities by a group
+/// that only replays its added event, and as the difference to the same replaces on a twin context without the system.
 /// </summary>
 [MemoryDiagnoser]
 public class ReactiveSystemBenchmark
@@ -16,6 +17,8 @@ public class ReactiveSystemBenchmark
     private readonly List<GameEntity> _replaced = [];
     private readonly List<GameEntity> _twins = [];
     private SumHealthSystem _system = null!;
+    private SumHealthSystem _replayedSystem = null!;
+    private ReplayGroup _replay = null!;
     private float _value;
 
     /// <summary>Makes both contexts, the system, and one warm-up run so that every buffer has grown.</summary>
@@ -39,8 +42,11 @@ public class ReactiveSystemBenchmark
         }
 
         _system = new SumHealthSystem(context);
+        _replay = new ReplayGroup(_replaced);
+        _replayedSystem = new SumHealthSystem(new Collector<GameEntity>(_replay, GroupEvent.Added));
         ReplaceAndReact();
         ReplaceOnly();
+        CollectAndProcess();
     }
 
     /// <summary>1,000 replaces, then one run of the system over the 1,000 it collected.</summary>
@@ -68,8 +74,27 @@ public class ReactiveSystemBenchmark
         }
     }
 
-    private sealed class SumHealthSystem(IContext<GameEntity> context) : ReactiveSystem<GameEntity>(context)
+    /// <summary>Collecting the 1,000 entities (as their replaces would) and one run of the system over them, without the replaces.</summary>
+    [Benchmark]
+    public float CollectAndProcess()
     {
+        _replay.RaiseAdded();
+        _replayedSystem.Execute();
+        return _replayedSystem.Sum;
+    }
+
+    private sealed class SumHealthSystem : ReactiveSystem<GameEntity>
+    {
+        public SumHealthSystem(IContext<GameEntity> context)
+            : base(context)
+        {
+        }
+
+        public SumHealthSystem(ICollector<GameEntity> collector)
+            : base(collector)
+        {
+        }
+
         public float Sum { get; private set; }
 
         protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) => context.CreateCollector(GameMatcher.Health);
