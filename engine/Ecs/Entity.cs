@@ -377,6 +377,7 @@ public class Entity
     }
 
     /// <summary>Holds the entity: it is not handed out again, even when destroyed, until released.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Retain(object owner)
     {
         if (_countsInline)
@@ -390,7 +391,21 @@ public class Entity
     }
 
     /// <summary>Drops one hold; a destroyed entity that nothing holds any more goes back to its context for reuse.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Release(object owner)
+    {
+        // The common case, a hold that is not the last, stays small enough to inline into the callers' loops.
+        if (_countsInline && _retains > 1)
+        {
+            _retains--;
+        }
+        else
+        {
+            ReleaseSlow(owner);
+        }
+    }
+
+    private void ReleaseSlow(object owner)
     {
         int left;
         if (_countsInline)
