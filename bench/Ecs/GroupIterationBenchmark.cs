@@ -6,7 +6,8 @@ namespace Korvane.Bench.Ecs;
 
 /// <summary>
 /// Walks a group of 10,000 entities holding position and velocity: reading both, moving the position in place, and
-/// moving it through the notifying replace; and, as the floor, the same move over two plain struct arrays.
+/// moving it through the notifying replace; and, as floors, the same move over the members' own component objects
+/// held in two arrays (no entities), and over two plain struct arrays.
 /// </summary>
 [MemoryDiagnoser]
 public class GroupIterationBenchmark
@@ -15,6 +16,8 @@ public class GroupIterationBenchmark
     private const float Dt = 0.02f;
     private readonly Vector3[] _positions = new Vector3[Count];
     private readonly Vector3[] _velocities = new Vector3[Count];
+    private readonly PositionComponent[] _positionObjects = new PositionComponent[Count];
+    private readonly VelocityComponent[] _velocityObjects = new VelocityComponent[Count];
     private IGroup<GameEntity> _group = null!;
 
     /// <summary>Makes the entities and their group, and the two arrays of the floor.</summary>
@@ -32,6 +35,12 @@ public class GroupIterationBenchmark
         }
 
         _group = context.GetGroup(GameMatcher.AllOf(GameMatcher.Position, GameMatcher.Velocity));
+        var members = _group.GetEntities();
+        for (var i = 0; i < members.Length; i++)
+        {
+            _positionObjects[i] = members[i].position;
+            _velocityObjects[i] = members[i].velocity;
+        }
     }
 
     /// <summary>One walk over all 10,000 members, reading two components of each.</summary>
@@ -64,6 +73,18 @@ public class GroupIterationBenchmark
         foreach (var entity in _group)
         {
             entity.ReplacePosition(entity.position.value + (entity.velocity.value * Dt));
+        }
+    }
+
+    /// <summary>The floor for pooled component objects: the same move over the members' objects, no entities.</summary>
+    [Benchmark]
+    public void MoveComponentObjects()
+    {
+        var positions = _positionObjects;
+        var velocities = _velocityObjects;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            positions[i].value += velocities[i].value * Dt;
         }
     }
 
