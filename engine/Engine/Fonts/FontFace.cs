@@ -18,6 +18,12 @@ internal sealed class FontFace
     private readonly ushort[] _advances;
     private readonly short[] _directSlots;
 
+    // The kerning pairs of each slot's glyph on the left, as ranges of right glyphs (ascending) and values, so a
+    // lookup is usually a look at an empty range instead of a search of every pair of the font.
+    private readonly int[] _kerningStarts;
+    private readonly ushort[] _kerningRights;
+    private readonly short[] _kerningValues;
+
     private FontFace(string name, byte[] data, TrueTypeFile file, int[] codepoints)
     {
         Name = name;
@@ -39,6 +45,7 @@ internal sealed class FontFace
             }
         }
         FallbackSlot = SlotOf('?');
+        (_kerningStarts, _kerningRights, _kerningValues) = GatherKerning(file, _glyphs);
     }
 
     /// <summary>The file's path or resource name, for messages.</summary>
@@ -81,6 +88,25 @@ internal sealed class FontFace
         return new FontFace(name, data, file, present.ToArray());
     }
 
+    private static (int[] Starts, ushort[] Rights, short[] Values) GatherKerning(TrueTypeFile file, ushort[] glyphs)
+    {
+        var starts = new int[glyphs.Length + 1];
+        var rights = new List<ushort>();
+        var values = new List<short>();
+        for (int slot = 0; slot < glyphs.Length; slot++)
+        {
+            starts[slot] = rights.Count;
+            var (pairRights, pairValues) = file.KerningOf(glyphs[slot]);
+            for (int i = 0; i < pairRights.Length; i++)
+            {
+                rights.Add((ushort)pairRights.Span[i]);
+                values.Add(pairValues.Span[i]);
+            }
+        }
+        starts[glyphs.Length] = rights.Count;
+        return (starts, rights.ToArray(), values.ToArray());
+    }
+
     /// <summary>The slot of codepoint in the glyph set, or -1 when the face does not draw it.</summary>
     public int SlotOf(int codepoint)
     {
@@ -97,6 +123,19 @@ internal sealed class FontFace
 
     /// <summary>The advance in font units of the codepoint in slot.</summary>
     public int AdvanceOf(int slot) => _advances[slot];
+
+    /// <summary>The kerning in font units between the codepoint in leftSlot and the glyph right after it.</summary>
+    public int KerningOf(int leftSlot, int rightGlyph)
+    {
+        int start = _kerningStarts[leftSlot];
+        int end = _kerningStarts[leftSlot + 1];
+        if (start == end)
+        {
+            return 0;
+        }
+        int index = Array.BinarySearch(_kerningRights, start, end - start, (ushort)rightGlyph);
+        return index >= 0 ? _kerningValues[index] : 0;
+    }
 
     /// <summary>The scale from font units to a text size (the pixel height of a line's ascent to descent).</summary>
     public float ScaleFor(float size) => File.ScaleForSize(size);

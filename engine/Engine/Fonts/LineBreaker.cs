@@ -39,7 +39,7 @@ internal ref struct LineBreaker
             return false;
         }
         int width = 0;
-        int previousGlyph = -1;
+        int previousSlot = -1;
         bool hasContent = false;
         bool inBlanks = false;
         int breakEnd = -1;
@@ -61,7 +61,7 @@ internal ref struct LineBreaker
                 continue;
             }
             int glyph = _face.GlyphOf(slot);
-            int advance = (previousGlyph >= 0 ? _face.File.GetKerning(previousGlyph, glyph) : 0) + _face.AdvanceOf(slot);
+            int advance = (previousSlot >= 0 ? _face.KerningOf(previousSlot, glyph) : 0) + _face.AdvanceOf(slot);
             if (codepoint == ' ')
             {
                 if (!inBlanks && hasContent)
@@ -71,7 +71,7 @@ internal ref struct LineBreaker
                 }
                 inBlanks = true;
                 width += advance;
-                previousGlyph = glyph;
+                previousSlot = slot;
                 i += used;
                 continue;
             }
@@ -95,7 +95,7 @@ internal ref struct LineBreaker
                 return true;
             }
             width += advance;
-            previousGlyph = glyph;
+            previousSlot = slot;
             hasContent = true;
             i += used;
             end = i;

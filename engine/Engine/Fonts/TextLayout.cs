@@ -171,7 +171,7 @@ public sealed class TextLayout
     private void PlaceGlyphs(ReadOnlySpan<char> line, FontFace face, float scale, float x, float baseline)
     {
         int pen = 0;
-        int previousGlyph = -1;
+        int previousSlot = -1;
         for (int i = 0; i < line.Length;)
         {
             int codepoint = LineBreaker.Decode(line, i, out int used);
@@ -182,13 +182,13 @@ public sealed class TextLayout
                 continue;
             }
             int glyph = face.GlyphOf(slot);
-            if (previousGlyph >= 0)
+            if (previousSlot >= 0)
             {
-                pen += face.File.GetKerning(previousGlyph, glyph);
+                pen += face.KerningOf(previousSlot, glyph);
             }
             Append(ref _glyphs, _glyphCount++, new GlyphPlacement(face.Codepoints[slot], glyph, slot, x + pen * scale, baseline, _size));
             pen += face.AdvanceOf(slot);
-            previousGlyph = glyph;
+            previousSlot = slot;
         }
     }
 

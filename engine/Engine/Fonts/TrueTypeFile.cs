@@ -74,6 +74,18 @@ public sealed partial class TrueTypeFile
         return index >= 0 ? _kerningValues[index] : 0;
     }
 
+    /// <summary>The kerning pairs whose left glyph is left: their right glyphs, ascending, and their values.</summary>
+    internal (ReadOnlyMemory<uint> Rights, ReadOnlyMemory<short> Values) KerningOf(int left)
+    {
+        if ((uint)left > 0xFFFF)
+        {
+            return default;
+        }
+        int start = FirstPairAtOrAbove((uint)left << 16);
+        int end = FirstPairAtOrAbove(((uint)left + 1) << 16);
+        return (_kerningPairs.AsMemory(start, end - start), _kerningValues.AsMemory(start, end - start));
+    }
+
     /// <summary>Reads the font in data; name (a path or resource name) is used in error messages.</summary>
     /// <exception cref="FontFormatException">The data is no font this reader understands, or it is damaged.</exception>
     public static TrueTypeFile Parse(byte[] data, string name)
@@ -124,6 +136,12 @@ public sealed partial class TrueTypeFile
         (_advances, _leftSideBearings) = ReadHorizontalMetrics(directory.Required("hmtx"), longMetrics, GlyphCount);
         _map = CharacterMap.Read(directory.Required("cmap"), GlyphCount);
         (_kerningPairs, _kerningValues) = directory.TryGet("kern", out var kern) ? ReadKerning(kern) : ([], []);
+    }
+
+    private int FirstPairAtOrAbove(uint key)
+    {
+        int index = Array.BinarySearch(_kerningPairs, key);
+        return index >= 0 ? index : ~index;
     }
 
     private void CheckGlyph(int glyph)
