@@ -36,4 +36,24 @@ public sealed class RasteriserMetricsTests
         Assert.Equal(face.Codepoints, actual.ConvertAll(pair => pair.Item1));
         Assert.Equal(expected, actual);
     }
+
+    [Fact]
+    public void Every_letter_the_built_in_font_covers_has_a_picture_in_the_rasteriser()
+    {
+        var face = BuiltInFont.Font.Face;
+
+        var glyphs = LibraryGlyph.Load(face.Data, 20, face.Codepoints);
+
+        var empty = new List<int>();
+        foreach (var glyph in glyphs)
+        {
+            if (glyph.Width * glyph.Height == 0 || glyph.Advance == 0)
+            {
+                empty.Add(glyph.Codepoint);
+            }
+        }
+        // Only the no-break space, which is a blank like the space.
+        Assert.Equal([0xA0], empty);
+        Assert.True(BuiltInFont.Covers("\u00A0"));
+    }
 }
