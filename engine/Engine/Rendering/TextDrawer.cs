@@ -62,9 +62,8 @@ internal static class TextDrawer
         float qx = layout.BuiltSize * sx / pixelSize;
         float qy = layout.BuiltSize * sy / pixelSize;
         bool upright = rotation % 360f == 0f;
-        var clip = layout.BuiltClip;
-        float clipWidth = clip is { } box ? box.X * sx : float.PositiveInfinity;
-        float clipHeight = clip is { } box2 ? box2.Y * sy : float.PositiveInfinity;
+        bool clips = layout.BuiltClip is not null;
+        var box = layout.BuiltClip.GetValueOrDefault() * new Vector2(sx, sy);
         var texture = atlas.Texture;
         var color = RaylibConvert.ToRaylib(tint);
         for (int i = 0; i < glyphs.Length; i++)
@@ -87,7 +86,7 @@ internal static class TextDrawer
             float top = penY + offset.Y * qy;
             float width = source.Width * qx;
             float height = source.Height * qy;
-            if (clip is not null && !Cut(ref source, ref left, ref top, ref width, ref height, clipWidth, clipHeight))
+            if (clips && !Cut(ref source, ref left, ref top, ref width, ref height, box.X, box.Y))
             {
                 continue;
             }
