@@ -18,7 +18,10 @@ public interface IAmplitudeClient
     /// <summary>Turns the automatic session events on or off.</summary>
     void SetTrackSessionEvents(bool enabled);
 
-    /// <summary>Sets the client up with the project's API key; a second call does nothing.</summary>
+    /// <summary>
+    /// Sets the client up with the project's API key; a second call does nothing. A class the container makes
+    /// implements it explicitly, since the container runs a class's own methods named Init as injection methods.
+    /// </summary>
     void Init(string apiKey);
 
     /// <summary>Reports an event without properties.</summary>

@@ -40,8 +40,9 @@ public sealed class LocalAmplitudeClient : IAmplitudeClient
     /// <inheritdoc/>
     public void SetTrackSessionEvents(bool enabled) => _trackSessionEvents = enabled;
 
+    // Explicit: the container runs a class's own methods named Init as injection methods.
     /// <inheritdoc/>
-    public void Init(string apiKey)
+    void IAmplitudeClient.Init(string apiKey)
     {
         if (_initialized)
         {

@@ -63,7 +63,7 @@ public sealed class LocalClientTests : IDisposable
             "Amplitude init says whether a key was given, never the key",
             log =>
             {
-                var client = new LocalAmplitudeClient(log);
+                IAmplitudeClient client = new LocalAmplitudeClient(log);
                 client.SetServerUrl("https://api.example.test/2/httpapi");
                 client.SetLogging(true);
                 client.SetTrackSessionEvents(true);
@@ -74,7 +74,7 @@ public sealed class LocalClientTests : IDisposable
         },
         {
             "Amplitude init without a key",
-            log => new LocalAmplitudeClient(log).Init(""),
+            log => ((IAmplitudeClient)new LocalAmplitudeClient(log)).Init(""),
             ["{\"service\":\"Amplitude\",\"call\":\"init\",\"serverUrl\":\"\",\"logging\":false,\"trackSessionEvents\":false,\"apiKeySet\":false}"]
         },
         {
