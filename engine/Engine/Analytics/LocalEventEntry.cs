@@ -9,7 +9,7 @@ namespace Engine.Analytics;
 /// </summary>
 public ref struct LocalEventEntry
 {
-    private readonly LocalEventLog? _log;
+    private LocalEventLog? _log;
     private LocalEventRecord _record;
     private int _depth;
 
@@ -108,7 +108,8 @@ public ref struct LocalEventEntry
             return;
         }
         _log.Enqueue(ref _record);
-        _record = default;
+        // Committed once: the entry is spent.
+        _log = null;
     }
 
     private void Add(string? key, LocalEventFieldKind kind, string? text, long bits)

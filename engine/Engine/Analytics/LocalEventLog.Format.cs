@@ -12,6 +12,7 @@ public sealed partial class LocalEventLog
 
     // Writer thread only. Non-ASCII letters stay readable in the file; the line is never embedded in a web page.
     private readonly ArrayBufferWriter<byte> _line = new(512);
+    private readonly char[] _time = new char[32];
     private Utf8JsonWriter? _json;
 
     /// <summary>One event as a JSON object without line breaks: time, service, call, then its fields in order.</summary>
@@ -28,7 +29,9 @@ public sealed partial class LocalEventLog
         }
         var json = _json;
         json.WriteStartObject();
-        json.WriteString("time", new DateTime(record.Ticks, DateTimeKind.Utc).ToString(TimeFormat, CultureInfo.InvariantCulture));
+        // Formatted into a buffer of its own: the writer allocates nothing per line once its buffers have grown.
+        new DateTime(record.Ticks, DateTimeKind.Utc).TryFormat(_time, out int timeLength, TimeFormat, CultureInfo.InvariantCulture);
+        json.WriteString("time", _time.AsSpan(0, timeLength));
         if (record.Service is not null)
         {
             json.WriteString("service", record.Service);

@@ -6,13 +6,11 @@ namespace Engine.Analytics;
 
 public sealed partial class LocalEventLog
 {
-    private const int BatchSize = 32;
     private const string DroppedCall = "dropped";
     private const string DroppedCountKey = "count";
 
     // Writer thread only, from here on.
     private readonly ILocalEventFiles _files;
-    private readonly LocalEventRecord[] _batch;
     private byte[] _content = new byte[4096];
     private int _contentLength;
     private bool _loaded;
@@ -26,35 +24,27 @@ public sealed partial class LocalEventLog
         TryLoad();
         while (true)
         {
-            int taken;
-            bool stop;
-            lock (_lock)
+            bool stop = Volatile.Read(ref _stopping);
+            bool took = false;
+            while (TryPeek(out int index))
             {
-                while (_count == 0 && _dropped == 0 && !_stopping)
-                {
-                    if (_dirty)
-                    {
-                        long wait = _nextWriteDue - Environment.TickCount64;
-                        if (wait <= 0)
-                        {
-                            break;
-                        }
-                        Monitor.Wait(_lock, (int)Math.Min(wait, int.MaxValue));
-                    }
-                    else
-                    {
-                        _writerIdle = true;
-                        Monitor.Wait(_lock);
-                        _writerIdle = false;
-                    }
-                }
-                taken = Take();
-                stop = _stopping && _count == 0 && _dropped == 0;
+                ref var record = ref _slots[index];
+                // Read only, never cleared: a caller reusing the slot then finds its lines shared, not changed by
+                // this thread. The texts it still refers to are let go when the slot is written again.
+                AppendLine(FormatLine(ref record));
+                Release(index);
+                took = true;
             }
-            for (int i = 0; i < taken; i++)
+            if (Volatile.Read(ref _dropped) > 0 && IsEmpty)
             {
-                AppendLine(FormatLine(ref _batch[i]));
-                _batch[i] = default;
+                // Dropped after every event written so far and before any later one: reported here.
+                int dropped = Interlocked.Exchange(ref _dropped, 0);
+                if (dropped > 0)
+                {
+                    var marker = DroppedMarker(DateTime.UtcNow.Ticks, dropped);
+                    AppendLine(FormatLine(ref marker));
+                    took = true;
+                }
             }
             if (_dirty && (stop || _writeNow || Environment.TickCount64 >= _nextWriteDue))
             {
@@ -65,33 +55,32 @@ public sealed partial class LocalEventLog
             {
                 return;
             }
+            if (!took)
+            {
+                Wait();
+            }
         }
     }
 
-    /// <summary>Moves up to a batch of events out of the ring; once it is empty, also the count of events dropped after them. Under the lock.</summary>
-    private int Take()
+    /// <summary>Sleeps until the next write is due while lines wait, else until a caller wakes it.</summary>
+    private void Wait()
     {
-        int taken = 0;
-        while (_count > 0 && taken < _batch.Length)
+        if (_dirty)
         {
-            _batch[taken++] = _ring[_head];
-            _ring[_head] = default;
-            _head = (_head + 1) % _ring.Length;
-            _count--;
+            long wait = _nextWriteDue - Environment.TickCount64;
+            if (wait > 0)
+            {
+                _wake.WaitOne((int)Math.Min(wait, int.MaxValue));
+            }
+            return;
         }
-        if (_count == 0 && _dropped > 0 && taken < _batch.Length)
+        Interlocked.Exchange(ref _writerIdle, 1);
+        // Checked again after the flag is up: a caller that published before it saw no flag and woke no one.
+        if (IsEmpty && Volatile.Read(ref _dropped) == 0 && !Volatile.Read(ref _stopping))
         {
-            ref var marker = ref _batch[taken++];
-            marker = default;
-            marker.Ticks = DateTime.UtcNow.Ticks;
-            marker.Call = DroppedCall;
-            marker.Fields[0].Key = DroppedCountKey;
-            marker.Fields[0].Kind = LocalEventFieldKind.Integer;
-            marker.Fields[0].Bits = _dropped;
-            marker.FieldCount = 1;
-            _dropped = 0;
+            _wake.WaitOne();
         }
-        return taken;
+        Volatile.Write(ref _writerIdle, 0);
     }
 
     /// <summary>Reads the lines earlier runs left; until that succeeds the file is not written, so they are never lost to a passing fault.</summary>

@@ -29,15 +29,8 @@ public sealed partial class LocalEventLog : IDisposable
 
     private static readonly TimeSpan s_stopTimeout = TimeSpan.FromSeconds(10);
 
-    private readonly object _lock = new();
-    private readonly LocalEventRecord[] _ring;
     private readonly Thread _writer;
-    private int _head;
-    private int _count;
-    private int _dropped;
-    private bool _writerIdle;
-    private bool _stopping;
-    private bool _disposed;
+    private int _disposed;
 
     internal LocalEventLog(string path, int maxBytes, int capacity, ILocalEventFiles files)
     {
@@ -47,8 +40,8 @@ public sealed partial class LocalEventLog : IDisposable
         FilePath = path;
         RotatedFilePath = Path.Combine(Path.GetDirectoryName(path) ?? string.Empty, RotatedName(Path.GetFileName(path)));
         MaxBytes = maxBytes;
-        _ring = new LocalEventRecord[capacity];
-        _batch = new LocalEventRecord[Math.Min(capacity, BatchSize)];
+        _sequences = NewSequences(capacity);
+        _slots = new LocalEventRecord[_sequences.Length];
         _files = files ?? throw new ArgumentNullException(nameof(files));
         _writer = new Thread(RunWriter) { IsBackground = true, Name = "Local event log " + Path.GetFileName(path) };
         _writer.Start();
@@ -84,7 +77,7 @@ public sealed partial class LocalEventLog : IDisposable
             runtime.SetService(logs);
         }
         return logs.Get(fileName, () => new LocalEventLog(
-            Path.Combine(runtime.Application.PersistentDataPath, fileName), maxBytes, DefaultCapacity, LocalEventFiles.Instance));
+            Path.Combine(runtime.Application.PersistentDataPath, fileName), maxBytes, DefaultCapacity, new LocalEventFiles()));
     }
 
     /// <summary>True for a file name without folder parts, not "." or "..", and without control or reserved characters.</summary>
@@ -118,62 +111,19 @@ public sealed partial class LocalEventLog : IDisposable
     /// <summary>Stops taking events, lets the writer write what is queued, and waits for it (at most 10 s). Idempotent.</summary>
     public void Dispose()
     {
-        lock (_lock)
+        if (Interlocked.Exchange(ref _disposed, 1) != 0)
         {
-            if (_disposed)
-            {
-                return;
-            }
-            _disposed = true;
-            _stopping = true;
-            Monitor.PulseAll(_lock);
+            return;
         }
-        if (!_writer.Join(s_stopTimeout))
+        Volatile.Write(ref _stopping, true);
+        _wake.Set();
+        if (_writer.Join(s_stopTimeout))
+        {
+            _wake.Dispose();
+        }
+        else
         {
             Log.Warning("The local event log " + FilePath + " did not finish writing within " + s_stopTimeout.TotalSeconds + " s; its newest lines may be missing.");
-        }
-    }
-
-    /// <summary>Copies the record into the ring; a full ring counts it as dropped. Never blocks on the file.</summary>
-    internal void Enqueue(ref LocalEventRecord record)
-    {
-        lock (_lock)
-        {
-            if (_stopping)
-            {
-                return;
-            }
-            if (_dropped > 0)
-            {
-                // The drop is reported where it happened: before the first event that finds room again.
-                if (_count + 2 > _ring.Length)
-                {
-                    _dropped++;
-                    return;
-                }
-                ref var marker = ref _ring[(_head + _count++) % _ring.Length];
-                marker = default;
-                marker.Ticks = record.Ticks;
-                marker.Call = DroppedCall;
-                marker.Fields[0].Key = DroppedCountKey;
-                marker.Fields[0].Kind = LocalEventFieldKind.Integer;
-                marker.Fields[0].Bits = _dropped;
-                marker.FieldCount = 1;
-                _dropped = 0;
-            }
-            if (_count == _ring.Length)
-            {
-                _dropped++;
-                return;
-            }
-            _ring[(_head + _count++) % _ring.Length] = record;
-            // The writer is woken when it sleeps with nothing to do, or when the ring fills up; otherwise it
-            // takes the events at its next write, so a busy caller does not pay for a wake-up per event.
-            if (_writerIdle || _count == _ring.Length / 2)
-            {
-                _writerIdle = false;
-                Monitor.Pulse(_lock);
-            }
         }
     }
 

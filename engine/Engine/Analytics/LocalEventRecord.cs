@@ -7,7 +7,7 @@ namespace Engine.Analytics;
 internal struct LocalEventRecord
 {
     /// <summary>The most fields one event keeps; the writer notes how many more were given.</summary>
-    public const int MaxFields = 12;
+    public const int MaxFields = 8;
 
     /// <summary>UTC ticks taken on the caller's thread when the event began.</summary>
     public long Ticks;

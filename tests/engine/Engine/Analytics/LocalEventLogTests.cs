@@ -182,8 +182,8 @@ public sealed class LocalEventLogTests : IDisposable
         _fixture.Runtime.Dispose();
 
         using var line = JsonDocument.Parse(Assert.Single(_fixture.Lines("events.jsonl")));
-        Assert.Equal(11, line.RootElement.GetProperty("values").EnumerateObject().Count());
-        Assert.Equal(4, line.RootElement.GetProperty("omitted").GetInt32());
+        Assert.Equal(7, line.RootElement.GetProperty("values").EnumerateObject().Count());
+        Assert.Equal(8, line.RootElement.GetProperty("omitted").GetInt32());
     }
 
     [Fact]
