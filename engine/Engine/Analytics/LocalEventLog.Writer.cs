@@ -21,6 +21,19 @@ public sealed partial class LocalEventLog
 
     private void RunWriter()
     {
+        try
+        {
+            WriteUntilStopped();
+        }
+        catch (Exception exception)
+        {
+            // A fault on this thread would end the process; the game goes on without its local event lines.
+            Log.Exception(exception, "the writer thread of the local event log " + FilePath);
+        }
+    }
+
+    private void WriteUntilStopped()
+    {
         TryLoad();
         while (true)
         {
