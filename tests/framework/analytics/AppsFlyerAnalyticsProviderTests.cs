@@ -41,10 +41,10 @@ public sealed class AppsFlyerAnalyticsProviderTests
     }
 
     [Fact]
-    public void Texts_use_the_invariant_culture_on_a_machine_with_a_decimal_comma()
+    public void Texts_use_the_invariant_culture_on_a_machine_with_a_decimal_comma_and_another_minus_sign()
     {
         var previous = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("sv-SE");
         try
         {
             _provider.OnGameLevelCompleted(-2, false, 0.5f, false);

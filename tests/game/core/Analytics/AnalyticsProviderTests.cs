@@ -135,17 +135,17 @@ public sealed class AnalyticsProviderTests
     public void The_stage_texts_are_invariant_on_a_machine_with_another_culture()
     {
         var previous = System.Globalization.CultureInfo.CurrentCulture;
-        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("ar-SA");
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("sv-SE");
         try
         {
-            _gameAnalytics.OnGameLevelStep(1234, 567, true);
-            _byteBrew.OnGameLevelStart(2048, true);
+            _gameAnalytics.OnGameLevelStep(-4, 2, true);
+            _byteBrew.OnGameLevelStart(-2048, true);
         }
         finally
         {
             System.Globalization.CultureInfo.CurrentCulture = previous;
         }
 
-        Assert.Equal(["GameAnalytics.AddProgressionEvent(Start, 1234_567)", "ByteBrew.NewProgressionEvent(Started, Default, 2048)"], _clients.Calls);
+        Assert.Equal(["GameAnalytics.AddProgressionEvent(Start, -4_2)", "ByteBrew.NewProgressionEvent(Started, Default, -2048)"], _clients.Calls);
     }
 }
