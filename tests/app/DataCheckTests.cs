@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using Engine.Assets;
 
 namespace Korvane.App.Tests;
@@ -16,7 +15,7 @@ public class DataCheckTests
     {
         // Touching the host's assembly loads it, so the classes it defines can be named by data.
         _ = typeof(Program);
-        AssetDatabase database = AssetDatabase.Load(RepositoryAssets());
+        AssetDatabase database = AssetDatabase.Load(RepositoryRoot.Assets);
         Assert.NotEmpty(database.BuildScenes);
         Assert.True(database.Problems.Count == 0, "Data problems:" + Environment.NewLine + string.Join(Environment.NewLine, database.Problems));
     }
@@ -27,7 +26,7 @@ public class DataCheckTests
         // The scene's storage service reads (and clears leftovers in) the data folder: never the user's own.
         using var data = new TempFolder();
         using var runtime = new Engine.Core.EngineRuntime(new Engine.Timing.ManualClock(), data.Path, urlLauncher: null);
-        AssetDatabase database = AssetDatabase.Load(RepositoryAssets());
+        AssetDatabase database = AssetDatabase.Load(RepositoryRoot.Assets);
         Engine.Core.Scene scene = Engine.Scenes.SceneLoader.Install(runtime, database).LoadScene(0);
 
         Assert.Same(scene, runtime.SceneManager.ActiveScene);
@@ -35,18 +34,5 @@ public class DataCheckTests
         var turntable = Engine.Core.SceneObject.FindBehaviour<Turntable>()!;
         Assert.Equal(settings.turntableDegreesPerSecond, turntable.DegreesPerSecond);
         Assert.Same(settings, Engine.Scenes.SceneLoader.Of(runtime).ContextOf(scene)!.Container.Resolve<DemoSettings>());
-    }
-
-    internal static string RepositoryAssets()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Korvane.slnx")))
-            {
-                return Path.Combine(dir.FullName, "assets");
-            }
-        }
-
-        throw new DirectoryNotFoundException("The repository root (Korvane.slnx) is not above the test's folder.");
     }
 }

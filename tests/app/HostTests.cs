@@ -46,7 +46,7 @@ public class HostTests
         Assert.Contains("after 600 frames", log, StringComparison.Ordinal);
 
         // The Demo scene's storage service saves at quit: both files unscramble to the document of the empty store.
-        var settings = AssetDatabase.Load(Path.Combine(DataCheckTests.RepositoryAssets(), "framework")).Get<StorageConfig>("storageConfig");
+        var settings = AssetDatabase.Load(Path.Combine(RepositoryRoot.Assets, "framework")).Get<StorageConfig>("storageConfig");
         string key = Util.XOREncryptOrDecrypt(settings.scramblePassword, settings.scrambleInnerKey);
         foreach (string file in new[] { "localData.dat", "cloudData.dat" })
         {

@@ -10,7 +10,7 @@ namespace Engine.Tests.Assets;
 public sealed class ResourcesTests : IDisposable
 {
     private readonly EngineRuntime _runtime = new(new ManualClock(), urlLauncher: null);
-    private readonly DataFolder _folder = new DataFolder()
+    private readonly TempAssets _folder = new TempAssets()
         .With("teams.json", """[ { "$type": "TeamAsset", "id": "red" } ]""")
         .With("templates/thing.json", """{ "$type": "Template", "id": "thing", "root": { "name": "Thing" } }""")
         .WithBytes("sounds/hit.wav", new byte[] { 0 })

@@ -1,7 +1,6 @@
 using System;
 using System.Collections;
 using Engine.Core;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Core;
 

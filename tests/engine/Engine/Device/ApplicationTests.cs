@@ -1,6 +1,5 @@
 using System.Collections.Generic;
 using Engine.Device;
-using Engine.Tests.Core;
 
 namespace Engine.Tests.Device;
 

@@ -29,7 +29,7 @@ public sealed class TemplateTests : IDisposable
 
     private readonly ManualClock _clock = new();
     private readonly EngineRuntime _runtime;
-    private readonly DataFolder _folder = new DataFolder().With("car.json", Car).With("wheel.json", Wheel);
+    private readonly TempAssets _folder = new TempAssets().With("car.json", Car).With("wheel.json", Wheel);
 
     public TemplateTests() => _runtime = new EngineRuntime(_clock, urlLauncher: null);
 
@@ -132,7 +132,7 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void Paths_that_name_no_object_and_templates_that_copy_each_other_are_problems()
     {
-        using DataFolder folder = new DataFolder()
+        using TempAssets folder = new TempAssets()
             .With("a.json", """
                 [ { "$type": "Template", "id": "a", "root": { "children": [ { "name": "Body" }, { "template": "b" } ],
                     "behaviours": [ { "$type": "SceneProbe", "target": "Nowhere", "other": "Body", "label": 3 } ] } },

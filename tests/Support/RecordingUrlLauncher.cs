@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using Engine.Device;
 
-namespace Engine.Tests.Core;
+namespace Tests.Support;
 
 /// <summary>A launcher that only records what it was asked to open.</summary>
 public sealed class RecordingUrlLauncher : IUrlLauncher

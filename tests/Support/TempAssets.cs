@@ -2,20 +2,20 @@ using System;
 using System.IO;
 using Engine.Assets;
 
-namespace Engine.Tests.Assets;
+namespace Tests.Support;
 
-/// <summary>A temporary assets folder holding the files a test writes; deleted on dispose.</summary>
-public sealed class DataFolder : IDisposable
+/// <summary>A temporary assets folder holding the data files a test writes; deleted on dispose.</summary>
+public sealed class TempAssets : IDisposable
 {
-    public DataFolder()
+    public TempAssets()
     {
-        Root = Path.Combine(Path.GetTempPath(), "korvane-data-" + Guid.NewGuid().ToString("N"));
+        Root = Path.Combine(Path.GetTempPath(), "engine-data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
     }
 
     public string Root { get; }
 
-    public DataFolder With(string relativePath, string text)
+    public TempAssets With(string relativePath, string text)
     {
         string full = Path.Combine(Root, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -23,7 +23,7 @@ public sealed class DataFolder : IDisposable
         return this;
     }
 
-    public DataFolder WithBytes(string relativePath, byte[] bytes)
+    public TempAssets WithBytes(string relativePath, byte[] bytes)
     {
         string full = Path.Combine(Root, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -49,7 +49,7 @@ public sealed class DataFolder : IDisposable
         }
         catch (IOException)
         {
-            // A leftover temp folder is harmless.
+            // A leftover temporary folder is harmless.
         }
     }
 }

@@ -1,6 +1,6 @@
 using System;
 
-namespace Engine.Tests.Support;
+namespace Tests.Support;
 
 /// <summary>Measures what a piece of steady-state work allocates on the calling thread.</summary>
 public static class Allocations
