@@ -5,6 +5,7 @@ using System.IO;
 using System.Text.Json;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
 

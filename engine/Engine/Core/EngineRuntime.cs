@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Threading;
 using Engine.Device;
+using Engine.Logging;
 using Engine.Timing;
 
 namespace Engine.Core;
@@ -45,7 +46,7 @@ public sealed partial class EngineRuntime : IDisposable
         SetCurrent(this);
         Time = new EngineTime(clock ?? new SystemClock());
         Device = new DeviceInfo();
-        Application = new Application(this, dataDirectory, urlLauncher);
+        Application = new Application(RequestQuit, dataDirectory, urlLauncher);
         SceneManager = new SceneManager(this);
     }
 

@@ -1,6 +1,6 @@
 using System;
 using System.IO;
-using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.Device;
 
@@ -22,16 +22,16 @@ public sealed class Application
     /// <summary>Number of quality levels; <see cref="QualityLevel"/> runs from 0 (fastest) to this minus one (best).</summary>
     public const int QualityLevelCount = 5;
 
-    private readonly EngineRuntime _runtime;
+    private readonly Action _requestQuit;
     private int _qualityLevel = QualityLevelCount - 1;
     private readonly string? _dataDirectory;
     private readonly object _lock = new();
     private string? _persistentDataPath;
     private Preferences? _preferences;
 
-    internal Application(EngineRuntime runtime, string? dataDirectory, IUrlLauncher? urlLauncher)
+    internal Application(Action requestQuit, string? dataDirectory, IUrlLauncher? urlLauncher)
     {
-        _runtime = runtime;
+        _requestQuit = requestQuit;
         _dataDirectory = dataDirectory;
         UrlLauncher = urlLauncher ?? new ProcessUrlLauncher();
     }
@@ -98,7 +98,7 @@ public sealed class Application
     public IUrlLauncher UrlLauncher { get; set; }
 
     /// <summary>Asks the host to quit after the current frame.</summary>
-    public void Quit() => _runtime.RequestQuit();
+    public void Quit() => _requestQuit();
 
     /// <summary>
     /// Opens url in the system's browser when <see cref="UrlPolicy"/> allows it (absolute http or https, no

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Threading;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Timing;
 
 namespace Engine.Hosting;

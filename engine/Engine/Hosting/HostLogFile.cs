@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Text;
-using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.Hosting;
 

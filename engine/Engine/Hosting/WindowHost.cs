@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using Engine.Core;
 using Engine.Input;
+using Engine.Logging;
 using Engine.Rendering;
 using Raylib_cs;
 

@@ -1,6 +1,6 @@
 using System;
 
-namespace Engine.Core;
+namespace Engine.Logging;
 
 /// <summary>Raises the engine's occasional events so that a listener that throws is logged, naming it, and the others still run.</summary>
 internal static class Listeners

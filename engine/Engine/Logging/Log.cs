@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.IO;
 
-namespace Engine.Core;
+namespace Engine.Logging;
 
 /// <summary>
 /// The engine log. Thread-safe. By default each entry goes to standard error as "[level] message"; listeners
@@ -149,10 +149,7 @@ public static class Log
         _ => "[exception] ",
     };
 
-    internal static string DescribeContext(object context) => context switch
-    {
-        Behaviour behaviour => behaviour.GetType().Name + " on '" + behaviour.SafeObjectName + "'",
-        SceneObject sceneObject => "'" + sceneObject.Name + "'",
-        _ => context.ToString() ?? context.GetType().Name,
-    };
+    internal static string DescribeContext(object context) => context is ILogContext named
+        ? named.LogName
+        : context.ToString() ?? context.GetType().Name;
 }

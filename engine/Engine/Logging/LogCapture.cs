@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Engine.Core;
+namespace Engine.Logging;
 
 /// <summary>
 /// Collects the log entries written on the creating thread until disposed; made by <see cref="Log.Capture"/>.

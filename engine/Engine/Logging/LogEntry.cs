@@ -1,6 +1,6 @@
 using System;
 
-namespace Engine.Core;
+namespace Engine.Logging;
 
 /// <summary>One message of the engine log.</summary>
 /// <param name="Level">Severity.</param>

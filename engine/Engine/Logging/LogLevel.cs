@@ -1,4 +1,4 @@
-namespace Engine.Core;
+namespace Engine.Logging;
 
 /// <summary>Severity of an engine log entry.</summary>
 public enum LogLevel

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Rendering;

@@ -1,6 +1,6 @@
 using System;
-using Engine.Core;
 using Engine.Device;
+using Engine.Logging;
 
 namespace Engine.Tests.Device;
 

@@ -4,6 +4,7 @@ using System.Threading;
 using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Logging;
 
 namespace Engine.Tests.Hosting;
 

@@ -1,8 +1,8 @@
 using System;
 using System.Threading;
-using Engine.Core;
+using Engine.Logging;
 
-namespace Engine.Tests.Core;
+namespace Engine.Tests.Logging;
 
 public sealed class LogTests
 {

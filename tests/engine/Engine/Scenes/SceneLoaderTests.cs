@@ -3,8 +3,8 @@ using System.Threading.Tasks;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Logging;
 using Engine.Scenes;
-using Engine.Tests.Assets;
 using Engine.Timing;
 
 namespace Engine.Tests.Scenes;

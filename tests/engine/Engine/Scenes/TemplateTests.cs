@@ -4,7 +4,6 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Scenes;
-using Engine.Tests.Assets;
 using Engine.Timing;
 
 namespace Engine.Tests.Scenes;
