@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Engine.Canvas;

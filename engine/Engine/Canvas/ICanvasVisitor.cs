@@ -1,3 +1,5 @@
+using Engine.Mathematics;
+
 namespace Engine.Canvas;
 
 /// <summary>Receives the graphics of the canvases in drawing order (see <see cref="CanvasRenderer.Walk{TVisitor}"/>).</summary>

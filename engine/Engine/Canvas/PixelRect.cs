@@ -1,3 +1,5 @@
+using Engine.Mathematics;
+
 namespace Engine.Canvas;
 
 /// <summary>A rectangle in window pixels as the graphics library counts them: origin top-left, y down.</summary>

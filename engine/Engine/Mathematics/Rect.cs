@@ -1,9 +1,9 @@
 using System;
 using System.Numerics;
 
-namespace Engine.Canvas;
+namespace Engine.Mathematics;
 
-/// <summary>An axis-aligned rectangle on the screen: position of its bottom-left corner and its size, in canvas units (y up).</summary>
+/// <summary>An axis-aligned rectangle in a plane with y up (the screen, a canvas): the position of its bottom-left corner and its size.</summary>
 public readonly struct Rect : IEquatable<Rect>
 {
     /// <summary>A rectangle from its bottom-left corner (x, y) and its size.</summary>

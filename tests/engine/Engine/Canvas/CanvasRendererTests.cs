@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Canvas;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Timing;
 
