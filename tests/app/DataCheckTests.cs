@@ -1,5 +1,6 @@
 using System;
 using Engine.Assets;
+using Engine.Scenes;
 
 namespace Korvane.App.Tests;
 

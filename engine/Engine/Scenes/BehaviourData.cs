@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Text.Json;
 
-namespace Engine.Assets;
+namespace Engine.Scenes;
 
 /// <summary>One behaviour of a template or scene object in data: its class, whether it starts enabled, and its field values.</summary>
 internal sealed class BehaviourData

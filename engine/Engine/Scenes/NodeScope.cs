@@ -1,8 +1,9 @@
 using System;
 using System.Collections.Generic;
+using Engine.Assets;
 using Engine.Core;
 
-namespace Engine.Assets;
+namespace Engine.Scenes;
 
 /// <summary>Checks paths against the data of a template or scene before anything is built, so the data check finds dangling ones.</summary>
 internal sealed class NodeScope : IObjectScope

@@ -1,7 +1,8 @@
 using System;
+using Engine.Assets;
 using Engine.Core;
 
-namespace Engine.Assets;
+namespace Engine.Scenes;
 
 /// <summary>Paths within one built copy of a template ("" or "." is its root, "Body/Gun" a descendant) or within a scene ("Canvas/Window": root name first).</summary>
 internal sealed class ObjectScope : IObjectScope

@@ -1,9 +1,10 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Assets;
 using Engine.Core;
 using Engine.Logging;
 
-namespace Engine.Assets;
+namespace Engine.Scenes;
 
 /// <summary>Builds scene objects from template and scene data: first every object and behaviour, then every field, so paths find their targets.</summary>
 internal sealed class SceneBuilder

@@ -1,8 +1,9 @@
 using System;
 using System.Numerics;
+using Engine.Assets;
 using Engine.Core;
 
-namespace Engine.Assets;
+namespace Engine.Scenes;
 
 /// <summary>A reusable tree of scene objects made from data; instantiating it makes an independent copy.</summary>
 /// <remarks>One object per id, like every data asset, so templates compare by identity (pools key on them).</remarks>

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 
-namespace Engine.Assets;
+namespace Engine.Scenes;
 
 /// <summary>One scene object of a template or scene in data; or, with <see cref="Template"/> set, a copy of another template placed here.</summary>
 internal sealed class TemplateNode

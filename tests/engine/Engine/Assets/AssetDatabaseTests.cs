@@ -3,7 +3,9 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Engine.Assets;
+using Engine.Audio;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Engine.Tests.Assets;
@@ -176,6 +178,23 @@ public class AssetDatabaseTests
             "a.json: plain: \"$type\" \"Twin\" is ambiguous: Engine.Tests.Assets.Twin and Engine.Tests.Assets.Other.Twin both derive from ConfigurationAsset; name one by its full name",
             Assert.Single(database.Problems).ToString());
         Assert.IsType<Other.Twin>(database.Get<ConfigurationAsset>("full"));
+    }
+
+    [Fact]
+    public void Given_assemblies_are_the_only_ones_besides_the_engine_whose_classes_data_may_name()
+    {
+        using TempAssets folder = new TempAssets()
+            .With("a.json", """[ { "$type": "TeamAsset", "id": "red" }, { "$type": "Template", "id": "thing", "root": {} } ]""");
+
+        AssetDatabase engineOnly = AssetDatabase.Load(folder.Root, new ProjectTypes([]));
+        AssetDatabase withTests = AssetDatabase.Load(folder.Root, new ProjectTypes([typeof(TeamAsset).Assembly]));
+
+        Assert.Equal(
+            "a.json: red: unknown \"$type\" \"TeamAsset\": no class of that name in this project derives from ConfigurationAsset",
+            Assert.Single(engineOnly.Problems).ToString());
+        Assert.NotNull(engineOnly.Get<Template>("thing"));
+        Assert.Empty(withTests.Problems);
+        Assert.NotNull(withTests.Get<TeamAsset>("red"));
     }
 
     [Fact]

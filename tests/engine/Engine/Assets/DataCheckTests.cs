@@ -1,6 +1,7 @@
 using System;
 using System.Linq;
 using Engine.Assets;
+using Engine.Scenes;
 
 namespace Engine.Tests.Assets;
 

@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Timing;
 
 namespace Engine.Tests.Assets;

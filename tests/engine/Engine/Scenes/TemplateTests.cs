@@ -147,4 +147,26 @@ public sealed class TemplateTests : IDisposable
             },
             Array.ConvertAll(System.Linq.Enumerable.ToArray(folder.Load().Problems), p => p.ToString()));
     }
+
+    [Fact]
+    public void Every_cycle_of_templates_is_reported_and_cut_so_that_a_copy_can_still_be_built()
+    {
+        using TempAssets folder = new TempAssets()
+            .With("t.json", """
+                [ { "$type": "Template", "id": "a", "root": { "children": [ { "template": "b" }, { "template": "c" } ] } },
+                  { "$type": "Template", "id": "b", "root": { "children": [ { "template": "a" } ] } },
+                  { "$type": "Template", "id": "c", "root": { "children": [ { "template": "a" } ] } } ]
+                """);
+        AssetDatabase database = folder.Load();
+
+        Assert.Equal(
+            new[]
+            {
+                "t.json: a: templates copy each other in a cycle: a -> b -> a",
+                "t.json: a: templates copy each other in a cycle: a -> c -> a",
+            },
+            Array.ConvertAll(System.Linq.Enumerable.ToArray(database.Problems), p => p.ToString()));
+        SceneObject copy = database.Get<Template>("a").Instantiate();
+        Assert.Equal(2, copy.Transform.ChildCount);
+    }
 }
