@@ -31,8 +31,8 @@ public sealed class ScreenCanvas : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => RenderRegistry.For(this).Canvases.Add(this);
+    protected override void OnEnable() => CanvasRegistry.For(this).Canvases.Add(this);
 
     /// <inheritdoc/>
-    protected override void OnDisable() => RenderRegistry.For(this).Canvases.Remove(this);
+    protected override void OnDisable() => CanvasRegistry.For(this).Canvases.Remove(this);
 }

@@ -57,6 +57,7 @@ public sealed class WindowHost : IHost
     private static int Loop(EngineRuntime runtime, HostOptions options, SceneRenderer renderer)
     {
         var stepper = new FrameStepper(runtime, options);
+        IInputSource input = new RaylibInputSource();
         var application = runtime.Application;
         int appliedFrameRate = int.MinValue;
         bool focused = true;
@@ -92,7 +93,7 @@ public sealed class WindowHost : IHost
             Screen.SetSize(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (focused)
             {
-                RaylibInputSource.Feed(stepper.Input);
+                input.Feed(stepper.Input);
             }
             bool last = stepper.NextIsLast;
             stepper.Step();

@@ -5,12 +5,12 @@ using Raylib_cs;
 namespace Engine.Input;
 
 /// <summary>Feeds an <see cref="InputState"/> from the window's keyboard, mouse and touch screen. Main thread, open window only.</summary>
-internal static class RaylibInputSource
+internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly Key[] s_keys = Enum.GetValues<Key>();
 
     /// <summary>Sets input to what the device holds now; screen positions are flipped to y up.</summary>
-    public static void Feed(InputState input)
+    public void Feed(InputState input)
     {
         foreach (var key in s_keys)
         {
