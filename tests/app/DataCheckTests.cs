@@ -22,6 +22,13 @@ public class DataCheckTests
     }
 
     [Fact]
+    public void The_assemblies_the_app_names_to_the_host_hold_every_class_its_data_names()
+    {
+        AssetDatabase database = AssetDatabase.Load(RepositoryRoot.Assets, new ProjectTypes(Program.Settings.DataAssemblies!));
+        Assert.True(database.Problems.Count == 0, "Data problems:" + Environment.NewLine + string.Join(Environment.NewLine, database.Problems));
+    }
+
+    [Fact]
     public void First_scene_loads_through_its_context_and_its_behaviour_receives_the_bound_service()
     {
         // The scene's storage service reads (and clears leftovers in) the data folder: never the user's own.

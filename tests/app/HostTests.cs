@@ -85,6 +85,16 @@ public class HostTests
         Assert.Contains("--headless", line, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task The_one_usage_line_lists_the_apps_own_option_with_the_hosts()
+    {
+        var result = await HostProcess.RunAsync(["--bogus"]);
+
+        string line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("korvane: unknown option '--bogus' (options: --headless, ", line, StringComparison.Ordinal);
+        Assert.Contains(", " + Program.PhysicsDemoOption + ")", line, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--frames", "option '--frames' needs a value")]

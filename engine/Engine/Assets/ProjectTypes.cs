@@ -4,6 +4,7 @@ using System.IO;
 using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
+using Engine.Core;
 
 namespace Engine.Assets;
 
@@ -37,6 +38,21 @@ public sealed class ProjectTypes
     /// beside the program. For data loaded without a host (tests, tools).
     /// </summary>
     public static ProjectTypes Default => s_default;
+
+    /// <summary>The classes the data of runtime may name: those its host was given (<see cref="Use"/>), else <see cref="Default"/>.</summary>
+    public static ProjectTypes For(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetService<ProjectTypes>() ?? Default;
+    }
+
+    /// <summary>Makes types the classes the data of runtime may name (the host does, from the app's settings).</summary>
+    public static void Use(EngineRuntime runtime, ProjectTypes types)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(types);
+        runtime.SetService(types);
+    }
 
     /// <summary>True for the assemblies whose types data may name.</summary>
     public bool IsProjectAssembly(Assembly assembly)

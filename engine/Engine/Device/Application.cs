@@ -25,18 +25,24 @@ public sealed class Application
     private readonly Action _requestQuit;
     private int _qualityLevel = QualityLevelCount - 1;
     private readonly string? _dataDirectory;
+    private readonly string? _dataFolderName;
     private readonly object _lock = new();
     private string? _persistentDataPath;
     private Preferences? _preferences;
 
-    internal Application(Action requestQuit, string? dataDirectory, IUrlLauncher? urlLauncher)
+    internal Application(Action requestQuit, string? dataDirectory, string? dataFolderName, IUrlLauncher? urlLauncher)
     {
         _requestQuit = requestQuit;
         _dataDirectory = dataDirectory;
+        _dataFolderName = dataFolderName;
         UrlLauncher = urlLauncher ?? new ProcessUrlLauncher();
     }
 
-    /// <summary>The per-user data folder (see <see cref="DataFolder.Resolve(string?)"/>); created on first use.</summary>
+    /// <summary>
+    /// The data folder: the runtime's data directory when it has one, else the per-user folder of its data folder
+    /// name (see <see cref="DataFolder.Resolve(string, string?)"/>); created on first use. A runtime given neither has
+    /// no data folder, and asking for it throws <see cref="InvalidOperationException"/>.
+    /// </summary>
     public string PersistentDataPath
     {
         get
@@ -140,7 +146,11 @@ public sealed class Application
     {
         if (_persistentDataPath is null)
         {
-            var path = DataFolder.Resolve(_dataDirectory);
+            if (string.IsNullOrWhiteSpace(_dataDirectory) && _dataFolderName is null)
+            {
+                throw new InvalidOperationException("The runtime has no data folder: give it a data directory or the app's data folder name.");
+            }
+            var path = DataFolder.Resolve(_dataFolderName ?? string.Empty, _dataDirectory);
             Directory.CreateDirectory(path);
             _persistentDataPath = path;
         }

@@ -4,10 +4,10 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Navigation;
 using Engine.Physics;
-using Engine.Physics.Demo;
 using Engine.Timing;
+using Korvane.App.PhysicsDemo;
 
-namespace Engine.Tests.Physics;
+namespace Korvane.App.Tests.PhysicsDemo;
 
 public sealed class PhysicsDemoTests
 {

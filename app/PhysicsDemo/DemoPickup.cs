@@ -1,7 +1,8 @@
 using Engine.Core;
 using Engine.Logging;
+using Engine.Physics;
 
-namespace Engine.Physics.Demo;
+namespace Korvane.App.PhysicsDemo;
 
 /// <summary>A demo pickup: logs the trigger enter that collects it and hides until the car's next lap.</summary>
 public sealed class DemoPickup : Behaviour, ITriggerReceiver

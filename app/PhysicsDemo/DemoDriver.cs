@@ -3,8 +3,9 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 using Engine.Navigation;
+using Engine.Physics;
 
-namespace Engine.Physics.Demo;
+namespace Korvane.App.PhysicsDemo;
 
 /// <summary>
 /// Drives the demo car: each engine fixed step it asks the navigation mesh for the path to the next pickup, writes a

@@ -3,9 +3,10 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Navigation;
+using Engine.Physics;
 using Engine.Rendering;
 
-namespace Engine.Physics.Demo;
+namespace Korvane.App.PhysicsDemo;
 
 /// <summary>
 /// A scene built in code to watch the physics and navigation layers at work: the map's navigation mesh is built from
