@@ -4,37 +4,57 @@ using Engine.Ecs;
 
 namespace Korvane.Bench.Ecs;
 
-/// <summary>A reactive system that collects 1,000 replaced entities and runs over them, once per step.</summary>
+/// <summary>
+/// Replaces health on 1,000 of 10,000 entities (every tenth), then runs a reactive system over the replaced ones.
+/// Collecting and processing alone are measured twice: directly, by a collector fed the same 1,000 entities by a group
+/// that only replays its added event, and as the difference to the same replaces on a twin context without the system.
+/// </summary>
 [MemoryDiagnoser]
 public class ReactiveSystemBenchmark
 {
-    private const int Count = 1_000;
-    private readonly List<GameEntity> _entities = [];
+    private const int Count = 10_000;
+    private const int Step = 10;
+    private readonly List<GameEntity> _replaced = [];
+    private readonly List<GameEntity> _twins = [];
     private SumHealthSystem _system = null!;
+    private SumHealthSystem _replayedSystem = null!;
+    private ReplayGroup _replay = null!;
     private float _value;
 
-    /// <summary>Makes the entities, the system, and one warm-up run so that its buffers have grown.</summary>
+    /// <summary>Makes both contexts, the system, and one warm-up run so that every buffer has grown.</summary>
     [GlobalSetup]
     public void Setup()
     {
         var context = new GameContext();
+        var twin = new GameContext();
+        twin.GetGroup(GameMatcher.Health);
         for (var i = 0; i < Count; i++)
         {
             var entity = context.CreateEntity();
             entity.AddHealth(i);
-            _entities.Add(entity);
+            var other = twin.CreateEntity();
+            other.AddHealth(i);
+            if (i % Step == 0)
+            {
+                _replaced.Add(entity);
+                _twins.Add(other);
+            }
         }
 
         _system = new SumHealthSystem(context);
-        Run();
+        _replay = new ReplayGroup(_replaced);
+        _replayedSystem = new SumHealthSystem(new Collector<GameEntity>(_replay, GroupEvent.Added));
+        ReplaceAndReact();
+        ReplaceOnly();
+        CollectAndProcess();
     }
 
-    /// <summary>Replaces health on all 1,000 entities, then one run of the system.</summary>
+    /// <summary>1,000 replaces, then one run of the system over the 1,000 it collected.</summary>
     [Benchmark]
-    public float Run()
+    public float ReplaceAndReact()
     {
         _value++;
-        foreach (var entity in _entities)
+        foreach (var entity in _replaced)
         {
             entity.ReplaceHealth(_value);
         }
@@ -43,8 +63,38 @@ public class ReactiveSystemBenchmark
         return _system.Sum;
     }
 
-    private sealed class SumHealthSystem(IContext<GameEntity> context) : ReactiveSystem<GameEntity>(context)
+    /// <summary>The same 1,000 replaces on the twin context, whose health group has no collector.</summary>
+    [Benchmark(Baseline = true)]
+    public void ReplaceOnly()
     {
+        _value++;
+        foreach (var entity in _twins)
+        {
+            entity.ReplaceHealth(_value);
+        }
+    }
+
+    /// <summary>Collecting the 1,000 entities (as their replaces would) and one run of the system over them, without the replaces.</summary>
+    [Benchmark]
+    public float CollectAndProcess()
+    {
+        _replay.RaiseAdded();
+        _replayedSystem.Execute();
+        return _replayedSystem.Sum;
+    }
+
+    private sealed class SumHealthSystem : ReactiveSystem<GameEntity>
+    {
+        public SumHealthSystem(IContext<GameEntity> context)
+            : base(context)
+        {
+        }
+
+        public SumHealthSystem(ICollector<GameEntity> collector)
+            : base(collector)
+        {
+        }
+
         public float Sum { get; private set; }
 
         protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) => context.CreateCollector(GameMatcher.Health);

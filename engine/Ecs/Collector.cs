@@ -9,9 +9,14 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
 {
     private readonly IGroup<TEntity>[] _groups;
     private readonly GroupEvent[] _groupEvents;
-    private readonly HashSet<TEntity> _seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<TEntity> _collected = [];
     private readonly GroupChanged<TEntity> _addEntity;
+
+    // By storage slot: the entity's place in the collection plus one, 0 when not collected. Entities of a second
+    // context, whose slots may coincide with the first one's, are kept apart in the overflow set.
+    private int[] _places = [];
+    private IEntityOwner? _owner;
+    private HashSet<TEntity>? _overflow;
     private bool _active;
 
     /// <summary>Collects the entities that <paramref name="group"/> names on <paramref name="groupEvent"/>.</summary>
@@ -88,22 +93,51 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
     /// <inheritdoc/>
     public void ClearCollectedEntities()
     {
+        var places = _places;
         for (var i = 0; i < _collected.Count; i++)
         {
-            _collected[i].Release(this);
+            var entity = _collected[i];
+            var slot = entity.storageSlot;
+            if ((uint)slot < (uint)places.Length)
+            {
+                places[slot] = 0;
+            }
+
+            entity.Release(this);
         }
 
         _collected.Clear();
-        _seen.Clear();
+        _overflow?.Clear();
     }
 
     private void Collect(TEntity entity)
     {
-        if (_seen.Add(entity))
+        var slot = entity.storageSlot;
+        if (entity.owner != (_owner ??= entity.owner))
         {
-            entity.Retain(this);
-            _collected.Add(entity);
+            if (!(_overflow ??= new HashSet<TEntity>(ReferenceEqualityComparer.Instance)).Add(entity))
+            {
+                return;
+            }
         }
+        else
+        {
+            if ((uint)slot >= (uint)_places.Length)
+            {
+                Array.Resize(ref _places, Math.Max(slot + 1, Math.Max(64, _places.Length * 2)));
+            }
+
+            ref var place = ref _places[slot];
+            if (place != 0)
+            {
+                return;
+            }
+
+            place = _collected.Count + 1;
+        }
+
+        entity.Retain(this);
+        _collected.Add(entity);
     }
 
     /// <summary>For example "Collector(Group(AllOf(Health)))".</summary>

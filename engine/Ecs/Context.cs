@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Ecs;
 
@@ -14,12 +15,12 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
     private readonly int _startCreationIndex;
     private readonly Func<Entity, IRetainCounter> _retainCounterFactory;
     private readonly Func<TEntity> _entityFactory;
-    private readonly Stack<IComponent>?[] _componentPools;
+    private readonly ComponentStore _store;
     private readonly EntitySet<TEntity> _entities = new();
     private readonly Stack<TEntity> _reusableEntities = new();
     private readonly HashSet<TEntity> _retainedEntities = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<IMatcher<TEntity>, Group<TEntity>> _groups = [];
-    private readonly List<Group<TEntity>>?[] _groupsForIndex;
+    private readonly Group<TEntity>[]?[] _groupsForIndex;
     private readonly Dictionary<string, IEntityIndex> _entityIndices = new(StringComparer.Ordinal);
     private readonly List<TEntity> _destroyBuffer = [];
     private TEntity[]? _entitiesCache;
@@ -44,8 +45,8 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
         _creationIndex = startCreationIndex;
         _retainCounterFactory = retainCounterFactory;
         _entityFactory = entityFactory;
-        _componentPools = new Stack<IComponent>?[totalComponents];
-        _groupsForIndex = new List<Group<TEntity>>?[totalComponents];
+        _store = new ComponentStore(this, totalComponents, contextInfo);
+        _groupsForIndex = new Group<TEntity>[]?[totalComponents];
     }
 
     /// <inheritdoc/>
@@ -67,7 +68,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
     public int retainedEntitiesCount => _retainedEntities.Count;
 
     /// <summary>The context's pool (newest first) of spare component objects for <paramref name="index"/>.</summary>
-    public Stack<IComponent> GetComponentPool(int index) => _componentPools[index] ??= new Stack<IComponent>();
+    public Stack<IComponent> GetComponentPool(int index) => _store.pools[index];
 
     /// <inheritdoc/>
     public TEntity CreateEntity()
@@ -81,7 +82,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
         else
         {
             entity = _entityFactory();
-            entity.Initialize(this, _creationIndex++, totalComponents, _componentPools, contextInfo, _retainCounterFactory(entity));
+            entity.Initialize(_store, _creationIndex++, _retainCounterFactory(entity));
         }
 
         entity.Retain(this);
@@ -95,13 +96,12 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
     public bool HasEntity(TEntity entity) => _entities.Contains(entity);
 
     /// <inheritdoc/>
-    public TEntity[] GetEntities() => _entitiesCache ??= _entities.items.ToArray();
+    public TEntity[] GetEntities() => _entitiesCache ??= _entities.ToArray();
 
     /// <summary>Clears <paramref name="buffer"/> and fills it with the live entities.</summary>
     public List<TEntity> GetEntities(List<TEntity> buffer)
     {
-        buffer.Clear();
-        buffer.AddRange(_entities.items);
+        _entities.CopyTo(buffer);
         return buffer;
     }
 
@@ -142,15 +142,18 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
         }
 
         group = new Group<TEntity>(matcher);
-        foreach (var entity in _entities.items)
+        for (var i = 0; i < _entities.count; i++)
         {
-            group.HandleEntitySilently(entity);
+            group.HandleEntitySilently(_entities.items[i]);
         }
 
         _groups.Add(matcher, group);
         foreach (var index in matcher.indices)
         {
-            (_groupsForIndex[index] ??= []).Add(group);
+            var groups = _groupsForIndex[index] ?? [];
+            Array.Resize(ref groups, groups.Length + 1);
+            groups[^1] = group;
+            _groupsForIndex[index] = groups;
         }
 
         return group;
@@ -181,9 +184,10 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
     /// <summary>The context's name.</summary>
     public override string ToString() => contextInfo.name;
 
-    void IEntityOwner.ComponentAdded(Entity entity, int index, IComponent component) => Handle((TEntity)entity, index, component);
+    // The entities that call back are this context's own, made by its factory, so they are of TEntity.
+    void IEntityOwner.ComponentAdded(Entity entity, int index, IComponent component) => Handle(Unsafe.As<TEntity>(entity), index, component);
 
-    void IEntityOwner.ComponentRemoved(Entity entity, int index, IComponent component) => Handle((TEntity)entity, index, component);
+    void IEntityOwner.ComponentRemoved(Entity entity, int index, IComponent component) => Handle(Unsafe.As<TEntity>(entity), index, component);
 
     void IEntityOwner.ComponentReplaced(Entity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
@@ -193,8 +197,8 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
             return;
         }
 
-        var typed = (TEntity)entity;
-        for (var i = 0; i < groups.Count; i++)
+        var typed = Unsafe.As<TEntity>(entity);
+        for (var i = 0; i < groups.Length; i++)
         {
             groups[i].UpdateEntity(typed, index, previousComponent, newComponent);
         }
@@ -202,7 +206,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
 
     void IEntityOwner.Destroy(Entity entity)
     {
-        var typed = (TEntity)entity;
+        var typed = Unsafe.As<TEntity>(entity);
         if (!_entities.Contains(typed))
         {
             throw new EntityIsNotEnabledException("Cannot destroy " + entity + ": it is not an entity of context '" + this + "'!");
@@ -212,21 +216,24 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
         _entities.Remove(typed);
         _entitiesCache = null;
         entity.ClearHandlers();
-        if (entity.retainCount == 1)
+        if (entity.retainCount != 1)
         {
-            entity.Release(this);
-        }
-        else
-        {
+            entity.isRetainedByOthers = true;
             _retainedEntities.Add(typed);
-            entity.Release(this);
         }
+
+        entity.Release(this);
     }
 
     void IEntityOwner.Released(Entity entity)
     {
-        var typed = (TEntity)entity;
-        _retainedEntities.Remove(typed);
+        var typed = Unsafe.As<TEntity>(entity);
+        if (entity.isRetainedByOthers)
+        {
+            entity.isRetainedByOthers = false;
+            _retainedEntities.Remove(typed);
+        }
+
         _reusableEntities.Push(typed);
     }
 
@@ -238,7 +245,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
             return;
         }
 
-        for (var i = 0; i < groups.Count; i++)
+        for (var i = 0; i < groups.Length; i++)
         {
             groups[i].HandleEntity(entity, index, component);
         }

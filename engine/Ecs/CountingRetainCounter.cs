@@ -8,20 +8,25 @@ public sealed class CountingRetainCounter : IRetainCounter
     /// <summary>Creates the counter of <paramref name="entity"/> (named in errors).</summary>
     public CountingRetainCounter(Entity entity) => _entity = entity;
 
-    /// <inheritdoc/>
-    public int retainCount { get; private set; }
+    // The count lives in the entity, which then counts without calling here; the counter reads and writes it there.
 
     /// <inheritdoc/>
-    public void Retain(object owner) => retainCount++;
+    public int retainCount => _entity.inlineRetains;
+
+    /// <inheritdoc/>
+    public void Retain(object owner) => _entity.inlineRetains++;
 
     /// <inheritdoc/>
     public void Release(object owner)
     {
-        if (retainCount == 0)
+        if (_entity.inlineRetains == 0)
         {
             throw new EntityIsNotRetainedException(_entity.ToString());
         }
 
-        retainCount--;
+        _entity.inlineRetains--;
     }
+
+    /// <summary>True when this is the counter of <paramref name="entity"/>, which may then count for it.</summary>
+    internal bool CountsFor(Entity entity) => ReferenceEquals(_entity, entity);
 }

@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Engine.Ecs;
@@ -10,12 +12,18 @@ namespace Engine.Ecs;
 /// </summary>
 public class Entity
 {
-    private static readonly IComponent[] NoComponents = Array.Empty<IComponent>();
+    private static readonly ComponentStore NoStore = new(null!, 0, new ContextInfo(string.Empty, [], []));
 
-    private IComponent?[] _components = NoComponents;
-    private Stack<IComponent>?[] _componentPools = Array.Empty<Stack<IComponent>?>();
+    // The components live in the context's columns at this entity's storage slot; the bit set says which indices are
+    // held, so that matchers, destroy and enumeration touch only those. Both, and the retain count when it only counts,
+    // sit in the entity object, so that walking many entities touches few cache lines.
+    private ComponentSlot[][] _columns = NoStore.columns;
+    private ComponentStore _store = NoStore;
+    private BitWords _bits;
+    private ulong[]? _moreBits;
     private IRetainCounter? _retainCounter;
-    private IEntityOwner? _owner;
+    private int _retains;
+    private bool _countsInline;
     private bool _destroying;
 
     /// <summary>Raised after a component was added (also by a replace on an empty slot).</summary>
@@ -28,7 +36,7 @@ public class Entity
     public event EntityComponentReplaced? OnComponentReplaced;
 
     /// <summary>The number of component slots, the context's component count.</summary>
-    public int totalComponents { get; private set; }
+    public int totalComponents => _store.totalComponents;
 
     /// <summary>The index the context gave this entity when it was last created; never given twice in a run.</summary>
     public int creationIndex { get; private set; }
@@ -37,19 +45,36 @@ public class Entity
     public bool isEnabled { get; private set; }
 
     /// <summary>The context's name and component table.</summary>
-    public ContextInfo? contextInfo { get; private set; }
+    public ContextInfo? contextInfo => _store == NoStore ? null : _store.contextInfo;
 
     /// <summary>The number of holds on this entity; its context holds it while it lives.</summary>
-    public int retainCount => _retainCounter?.retainCount ?? 0;
+    public int retainCount => _countsInline ? _retains : _retainCounter?.retainCount ?? 0;
 
-    internal void Initialize(IEntityOwner owner, int index, int total, Stack<IComponent>?[] pools, ContextInfo info, IRetainCounter retainCounter)
+    /// <summary>The entity object's place in its context's columns, fixed for the object's life.</summary>
+    internal int storageSlot { get; private set; }
+
+    /// <summary>The context that made this entity object.</summary>
+    internal IEntityOwner? owner => _store.owner;
+
+    /// <summary>Set by the context while it keeps this destroyed entity among the retained ones.</summary>
+    internal bool isRetainedByOthers { get; set; }
+
+    /// <summary>The holds counted for a <see cref="CountingRetainCounter"/> of this entity.</summary>
+    internal int inlineRetains
     {
-        _owner = owner;
-        totalComponents = total;
-        _components = new IComponent?[total];
-        _componentPools = pools;
-        contextInfo = info;
+        get => _retains;
+        set => _retains = value;
+    }
+
+    internal void Initialize(ComponentStore store, int index, IRetainCounter retainCounter)
+    {
+        _store = store;
+        _columns = store.columns;
+        var words = (store.totalComponents + 63) >> 6;
+        _moreBits = words > BitWords.Length ? new ulong[words - BitWords.Length] : null;
+        storageSlot = store.NewSlot();
         _retainCounter = retainCounter;
+        _countsInline = retainCounter is CountingRetainCounter counting && counting.CountsFor(this);
         Reactivate(index);
     }
 
@@ -57,6 +82,31 @@ public class Entity
     {
         creationIndex = index;
         isEnabled = true;
+    }
+
+    /// <summary>Word <paramref name="word"/> of the set of held indices; 0 past its end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal ulong BitWord(int word)
+    {
+        if ((uint)word < BitWords.Length)
+        {
+            return _bits[word];
+        }
+
+        var more = _moreBits;
+        return more != null && (uint)(word - BitWords.Length) < (uint)more.Length ? more[word - BitWords.Length] : 0;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ref ulong BitWordRef(int index)
+    {
+        var word = index >> 6;
+        if ((uint)word < BitWords.Length)
+        {
+            return ref _bits[word];
+        }
+
+        return ref _moreBits![word - BitWords.Length];
     }
 
     /// <summary>
@@ -71,15 +121,17 @@ public class Entity
             throw new EntityIsNotEnabledException("Cannot add component '" + NameOf(index) + "' to " + this + "!");
         }
 
-        if (_components[index] != null)
+        ref var cell = ref Cell(index);
+        if (cell.component != null)
         {
             throw new EntityAlreadyHasComponentException(index,
                 "Cannot add component '" + NameOf(index) + "' to " + this + "!",
                 "You should check if an entity already has the component before adding it or use entity.ReplaceComponent().");
         }
 
-        _components[index] = component;
-        _owner!.ComponentAdded(this, index, component);
+        cell.component = component;
+        BitWordRef(index) |= 1UL << index;
+        _store.owner.ComponentAdded(this, index, component);
         OnComponentAdded?.Invoke(this, index, component);
     }
 
@@ -96,21 +148,22 @@ public class Entity
             throw new EntityIsNotEnabledException("Cannot replace component '" + NameOf(index) + "' on " + this + "!");
         }
 
-        var previous = _components[index];
+        ref var cell = ref Cell(index);
+        var previous = cell.component;
+        cell.component = component;
         if (previous == null)
         {
-            _components[index] = component;
-            _owner!.ComponentAdded(this, index, component);
+            BitWordRef(index) |= 1UL << index;
+            _store.owner.ComponentAdded(this, index, component);
             OnComponentAdded?.Invoke(this, index, component);
             return;
         }
 
-        _components[index] = component;
-        _owner!.ComponentReplaced(this, index, previous, component);
+        _store.owner.ComponentReplaced(this, index, previous, component);
         OnComponentReplaced?.Invoke(this, index, previous, component);
         if (!ReferenceEquals(previous, component))
         {
-            GetComponentPool(index).Push(previous);
+            _store.pools[index].Push(previous);
         }
     }
 
@@ -125,7 +178,7 @@ public class Entity
             throw new EntityIsNotEnabledException("Cannot remove component '" + NameOf(index) + "' from " + this + "!");
         }
 
-        if (_components[index] == null)
+        if (!HasComponent(index))
         {
             throw new EntityDoesNotHaveComponentException(index,
                 "Cannot remove component '" + NameOf(index) + "' from " + this + "!",
@@ -137,36 +190,47 @@ public class Entity
 
     private void RemoveAt(int index)
     {
-        var component = _components[index]!;
-        _components[index] = null;
-        _owner!.ComponentRemoved(this, index, component);
+        ref var cell = ref _columns[index][storageSlot];
+        var component = cell.component!;
+        cell.component = null;
+        BitWordRef(index) &= ~(1UL << index);
+        _store.owner.ComponentRemoved(this, index, component);
         OnComponentRemoved?.Invoke(this, index, component);
-        GetComponentPool(index).Push(component);
+        _store.pools[index].Push(component);
     }
 
     /// <summary>The component in slot <paramref name="index"/>; fails when the slot is empty.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public IComponent GetComponent(int index)
     {
-        var component = _components[index];
-        if (component == null)
+        var column = _columns[index];
+        var slot = storageSlot;
+        if ((uint)slot < (uint)column.Length && column[slot].component is { } component)
         {
-            throw new EntityDoesNotHaveComponentException(index,
-                "Cannot get component '" + NameOf(index) + "' from " + this + "!",
-                "You should check if an entity has the component before getting it.");
+            return component;
         }
 
-        return component;
+        return ThrowMissing(index);
     }
 
     /// <summary>True when slot <paramref name="index"/> holds a component.</summary>
-    public bool HasComponent(int index) => _components[index] != null;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool HasComponent(int index)
+    {
+        if ((uint)index >= (uint)_store.totalComponents)
+        {
+            ThrowOutOfRange(index);
+        }
+
+        return (BitWord(index >> 6) & (1UL << index)) != 0;
+    }
 
     /// <summary>True when every slot of <paramref name="indices"/> holds a component.</summary>
     public bool HasComponents(int[] indices)
     {
         for (var i = 0; i < indices.Length; i++)
         {
-            if (_components[indices[i]] == null)
+            if (!HasComponent(indices[i]))
             {
                 return false;
             }
@@ -180,7 +244,7 @@ public class Entity
     {
         for (var i = 0; i < indices.Length; i++)
         {
-            if (_components[indices[i]] != null)
+            if (HasComponent(indices[i]))
             {
                 return true;
             }
@@ -192,61 +256,80 @@ public class Entity
     /// <summary>A new array of the held components in ascending index order (for inspection, not per step).</summary>
     public IComponent[] GetComponents()
     {
-        var list = new List<IComponent>();
-        for (var i = 0; i < _components.Length; i++)
+        var indices = GetComponentIndices();
+        var components = new IComponent[indices.Length];
+        for (var i = 0; i < indices.Length; i++)
         {
-            if (_components[i] is { } component)
-            {
-                list.Add(component);
-            }
+            components[i] = _columns[indices[i]][storageSlot].component!;
         }
 
-        return list.ToArray();
+        return components;
     }
 
     /// <summary>A new array of the filled slot indices in ascending order (for inspection, not per step).</summary>
     public int[] GetComponentIndices()
     {
-        var list = new List<int>();
-        for (var i = 0; i < _components.Length; i++)
+        var words = BitWordCount;
+        var count = 0;
+        for (var w = 0; w < words; w++)
         {
-            if (_components[i] != null)
+            count += BitOperations.PopCount(BitWord(w));
+        }
+
+        var indices = new int[count];
+        var next = 0;
+        for (var w = 0; w < words; w++)
+        {
+            for (var word = BitWord(w); word != 0; word &= word - 1)
             {
-                list.Add(i);
+                indices[next++] = (w << 6) + BitOperations.TrailingZeroCount(word);
             }
         }
 
-        return list.ToArray();
+        return indices;
     }
 
     /// <summary>Removes every component in ascending index order, each with its removed events.</summary>
     public void RemoveAllComponents()
     {
-        if (!isEnabled && _owner != null && !_destroying)
+        if (!isEnabled && _store != NoStore && !_destroying)
         {
             throw new EntityIsNotEnabledException("Cannot remove the components of " + this + "!");
         }
 
-        for (var i = 0; i < _components.Length; i++)
+        // The set is read again after every removal: a handler may add a component to a live entity, which is then
+        // removed too when its index lies above the one just removed.
+        var words = BitWordCount;
+        for (var w = 0; w < words; w++)
         {
-            if (_components[i] != null)
+            var from = 0;
+            while (from < 64)
             {
-                RemoveAt(i);
+                var word = BitWord(w) & (ulong.MaxValue << from);
+                if (word == 0)
+                {
+                    break;
+                }
+
+                var bit = BitOperations.TrailingZeroCount(word);
+                RemoveAt((w << 6) + bit);
+                from = bit + 1;
             }
         }
     }
 
     /// <summary>The context's pool (newest first) of spare objects for <paramref name="index"/>.</summary>
-    public Stack<IComponent> GetComponentPool(int index) => _componentPools[index] ??= new Stack<IComponent>();
+    public Stack<IComponent> GetComponentPool(int index) => _store.pools[index];
 
     /// <summary>
     /// A component object for <paramref name="index"/>: the newest of its pool, or a new <typeparamref name="T"/>
     /// when the pool is empty. Its fields still hold whatever they held; the caller overwrites all of them.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T CreateComponent<T>(int index)
         where T : class, IComponent, new()
     {
-        var pool = GetComponentPool(index);
+        var pool = _store.pools[index];
         return pool.Count > 0 ? (T)pool.Pop() : new T();
     }
 
@@ -268,7 +351,7 @@ public class Entity
             throw new EntityIsNotEnabledException("Cannot destroy " + this + "!");
         }
 
-        _owner!.Destroy(this);
+        _store.owner.Destroy(this);
     }
 
     internal void RemoveAllForDestroy()
@@ -294,15 +377,55 @@ public class Entity
     }
 
     /// <summary>Holds the entity: it is not handed out again, even when destroyed, until released.</summary>
-    public void Retain(object owner) => _retainCounter!.Retain(owner);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Retain(object owner)
+    {
+        if (_countsInline)
+        {
+            _retains++;
+        }
+        else
+        {
+            _retainCounter!.Retain(owner);
+        }
+    }
 
     /// <summary>Drops one hold; a destroyed entity that nothing holds any more goes back to its context for reuse.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Release(object owner)
     {
-        _retainCounter!.Release(owner);
-        if (_retainCounter.retainCount == 0 && !isEnabled)
+        // The common case, a hold that is not the last, stays small enough to inline into the callers' loops.
+        if (_countsInline && _retains > 1)
         {
-            _owner!.Released(this);
+            _retains--;
+        }
+        else
+        {
+            ReleaseSlow(owner);
+        }
+    }
+
+    private void ReleaseSlow(object owner)
+    {
+        int left;
+        if (_countsInline)
+        {
+            if (_retains == 0)
+            {
+                throw new EntityIsNotRetainedException(ToString());
+            }
+
+            left = --_retains;
+        }
+        else
+        {
+            _retainCounter!.Release(owner);
+            left = _retainCounter.retainCount;
+        }
+
+        if (left == 0 && !isEnabled)
+        {
+            _store.owner.Released(this);
         }
     }
 
@@ -310,18 +433,47 @@ public class Entity
     public override string ToString()
     {
         var text = new StringBuilder("Entity_").Append(creationIndex).Append('(');
-        var first = true;
-        for (var i = 0; i < _components.Length; i++)
+        var indices = GetComponentIndices();
+        for (var i = 0; i < indices.Length; i++)
         {
-            if (_components[i] != null)
-            {
-                text.Append(first ? string.Empty : ", ").Append(NameOf(i));
-                first = false;
-            }
+            text.Append(i == 0 ? string.Empty : ", ").Append(NameOf(indices[i]));
         }
 
         return text.Append(')').ToString();
     }
+
+    private int BitWordCount => (_store.totalComponents + 63) >> 6;
+
+    // The cell of this entity in the column of `index`, the column made on its first use.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ref ComponentSlot Cell(int index)
+    {
+        var column = _columns[index];
+        var slot = storageSlot;
+        if ((uint)slot >= (uint)column.Length)
+        {
+            column = _store.Column(index);
+        }
+
+        return ref column[slot];
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private IComponent ThrowMissing(int index)
+    {
+        if ((uint)index >= (uint)_store.totalComponents)
+        {
+            ThrowOutOfRange(index);
+        }
+
+        throw new EntityDoesNotHaveComponentException(index,
+            "Cannot get component '" + NameOf(index) + "' from " + this + "!",
+            "You should check if an entity has the component before getting it.");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ThrowOutOfRange(int index) =>
+        throw new ArgumentOutOfRangeException(nameof(index), index, "There is no component slot at this index.");
 
     private string NameOf(int index)
     {

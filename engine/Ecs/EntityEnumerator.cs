@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 
 namespace Engine.Ecs;
 
@@ -11,32 +10,37 @@ public struct EntityEnumerator<TEntity>
     where TEntity : Entity
 {
     private readonly EntitySet<TEntity> _set;
+    private readonly TEntity[] _items;
+    private readonly int _count;
     private readonly int _version;
     private int _position;
 
     internal EntityEnumerator(EntitySet<TEntity> set)
     {
         _set = set;
+        _items = set.items;
+        _count = set.count;
         _version = set.version;
         _position = -1;
     }
 
     /// <summary>The current member.</summary>
-    public readonly TEntity Current => _set.items[_position];
+    public readonly TEntity Current => _items[_position];
 
     /// <summary>Moves to the next member; false after the last.</summary>
     public bool MoveNext()
     {
         if (_version != _set.version)
         {
-            throw new InvalidOperationException("The members changed while they were walked; copy them into a list first.");
+            ThrowChanged();
         }
 
-        return ++_position < _set.items.Count;
+        return ++_position < _count;
     }
 
     /// <summary>Lets <c>foreach</c> take the enumerator itself.</summary>
     public readonly EntityEnumerator<TEntity> GetEnumerator() => this;
 
-    internal readonly List<TEntity> Items => _set.items;
+    private static void ThrowChanged() =>
+        throw new InvalidOperationException("The members changed while they were walked; copy them into a list first.");
 }

@@ -1,61 +1,103 @@
-using System.Collections.Generic;
+using System;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Ecs;
 
 /// <summary>
-/// A set of entities kept in a dense list, so that iteration allocates nothing and follows a reproducible order.
+/// A set of one context's entities kept in a dense array, so that iteration allocates nothing and follows a
+/// reproducible order; a map from the entity's storage slot to its place makes add, remove and lookup constant time.
 /// Removal moves the last member into the freed place.
 /// </summary>
 internal sealed class EntitySet<TEntity>
     where TEntity : Entity
 {
-    private readonly Dictionary<TEntity, int> _positions = new(ReferenceEqualityComparer.Instance);
+    // By storage slot: the member's place plus one, 0 when the slot's entity is not a member.
+    private int[] _places = [];
 
-    internal readonly List<TEntity> items = [];
+    internal TEntity[] items = [];
+
+    internal int count;
 
     /// <summary>Changes with every add and remove, so that enumerators can detect a change under them.</summary>
     internal int version;
 
-    internal int Count => items.Count;
+    internal int Count => count;
 
-    internal bool Contains(TEntity entity) => _positions.ContainsKey(entity);
+    /// <summary>True when <paramref name="entity"/> is a member; an entity of another context never is.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool Contains(TEntity entity)
+    {
+        var slot = entity.storageSlot;
+        var places = _places;
+        if ((uint)slot >= (uint)places.Length)
+        {
+            return false;
+        }
 
+        var place = places[slot] - 1;
+        return place >= 0 && ReferenceEquals(items[place], entity);
+    }
+
+    /// <summary>Adds an entity of this set's context; false when it is a member already.</summary>
     internal bool Add(TEntity entity)
     {
-        if (!_positions.TryAdd(entity, items.Count))
+        var slot = entity.storageSlot;
+        if ((uint)slot >= (uint)_places.Length)
+        {
+            Array.Resize(ref _places, Math.Max(slot + 1, _places.Length * 2));
+        }
+
+        if (_places[slot] != 0)
         {
             return false;
         }
 
-        items.Add(entity);
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, Math.Max(16, items.Length * 2));
+        }
+
+        items[count++] = entity;
+        _places[slot] = count;
         version++;
         return true;
     }
 
+    /// <summary>Removes an entity of this set's context; false when it was not a member.</summary>
     internal bool Remove(TEntity entity)
     {
-        if (!_positions.Remove(entity, out var position))
+        var slot = entity.storageSlot;
+        if ((uint)slot >= (uint)_places.Length || _places[slot] == 0)
         {
             return false;
         }
 
-        var last = items.Count - 1;
-        if (position != last)
+        var place = _places[slot] - 1;
+        var last = --count;
+        if (place != last)
         {
             var moved = items[last];
-            items[position] = moved;
-            _positions[moved] = position;
+            items[place] = moved;
+            _places[moved.storageSlot] = place + 1;
         }
 
-        items.RemoveAt(last);
+        items[last] = null!;
+        _places[slot] = 0;
         version++;
         return true;
     }
 
-    internal void Clear()
+    /// <summary>A new array of the members in order.</summary>
+    internal TEntity[] ToArray() => items.AsSpan(0, count).ToArray();
+
+    /// <summary>Clears <paramref name="buffer"/> and fills it with the members in order.</summary>
+    internal void CopyTo(System.Collections.Generic.List<TEntity> buffer)
     {
-        _positions.Clear();
-        items.Clear();
-        version++;
+        buffer.Clear();
+        buffer.EnsureCapacity(count);
+        for (var i = 0; i < count; i++)
+        {
+            buffer.Add(items[i]);
+        }
     }
 }

@@ -7,10 +7,15 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     where TEntity : Entity
 {
     private readonly EntitySet<TEntity> _members = new();
+    private readonly Matcher<TEntity>? _matcher;
     private TEntity[]? _entitiesCache;
 
     /// <summary>Creates an empty group over <paramref name="matcher"/>; contexts create and fill their groups.</summary>
-    public Group(IMatcher<TEntity> matcher) => this.matcher = matcher;
+    public Group(IMatcher<TEntity> matcher)
+    {
+        this.matcher = matcher;
+        _matcher = matcher as Matcher<TEntity>;
+    }
 
     /// <inheritdoc/>
     public event GroupChanged<TEntity>? OnEntityAdded;
@@ -33,7 +38,7 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     /// <summary>Adds or drops <paramref name="entity"/> by the matcher without raising anything (first fill).</summary>
     public void HandleEntitySilently(TEntity entity)
     {
-        if (matcher.Matches(entity) ? _members.Add(entity) : _members.Remove(entity))
+        if (Matches(entity) ? _members.Add(entity) : _members.Remove(entity))
         {
             _entitiesCache = null;
         }
@@ -42,7 +47,7 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     /// <summary>Re-tests <paramref name="entity"/> after the component at <paramref name="index"/> was added or removed.</summary>
     public void HandleEntity(TEntity entity, int index, IComponent component)
     {
-        if (matcher.Matches(entity))
+        if (Matches(entity))
         {
             if (_members.Add(entity))
             {
@@ -69,13 +74,12 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     }
 
     /// <inheritdoc/>
-    public TEntity[] GetEntities() => _entitiesCache ??= _members.items.ToArray();
+    public TEntity[] GetEntities() => _entitiesCache ??= _members.ToArray();
 
     /// <inheritdoc/>
     public List<TEntity> GetEntities(List<TEntity> buffer)
     {
-        buffer.Clear();
-        buffer.AddRange(_members.items);
+        _members.CopyTo(buffer);
         return buffer;
     }
 
@@ -89,6 +93,9 @@ public sealed class Group<TEntity> : IGroup<TEntity>
 
     /// <inheritdoc/>
     public EntityEnumerator<TEntity> GetEnumerator() => new(_members);
+
+    // The framework's own matcher is tested on the entity's bit set without an interface call.
+    private bool Matches(TEntity entity) => _matcher != null ? _matcher.Matches(entity) : matcher.Matches(entity);
 
     /// <summary>For example "Group(AllOf(Health))".</summary>
     public override string ToString() => "Group(" + matcher + ")";

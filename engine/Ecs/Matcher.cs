@@ -13,6 +13,9 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
 {
     private static readonly int[] None = Array.Empty<int>();
     private readonly int _hash;
+    private readonly BitMask _allOf;
+    private readonly BitMask _anyOf;
+    private readonly BitMask _noneOf;
     private string? _text;
 
     private Matcher(int[] allOf, int[] anyOf, int[] noneOf, string[]? names)
@@ -23,6 +26,9 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
         indices = Merge(Merge(allOf, anyOf), noneOf);
         componentNames = names;
         _hash = Hash(Hash(Hash(17, allOf, 3), anyOf, 5), noneOf, 7);
+        _allOf = new BitMask(allOf);
+        _anyOf = new BitMask(anyOf);
+        _noneOf = new BitMask(noneOf);
     }
 
     /// <inheritdoc/>
@@ -76,9 +82,7 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
 
     /// <inheritdoc/>
     public bool Matches(TEntity entity) =>
-        entity.HasComponents(allOfIndices)
-        && (anyOfIndices.Length == 0 || entity.HasAnyComponent(anyOfIndices))
-        && !entity.HasAnyComponent(noneOfIndices);
+        _allOf.All(entity) && (_anyOf.IsEmpty || _anyOf.Any(entity)) && !_noneOf.Any(entity);
 
     /// <summary>Equal when the all-of, any-of and none-of sets are equal; the names do not count.</summary>
     public override bool Equals(object? obj) =>

@@ -12,6 +12,7 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
 {
     private readonly ICollector<TEntity> _collector;
     private readonly List<TEntity> _buffer = [];
+    private readonly Collector<TEntity>? _ownCollector;
 
     /// <summary>Creates the system over the collector that <see cref="GetTrigger"/> builds on <paramref name="context"/>.</summary>
     protected ReactiveSystem(IContext<TEntity> context)
@@ -19,10 +20,15 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
 #pragma warning disable CA2214 // The trigger is part of what the derived system declares; it reads no derived state.
         _collector = GetTrigger(context);
 #pragma warning restore CA2214
+        _ownCollector = _collector as Collector<TEntity>;
     }
 
     /// <summary>Creates the system over <paramref name="collector"/>.</summary>
-    protected ReactiveSystem(ICollector<TEntity> collector) => _collector = collector;
+    protected ReactiveSystem(ICollector<TEntity> collector)
+    {
+        _collector = collector;
+        _ownCollector = collector as Collector<TEntity>;
+    }
 
     /// <summary>Builds the collector; called once, by the constructor.</summary>
     protected abstract ICollector<TEntity> GetTrigger(IContext<TEntity> context);
@@ -46,14 +52,31 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
         var filtered = false;
         try
         {
-            var collected = _collector.collectedEntities;
-            for (var i = 0; i < collected.Count; i++)
+            if (_ownCollector != null)
             {
-                var entity = collected[i];
-                if (Filter(entity))
+                // The framework's collector: its list is walked without the read-only interface.
+                var collected = _ownCollector.collectedList;
+                for (var i = 0; i < collected.Count; i++)
                 {
-                    entity.Retain(this);
-                    _buffer.Add(entity);
+                    var entity = collected[i];
+                    if (Filter(entity))
+                    {
+                        entity.Retain(this);
+                        _buffer.Add(entity);
+                    }
+                }
+            }
+            else
+            {
+                var collected = _collector.collectedEntities;
+                for (var i = 0; i < collected.Count; i++)
+                {
+                    var entity = collected[i];
+                    if (Filter(entity))
+                    {
+                        entity.Retain(this);
+                        _buffer.Add(entity);
+                    }
                 }
             }
 

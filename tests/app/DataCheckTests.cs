@@ -1,6 +1,8 @@
 using System;
+using System.Collections.Generic;
 using Engine.Assets;
 using Engine.Scenes;
+using Korvane.Common;
 
 namespace Korvane.App.Tests;
 
@@ -42,5 +44,22 @@ public class DataCheckTests
         var turntable = Engine.Core.SceneObject.FindBehaviour<Turntable>()!;
         Assert.Equal(settings.turntableDegreesPerSecond, turntable.DegreesPerSecond);
         Assert.Same(settings, Engine.Scenes.SceneLoader.Of(runtime).ContextOf(scene)!.Container.Resolve<DemoSettings>());
+    }
+
+    [Fact]
+    public void Every_AB_test_configuration_and_merged_variant_binds_each_kind_once_and_has_no_empty_entry()
+    {
+        _ = typeof(Program);
+        AssetDatabase database = AssetDatabase.Load(RepositoryRoot.Assets);
+        List<ABTestConfigMap> maps = database.GetAll<ABTestConfigMap>();
+        Assert.NotEmpty(maps);
+
+        var problems = new List<string>();
+        foreach (ABTestConfigMap map in maps)
+        {
+            problems.AddRange(ABTestInstaller.FindProblems(map));
+        }
+
+        Assert.True(problems.Count == 0, "A/B test configuration problems:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
     }
 }

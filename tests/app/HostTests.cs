@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Threading.Tasks;
 using Engine.Assets;
+using Engine.Device;
 using Korvane.Common;
 
 namespace Korvane.App.Tests;
@@ -44,6 +45,7 @@ public class HostTests
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         string log = File.ReadAllText(Path.Combine(data, "korvane.log"));
         Assert.Contains("after 600 frames", log, StringComparison.Ordinal);
+        Assert.Contains("A/B test: game configuration \"Default\", cohort none", log, StringComparison.Ordinal);
 
         // The Demo scene's storage service saves at quit: both files unscramble to the document of the empty store.
         var settings = AssetDatabase.Load(Path.Combine(RepositoryRoot.Assets, "framework")).Get<StorageConfig>("storageConfig");
@@ -55,6 +57,22 @@ public class HostTests
                 "{\"__storage\":{},\"__meta_string_lists\":[],\"__objects\":[],\"__ints\":[]}",
                 Util.XOREncryptOrDecrypt(scrambled, key));
         }
+    }
+
+    [Fact]
+    public async Task A_headless_run_binds_the_configuration_of_the_cohort_picked_earlier()
+    {
+        using var folder = new TempFolder();
+        string data = Path.Combine(folder.Path, "data");
+        var preferences = new Preferences(Path.Combine(data, Preferences.FileName));
+        preferences.SetString(ABTestConfigMap.CohortPreferenceKey, "FastTurntable");
+        Assert.True(preferences.Save());
+
+        var result = await HostProcess.RunAsync(["--headless", "--frames", "10", "--fixed-clock", "--data-dir", data], s_noDisplay);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        string log = File.ReadAllText(Path.Combine(data, "korvane.log"));
+        Assert.Contains("A/B test: game configuration \"FastTurntable\", cohort \"FastTurntable\"", log, StringComparison.Ordinal);
     }
 
     [Fact]

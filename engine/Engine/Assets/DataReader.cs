@@ -133,6 +133,11 @@ internal sealed class DataReader
             return ReadCurve(json, context, where, out value);
         }
 
+        if (type == typeof(Gradient))
+        {
+            return ReadGradient(json, context, where, out value);
+        }
+
         if (DataKinds.Engine.FindResource(type) is { } resource)
         {
             if (json.ValueKind != JsonValueKind.String)
@@ -391,6 +396,58 @@ internal sealed class DataReader
         }
 
         value = new AnimationCurve(keys.ToArray());
+        return true;
+    }
+
+    /// <summary>A gradient as a list of keys [time, r, g, b, a], time in [0, 1]; each key is both a colour key and an alpha key.</summary>
+    private static bool ReadGradient(JsonElement json, ReadContext context, string where, out object? value)
+    {
+        value = null;
+        if (json.ValueKind != JsonValueKind.Array)
+        {
+            return Wrong(context, where, typeof(Gradient), json);
+        }
+
+        var colors = new GradientColorKey[json.GetArrayLength()];
+        var alphas = new GradientAlphaKey[colors.Length];
+        Span<float> c = stackalloc float[5];
+        int index = 0;
+        foreach (JsonElement key in json.EnumerateArray())
+        {
+            bool ok = key.ValueKind == JsonValueKind.Array && key.GetArrayLength() == 5;
+            int n = 0;
+            if (ok)
+            {
+                foreach (JsonElement number in key.EnumerateArray())
+                {
+                    if (number.ValueKind != JsonValueKind.Number || !number.TryGetSingle(out float f) || !float.IsFinite(f))
+                    {
+                        ok = false;
+                        break;
+                    }
+
+                    c[n++] = f;
+                }
+            }
+
+            if (!ok)
+            {
+                context.Problem($"wrong value kind for '{where}[{index}]': expected a key as [time, r, g, b, a]");
+                return false;
+            }
+
+            if (c[0] < 0f || c[0] > 1f)
+            {
+                context.Problem($"wrong value for '{where}[{index}]': the time {key[0].GetRawText()} lies outside 0..1");
+                return false;
+            }
+
+            colors[index] = new GradientColorKey(new Color(c[1], c[2], c[3]), c[0]);
+            alphas[index] = new GradientAlphaKey(c[4], c[0]);
+            index++;
+        }
+
+        value = new Gradient(colors, alphas);
         return true;
     }
 

@@ -26,7 +26,7 @@ internal sealed class CanvasRegistry : IDrawListSource
         {
             registry = new CanvasRegistry();
             runtime.SetService(registry);
-            RenderRegistry.For(runtime).DrawListSources.Add(registry);
+            RenderRegistry.For(runtime).AddDrawListSource(registry);
         }
         return registry;
     }
@@ -35,6 +35,9 @@ internal sealed class CanvasRegistry : IDrawListSource
     public static CanvasRegistry For(Behaviour behaviour) =>
         For(behaviour.SceneObject.Scene?.Runtime ?? EngineRuntime.RequireCurrent());
 
+    /// <summary>Canvases draw first among what covers the scene.</summary>
+    public int DrawOrder => 0;
+
     /// <inheritdoc/>
-    public void AddDrawCommands(DrawList list) => CanvasRenderer.Build(this, list);
+    public void AddDrawCommands(DrawList list, ITextMeasure measure) => CanvasRenderer.Build(this, list);
 }

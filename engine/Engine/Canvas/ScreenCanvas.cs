@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Particles;
 using Engine.Rendering;
 
 namespace Engine.Canvas;
@@ -9,7 +10,7 @@ namespace Engine.Canvas;
 /// order (parents before children, siblings in order), so later elements cover earlier ones. Canvas units are
 /// pixels divided by <see cref="ScaleFactor"/>, origin bottom-left, y up.
 /// </summary>
-public sealed class ScreenCanvas : Behaviour
+public sealed class ScreenCanvas : Behaviour, IParticleSpace
 {
     private float _scaleFactor = 1f;
 

@@ -4,6 +4,7 @@ using System.IO;
 using System.Threading;
 using Engine.Assets;
 using Engine.Core;
+using Engine.DevConsole;
 using Engine.Logging;
 using Engine.Timing;
 
@@ -46,6 +47,8 @@ public static class GameHost
             ProjectTypes.Use(runtime, new ProjectTypes(assemblies));
         }
         runtime.FrameEnded += logFile.FlushIfDue;
+        // Made now, so that its overlay holds what start-up logs; the back-quote key opens it in any run.
+        DeveloperConsole.For(runtime);
         // Ctrl+C ends the run like closing the window (quit callbacks, preferences and log saved); a second one kills it.
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {

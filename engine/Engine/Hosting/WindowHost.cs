@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
 using Engine.Logging;
@@ -46,6 +47,8 @@ public sealed class WindowHost : IHost
             Log.Info($"Graphics device: {runtime.Device.GraphicsDeviceName}");
             Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
             using var renderer = new SceneRenderer();
+            // Sound opens after the window and closes before it; a machine without a device plays silently.
+            using var audio = AudioOutput.OpenSystemDevice(runtime);
             return Loop(runtime, options, renderer);
         }
         finally

@@ -9,7 +9,14 @@ internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly Key[] s_keys = Enum.GetValues<Key>();
 
-    /// <summary>Sets input to what the device holds now; screen positions are flipped to y up.</summary>
+    // The keys a text line acts on; the device repeats them while they are held.
+    private static readonly Key[] s_editingKeys =
+    [
+        Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Up, Key.Down, Key.Home, Key.End,
+        Key.PageUp, Key.PageDown, Key.Enter, Key.Tab,
+    ];
+
+    /// <summary>Sets input to what the device holds now and adds what was typed, pressed and scrolled since the last call; screen positions are flipped to y up.</summary>
     public void Feed(InputState input)
     {
         foreach (var key in s_keys)
@@ -19,6 +26,19 @@ internal sealed class RaylibInputSource : IInputSource
                 input.SetKey(key, Raylib.IsKeyDown((KeyboardKey)(int)key));
             }
         }
+        foreach (var key in s_editingKeys)
+        {
+            // A tap shorter than a frame is still one press.
+            if (Raylib.IsKeyPressed((KeyboardKey)(int)key) || Raylib.IsKeyPressedRepeat((KeyboardKey)(int)key))
+            {
+                input.PressKey(key);
+            }
+        }
+        for (int codePoint = Raylib.GetCharPressed(); codePoint != 0; codePoint = Raylib.GetCharPressed())
+        {
+            input.AddCharacter(codePoint);
+        }
+        input.AddScroll(Raylib.GetMouseWheelMoveV());
         int height = Raylib.GetScreenHeight();
         int touches = Raylib.GetTouchPointCount();
         input.SetTouchCount(touches);

@@ -61,6 +61,10 @@ public static class Log
             context));
     }
 
+    /// <summary>Logs exception under message, the caller's own wording, keeping the exception (and so its stack trace) on the entry.</summary>
+    internal static void ExceptionAs(Exception exception, string message, object? context) =>
+        Write(new LogEntry(LogLevel.Exception, message, exception, context));
+
     /// <summary>Logs message at level the first time key is seen in this process; later calls with the same key do nothing. True when it logged.</summary>
     public static bool Once(string key, LogLevel level, string message)
     {

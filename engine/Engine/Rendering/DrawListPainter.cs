@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Text;
 using Engine.Logging;
 using Engine.Mathematics;
 using Raylib_cs;
@@ -10,12 +11,14 @@ namespace Engine.Rendering;
 /// <summary>
 /// Carries out a <see cref="DrawList"/> with the graphics library, into the window or target being drawn: the one
 /// place where screen-space drawing meets the library, whose pixels count from the top-left. Pictures are uploaded
-/// on first use and kept until disposal. Main thread, open window only; allocates nothing once its pictures are in.
+/// on first use and kept until disposal. It also measures text for layout, in the font it draws with. Main thread,
+/// open window only; allocates nothing once its pictures are in.
 /// </summary>
-internal sealed class DrawListPainter : IDisposable
+internal sealed class DrawListPainter : IDisposable, ITextMeasure
 {
     private readonly Dictionary<Picture, Raylib_cs.Texture2D> _textures = new();
     private Rect[] _clips = new Rect[8];
+    private byte[] _measured = new byte[256];
 
     /// <summary>Draws every command of list in order onto a screen screenHeight pixels tall.</summary>
     public unsafe void Paint(DrawList list, float screenHeight)
@@ -58,6 +61,26 @@ internal sealed class DrawListPainter : IDisposable
         {
             // A list that leaves a clip open must not clip the next frame's scene.
             Raylib.EndScissorMode();
+        }
+    }
+
+    /// <inheritdoc/>
+    public unsafe float MeasureWidth(ReadOnlySpan<char> text, float fontSize, float spacing)
+    {
+        if (text.IsEmpty)
+        {
+            return 0f;
+        }
+        int length = Encoding.UTF8.GetByteCount(text);
+        if (_measured.Length < length + 1)
+        {
+            _measured = new byte[Math.Max(length + 1, _measured.Length * 2)];
+        }
+        Encoding.UTF8.GetBytes(text, _measured);
+        _measured[length] = 0;
+        fixed (byte* bytes = _measured)
+        {
+            return Raylib.MeasureTextEx(Raylib.GetFontDefault(), (sbyte*)bytes, fontSize, spacing).X;
         }
     }
 

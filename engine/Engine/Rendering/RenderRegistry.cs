@@ -21,8 +21,19 @@ internal sealed class RenderRegistry
 
     public List<MeshRenderer> Renderers { get; } = new();
 
-    /// <summary>What adds screen-space commands to each drawn frame, in the order they joined.</summary>
+    /// <summary>What adds screen-space commands to each drawn frame, by draw order (in joining order among equals).</summary>
     public List<IDrawListSource> DrawListSources { get; } = new();
+
+    /// <summary>Adds source after every source of a lower or equal draw order.</summary>
+    public void AddDrawListSource(IDrawListSource source)
+    {
+        int index = DrawListSources.Count;
+        while (index > 0 && DrawListSources[index - 1].DrawOrder > source.DrawOrder)
+        {
+            index--;
+        }
+        DrawListSources.Insert(index, source);
+    }
 
     public Color AmbientLight { get; set; } = new(0.42f, 0.45f, 0.52f, 1f);
 

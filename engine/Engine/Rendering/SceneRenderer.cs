@@ -43,8 +43,8 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Clears the frame and draws runtime's scene, then its screen-space commands (the canvases). Call between the
-    /// window's begin and end of drawing, after the frame's <see cref="EngineRuntime.Tick"/>.
+    /// Clears the frame and draws runtime's scene, then its screen-space commands: the canvases and, last, the open
+    /// developer console. Call between the window's begin and end of drawing, after the frame's <see cref="EngineRuntime.Tick"/>.
     /// </summary>
     public void Render(EngineRuntime runtime)
     {
@@ -84,7 +84,7 @@ public sealed class SceneRenderer : IDisposable
         var sources = registry.DrawListSources;
         for (int i = 0; i < sources.Count; i++)
         {
-            sources[i].AddDrawCommands(_overlay);
+            sources[i].AddDrawCommands(_overlay, _painter);
         }
         _painter.Paint(_overlay, registry.ScreenSize.Y);
     }
@@ -121,6 +121,7 @@ public sealed class SceneRenderer : IDisposable
             var model = RaylibConvert.ToRaylibModel(renderer.Transform.LocalToWorldMatrix);
             Raylib.DrawMesh(_meshes.Get(renderer.Primitive), _material, model);
         }
+        ParticleRenderer.Draw(camera);
         Raylib.EndMode3D();
     }
 

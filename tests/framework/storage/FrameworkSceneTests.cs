@@ -1,6 +1,3 @@
-using System;
-using System.IO;
-using Engine.Assets;
 using Engine.Scenes;
 
 namespace Korvane.Common.Tests;
@@ -10,7 +7,7 @@ public sealed class FrameworkSceneTests : EngineFixture
     [Fact]
     public void The_demonstration_scene_binds_the_storage_service_which_loads_at_container_start()
     {
-        var assets = AssetDatabase.Load(Path.Combine(AssetDatabase.FindAssetsFolder()!, "framework"));
+        var assets = FrameworkData.Load();
         Assert.Empty(assets.Problems);
         var config = assets.Get<StorageConfig>("storageConfig");
         var earlier = new EncryptedFileStorage { DataFolder = Folder.Path, Config = config };

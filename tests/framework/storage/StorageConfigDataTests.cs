@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using Engine.Assets;
 
 namespace Korvane.Common.Tests;
 
@@ -12,8 +11,7 @@ public sealed class StorageConfigDataTests : IDisposable
 
     private static StorageConfig GameConfig()
     {
-        var assets = AssetDatabase.FindAssetsFolder() ?? throw new InvalidOperationException("no assets folder above the test binaries");
-        var database = AssetDatabase.Load(Path.Combine(assets, "framework"));
+        var database = FrameworkData.Load();
         Assert.Empty(database.Problems);
         return database.Get<StorageConfig>("storageConfig");
     }

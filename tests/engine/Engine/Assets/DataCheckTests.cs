@@ -36,6 +36,7 @@ public class DataCheckTests
                 "assets.json: broken.fields: wrong value kind for 'count': expected a number (Int32), got a string",
                 "assets.json: broken.fields: dangling reference in 'team': no TeamAsset with id \"broken.nobody\"",
                 "scene.json: BrokenScene: dangling reference in 'roots[0].template': no Template with id \"broken.noTemplate\"",
+                "scene.json: BrokenScene: wrong value kind for 'roots[1].behaviours[0].ColorOverLifetime.Color[1]': expected a key as [time, r, g, b, a]",
             },
             database.Problems.Select(p => p.ToString()).ToArray());
     }

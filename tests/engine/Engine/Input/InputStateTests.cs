@@ -88,6 +88,91 @@ public class InputStateTests
     }
 
     [Fact]
+    public void Typed_characters_and_wheel_movement_belong_to_the_one_frame_after_they_were_fed()
+    {
+        var input = new InputState();
+        input.AddText("Bu");
+        input.AddCharacter('r');
+        input.AddCharacter(0x1F697);
+        input.AddText("\t\n");
+        input.AddCharacter(0x0008);
+        input.AddCharacter(0xD800);
+        input.AddScroll(new Vector2(0, -2));
+        input.AddScroll(new Vector2(1, 0.5f));
+        Assert.True(input.TypedText.IsEmpty);
+        Assert.Equal(Vector2.Zero, input.ScrollDelta);
+
+        input.Update();
+        Assert.Equal("Bur\U0001F697", input.TypedText.ToString());
+        Assert.Equal(new Vector2(1, -1.5f), input.ScrollDelta);
+
+        input.AddText("st");
+        Assert.Equal("Bur\U0001F697", input.TypedText.ToString());
+        input.Update();
+        Assert.Equal("st", input.TypedText.ToString());
+        Assert.Equal(Vector2.Zero, input.ScrollDelta);
+
+        input.Update();
+        Assert.True(input.TypedText.IsEmpty);
+    }
+
+    [Fact]
+    public void More_typed_in_one_frame_than_the_buffers_hold_is_kept_whole()
+    {
+        var input = new InputState();
+        string text = new('x', 1000);
+        input.AddText(text);
+        input.Update();
+        input.AddText("y");
+        input.Update();
+        input.AddText(text);
+        input.Update();
+        Assert.Equal(text, input.TypedText.ToString());
+    }
+
+    [Fact]
+    public void A_press_counts_once_in_its_frame_whether_it_is_a_key_going_down_a_tap_or_the_devices_repeat()
+    {
+        var input = new InputState();
+        input.SetKey(Key.Backspace, true);
+        input.Update();
+        Assert.True(input.GetKeyPressed(Key.Backspace));
+
+        input.Update();
+        Assert.False(input.GetKeyPressed(Key.Backspace));
+
+        input.PressKey(Key.Backspace);
+        input.Update();
+        Assert.True(input.GetKeyPressed(Key.Backspace));
+        Assert.False(input.GetKeyDown(Key.Backspace));
+
+        input.SetKey(Key.Backspace, false);
+        input.Update();
+        input.PressKey(Key.Left);
+        input.Update();
+        Assert.True(input.GetKeyPressed(Key.Left));
+        Assert.False(input.GetKey(Key.Left));
+        input.Update();
+        Assert.False(input.GetKeyPressed(Key.Left));
+    }
+
+    [Fact]
+    public void Focus_loss_also_forgets_what_was_typed_pressed_and_scrolled()
+    {
+        var input = new InputState();
+        input.AddText("abc");
+        input.PressKey(Key.Enter);
+        input.AddScroll(Vector2.UnitY);
+
+        input.ReleaseAll();
+        input.Update();
+
+        Assert.True(input.TypedText.IsEmpty);
+        Assert.False(input.GetKeyPressed(Key.Enter));
+        Assert.Equal(Vector2.Zero, input.ScrollDelta);
+    }
+
+    [Fact]
     public void A_value_outside_the_key_range_is_refused()
     {
         var input = new InputState();

@@ -8,7 +8,7 @@ using Color = Engine.Mathematics.Color;
 namespace Engine.Tests.Rendering;
 
 /// <summary>The renderer carries out each kind of draw command in a real window (hidden; skipped without a display).</summary>
-[Collection(WindowCollection.Name)]
+[Collection(nameof(WindowCollection))]
 public sealed class DrawListPainterTests
 {
     private const int Width = 540;

@@ -16,6 +16,7 @@ public sealed class GraphicsLibraryTests
         "Rendering/SceneRenderer.cs",
         "Rendering/DrawListPainter.cs",
         "Rendering/MeshCache.cs",
+        "Rendering/ParticleRenderer.cs",
         "Rendering/RenderTargetMemory.cs",
         "Rendering/RaylibConvert.cs",
         "Rendering/Screenshot.cs",
@@ -24,7 +25,7 @@ public sealed class GraphicsLibraryTests
         "Hosting/RaylibLog.cs",
         // The input source behind IInputSource.
         "Input/RaylibInputSource.cs",
-        // The audio device behind the audio output, being written beside this list.
+        // The audio device behind the audio output.
         "Audio/RaylibAudioDevice.cs",
     ];
 

@@ -1,0 +1,137 @@
+using System;
+using System.Globalization;
+using System.Reflection;
+using System.Threading.Tasks;
+using Engine.Logging;
+
+namespace Engine.DevConsole;
+
+public sealed partial class DeveloperConsole
+{
+    /// <summary>
+    /// Runs a typed line: the command's name, then its arguments separated by blanks (double quotes group blanks
+    /// into one argument). Arguments left out take their defaults. Returns the reply, which is also logged: an
+    /// unknown command, a wrong number of arguments or a value that does not parse is refused naming the command
+    /// and its signature, and nothing runs; a command that throws is reported as "Command 'name' failed: message"
+    /// and nothing else changes; a command returning a task is started, and its failure is logged when it ends.
+    /// A blank line does nothing.
+    /// </summary>
+    public ConsoleReply Execute(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var parsed = CommandLine.Split(line);
+        var tokens = parsed.Tokens;
+        if (tokens.Count == 0)
+        {
+            return new ConsoleReply(true, string.Empty);
+        }
+        Prune();
+        string name = tokens[0].Value;
+        if (!_commands.TryGetValue(name, out var command))
+        {
+            return Refuse($"Unknown command '{name}'. Type 'help' for the list of commands.");
+        }
+        if (parsed.UnclosedQuote)
+        {
+            return Refuse($"Command '{command.Name}': a quote is not closed. Usage: {command.Signature}");
+        }
+        int given = tokens.Count - 1;
+        var parameters = command.Parameters;
+        if (given < command.RequiredCount || given > parameters.Count)
+        {
+            return Refuse($"Command '{command.Name}' takes {CountText(command)}, not {given}. Usage: {command.Signature}");
+        }
+        var values = new object?[parameters.Count];
+        for (int i = 0; i < values.Length; i++)
+        {
+            var parameter = parameters[i];
+            if (i >= given)
+            {
+                values[i] = parameter.DefaultValue;
+            }
+            else if (!parameter.TryParse(tokens[i + 1].Value, out values[i]))
+            {
+                return Refuse($"Command '{command.Name}': '{tokens[i + 1].Value}' is not {parameter.Expected()} for {parameter.Name}. Usage: {command.Signature}");
+            }
+        }
+        return Run(command, values);
+    }
+
+    private static ConsoleReply Run(ConsoleCommand command, object?[] values)
+    {
+        object? result;
+        try
+        {
+            result = command.Method.Invoke(command.Target, BindingFlags.DoNotWrapExceptions, null, values, CultureInfo.InvariantCulture);
+        }
+        catch (Exception exception)
+        {
+            return Fail(command, exception);
+        }
+        if (result is Task task)
+        {
+            if (!task.IsCompleted)
+            {
+                _ = ObserveAsync(command, task);
+            }
+            else if (!task.IsCompletedSuccessfully)
+            {
+                return Fail(command, task.Exception?.InnerException ?? new TaskCanceledException(task));
+            }
+            return new ConsoleReply(true, string.Empty);
+        }
+        string text = result switch
+        {
+            null => string.Empty,
+            IFormattable formattable => formattable.ToString(null, CultureInfo.InvariantCulture),
+            _ => result.ToString() ?? string.Empty,
+        };
+        if (text.Length > 0)
+        {
+            Log.Info(text);
+        }
+        return new ConsoleReply(true, text);
+    }
+
+    /// <summary>Waits for a command's task where it was typed (the main thread in a running game) and logs its failure.</summary>
+    private static async Task ObserveAsync(ConsoleCommand command, Task task)
+    {
+        try
+        {
+            await task.ConfigureAwait(true);
+        }
+        catch (Exception exception)
+        {
+            Fail(command, exception);
+        }
+    }
+
+    private static ConsoleReply Fail(ConsoleCommand command, Exception exception)
+    {
+        string text = $"Command '{command.Name}' failed: {exception.Message}";
+        Log.ExceptionAs(exception, text, command.Target);
+        return new ConsoleReply(false, text);
+    }
+
+    private static ConsoleReply Refuse(string text)
+    {
+        Log.Warning(text);
+        return new ConsoleReply(false, text);
+    }
+
+    private static string CountText(ConsoleCommand command)
+    {
+        int most = command.Parameters.Count;
+        int least = command.RequiredCount;
+        if (most == 0)
+        {
+            return "no arguments";
+        }
+        if (least == most)
+        {
+            return most == 1 ? "1 argument" : most + " arguments";
+        }
+        return least + " to " + most + " arguments";
+    }
+}

@@ -1,0 +1,89 @@
+using System;
+using System.Collections.Generic;
+using Engine.Core;
+using Engine.Logging;
+
+namespace Engine.Particles;
+
+/// <summary>
+/// The enabled particle systems of one runtime, simulated together once per frame in the runtime's
+/// <see cref="EngineRuntime.AfterDelayedCalls"/> event on scaled frame time. Systems enter when enabled and leave
+/// when disabled or destroyed (their particles go with them). One per runtime, kept as a runtime service; main
+/// thread only; a frame allocates nothing.
+/// </summary>
+internal sealed class ParticleRegistry
+{
+    private readonly EngineRuntime _runtime;
+    private readonly List<ParticleSystem> _systems = new();
+
+    private ParticleRegistry(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        runtime.AfterDelayedCalls += Update;
+    }
+
+    /// <summary>The enabled systems, in no particular order.</summary>
+    public IReadOnlyList<ParticleSystem> Systems => _systems;
+
+    /// <summary>The registry of runtime, made (and hooked into its frame) on first use.</summary>
+    public static ParticleRegistry For(EngineRuntime runtime)
+    {
+        var registry = runtime.GetService<ParticleRegistry>();
+        if (registry is null)
+        {
+            registry = new ParticleRegistry(runtime);
+            runtime.SetService(registry);
+        }
+
+        return registry;
+    }
+
+    /// <summary>Adds an enabled system.</summary>
+    public void Add(ParticleSystem system)
+    {
+        if (system.RegistryIndex >= 0)
+        {
+            return;
+        }
+
+        system.RegistryIndex = _systems.Count;
+        _systems.Add(system);
+    }
+
+    /// <summary>Removes system in constant time: the last one takes its place.</summary>
+    public void Remove(ParticleSystem system)
+    {
+        int index = system.RegistryIndex;
+        if (index < 0 || index >= _systems.Count || !ReferenceEquals(_systems[index], system))
+        {
+            return;
+        }
+
+        int last = _systems.Count - 1;
+        var moved = _systems[last];
+        _systems[index] = moved;
+        moved.RegistryIndex = index;
+        _systems.RemoveAt(last);
+        system.RegistryIndex = -1;
+    }
+
+    /// <summary>Simulates every enabled system by deltaTime seconds; one that fails is logged and the others go on.</summary>
+    public void Simulate(float deltaTime)
+    {
+        var systems = _systems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            try
+            {
+                system.Simulate(deltaTime);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, system);
+            }
+        }
+    }
+
+    private void Update() => Simulate(_runtime.Time.FrameDeltaTime);
+}

@@ -1,0 +1,97 @@
+using System;
+using System.Numerics;
+using Engine.Particles;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws the particles of the 3-D scene as soft discs facing the camera: full colour at the centre fading to clear
+/// at the rim, far to near, tested against the depth of the opaque meshes drawn before but not writing it.
+/// Called inside the camera's 3-D mode after the opaque meshes; needs no resources of its own. Main thread only;
+/// allocates nothing in steady state.
+/// </summary>
+internal static class ParticleRenderer
+{
+    // Twelve rim points make six quads of two fan triangles each, round enough at the sizes particles have.
+    private const int RimPoints = 12;
+    private const int VerticesPerDisc = 4 * (RimPoints / 2);
+
+    private static readonly Vector2[] s_rim = MakeRim();
+
+    /// <summary>Draws the particles camera sees; does nothing when its runtime has none.</summary>
+    public static void Draw(Camera camera)
+    {
+        var runtime = camera.SceneObject.Scene?.Runtime;
+        var registry = runtime?.GetService<ParticleRegistry>();
+        if (runtime is null || registry is null || registry.Systems.Count == 0)
+        {
+            return;
+        }
+
+        var eye = camera.Transform;
+        var list = ParticleDrawList.For(runtime);
+        list.Build(registry, eye.Position, eye.Forward, camera.NearClipPlane);
+        if (list.Count == 0)
+        {
+            return;
+        }
+
+        var right = eye.Right;
+        var up = eye.Up;
+        // Depth and culling are drawing state, not batch state: what waits in the batch goes out first.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        foreach (ref readonly var particle in list.Items)
+        {
+            DrawDisc(particle, right, up);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void DrawDisc(in DrawnParticle particle, Vector3 right, Vector3 up)
+    {
+        float radius = particle.Size * 0.5f;
+        var center = RaylibConvert.ToRaylib(particle.Position);
+        var across = RaylibConvert.ToRaylib(right * radius);
+        var along = RaylibConvert.ToRaylib(up * radius);
+        var c = particle.Color;
+        Rlgl.CheckRenderBatchLimit(VerticesPerDisc);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int q = 0; q < RimPoints; q += 2)
+        {
+            // A quad (centre, rim q, rim q + 1, rim q + 2) is drawn as the fan triangles (0, 1, 2) and (0, 2, 3).
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.Vertex3f(center.X, center.Y, center.Z);
+            Rlgl.Color4ub(c.R, c.G, c.B, 0);
+            Vertex(center, across, along, s_rim[q]);
+            Vertex(center, across, along, s_rim[q + 1]);
+            Vertex(center, across, along, s_rim[q + 2]);
+        }
+
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector3 center, Vector3 across, Vector3 along, Vector2 rim)
+    {
+        var v = center + (across * rim.X) + (along * rim.Y);
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    }
+
+    private static Vector2[] MakeRim()
+    {
+        var rim = new Vector2[RimPoints + 1];
+        for (int i = 0; i <= RimPoints; i++)
+        {
+            float angle = 2f * MathF.PI * i / RimPoints;
+            rim[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+
+        return rim;
+    }
+}

@@ -1,0 +1,37 @@
+using System;
+using System.IO;
+using Engine.Assets;
+
+namespace Korvane.Common.Tests;
+
+/// <summary>
+/// The data under assets/framework that this test assembly can load by itself. The A/B test configurations
+/// (abtest.json) name the game's tuning assets, whose classes and files only the whole data check in tests/app sees,
+/// so they are left out here.
+/// </summary>
+internal static class FrameworkData
+{
+    private static readonly string[] s_gameBound = ["abtest.json"];
+
+    public static AssetDatabase Load()
+    {
+        string assets = AssetDatabase.FindAssetsFolder() ?? throw new InvalidOperationException("no assets folder above the test binaries");
+        string source = Path.Combine(assets, "framework");
+        using var copy = new TempFolder();
+        foreach (string file in Directory.EnumerateFiles(source, "*.json", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(source, file);
+            if (Array.IndexOf(s_gameBound, relative.Replace('\\', '/')) >= 0)
+            {
+                continue;
+            }
+
+            string target = Path.Combine(copy.Path, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        // The database reads every file while loading, so the copy may go once it is made.
+        return AssetDatabase.Load(copy.Path);
+    }
+}
