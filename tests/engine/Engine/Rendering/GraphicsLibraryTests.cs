@@ -17,6 +17,8 @@ public sealed class GraphicsLibraryTests
         "Rendering/DrawListPainter.cs",
         "Rendering/MeshCache.cs",
         "Rendering/ParticleRenderer.cs",
+        "Rendering/TextDrawer.cs",
+        "Rendering/GlyphAtlas.cs",
         "Rendering/RenderTargetMemory.cs",
         "Rendering/RaylibConvert.cs",
         "Rendering/Screenshot.cs",
