@@ -197,6 +197,12 @@ public sealed partial class AssetDatabase
     /// <summary>Records a problem of the entry with id (in its file), for the checks over the whole data.</summary>
     internal void AddProblem(string id, string message) => _problems.Add(new DataProblem(FileOf(id), id, message));
 
+    /// <summary>Records a problem of a file the data names by path, for the checks over the whole data.</summary>
+    internal void AddFileProblem(string path, string message) => _problems.Add(new DataProblem(path, "(file)", message));
+
+    /// <summary>The files loaded so far by path (sounds, pictures, fonts), in no particular order.</summary>
+    internal IEnumerable<object> LoadedResources => _resources.Values;
+
     internal bool TryGetResource(string path, ResourceKind kind, ReadContext context, string where, out object? value)
     {
         value = null;

@@ -6,7 +6,8 @@ namespace Engine.Assets;
 /// <summary>
 /// The engine's loads by path, over the data of the current runtime (<see cref="AssetDatabase.Register"/>): a path is
 /// the id of a configuration asset, template or scene, or the path of a file under the assets folder, loaded as the
-/// kind its extension picks (a sound for .wav, .ogg and .mp3, a picture for any other). Main thread only.
+/// kind its extension picks (a sound for .wav, .ogg and .mp3, a font for .ttf and .otf, a picture for any other). Main
+/// thread only.
 /// </summary>
 public static class Resources
 {
