@@ -84,7 +84,7 @@ public sealed class SceneRenderer : IDisposable
         var sources = registry.DrawListSources;
         for (int i = 0; i < sources.Count; i++)
         {
-            sources[i].AddDrawCommands(_overlay, _painter);
+            sources[i].AddDrawCommands(_overlay);
         }
         _painter.Paint(_overlay, registry.ScreenSize.Y);
     }
@@ -137,7 +137,7 @@ public sealed class SceneRenderer : IDisposable
 
     private static Vector3 ToVector3(Mathematics.Color color) => new(color.R, color.G, color.B);
 
-    /// <summary>Frees the shader and the meshes; call before the window closes.</summary>
+    /// <summary>Frees the shader, the meshes, the pictures and the glyph atlases; call before the window closes.</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -147,6 +147,7 @@ public sealed class SceneRenderer : IDisposable
         _disposed = true;
         _meshes.Dispose();
         _painter.Dispose();
+        TextDrawer.UnloadAtlases();
         Raylib.UnloadShader(_shader);
         unsafe
         {
