@@ -60,7 +60,7 @@ public static class CanvasLayout
         }
     }
 
-    /// <summary>The preferred size of node along axis: its layout group's, else its text's, else its image's sprite, else its current size.</summary>
+    /// <summary>The preferred size of node along axis: its layout group's, else its text's, else its image's sprite; none (0) for an element with nothing of these.</summary>
     internal static float Preferred(Transform node, RectAxis axis)
     {
         var obj = node.SceneObject;
@@ -100,7 +100,7 @@ public static class CanvasLayout
             var size = image.PreferredSize;
             return axis == RectAxis.Horizontal ? size.X : size.Y;
         }
-        return CurrentSize(node, axis);
+        return 0f;
     }
 
     /// <summary>The size node has now along axis: its rectangle's, or its parent's for an object that fills it.</summary>

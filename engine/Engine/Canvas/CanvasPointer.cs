@@ -255,6 +255,8 @@ internal sealed class CanvasPointer
 
         public Camera? HitCamera { get; private set; }
 
+        public readonly bool HitsOnly => true;
+
         public void BeginCanvas(CanvasRoot canvas, in Matrix3x2 rootToScreen, Camera? camera) => _camera = camera;
 
         public readonly bool EnterClip(in Rect clip) => clip.Contains(point);
@@ -269,7 +271,21 @@ internal sealed class CanvasPointer
             {
                 return;
             }
-            if (!Matrix3x2.Invert(placement.ToScreen, out var toLocal) || !placement.Rect.Contains(Vector2.Transform(point, toLocal)))
+            var m = placement.ToScreen;
+            Vector2 local;
+            if (placement.IsUpright)
+            {
+                local = new Vector2((point.X - m.M31) / m.M11, (point.Y - m.M32) / m.M22);
+            }
+            else if (Matrix3x2.Invert(m, out var toLocal))
+            {
+                local = Vector2.Transform(point, toLocal);
+            }
+            else
+            {
+                return;
+            }
+            if (!placement.Rect.Contains(local))
             {
                 return;
             }

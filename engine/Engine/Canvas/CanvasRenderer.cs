@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Particles;
@@ -40,13 +41,14 @@ public static class CanvasRenderer
         for (int i = 0; i < roots.Count; i++)
         {
             var canvas = roots[i];
-            if (!canvas.IsActiveAndEnabled || !canvas.TryGetRootToScreen(out var rootToScreen, out var camera))
+            if (!canvas.IsActiveAndEnabled || !canvas.SceneObject.ActiveInHierarchy || !canvas.TryGetRootToScreen(out var rootToScreen, out var camera))
             {
                 continue;
             }
             visitor.BeginCanvas(canvas, rootToScreen, camera);
-            var state = new PointerState(false, true, true, false, default);
-            WalkNode(canvas.SceneObject, default, rootToScreen, 1f, state, canvas, canvas.ScaleFactor, ref visitor);
+            var tree = canvas.Tree;
+            tree.Refresh(canvas);
+            WalkTree(tree, canvas, rootToScreen, ref visitor);
         }
     }
 
@@ -69,120 +71,154 @@ public static class CanvasRenderer
             p.X, p.Y);
     }
 
-    private static void WalkNode<TVisitor>(SceneObject obj, Rect parentRect, in Matrix3x2 parentToScreen, float alpha, PointerState state, CanvasRoot? root, float scale, ref TVisitor visitor)
+    /// <summary>
+    /// The elements of one root canvas's tree, in order: each takes its placement and state from the element it is in
+    /// (one level up), and the clips of the elements left behind end as the walk comes back up.
+    /// </summary>
+    [SkipLocalsInit]
+    private static void WalkTree<TVisitor>(CanvasTree tree, CanvasRoot canvas, in Matrix3x2 rootToScreen, ref TVisitor visitor)
         where TVisitor : struct, ICanvasVisitor
     {
-        if (!obj.ActiveInHierarchy)
+        var nodes = tree.Nodes;
+        var levels = tree.Levels;
+        float scale = canvas.ScaleFactor;
+        int top = -1;
+        for (int i = 0; i < nodes.Length;)
         {
-            return;
-        }
-        IReadOnlyList<Behaviour> behaviours = obj.Behaviours;
-        RectTransform? rectTransform = null;
-        CanvasGroup? group = null;
-        RectClip? clip = null;
-        CanvasRoot? canvas = null;
-        CanvasRaycaster? raycaster = null;
-        bool hasVisuals = false;
-        for (int i = 0; i < behaviours.Count; i++)
-        {
-            switch (behaviours[i])
+            if (!CanvasTree.IsCurrent(nodes[i]))
             {
-                case { IsDestroyed: true }:
-                    break;
-                case RectTransform r:
-                    rectTransform ??= r;
-                    break;
-                case Graphic or ParticleSystem:
-                    hasVisuals = true;
-                    break;
-                case CanvasGroup g:
-                    group ??= g;
-                    break;
-                case RectClip c:
-                    clip ??= c;
-                    break;
-                case CanvasRoot c:
-                    canvas ??= c;
-                    break;
-                case CanvasRaycaster r:
-                    raycaster ??= r;
-                    break;
+                // The nodes walked so far keep their places; the walk goes on over the new tree.
+                tree.Rebuild(canvas);
+                nodes = tree.Nodes;
+                levels = tree.Levels;
             }
-        }
-
-        Rect rect;
-        Matrix3x2 toScreen;
-        if (root is not null)
-        {
-            rect = root.RootRect;
-            toScreen = parentToScreen;
-        }
-        else
-        {
-            if (canvas is not null && !canvas.Enabled)
+            ref readonly var node = ref nodes[i];
+            int depth = node.Depth;
+            for (; top >= depth; top--)
             {
-                return;
+                if (levels[top].Clipped)
+                {
+                    visitor.ExitClip();
+                }
             }
-            var transform = obj.Transform;
-            if (rectTransform is not null)
+            var obj = node.Object;
+            if (!obj.ActiveInHierarchy)
             {
-                rectTransform.SyncWith(transform.Parent, parentRect);
-                rect = rectTransform.PlacedLocalRect;
+                i = node.End;
+                continue;
+            }
+            ref readonly var parts = ref node.Parts;
+            var transform = node.Transform;
+            ref var level = ref levels[depth];
+            if (depth == 0)
+            {
+                level.Rect = canvas.RootRect;
+                level.ToScreen = rootToScreen;
+                level.Alpha = 1f;
+                level.Pointer = new PointerState(false, true, true, false, default);
             }
             else
             {
-                rect = parentRect;
+                if (parts.Canvas is { Enabled: false })
+                {
+                    i = node.End;
+                    continue;
+                }
+                if (visitor.HitsOnly && node.End == i + 1 && !parts.TakesHits)
+                {
+                    // A leaf that takes no hits: nothing of it matters to the pointer.
+                    i++;
+                    continue;
+                }
+                ref readonly var outer = ref levels[depth - 1];
+                if (parts.Rect is { } rectTransform)
+                {
+                    rectTransform.SyncWith(transform.Parent, outer.Rect);
+                    level.Rect = rectTransform.PlacedLocalRect;
+                }
+                else
+                {
+                    level.Rect = outer.Rect;
+                }
+                level.ToScreen = LocalToParent(transform) * outer.ToScreen;
+                level.Alpha = outer.Alpha;
+                level.Pointer = outer.Pointer;
             }
-            toScreen = LocalToParent(transform) * parentToScreen;
-        }
-        if (canvas is not null && raycaster is not null)
-        {
-            state = state with { Raycast = raycaster.IsActiveAndEnabled };
-        }
-        if (group is { IsActiveAndEnabled: true })
-        {
-            alpha *= group.Alpha;
-            state = state with { BlocksPointer = state.BlocksPointer && group.BlocksPointer, Interactable = state.Interactable && group.Interactable };
-        }
-        var placement = new ElementPlacement(toScreen, rect, alpha, scale);
-        bool clipped = false;
-        if (clip is { IsActiveAndEnabled: true })
-        {
-            var box = placement.ScreenBoundsOf(rect);
-            if (state.Clipped)
+            level.Clipped = false;
+            top = depth;
+            if (!parts.IsPlain && !Adjust(ref level, parts, ref visitor))
             {
-                box = Intersect(state.Clip, box);
+                top = depth - 1;
+                i = node.End;
+                continue;
             }
-            state = state with { Clipped = true, Clip = box };
+            if (parts.MoreVisuals)
+            {
+                var placement = new ElementPlacement(level.ToScreen, level.Rect, level.Alpha, scale);
+                var behaviours = obj.Behaviours;
+                for (int b = 0; b < behaviours.Count; b++)
+                {
+                    Visit(behaviours[b], placement, level.Pointer, ref visitor);
+                }
+            }
+            else if (parts.Visual is { } visual)
+            {
+                Visit(visual, new ElementPlacement(level.ToScreen, level.Rect, level.Alpha, scale), level.Pointer, ref visitor);
+            }
+            i++;
+        }
+        for (; top >= 0; top--)
+        {
+            if (levels[top].Clipped)
+            {
+                visitor.ExitClip();
+            }
+        }
+    }
+
+    /// <summary>What an element's raycaster, group and clip change for it and its subtree; false when its clip leaves nothing of it to visit.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool Adjust<TVisitor>(ref CanvasTree.Level level, in CanvasParts parts, ref TVisitor visitor)
+        where TVisitor : struct, ICanvasVisitor
+    {
+        var pointer = level.Pointer;
+        if (parts.Canvas is not null && parts.Raycaster is { } raycaster)
+        {
+            pointer = pointer with { Raycast = raycaster.IsActiveAndEnabled };
+        }
+        if (parts.Group is { IsActiveAndEnabled: true } group)
+        {
+            level.Alpha *= group.Alpha;
+            pointer = pointer with { BlocksPointer = pointer.BlocksPointer && group.BlocksPointer, Interactable = pointer.Interactable && group.Interactable };
+        }
+        if (parts.Clip is { IsActiveAndEnabled: true })
+        {
+            var box = new ElementPlacement(level.ToScreen, level.Rect, 1f, 1f).ScreenBoundsOf(level.Rect);
+            if (pointer.Clipped)
+            {
+                box = Intersect(pointer.Clip, box);
+            }
+            pointer = pointer with { Clipped = true, Clip = box };
             if (!visitor.EnterClip(box))
             {
-                return;
+                return false;
             }
-            clipped = true;
+            level.Clipped = true;
         }
-        if (hasVisuals)
+        level.Pointer = pointer;
+        return true;
+    }
+
+    private static void Visit<TVisitor>(Behaviour behaviour, in ElementPlacement placement, in PointerState state, ref TVisitor visitor)
+        where TVisitor : struct, ICanvasVisitor
+    {
+        if (behaviour is Graphic { IsActiveAndEnabled: true } graphic)
         {
-            for (int i = 0; i < behaviours.Count; i++)
-            {
-                var behaviour = behaviours[i];
-                if (behaviour is Graphic { IsActiveAndEnabled: true } graphic)
-                {
-                    visitor.VisitGraphic(graphic, placement, state);
-                }
-                else if (behaviour is ParticleSystem { IsActiveAndEnabled: true } particles)
-                {
-                    visitor.VisitParticles(particles, placement);
-                }
-            }
+            visitor.VisitGraphic(graphic, placement, state);
         }
-        var children = obj.Transform;
-        for (int i = 0; i < children.ChildCount; i++)
+        else if (behaviour is ParticleSystem { IsActiveAndEnabled: true } particles)
         {
-            WalkNode(children.GetChild(i).SceneObject, rect, toScreen, alpha, state, null, scale, ref visitor);
-        }
-        if (clipped)
-        {
-            visitor.ExitClip();
+            visitor.VisitParticles(particles, placement);
         }
     }
 
@@ -199,6 +235,8 @@ public static class CanvasRenderer
     {
         private CanvasRoot? _canvas;
         private Matrix3x2 _rootToScreen;
+
+        public readonly bool HitsOnly => false;
 
         public void BeginCanvas(CanvasRoot canvas, in Matrix3x2 rootToScreen, Camera? camera)
         {

@@ -18,14 +18,26 @@ public abstract class CanvasRoot : Behaviour, IParticleSpace
     /// <summary>The reference area screen canvases scale to: the whole of it is always visible.</summary>
     public static readonly Vector2 ReferenceResolution = new(540f, 960f);
 
+    [NonSerialized]
+    private CanvasTree? _tree;
+
     private float _constantScaleFactor = 1f;
+    private CanvasScaleMode _scaleMode;
 
     private protected CanvasRoot()
     {
     }
 
     /// <summary>How the scale factor is chosen: the reference scaling by default.</summary>
-    public CanvasScaleMode ScaleMode { get; set; }
+    public CanvasScaleMode ScaleMode
+    {
+        get => _scaleMode;
+        set
+        {
+            _scaleMode = value;
+            Prepare();
+        }
+    }
 
     /// <summary>
     /// Pixels per canvas unit: min(width ÷ 540, height ÷ 960) of the screen with <see cref="CanvasScaleMode.ScaleWithScreen"/>,
@@ -34,7 +46,7 @@ public abstract class CanvasRoot : Behaviour, IParticleSpace
     /// </summary>
     public float ScaleFactor
     {
-        get => ScaleMode == CanvasScaleMode.Constant ? _constantScaleFactor : ReferenceScale(RenderRegistry.For(this).ScreenSize);
+        get => _scaleMode == CanvasScaleMode.Constant ? _constantScaleFactor : ReferenceScale(RenderRegistry.For(this).ScreenSize);
         set
         {
             if (!(value > 0f) || float.IsInfinity(value))
@@ -72,6 +84,9 @@ public abstract class CanvasRoot : Behaviour, IParticleSpace
     /// <summary>The reference scale factor of a screen of size pixels: min(width ÷ 540, height ÷ 960).</summary>
     public static float ReferenceScale(Vector2 size) =>
         MathF.Max(1e-4f, MathF.Min(size.X / ReferenceResolution.X, size.Y / ReferenceResolution.Y));
+
+    /// <summary>The canvas's tree as the walk sees it (made on first use; each clone has its own).</summary>
+    internal CanvasTree Tree => _tree ??= new CanvasTree();
 
     /// <summary>The canvas's own rectangle in its local units (see the two canvases).</summary>
     internal abstract Rect RootRect { get; }

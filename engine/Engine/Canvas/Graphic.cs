@@ -11,11 +11,9 @@ namespace Engine.Canvas;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    private bool? _hitTarget;
+    private bool _hitTarget;
 
-    private protected Graphic()
-    {
-    }
+    private protected Graphic(bool hitTarget = true) => _hitTarget = hitTarget;
 
     /// <summary>Colour (and opacity) of what is drawn; white by default.</summary>
     public Color Color { get; set; } = Color.White;
@@ -23,8 +21,15 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether the element takes pointer hits in its rectangle; true by default for images, false for texts.</summary>
     public bool HitTarget
     {
-        get => _hitTarget ?? IsHitTargetByDefault;
-        set => _hitTarget = value;
+        get => _hitTarget;
+        set
+        {
+            if (_hitTarget != value)
+            {
+                _hitTarget = value;
+                CanvasTree.HitTargetsChanged();
+            }
+        }
     }
 
     /// <summary>How the element is drawn beyond its colour (named floats, grey scale); null for the plain look.</summary>
@@ -32,9 +37,6 @@ public abstract class Graphic : Behaviour
 
     /// <summary>A colour the element's controls tint it with on top of <see cref="Color"/> (a button's state); white for none.</summary>
     internal Color Tint { get; set; } = Color.White;
-
-    /// <summary>Whether a graphic of this kind takes hits when nothing says otherwise.</summary>
-    private protected virtual bool IsHitTargetByDefault => true;
 
     /// <summary>The colour to draw with this frame: <see cref="Color"/> tinted, times the canvas groups' alpha; grey when the material says so.</summary>
     internal Color DrawColor(float alpha)

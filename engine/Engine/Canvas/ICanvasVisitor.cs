@@ -5,6 +5,9 @@ namespace Engine.Canvas;
 /// <summary>Receives the elements of the canvases in drawing order (see <see cref="CanvasRenderer"/>).</summary>
 internal interface ICanvasVisitor
 {
+    /// <summary>True when only graphics that take pointer hits matter to this visitor, so leaves that take none may be passed over.</summary>
+    bool HitsOnly { get; }
+
     /// <summary>Called when a new canvas root starts, with where its units land on the screen and the camera it is seen through (none for screen canvases).</summary>
     void BeginCanvas(CanvasRoot canvas, in System.Numerics.Matrix3x2 rootToScreen, Rendering.Camera? camera);
 

@@ -25,7 +25,7 @@ public abstract class LayoutController : Behaviour
         set => _dirty = value;
     }
 
-    /// <summary>True when the children changed in a way no setter reports (order, parent, activation) since the last look; remembers what it saw.</summary>
+    /// <summary>True when the children changed in a way no setter reports (added, removed, reordered) since the last look; remembers what it saw.</summary>
     internal virtual bool StructureChanged() => false;
 
     /// <inheritdoc/>

@@ -7,7 +7,7 @@ namespace Engine.Canvas;
 /// The base of <see cref="HorizontalLayout"/> and <see cref="VerticalLayout"/>: places its active children that have
 /// a rect transform in a row (or a column) inside its rectangle less its padding, in sibling order, with
 /// <see cref="Spacing"/> between them. Along the row each child takes its preferred size when the group controls
-/// that axis and keeps its own otherwise; force-expand shares out the room left (growing controlled children,
+/// that axis (its layout group's, text's or sprite's; none for an element without them) and keeps its own otherwise; force-expand shares out the room left (growing controlled children,
 /// widening the others' slots); what room remains places the row by <see cref="ChildAlignment"/>. Across, a
 /// controlled child takes the whole room with force-expand, else its preferred size; the alignment places it. The
 /// group's own preferred size is its padding plus its children's (preferred sizes where it controls them) and
@@ -24,7 +24,7 @@ public abstract class LayoutGroup : LayoutController
     private bool _forceExpandHeight;
 
     [NonSerialized]
-    private int _structure;
+    private int _childrenVersion = -1;
 
     private protected LayoutGroup()
     {
@@ -201,17 +201,11 @@ public abstract class LayoutGroup : LayoutController
 
     internal override bool StructureChanged()
     {
-        var hash = new HashCode();
-        var children = Transform;
-        for (int i = 0; i < children.ChildCount; i++)
-        {
-            var child = children.GetChild(i).SceneObject;
-            hash.Add(child.InstanceId);
-            hash.Add(child.ActiveSelf);
-        }
-        int structure = hash.ToHashCode();
-        bool changed = structure != _structure;
-        _structure = structure;
+        // Activation reaches the children's rect transforms, which mark the group; only adding, removing and
+        // reordering children is left to see here.
+        int version = Transform.ChildrenVersion;
+        bool changed = version != _childrenVersion;
+        _childrenVersion = version;
         return changed;
     }
 

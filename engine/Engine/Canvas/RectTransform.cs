@@ -81,9 +81,9 @@ public sealed partial class RectTransform : Behaviour
     {
         get
         {
-            if (RootCanvasOf(SceneObject) is { } canvas)
+            if (RootCanvasOf(SceneObject) is ScreenCanvas canvas)
             {
-                return canvas.RootRect;
+                return canvas.Rect;
             }
             Sync();
             return LocalRect(_placedParentRect.Size);

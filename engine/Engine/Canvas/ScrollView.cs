@@ -24,6 +24,16 @@ public sealed class ScrollView : Behaviour, ICanvasDragBegin, ICanvasDrag, ICanv
     [NonSerialized]
     private bool _seen;
 
+    // Where a drag began: the offset then, and the press's point in the viewport's units.
+    [NonSerialized]
+    private Vector2 _dragStartOffset;
+
+    [NonSerialized]
+    private Vector2 _dragStartPoint;
+
+    [NonSerialized]
+    private bool _dragging;
+
     /// <summary>The element that moves; nothing scrolls without one.</summary>
     public RectTransform? Content { get; set; }
 
@@ -61,25 +71,27 @@ public sealed class ScrollView : Behaviour, ICanvasDragBegin, ICanvasDrag, ICanv
 
     void ICanvasDragBegin.OnDragBegin(PointerEvent pointer)
     {
+        _dragging = EffectiveViewport is { } viewport
+            && viewport.ScreenPointToLocalPoint(pointer.PressPosition, pointer.PressCamera, out _dragStartPoint)
+            && TryMeasure(out _dragStartOffset, out _);
     }
 
     void ICanvasDrag.OnDrag(PointerEvent pointer)
     {
-        var viewport = EffectiveViewport;
-        if (viewport is null
-            || !viewport.ScreenPointToLocalPoint(pointer.Position, pointer.PressCamera, out var now)
-            || !viewport.ScreenPointToLocalPoint(pointer.Position - pointer.Delta, pointer.PressCamera, out var before))
+        if (!_dragging || EffectiveViewport is not { } viewport || !viewport.ScreenPointToLocalPoint(pointer.Position, pointer.PressCamera, out var now))
         {
             return;
         }
-        var moved = now - before;
-        // Dragging the content up shows what lies below it: its top goes further above the viewport's.
-        ScrollBy(new Vector2(Horizontal ? -moved.X : 0f, Vertical ? moved.Y : 0f));
+        // The content follows the pointer from where it was pressed; dragging it up shows what lies below it.
+        var moved = now - _dragStartPoint;
+        var target = _dragStartOffset + new Vector2(Horizontal ? -moved.X : 0f, Vertical ? moved.Y : 0f);
+        if (TryMeasure(out var offset, out _))
+        {
+            ScrollBy(target - offset);
+        }
     }
 
-    void ICanvasDragEnd.OnDragEnd(PointerEvent pointer)
-    {
-    }
+    void ICanvasDragEnd.OnDragEnd(PointerEvent pointer) => _dragging = false;
 
     void ICanvasScroll.OnScroll(PointerEvent pointer)
     {

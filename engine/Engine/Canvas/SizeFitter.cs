@@ -3,7 +3,7 @@ namespace Engine.Canvas;
 /// <summary>
 /// Sizes its element to its content's preferred width and/or height, keeping the anchors: a layout group's (its
 /// padding, children and spacing), a text's (its width on one line; its height wrapped at the element's width) or an
-/// image's sprite. Main thread only.
+/// image's sprite (an element with none of these has no preferred size, 0). Main thread only.
 /// </summary>
 public sealed class SizeFitter : LayoutController
 {

@@ -42,6 +42,12 @@ public sealed class Text : Graphic
     [NonSerialized]
     private float _builtHeight;
 
+    /// <summary>An empty text, which takes no pointer hits.</summary>
+    public Text()
+        : base(hitTarget: false)
+    {
+    }
+
     /// <summary>The text shown; null is treated as empty. Lines break at '\n'.</summary>
     public string Value
     {
@@ -96,8 +102,6 @@ public sealed class Text : Graphic
 
     /// <summary>The height of the text in canvas units, wrapped at the rectangle's width when <see cref="Wrap"/> is on: what layout gives it.</summary>
     public float PreferredHeight => PreferredHeightAt(CurrentWidth());
-
-    private protected override bool IsHitTargetByDefault => false;
 
     private Font EffectiveFont => _font ?? BuiltInFont.Font;
 

@@ -160,6 +160,8 @@ public sealed class CanvasRendererTests : IDisposable
 
         public List<(string Name, Rect Rect)> Seen { get; } = seen;
 
+        public readonly bool HitsOnly => false;
+
         public void BeginCanvas(CanvasRoot canvas, in Matrix3x2 rootToScreen, Camera? camera) => _scale = canvas.ScaleFactor;
 
         public readonly bool EnterClip(in Rect clip) => true;
