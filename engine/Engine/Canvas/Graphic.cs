@@ -38,7 +38,7 @@ public abstract class Graphic : Behaviour
     /// <summary>A colour the element's controls tint it with on top of <see cref="Color"/> (a button's state); white for none.</summary>
     internal Color Tint { get; set; } = Color.White;
 
-    /// <summary>The colour to draw with this frame: <see cref="Color"/> tinted, times the canvas groups' alpha; grey when the material says so.</summary>
+    /// <summary>The colour to draw with this frame: <see cref="Color"/> tinted, its alpha times the canvas groups' alpha.</summary>
     internal Color DrawColor(float alpha)
     {
         var color = Color * Tint;
