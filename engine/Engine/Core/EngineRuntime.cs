@@ -43,6 +43,7 @@ public sealed partial class EngineRuntime : IDisposable
     public EngineRuntime(IClock? clock = null, string? dataDirectory = null, IUrlLauncher? urlLauncher = null)
     {
         SetCurrent(this);
+        SystemFailureLog.Install();
         Time = new EngineTime(clock ?? new SystemClock());
         Device = new DeviceInfo();
         Application = new Application(this, dataDirectory, urlLauncher);
