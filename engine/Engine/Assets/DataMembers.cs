@@ -35,7 +35,7 @@ internal static class DataMembers
 
                 if (field.IsPublic || field.IsDefined(typeof(DataFieldAttribute), true))
                 {
-                    members.TryAdd(field.Name, new DataMember(field.Name, field.FieldType, field.SetValue));
+                    members.TryAdd(field.Name, new DataMember(field.Name, field.FieldType, field.SetValue, field.GetCustomAttribute<DataRangeAttribute>(true)));
                 }
             }
 
@@ -53,7 +53,7 @@ internal static class DataMembers
                     continue;
                 }
 
-                members.TryAdd(property.Name, new DataMember(property.Name, property.PropertyType, property.SetValue));
+                members.TryAdd(property.Name, new DataMember(property.Name, property.PropertyType, property.SetValue, property.GetCustomAttribute<DataRangeAttribute>(true)));
             }
         }
 

@@ -210,7 +210,18 @@ internal sealed class DataReader
                 continue;
             }
 
-            if (!Read(property.Value, member.Type, context, field, out object? value) || target is null)
+            if (!Read(property.Value, member.Type, context, field, out object? value))
+            {
+                continue;
+            }
+
+            if (member.Range is { } range && !range.Contains(value))
+            {
+                context.Problem(FormattableString.Invariant($"wrong value for '{field}': {property.Value.GetRawText()} lies outside {range.Min}..{range.Max}"));
+                continue;
+            }
+
+            if (target is null)
             {
                 continue;
             }

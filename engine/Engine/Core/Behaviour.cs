@@ -37,7 +37,8 @@ public abstract partial class Behaviour : ISlotOwner
 
     internal bool IsAwake { get; set; }
 
-    internal bool IsStarted { get; set; }
+    /// <summary>True once the engine has passed the behaviour's start step (run its <see cref="Start"/>); never false again.</summary>
+    public bool IsStarted { get; internal set; }
 
     internal bool IsStartQueued { get; set; }
 

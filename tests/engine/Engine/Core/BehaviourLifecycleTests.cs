@@ -56,6 +56,21 @@ public sealed class BehaviourLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_behaviour_reads_as_started_from_its_start_pass_on_and_a_deactivated_one_that_never_started_does_not()
+    {
+        var (ra, rb, _) = LoadTree();
+        Assert.False(ra.IsStarted);
+        rb.SceneObject.SetActive(false);
+
+        Frame();
+        Assert.True(ra.IsStarted);
+        Assert.False(rb.IsStarted);
+
+        ra.SceneObject.SetActive(false);
+        Assert.True(ra.IsStarted);
+    }
+
+    [Fact]
     public void Deactivating_a_parent_disables_the_subtree_and_reactivating_enables_it_without_a_second_awake_or_start()
     {
         var (_, rb, rc) = LoadTree();

@@ -1,0 +1,269 @@
+using System;
+using System.Collections.Concurrent;
+using System.Collections.Generic;
+using System.Numerics;
+using System.Reflection;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Scenes;
+
+namespace Korvane.Common;
+
+/// <summary>
+/// The pool of one template for one <see cref="ObjectPoolManager"/>: a behaviour on the object named after the
+/// template followed by " Pool", under the manager's root. Idle copies wait inactive under it in a first-in-first-out
+/// queue; copies it hands out keep their place in the manager's map for life. It keeps no upper limit. Only the
+/// manager calls its operations. Main thread only.
+/// </summary>
+public class ObjectPool : Behaviour
+{
+    /// <summary>The engine's start notification, sent by name to the started behaviours of a copy that is handed out again.</summary>
+    public const string StartMessage = "Start";
+
+    private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private static readonly ConcurrentDictionary<Type, MethodInfo?> s_startMethods = new();
+
+    [Inject]
+    private InjectionContainer? _diContainer;
+
+    private Template? prefab;
+    private SceneObject? prefabObject;
+    private readonly Dictionary<int, Transform> _transformCache = new();
+    private readonly Queue<SceneObject> pool = new();
+
+    // The queue alone cannot tell whether a copy already waits: a second give-back would queue it twice.
+    private readonly HashSet<SceneObject> _idle = new();
+    private Dictionary<SceneObject, ObjectPool>? _instance2pool;
+    private Transform? _transform;
+    private Transform? _prefabTransform;
+    private int _highWaterMark;
+
+    /// <summary>The id of the manager that owns the pool ("" for the default one).</summary>
+    public string ManagerId { get; set; } = "";
+
+    /// <summary>The data template the pool copies; null when it copies a scene object. Setting it forgets a scene-object template.</summary>
+    public Template? Prefab
+    {
+        get => prefab;
+        set
+        {
+            prefab = value;
+            prefabObject = null;
+            _prefabTransform = null;
+        }
+    }
+
+    /// <summary>The scene object the pool copies; null when it copies a data template. Setting it also caches its transform.</summary>
+    public SceneObject? PrefabObject
+    {
+        get => prefabObject;
+        set
+        {
+            prefabObject = value;
+            prefab = null;
+            _prefabTransform = value?.Transform;
+        }
+    }
+
+    /// <summary>The transform of the scene-object template; null for a data template, which has none until copied.</summary>
+    public Transform? PrefabTransform => _prefabTransform;
+
+    /// <summary>How many idle copies wait in the queue.</summary>
+    public int Count => pool.Count;
+
+    /// <summary>How many copies the pool has ever made, reserved or handed out; never lowered.</summary>
+    public int HighWaterMark => _highWaterMark;
+
+    private Transform PoolTransform => _transform ??= Transform;
+
+    /// <summary>Creation step: caches the pool object's transform.</summary>
+    protected override void Awake()
+    {
+        _transform = Transform;
+    }
+
+    /// <summary>Gives the pool what it copies and whose map its copies enter; the manager calls it once, right after injecting it.</summary>
+    internal void Configure(InjectionContainer container, Template? template, SceneObject? templateObject, string managerId, Dictionary<SceneObject, ObjectPool> instance2pool)
+    {
+        _diContainer ??= container;
+        if (template is not null)
+        {
+            Prefab = template;
+        }
+        else
+        {
+            PrefabObject = templateObject;
+        }
+
+        ManagerId = managerId;
+        _instance2pool = instance2pool;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> copies that end idle in the queue, each entered in <paramref name="instance2pool"/>.
+    /// The engine's own wake is each copy's creation step (once per copy), so no creation notification is sent by name.
+    /// </summary>
+    internal void Reserve(int count, Dictionary<SceneObject, ObjectPool> instance2pool)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var instance = Instanciate(Vector3.Zero, Quaternion.Identity, reserve: true);
+            instance2pool[instance] = this;
+        }
+    }
+
+    /// <summary>
+    /// An instance at a world position and rotation: the copy that waited longest (moved, parented under the pool,
+    /// activated and restarted), or a new copy, injected before it wakes, when the queue is empty or when reserving
+    /// (then it goes idle at once). Copies the engine destroyed while they waited are forgotten on the way.
+    /// </summary>
+    internal SceneObject Instanciate(Vector3 position, Quaternion rotation, bool reserve = false)
+    {
+        if (!reserve)
+        {
+            while (pool.Count > 0)
+            {
+                var instance = pool.Dequeue();
+                _idle.Remove(instance);
+                if (instance.IsDestroyed)
+                {
+                    Forget(instance);
+                    continue;
+                }
+
+                var transform = _transformCache.TryGetValue(instance.InstanceId, out var cached) ? cached : instance.Transform;
+                transform.Position = position;
+                transform.Rotation = rotation;
+                transform.SetParent(PoolTransform, false);
+                instance.SetActive(true);
+                RestartStarted(instance);
+                return instance;
+            }
+        }
+
+        var copy = MakeCopy(position, rotation);
+        if (reserve)
+        {
+            Recycle(copy);
+        }
+
+        _transformCache[copy.InstanceId] = copy.Transform;
+        copy.Transform.SetParent(PoolTransform, false);
+        _highWaterMark++;
+        return copy;
+    }
+
+    /// <summary>
+    /// Takes a copy back: deactivated, parented under the pool keeping its local values and queued. A copy that
+    /// already waits is left alone with a warning; a destroyed one is forgotten.
+    /// </summary>
+    internal void Recycle(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            Forget(obj);
+            return;
+        }
+
+        if (_idle.Contains(obj))
+        {
+            Log.Warning("'" + obj.Name + "' is given back to " + Name + " while it already waits there; the second give-back is ignored.", obj);
+            return;
+        }
+
+        if (!SceneObject.IsAlive(SceneObject))
+        {
+            // The pool went with its scene: nothing is left to queue the copy in.
+            Forget(obj);
+            SceneObject.Destroy(obj);
+            return;
+        }
+
+        obj.SetActive(false);
+        obj.Transform.SetParent(PoolTransform, false);
+        pool.Enqueue(obj);
+        _idle.Add(obj);
+    }
+
+    /// <summary>Destroys every idle copy through the engine; copies that are handed out, the high-water mark and the transform cache stay.</summary>
+    internal void Clear()
+    {
+        while (pool.Count > 0)
+        {
+            var instance = pool.Dequeue();
+            _idle.Remove(instance);
+            SceneObject.Destroy(instance);
+        }
+    }
+
+    private SceneObject MakeCopy(Vector3 position, Quaternion rotation)
+    {
+        var container = _diContainer ?? throw new InvalidOperationException(Name + " has no injection container: only its manager makes pools.");
+        if (prefab is not null)
+        {
+            return container.InstantiateTemplate(prefab, position, rotation, PoolTransform);
+        }
+
+        var template = prefabObject ?? throw new InvalidOperationException(Name + " has no template.");
+        return SceneObject.Instantiate(template, PoolTransform, copy =>
+        {
+            copy.Transform.SetPositionAndRotation(position, rotation);
+            container.Inject(copy);
+        });
+    }
+
+    private void Forget(SceneObject instance)
+    {
+        _transformCache.Remove(instance.InstanceId);
+        _instance2pool?.Remove(instance);
+    }
+
+    /// <summary>
+    /// Sends the start notification by name to the behaviours of the copy's own object that have started before; the
+    /// others (a prewarmed copy handed out for the first time) get the engine's start, so none runs it twice.
+    /// </summary>
+    private static void RestartStarted(SceneObject instance)
+    {
+        var behaviours = instance.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (!behaviour.IsStarted || behaviour.IsDestroyed)
+            {
+                continue;
+            }
+
+            var start = s_startMethods.GetOrAdd(behaviour.GetType(), static type => FindStart(type));
+            if (start is null)
+            {
+                continue;
+            }
+
+            try
+            {
+                start.Invoke(behaviour, null);
+            }
+            catch (TargetInvocationException exception) when (exception.InnerException is not null)
+            {
+                Log.Exception(exception.InnerException, behaviour);
+            }
+        }
+    }
+
+    /// <summary>The parameterless method called Start nearest to <paramref name="type"/> below <see cref="Behaviour"/>, or null.</summary>
+    private static MethodInfo? FindStart(Type type)
+    {
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            var method = t.GetMethod(StartMessage, InstanceMethods, null, Type.EmptyTypes, null);
+            if (method is not null)
+            {
+                return method;
+            }
+        }
+
+        return null;
+    }
+}

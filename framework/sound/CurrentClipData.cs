@@ -1,0 +1,11 @@
+namespace Korvane.Common;
+
+/// <summary>What the last clip of one of a sound's sources was started with; both 0 until the source plays.</summary>
+public class CurrentClipData
+{
+    /// <summary>The loudness the clip was started with.</summary>
+    public float volume;
+
+    /// <summary>The pitch the clip was started with.</summary>
+    public float pitch;
+}
