@@ -30,6 +30,18 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
     /// <summary>The members in the order they were added.</summary>
     public IReadOnlyList<ISystem> systems => _systems;
 
+    /// <summary>The members that take part in the initialize phase, in order.</summary>
+    public IReadOnlyList<IInitializeSystem> initializeSystems => _initializeSystems;
+
+    /// <summary>The members that take part in the execute phase, in order.</summary>
+    public IReadOnlyList<IExecuteSystem> executeSystems => _executeSystems;
+
+    /// <summary>The members that take part in the cleanup phase, in order.</summary>
+    public IReadOnlyList<ICleanupSystem> cleanupSystems => _cleanupSystems;
+
+    /// <summary>The members that take part in the tear-down phase, in order.</summary>
+    public IReadOnlyList<ITearDownSystem> tearDownSystems => _tearDownSystems;
+
     /// <summary>Runs <c>Initialize</c> of every member that has it, in order.</summary>
     public virtual void Initialize()
     {
