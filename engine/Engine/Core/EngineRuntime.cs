@@ -130,6 +130,20 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>Asks the application to quit; the host ends its loop after the frame.</summary>
     public void RequestQuit() => IsQuitRequested = true;
 
+    /// <summary>
+    /// Asks the application to quit because the run cannot go on; the host ends its loop after the frame, prints
+    /// <paramref name="reason"/> in one line and exits with its failure code. The first reason given is kept.
+    /// </summary>
+    public void RequestQuit(string reason)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(reason);
+        QuitFailure ??= reason;
+        IsQuitRequested = true;
+    }
+
+    /// <summary>Why the run must end in failure, when a quit request said so; null otherwise.</summary>
+    public string? QuitFailure { get; private set; }
+
     /// <summary>A service another engine part stored on this runtime, or null.</summary>
     public T? GetService<T>()
         where T : class => _services.TryGetValue(typeof(T), out var service) ? (T)service : null;
