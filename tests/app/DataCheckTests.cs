@@ -56,6 +56,21 @@ public class DataCheckTests
         Assert.True(problems.Count == 0, "A/B test configuration problems:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
     }
 
+    [Fact]
+    public void Analytics_keys_and_address_are_well_formed_where_set_and_the_shipped_ones_are_empty()
+    {
+        AssetDatabase database = AssetDatabase.Load(RepositoryAssets());
+        var all = database.GetAll<Korvane.Common.AnalyticsSettings>();
+
+        Assert.NotEmpty(all);
+        foreach (var settings in all)
+        {
+            Assert.True(settings.Problems().Count == 0, settings + ": " + string.Join("; ", settings.Problems()));
+            // No account exists: a key in the repository would be a secret in the clear.
+            Assert.Equal(("", ""), (settings.amplitudeApiKey, settings.amplitudeDevApiKey));
+        }
+    }
+
     internal static string RepositoryAssets()
     {
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Text.Json;
 using System.Threading.Tasks;
 using Engine.Assets;
 using Engine.Device;
@@ -47,16 +48,59 @@ public class HostTests
         Assert.Contains("after 600 frames", log, StringComparison.Ordinal);
         Assert.Contains("A/B test: game configuration \"Default\", cohort none", log, StringComparison.Ordinal);
 
-        // The Demo scene's storage service saves at quit: both files unscramble to the document of the empty store.
+        // The Demo scene's storage service saves at quit: the local file holds the empty store, the other one only
+        // the flag that the install was reported.
+        Assert.Equal("{\"__storage\":{},\"__meta_string_lists\":[],\"__objects\":[],\"__ints\":[]}", SaveDocument(data, "localData.dat"));
+        Assert.Equal(
+            "{\"__storage\":{\"kvn.hasSentAppInstallEvent\":true},\"__meta_string_lists\":[],\"__objects\":[],\"__ints\":[]}",
+            SaveDocument(data, "cloudData.dat"));
+    }
+
+    [Fact]
+    public async Task Two_headless_runs_write_the_install_once_and_a_session_each_time_in_binding_order()
+    {
+        using var folder = new TempFolder();
+        string data = Path.Combine(folder.Path, "data");
+        string[] args = ["--headless", "--frames", "120", "--fixed-clock", "--data-dir", data];
+
+        var first = await HostProcess.RunAsync(args, s_noDisplay);
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Error}");
+        var firstRun = EventLines(data);
+        var second = await HostProcess.RunAsync(args, s_noDisplay);
+        Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.Error}");
+        var bothRuns = EventLines(data);
+
+        string[] initialisation = ["GameAnalytics initialize", "ByteBrew initialize", "Amplitude init"];
+        string[] session = ["GameAnalytics designEvent AppSessionStart", "ByteBrew customEvent AppSessionStart", "Amplitude logEvent AppSessionStart"];
+        string[] install = ["GameAnalytics designEvent AppUserInstall", "ByteBrew customEvent AppUserInstall", "Amplitude logEvent AppUserInstall", "AppsFlyer inAppEvent AppUserInstall"];
+        Assert.Equal([.. initialisation, .. install, .. session], firstRun);
+        Assert.Equal([.. firstRun, .. initialisation, .. session], bothRuns);
+    }
+
+    /// <summary>Each line of the analytics stand-ins' file as "service call event".</summary>
+    private static List<string> EventLines(string data)
+    {
+        var lines = new List<string>();
+        foreach (string line in File.ReadAllLines(Path.Combine(data, "analytics.jsonl")))
+        {
+            using var json = JsonDocument.Parse(line);
+            var root = json.RootElement;
+            string text = root.GetProperty("service").GetString() + " " + root.GetProperty("call").GetString();
+            if (root.TryGetProperty("event", out var name))
+            {
+                text += " " + name.GetString();
+            }
+            lines.Add(text);
+        }
+        return lines;
+    }
+
+    /// <summary>A save file of the data folder, unscrambled with the shipped settings.</summary>
+    private static string SaveDocument(string data, string file)
+    {
         var settings = AssetDatabase.Load(Path.Combine(DataCheckTests.RepositoryAssets(), "framework")).Get<StorageConfig>("storageConfig");
         string key = Util.XOREncryptOrDecrypt(settings.scramblePassword, settings.scrambleInnerKey);
-        foreach (string file in new[] { "localData.dat", "cloudData.dat" })
-        {
-            string scrambled = File.ReadAllText(Path.Combine(data, file));
-            Assert.Equal(
-                "{\"__storage\":{},\"__meta_string_lists\":[],\"__objects\":[],\"__ints\":[]}",
-                Util.XOREncryptOrDecrypt(scrambled, key));
-        }
+        return Util.XOREncryptOrDecrypt(File.ReadAllText(Path.Combine(data, file)), key);
     }
 
     [Fact]

@@ -1,0 +1,198 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Text;
+using System.Threading;
+using Engine.Assets;
+using Engine.Core;
+
+namespace Engine.Fonts;
+
+// PENDING: data names a font by its path under the assets folder, like sounds and pictures. The data reader and
+// AssetDatabase know those two media kinds by type and need Font beside them: GetMedia makes
+// `new Font(path, fullPath)` for a path ending in ".ttf" or ".otf", and the data check calls TryLoad on each font it
+// made so that a damaged file fails it. Extra codepoints need a place in data too (for example a list field on the
+// text, or a small font entry naming the file); until then code passes them to the constructor.
+
+/// <summary>
+/// A font: a TrueType file and the glyphs it draws, which are the default set (printable ASCII, Latin-1
+/// Supplement, Latin Extended-A) plus the asset's extra codepoints, each where the file has it. Known by its path
+/// under the assets folder; one object per path. The file is read on first use. A font whose file cannot be read
+/// logs that once and lays out and draws with the built-in font instead. Safe to share between threads.
+/// </summary>
+public sealed class Font
+{
+    private static readonly int[] s_defaultCodepoints = MakeDefaultCodepoints();
+
+    private readonly int[] _extraCodepoints;
+    private readonly byte[]? _data;
+    private readonly Lock _gate = new();
+    private FontFace? _face;
+    private string? _problem;
+
+    /// <summary>Creates the font of a font file, read when first used.</summary>
+    /// <param name="path">Path relative to the assets folder, with '/' separators; it identifies the font.</param>
+    /// <param name="fullPath">Where the file is on disk; null for a font that names no file yet.</param>
+    /// <param name="extraCodepoints">Codepoints to draw beyond the default set; null for none.</param>
+    public Font(string path, string? fullPath = null, IReadOnlyList<int>? extraCodepoints = null)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        Path = path;
+        FullPath = fullPath;
+        Name = AssetPath.NameOf(path);
+        _extraCodepoints = CopyCodepoints(extraCodepoints);
+    }
+
+    private Font(string path, byte[] data, IReadOnlyList<int>? extraCodepoints)
+        : this(path, (string?)null, extraCodepoints)
+    {
+        _data = data;
+    }
+
+    /// <summary>The codepoints every font draws when its file has them: U+0020 to U+007E, U+00A0 to U+00FF and U+0100 to U+017F, ascending.</summary>
+    public static IReadOnlyList<int> DefaultCodepoints => s_defaultCodepoints;
+
+    /// <summary>The path relative to the assets folder, which is also the font's id in data (or the name it was made under).</summary>
+    public string Path { get; }
+
+    /// <summary>The file's location on disk, or null when the font was made from bytes or names no file.</summary>
+    public string? FullPath { get; }
+
+    /// <summary>The file name without folder and extension.</summary>
+    public string Name { get; }
+
+    /// <summary>The codepoints asked for beyond the default set, ascending and without repeats.</summary>
+    public IReadOnlyList<int> ExtraCodepoints => _extraCodepoints;
+
+    /// <summary>The font file's tables (units per em, vertical metrics, glyphs, advances, kerning); reads the file on first use.</summary>
+    public TrueTypeFile File => Face.File;
+
+    /// <summary>Every codepoint this font draws, ascending: the default set and the extra codepoints that the file has.</summary>
+    public IReadOnlyList<int> Codepoints => Face.Codepoints;
+
+    /// <summary>The loaded face: this font's file, or the built-in font's when the file could not be read.</summary>
+    internal FontFace Face => Volatile.Read(ref _face) ?? LoadFace();
+
+    /// <summary>A font of a file's bytes held in memory; name identifies it in messages. The bytes are read on first use and must not change.</summary>
+    public static Font FromData(string name, byte[] data, IReadOnlyList<int>? extraCodepoints = null)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(data);
+        return new Font(name, data, extraCodepoints);
+    }
+
+    /// <summary>Reads the file now if it was not read yet; false, with what is wrong (naming the file), when it cannot be used.</summary>
+    public bool TryLoad(out string? problem)
+    {
+        _ = Face;
+        problem = _problem;
+        return problem is null;
+    }
+
+    /// <summary>Whether codepoint is in this font's glyph set.</summary>
+    public bool HasGlyph(int codepoint) => Face.SlotOf(codepoint) >= 0;
+
+    /// <summary>
+    /// Whether this font draws every character of text as written: each one is in its glyph set, or is a line
+    /// break ('\n', '\r'), which layout handles. Anything else (another control character, a lone surrogate, a
+    /// letter outside the set) makes it false.
+    /// </summary>
+    public bool Covers(ReadOnlySpan<char> text)
+    {
+        var face = Face;
+        for (int i = 0; i < text.Length;)
+        {
+            Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
+            i += used;
+            int codepoint = rune.Value;
+            if (codepoint == '\n' || codepoint == '\r')
+            {
+                continue;
+            }
+            if (face.SlotOf(codepoint) < 0 || (used == 1 && char.IsSurrogate(text[i - 1])))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The font's path, for logs.</summary>
+    public override string ToString() => Path;
+
+    private FontFace LoadFace()
+    {
+        lock (_gate)
+        {
+            if (_face is not null)
+            {
+                return _face;
+            }
+            FontFace face;
+            try
+            {
+                face = FontFace.Load(Path, _data ?? ReadFile(), _extraCodepoints);
+            }
+            catch (FontFormatException fault) when (!ReferenceEquals(this, BuiltInFont.Font))
+            {
+                _problem = fault.Message;
+                Log.Error($"Font {fault.Message}; text in it uses the built-in font.");
+                face = BuiltInFont.Font.Face;
+            }
+            Volatile.Write(ref _face, face);
+            return face;
+        }
+    }
+
+    private byte[] ReadFile()
+    {
+        if (FullPath is null)
+        {
+            throw new FontFormatException(Path, "the font names no file");
+        }
+        try
+        {
+            return System.IO.File.ReadAllBytes(FullPath);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            throw new FontFormatException(Path, $"the file could not be read ({fault.Message})");
+        }
+    }
+
+    private static int[] CopyCodepoints(IReadOnlyList<int>? codepoints)
+    {
+        if (codepoints is null || codepoints.Count == 0)
+        {
+            return [];
+        }
+        var set = new SortedSet<int>();
+        for (int i = 0; i < codepoints.Count; i++)
+        {
+            int codepoint = codepoints[i];
+            if (codepoint < 0 || codepoint > 0x10FFFF || (codepoint >= 0xD800 && codepoint <= 0xDFFF))
+            {
+                throw new ArgumentOutOfRangeException(nameof(codepoints), codepoint, "An extra codepoint must be a Unicode scalar value.");
+            }
+            set.Add(codepoint);
+        }
+        var copy = new int[set.Count];
+        set.CopyTo(copy);
+        return copy;
+    }
+
+    private static int[] MakeDefaultCodepoints()
+    {
+        var codepoints = new List<int>();
+        for (int c = 0x20; c <= 0x7E; c++)
+        {
+            codepoints.Add(c);
+        }
+        // Latin-1 Supplement without its control characters (U+0080 to U+009F), then all of Latin Extended-A.
+        for (int c = 0xA0; c <= 0x17F; c++)
+        {
+            codepoints.Add(c);
+        }
+        return codepoints.ToArray();
+    }
+}

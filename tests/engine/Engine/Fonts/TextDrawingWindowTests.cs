@@ -1,0 +1,129 @@
+using System;
+using System.Numerics;
+using Engine.Fonts;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Tests.Rendering;
+using Engine.Tests.Support;
+using Raylib_cs;
+using Color = Engine.Mathematics.Color;
+using Image = Raylib_cs.Image;
+
+namespace Engine.Tests.Fonts;
+
+/// <summary>Text drawn from the glyph atlases in a real window, read back and measured in pixels.</summary>
+[Collection(nameof(WindowCollection))]
+public sealed class TextDrawingWindowTests
+{
+    private const string Sample = "Hamburgefonstiv AVATAR, Zażółć jaźń";
+    private const string Short = "Hamburgefonstiv Zażółć";
+
+    [SkippableTheory]
+    [InlineData(20)]
+    [InlineData(37)]
+    public void Text_drawn_from_the_atlas_is_as_wide_in_pixels_as_its_layout(int size)
+    {
+        Skip.IfNot(DisplayDetector.HasDisplay(), "No display.");
+        var layout = new TextLayout { Size = size };
+        layout.Build(Short);
+        var origin = new Vector2(10.4f, 100f);
+
+        long drawingBytes = -1;
+        int atlases = -1;
+        var ink = DrawAndMeasure(() =>
+        {
+            TextDrawer.Draw(layout, origin, 1f, Vector2.One, 0f, Color.White);
+            // Once its atlas is made, drawing the same text again (as every frame does) allocates nothing.
+            drawingBytes = Allocations.FewestBytes(() => TextDrawer.Draw(layout, origin, 1f, Vector2.One, 0f, Color.White));
+            atlases = TextDrawer.AtlasCount;
+        });
+
+        Assert.Equal(0, drawingBytes);
+        Assert.Equal(1, atlases);
+
+        // Ink runs from the first glyph's outline to the last one's: the layout's width less the two side bearings,
+        // taken from the rasteriser's own glyphs.
+        var glyphs = layout.Glyphs;
+        var face = BuiltInFont.Font.Face;
+        var first = LibraryGlyph.Load(face.Data, size, [glyphs[0].Codepoint])[0];
+        var last = LibraryGlyph.Load(face.Data, size, [glyphs[^1].Codepoint])[0];
+        float lastAdvance = layout.TextWidth - glyphs[^1].X;
+        float expectedWidth = layout.TextWidth - first.OffsetX - (lastAdvance - last.OffsetX - last.Width);
+        Assert.InRange(ink.Right - ink.Left, expectedWidth - 1f, expectedWidth + 1f);
+        Assert.InRange(ink.Left, MathF.Round(origin.X) + first.OffsetX - 1, MathF.Round(origin.X) + first.OffsetX + 1);
+        // The lines' box: ascent above the baseline, descent below, nothing outside it but accents above capitals.
+        Assert.InRange(ink.Bottom, origin.Y + size * 0.7f, origin.Y + size + 1);
+        Assert.InRange(ink.Top, origin.Y - 1, origin.Y + size * 0.3f);
+    }
+
+    [SkippableFact]
+    public void Clipped_text_stops_at_its_box_and_turned_text_runs_up_the_screen()
+    {
+        Skip.IfNot(DisplayDetector.HasDisplay(), "No display.");
+        var clipped = new TextLayout { Size = 24f, Width = 100f, Height = 40f, Overflow = TextOverflow.Clip };
+        clipped.Build(Sample);
+        var turned = new TextLayout { Size = 24f };
+        turned.Build("Upwards");
+        float turnedWidth = turned.TextWidth;
+
+        var clip = DrawAndMeasure(() => TextDrawer.Draw(clipped, new Vector2(20f, 100f), 1f, Vector2.One, 0f, Color.White));
+        var turn = DrawAndMeasure(() => TextDrawer.Draw(turned, new Vector2(200f, 600f), 1f, Vector2.One, 90f, Color.White));
+
+        Assert.InRange(clip.Right, 115f, 120f);
+        Assert.InRange(clip.Left, 20f, 25f);
+        // Turned a quarter counter-clockwise about its corner: the line runs up from y 600, its top towards x 200.
+        Assert.InRange(turn.Left, 199f, 204f);
+        Assert.InRange(turn.Right, 200f + 24f * 0.7f, 225f);
+        Assert.InRange(turn.Bottom, 590f, 601f);
+        Assert.InRange(turn.Top, 600f - turnedWidth - 1f, 600f - turnedWidth + 10f);
+    }
+
+    /// <summary>Draws into a fresh hidden window, white on black, and gives the lit pixels' bounds (right and bottom exclusive).</summary>
+    private static (float Left, float Top, float Right, float Bottom) DrawAndMeasure(Action draw)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(540, 960, "text drawing test");
+        try
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            draw();
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.EndDrawing();
+            try
+            {
+                return Bounds(image);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            TextDrawer.UnloadAtlases();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static (float Left, float Top, float Right, float Bottom) Bounds(Image image)
+    {
+        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
+        for (int y = 0; y < image.Height; y++)
+        {
+            for (int x = 0; x < image.Width; x++)
+            {
+                if (Raylib.GetImageColor(image, x, y).R > 0)
+                {
+                    left = Math.Min(left, x);
+                    top = Math.Min(top, y);
+                    right = Math.Max(right, x + 1);
+                    bottom = Math.Max(bottom, y + 1);
+                }
+            }
+        }
+        Assert.True(right > 0, "nothing was drawn");
+        return (left, top, right, bottom);
+    }
+}
