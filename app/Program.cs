@@ -1,36 +1,49 @@
 using System;
-using System.Collections.Generic;
+using Engine.Core;
 using Engine.Hosting;
-using Engine.Physics.Demo;
 using Engine.Scenes;
+using Korvane.App.PhysicsDemo;
+using Korvane.Common;
 
 namespace Korvane.App;
 
-/// <summary>The host's entry point: everything but the first scene lives in the engine's host.</summary>
+/// <summary>The host's entry point: everything but the app's names and its first scene lives in the engine's host.</summary>
 public static class Program
 {
     /// <summary>Shows the physics demonstration scene instead of the test scene.</summary>
-    private const string PhysicsDemoOption = "--physics-demo";
+    public const string PhysicsDemoOption = "--physics-demo";
+
+    /// <summary>Who the app is to the host: its names, its files, the assemblies whose classes its data names, its own option.</summary>
+    public static HostSettings Settings { get; } = new()
+    {
+        ProductName = "Korvane",
+        CommandName = "korvane",
+        DataFolderName = "korvane",
+        LogFileName = "korvane.log",
+        DataAssemblies = [typeof(Program).Assembly, typeof(StorageConfig).Assembly, typeof(Projectile).Assembly],
+        AppOptions = [PhysicsDemoOption],
+        AdjustOptions = ImplyFixedClockForHeadlessDemo,
+    };
 
     /// <summary>Runs the host with the command line; returns the process exit code.</summary>
-    public static int Main(string[] args) =>
-        Array.IndexOf(args, PhysicsDemoOption) >= 0
-            ? GameHost.Run(PhysicsDemoArguments(args), "Korvane", PhysicsDemoScene.Build, Console.Error)
-            : GameHost.Run(args, "Korvane", SceneLoader.StartFromAssets, Console.Error);
+    public static int Main(string[] args) => GameHost.Run(args, Settings, Start, Console.Error);
+
+    private static void Start(EngineRuntime runtime, HostOptions options)
+    {
+        if (options.Has(PhysicsDemoOption))
+        {
+            PhysicsDemoScene.Build(runtime);
+        }
+        else
+        {
+            SceneLoader.StartFromAssets(runtime);
+        }
+    }
 
     /// <summary>
-    /// The host's options for the demo. A headless run has no display to pace its frames, so N frames would pass in a
-    /// moment of real time and the car would hardly move: it runs on the fixed clock, one 60 Hz frame per frame.
+    /// A headless run has no display to pace its frames, so N frames would pass in a moment of real time and the demo's
+    /// car would hardly move: the demo runs headless on the fixed clock, one 60 Hz frame per frame.
     /// </summary>
-    private static List<string> PhysicsDemoArguments(string[] args)
-    {
-        var options = new List<string>(args);
-        options.RemoveAll(arg => arg == PhysicsDemoOption);
-        if (options.Contains("--headless") && !options.Contains("--fixed-clock"))
-        {
-            options.Add("--fixed-clock");
-        }
-
-        return options;
-    }
+    private static HostOptions ImplyFixedClockForHeadlessDemo(HostOptions options) =>
+        options.Has(PhysicsDemoOption) && options.Headless ? options with { FixedClock = true } : options;
 }

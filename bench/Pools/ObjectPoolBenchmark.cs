@@ -4,6 +4,7 @@ using BenchmarkDotNet.Attributes;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Scenes;
 using Engine.Timing;
 using Korvane.Common;
 

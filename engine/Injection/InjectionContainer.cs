@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Concurrent;
 using System.Collections.Generic;
 
 namespace Engine.Injection;
@@ -11,8 +10,6 @@ namespace Engine.Injection;
 /// </summary>
 public sealed partial class InjectionContainer
 {
-    private static readonly ConcurrentDictionary<Type, Action<object, List<object>>> Composites = new();
-
     private readonly Dictionary<(Type Contract, string? Id), List<Binding>> _bindings = new();
     private readonly List<Binding> _ordered = new();
     private readonly List<(object Target, object[] Arguments)> _queue = new();
@@ -30,18 +27,6 @@ public sealed partial class InjectionContainer
 
     /// <summary>True between <see cref="BeginInstalling"/> and <see cref="EndInstalling"/>: injection requests are queued then.</summary>
     public bool IsInstalling { get; private set; }
-
-    /// <summary>
-    /// Lets <see cref="Inject"/> reach the parts of a composite object rather than the object itself (a scene object's
-    /// behaviours). Registered once per process by the assembly that defines the composite type.
-    /// </summary>
-    /// <param name="collectParts">Appends the parts to inject, in injection order, to the list it is given.</param>
-    public static void RegisterComposite<T>(Action<T, List<object>> collectParts)
-        where T : class
-    {
-        ArgumentNullException.ThrowIfNull(collectParts);
-        Composites[typeof(T)] = (target, parts) => collectParts((T)target, parts);
-    }
 
     /// <summary>Starts installation: from now until <see cref="EndInstalling"/>, <see cref="Inject"/> queues its requests.</summary>
     public void BeginInstalling() => IsInstalling = true;
@@ -197,10 +182,11 @@ public sealed partial class InjectionContainer
 
     private void InjectNow(object target, object[] arguments)
     {
-        if (TryComposite(target.GetType(), out Action<object, List<object>>? collect))
+        if (target is IInjectionComposite composite)
         {
             var parts = new List<object>();
-            collect!(target, parts);
+            composite.CollectInjectionParts(parts);
+            InjectionOrderAttribute.Sort(parts);
             foreach (object part in parts)
             {
                 InjectMembers(part, arguments, new bool[arguments.Length]);
@@ -210,25 +196,6 @@ public sealed partial class InjectionContainer
         }
 
         InjectMembers(target, arguments, new bool[arguments.Length]);
-    }
-
-    private static bool TryComposite(Type type, out Action<object, List<object>>? collect)
-    {
-        collect = null;
-        if (Composites.IsEmpty)
-        {
-            return false;
-        }
-
-        for (Type? t = type; t is not null; t = t.BaseType)
-        {
-            if (Composites.TryGetValue(t, out collect))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>Keeps the binding's registration in step with its id, which the builder may change after <see cref="Bind(Type)"/>.</summary>

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 
 namespace Engine.Injection;
 
@@ -34,5 +35,22 @@ public sealed class InjectionOrderAttribute : Attribute
     {
         var attribute = (InjectionOrderAttribute?)GetCustomAttribute(type, typeof(InjectionOrderAttribute), inherit: true);
         return attribute?.Order ?? Default;
+    }
+
+    /// <summary>Orders objects by the injection order of their types, lower first, keeping their order among equals.</summary>
+    public static void Sort(List<object> parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        var keyed = new List<(int Order, int Index, object Part)>(parts.Count);
+        for (int i = 0; i < parts.Count; i++)
+        {
+            keyed.Add((Of(parts[i].GetType()), i, parts[i]));
+        }
+
+        keyed.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        for (int i = 0; i < keyed.Count; i++)
+        {
+            parts[i] = keyed[i].Part;
+        }
     }
 }

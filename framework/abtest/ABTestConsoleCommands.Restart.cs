@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Core;
 using Engine.DevConsole;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Korvane.Common;

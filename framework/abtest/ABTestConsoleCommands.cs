@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Engine.Core;
 using Engine.DevConsole;
 using Engine.Injection;
+using Engine.Logging;
 
 namespace Korvane.Common;
 

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine.Assets;
-using Engine.Core;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Korvane.Common;

@@ -4,6 +4,7 @@ using System.Globalization;
 using System.IO;
 using System.Text;
 using Engine.Core;
+using Engine.Logging;
 
 namespace Korvane.Common;
 
@@ -100,7 +101,7 @@ public static class KvnLogger
         var folder = EngineRuntime.RequireCurrent().Application.PersistentDataPath;
         if (ResolveInFolder(folder, fileName) is not { } path)
         {
-            Engine.Core.Log.Warning($"Log file name \"{fileName}\" is refused: it must name a file inside the data folder.");
+            Engine.Logging.Log.Warning($"Log file name \"{fileName}\" is refused: it must name a file inside the data folder.");
             return;
         }
 
@@ -165,13 +166,13 @@ public static class KvnLogger
         switch (level)
         {
             case LogLevel.Info:
-                Engine.Core.Log.Info(line, context);
+                Engine.Logging.Log.Info(line, context);
                 break;
             case LogLevel.Warning:
-                Engine.Core.Log.Warning(line, context);
+                Engine.Logging.Log.Warning(line, context);
                 break;
             default:
-                Engine.Core.Log.Error(line, context);
+                Engine.Logging.Log.Error(line, context);
                 break;
         }
 

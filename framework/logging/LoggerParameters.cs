@@ -85,7 +85,7 @@ public class LoggerParameters : Manager<LoggerParameters>
         catch (Exception exception)
 #pragma warning restore CA1031
         {
-            Engine.Core.Log.Warning($"Log file {_logFileName} could not be written: {exception.Message}");
+            Engine.Logging.Log.Warning($"Log file {_logFileName} could not be written: {exception.Message}");
         }
     }
 }

@@ -3,9 +3,9 @@ using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Reflection;
-using Engine.Assets;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Korvane.Common;

@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Scenes;
 
 namespace Korvane.Common;
 

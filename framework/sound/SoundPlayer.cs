@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Mathematics;
 
 namespace Korvane.Common;

@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using System.IO;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Logging;
 
 namespace Korvane.Common;
 

@@ -139,7 +139,7 @@ public class EncryptedSaveWorker
     {
         while (_failures.TryDequeue(out var message))
         {
-            Engine.Core.Log.Warning(message);
+            Engine.Logging.Log.Warning(message);
         }
     }
 

@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
-using Engine.Core;
 using Engine.Device;
+using Engine.Logging;
 
 namespace Korvane.Common;
 

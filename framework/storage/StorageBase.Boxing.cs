@@ -60,7 +60,7 @@ public abstract partial class StorageBase
         catch (Exception exception) when (exception is NotSupportedException or ArgumentException or InvalidOperationException or JsonException)
         {
             // The value is lost with this save: say so rather than let it vanish without a trace.
-            Engine.Core.Log.Warning($"Storage cannot save the {value.GetType().Name} of \"{key}\" and writes null instead: {exception.Message}");
+            Engine.Logging.Log.Warning($"Storage cannot save the {value.GetType().Name} of \"{key}\" and writes null instead: {exception.Message}");
             return null;
         }
     }

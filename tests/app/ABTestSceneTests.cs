@@ -5,6 +5,7 @@ using System.Numerics;
 using System.Threading;
 using System.Threading.Tasks;
 using Engine.Core;
+using Engine.Logging;
 using Korvane.Common;
 
 namespace Korvane.App.Tests;

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using Engine.Assets;
+using Engine.Scenes;
 using Korvane.Common;
 
 namespace Korvane.App.Tests;
@@ -18,8 +18,15 @@ public class DataCheckTests
     {
         // Touching the host's assembly loads it, so the classes it defines can be named by data.
         _ = typeof(Program);
-        AssetDatabase database = AssetDatabase.Load(RepositoryAssets());
+        AssetDatabase database = AssetDatabase.Load(RepositoryRoot.Assets);
         Assert.NotEmpty(database.BuildScenes);
+        Assert.True(database.Problems.Count == 0, "Data problems:" + Environment.NewLine + string.Join(Environment.NewLine, database.Problems));
+    }
+
+    [Fact]
+    public void The_assemblies_the_app_names_to_the_host_hold_every_class_its_data_names()
+    {
+        AssetDatabase database = AssetDatabase.Load(RepositoryRoot.Assets, new ProjectTypes(Program.Settings.DataAssemblies!));
         Assert.True(database.Problems.Count == 0, "Data problems:" + Environment.NewLine + string.Join(Environment.NewLine, database.Problems));
     }
 
@@ -29,7 +36,7 @@ public class DataCheckTests
         // The scene's storage service reads (and clears leftovers in) the data folder: never the user's own.
         using var data = new TempFolder();
         using var runtime = new Engine.Core.EngineRuntime(new Engine.Timing.ManualClock(), data.Path, urlLauncher: null);
-        AssetDatabase database = AssetDatabase.Load(RepositoryAssets());
+        AssetDatabase database = AssetDatabase.Load(RepositoryRoot.Assets);
         Engine.Core.Scene scene = Engine.Scenes.SceneLoader.Install(runtime, database).LoadScene(0);
 
         Assert.Same(scene, runtime.SceneManager.ActiveScene);
@@ -43,7 +50,7 @@ public class DataCheckTests
     public void Every_AB_test_configuration_and_merged_variant_binds_each_kind_once_and_has_no_empty_entry()
     {
         _ = typeof(Program);
-        AssetDatabase database = AssetDatabase.Load(RepositoryAssets());
+        AssetDatabase database = AssetDatabase.Load(RepositoryRoot.Assets);
         List<ABTestConfigMap> maps = database.GetAll<ABTestConfigMap>();
         Assert.NotEmpty(maps);
 
@@ -59,7 +66,7 @@ public class DataCheckTests
     [Fact]
     public void Analytics_keys_and_address_are_well_formed_where_set_and_the_shipped_ones_are_empty()
     {
-        AssetDatabase database = AssetDatabase.Load(RepositoryAssets());
+        AssetDatabase database = AssetDatabase.Load(RepositoryRoot.Assets);
         var all = database.GetAll<Korvane.Common.AnalyticsSettings>();
 
         Assert.NotEmpty(all);
@@ -70,17 +77,5 @@ public class DataCheckTests
             Assert.Equal(("", ""), (settings.amplitudeApiKey, settings.amplitudeDevApiKey));
         }
     }
-
-    internal static string RepositoryAssets()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Korvane.slnx")))
-            {
-                return Path.Combine(dir.FullName, "assets");
-            }
-        }
-
-        throw new DirectoryNotFoundException("The repository root (Korvane.slnx) is not above the test's folder.");
-    }
 }
+

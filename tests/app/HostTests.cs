@@ -98,7 +98,7 @@ public class HostTests
     /// <summary>A save file of the data folder, unscrambled with the shipped settings.</summary>
     private static string SaveDocument(string data, string file)
     {
-        var settings = AssetDatabase.Load(Path.Combine(DataCheckTests.RepositoryAssets(), "framework")).Get<StorageConfig>("storageConfig");
+        var settings = AssetDatabase.Load(Path.Combine(RepositoryRoot.Assets, "framework")).Get<StorageConfig>("storageConfig");
         string key = Util.XOREncryptOrDecrypt(settings.scramblePassword, settings.scrambleInnerKey);
         return Util.XOREncryptOrDecrypt(File.ReadAllText(Path.Combine(data, file)), key);
     }
@@ -145,6 +145,16 @@ public class HostTests
         string line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("No display found", line, StringComparison.Ordinal);
         Assert.Contains("--headless", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task The_one_usage_line_lists_the_apps_own_option_with_the_hosts()
+    {
+        var result = await HostProcess.RunAsync(["--bogus"]);
+
+        string line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("korvane: unknown option '--bogus' (options: --headless, ", line, StringComparison.Ordinal);
+        Assert.Contains(", " + Program.PhysicsDemoOption + ")", line, StringComparison.Ordinal);
     }
 
     [Theory]

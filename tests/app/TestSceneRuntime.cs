@@ -24,7 +24,7 @@ internal sealed class TestSceneRuntime : IDisposable
             Runtime.Application.Preferences.SetString(Korvane.ABTestConfigMap.CohortPreferenceKey, cohort);
         }
 
-        Assets = AssetDatabase.Load(DataCheckTests.RepositoryAssets());
+        Assets = AssetDatabase.Load(RepositoryRoot.Assets);
         Loader = SceneLoader.Install(Runtime, Assets);
         Loader.LoadScene(0);
         // The runtime's first, empty scene goes at the end of the first frame.

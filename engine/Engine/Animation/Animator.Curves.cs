@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.Animation;
 

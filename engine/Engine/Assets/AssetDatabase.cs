@@ -3,17 +3,16 @@ using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
 using System.IO;
 using System.Text.Json;
-using Engine.Audio;
 using Engine.Core;
-using Engine.Rendering;
-using Engine.Scenes;
+using Engine.Logging;
 
 namespace Engine.Assets;
 
 /// <summary>
-/// Everything loaded from the data files under one assets folder: configuration assets, templates and scenes by
-/// id (one object per id), and sounds and pictures by path. Loading never stops at a fault: each one is recorded
-/// once in <see cref="Problems"/>, naming the file and the entry. Main thread only.
+/// Everything loaded from the data files under one assets folder: configuration assets and the entries of the kinds
+/// the engine's parts register (templates, scenes) by id, one object per id; and the files data names by path (sounds,
+/// pictures), one object per path. Loading never stops at a fault: each one is recorded once in
+/// <see cref="Problems"/>, naming the file and the entry. Main thread only.
 /// </summary>
 public sealed partial class AssetDatabase
 {
@@ -24,18 +23,18 @@ public sealed partial class AssetDatabase
     };
 
     /// <summary>Settings files under the assets folder that their own subsystems read and check (not entries of this database).</summary>
-    public static readonly IReadOnlyList<string> SettingsFiles = new[] { "physics/layers.json" };
+    public static IReadOnlyList<string> SettingsFiles => DataKinds.Engine.SettingsFiles;
 
     private readonly Dictionary<string, object> _byId = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _fileOfId = new(StringComparer.Ordinal);
     private readonly List<object> _ordered = new();
-    private readonly Dictionary<string, object> _media = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _resources = new(StringComparer.Ordinal);
     private readonly List<DataProblem> _problems = new();
-    private readonly List<SceneDefinition> _buildList = new();
 
-    private AssetDatabase(string root)
+    private AssetDatabase(string root, ProjectTypes types)
     {
         Root = root;
+        Types = types;
     }
 
     /// <summary>The assets folder the data was read from.</summary>
@@ -44,14 +43,18 @@ public sealed partial class AssetDatabase
     /// <summary>Every fault found while loading, one per problem, in file order; empty when the data is sound.</summary>
     public IReadOnlyList<DataProblem> Problems => _problems;
 
-    /// <summary>The game's scenes in build order (index 0 first), from the one <see cref="BuildList"/> entry; empty without one.</summary>
-    public IReadOnlyList<SceneDefinition> BuildScenes => _buildList;
+    /// <summary>The classes this data may name.</summary>
+    public ProjectTypes Types { get; }
 
-    /// <summary>Loads every *.json file under <paramref name="root"/> (subfolders included, in ordinal path order) except the <see cref="SettingsFiles"/>.</summary>
-    public static AssetDatabase Load(string root)
+    /// <summary>
+    /// Loads every *.json file under <paramref name="root"/> (subfolders included, in ordinal path order) except the
+    /// <see cref="SettingsFiles"/>; the data may name the classes of <paramref name="types"/> (by default
+    /// <see cref="ProjectTypes.Default"/>).
+    /// </summary>
+    public static AssetDatabase Load(string root, ProjectTypes? types = null)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var database = new AssetDatabase(Path.GetFullPath(root));
+        var database = new AssetDatabase(Path.GetFullPath(root), types ?? ProjectTypes.Default);
         var files = new List<string>();
         if (Directory.Exists(root))
         {
@@ -125,14 +128,24 @@ public sealed partial class AssetDatabase
         return result;
     }
 
-    /// <summary>The scene of a name, or null.</summary>
-    public SceneDefinition? FindScene(string name) => _byId.GetValueOrDefault(name) as SceneDefinition;
+    /// <summary>
+    /// The file at a path under the assets folder as a <typeparamref name="T"/> (a sound, a picture: one object per
+    /// path); a missing file, or a type that is no kind of file data names, is an error.
+    /// </summary>
+    public T GetResource<T>(string path)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ResourceKind kind = DataKinds.Engine.FindResource(typeof(T))
+            ?? throw new InvalidOperationException($"{typeof(T).Name} is not a kind of file data names by path.");
+        var problems = new List<DataProblem>();
+        if (TryGetResource(path, kind, new ReadContext(problems, path, "(file)"), "path", out object? value))
+        {
+            return (T)value!;
+        }
 
-    /// <summary>The sound at a path under the assets folder (one object per path); a missing file is an error.</summary>
-    public AudioClip GetAudioClip(string path) => (AudioClip)GetMedia(path, typeof(AudioClip));
-
-    /// <summary>The picture at a path under the assets folder (one object per path); a missing file is an error.</summary>
-    public Picture GetPicture(string path) => (Picture)GetMedia(path, typeof(Picture));
+        throw new DataException(problems);
+    }
 
     /// <summary>Makes this the data of <paramref name="runtime"/>, which <see cref="Resources"/> loads from.</summary>
     public void Register(EngineRuntime runtime)
@@ -181,7 +194,16 @@ public sealed partial class AssetDatabase
         return true;
     }
 
-    internal bool TryGetMedia(string path, Type type, ReadContext context, string where, out object? value)
+    /// <summary>Records a problem of the entry with id (in its file), for the checks over the whole data.</summary>
+    internal void AddProblem(string id, string message) => _problems.Add(new DataProblem(FileOf(id), id, message));
+
+    /// <summary>Records a problem of a file the data names by path, for the checks over the whole data.</summary>
+    internal void AddFileProblem(string path, string message) => _problems.Add(new DataProblem(path, "(file)", message));
+
+    /// <summary>The files loaded so far by path (sounds, pictures, fonts), in no particular order.</summary>
+    internal IEnumerable<object> LoadedResources => _resources.Values;
+
+    internal bool TryGetResource(string path, ResourceKind kind, ReadContext context, string where, out object? value)
     {
         value = null;
         if (!IsSafeRelativePath(path))
@@ -190,9 +212,9 @@ public sealed partial class AssetDatabase
             return false;
         }
 
-        if (_media.TryGetValue(path, out object? cached))
+        if (_resources.TryGetValue(path, out object? cached))
         {
-            if (!type.IsInstanceOfType(cached))
+            if (!kind.Type.IsInstanceOfType(cached))
             {
                 context.Problem($"wrong value kind for '{where}': \"{path}\" is used as a {cached.GetType().Name} elsewhere");
                 return false;
@@ -209,41 +231,36 @@ public sealed partial class AssetDatabase
             return false;
         }
 
-        value = type == typeof(AudioClip) ? new AudioClip(path, WaveLength.Of(full), full) : new Picture(path, full);
-        _media[path] = value;
+        value = kind.Create(path, full);
+        _resources[path] = value;
         return true;
     }
 
-    internal object? TryFindMedia(string path, Type type)
+    /// <summary>The file at path as the kind its extension picks, or null when there is none or it cannot be loaded.</summary>
+    internal object? TryFindResource(string path)
     {
+        if (DataKinds.Engine.ResourceForPath(path) is not { } kind)
+        {
+            return null;
+        }
+
         var problems = new List<DataProblem>();
-        return TryGetMedia(path, type, new ReadContext(problems, path, "(file)"), "path", out object? value) ? value : null;
+        return TryGetResource(path, kind, new ReadContext(problems, path, "(file)"), "path", out object? value) ? value : null;
     }
 
-    internal void ForgetMedia(object media)
+    internal void ForgetResource(object resource)
     {
-        foreach (KeyValuePair<string, object> entry in _media)
+        foreach (KeyValuePair<string, object> entry in _resources)
         {
-            if (ReferenceEquals(entry.Value, media))
+            if (ReferenceEquals(entry.Value, resource))
             {
-                _media.Remove(entry.Key);
+                _resources.Remove(entry.Key);
                 return;
             }
         }
     }
 
-    internal void ForgetAllMedia() => _media.Clear();
-
-    private object GetMedia(string path, Type type)
-    {
-        var problems = new List<DataProblem>();
-        if (TryGetMedia(path, type, new ReadContext(problems, path, "(file)"), "path", out object? value))
-        {
-            return value!;
-        }
-
-        throw new DataException(problems);
-    }
+    internal void ForgetAllResources() => _resources.Clear();
 
     private static bool IsSafeRelativePath(string path)
     {

@@ -4,19 +4,17 @@ using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text.Json;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Rendering;
-using Engine.Scenes;
 
 namespace Engine.Assets;
 
 /// <summary>
 /// Turns JSON values into the value kinds data fields hold. Vectors are arrays ([x, y] / [x, y, z] / [x, y, z, w]),
 /// quaternions [x, y, z, w], colours [r, g, b] or [r, g, b, a], curves arrays of keys [time, value] or
-/// [time, value, inTangent, outTangent]; enums by name; assets, templates and scenes by id; sounds and pictures by
-/// path under the assets folder; scene objects, transforms and behaviours by path within their template or scene.
+/// [time, value, inTangent, outTangent]; enums by name; configuration assets and the entries of registered kinds
+/// (templates, scenes) by id; the registered kinds of files (sounds, pictures) by path under the assets folder; scene
+/// objects, transforms and behaviours by path within their template or scene.
 /// Every fault is reported once to the context and the value is skipped.
 /// </summary>
 internal sealed class DataReader
@@ -44,6 +42,9 @@ internal sealed class DataReader
     {
         _database = database;
     }
+
+    /// <summary>The data being read: its classes, its entries by id, its files by path.</summary>
+    public AssetDatabase Database => _database;
 
     /// <summary>True for the types whose values are paths to objects of the same template or scene.</summary>
     public static bool IsSceneReference(Type type) =>
@@ -137,17 +138,17 @@ internal sealed class DataReader
             return ReadGradient(json, context, where, out value);
         }
 
-        if (type == typeof(AudioClip) || type == typeof(Picture))
+        if (DataKinds.Engine.FindResource(type) is { } resource)
         {
             if (json.ValueKind != JsonValueKind.String)
             {
                 return Wrong(context, where, type, json);
             }
 
-            return _database.TryGetMedia(json.GetString()!, type, context, where, out value);
+            return _database.TryGetResource(json.GetString()!, resource, context, where, out value);
         }
 
-        if (typeof(ConfigurationAsset).IsAssignableFrom(type) || type == typeof(Template) || type == typeof(SceneDefinition))
+        if (IsEntry(type))
         {
             if (json.ValueKind != JsonValueKind.String)
             {
@@ -186,10 +187,12 @@ internal sealed class DataReader
         return ReadRecord(json, type, context, where, out value);
     }
 
+    /// <summary>True for the types whose values are entries named by id: configuration assets and the registered entry kinds.</summary>
+    private static bool IsEntry(Type type) => typeof(ConfigurationAsset).IsAssignableFrom(type) || DataKinds.Engine.IsEntryType(type);
+
     /// <summary>True for the kinds the loader or a scene makes and data only refers to; an interface field could otherwise name one inline.</summary>
     private static bool IsMadeElsewhere(Type type) =>
-        typeof(ConfigurationAsset).IsAssignableFrom(type) || IsSceneReference(type) || type == typeof(Template) || type == typeof(SceneDefinition)
-        || type == typeof(AudioClip) || type == typeof(Picture) || type == typeof(AnimationCurve);
+        IsEntry(type) || IsSceneReference(type) || DataKinds.Engine.FindResource(type) is not null || type == typeof(AnimationCurve);
 
     /// <summary>Reads each member of <paramref name="json"/> as its data member of <paramref name="type"/>, setting it on <paramref name="target"/> when there is one.</summary>
     private void ReadMembers(Type type, object? target, JsonElement json, ReadContext context, string where, ISet<string>? reserved)
@@ -271,12 +274,12 @@ internal sealed class DataReader
             return $"a number ({type.Name})";
         }
 
-        if (typeof(ConfigurationAsset).IsAssignableFrom(type) || type == typeof(Template) || type == typeof(SceneDefinition))
+        if (IsEntry(type))
         {
             return $"the id of a {type.Name}";
         }
 
-        if (type == typeof(AudioClip) || type == typeof(Picture))
+        if (DataKinds.Engine.FindResource(type) is not null)
         {
             return $"the path of a {type.Name}";
         }
@@ -592,7 +595,7 @@ internal sealed class DataReader
                 return false;
             }
 
-            Type? named = ProjectTypes.Find(typeName.GetString()!, type, out string? problem);
+            Type? named = _database.Types.Find(typeName.GetString()!, type, out string? problem);
             if (named is null)
             {
                 context.Problem($"{problem} (in '{where}')");
@@ -614,7 +617,7 @@ internal sealed class DataReader
             return false;
         }
 
-        if (!concrete.IsValueType && !ProjectTypes.IsProjectAssembly(concrete.Assembly))
+        if (!concrete.IsValueType && !_database.Types.IsProjectAssembly(concrete.Assembly))
         {
             context.Problem($"'{where}' is a {type.Name}, which data cannot make");
             return false;

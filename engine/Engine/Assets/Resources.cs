@@ -1,14 +1,13 @@
 using System;
-using Engine.Audio;
 using Engine.Core;
-using Engine.Rendering;
 
 namespace Engine.Assets;
 
 /// <summary>
 /// The engine's loads by path, over the data of the current runtime (<see cref="AssetDatabase.Register"/>): a path is
-/// the id of a configuration asset, template or scene, or the path of a sound (.wav, .ogg, .mp3) or picture file under
-/// the assets folder. Main thread only.
+/// the id of a configuration asset, template or scene, or the path of a file under the assets folder, loaded as the
+/// kind its extension picks (a sound for .wav, .ogg and .mp3, a font for .ttf and .otf, a picture for any other). Main
+/// thread only.
 /// </summary>
 public static class Resources
 {
@@ -22,8 +21,7 @@ public static class Resources
             return found;
         }
 
-        Type media = IsSound(path) ? typeof(AudioClip) : typeof(Picture);
-        return assets.TryFindMedia(path, media);
+        return assets.TryFindResource(path);
     }
 
     /// <summary>The asset at <paramref name="path"/> when it is a <typeparamref name="T"/>, else null.</summary>
@@ -37,15 +35,11 @@ public static class Resources
     public static void UnloadAsset(object asset)
     {
         ArgumentNullException.ThrowIfNull(asset);
-        Current().ForgetMedia(asset);
+        Current().ForgetResource(asset);
     }
 
     /// <summary>Forgets every loaded sound and picture, so later loads read their files again; objects still held keep working.</summary>
-    public static void UnloadUnusedAssets() => Current().ForgetAllMedia();
-
-    private static bool IsSound(string path) =>
-        path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase)
-        || path.EndsWith(".mp3", StringComparison.OrdinalIgnoreCase);
+    public static void UnloadUnusedAssets() => Current().ForgetAllResources();
 
     private static AssetDatabase Current() =>
         EngineRuntime.RequireCurrent().GetService<AssetDatabase>()

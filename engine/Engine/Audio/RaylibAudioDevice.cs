@@ -1,7 +1,7 @@
 using System;
 using System.IO;
 using System.Threading;
-using Engine.Core;
+using Engine.Logging;
 using Raylib_cs;
 
 namespace Engine.Audio;

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Engine.Canvas;
@@ -11,15 +12,22 @@ namespace Engine.Canvas;
 /// </summary>
 internal static class CanvasRenderer
 {
-    /// <summary>Draws every canvas of registry into the window (window mode only).</summary>
-    public static void Draw(RenderRegistry registry)
+    /// <summary>Adds the commands of every graphic of runtime's canvases to list, in drawing order; headless runs may build it too, only the renderer draws it.</summary>
+    public static void Build(EngineRuntime runtime, DrawList list) => Build(CanvasRegistry.For(runtime), list);
+
+    /// <summary>Adds the commands of every graphic of registry's canvases to list, in drawing order.</summary>
+    public static void Build(CanvasRegistry registry, DrawList list)
     {
-        var visitor = new DrawVisitor(registry.ScreenSize.Y);
+        var visitor = new DrawVisitor(list);
         Walk(registry, ref visitor);
     }
 
+    /// <summary>Hands every graphic of runtime's canvases to visitor, in drawing order.</summary>
+    public static void Walk<TVisitor>(EngineRuntime runtime, ref TVisitor visitor)
+        where TVisitor : struct, ICanvasVisitor => Walk(CanvasRegistry.For(runtime), ref visitor);
+
     /// <summary>Hands every graphic of registry's canvases to visitor, in drawing order.</summary>
-    public static void Walk<TVisitor>(RenderRegistry registry, ref TVisitor visitor)
+    public static void Walk<TVisitor>(CanvasRegistry registry, ref TVisitor visitor)
         where TVisitor : struct, ICanvasVisitor
     {
         var canvases = registry.Canvases;
@@ -62,9 +70,9 @@ internal static class CanvasRenderer
         }
     }
 
-    private readonly struct DrawVisitor(float screenHeight) : ICanvasVisitor
+    private readonly struct DrawVisitor(DrawList list) : ICanvasVisitor
     {
         public void Visit(Graphic graphic, in Rect rect, float scale) =>
-            graphic.Draw(PixelRect.FromCanvas(rect, scale, screenHeight), scale);
+            graphic.Draw(list, new Rect(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale), scale);
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Rendering;
 
 namespace Engine.Canvas;
 
@@ -9,6 +10,9 @@ public abstract class Graphic : Behaviour
     /// <summary>Colour (and opacity) of what is drawn; white by default.</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Draws this element into rect (pixels, origin top-left, y down) of a window of the given height; window mode only.</summary>
-    internal abstract void Draw(in PixelRect rect, float scale);
+    /// <summary>
+    /// Adds what this element draws to list: its rectangle is in screen pixels (origin bottom-left, y up), at scale
+    /// pixels per canvas unit. Only draw commands: an element never calls the graphics library itself.
+    /// </summary>
+    internal abstract void Draw(DrawList list, in Rect pixels, float scale);
 }

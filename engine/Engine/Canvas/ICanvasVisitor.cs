@@ -1,6 +1,8 @@
+using Engine.Mathematics;
+
 namespace Engine.Canvas;
 
-/// <summary>Receives the graphics of the canvases in drawing order (see <see cref="CanvasRenderer.Walk{TVisitor}"/>).</summary>
+/// <summary>Receives the graphics of the canvases in drawing order (see <see cref="CanvasRenderer.Walk{TVisitor}(CanvasRegistry, ref TVisitor)"/>).</summary>
 internal interface ICanvasVisitor
 {
     /// <summary>Called for each active, enabled graphic with its rectangle in canvas units and its canvas's scale factor.</summary>

@@ -1,4 +1,6 @@
 using Engine.Core;
+using Engine.Mathematics;
+using Engine.Particles;
 using Engine.Rendering;
 
 namespace Engine.Canvas;
@@ -8,7 +10,7 @@ namespace Engine.Canvas;
 /// order (parents before children, siblings in order), so later elements cover earlier ones. Canvas units are
 /// pixels divided by <see cref="ScaleFactor"/>, origin bottom-left, y up.
 /// </summary>
-public sealed class ScreenCanvas : Behaviour
+public sealed class ScreenCanvas : Behaviour, IParticleSpace
 {
     private float _scaleFactor = 1f;
 
@@ -30,8 +32,8 @@ public sealed class ScreenCanvas : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => RenderRegistry.For(this).Canvases.Add(this);
+    protected override void OnEnable() => CanvasRegistry.For(this).Canvases.Add(this);
 
     /// <inheritdoc/>
-    protected override void OnDisable() => RenderRegistry.For(this).Canvases.Remove(this);
+    protected override void OnDisable() => CanvasRegistry.For(this).Canvases.Remove(this);
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Logging;
 
 namespace Engine.Core;
 
@@ -12,7 +13,7 @@ namespace Engine.Core;
 /// <see cref="OnDisable"/> when it stops being enabled and active, <see cref="OnDestroy"/> when destroyed.
 /// Only callbacks a type overrides are called. Main thread only.
 /// </summary>
-public abstract partial class Behaviour : ISlotOwner
+public abstract partial class Behaviour : ISlotOwner, ILogContext
 {
     internal const int UpdateListId = 0;
     internal const int FixedUpdateListId = 1;
@@ -95,6 +96,9 @@ public abstract partial class Behaviour : ISlotOwner
 
     /// <inheritdoc/>
     public override string ToString() => SafeObjectName + " (" + GetType().Name + ")";
+
+    /// <summary>How log lines name the behaviour: its type and its object.</summary>
+    string ILogContext.LogName => GetType().Name + " on '" + SafeObjectName + "'";
 
     /// <summary>True when the object's tag equals tag.</summary>
     public bool CompareTag(string tag) => SceneObject.CompareTag(tag);

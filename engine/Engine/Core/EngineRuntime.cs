@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Threading;
 using Engine.Device;
+using Engine.Logging;
 using Engine.Timing;
 
 namespace Engine.Core;
@@ -39,14 +40,17 @@ public sealed partial class EngineRuntime : IDisposable
     private bool _quitNotified;
     private bool _ticking;
 
-    /// <summary>A runtime over clock (the system clock by default) that becomes <see cref="Current"/> on this thread; dataDirectory overrides the persistent data folder.</summary>
-    public EngineRuntime(IClock? clock = null, string? dataDirectory = null, IUrlLauncher? urlLauncher = null)
+    /// <summary>
+    /// A runtime over clock (the system clock by default) that becomes <see cref="Current"/> on this thread. Its data
+    /// folder is dataDirectory when given, else the per-user folder called dataFolderName (the host passes the app's).
+    /// </summary>
+    public EngineRuntime(IClock? clock = null, string? dataDirectory = null, IUrlLauncher? urlLauncher = null, string? dataFolderName = null)
     {
         SetCurrent(this);
         SystemFailureLog.Install();
         Time = new EngineTime(clock ?? new SystemClock());
         Device = new DeviceInfo();
-        Application = new Application(this, dataDirectory, urlLauncher);
+        Application = new Application(RequestQuit, dataDirectory, dataFolderName, urlLauncher);
         SceneManager = new SceneManager(this);
     }
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Logging;
 
 namespace Engine.Core;
 

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Reflection;
+using Engine.Logging;
 
 namespace Engine.Core;
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Logging;
 
 namespace Engine.Core;
 
@@ -8,7 +9,7 @@ namespace Engine.Core;
 /// it. Created in the active scene of the calling thread's runtime (or in a given scene); behaviours get their
 /// callbacks while the object is active in the hierarchy of a loaded scene. Main thread only.
 /// </summary>
-public sealed partial class SceneObject
+public sealed partial class SceneObject : ILogContext
 {
     /// <summary>The tag of an object nobody tagged.</summary>
     public const string Untagged = "Untagged";
@@ -112,6 +113,9 @@ public sealed partial class SceneObject
 
     /// <inheritdoc/>
     public override string ToString() => _name;
+
+    /// <summary>How log lines name the object: its name in quotes.</summary>
+    string ILogContext.LogName => "'" + _name + "'";
 
     /// <summary>Recomputes the active-in-hierarchy state of this subtree and brings every behaviour's callbacks in line, parents first.</summary>
     internal void RefreshHierarchy()

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Reflection;
 using System.Text;
 using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.DevConsole;
 

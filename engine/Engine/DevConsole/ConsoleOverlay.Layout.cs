@@ -1,8 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine.Canvas;
-using Engine.Core;
+using Engine.Logging;
 using Engine.Mathematics;
 
 namespace Engine.DevConsole;

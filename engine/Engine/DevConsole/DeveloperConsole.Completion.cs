@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.DevConsole;
 

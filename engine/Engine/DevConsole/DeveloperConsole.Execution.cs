@@ -2,7 +2,7 @@ using System;
 using System.Globalization;
 using System.Reflection;
 using System.Threading.Tasks;
-using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.DevConsole;
 

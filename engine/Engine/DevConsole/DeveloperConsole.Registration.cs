@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Reflection;
-using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.DevConsole;
 

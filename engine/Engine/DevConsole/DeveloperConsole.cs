@@ -3,6 +3,8 @@ using System.Collections.Generic;
 using System.Text;
 using Engine.Core;
 using Engine.Input;
+using Engine.Logging;
+using Engine.Rendering;
 
 namespace Engine.DevConsole;
 
@@ -44,6 +46,8 @@ public sealed partial class DeveloperConsole : IDisposable
             ObjectDisposedException.ThrowIf(runtime.IsDisposed, runtime);
             console = new DeveloperConsole(runtime);
             runtime.SetService(console);
+            var registry = RenderRegistry.For(runtime);
+            registry.AddDrawListSource(new ConsoleOverlayDrawing(console.Overlay, registry));
         }
         return console;
     }

@@ -1,6 +1,6 @@
 using System;
 using System.IO;
-using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.Device;
 
@@ -22,21 +22,27 @@ public sealed class Application
     /// <summary>Number of quality levels; <see cref="QualityLevel"/> runs from 0 (fastest) to this minus one (best).</summary>
     public const int QualityLevelCount = 5;
 
-    private readonly EngineRuntime _runtime;
+    private readonly Action _requestQuit;
     private int _qualityLevel = QualityLevelCount - 1;
     private readonly string? _dataDirectory;
+    private readonly string? _dataFolderName;
     private readonly object _lock = new();
     private string? _persistentDataPath;
     private Preferences? _preferences;
 
-    internal Application(EngineRuntime runtime, string? dataDirectory, IUrlLauncher? urlLauncher)
+    internal Application(Action requestQuit, string? dataDirectory, string? dataFolderName, IUrlLauncher? urlLauncher)
     {
-        _runtime = runtime;
+        _requestQuit = requestQuit;
         _dataDirectory = dataDirectory;
+        _dataFolderName = dataFolderName;
         UrlLauncher = urlLauncher ?? new ProcessUrlLauncher();
     }
 
-    /// <summary>The per-user data folder (see <see cref="DataFolder.Resolve(string?)"/>); created on first use.</summary>
+    /// <summary>
+    /// The data folder: the runtime's data directory when it has one, else the per-user folder of its data folder
+    /// name (see <see cref="DataFolder.Resolve(string, string?)"/>); created on first use. A runtime given neither has
+    /// no data folder, and asking for it throws <see cref="InvalidOperationException"/>.
+    /// </summary>
     public string PersistentDataPath
     {
         get
@@ -98,7 +104,7 @@ public sealed class Application
     public IUrlLauncher UrlLauncher { get; set; }
 
     /// <summary>Asks the host to quit after the current frame.</summary>
-    public void Quit() => _runtime.RequestQuit();
+    public void Quit() => _requestQuit();
 
     /// <summary>
     /// Opens url in the system's browser when <see cref="UrlPolicy"/> allows it (absolute http or https, no
@@ -140,7 +146,11 @@ public sealed class Application
     {
         if (_persistentDataPath is null)
         {
-            var path = DataFolder.Resolve(_dataDirectory);
+            if (string.IsNullOrWhiteSpace(_dataDirectory) && _dataFolderName is null)
+            {
+                throw new InvalidOperationException("The runtime has no data folder: give it a data directory or the app's data folder name.");
+            }
+            var path = DataFolder.Resolve(_dataFolderName ?? string.Empty, _dataDirectory);
             Directory.CreateDirectory(path);
             _persistentDataPath = path;
         }

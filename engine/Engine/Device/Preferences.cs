@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.Device;
 

@@ -4,15 +4,12 @@ using System.IO;
 using System.Text;
 using System.Threading;
 using Engine.Assets;
-using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.Fonts;
 
-// PENDING: data names a font by its path under the assets folder, like sounds and pictures. The data reader and
-// AssetDatabase know those two media kinds by type and need Font beside them: GetMedia makes
-// `new Font(path, fullPath)` for a path ending in ".ttf" or ".otf", and the data check calls TryLoad on each font it
-// made so that a damaged file fails it. Extra codepoints need a place in data too (for example a list field on the
-// text, or a small font entry naming the file); until then code passes them to the constructor.
+// PENDING: extra codepoints need a place in data (for example a list field on the text, or a small font entry naming
+// the file); until then code passes them to the constructor. Data names a font by path (FontsDataKinds).
 
 /// <summary>
 /// A font: a TrueType file and the glyphs it draws, which are the default set (printable ASCII, Latin-1

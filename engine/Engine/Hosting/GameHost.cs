@@ -2,40 +2,50 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Threading;
+using Engine.Assets;
 using Engine.Core;
 using Engine.DevConsole;
+using Engine.Logging;
 using Engine.Timing;
 
 namespace Engine.Hosting;
 
 /// <summary>
-/// The whole host as the app calls it: parse the command line, check for a display, make the runtime (data
-/// folder, clock, log file), let the caller build the first scene, and run the window or headless loop.
+/// The whole host as the app calls it: parse the command line (the host's options and the app's), check for a display,
+/// make the runtime (data folder, clock, log file, the classes its data may name), let the app start its first scene,
+/// and run the window or headless loop.
 /// </summary>
 public static class GameHost
 {
     /// <summary>
-    /// Runs the host with args; buildScene fills the new runtime's first scene. Problems with the command line
-    /// or a missing display are written to error as one line. Returns the process exit code (<see cref="HostExitCode"/>).
+    /// Runs the host with args for the app described by settings; start fills the new runtime's first scene, knowing
+    /// the parsed options. Problems with the command line or a missing display are written to error as one line.
+    /// Returns the process exit code (<see cref="HostExitCode"/>).
     /// </summary>
-    public static int Run(IReadOnlyList<string> args, string title, Action<EngineRuntime> buildScene, TextWriter error)
+    public static int Run(IReadOnlyList<string> args, HostSettings settings, Action<EngineRuntime, HostOptions> start, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(args);
-        ArgumentNullException.ThrowIfNull(buildScene);
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(start);
         ArgumentNullException.ThrowIfNull(error);
-        if (!HostOptions.TryParse(args, out var options, out string? problem))
+        if (!HostOptions.TryParse(args, settings.AppOptions, out var parsed, out string? problem))
         {
-            error.WriteLine("korvane: " + problem);
+            error.WriteLine(settings.CommandName + ": " + problem);
             return HostExitCode.UsageError;
         }
-        if (!options!.Headless && !DisplayDetector.HasDisplay())
+        var options = settings.AdjustOptions?.Invoke(parsed!) ?? parsed!;
+        if (!options.Headless && !DisplayDetector.HasDisplay())
         {
             error.WriteLine(DisplayDetector.NoDisplayMessage);
             return HostExitCode.NoDisplay;
         }
         IClock clock = options.FixedClock ? new ManualClock() : new SystemClock();
-        using var runtime = new EngineRuntime(clock, options.DataDirectory);
-        using var logFile = new HostLogFile(Path.Combine(runtime.Application.PersistentDataPath, HostLogFile.FileName), () => runtime.Time.RealtimeSinceStartup);
+        using var runtime = new EngineRuntime(clock, options.DataDirectory, dataFolderName: settings.DataFolderName);
+        using var logFile = new HostLogFile(Path.Combine(runtime.Application.PersistentDataPath, settings.LogFileName), () => runtime.Time.RealtimeSinceStartup, settings.CommandName);
+        if (settings.DataAssemblies is { } assemblies)
+        {
+            ProjectTypes.Use(runtime, new ProjectTypes(assemblies));
+        }
         runtime.FrameEnded += logFile.FlushIfDue;
         // Made now, so that its overlay holds what start-up logs; the back-quote key opens it in any run.
         DeveloperConsole.For(runtime);
@@ -52,14 +62,14 @@ public static class GameHost
         try
         {
             Log.Info($"Data folder: {runtime.Application.PersistentDataPath}");
-            buildScene(runtime);
-            IHost host = options.Headless ? new HeadlessHost() : new WindowHost(title);
+            start(runtime, options);
+            IHost host = options.Headless ? new HeadlessHost() : new WindowHost(settings.ProductName);
             return host.Run(runtime, options);
         }
         catch (Exception exception)
         {
             Log.Exception(exception);
-            error.WriteLine($"korvane: stopped by an error: {exception.Message} (details in {logFile.Path})");
+            error.WriteLine($"{settings.CommandName}: stopped by an error: {exception.Message} (details in {logFile.Path})");
             return HostExitCode.Failure;
         }
         finally

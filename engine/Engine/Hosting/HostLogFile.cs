@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Text;
-using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.Hosting;
 
@@ -14,8 +14,8 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class HostLogFile : IDisposable
 {
-    /// <summary>The log file's name inside the data folder.</summary>
-    public const string FileName = "korvane.log";
+    /// <summary>The log file's name inside the data folder when the app names none.</summary>
+    public const string FileName = "host.log";
 
     /// <summary>Seconds between the writes of a running game's log, so that a run that is killed leaves its log up to then.</summary>
     public const double FlushInterval = 2.0;
@@ -27,16 +27,19 @@ public sealed class HostLogFile : IDisposable
     private readonly object _writeLock = new();
     private readonly Queue<string> _lines = new();
     private readonly Func<double> _now;
+    private readonly string _commandName;
     private bool _dirty;
     private bool _disposed;
     private double _lastWrite;
 
-    /// <summary>Starts keeping every log entry, stamped with now (seconds), for the file at path.</summary>
-    public HostLogFile(string path, Func<double> now)
+    /// <summary>Starts keeping every log entry, stamped with now (seconds), for the file at path; a failed write is reported on standard error as commandName's.</summary>
+    public HostLogFile(string path, Func<double> now, string commandName = "host")
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentException.ThrowIfNullOrEmpty(commandName);
         Path = path;
         _now = now ?? throw new ArgumentNullException(nameof(now));
+        _commandName = commandName;
         Log.MessageLogged += OnMessage;
     }
 
@@ -90,7 +93,7 @@ public sealed class HostLogFile : IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"korvane: could not write the log file '{Path}': {exception.Message}");
+            Console.Error.WriteLine($"{_commandName}: could not write the log file '{Path}': {exception.Message}");
             lock (_lock)
             {
                 // The lines are still kept: the next write tries again.

@@ -4,11 +4,13 @@ using System.Globalization;
 
 namespace Engine.Hosting;
 
-/// <summary>The host's command line, parsed: how one run of the game is set up.</summary>
+/// <summary>The host's command line, parsed: how one run of the game is set up, and which of the app's own options were given.</summary>
 public sealed record HostOptions
 {
-    /// <summary>The one-line list of accepted options, for error messages.</summary>
+    /// <summary>The one-line list of the host's own options, for error messages.</summary>
     public const string Usage = "options: --headless, --frames N, --screenshot FILE, --data-dir DIR, --fixed-clock";
+
+    private static readonly string[] s_hostOptions = ["--headless", "--frames", "--screenshot", "--data-dir", "--fixed-clock"];
 
     /// <summary>Run the frame loop without window, renderer or audio device.</summary>
     public bool Headless { get; init; }
@@ -25,14 +27,45 @@ public sealed record HostOptions
     /// <summary>Drive engine time by a manual clock stepped 1/60 s per frame, so that runs are reproducible.</summary>
     public bool FixedClock { get; init; }
 
+    /// <summary>The app's own options that were given, in command-line order.</summary>
+    public IReadOnlyList<string> AppOptions { get; init; } = [];
+
+    /// <summary>True when the app's option (such as "--physics-demo") was given.</summary>
+    public bool Has(string appOption) => Contains(AppOptions, appOption);
+
+    /// <summary>The one-line list of the host's options followed by the app's, for error messages.</summary>
+    public static string UsageWith(IReadOnlyList<string> appOptions)
+    {
+        ArgumentNullException.ThrowIfNull(appOptions);
+        return appOptions.Count == 0 ? Usage : Usage + ", " + string.Join(", ", appOptions);
+    }
+
     /// <summary>
-    /// Parses args. On success options holds the result and error is null; on failure options is null and error
-    /// is a one-line message naming the offending argument.
+    /// Parses args with the host's options only. On success options holds the result and error is null; on failure
+    /// options is null and error is a one-line message naming the offending argument.
     /// </summary>
-    public static bool TryParse(IReadOnlyList<string> args, out HostOptions? options, out string? error)
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions? options, out string? error) =>
+        TryParse(args, [], out options, out error);
+
+    /// <summary>
+    /// Parses args with the host's options and the app's flags (each "--name", none of the host's). On success options
+    /// holds the result and error is null; on failure options is null and error is a one-line message naming the
+    /// offending argument and listing every option.
+    /// </summary>
+    public static bool TryParse(IReadOnlyList<string> args, IReadOnlyList<string> appOptions, out HostOptions? options, out string? error)
     {
         ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(appOptions);
+        foreach (string appOption in appOptions)
+        {
+            if (appOption is null || !appOption.StartsWith("--", StringComparison.Ordinal) || appOption.Length < 3
+                || Array.IndexOf(s_hostOptions, appOption) >= 0)
+            {
+                throw new ArgumentException($"The app's option '{appOption}' must be a name starting with '--' that the host does not use.", nameof(appOptions));
+            }
+        }
         options = null;
+        var given = new List<string>();
         var result = new HostOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
@@ -78,8 +111,13 @@ public sealed record HostOptions
                     result = result with { DataDirectory = dir };
                     break;
                 default:
-                    error = $"unknown option '{arg}' ({Usage})";
-                    return false;
+                    if (!Contains(appOptions, arg))
+                    {
+                        error = $"unknown option '{arg}' ({UsageWith(appOptions)})";
+                        return false;
+                    }
+                    given.Add(arg);
+                    break;
             }
         }
         if (result.Headless && result.ScreenshotPath is not null)
@@ -87,9 +125,21 @@ public sealed record HostOptions
             error = "option '--screenshot' needs the window and cannot be used with '--headless'";
             return false;
         }
-        options = result;
+        options = result with { AppOptions = given };
         error = null;
         return true;
+    }
+
+    private static bool Contains(IReadOnlyList<string> options, string arg)
+    {
+        foreach (string option in options)
+        {
+            if (string.Equals(option, arg, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool TryTakeValue(IReadOnlyList<string> args, ref int index, out string? value, out string? error)

@@ -1,7 +1,7 @@
 using System;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Engine.Core;
+using Engine.Logging;
 using Raylib_cs;
 
 namespace Engine.Hosting;
@@ -21,7 +21,7 @@ internal static unsafe class RaylibLog
     {
         try
         {
-            string message = "graphics: " + Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+            string message = "graphics: " + Raylib_cs.Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
             if (level >= (int)TraceLogLevel.Error)
             {
                 Log.Error(message);

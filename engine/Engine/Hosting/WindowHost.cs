@@ -3,6 +3,7 @@ using System.IO;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
+using Engine.Logging;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -59,6 +60,7 @@ public sealed class WindowHost : IHost
     private static int Loop(EngineRuntime runtime, HostOptions options, SceneRenderer renderer)
     {
         var stepper = new FrameStepper(runtime, options);
+        IInputSource input = new RaylibInputSource();
         var application = runtime.Application;
         int appliedFrameRate = int.MinValue;
         bool focused = true;
@@ -94,7 +96,7 @@ public sealed class WindowHost : IHost
             Screen.SetSize(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (focused)
             {
-                RaylibInputSource.Feed(stepper.Input);
+                input.Feed(stepper.Input);
             }
             bool last = stepper.NextIsLast;
             stepper.Step();

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Engine.Input;
 
 /// <summary>Feeds an <see cref="InputState"/> from the window's keyboard, mouse and touch screen. Main thread, open window only.</summary>
-internal static class RaylibInputSource
+internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly Key[] s_keys = Enum.GetValues<Key>();
 
@@ -17,7 +17,7 @@ internal static class RaylibInputSource
     ];
 
     /// <summary>Sets input to what the device holds now and adds what was typed, pressed and scrolled since the last call; screen positions are flipped to y up.</summary>
-    public static void Feed(InputState input)
+    public void Feed(InputState input)
     {
         foreach (var key in s_keys)
         {

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine.Canvas;
 
 namespace Engine.Particles;
 
@@ -75,8 +74,8 @@ public sealed partial class ParticleSystem
     internal Matrix4x4 SimulationToWorld =>
         Settings.SimulationSpace == ParticleSimulationSpace.Local ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
 
-    /// <summary>True when the system sits under a canvas, which draws it in its own space; the 3-D scene leaves it out.</summary>
-    internal bool IsUnderCanvas => SceneObject.GetBehaviourInParent<ScreenCanvas>() is not null;
+    /// <summary>True when the system sits under a canvas (an <see cref="IParticleSpace"/>), which draws it in its own space; the 3-D scene leaves it out.</summary>
+    internal bool IsUnderCanvas => SceneObject.GetBehaviourInParent<IParticleSpace>() is not null;
 
     /// <summary>How far along its life particle is, from 0 at birth to 1 at death.</summary>
     private static float AgeFraction(in Particle particle) =>

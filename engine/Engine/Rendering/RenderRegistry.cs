@@ -1,15 +1,14 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Engine.Canvas;
 using Engine.Core;
 using Engine.Mathematics;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// What one runtime has to draw: its enabled cameras, lights, mesh renderers and canvases, the ambient light and
-/// the screen size. Behaviours enter it when enabled and leave when disabled, so drawing walks no hierarchy
-/// for meshes. One per runtime, kept as a runtime service; main thread only.
+/// What one runtime has to draw: its enabled cameras, lights and mesh renderers, what draws over the scene in screen
+/// space (the canvas), the ambient light and the screen size. Behaviours enter it when enabled and leave when
+/// disabled, so drawing walks no hierarchy for meshes. One per runtime, kept as a runtime service; main thread only.
 /// </summary>
 internal sealed class RenderRegistry
 {
@@ -22,7 +21,19 @@ internal sealed class RenderRegistry
 
     public List<MeshRenderer> Renderers { get; } = new();
 
-    public List<ScreenCanvas> Canvases { get; } = new();
+    /// <summary>What adds screen-space commands to each drawn frame, by draw order (in joining order among equals).</summary>
+    public List<IDrawListSource> DrawListSources { get; } = new();
+
+    /// <summary>Adds source after every source of a lower or equal draw order.</summary>
+    public void AddDrawListSource(IDrawListSource source)
+    {
+        int index = DrawListSources.Count;
+        while (index > 0 && DrawListSources[index - 1].DrawOrder > source.DrawOrder)
+        {
+            index--;
+        }
+        DrawListSources.Insert(index, source);
+    }
 
     public Color AmbientLight { get; set; } = new(0.42f, 0.45f, 0.52f, 1f);
 
@@ -30,6 +41,9 @@ internal sealed class RenderRegistry
 
     /// <summary>The renderer that last drew this runtime (none headless), for cameras rendering on request.</summary>
     public SceneRenderer? Renderer { get; set; }
+
+    /// <summary>The render target <see cref="Texture2D.ReadPixels"/> reads from (<see cref="RenderTexture.Active"/>).</summary>
+    public RenderTexture? ActiveTexture { get; set; }
 
     /// <summary>The registry of runtime, made on first use.</summary>
     public static RenderRegistry For(EngineRuntime runtime)

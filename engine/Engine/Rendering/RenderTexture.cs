@@ -1,18 +1,15 @@
 using System;
-using Raylib_cs;
+using Engine.Core;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// An off-screen colour target with a depth buffer that a camera can render into (<see cref="Camera.TargetTexture"/>)
-/// and a <see cref="Texture2D"/> can read from while it is <see cref="Active"/>. Its graphics memory is made on first
-/// use while a window is open; headless it stays empty and reads as black. Main thread only.
+/// An off-screen picture target with a depth buffer that a camera can render into (<see cref="Camera.TargetTexture"/>)
+/// and a <see cref="Texture2D"/> can read from while it is <see cref="Active"/>. The renderer makes its graphics
+/// memory on first use; headless it stays empty and reads as black. Main thread only.
 /// </summary>
 public sealed class RenderTexture : IDisposable
 {
-    private RenderTexture2D _target;
-    private bool _loaded;
-
     /// <summary>A target of width × height pixels with a depth buffer of depth bits.</summary>
     public RenderTexture(int width, int height, int depth)
     {
@@ -24,8 +21,12 @@ public sealed class RenderTexture : IDisposable
         Depth = depth;
     }
 
-    /// <summary>The target that <see cref="Texture2D.ReadPixels"/> reads from; null reads nothing.</summary>
-    public static RenderTexture? Active { get; set; }
+    /// <summary>The target that <see cref="Texture2D.ReadPixels"/> reads from in the calling thread's runtime; null reads nothing.</summary>
+    public static RenderTexture? Active
+    {
+        get => EngineRuntime.Current is { } runtime ? RenderRegistry.For(runtime).ActiveTexture : null;
+        set => RenderRegistry.Current.ActiveTexture = value;
+    }
 
     /// <summary>Width in pixels.</summary>
     public int Width { get; }
@@ -39,17 +40,8 @@ public sealed class RenderTexture : IDisposable
     /// <summary>Whether <see cref="Release"/> or <see cref="Dispose"/> has freed it for good.</summary>
     public bool IsDisposed { get; private set; }
 
-    /// <summary>The graphics target, made now when a window is open; false headless or once disposed.</summary>
-    internal bool TryGetTarget(out RenderTexture2D target)
-    {
-        if (!_loaded && !IsDisposed && Raylib.IsWindowReady())
-        {
-            _target = Raylib.LoadRenderTexture(Width, Height);
-            _loaded = Raylib.IsRenderTextureValid(_target);
-        }
-        target = _target;
-        return _loaded;
-    }
+    /// <summary>The graphics memory the renderer made for it, or null.</summary>
+    internal IDisposable? Memory { get; set; }
 
     /// <summary>Frees the graphics memory; the texture is unusable afterwards.</summary>
     public void Release() => Dispose();
@@ -62,14 +54,11 @@ public sealed class RenderTexture : IDisposable
             return;
         }
         IsDisposed = true;
-        if (ReferenceEquals(Active, this))
+        if (EngineRuntime.Current is { } runtime && RenderRegistry.For(runtime) is { } registry && ReferenceEquals(registry.ActiveTexture, this))
         {
-            Active = null;
+            registry.ActiveTexture = null;
         }
-        if (_loaded && Raylib.IsWindowReady())
-        {
-            Raylib.UnloadRenderTexture(_target);
-        }
-        _loaded = false;
+        Memory?.Dispose();
+        Memory = null;
     }
 }

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine.Canvas;
 using Engine.Core;
 using Raylib_cs;
 
@@ -8,14 +7,17 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws a runtime's loaded scenes into the open window: the main camera's view of every enabled mesh renderer,
-/// lit by the first directional light and the ambient light, then the canvases. Create it after the window is
-/// open and dispose it before the window closes. Main thread only; allocates nothing per frame.
+/// lit by the first directional light and the ambient light, then what draws in screen space (the canvases), through
+/// one reused <see cref="DrawList"/>. The only drawer: nothing else carries out draw commands. Create it after the
+/// window is open and dispose it before the window closes. Main thread only; allocates nothing per frame.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly Color s_noCameraColor = new(20, 22, 28, 255);
 
     private readonly MeshCache _meshes = new();
+    private readonly DrawList _overlay = new();
+    private readonly DrawListPainter _painter = new();
     private readonly Shader _shader;
     private Raylib_cs.Material _material;
     private readonly int _lightDirectionLocation;
@@ -41,8 +43,8 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Clears the frame and draws runtime's scene, its canvases and, last, the open developer console. Call
-    /// between the window's begin and end of drawing, after the frame's <see cref="EngineRuntime.Tick"/>.
+    /// Clears the frame and draws runtime's scene, then its screen-space commands: the canvases and, last, the open
+    /// developer console. Call between the window's begin and end of drawing, after the frame's <see cref="EngineRuntime.Tick"/>.
     /// </summary>
     public void Render(EngineRuntime runtime)
     {
@@ -60,21 +62,31 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.ClearColor));
             DrawMeshes(registry, camera);
         }
-        CanvasRenderer.Draw(registry);
-        ConsoleOverlayDrawer.Draw(runtime);
+        DrawOverlay(registry);
     }
 
     /// <summary>Draws camera's view of its runtime's meshes into target now, cleared to the camera's colour first.</summary>
     internal void RenderInto(Camera camera, RenderTexture target)
     {
-        if (_disposed || !target.TryGetTarget(out var texture))
+        if (_disposed || RenderTargetMemory.Of(target) is not { } memory)
         {
             return;
         }
-        Raylib.BeginTextureMode(texture);
+        Raylib.BeginTextureMode(memory.Target);
         Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.ClearColor));
         DrawMeshes(RenderRegistry.For(camera), camera);
         Raylib.EndTextureMode();
+    }
+
+    private void DrawOverlay(RenderRegistry registry)
+    {
+        _overlay.Clear();
+        var sources = registry.DrawListSources;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            sources[i].AddDrawCommands(_overlay, _painter);
+        }
+        _painter.Paint(_overlay, registry.ScreenSize.Y);
     }
 
     private unsafe void DrawMeshes(RenderRegistry registry, Camera camera)
@@ -134,6 +146,7 @@ public sealed class SceneRenderer : IDisposable
         }
         _disposed = true;
         _meshes.Dispose();
+        _painter.Dispose();
         Raylib.UnloadShader(_shader);
         unsafe
         {

@@ -2,8 +2,8 @@ using System;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Assets;
-using Engine.Canvas;
-using Engine.Core;
+using Engine.Logging;
+using Engine.Mathematics;
 
 namespace Engine.Rendering;
 

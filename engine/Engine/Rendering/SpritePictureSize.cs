@@ -2,7 +2,7 @@ using System;
 using System.Buffers.Binary;
 using System.IO;
 using System.Runtime.CompilerServices;
-using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.Rendering;
 

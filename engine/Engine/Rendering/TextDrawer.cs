@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine.Core;
 using Engine.Fonts;
+using Engine.Logging;
 using Raylib_cs;
 
 namespace Engine.Rendering;

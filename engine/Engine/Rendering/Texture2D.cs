@@ -1,5 +1,4 @@
 using System;
-using Raylib_cs;
 
 namespace Engine.Rendering;
 
@@ -42,37 +41,12 @@ public sealed class Texture2D
     /// Copies the rectangle (x, y, width, height) of the active render target into this texture's bottom-left
     /// corner, clipped to both; nothing without an active target or headless (the pixels stay as they were).
     /// </summary>
-    public unsafe void ReadPixels(int x, int y, int width, int height)
+    public void ReadPixels(int x, int y, int width, int height)
     {
         var source = RenderTexture.Active;
-        if (source is null || !source.TryGetTarget(out var target))
+        if (source is not null && RenderTargetMemory.Of(source) is { } memory)
         {
-            return;
-        }
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        var colors = Raylib.LoadImageColors(image);
-        try
-        {
-            int columns = Math.Min(width, Math.Min(Width, source.Width - x));
-            int rows = Math.Min(height, Math.Min(Height, source.Height - y));
-            for (int row = 0; row < rows; row++)
-            {
-                // The target's first row is the bottom one, as in this texture.
-                int from = (y + row) * source.Width + x;
-                int to = row * Width * 3;
-                for (int column = 0; column < columns; column++)
-                {
-                    var color = colors[from + column];
-                    _pixels[to + column * 3] = color.R;
-                    _pixels[to + column * 3 + 1] = color.G;
-                    _pixels[to + column * 3 + 2] = color.B;
-                }
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImageColors(colors);
-            Raylib.UnloadImage(image);
+            memory.ReadInto(_pixels, Width, Height, x, y, width, height);
         }
     }
 

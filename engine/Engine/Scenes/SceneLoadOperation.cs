@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Timing;
 
 namespace Engine.Scenes;

@@ -56,14 +56,15 @@ public sealed class SceneLoader
 
     /// <summary>
     /// The host's start: loads the data under the assets folder (the first "assets" folder from the program's folder
-    /// upwards), logs its problems once, installs the runtime's loader and loads build scene 0 as the only, active scene.
+    /// upwards) with the classes the runtime's data may name (<see cref="ProjectTypes.For"/>), logs its problems once,
+    /// installs the runtime's loader and loads build scene 0 as the only, active scene.
     /// </summary>
     public static void StartFromAssets(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         string folder = AssetDatabase.FindAssetsFolder()
             ?? throw new System.IO.DirectoryNotFoundException("No assets folder in the program's folder or above it.");
-        AssetDatabase assets = AssetDatabase.Load(folder);
+        AssetDatabase assets = AssetDatabase.Load(folder, ProjectTypes.For(runtime));
         assets.LogProblems();
         Install(runtime, assets).LoadScene(0);
     }

@@ -1,5 +1,5 @@
 using System;
-using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.Tweening;
 

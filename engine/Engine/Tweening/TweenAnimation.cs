@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine.Canvas;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Mathematics;
 
 namespace Engine.Tweening;

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Scenes;
 
 namespace Korvane;
 

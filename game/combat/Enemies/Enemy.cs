@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Audio;
+using Engine.Scenes;
 
 namespace Korvane;
 

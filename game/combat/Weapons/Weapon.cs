@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Rendering;
+using Engine.Scenes;
 
 namespace Korvane;
 

@@ -21,7 +21,7 @@ public class ContentTests
     {
         byte[] made = ContentRecipes.Get(path).Make();
         Assert.Equal(made, ContentRecipes.Get(path).Make());
-        string file = Path.Combine(DataCheckTests.RepositoryAssets(), path);
+        string file = Path.Combine(RepositoryRoot.Assets, path);
         if (Update)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
@@ -42,7 +42,7 @@ public class ContentTests
     [Fact]
     public void Every_picture_and_sound_in_the_generated_folders_has_a_recipe()
     {
-        string assets = DataCheckTests.RepositoryAssets();
+        string assets = RepositoryRoot.Assets;
         var made = new HashSet<string>(ContentRecipes.All.Select(recipe => recipe.Path), StringComparer.Ordinal);
         var stray = new List<string>();
         foreach (string folder in new[] { "ui", "sounds" })

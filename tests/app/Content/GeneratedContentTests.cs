@@ -57,7 +57,7 @@ public class GeneratedContentTests
     [InlineData("sounds/ui/hum_b.wav", 2.0)]
     public void A_sound_is_mono_16_bit_44_1_kHz_and_lasts_its_length(string path, double seconds)
     {
-        byte[] file = File.ReadAllBytes(Path.Combine(DataCheckTests.RepositoryAssets(), path));
+        byte[] file = File.ReadAllBytes(Path.Combine(RepositoryRoot.Assets, path));
         Span<byte> header = file.AsSpan(0, 44);
 
         Assert.True(header[..4].SequenceEqual("RIFF"u8) && header[8..16].SequenceEqual("WAVEfmt "u8) && header[36..40].SequenceEqual("data"u8));
@@ -73,7 +73,7 @@ public class GeneratedContentTests
     [InlineData("sounds/ui/burst.wav")]
     public void A_one_shot_starts_and_ends_in_silence_so_it_does_not_click(string path)
     {
-        short[] samples = WaveFile.Decode(File.ReadAllBytes(Path.Combine(DataCheckTests.RepositoryAssets(), path)));
+        short[] samples = WaveFile.Decode(File.ReadAllBytes(Path.Combine(RepositoryRoot.Assets, path)));
 
         Assert.InRange(Math.Abs((int)samples[0]), 0, 100);
         Assert.InRange(Math.Abs((int)samples[^1]), 0, 100);
@@ -85,7 +85,7 @@ public class GeneratedContentTests
     [InlineData("sounds/ui/hum_b.wav")]
     public void A_hum_runs_from_its_end_into_its_start_without_a_jump(string path)
     {
-        short[] samples = WaveFile.Decode(File.ReadAllBytes(Path.Combine(DataCheckTests.RepositoryAssets(), path)));
+        short[] samples = WaveFile.Decode(File.ReadAllBytes(Path.Combine(RepositoryRoot.Assets, path)));
         int largestStep = 0;
         for (int i = 1; i < samples.Length; i++)
         {
@@ -108,5 +108,5 @@ public class GeneratedContentTests
         return peak;
     }
 
-    private static PngImage Load(string path) => PngImage.Load(Path.Combine(DataCheckTests.RepositoryAssets(), path));
+    private static PngImage Load(string path) => PngImage.Load(Path.Combine(RepositoryRoot.Assets, path));
 }

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine.Assets;
-using Engine.Core;
+using Engine.Logging;
 using Engine.Rendering;
 
 namespace Korvane.App.Tests.Content;
@@ -15,7 +15,7 @@ public class SpriteDataTests
     [Fact]
     public void Every_sprite_in_the_data_fits_its_picture()
     {
-        AssetDatabase database = AssetDatabase.Load(DataCheckTests.RepositoryAssets());
+        AssetDatabase database = AssetDatabase.Load(RepositoryRoot.Assets);
         var faults = new List<string>();
         using LogCapture log = Log.Capture();
         foreach (Sprite sprite in database.GetAll<Sprite>())

@@ -95,6 +95,20 @@ public class InjectionTests
         Assert.Same(a, a.B!.A);
     }
 
+    [Fact]
+    public void A_composite_is_injected_through_its_parts_by_injection_order_and_then_as_listed()
+    {
+        var container = new InjectionContainer();
+        var log = new Log();
+        container.BindInstance(log);
+        var panel = new Panel(new LateRecorder("late"), new Recorder("first"), new Recorder("second"));
+
+        container.Inject(panel);
+
+        Assert.Equal(new[] { "first", "second", "late" }, log.Lines);
+        Assert.Null(panel.Log);
+    }
+
     public class Base
     {
         [Inject]
@@ -158,6 +172,29 @@ public class InjectionTests
 
         [Inject]
         public void Record(Log log) => log.Lines.Add(_name);
+    }
+
+    [InjectionOrder(InjectionOrderAttribute.Late)]
+    public sealed class LateRecorder
+    {
+        private readonly string _name;
+
+        public LateRecorder(string name)
+        {
+            _name = name;
+        }
+
+        [Inject]
+        public void Record(Log log) => log.Lines.Add(_name);
+    }
+
+    /// <summary>Stands for a scene object: injecting it means injecting what it holds.</summary>
+    public sealed class Panel(params object[] parts) : IInjectionComposite
+    {
+        [Inject(Optional = true)]
+        public Log? Log { get; set; }
+
+        public void CollectInjectionParts(List<object> into) => into.AddRange(parts);
     }
 
     public sealed class NonLazyRecorder

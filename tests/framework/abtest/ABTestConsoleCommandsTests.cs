@@ -1,7 +1,7 @@
 using System.Collections.Generic;
-using Engine.Core;
 using Engine.Device;
 using Engine.DevConsole;
+using Engine.Logging;
 
 namespace Korvane.Common.Tests;
 

@@ -1,9 +1,9 @@
 using System;
 using System.Collections.Generic;
 using Engine.Assets;
-using Engine.Core;
 using Engine.DevConsole;
 using Engine.Injection;
+using Engine.Logging;
 
 namespace Korvane.Common.Tests;
 

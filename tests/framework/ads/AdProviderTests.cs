@@ -1,3 +1,4 @@
+using Engine.Logging;
 using System;
 using System.Collections.Generic;
 using System.IO;

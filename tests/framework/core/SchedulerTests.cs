@@ -1,7 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
-using Engine.Core;
+using Engine.Logging;
 
 namespace Korvane.Common.Tests;
 

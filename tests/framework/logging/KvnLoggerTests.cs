@@ -4,6 +4,7 @@ using System.Globalization;
 using System.IO;
 using System.Threading;
 using Engine.Core;
+using Engine.Logging;
 
 namespace Korvane.Common.Tests;
 

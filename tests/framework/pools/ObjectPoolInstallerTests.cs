@@ -1,7 +1,7 @@
 using System;
-using Engine.Assets;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Scenes;
 
 namespace Korvane.Common.Tests;
 

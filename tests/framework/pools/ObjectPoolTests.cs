@@ -1,6 +1,7 @@
 using System.Linq;
 using System.Numerics;
 using Engine.Core;
+using Engine.Logging;
 
 namespace Korvane.Common.Tests;
 

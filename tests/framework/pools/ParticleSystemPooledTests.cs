@@ -1,6 +1,6 @@
-using Engine.Assets;
 using Engine.Core;
 using Engine.Particles;
+using Engine.Scenes;
 
 namespace Korvane.Common.Tests;
 

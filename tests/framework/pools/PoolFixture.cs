@@ -2,6 +2,7 @@ using System.IO;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Scenes;
 
 namespace Korvane.Common.Tests;
 

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Logging;
 
 namespace Korvane.Common.Tests;
 

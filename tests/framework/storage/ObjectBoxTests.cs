@@ -39,10 +39,10 @@ public sealed class ObjectBoxTests : IDisposable
         var looped = new Chain();
         looped.next = looped;
         var store = new System.Collections.Generic.Dictionary<string, object?> { ["o"] = looped };
-        using var capture = Engine.Core.Log.Capture();
+        using var capture = Engine.Logging.Log.Capture();
 
         Assert.Null(StorageBase.BoxObject("o", store, new System.Collections.Generic.HashSet<string> { "o" }));
-        Assert.Equal(1, capture.Count(Engine.Core.LogLevel.Warning));
+        Assert.Equal(1, capture.Count(Engine.Logging.LogLevel.Warning));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using Engine.Core;
+using Engine.Logging;
 
 namespace Korvane.Common.Tests;
 

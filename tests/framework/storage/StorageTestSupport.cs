@@ -6,31 +6,6 @@ using System.Threading;
 
 namespace Korvane.Common.Tests;
 
-/// <summary>A fresh folder under the system temp folder, deleted with everything in it on dispose.</summary>
-public sealed class TempFolder : IDisposable
-{
-    public TempFolder()
-    {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kvn-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
-    }
-
-    public string Path { get; }
-
-    public string File(string name) => System.IO.Path.Combine(Path, name);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Path, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-}
-
 /// <summary>The storage service over a temp folder, with access to the raw store for the tests.</summary>
 public sealed class TestStorage : EncryptedFileStorage
 {

@@ -133,13 +133,13 @@ public sealed class ValueConversionTests : IDisposable
     public void A_non_finite_float_is_refused_with_a_warning_and_the_value_stays()
     {
         _storage.SetFloat("f", 1.5f);
-        using var capture = Engine.Core.Log.Capture();
+        using var capture = Engine.Logging.Log.Capture();
 
         _storage.SetFloat("f", float.NaN);
         _storage.SetFloat("f", float.PositiveInfinity);
 
         Assert.Equal(1.5f, _storage.GetFloat("f"));
-        Assert.Equal(2, capture.Count(Engine.Core.LogLevel.Warning));
+        Assert.Equal(2, capture.Count(Engine.Logging.LogLevel.Warning));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Engine.Logging;
 using System.Collections.Generic;
 using Engine.Core;
 

@@ -1,5 +1,5 @@
-using Engine.Assets;
 using Engine.Ecs;
+using Engine.Scenes;
 
 namespace Korvane;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine.Assets;
 using Engine.Ecs;
+using Engine.Scenes;
 
 namespace Korvane;
 

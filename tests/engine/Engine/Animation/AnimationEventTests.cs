@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Logging;
 using static Engine.Tests.Animation.AnimatorKit;
 
 namespace Engine.Tests.Animation;

@@ -1,7 +1,6 @@
 using System;
 using Engine.Animation;
 using Engine.Core;
-using Engine.Tests.Support;
 using static Engine.Tests.Animation.AnimatorKit;
 
 namespace Engine.Tests.Animation;

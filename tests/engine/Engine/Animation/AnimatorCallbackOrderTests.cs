@@ -1,6 +1,6 @@
 using System;
 using Engine.Animation;
-using Engine.Core;
+using Engine.Logging;
 using static Engine.Tests.Animation.AnimatorKit;
 
 namespace Engine.Tests.Animation;

@@ -4,6 +4,8 @@ using System.Linq;
 using Engine.Animation;
 using Engine.Assets;
 using Engine.Core;
+using Engine.Logging;
+using Engine.Scenes;
 using static Engine.Tests.Animation.AnimatorKit;
 
 namespace Engine.Tests.Animation;
@@ -14,17 +16,7 @@ public sealed class AnimatorDataTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    private static string Fixtures()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Korvane.slnx")))
-            {
-                return Path.Combine(dir.FullName, "tests", "engine", "Engine", "Animation", "Fixtures");
-            }
-        }
-        throw new DirectoryNotFoundException("The repository root (Korvane.slnx) is not above the test's folder.");
-    }
+    private static string Fixtures() => RepositoryRoot.Combine("tests", "engine", "Engine", "Animation", "Fixtures");
 
     [Fact]
     public void The_fixture_controller_and_clips_load_and_check_clean()

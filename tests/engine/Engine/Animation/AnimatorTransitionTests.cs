@@ -177,7 +177,7 @@ public sealed class AnimatorTransitionTests : IDisposable
     public void Parameters_of_another_kind_or_name_are_ignored_with_one_warning_each()
     {
         var animator = _scene.Add(Controller([Parameter("Speed", AnimatorParameterType.Float)], Machine("Base", State("A"))));
-        using var capture = Engine.Core.Log.Capture();
+        using var capture = Engine.Logging.Log.Capture();
 
         for (int i = 0; i < 3; i++)
         {
@@ -188,7 +188,7 @@ public sealed class AnimatorTransitionTests : IDisposable
 
         Assert.Equal(4f, animator.GetFloat("Speed"));
         Assert.False(animator.GetBool("Speed"));
-        Assert.Equal(2, capture.Count(Engine.Core.LogLevel.Warning));
+        Assert.Equal(2, capture.Count(Engine.Logging.LogLevel.Warning));
         Assert.True(capture.Contains("\"Speed\" is a Float parameter, not a Bool"));
         Assert.True(capture.Contains("there is no parameter \"Sped\""));
     }

@@ -3,7 +3,9 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Engine.Assets;
+using Engine.Audio;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Engine.Tests.Assets;
@@ -53,7 +55,7 @@ public class AssetDatabaseTests
         return bytes.ToArray();
     }
 
-    private static DataFolder KindsFolder() => new DataFolder()
+    private static TempAssets KindsFolder() => new TempAssets()
         .With("config/kinds.json", Kinds)
         .With("templates/thing.json", """{ "$type": "Template", "id": "thing", "root": { "name": "Thing" } }""")
         .With("scenes/Level.json", """{ "$type": "Scene", "id": "Level", "roots": [] }""")
@@ -63,7 +65,7 @@ public class AssetDatabaseTests
     [Fact]
     public void Every_value_kind_is_read_into_its_field()
     {
-        using DataFolder folder = KindsFolder();
+        using TempAssets folder = KindsFolder();
         AssetDatabase database = folder.LoadClean();
         var kinds = database.Get<KindsAsset>("kinds");
 
@@ -105,7 +107,7 @@ public class AssetDatabaseTests
     [Fact]
     public void References_by_id_resolve_to_the_one_object_of_that_id()
     {
-        using DataFolder folder = KindsFolder();
+        using TempAssets folder = KindsFolder();
         AssetDatabase database = folder.LoadClean();
         var kinds = database.Get<KindsAsset>("kinds");
         var red = database.Get<TeamAsset>("red");
@@ -158,7 +160,7 @@ public class AssetDatabaseTests
     [MemberData(nameof(Problems))]
     public void Bad_data_gives_one_problem_naming_file_and_entry(string text, string problem)
     {
-        using DataFolder folder = new DataFolder().With("a.json", text);
+        using TempAssets folder = new TempAssets().With("a.json", text);
         AssetDatabase database = folder.Load();
         Assert.True(database.Problems.Count == 1, string.Join(Environment.NewLine, database.Problems));
         Assert.StartsWith(problem, database.Problems[0].ToString(), StringComparison.Ordinal);
@@ -167,7 +169,7 @@ public class AssetDatabaseTests
     [Fact]
     public void Classes_sharing_a_name_are_named_by_their_full_name()
     {
-        using DataFolder folder = new DataFolder().With("a.json", """
+        using TempAssets folder = new TempAssets().With("a.json", """
             [ { "$type": "Twin", "id": "plain" }, { "$type": "Engine.Tests.Assets.Other.Twin", "id": "full" } ]
             """);
         AssetDatabase database = folder.Load();
@@ -179,9 +181,26 @@ public class AssetDatabaseTests
     }
 
     [Fact]
+    public void Given_assemblies_are_the_only_ones_besides_the_engine_whose_classes_data_may_name()
+    {
+        using TempAssets folder = new TempAssets()
+            .With("a.json", """[ { "$type": "TeamAsset", "id": "red" }, { "$type": "Template", "id": "thing", "root": {} } ]""");
+
+        AssetDatabase engineOnly = AssetDatabase.Load(folder.Root, new ProjectTypes([]));
+        AssetDatabase withTests = AssetDatabase.Load(folder.Root, new ProjectTypes([typeof(TeamAsset).Assembly]));
+
+        Assert.Equal(
+            "a.json: red: unknown \"$type\" \"TeamAsset\": no class of that name in this project derives from ConfigurationAsset",
+            Assert.Single(engineOnly.Problems).ToString());
+        Assert.NotNull(engineOnly.Get<Template>("thing"));
+        Assert.Empty(withTests.Problems);
+        Assert.NotNull(withTests.Get<TeamAsset>("red"));
+    }
+
+    [Fact]
     public void Missing_asset_lookups_name_the_id()
     {
-        using DataFolder folder = KindsFolder();
+        using TempAssets folder = KindsFolder();
         AssetDatabase database = folder.LoadClean();
         Assert.Equal($"No asset with id \"x\" under {database.Root}", Assert.Throws<DataException>(() => database.Get<TeamAsset>("x")).Message);
         Assert.Equal("The asset \"kinds\" is a KindsAsset, not a TeamAsset", Assert.Throws<DataException>(() => database.Get<TeamAsset>("kinds")).Message);

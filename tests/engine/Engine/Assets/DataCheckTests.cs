@@ -1,25 +1,14 @@
 using System;
-using System.IO;
 using System.Linq;
 using Engine.Assets;
+using Engine.Scenes;
 
 namespace Engine.Tests.Assets;
 
 /// <summary>The data check over the engine's fixture sets: a sound set loads clean, a broken one reports each fault once.</summary>
 public class DataCheckTests
 {
-    private static string Fixtures(string name)
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Korvane.slnx")))
-            {
-                return Path.Combine(dir.FullName, "tests", "engine", "Engine", "Assets", "Fixtures", name);
-            }
-        }
-
-        throw new DirectoryNotFoundException("The repository root (Korvane.slnx) is not above the test's folder.");
-    }
+    private static string Fixtures(string name) => RepositoryRoot.Combine("tests", "engine", "Engine", "Assets", "Fixtures", name);
 
     [Fact]
     public void Sound_fixture_set_has_no_problems()

@@ -32,7 +32,7 @@ public class DataRangeTests
     [InlineData("\"Slots\": 9", "wrong value for 'roots[0].behaviours[0].Slots': 9 lies outside 1..8")]
     public void A_behaviour_number_outside_its_range_is_a_problem_before_anything_is_built(string fields, string? problem)
     {
-        using var folder = new DataFolder().With("S.json",
+        using var folder = new TempAssets().With("S.json",
             "{ \"$type\": \"Scene\", \"id\": \"S\", \"roots\": [ { \"name\": \"a\", \"behaviours\": [ { \"$type\": \"RangedProbe\", " + fields + " } ] } ] }");
 
         var problems = folder.Load().Problems.Select(p => p.ToString()).ToArray();
@@ -50,7 +50,7 @@ public class DataRangeTests
     [Fact]
     public void An_asset_number_outside_its_range_is_a_problem_and_is_not_set()
     {
-        using var folder = new DataFolder().With("a.json", "{ \"$type\": \"RangedAsset\", \"id\": \"a\", \"balance\": 2 }");
+        using var folder = new TempAssets().With("a.json", "{ \"$type\": \"RangedAsset\", \"id\": \"a\", \"balance\": 2 }");
 
         var database = folder.Load();
 

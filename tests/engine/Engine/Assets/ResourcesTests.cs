@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Timing;
 
 namespace Engine.Tests.Assets;
@@ -10,7 +11,7 @@ namespace Engine.Tests.Assets;
 public sealed class ResourcesTests : IDisposable
 {
     private readonly EngineRuntime _runtime = new(new ManualClock(), urlLauncher: null);
-    private readonly DataFolder _folder = new DataFolder()
+    private readonly TempAssets _folder = new TempAssets()
         .With("teams.json", """[ { "$type": "TeamAsset", "id": "red" } ]""")
         .With("templates/thing.json", """{ "$type": "Template", "id": "thing", "root": { "name": "Thing" } }""")
         .WithBytes("sounds/hit.wav", new byte[] { 0 })

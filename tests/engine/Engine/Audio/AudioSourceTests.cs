@@ -3,8 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Tests.Core;
-using Engine.Tests.Support;
+using Engine.Logging;
 
 namespace Engine.Tests.Audio;
 

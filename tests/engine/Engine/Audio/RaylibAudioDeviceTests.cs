@@ -4,7 +4,7 @@ using System.IO;
 using System.Threading;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Tests.Core;
+using Engine.Logging;
 
 namespace Engine.Tests.Audio;
 

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Canvas;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Timing;
 
@@ -60,14 +61,77 @@ public sealed class CanvasRendererTests : IDisposable
         Element("Fill", bar).AddBehaviour<Text>();
 
         var visitor = new Recorder(new List<(string, Rect)>());
-        CanvasRenderer.Walk(RenderRegistry.For(_runtime), ref visitor);
+        CanvasRenderer.Walk(_runtime, ref visitor);
         Assert.Equal([("Bar", new Rect(0, 904, 540, 56)), ("Fill", new Rect(0, 904, 540, 56))], visitor.Seen);
+    }
+
+    [Fact]
+    public void A_headless_frame_builds_pixel_commands_from_the_elements_without_drawing_them()
+    {
+        Screen.SetSize(_runtime, 540, 960);
+        var canvasObject = new SceneObject("Canvas");
+        canvasObject.AddBehaviour<ScreenCanvas>().ScaleFactor = 2f;
+        var bar = Element("Bar", canvasObject);
+        var layout = bar.AddBehaviour<RectTransform>();
+        layout.AnchorMin = new Vector2(0, 1);
+        layout.AnchorMax = new Vector2(1, 1);
+        layout.Pivot = new Vector2(0.5f, 1);
+        layout.SizeDelta = new Vector2(0, 28);
+        var fill = bar.AddBehaviour<Image>();
+        fill.Color = new Color(0.1f, 0.2f, 0.3f, 0.5f);
+        var label = Element("Label", bar).AddBehaviour<Text>();
+        label.Value = "Ready";
+        label.FontSize = 13;
+        label.Alignment = TextAlignment.LowerRight;
+        Element("Empty", bar).AddBehaviour<Text>();
+
+        var list = new DrawList();
+        CanvasRenderer.Build(_runtime, list);
+
+        Assert.Equal(2, list.Count);
+        var rectangle = list[0];
+        Assert.Equal(DrawCommandKind.Quad, rectangle.Kind);
+        Assert.Equal(new Rect(0, 904, 540, 56), rectangle.Rect);
+        Assert.True(rectangle.Transform.IsIdentity);
+        Assert.Null(rectangle.Picture);
+        Assert.Equal(fill.Color, rectangle.Color);
+        var text = list[1];
+        Assert.Equal(DrawCommandKind.Text, text.Kind);
+        Assert.Equal("Ready", list.TextString(text));
+        Assert.Equal(new Rect(0, 904, 540, 56), text.Rect);
+        Assert.Equal(new Vector2(1f, 0f), text.Align);
+        // 13 units at scale 2 is 26 pixels, drawn at the built-in font's nearest whole multiple of 10.
+        Assert.Equal((30f, 3f), (text.FontSize, text.Spacing));
+    }
+
+    [Fact]
+    public void Building_the_draw_list_again_each_frame_allocates_nothing()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddBehaviour<ScreenCanvas>();
+        Element("Panel", canvas).AddBehaviour<Image>();
+        var label = Element("Label", canvas).AddBehaviour<Text>();
+        label.Value = "60 FPS";
+        var list = new DrawList();
+        CanvasRenderer.Build(_runtime, list);
+
+        long fewest = Allocations.FewestBytes(() =>
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                list.Clear();
+                CanvasRenderer.Build(_runtime, list);
+            }
+        });
+
+        Assert.Equal(0, fewest);
+        Assert.Equal(2, list.Count);
     }
 
     private List<string> Drawn()
     {
         var visitor = new Recorder(new List<(string, Rect)>());
-        CanvasRenderer.Walk(RenderRegistry.For(_runtime), ref visitor);
+        CanvasRenderer.Walk(_runtime, ref visitor);
         return visitor.Seen.ConvertAll(s => s.Name);
     }
 

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine.Canvas;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Timing;
 
@@ -54,12 +55,5 @@ public class RectTransformTests
         // The canvas is 270 × 480 units at scale 2; the panel is its lower half; the label sits in the panel's middle.
         Assert.Equal(new Rect(0, 0, 270, 240), panelRect.GetCanvasRect());
         Assert.Equal(new Rect(125, 115, 20, 10), labelRect.GetCanvasRect());
-    }
-
-    [Fact]
-    public void Canvas_rectangles_turn_into_top_left_window_pixels()
-    {
-        Assert.Equal(new PixelRect(0, 0, 540, 56), PixelRect.FromCanvas(new Rect(0, 904, 540, 56), 1f, 960f));
-        Assert.Equal(new PixelRect(20, 920, 40, 40), PixelRect.FromCanvas(new Rect(10, 10, 20, 20), 2f, 980f));
     }
 }

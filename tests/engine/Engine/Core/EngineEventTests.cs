@@ -1,5 +1,6 @@
 using System;
 using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.Tests.Core;
 

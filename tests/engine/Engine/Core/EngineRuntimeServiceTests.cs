@@ -1,5 +1,6 @@
 using System;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Timing;
 
 namespace Engine.Tests.Core;

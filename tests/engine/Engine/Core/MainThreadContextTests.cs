@@ -2,6 +2,7 @@ using System;
 using System.Threading;
 using System.Threading.Tasks;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Timing;
 
 namespace Engine.Tests.Core;

@@ -3,6 +3,7 @@ using System.Collections;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.Tests.Core;
 

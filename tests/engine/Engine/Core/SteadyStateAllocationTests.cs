@@ -1,7 +1,7 @@
 using System;
 using System.Collections;
 using Engine.Core;
-using Engine.Tests.Support;
+using Engine.Logging;
 
 namespace Engine.Tests.Core;
 

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
-using Engine.Core;
 using Engine.DevConsole;
+using Engine.Logging;
 
 namespace Engine.Tests.DevConsole;
 

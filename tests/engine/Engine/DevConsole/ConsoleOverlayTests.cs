@@ -5,7 +5,7 @@ using System.Threading;
 using Engine.Core;
 using Engine.DevConsole;
 using Engine.Input;
-using Engine.Tests.Support;
+using Engine.Logging;
 
 namespace Engine.Tests.DevConsole;
 
@@ -287,7 +287,7 @@ public sealed class ConsoleOverlayTests : IDisposable
 
         var layout = Overlay.BuildLayout(s_screen, new FixedWidth());
 
-        Assert.Equal(new Engine.Canvas.Rect(0, 576, 540, 384), layout.Panel);
+        Assert.Equal(new Engine.Mathematics.Rect(0, 576, 540, 384), layout.Panel);
         Assert.True(layout.PanelColor.A is > 0.5f and < 1f, "the panel is translucent");
         Assert.True(layout.PanelColor.R + layout.PanelColor.G + layout.PanelColor.B < 0.5f, "the panel is dark");
         Assert.Equal(20f, layout.FontSize);

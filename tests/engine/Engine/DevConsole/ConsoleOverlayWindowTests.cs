@@ -1,6 +1,7 @@
 using System;
 using Engine.Core;
 using Engine.Input;
+using Engine.Logging;
 using Engine.Rendering;
 using Raylib_cs;
 

@@ -6,6 +6,7 @@ using System.Threading;
 using System.Threading.Tasks;
 using Engine.Core;
 using Engine.DevConsole;
+using Engine.Logging;
 using Engine.Timing;
 
 namespace Engine.Tests.DevConsole;

@@ -1,6 +1,7 @@
+using System;
 using System.Collections.Generic;
+using Engine.Core;
 using Engine.Device;
-using Engine.Tests.Core;
 
 namespace Engine.Tests.Device;
 
@@ -49,5 +50,16 @@ public sealed class ApplicationTests
         Assert.Equal("llvmpipe", device.GraphicsDeviceName);
         device.GraphicsDeviceName = " ";
         Assert.Equal("unknown", device.GraphicsDeviceName);
+    }
+
+    [Fact]
+    public void A_runtime_given_neither_a_data_directory_nor_a_data_folder_name_has_no_data_folder()
+    {
+        using var runtime = new EngineRuntime(new Engine.Timing.ManualClock(), urlLauncher: null);
+        using var folder = new TempFolder();
+        using var given = new EngineRuntime(new Engine.Timing.ManualClock(), folder.Path, urlLauncher: null);
+
+        Assert.Throws<InvalidOperationException>(() => runtime.Application.PersistentDataPath);
+        Assert.Equal(folder.Path, given.Application.PersistentDataPath);
     }
 }

@@ -18,7 +18,16 @@ public sealed class DataFolderTests
         {
             return;
         }
-        string path = DataFolder.Resolve(given, name => name == "XDG_DATA_HOME" ? xdg : null, home);
+        string path = DataFolder.Resolve("korvane", given, name => name == "XDG_DATA_HOME" ? xdg : null, home);
         Assert.Equal(expected, path.Replace(Path.DirectorySeparatorChar, '/'));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("..")]
+    [InlineData("a/b")]
+    public void A_data_folder_name_is_one_plain_folder_name(string name)
+    {
+        Assert.Throws<ArgumentException>(() => DataFolder.Resolve(name, null, _ => "/xdg", "/home/u"));
     }
 }

@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using Engine.Core;
 using Engine.Device;
+using Engine.Logging;
 
 namespace Engine.Tests.Device;
 

@@ -1,7 +1,6 @@
 using System;
-using Engine.Core;
 using Engine.Device;
-using Engine.Tests.Core;
+using Engine.Logging;
 
 namespace Engine.Tests.Device;
 

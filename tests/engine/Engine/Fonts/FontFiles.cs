@@ -11,20 +11,7 @@ internal static class FontFiles
     private static readonly Lazy<byte[]> s_dejaVu = new(() => File.ReadAllBytes(DejaVuPath));
 
     /// <summary>Where the committed DejaVu Sans file is.</summary>
-    public static string DejaVuPath
-    {
-        get
-        {
-            for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "Korvane.slnx")))
-                {
-                    return Path.Combine(dir.FullName, "assets", "fonts", "DejaVuSans.ttf");
-                }
-            }
-            throw new DirectoryNotFoundException("The repository root (Korvane.slnx) is not above the test's folder.");
-        }
-    }
+    public static string DejaVuPath => RepositoryRoot.Combine("assets", "fonts", "DejaVuSans.ttf");
 
     /// <summary>A fresh copy of the committed DejaVu Sans file.</summary>
     public static byte[] DejaVu() => (byte[])s_dejaVu.Value.Clone();

@@ -1,8 +1,8 @@
 using System;
 using System.IO;
 using System.Linq;
-using Engine.Core;
 using Engine.Fonts;
+using Engine.Logging;
 
 namespace Engine.Tests.Fonts;
 

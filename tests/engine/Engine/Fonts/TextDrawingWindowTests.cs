@@ -4,7 +4,6 @@ using Engine.Fonts;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Tests.Rendering;
-using Engine.Tests.Support;
 using Raylib_cs;
 using Color = Engine.Mathematics.Color;
 using Image = Raylib_cs.Image;

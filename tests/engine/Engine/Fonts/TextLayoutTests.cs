@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Fonts;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Fonts;
 

@@ -4,11 +4,14 @@ using System.Threading;
 using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Logging;
 
 namespace Engine.Tests.Hosting;
 
 public class GameHostTests
 {
+    private static readonly HostSettings s_settings = new() { ProductName = "test", CommandName = "test", DataFolderName = "test" };
+
     [Fact]
     public void Awaited_work_of_a_behaviour_resumes_on_the_main_thread_within_a_frame()
     {
@@ -19,8 +22,8 @@ public class GameHostTests
         {
             int exit = GameHost.Run(
                 ["--headless", "--fixed-clock", "--frames", "1000000", "--data-dir", data],
-                "test",
-                runtime =>
+                s_settings,
+                (runtime, _) =>
                 {
                     runtime.SceneManager.SetActiveScene(runtime.SceneManager.CreateScene("Run"));
                     awaiter = new SceneObject("Awaiter").AddBehaviour<Awaiter>();
@@ -49,8 +52,8 @@ public class GameHostTests
         {
             int exit = GameHost.Run(
                 ["--headless", "--fixed-clock", "--frames", "3", "--data-dir", data],
-                "test",
-                runtime =>
+                s_settings,
+                (runtime, _) =>
                 {
                     runtime.SceneManager.SetActiveScene(runtime.SceneManager.CreateScene("Run"));
                     new SceneObject("Leaver").AddBehaviour<Leaver>();

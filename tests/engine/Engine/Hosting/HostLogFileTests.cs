@@ -1,7 +1,7 @@
 using System;
 using System.IO;
-using Engine.Core;
 using Engine.Hosting;
+using Engine.Logging;
 
 namespace Engine.Tests.Hosting;
 

@@ -50,5 +50,33 @@ public class HostOptionsTests
         Assert.DoesNotContain('\n', error);
     }
 
+    [Fact]
+    public void The_apps_own_options_are_accepted_beside_the_hosts_and_listed_with_them()
+    {
+        string[] app = ["--physics-demo", "--ui-demo"];
+
+        Assert.True(HostOptions.TryParse(Split("--headless --physics-demo --frames 3"), app, out var options, out var error), error);
+        Assert.True(options!.Has("--physics-demo"));
+        Assert.False(options.Has("--ui-demo"));
+        Assert.Equal((true, 3), (options.Headless, options.Frames));
+
+        Assert.False(HostOptions.TryParse(Split("--physics-demo --physics-demo"), app, out _, out error));
+        Assert.Contains("given more than once", error, StringComparison.Ordinal);
+        Assert.False(HostOptions.TryParse(Split("--bogus"), app, out _, out error));
+        Assert.Contains("unknown option '--bogus' (" + HostOptions.Usage + ", --physics-demo, --ui-demo)", error, StringComparison.Ordinal);
+        Assert.False(HostOptions.TryParse(Split("--physics-demo"), out _, out error));
+        Assert.Contains("unknown option '--physics-demo'", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--frames")]
+    [InlineData("demo")]
+    [InlineData("--")]
+    public void An_app_option_must_be_a_new_double_dash_name(string appOption)
+    {
+        Assert.Throws<ArgumentException>(() => HostOptions.TryParse([], [appOption], out _, out _));
+    }
+
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Navigation;
 using static Engine.Tests.Navigation.NavTestGeometry;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Navigation;
 

@@ -1,11 +1,8 @@
 using System;
-using Engine.Assets;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Particles;
 using Engine.Scenes;
-using Engine.Tests.Assets;
-using Engine.Tests.Core;
 
 namespace Engine.Tests.Particles;
 
@@ -34,7 +31,7 @@ public sealed class ParticleDataTests : IDisposable
 
     private ParticleSystem Load(string scene)
     {
-        using var folder = new DataFolder()
+        using var folder = new TempAssets()
             .With("build.json", """{ "$type": "BuildList", "id": "build", "scenes": ["Fx"] }""")
             .With("Fx.json", scene);
         var database = folder.LoadClean();
@@ -79,7 +76,7 @@ public sealed class ParticleDataTests : IDisposable
     public void Bad_settings_are_reported_naming_the_field(string settings, string problem)
     {
         string behaviour = """{ "$type": "ParticleSystem", """ + settings[2..];
-        using var folder = new DataFolder().With("Fx.json", $$"""{ "$type": "Scene", "id": "Fx", "roots": [ { "name": "Sparks", "behaviours": [ {{behaviour}} ] } ] }""");
+        using var folder = new TempAssets().With("Fx.json", $$"""{ "$type": "Scene", "id": "Fx", "roots": [ { "name": "Sparks", "behaviours": [ {{behaviour}} ] } ] }""");
 
         var database = folder.Load();
 

@@ -3,8 +3,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Particles;
-using Engine.Tests.Core;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Particles;
 

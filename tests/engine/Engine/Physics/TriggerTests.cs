@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Physics;
 
 namespace Engine.Tests.Physics;

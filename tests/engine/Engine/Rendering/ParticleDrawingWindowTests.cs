@@ -33,8 +33,8 @@ public sealed class ParticleDrawingWindowTests
         {
             int exit = GameHost.Run(
                 ["--frames", "5", "--fixed-clock", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data")],
-                "particles",
-                runtime =>
+                new HostSettings { ProductName = "particles", CommandName = "particles", DataFolderName = "particles" },
+                (runtime, _) =>
                 {
                     var eye = new SceneObject("Eye") { Tag = Camera.MainCameraTag };
                     var camera = eye.AddBehaviour<Camera>();

@@ -1,15 +1,14 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using Engine.Canvas;
+using Engine.Mathematics;
 using Engine.Rendering;
-using Engine.Tests.Assets;
 
 namespace Engine.Tests.Rendering;
 
 public sealed class SpriteSheetTests : IDisposable
 {
-    private readonly DataFolder _folder = new DataFolder().WithBytes("sheet.png", SpriteTests.PngHeader(256, 128));
+    private readonly TempAssets _folder = new TempAssets().WithBytes("sheet.png", SpriteTests.PngHeader(256, 128));
 
     public static TheoryData<int, Rect, Rect> Cells => new()
     {

@@ -3,16 +3,15 @@ using System.Buffers.Binary;
 using System.IO;
 using System.Numerics;
 using Engine.Assets;
-using Engine.Canvas;
-using Engine.Core;
+using Engine.Logging;
+using Engine.Mathematics;
 using Engine.Rendering;
-using Engine.Tests.Assets;
 
 namespace Engine.Tests.Rendering;
 
 public sealed class SpriteTests : IDisposable
 {
-    private readonly DataFolder _folder = new();
+    private readonly TempAssets _folder = new();
 
     public static TheoryData<int, int, Vector4, Vector4, Rect, Rect, Rect, Rect> Geometry => new()
     {

@@ -3,8 +3,8 @@ using System.Threading.Tasks;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Logging;
 using Engine.Scenes;
-using Engine.Tests.Assets;
 using Engine.Timing;
 
 namespace Engine.Tests.Scenes;
@@ -33,14 +33,14 @@ public sealed class SceneLoaderTests : IDisposable
 
     private readonly ManualClock _clock = new();
     private readonly EngineRuntime _runtime;
-    private readonly DataFolder _folder;
+    private readonly TempAssets _folder;
     private readonly AssetDatabase _assets;
     private readonly SceneLoader _loader;
 
     public SceneLoaderTests()
     {
         _runtime = new EngineRuntime(_clock, urlLauncher: null);
-        _folder = new DataFolder()
+        _folder = new TempAssets()
             .With("config/settings.json", """
                 [ { "$type": "ProbeSettings", "id": "settings", "greeting": "hello" },
                   { "$type": "SettingsInstaller", "id": "settingsInstaller", "config": "settings" } ]
@@ -220,7 +220,7 @@ public sealed class SceneLoaderTests : IDisposable
     [Fact]
     public void Bad_field_met_when_building_is_logged_naming_the_file_the_entry_and_the_field()
     {
-        using DataFolder folder = new DataFolder()
+        using TempAssets folder = new TempAssets()
             .With("scenes/Bad.json", """{ "$type": "Scene", "id": "Bad", "roots": [ { "name": "Probe", "behaviours": [ { "$type": "SceneProbe", "label": 3 } ] } ] }""");
         AssetDatabase assets = folder.Load();
         Assert.Single(assets.Problems);
@@ -237,7 +237,7 @@ public sealed class SceneLoaderTests : IDisposable
     [Fact]
     public void Behaviour_installers_at_no_object_fail_the_load_naming_the_file_and_the_scene()
     {
-        using DataFolder folder = new DataFolder()
+        using TempAssets folder = new TempAssets()
             .With("scenes/Bad.json", """{ "$type": "Scene", "id": "Bad", "context": { "behaviourInstallers": ["Nowhere"] }, "roots": [] }""");
         AssetDatabase assets = folder.Load();
         Assert.Single(assets.Problems);

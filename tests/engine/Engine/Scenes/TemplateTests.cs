@@ -4,7 +4,6 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Scenes;
-using Engine.Tests.Assets;
 using Engine.Timing;
 
 namespace Engine.Tests.Scenes;
@@ -29,7 +28,7 @@ public sealed class TemplateTests : IDisposable
 
     private readonly ManualClock _clock = new();
     private readonly EngineRuntime _runtime;
-    private readonly DataFolder _folder = new DataFolder().With("car.json", Car).With("wheel.json", Wheel);
+    private readonly TempAssets _folder = new TempAssets().With("car.json", Car).With("wheel.json", Wheel);
 
     public TemplateTests() => _runtime = new EngineRuntime(_clock, urlLauncher: null);
 
@@ -132,7 +131,7 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void Paths_that_name_no_object_and_templates_that_copy_each_other_are_problems()
     {
-        using DataFolder folder = new DataFolder()
+        using TempAssets folder = new TempAssets()
             .With("a.json", """
                 [ { "$type": "Template", "id": "a", "root": { "children": [ { "name": "Body" }, { "template": "b" } ],
                     "behaviours": [ { "$type": "SceneProbe", "target": "Nowhere", "other": "Body", "label": 3 } ] } },
@@ -147,5 +146,27 @@ public sealed class TemplateTests : IDisposable
                 "a.json: a: wrong value kind for 'root.behaviours[0].label': expected a string, got a number",
             },
             Array.ConvertAll(System.Linq.Enumerable.ToArray(folder.Load().Problems), p => p.ToString()));
+    }
+
+    [Fact]
+    public void Every_cycle_of_templates_is_reported_and_cut_so_that_a_copy_can_still_be_built()
+    {
+        using TempAssets folder = new TempAssets()
+            .With("t.json", """
+                [ { "$type": "Template", "id": "a", "root": { "children": [ { "template": "b" }, { "template": "c" } ] } },
+                  { "$type": "Template", "id": "b", "root": { "children": [ { "template": "a" } ] } },
+                  { "$type": "Template", "id": "c", "root": { "children": [ { "template": "a" } ] } } ]
+                """);
+        AssetDatabase database = folder.Load();
+
+        Assert.Equal(
+            new[]
+            {
+                "t.json: a: templates copy each other in a cycle: a -> b -> a",
+                "t.json: a: templates copy each other in a cycle: a -> c -> a",
+            },
+            Array.ConvertAll(System.Linq.Enumerable.ToArray(database.Problems), p => p.ToString()));
+        SceneObject copy = database.Get<Template>("a").Instantiate();
+        Assert.Equal(2, copy.Transform.ChildCount);
     }
 }

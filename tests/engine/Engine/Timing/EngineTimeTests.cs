@@ -1,6 +1,5 @@
 using System;
 using Engine.Core;
-using Engine.Tests.Core;
 
 namespace Engine.Tests.Timing;
 

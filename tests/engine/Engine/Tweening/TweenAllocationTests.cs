@@ -3,8 +3,6 @@ using System.Numerics;
 using Engine.Canvas;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Tests.Core;
-using Engine.Tests.Support;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;

@@ -1,11 +1,9 @@
 using System;
 using System.Numerics;
-using Engine.Assets;
 using Engine.Canvas;
 using Engine.Core;
-using Engine.Mathematics;
-using Engine.Tests.Assets;
-using Engine.Tests.Core;
+using Engine.Logging;
+using Engine.Scenes;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
@@ -27,7 +25,7 @@ public sealed class TweenAnimationTests : IDisposable
         """;
 
     private readonly EngineFixture _engine = new();
-    private readonly DataFolder _folder = new DataFolder().With("pop.json", Pop);
+    private readonly TempAssets _folder = new TempAssets().With("pop.json", Pop);
 
     public void Dispose()
     {

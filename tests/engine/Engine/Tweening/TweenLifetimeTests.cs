@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Engine.Canvas;
 using Engine.Core;
-using Engine.Tests.Core;
+using Engine.Logging;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;

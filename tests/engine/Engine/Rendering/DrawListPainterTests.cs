@@ -1,0 +1,107 @@
+using System;
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Raylib_cs;
+using Color = Engine.Mathematics.Color;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>The renderer carries out each kind of draw command in a real window (hidden; skipped without a display).</summary>
+[Collection(nameof(WindowCollection))]
+public sealed class DrawListPainterTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    [SkippableFact]
+    public void Each_kind_of_command_lands_on_its_pixels_with_y_up_and_clips_nest()
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (DISPLAY is unset).");
+        using var folder = new TempFolder();
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Width, Height, "draw list test");
+        try
+        {
+            // A picture whose left pixel is red and right pixel blue.
+            string file = folder.File("halves.png");
+            var halves = Raylib.GenImageColor(2, 1, new Raylib_cs.Color(255, 0, 0, 255));
+            Raylib.ImageDrawPixel(ref halves, 1, 0, new Raylib_cs.Color(0, 0, 255, 255));
+            Raylib.ExportImage(halves, file);
+            Raylib.UnloadImage(halves);
+            var picture = new Picture("halves.png", file);
+
+            var list = new DrawList();
+            // Near the bottom edge: y counts up from the bottom.
+            list.AddRectangle(new Rect(10, 10, 100, 100), new Color(1, 0, 0, 1));
+            // The right half of the picture, stretched over the whole rectangle.
+            list.AddPicture(picture, new Rect(200, 400, 100, 50), new Rect(0.5f, 0, 0.5f, 1), Color.White);
+            // A square turned 45 degrees about its centre (300, 700): its centre is covered, the corners of its box are not.
+            list.AddQuad(new Rect(260, 660, 80, 80), Matrix3x2.CreateRotation(MathF.PI / 4, new Vector2(300, 700)), new Color(0, 1, 0, 1));
+            // Clips nest: only where both rectangles meet is drawn; after the pops nothing is clipped.
+            list.PushClip(new Rect(0, 200, 60, 100));
+            list.PushClip(new Rect(30, 0, 500, 960));
+            list.AddRectangle(new Rect(0, 200, 200, 100), new Color(1, 1, 0, 1));
+            list.PopClip();
+            list.PopClip();
+            list.AddRectangle(new Rect(400, 200, 20, 20), new Color(1, 1, 1, 1));
+            list.AddText("MMMM", new Rect(100, 800, 300, 100), new Vector2(0f, 1f), 20f, 2f, Color.White);
+
+            Raylib_cs.Image screen;
+            using (var painter = new DrawListPainter())
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+                painter.Paint(list, Height);
+                Rlgl.DrawRenderBatchActive();
+                screen = Raylib.LoadImageFromScreen();
+                Raylib.EndDrawing();
+            }
+
+            try
+            {
+                Assert.Equal((255, 0, 0), Pixel(screen, 60, 60));
+                Assert.Equal((0, 0, 0), Pixel(screen, 60, 150));
+                Assert.Equal((0, 0, 255), Pixel(screen, 220, 425));
+                Assert.Equal((0, 255, 0), Pixel(screen, 300, 700));
+                Assert.Equal((0, 0, 0), Pixel(screen, 265, 665));
+                Assert.Equal((255, 255, 0), Pixel(screen, 45, 250));
+                Assert.Equal((0, 0, 0), Pixel(screen, 15, 250));
+                Assert.Equal((0, 0, 0), Pixel(screen, 100, 250));
+                Assert.Equal((255, 255, 255), Pixel(screen, 410, 210));
+                Assert.True(AnyLit(screen, 100, 880, 100, 20), "the text's line is not at the top of its box");
+                Assert.False(AnyLit(screen, 100, 800, 300, 70), "the text reaches below its line");
+            }
+            finally
+            {
+                Raylib.UnloadImage(screen);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>The colour at (x, y) counted from the bottom-left, as the engine counts.</summary>
+    private static (int R, int G, int B) Pixel(Raylib_cs.Image screen, int x, int y)
+    {
+        var color = Raylib.GetImageColor(screen, x, Height - 1 - y);
+        return (color.R, color.G, color.B);
+    }
+
+    private static bool AnyLit(Raylib_cs.Image screen, int x, int y, int width, int height)
+    {
+        for (int row = y; row < y + height; row++)
+        {
+            for (int column = x; column < x + width; column++)
+            {
+                if (Pixel(screen, column, row) != (0, 0, 0))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+}
