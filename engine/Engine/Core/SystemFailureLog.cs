@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine.Ecs;
+using Engine.Logging;
 
 namespace Engine.Core;
 

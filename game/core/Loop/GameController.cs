@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.Ecs;
 using Engine.Injection;
+using Engine.Logging;
 using Engine.Timing;
 
 namespace Korvane;

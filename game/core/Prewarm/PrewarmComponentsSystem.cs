@@ -2,6 +2,7 @@ using System;
 using Engine.Core;
 using Engine.Ecs;
 using Engine.Injection;
+using Engine.Logging;
 
 namespace Korvane;
 

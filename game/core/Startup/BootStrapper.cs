@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Korvane;

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Timing;
 
 namespace Korvane.Tests.Ecs.Contexts;

@@ -2,6 +2,7 @@ using System;
 using System.Linq;
 using Engine.Core;
 using Engine.Ecs;
+using Engine.Logging;
 
 namespace Engine.Tests.Core;
 

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine.Core;
+using Engine.Logging;
 using Korvane.Tests.Core.Loop;
 
 namespace Korvane.Tests.Core.Destroy;

@@ -1,5 +1,6 @@
 using System;
 using Engine.Core;
+using Engine.Logging;
 using Korvane.Tests.Core.Loop;
 
 namespace Korvane.Tests.Core.Prewarm;

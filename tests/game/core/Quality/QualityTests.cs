@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Engine.Core;
 using Engine.Device;
+using Engine.Logging;
 using Korvane.Tests.Core.Loop;
 
 namespace Korvane.Tests.Core.Quality;

@@ -133,7 +133,7 @@ public sealed class TimeTests : IDisposable
     {
         Timers.SetTimer(0.01f, TimerUpdateType.Direct, TimerEndType.NOTHING, () => throw new InvalidOperationException("bad action"), TimerType.FixedStep);
         Timers.SetTimer(0.01f, TimerUpdateType.Direct, TimerEndType.NOTHING, () => _finished.Add("second"), TimerType.FixedStep);
-        using var capture = Engine.Core.Log.Capture();
+        using var capture = Engine.Logging.Log.Capture();
 
         _loop.Steps();
 
