@@ -119,7 +119,12 @@ public sealed class EntityIdTests
         first.MakeCurrent();
         Assert.Same(a, global::Contexts.sharedInstance);
         global::Contexts.sharedInstance = null;
-        Assert.NotSame(a, global::Contexts.sharedInstance);
+        var b = global::Contexts.sharedInstance;
+        Assert.NotSame(a, b);
+
+        // A restart drops it the same way.
+        new ContextsReset().DiscardSharedContexts();
+        Assert.NotSame(b, global::Contexts.sharedInstance);
     }
 
     private sealed class ReferenceEqualityComparerOf<T> : System.Collections.Generic.IEqualityComparer<T>
