@@ -1,6 +1,8 @@
 using System;
 using System.Numerics;
+using System.Text.Json;
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.Assets;
 
@@ -60,6 +62,52 @@ public sealed class Template
         copy.SetActive(builder.RootActive(copy));
         return copy;
     }
+
+    /// <summary>
+    /// The shared mesh (<see cref="PrimitiveMeshes.Shared"/>) shown by the <see cref="MeshRenderer"/> of the root's first
+    /// child called childName, read from the data without making a copy. False when the root has no such child; true
+    /// with a null mesh when the child has no mesh renderer.
+    /// </summary>
+    public bool TryGetChildMesh(string childName, out MeshData? mesh)
+    {
+        ArgumentNullException.ThrowIfNull(childName);
+        mesh = null;
+        if (Root is not { } root)
+        {
+            return false;
+        }
+
+        foreach (TemplateNode child in NodeScope.Content(root).Children)
+        {
+            if (child.EffectiveName != childName)
+            {
+                continue;
+            }
+
+            foreach (BehaviourData behaviour in NodeScope.Content(child).Behaviours)
+            {
+                if (behaviour.Type == typeof(MeshRenderer))
+                {
+                    mesh = PrimitiveMeshes.Shared(PrimitiveOf(behaviour));
+                    break;
+                }
+            }
+
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The primitive a renderer's data names (the data check has vetted the name), else the renderer's default, a box.</summary>
+    private static PrimitiveType PrimitiveOf(BehaviourData renderer) =>
+        renderer.Fields.ValueKind == JsonValueKind.Object
+        && renderer.Fields.TryGetProperty(nameof(MeshRenderer.Primitive), out JsonElement value)
+        && value.ValueKind == JsonValueKind.String
+        && Enum.TryParse(value.GetString(), ignoreCase: false, out PrimitiveType primitive)
+        && Enum.IsDefined(primitive)
+            ? primitive
+            : PrimitiveType.Box;
 
     /// <summary>The template's id, for logs.</summary>
     public override string ToString() => $"Template \"{Id}\"";
