@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
+using System.Text.Json;
 using Engine.Assets;
 using Engine.Scenes;
 using Korvane.Common;
@@ -44,6 +46,72 @@ public class DataCheckTests
         var turntable = Engine.Core.SceneObject.FindBehaviour<Turntable>()!;
         Assert.Equal(settings.turntableDegreesPerSecond, turntable.DegreesPerSecond);
         Assert.Same(settings, Engine.Scenes.SceneLoader.Of(runtime).ContextOf(scene)!.Container.Resolve<DemoSettings>());
+    }
+
+    [Fact]
+    public void Every_sub_scene_names_the_file_of_its_own_scene_whose_name_is_the_scene_id()
+    {
+        string assets = RepositoryRoot.Assets;
+        var faults = new List<string>();
+        int subScenes = 0;
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        foreach (string file in Directory.EnumerateFiles(assets, "*.json", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(assets, file).Replace('\\', '/');
+            using var document = JsonDocument.Parse(File.ReadAllText(file), options);
+            foreach (JsonElement entry in Entries(document.RootElement))
+            {
+                if (Text(entry, "$type") != "Scene" || !entry.TryGetProperty("roots", out JsonElement roots))
+                {
+                    continue;
+                }
+
+                string id = Text(entry, "id") ?? "";
+                foreach (string path in SubScenePaths(roots))
+                {
+                    subScenes++;
+                    if (path != relative || Path.GetFileNameWithoutExtension(path) != id)
+                    {
+                        faults.Add($"{relative}: scene \"{id}\" has a SubScene whose _scenePath is \"{path}\", not \"{relative}\" named after the scene");
+                    }
+                }
+            }
+        }
+
+        Assert.True(subScenes > 0, "no sub-scene in the data");
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    private static IEnumerable<JsonElement> Entries(JsonElement root) =>
+        root.ValueKind == JsonValueKind.Array ? root.EnumerateArray() : new[] { root };
+
+    private static string? Text(JsonElement obj, string name) =>
+        obj.ValueKind == JsonValueKind.Object && obj.TryGetProperty(name, out JsonElement value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    /// <summary>The _scenePath of every SubScene on the objects of nodes and below them.</summary>
+    private static IEnumerable<string> SubScenePaths(JsonElement nodes)
+    {
+        foreach (JsonElement node in nodes.EnumerateArray())
+        {
+            if (node.TryGetProperty("behaviours", out JsonElement behaviours))
+            {
+                foreach (JsonElement behaviour in behaviours.EnumerateArray())
+                {
+                    if (Text(behaviour, "$type") is "SubScene" or "Korvane.Common.SubScene")
+                    {
+                        yield return Text(behaviour, "_scenePath") ?? "";
+                    }
+                }
+            }
+
+            if (node.TryGetProperty("children", out JsonElement children))
+            {
+                foreach (string path in SubScenePaths(children))
+                {
+                    yield return path;
+                }
+            }
+        }
     }
 
     [Fact]

@@ -100,6 +100,9 @@ public sealed class Application
     /// <summary>True once the application has begun quitting.</summary>
     public bool IsQuitting { get; internal set; }
 
+    /// <summary>The platform the game runs on, found from the operating system; tests set it to act as another.</summary>
+    public RuntimePlatform Platform { get; set; } = DetectPlatform();
+
     /// <summary>What opens allowed addresses; replace it in tests so that no process starts.</summary>
     public IUrlLauncher UrlLauncher { get; set; }
 
@@ -155,6 +158,23 @@ public sealed class Application
             _persistentDataPath = path;
         }
         return _persistentDataPath;
+    }
+
+    private static RuntimePlatform DetectPlatform()
+    {
+        if (OperatingSystem.IsAndroid())
+        {
+            return RuntimePlatform.Android;
+        }
+        if (OperatingSystem.IsIOS())
+        {
+            return RuntimePlatform.IPhonePlayer;
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            return RuntimePlatform.WindowsPlayer;
+        }
+        return OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
     }
 
     /// <summary>The address with control characters escaped, cut short, so a refused address cannot garble the log.</summary>
