@@ -16,6 +16,8 @@ public class HostTests
         ["WAYLAND_DISPLAY"] = null,
     };
 
+    private static readonly Dictionary<string, string?> s_englishNoDisplay = Headless("en_US.UTF-8");
+
     [SkippableFact]
     public async Task The_window_shows_the_lit_scene_and_saves_its_last_frame()
     {
@@ -40,23 +42,38 @@ public class HostTests
         using var folder = new TempFolder();
         string data = Path.Combine(folder.Path, "data");
 
-        var result = await HostProcess.RunAsync(["--headless", "--frames", "600", "--fixed-clock", "--data-dir", data], s_noDisplay);
+        var result = await HostProcess.RunAsync(["--headless", "--frames", "600", "--fixed-clock", "--data-dir", data], s_englishNoDisplay);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         string log = File.ReadAllText(Path.Combine(data, "korvane.log"));
         Assert.Contains("after 600 frames", log, StringComparison.Ordinal);
         Assert.Contains("A/B test: game configuration \"Default\", cohort none", log, StringComparison.Ordinal);
+        Assert.Contains("Language: en_US (ENGLISH)", log, StringComparison.Ordinal);
 
-        // The Demo scene's storage service saves at quit: both files unscramble to the document of the empty store.
-        var settings = AssetDatabase.Load(Path.Combine(DataCheckTests.RepositoryAssets(), "framework")).Get<StorageConfig>("storageConfig");
-        string key = Util.XOREncryptOrDecrypt(settings.scramblePassword, settings.scrambleInnerKey);
-        foreach (string file in new[] { "localData.dat", "cloudData.dat" })
-        {
-            string scrambled = File.ReadAllText(Path.Combine(data, file));
-            Assert.Equal(
-                "{\"__storage\":{},\"__meta_string_lists\":[],\"__objects\":[],\"__ints\":[]}",
-                Util.XOREncryptOrDecrypt(scrambled, key));
-        }
+        // The Demo scene's storage service saves at quit: the language chosen at the first start, kept in the local
+        // file only, is all the store holds.
+        Assert.Equal(
+            "{\"__storage\":{\"kvn.language.current\":0},\"__meta_string_lists\":[],\"__objects\":[],\"__ints\":[\"kvn.language.current\"]}",
+            SaveDocument(data, "localData.dat"));
+        Assert.Equal(
+            "{\"__storage\":{},\"__meta_string_lists\":[],\"__objects\":[],\"__ints\":[\"kvn.language.current\"]}",
+            SaveDocument(data, "cloudData.dat"));
+    }
+
+    [Fact]
+    public async Task A_fresh_data_folder_takes_the_language_of_LANG_and_the_next_start_keeps_it()
+    {
+        using var folder = new TempFolder();
+        string data = Path.Combine(folder.Path, "data");
+        string log = Path.Combine(data, "korvane.log");
+
+        var german = await HostProcess.RunAsync(["--headless", "--frames", "10", "--fixed-clock", "--data-dir", data], Headless("de_DE.UTF-8"));
+        Assert.True(german.ExitCode == 0, $"exit {german.ExitCode}: {german.Error}");
+        Assert.Contains("Language: DE (DEUTSCH)", File.ReadAllText(log), StringComparison.Ordinal);
+
+        var english = await HostProcess.RunAsync(["--headless", "--frames", "10", "--fixed-clock", "--data-dir", data], s_englishNoDisplay);
+        Assert.True(english.ExitCode == 0, $"exit {english.ExitCode}: {english.Error}");
+        Assert.Contains("Language: DE (DEUTSCH)", File.ReadAllText(log), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -101,6 +118,22 @@ public class HostTests
         string line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("No display found", line, StringComparison.Ordinal);
         Assert.Contains("--headless", line, StringComparison.Ordinal);
+    }
+
+    /// <summary>A child without a display whose locale is LANG alone, so the device's language is known.</summary>
+    private static Dictionary<string, string?> Headless(string lang) => new(s_noDisplay)
+    {
+        ["LC_ALL"] = null,
+        ["LC_MESSAGES"] = null,
+        ["LANG"] = lang,
+    };
+
+    /// <summary>A save file of the test scene, unscrambled with the game's storage settings.</summary>
+    private static string SaveDocument(string data, string file)
+    {
+        var settings = AssetDatabase.Load(Path.Combine(DataCheckTests.RepositoryAssets(), "framework")).Get<StorageConfig>("storageConfig");
+        string key = Util.XOREncryptOrDecrypt(settings.scramblePassword, settings.scrambleInnerKey);
+        return Util.XOREncryptOrDecrypt(File.ReadAllText(Path.Combine(data, file)), key);
     }
 
     [Theory]
