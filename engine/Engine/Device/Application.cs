@@ -29,6 +29,7 @@ public sealed class Application
     private readonly object _lock = new();
     private string? _persistentDataPath;
     private Preferences? _preferences;
+    private SystemLanguage? _systemLanguage;
 
     internal Application(Action requestQuit, string? dataDirectory, string? dataFolderName, IUrlLauncher? urlLauncher)
     {
@@ -62,6 +63,28 @@ public sealed class Application
             lock (_lock)
             {
                 return _preferences ??= new Preferences(Path.Combine(PersistentDataPathUnlocked(), Preferences.FileName));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The device's language (<see cref="SystemLanguageDetector.Detect()"/>), found on first read and then kept for the
+    /// runtime's life; setting it replaces that (tests, or a host that knows better).
+    /// </summary>
+    public SystemLanguage SystemLanguage
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _systemLanguage ??= SystemLanguageDetector.Detect();
+            }
+        }
+        set
+        {
+            lock (_lock)
+            {
+                _systemLanguage = value;
             }
         }
     }
