@@ -17,6 +17,8 @@ public class HostTests
         ["WAYLAND_DISPLAY"] = null,
     };
 
+    private static readonly Dictionary<string, string?> s_englishNoDisplay = Headless("en_US.UTF-8");
+
     [SkippableFact]
     public async Task The_window_shows_the_lit_test_scene_and_saves_its_last_frame()
     {
@@ -76,19 +78,38 @@ public class HostTests
         using var folder = new TempFolder();
         string data = Path.Combine(folder.Path, "data");
 
-        var result = await HostProcess.RunAsync([Program.TestSceneOption, "--headless", "--frames", "600", "--fixed-clock", "--data-dir", data], s_noDisplay);
+        var result = await HostProcess.RunAsync([Program.TestSceneOption, "--headless", "--frames", "600", "--fixed-clock", "--data-dir", data], s_englishNoDisplay);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         string log = File.ReadAllText(Path.Combine(data, "korvane.log"));
         Assert.Contains("after 600 frames", log, StringComparison.Ordinal);
         Assert.Contains("A/B test: game configuration \"Default\", cohort none", log, StringComparison.Ordinal);
+        Assert.Contains("Language: en_US (ENGLISH)", log, StringComparison.Ordinal);
 
-        // The Demo scene's storage service saves at quit: the local file holds the empty store, the other one only
-        // the flag that the install was reported.
-        Assert.Equal("{\"__storage\":{},\"__meta_string_lists\":[],\"__objects\":[],\"__ints\":[]}", SaveDocument(data, "localData.dat"));
+        // The Demo scene's storage service saves at quit: the local file holds the language chosen at the first start,
+        // the other one the flag that the install was reported.
         Assert.Equal(
-            "{\"__storage\":{\"kvn.hasSentAppInstallEvent\":true},\"__meta_string_lists\":[],\"__objects\":[],\"__ints\":[]}",
+            "{\"__storage\":{\"kvn.language.current\":0},\"__meta_string_lists\":[],\"__objects\":[],\"__ints\":[\"kvn.language.current\"]}",
+            SaveDocument(data, "localData.dat"));
+        Assert.Equal(
+            "{\"__storage\":{\"kvn.hasSentAppInstallEvent\":true},\"__meta_string_lists\":[],\"__objects\":[],\"__ints\":[\"kvn.language.current\"]}",
             SaveDocument(data, "cloudData.dat"));
+    }
+
+    [Fact]
+    public async Task A_fresh_data_folder_takes_the_language_of_LANG_and_the_next_start_keeps_it()
+    {
+        using var folder = new TempFolder();
+        string data = Path.Combine(folder.Path, "data");
+        string log = Path.Combine(data, "korvane.log");
+
+        var german = await HostProcess.RunAsync([Program.TestSceneOption, "--headless", "--frames", "10", "--fixed-clock", "--data-dir", data], Headless("de_DE.UTF-8"));
+        Assert.True(german.ExitCode == 0, $"exit {german.ExitCode}: {german.Error}");
+        Assert.Contains("Language: DE (DEUTSCH)", File.ReadAllText(log), StringComparison.Ordinal);
+
+        var english = await HostProcess.RunAsync([Program.TestSceneOption, "--headless", "--frames", "10", "--fixed-clock", "--data-dir", data], s_englishNoDisplay);
+        Assert.True(english.ExitCode == 0, $"exit {english.ExitCode}: {english.Error}");
+        Assert.Contains("Language: DE (DEUTSCH)", File.ReadAllText(log), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -181,6 +202,14 @@ public class HostTests
         Assert.Contains("No display found", line, StringComparison.Ordinal);
         Assert.Contains("--headless", line, StringComparison.Ordinal);
     }
+
+    /// <summary>A child without a display whose locale is LANG alone, so the device's language is known.</summary>
+    private static Dictionary<string, string?> Headless(string lang) => new(s_noDisplay)
+    {
+        ["LC_ALL"] = null,
+        ["LC_MESSAGES"] = null,
+        ["LANG"] = lang,
+    };
 
     [Fact]
     public async Task The_one_usage_line_lists_the_apps_own_option_with_the_hosts()

@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly int _lightColorLocation;
     private readonly int _ambientColorLocation;
     private readonly int _unlitLocation;
+    private readonly LightingLocations _lighting;
     private bool _disposed;
 
     /// <summary>Compiles the lit shader; needs an open window.</summary>
@@ -40,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
         _lightColorLocation = Raylib.GetShaderLocation(_shader, "lightColor");
         _ambientColorLocation = Raylib.GetShaderLocation(_shader, "ambientColor");
         _unlitLocation = Raylib.GetShaderLocation(_shader, "unlit");
+        _lighting = new LightingLocations(_shader);
     }
 
     /// <summary>
@@ -102,6 +104,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
         SetLights(registry);
+        _lighting.Set(_shader, SceneLighting.For(camera), RaylibConvert.ToRaylib(position));
         var renderers = registry.Renderers;
         float unlitNow = -1f;
         for (int i = 0; i < renderers.Count; i++)
