@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Linq;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Engine.Assets;
@@ -35,13 +36,13 @@ public class DataCheckTests
     }
 
     [Fact]
-    public void First_scene_loads_through_its_context_and_its_behaviour_receives_the_bound_service()
+    public void The_test_scene_loads_through_its_context_and_its_behaviour_receives_the_bound_service()
     {
         // The scene's storage service reads (and clears leftovers in) the data folder: never the user's own.
         using var data = new TempFolder();
         using var runtime = new Engine.Core.EngineRuntime(new Engine.Timing.ManualClock(), data.Path, urlLauncher: null);
         AssetDatabase database = AssetDatabase.Load(RepositoryRoot.Assets);
-        Engine.Core.Scene scene = Engine.Scenes.SceneLoader.Install(runtime, database).LoadScene(0);
+        Engine.Core.Scene scene = Engine.Scenes.SceneLoader.Install(runtime, database).StartWith(Program.TestSceneName);
 
         Assert.Same(scene, runtime.SceneManager.ActiveScene);
         var settings = database.Get<DemoSettings>("demo.settings");
@@ -326,5 +327,79 @@ public class DataCheckTests
             Assert.Equal(("", ""), (settings.amplitudeApiKey, settings.amplitudeDevApiKey));
         }
     }
-}
 
+    [Fact]
+    public void Every_prewarm_entry_names_a_component_of_the_game_context()
+    {
+        AssetDatabase database = AssetDatabase.Load(RepositoryRoot.Assets);
+        var configs = database.GetAll<PrewarmComponentsConfig>();
+        Assert.NotEmpty(configs);
+
+        var problems = new List<string>();
+        foreach (var config in configs)
+        {
+            foreach (var entry in config.componentsCount)
+            {
+                var type = typeof(GameComponentsLookup).Assembly.GetType(entry.component, throwOnError: false);
+                if (type == null || Array.IndexOf(GameComponentsLookup.componentTypes, type) < 0)
+                {
+                    problems.Add(config.Id + ": \"" + entry.component + "\" is no game component");
+                }
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    [Fact]
+    public void A_boot_names_scenes_that_exist_and_each_scene_after_its_core_names_a_parent_loaded_before_it()
+    {
+        using var data = new TempFolder();
+        using var runtime = new Engine.Core.EngineRuntime(new Engine.Timing.ManualClock(), data.Path, urlLauncher: null);
+        AssetDatabase database = AssetDatabase.Load(RepositoryRoot.Assets);
+        var loader = SceneLoader.Install(runtime, database);
+        var problems = new List<string>();
+        var boots = 0;
+
+        // A boot sits in a scene without a context: loading one builds it and wakes nothing that loads scenes.
+        foreach (SceneDefinition scene in database.GetAll<SceneDefinition>())
+        {
+            if (scene.HasContext)
+            {
+                continue;
+            }
+
+            loader.LoadScene(scene.Name);
+            var found = new List<BootStrapper>();
+            runtime.SceneManager.FindBehaviours(found, includeInactive: true);
+            foreach (BootStrapper boot in found)
+            {
+                boots++;
+                CheckBoot(database, scene.Name, boot, problems);
+                boot.SceneObject.Destroy();
+            }
+        }
+
+        Assert.True(boots > 0, "No scene without a context holds a BootStrapper.");
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    private static void CheckBoot(AssetDatabase database, string scene, BootStrapper boot, List<string> problems)
+    {
+        var loaded = new List<string>();
+        foreach (string name in new[] { boot.coreScene }.Concat(boot.additionalScenesToLoad))
+        {
+            SceneDefinition? definition = database.FindScene(name);
+            if (definition == null)
+            {
+                problems.Add(scene + ": BootStrapper names the scene \"" + name + "\", which does not exist");
+            }
+            else if (loaded.Count > 0 && (definition.ParentScene == null || !loaded.Contains(definition.ParentScene)))
+            {
+                problems.Add(scene + ": \"" + name + "\" loads after the core scene but names no parent loaded before it (" + (definition.ParentScene ?? "none") + ")");
+            }
+
+            loaded.Add(name);
+        }
+    }
+}

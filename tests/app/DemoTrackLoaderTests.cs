@@ -16,7 +16,7 @@ public sealed class DemoTrackLoaderTests
         var clock = new ManualClock();
         using var runtime = new EngineRuntime(clock, data.Path, urlLauncher: null);
         AssetDatabase database = AssetDatabase.Load(RepositoryRoot.Assets);
-        SceneLoader.Install(runtime, database).LoadScene(0);
+        SceneLoader.Install(runtime, database).StartWith(Program.TestSceneName);
         Assert.Null(SceneObject.Find("Road"));
 
         for (int frame = 0; frame < 4; frame++)

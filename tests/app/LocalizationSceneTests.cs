@@ -26,7 +26,7 @@ public sealed class LocalizationSceneTests
         using var runtime = new EngineRuntime(new ManualClock(), data.Path, urlLauncher: null);
         runtime.Application.SystemLanguage = device;
 
-        SceneLoader.Install(runtime, AssetDatabase.Load(RepositoryRoot.Assets)).LoadScene(0);
+        SceneLoader.Install(runtime, AssetDatabase.Load(RepositoryRoot.Assets)).StartWith(Program.TestSceneName);
         runtime.Tick();
 
         Assert.Equal("KORVANE", Label("Title").Value);
@@ -41,7 +41,7 @@ public sealed class LocalizationSceneTests
         using var runtime = new EngineRuntime(new ManualClock(), data.Path, urlLauncher: null);
         var assets = AssetDatabase.Load(RepositoryRoot.Assets);
         var loader = SceneLoader.Install(runtime, assets);
-        var scene = loader.LoadScene(0);
+        var scene = loader.StartWith(Program.TestSceneName);
         runtime.Tick();
         var installer = assets.Get<LocalizationInstaller>("localization.installer");
         var service = loader.ContextOf(scene)!.Container.Resolve<LocalizationService>();

@@ -14,6 +14,7 @@ public sealed class AdServiceTests
     {
         var container = new InjectionContainer();
         container.BindInstance<IAdFlowController>(_flow);
+        container.BindInstance(new global::Contexts());
         _service = container.Instantiate<AdService>();
     }
 
