@@ -57,7 +57,143 @@ internal static class FrameworkApiShape
         typeof(global::Korvane.ScreenshotConfig),
         typeof(global::Korvane.ScreenshotEntry),
         typeof(global::Korvane.Size),
+        typeof(global::Korvane.IAnalyticsService),
+        typeof(global::Korvane.Common.AnalyticsService),
+        typeof(global::Korvane.Common.AnalyticsApplicationEvents),
+        typeof(global::Korvane.Common.AppsFlyerAnalyticsProvider),
+        typeof(global::Korvane.Common.IAnalyticsProvider),
+        typeof(global::Korvane.Common.EmptyAnalyticsProvider),
+        typeof(global::Korvane.Common.GameAnalyticsProvider),
+        typeof(global::Korvane.Common.IAdService),
+        typeof(global::Korvane.Common.IAdFlowController),
+        typeof(global::Korvane.Common.AdProvider),
+        typeof(global::Korvane.Common.AdProvider.AdType),
+        typeof(global::Korvane.Common.AdProvider.AdStatus),
+        typeof(global::Korvane.Common.EmptyAdProvider),
+        typeof(global::Korvane.Common.TargetType),
+        typeof(global::Korvane.Common.ConfigPropertyType),
+        typeof(global::Korvane.Common.ReferenceDeserializationStrategy),
+        typeof(global::Korvane.Common.CSV.ReferenceDeserializer),
+        typeof(global::Korvane.Common.CSV.ReferenceDeserializer.TypeStrategyPair),
+        typeof(global::AchievementConfig),
+        typeof(global::AchievementConfig.Definition),
+        typeof(global::LeaderboardConfig),
+        typeof(global::LeaderboardConfig.Definition),
+        typeof(global::Korvane.Common.SubScene),
+        typeof(global::Korvane.Common.SubSceneLayer),
+        typeof(global::Korvane.Common.SubSceneConfig),
+        typeof(global::Korvane.Common.SubSceneManager),
+        typeof(global::Korvane.Common.LightingPreset),
+        typeof(global::Korvane.Common.ResourcesManager),
+        typeof(global::Korvane.Common.ResourcesManager.Allocator),
+        typeof(global::Korvane.Common.AssetGPULoader),
+        typeof(global::Korvane.Common.SpriteDictionary),
+        typeof(global::Korvane.Common.SpriteDictionary.Entry),
+        typeof(global::Korvane.Common.SpriteDictionaryInstaller),
+        typeof(global::Korvane.Common.ShaderParams),
+        typeof(global::Korvane.Common.PlatformEnable),
+        typeof(global::Korvane.Common.DevTools),
+        typeof(global::Korvane.Common.OpenURL),
+        typeof(global::Korvane.Common.PropertyDrawers.ResourceAttribute),
+        typeof(global::Korvane.Common.PropertyDrawers.ToggleAttribute),
     ];
+
+    internal static void Analytics(AnalyticsService service, IAnalyticsProvider provider, IAnalyticsService slot)
+    {
+        service.LogAppUserInstallEvent();
+        service.LogAppUserAttributionEvent(source: "s", campaign: "c");
+        service.LogAppSessionStartEvent();
+        service.LogStageStartedEvent(levelId: 1, firstTime: true);
+        service.LogStageWaveStartedEvent(levelId: 1, step: 1, firstTime: true);
+        service.LogStageSuccededEvent(levelId: 1, completionRate: 1f, firstTime: true);
+        service.LogStageFailedEvent(levelId: 1, completionRate: 0.5f, firstTime: true);
+        service.LogEvent(evt: "e", paramKey: "k", paramValue: "v");
+        service.LogEvent(evt: "e", parameters: new Dictionary<string, object>());
+        service.LogInAppPurchase(productId: "p", price: 1.0, currencyCode: "EUR", receipt: "", signature: "");
+        service.LogSoftCurrencyChange(changeValue: 1, type: "gold");
+        service.OnApplicationFocus(hasFocus: true);
+        service.OnApplicationPause(pauseStatus: false);
+        service.Inject();
+        slot.OnGameLevelCompleted(id: 1, success: true, completionRate: 1f, firstTime: false);
+        slot.OnGameLevelStep(id: 1, step: 2, firstTime: false);
+        slot.TrackCustomEvent(eventName: "e");
+        provider.LogInAppPurchase(productId: "p", price: 1.0, currancyCode: "EUR");
+        provider.LogStageSuccededEvent(level: 1, score: 1f);
+        provider.SetBirthYear(age: 1990);
+        _ = (CommonEvents.START_ANALYTICS, CommonEvents.IOS_VERSION, OrvixEvents.SHOP_ITEM_PURCHASE_SUCCESFULL, OrvixEvents.ROUND_ALL_REVIVE_COUNT);
+        _ = new AnalyticsSettings { amplitudeApiKey = "", amplitudeDevApiKey = "", amplitudeServerUrl = "", localFileName = "", localMaxBytes = 1, conversionData = new(), conversionDataFails = false };
+    }
+
+    internal static void Advertising(IAdService ads, IAdFlowController flow, AdProvider provider)
+    {
+        _ = ads.ShowInterstitial(callback: null) && ads.ShowRewardedAd(placement: "p", callback: null) && ads.IsAdReady(type: AdProvider.AdType.Skipable);
+        flow.AdEnded(id: "i", type: AdProvider.AdType.Rewarded, status: AdProvider.AdStatus.Completed, placement: "p");
+        flow.NotifyRoundFinished(score: 0);
+        _ = flow.TriggerInterstitial(adPlacement: "p", callback: null) && flow.IsAdReady(adType: AdProvider.AdType.Interstitial);
+        _ = (provider.providerId, provider.IsInitialized, provider.OnRewardedVideoLoaded);
+        _ = provider.ProvideRewarded(placement: "p", callback: null);
+    }
+
+    internal static void Tables(CsvImporterSettings.Entry entry, global::Korvane.Common.CSV.ReferenceDeserializer references, AchievementConfig achievements, LeaderboardConfig leaderboards)
+    {
+        _ = entry.IsMatch(filePath: "export_x.csv");
+        _ = (entry.xlsFileName, entry.sheetName, entry.propertyType, entry.propertyName, entry.propertyRelative, entry.ignoreMissingProperties, entry.ignoreEmptyValues);
+        _ = references.GetReference(propertyType: "Currency", serialized: "gold");
+        _ = (references.defaultStrategy, references.typeStrategies);
+        _ = achievements.GetPlatformDependentId(achievementId: "a") ?? leaderboards.GetPlatformDependentId(leaderboardId: "l");
+        _ = (achievements.achievementConfigMap, leaderboards.leaderboardConfigMap, new LeaderboardConfig.Definition().devAndroidId);
+        var settings = new CsvImporterSettings { targetType = TargetType.CreateAssets, targetsPath = "", idColumnName = "", assetKindName = "", createdAssetsName = "" };
+        _ = (settings.target, settings.entries, ConfigPropertyType.CreateAssetsFromHorizontalList);
+    }
+
+    internal static void Scenes(SubScene sub, SubSceneConfig config, LightingPreset preset, SpriteDictionary sprites, SceneObject go, PlatformEnable platform)
+    {
+        _ = (SubScene.TAG, sub.Path, sub.SceneName, sub.SceneObjects, sub.Root, sub.LightingPreset);
+        _ = (config.Layers, config.LayerFolderPath(layerName: "l"), new SubSceneLayer { name = "l", sceneFolderPath = "f" });
+        bool loaded = SubSceneManager.IsSubSceneLoaded(sceneName: "s");
+        SubScene? found = SubSceneManager.GetSubScene(sceneName: "s");
+        IReadOnlyCollection<SubScene> all = SubSceneManager.GetAllSubScenes();
+        SubSceneManager.LoadSubScene(sceneName: "s", callback: _ => { }, odrTag: "");
+        SubSceneManager.UnloadSubScene(sceneName: "s", unloadResources: false);
+        SubSceneManager.StopLoadRoutines();
+        float progress = SubSceneManager.LoadProgress;
+        _ = (loaded, found, all, progress);
+
+        _ = (preset.ambientMode, preset.skyColor, preset.equatorColor, preset.groundColor, preset.ambientColor, preset.ambientIntensity);
+        _ = (preset.fogEnabled, preset.fogColor, preset.fogMode, preset.fogDensity, preset.fogStart, preset.fogEnd);
+        preset.ReadCurrentSceneData();
+        preset.Apply();
+
+        ResourcesManager.Allocator allocator = ResourcesManager.MeshAllocator;
+        object? resource = ResourcesManager.Load(path: "p") ?? ResourcesManager.Load(path: "p", allocator: allocator);
+        ResourcesManager.LoadAsync(path: "p", callback: _ => { });
+        MeshData? mesh = ResourcesManager.LoadMesh(path: "t/c");
+        bool cached = ResourcesManager.IsLoaded(path: "p");
+        ICollection<string> paths = ResourcesManager.LoadedResourcesPaths;
+        ResourcesManager.Unload(path: "p");
+        ResourcesManager.Unload(resource: resource!);
+        string? path = ResourcesManager.GetPath(resource: resource!);
+        ResourcesManager.Preload(paths: "p");
+        ResourcesManager.Preload(allocator, paths: "p");
+        _ = (mesh, cached, paths, path);
+
+        AssetGPULoader.Instance!.PreLoadObject(obj: go);
+        Sprite? sprite = sprites.GetById(id: "coin");
+        var entry = new SpriteDictionary.Entry { id = "coin", sprite = sprite };
+        SpriteDictionary? bound = new SpriteDictionaryInstaller().dictionary;
+        _ = (entry, bound);
+        _ = (ShaderParams.desaturate, ShaderParams.alpha, ShaderParams.mainTexture, ShaderParams.color, ShaderParams.rampTexture, ShaderParams.rimTexture);
+        _ = (platform.platforms, platform.enableAmazon, platform.disableAmazon, platform.enable);
+        OpenURL.Open(url: "https://example.com");
+        OpenURL.RateUs(id: "com.example");
+        var toggles = new[]
+        {
+            new PropertyDrawers.ToggleAttribute(propertyName: "p"),
+            new PropertyDrawers.ToggleAttribute(propertyName: "p", enumValue: "v"),
+            new PropertyDrawers.ToggleAttribute(propertyName: "p", enumValues: ["v", "w"]),
+        };
+        _ = (toggles[0].propertyName, toggles[1].enumValue, toggles[2].enumValues, new PropertyDrawers.ResourceAttribute(type: typeof(Sprite)).type);
+    }
 
     internal static void Storage(IStorageService s, StorageBase b, EncryptedFileStorage e, Preferences preferences)
     {

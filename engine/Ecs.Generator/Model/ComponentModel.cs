@@ -6,6 +6,7 @@ namespace Engine.Ecs.Generator.Model;
 /// TypeName: The class as code ("global::Korvane.HealthComponent").
 /// ClassName: The class name alone.
 /// ListenerType: For a listener list, the listener interface as code; else empty.
+/// Cleanup: "Destroy" or "Remove" when the component has a cleanup system; else empty.
 /// </remarks>
 internal sealed record ComponentModel(
     string FullName,
@@ -18,6 +19,7 @@ internal sealed record ComponentModel(
     EquatableArray<EventModel> Events,
     bool IsListenerList,
     string ListenerType,
+    string Cleanup,
     LocationInfo? Location,
     EquatableArray<DiagnosticInfo> Diagnostics)
 {

@@ -64,7 +64,15 @@ public static class GameHost
             Log.Info($"Data folder: {runtime.Application.PersistentDataPath}");
             start(runtime, options);
             IHost host = options.Headless ? new HeadlessHost() : new WindowHost(settings.ProductName);
-            return host.Run(runtime, options);
+            int code = host.Run(runtime, options);
+            if (runtime.QuitFailure is { } failure)
+            {
+                // The game asked to quit because it cannot go on (a scene of its start-up did not load, for one).
+                error.WriteLine(settings.CommandName + ": " + failure.ReplaceLineEndings(" "));
+                return HostExitCode.Failure;
+            }
+
+            return code;
         }
         catch (Exception exception)
         {

@@ -3,7 +3,7 @@ namespace Engine.Rendering;
 /// <summary>
 /// The shader every mesh is drawn with: Lambert diffuse from one directional light plus ambient light, tinted by
 /// "_Color" (colDiffuse) and the picture of "_MainTex" placed by its offset and scale, plus "_AdditiveValue" white,
-/// with fragments dissolved away below "_DissolveAmount" by the fixed noise of <see cref="Shading.DissolveNoise"/>.
+/// then fog, with fragments dissolved away below "_DissolveAmount" by the fixed noise of <see cref="Shading.DissolveNoise"/>.
 /// </summary>
 internal static class LitShader
 {
@@ -33,7 +33,10 @@ internal static class LitShader
 
     /// <summary>
     /// Fragment stage. lightDirection is the way the light travels (render space); unlit draws the plain colour;
-    /// texture coordinates count from the picture's bottom-left corner, the library's rows from its top.
+    /// texture coordinates count from the picture's bottom-left corner, the library's rows from its top. The surface
+    /// follows <see cref="Shading"/>; the ambient (ambientMode 0 flat, 1 trilight) and the fog (fogMode 0 off, 1
+    /// linear, 2 exponential, 3 squared) follow <see cref="LightingModel"/>; render space only mirrors z, so heights
+    /// and distances are the world's.
     /// </summary>
     public const string Fragment = """
         #version 330
@@ -46,6 +49,17 @@ internal static class LitShader
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform int ambientMode;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientEquator;
+        uniform vec3 ambientGround;
+        uniform float ambientIntensity;
+        uniform int fogMode;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform vec3 cameraPosition;
         uniform float unlit;
         uniform float additive;
         uniform float dissolve;
@@ -61,10 +75,37 @@ internal static class LitShader
             if (albedo.a < 0.004) discard;
             vec3 normal = normalize(fragNormal);
             if (!gl_FrontFacing) normal = -normal;
+            vec3 ambient = ambientColor;
+            if (ambientMode == 1)
+            {
+                float y = clamp(normal.y, -1.0, 1.0);
+                ambient = y >= 0.0 ? mix(ambientEquator, ambientSky, y) : mix(ambientEquator, ambientGround, -y);
+            }
+            ambient *= ambientIntensity;
             float diffuse = max(dot(normal, -lightDirection), 0.0);
-            vec3 lit = albedo.rgb * (ambientColor + lightColor * diffuse);
-            vec3 rgb = min(mix(lit, albedo.rgb, unlit) + vec3(additive), vec3(1.0));
-            finalColor = vec4(rgb, albedo.a);
+            vec3 lit = albedo.rgb * (ambient + lightColor * diffuse);
+            vec3 color = min(mix(lit, albedo.rgb, unlit) + vec3(additive), vec3(1.0));
+            if (fogMode > 0)
+            {
+                float d = distance(fragPosition, cameraPosition);
+                float f;
+                if (fogMode == 1)
+                {
+                    float span = fogEnd - fogStart;
+                    f = span != 0.0 ? (fogEnd - d) / span : (d < fogEnd ? 1.0 : 0.0);
+                }
+                else if (fogMode == 2)
+                {
+                    f = exp(-fogDensity * d);
+                }
+                else
+                {
+                    float x = fogDensity * d;
+                    f = exp(-(x * x));
+                }
+                color = mix(fogColor, color, clamp(f, 0.0, 1.0));
+            }
+            finalColor = vec4(color, albedo.a);
         }
         """;
 

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Threading;
 using Engine.Mathematics;
 
 namespace Engine.Rendering;
@@ -13,6 +14,24 @@ public static class PrimitiveMeshes
 {
     private const int Slices = 32;
     private const int Rings = 16;
+
+    private static readonly MeshData?[] s_shared = new MeshData?[Enum.GetValues<PrimitiveType>().Length];
+
+    /// <summary>
+    /// The geometry of primitive that every caller shares, built on first use: the mesh a renderer of that primitive
+    /// shows. Never change its arrays. Thread-safe.
+    /// </summary>
+    public static MeshData Shared(PrimitiveType primitive)
+    {
+        int slot = (int)primitive;
+        if ((uint)slot >= (uint)s_shared.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(primitive), primitive, "Unknown primitive.");
+        }
+
+        // Two threads may both build it on first use; one of the equal copies is kept.
+        return Volatile.Read(ref s_shared[slot]) ?? Interlocked.CompareExchange(ref s_shared[slot], Create(primitive), null) ?? s_shared[slot]!;
+    }
 
     /// <summary>The geometry of primitive, freshly built (callers share it; the renderer builds each once).</summary>
     public static MeshData Create(PrimitiveType primitive) => primitive switch

@@ -1,19 +1,13 @@
-using System;
-using System.Collections.Concurrent;
-using System.Threading;
-
 namespace Engine.Rendering;
 
 /// <summary>
 /// Numbers for material property names ("_Color", "_DissolveAmount"), so code that sets a property every frame can
-/// keep an int instead of the text. The same name gives the same id for the life of the process and different names
-/// never share one; ids are not kept between runs. Thread-safe.
+/// keep an int instead of the text: the ids of <see cref="ShaderProperty.ToId"/>, one table for both. The same name
+/// gives the same id for the life of the process and different names never share one; ids are not kept between
+/// runs. Thread-safe.
 /// </summary>
 public static class PropertyIds
 {
-    private static readonly ConcurrentDictionary<string, int> s_ids = new(StringComparer.Ordinal);
-    private static int s_last;
-
     /// <summary>The tint of the lit shader; its alpha below 1 draws the surface in the transparent pass.</summary>
     internal static readonly int Color = Get("_Color");
 
@@ -33,15 +27,5 @@ public static class PropertyIds
     internal static readonly int OutlineWidth = Get("_OutlineWidth");
 
     /// <summary>The id of the property called name (compared ordinally), given out on first use.</summary>
-    public static int Get(string name)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        if (s_ids.TryGetValue(name, out int id))
-        {
-            return id;
-        }
-
-        // Two threads asking for a new name at once may both draw a number; only the first one stored is ever answered.
-        return s_ids.GetOrAdd(name, static _ => Interlocked.Increment(ref s_last));
-    }
+    public static int Get(string name) => ShaderProperty.ToId(name);
 }

@@ -35,6 +35,7 @@ internal sealed class ScenePainter : IDisposable
     private readonly int _outlineWidthLocation;
     private readonly int _outlineDissolveLocation;
     private readonly int _pixelScaleLocation;
+    private readonly LightingLocations _lighting;
     private bool _disposed;
 
     /// <summary>Compiles the shaders; needs an open window.</summary>
@@ -61,6 +62,7 @@ internal sealed class ScenePainter : IDisposable
         _outlineWidthLocation = Raylib.GetShaderLocation(_outlineShader, "outlineWidth");
         _outlineDissolveLocation = Raylib.GetShaderLocation(_outlineShader, "dissolve");
         _pixelScaleLocation = Raylib.GetShaderLocation(_outlineShader, "pixelScale");
+        _lighting = new LightingLocations(_litShader);
     }
 
     /// <summary>Draws camera's view of runtime's renderers and particles onto a target viewHeight pixels tall (window or texture).</summary>
@@ -80,6 +82,7 @@ internal sealed class ScenePainter : IDisposable
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
         SetLights(RenderRegistry.For(runtime));
+        _lighting.Set(_litShader, SceneLighting.For(camera), RaylibConvert.ToRaylib(position));
         float pixelScale = 2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)) / MathF.Max(viewHeight, 1f);
         Raylib.SetShaderValue(_outlineShader, _pixelScaleLocation, pixelScale, ShaderUniformDataType.Float);
         foreach (ref readonly var surface in list.Opaque)

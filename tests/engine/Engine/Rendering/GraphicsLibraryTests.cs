@@ -23,6 +23,7 @@ public sealed class GraphicsLibraryTests
         "Rendering/GlyphAtlas.cs",
         "Rendering/RenderTargetMemory.cs",
         "Rendering/RaylibConvert.cs",
+        "Rendering/LightingLocations.cs",
         "Rendering/Screenshot.cs",
         // The host: the window loop and the library's messages.
         "Hosting/WindowHost.cs",

@@ -218,6 +218,23 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_started_by_name_replaces_the_loaded_ones_and_is_what_the_start_scene_loads_again()
+    {
+        Assert.Null(_loader.StartSceneName);
+        _loader.LoadScene("Boot");
+
+        Scene level = _loader.StartWith("Level");
+        Frame();
+        Scene again = _loader.LoadStartScene();
+        Frame();
+
+        Assert.Equal("Level", _loader.StartSceneName);
+        Assert.NotSame(level, again);
+        Assert.Same(again, _runtime.SceneManager.ActiveScene);
+        Assert.Equal(new[] { "Level" }, System.Linq.Enumerable.ToArray(System.Linq.Enumerable.Select(_runtime.SceneManager.LoadedScenes, s => s.Name)));
+    }
+
+    [Fact]
     public void Bad_field_met_when_building_is_logged_naming_the_file_the_entry_and_the_field()
     {
         using TempAssets folder = new TempAssets()
