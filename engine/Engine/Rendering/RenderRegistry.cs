@@ -63,7 +63,7 @@ internal sealed class RenderRegistry
         {
             registry = new RenderRegistry(runtime);
             runtime.SetService(registry);
-            runtime.AfterDelayedCalls += registry.AfterDelayedCalls;
+            runtime.AfterDelayedCalls += registry.UpdateRenderers;
         }
         return registry;
     }
@@ -103,8 +103,8 @@ internal sealed class RenderRegistry
         renderer.RegistryIndex = -1;
     }
 
-    /// <summary>The frame's renderer pass: trails record their objects' places on game time, then the main camera's view is worked out.</summary>
-    private void AfterDelayedCalls()
+    /// <summary>The frame's renderer pass, after the delayed calls: trails record their objects' places on game time, then the main camera's view is worked out.</summary>
+    internal void UpdateRenderers()
     {
         double now = _runtime.Time.TimeAsDouble;
         for (int i = 0; i < Renderers.Count; i++)

@@ -14,6 +14,12 @@ namespace Engine.Rendering;
 /// </summary>
 internal sealed class SceneDrawList
 {
+    // The farthest first; equal depths keep the order they were found in, so nothing flickers between frames.
+    private static readonly Comparison<DrawnSurface> s_surfacesFarFirst =
+        static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Sequence.CompareTo(b.Sequence);
+    private static readonly Comparison<DrawnSprite> s_spritesFarFirst =
+        static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Sequence.CompareTo(b.Sequence);
+
     private DrawnSurface[] _opaque = new DrawnSurface[32];
     private DrawnSurface[] _transparent = new DrawnSurface[8];
     private DrawnSprite[] _sprites = new DrawnSprite[8];
@@ -29,7 +35,7 @@ internal sealed class SceneDrawList
     /// <summary>Opaque meshes, in no particular order.</summary>
     public ReadOnlySpan<DrawnSurface> Opaque => _opaque.AsSpan(0, _opaqueCount);
 
-    /// <summary>Sprites, the farthest first (equal depths keep their order).</summary>
+    /// <summary>Sprites, the farthest first.</summary>
     public ReadOnlySpan<DrawnSprite> Sprites => _sprites.AsSpan(0, _spriteCount);
 
     /// <summary>Trails with a ribbon to draw (two points or more).</summary>
@@ -78,23 +84,23 @@ internal sealed class SceneDrawList
                     var surface = mesh.ResolveSurface();
                     if (surface.IsTransparent)
                     {
-                        Add(ref _transparent, ref _transparentCount, new DrawnSurface(mesh, surface, depth));
+                        Add(ref _transparent, ref _transparentCount, new DrawnSurface(mesh, surface, depth, i));
                     }
                     else
                     {
-                        Add(ref _opaque, ref _opaqueCount, new DrawnSurface(mesh, surface, depth));
+                        Add(ref _opaque, ref _opaqueCount, new DrawnSurface(mesh, surface, depth, i));
                     }
                     break;
                 case SpriteRenderer sprite when sprite.TryGetLocalRect(out _):
-                    Add(ref _sprites, ref _spriteCount, new DrawnSprite(sprite, depth));
+                    Add(ref _sprites, ref _spriteCount, new DrawnSprite(sprite, depth, i));
                     break;
                 case TrailRenderer trail when trail.PositionCount >= 2:
                     Add(ref _trails, ref _trailCount, trail);
                     break;
             }
         }
-        SortFarFirst(_sprites.AsSpan(0, _spriteCount));
-        SortFarFirst(_transparent.AsSpan(0, _transparentCount));
+        _sprites.AsSpan(0, _spriteCount).Sort(s_spritesFarFirst);
+        _transparent.AsSpan(0, _transparentCount).Sort(s_surfacesFarFirst);
         BuildParticles(runtime, position, forward, camera.NearClipPlane);
         Merge(position, forward);
     }
@@ -131,36 +137,5 @@ internal sealed class SceneDrawList
             Array.Resize(ref items, count * 2);
         }
         items[count++] = item;
-    }
-
-    /// <summary>A stable insertion sort, the farthest first: lists are short, and equal depths must not swap from frame to frame.</summary>
-    private static void SortFarFirst(Span<DrawnSurface> items)
-    {
-        for (int i = 1; i < items.Length; i++)
-        {
-            var item = items[i];
-            int j = i - 1;
-            while (j >= 0 && items[j].Depth < item.Depth)
-            {
-                items[j + 1] = items[j];
-                j--;
-            }
-            items[j + 1] = item;
-        }
-    }
-
-    private static void SortFarFirst(Span<DrawnSprite> items)
-    {
-        for (int i = 1; i < items.Length; i++)
-        {
-            var item = items[i];
-            int j = i - 1;
-            while (j >= 0 && items[j].Depth < item.Depth)
-            {
-                items[j + 1] = items[j];
-                j--;
-            }
-            items[j + 1] = item;
-        }
     }
 }

@@ -5,7 +5,7 @@ using Engine.Mathematics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The part of the world a perspective camera sees, from its pose, vertical field of view, aspect and clipping
+/// The part of the world a camera sees, from its pose, vertical field of view, width-to-height ratio and clipping
 /// planes: what the visibility pass tests renderers against. The test is conservative: a box is out only when all
 /// its corners lie beyond one of the six planes.
 /// </summary>
@@ -18,11 +18,11 @@ internal readonly struct ViewFrustum
     private readonly float _far;
 
     /// <summary>The view of a camera at position turned by rotation (looking along its +z, +y up).</summary>
-    public ViewFrustum(Vector3 position, Quaternion rotation, float fieldOfView, float aspect, float near, float far)
+    public ViewFrustum(Vector3 position, Quaternion rotation, float fieldOfView, float widthOverHeight, float near, float far)
     {
         _worldToCamera = Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
         _tanY = MathF.Tan(fieldOfView * (MathF.PI / 360f));
-        _tanX = _tanY * aspect;
+        _tanX = _tanY * widthOverHeight;
         _near = near;
         _far = far;
     }
@@ -31,9 +31,9 @@ internal readonly struct ViewFrustum
     public static ViewFrustum Of(Camera camera)
     {
         var size = camera.PixelSize;
-        float aspect = size.Y > 0f ? size.X / size.Y : 1f;
+        float widthOverHeight = size.Y > 0f ? size.X / size.Y : 1f;
         var eye = camera.Transform;
-        return new ViewFrustum(eye.Position, eye.Rotation, camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
+        return new ViewFrustum(eye.Position, eye.Rotation, camera.FieldOfView, widthOverHeight, camera.NearClipPlane, camera.FarClipPlane);
     }
 
     /// <summary>True unless the box (in the space toWorld maps to the world) lies wholly outside the view.</summary>
