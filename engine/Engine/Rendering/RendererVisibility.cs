@@ -64,11 +64,13 @@ internal sealed class RendererVisibility
         }
         var owner = renderer.SceneObject;
         var behaviours = owner.Behaviours;
-        bool before = false;
-        bool after = false;
+        // The renderer counts even when it has left its object's list (destroyed at the end of the last frame).
+        bool before = renderer.VisibleReported;
+        bool after = renderer.InView;
+        renderer.VisibleReported = renderer.InView;
         for (int i = 0; i < behaviours.Count; i++)
         {
-            if (behaviours[i] is Renderer other)
+            if (behaviours[i] is Renderer other && !ReferenceEquals(other, renderer))
             {
                 before |= other.VisibleReported;
                 after |= other.InView;

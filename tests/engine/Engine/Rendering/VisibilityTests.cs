@@ -60,6 +60,7 @@ public sealed class VisibilityTests : IDisposable
         { "shadows only", r => r.ShadowMode = ShadowMode.ShadowsOnly, true },
         { "beyond the far plane", r => r.Transform.Position = new Vector3(0f, 0f, 2000f), true },
         { "behind the camera", r => r.Transform.Position = new Vector3(0f, 0f, -5f), true },
+        { "destroyed", r => SceneObject.Destroy(r), true },
         { "deactivated", r => r.SceneObject.SetActive(false), false },
     };
 
@@ -72,6 +73,8 @@ public sealed class VisibilityTests : IDisposable
         _told.Clear();
 
         leave(renderer);
+        // A destroy takes effect at the end of the frame, and the object hears of it in the next.
+        _engine.Frame();
         _engine.Frame();
 
         Assert.False(renderer.IsVisible, why);
