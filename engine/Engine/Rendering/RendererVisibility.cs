@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using Engine.Core;
 using Engine.Logging;
-using Engine.Mathematics;
 
 namespace Engine.Rendering;
 
