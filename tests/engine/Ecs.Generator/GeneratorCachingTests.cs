@@ -7,7 +7,7 @@ namespace Engine.Ecs.Generator.Tests;
 
 public class GeneratorCachingTests
 {
-    private static readonly string[] Steps =
+    private static readonly string[] s_steps =
     [
         EntityGenerator.ComponentsStep, EntityGenerator.TablesStep, EntityGenerator.ModelStep,
         EntityGenerator.ContextsStep, EntityGenerator.SharedInterfacesStep,
@@ -28,7 +28,7 @@ public class GeneratorCachingTests
         var result = driver.RunGenerators(edited).GetRunResult().Results.Single();
 
         Assert.NotEmpty(result.GeneratedSources);
-        foreach (var step in Steps)
+        foreach (var step in s_steps)
         {
             Assert.True(result.TrackedSteps.ContainsKey(step), step + " was not tracked");
             foreach (var output in result.TrackedSteps[step].SelectMany(s => s.Outputs))
