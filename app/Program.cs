@@ -10,8 +10,14 @@ namespace Korvane.App;
 /// <summary>The host's entry point: everything but the app's names and its first scene lives in the engine's host.</summary>
 public static class Program
 {
-    /// <summary>Shows the physics demonstration scene instead of the test scene.</summary>
+    /// <summary>Shows the physics demonstration scene instead of the game.</summary>
     public const string PhysicsDemoOption = "--physics-demo";
+
+    /// <summary>Shows the test scene instead of the game.</summary>
+    public const string TestSceneOption = "--test-scene";
+
+    /// <summary>The test scene: a car on its road, loaded by name, outside the build list.</summary>
+    public const string TestSceneName = "Demo";
 
     /// <summary>Who the app is to the host: its names, its files, the assemblies whose classes its data names, its own option.</summary>
     public static HostSettings Settings { get; } = new()
@@ -21,7 +27,7 @@ public static class Program
         DataFolderName = "korvane",
         LogFileName = "korvane.log",
         DataAssemblies = [typeof(Program).Assembly, typeof(StorageConfig).Assembly, typeof(Projectile).Assembly],
-        AppOptions = [PhysicsDemoOption],
+        AppOptions = [PhysicsDemoOption, TestSceneOption],
         AdjustOptions = ImplyFixedClockForHeadlessDemo,
     };
 
@@ -33,6 +39,10 @@ public static class Program
         if (options.Has(PhysicsDemoOption))
         {
             PhysicsDemoScene.Build(runtime);
+        }
+        else if (options.Has(TestSceneOption))
+        {
+            SceneLoader.StartFromAssets(runtime, TestSceneName);
         }
         else
         {

@@ -58,9 +58,29 @@ internal static class Diagnostics
         "Component '{0}' must be a non-generic top-level class to be given accessors",
         Category, DiagnosticSeverity.Error, true);
 
+    public static readonly DiagnosticDescriptor UnknownSystem = new(
+        "ECSG011", "Systems table names an unknown system",
+        "The systems table of context '{0}' names '{1}', which is not a system generated for that context",
+        Category, DiagnosticSeverity.Error, true);
+
+    public static readonly DiagnosticDescriptor MissingSystem = new(
+        "ECSG012", "Systems table misses a system",
+        "The systems table of context '{0}' does not list system '{1}'; every generated system needs its place there",
+        Category, DiagnosticSeverity.Error, true);
+
+    public static readonly DiagnosticDescriptor DuplicateSystem = new(
+        "ECSG013", "Systems table lists a system twice",
+        "The systems table of context '{0}' lists '{1}' more than once",
+        Category, DiagnosticSeverity.Error, true);
+
+    public static readonly DiagnosticDescriptor NoSystemsTable = new(
+        "ECSG014", "Events or cleanups without a systems table",
+        "Context '{0}' has event or cleanup systems but no systems table '{0}.systems.txt' to order them",
+        Category, DiagnosticSeverity.Error, true);
+
     public static DiagnosticDescriptor ById(string id)
     {
-        foreach (var descriptor in All)
+        foreach (var descriptor in s_all)
         {
             if (descriptor.Id == id)
             {
@@ -71,9 +91,10 @@ internal static class Diagnostics
         throw new ArgumentException("Unknown diagnostic " + id, nameof(id));
     }
 
-    private static readonly DiagnosticDescriptor[] All =
+    private static readonly DiagnosticDescriptor[] s_all =
     [
         NoContext, NotAComponent, ExtraTableEntry, MissingTableEntry, DuplicateTableEntry, ListenerListWithoutValue,
-        FlagPrefixOnData, DuplicateComponentName, InvalidFlagPrefix, GenericComponent,
+        FlagPrefixOnData, DuplicateComponentName, InvalidFlagPrefix, GenericComponent, UnknownSystem, MissingSystem,
+        DuplicateSystem, NoSystemsTable,
     ];
 }

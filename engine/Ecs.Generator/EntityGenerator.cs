@@ -8,7 +8,9 @@ namespace Engine.Ecs.Generator;
 /// <summary>
 /// Emits, for every context that has an index table ("&lt;Context&gt;.components.txt" among the additional files),
 /// its entity, context, matcher and lookup classes, the listener interfaces and listener-list components of its
-/// events, and the accessor interfaces of components shared by several contexts.
+/// events, and, ordered by its systems table ("&lt;Context&gt;.systems.txt"), its event and cleanup systems with
+/// their features; the accessor interfaces of components shared by several contexts; and once, the contexts holder,
+/// its index lookups and the base feature.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
 public sealed class EntityGenerator : IIncrementalGenerator
@@ -27,6 +29,9 @@ public sealed class EntityGenerator : IIncrementalGenerator
 
     /// <summary>See <see cref="ComponentsStep"/>.</summary>
     public const string SharedInterfacesStep = "SharedInterfaces";
+
+    /// <summary>See <see cref="ComponentsStep"/>.</summary>
+    public const string HolderStep = "Holder";
 
     /// <inheritdoc/>
     public void Initialize(IncrementalGeneratorInitializationContext context)
@@ -63,6 +68,22 @@ public sealed class EntityGenerator : IIncrementalGenerator
         var shared = model.SelectMany(static (m, _) => m.SharedInterfaces.ToImmutableArray()).WithTrackingName(SharedInterfacesStep);
         context.RegisterSourceOutput(shared, static (output, sharedInterface) =>
             output.AddSource("I" + sharedInterface.Name + "Entity.g.cs", SharedInterfaceEmitter.Emit(sharedInterface)));
+
+        var holder = model.Select(static (m, _) => m.Holder).WithTrackingName(HolderStep);
+        context.RegisterSourceOutput(holder, static (output, holderModel) =>
+        {
+            if (holderModel == null)
+            {
+                return;
+            }
+
+            output.AddSource("Contexts.g.cs", ContextsEmitter.EmitHolder(holderModel));
+            output.AddSource("Feature.g.cs", FeatureEmitter.EmitFeature());
+            if (holderModel.Indices.Count > 0)
+            {
+                output.AddSource("ContextsExtensions.g.cs", ContextsEmitter.EmitExtensions(holderModel));
+            }
+        });
     }
 
     private static void EmitContext(SourceProductionContext output, ContextModel context)
@@ -78,6 +99,26 @@ public sealed class EntityGenerator : IIncrementalGenerator
                 output.AddSource(listener.InterfaceName + ".g.cs", ListenerInterfaceEmitter.Emit(context, listener));
                 output.AddSource(entry.FullName + ".g.cs", ListenerComponentEmitter.Emit(context, entry));
             }
+        }
+
+        foreach (var system in context.EventSystems)
+        {
+            output.AddSource(system.ClassName + ".g.cs", EventSystemEmitter.Emit(context, system));
+        }
+
+        foreach (var system in context.CleanupSystems)
+        {
+            output.AddSource(system.ClassName + ".g.cs", CleanupSystemEmitter.Emit(context, system));
+        }
+
+        if (context.EventSystems.Count > 0)
+        {
+            output.AddSource(context.Name + "EventSystems.g.cs", FeatureEmitter.EmitEvents(context));
+        }
+
+        if (context.CleanupSystems.Count > 0)
+        {
+            output.AddSource(context.Name + "CleanupSystems.g.cs", FeatureEmitter.EmitCleanups(context));
         }
     }
 }

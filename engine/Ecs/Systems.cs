@@ -5,7 +5,8 @@ namespace Engine.Ecs;
 
 /// <summary>
 /// An ordered list of systems (which may be lists themselves): each phase calls the members that take part in it, in
-/// the order they were added. A failure in a member propagates to the caller.
+/// the order they were added. A failure in a member propagates to the caller, unless the list guards its members:
+/// then the failure goes to <see cref="FailureReports"/> and the next member runs.
 /// </summary>
 public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearDownSystem
 {
@@ -15,42 +16,153 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
     private readonly List<ITearDownSystem> _tearDownSystems = [];
     private readonly List<ISystem> _systems = [];
 
+    /// <summary>An empty list whose members' failures propagate.</summary>
+    public Systems()
+    {
+    }
+
+    /// <summary>An empty list; with <paramref name="guardMembers"/> each member's failure is reported and the phase goes on.</summary>
+    protected Systems(bool guardMembers) => this.guardMembers = guardMembers;
+
+    /// <summary>True when a member's failure is reported through <see cref="FailureReports"/> instead of propagating.</summary>
+    public bool guardMembers { get; }
+
     /// <summary>The members in the order they were added.</summary>
     public IReadOnlyList<ISystem> systems => _systems;
+
+    /// <summary>The members that take part in the initialize phase, in order.</summary>
+    public IReadOnlyList<IInitializeSystem> initializeSystems => _initializeSystems;
+
+    /// <summary>The members that take part in the execute phase, in order.</summary>
+    public IReadOnlyList<IExecuteSystem> executeSystems => _executeSystems;
+
+    /// <summary>The members that take part in the cleanup phase, in order.</summary>
+    public IReadOnlyList<ICleanupSystem> cleanupSystems => _cleanupSystems;
+
+    /// <summary>The members that take part in the tear-down phase, in order.</summary>
+    public IReadOnlyList<ITearDownSystem> tearDownSystems => _tearDownSystems;
 
     /// <summary>Runs <c>Initialize</c> of every member that has it, in order.</summary>
     public virtual void Initialize()
     {
+        if (guardMembers)
+        {
+            GuardedInitialize();
+            return;
+        }
+
         for (var i = 0; i < _initializeSystems.Count; i++)
         {
             _initializeSystems[i].Initialize();
         }
     }
 
+    private void GuardedInitialize()
+    {
+        for (var i = 0; i < _initializeSystems.Count; i++)
+        {
+            var member = _initializeSystems[i];
+            try
+            {
+                member.Initialize();
+            }
+            catch (Exception exception)
+            {
+                FailureReports.ReportMember(member, this, nameof(Initialize), exception);
+            }
+        }
+    }
+
     /// <summary>Runs <c>Execute</c> of every member that has it, in order.</summary>
     public virtual void Execute()
     {
+        if (guardMembers)
+        {
+            GuardedExecute();
+            return;
+        }
+
         for (var i = 0; i < _executeSystems.Count; i++)
         {
             _executeSystems[i].Execute();
         }
     }
 
+    private void GuardedExecute()
+    {
+        for (var i = 0; i < _executeSystems.Count; i++)
+        {
+            var member = _executeSystems[i];
+            try
+            {
+                member.Execute();
+            }
+            catch (Exception exception)
+            {
+                FailureReports.ReportMember(member, this, nameof(Execute), exception);
+            }
+        }
+    }
+
     /// <summary>Runs <c>Cleanup</c> of every member that has it, in order.</summary>
     public virtual void Cleanup()
     {
+        if (guardMembers)
+        {
+            GuardedCleanup();
+            return;
+        }
+
         for (var i = 0; i < _cleanupSystems.Count; i++)
         {
             _cleanupSystems[i].Cleanup();
         }
     }
 
+    private void GuardedCleanup()
+    {
+        for (var i = 0; i < _cleanupSystems.Count; i++)
+        {
+            var member = _cleanupSystems[i];
+            try
+            {
+                member.Cleanup();
+            }
+            catch (Exception exception)
+            {
+                FailureReports.ReportMember(member, this, nameof(Cleanup), exception);
+            }
+        }
+    }
+
     /// <summary>Runs <c>TearDown</c> of every member that has it, in order.</summary>
     public virtual void TearDown()
     {
+        if (guardMembers)
+        {
+            GuardedTearDown();
+            return;
+        }
+
         for (var i = 0; i < _tearDownSystems.Count; i++)
         {
             _tearDownSystems[i].TearDown();
+        }
+    }
+
+    private void GuardedTearDown()
+    {
+        for (var i = 0; i < _tearDownSystems.Count; i++)
+        {
+            var member = _tearDownSystems[i];
+            try
+            {
+                member.TearDown();
+            }
+            catch (Exception exception)
+            {
+                FailureReports.ReportMember(member, this, nameof(TearDown), exception);
+            }
         }
     }
 

@@ -16,8 +16,9 @@ public sealed partial class ABTestConsoleCommands
     /// <summary>
     /// Restarts the game: a blocking save when a storage service is bound; each loaded scene unloaded in turn, waiting
     /// for each (a failed unload is logged and the others go on); the shared contexts discarded when a reset is bound;
-    /// a pause lifted (the scale from before it comes back); then build scene 0 loaded as the only scene, so start-up
-    /// runs again from its installers. Returns at once and goes on over the next frames, resuming on the main thread.
+    /// a pause lifted (the scale from before it comes back); then the scene the run started from (build scene 0, unless
+    /// the host started another) loaded as the only scene, so start-up runs again from its installers. Returns at once
+    /// and goes on over the next frames, resuming on the main thread.
     /// </summary>
     [ConsoleCommand]
     public async Task RestartGame()
@@ -51,6 +52,6 @@ public sealed partial class ABTestConsoleCommands
 
         // A restart from the pause menu would otherwise start frozen.
         PauseManager.SetPause(false);
-        loader.LoadScene(0);
+        loader.LoadStartScene();
     }
 }

@@ -1,6 +1,6 @@
 namespace Korvane.Common;
 
-// PENDING: no subclass yet; the sound behaviour, the localized label, the counter and the list widgets derive from it when they are built.
+// PENDING: the counter and the list widgets derive from it when they are built, beside the localized label.
 
 /// <summary>A <see cref="Base"/> that its owners initialise explicitly.</summary>
 public abstract class BaseInitializable : Base

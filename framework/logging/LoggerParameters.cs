@@ -3,6 +3,7 @@ using System.Collections;
 using System.Collections.Generic;
 using Engine.Assets;
 using Engine.Core;
+using Korvane.Common.PropertyDrawers;
 
 namespace Korvane.Common;
 
@@ -28,6 +29,7 @@ public class LoggerParameters : Manager<LoggerParameters>
     internal float _flushInterval = 1.0f;
 
     [DataField]
+    [Toggle(nameof(_logToFile))]
     internal string _logFileName = "log.txt";
 
     /// <summary>True without a registered instance or filter; otherwise whether the tag is not denied.</summary>
@@ -81,10 +83,9 @@ public class LoggerParameters : Manager<LoggerParameters>
         {
             KvnLogger.FlushLogs(_logFileName);
         }
-#pragma warning disable CA1031 // The buffer is kept for the next try; the game goes on.
         catch (Exception exception)
-#pragma warning restore CA1031
         {
+            // The buffer is kept for the next try; the game goes on.
             Engine.Logging.Log.Warning($"Log file {_logFileName} could not be written: {exception.Message}");
         }
     }

@@ -17,14 +17,16 @@ public class HostTests
         ["WAYLAND_DISPLAY"] = null,
     };
 
+    private static readonly Dictionary<string, string?> s_englishNoDisplay = Headless("en_US.UTF-8");
+
     [SkippableFact]
-    public async Task The_window_shows_the_lit_scene_and_saves_its_last_frame()
+    public async Task The_window_shows_the_lit_test_scene_and_saves_its_last_frame()
     {
         Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (DISPLAY is unset).");
         using var folder = new TempFolder();
         string shot = Path.Combine(folder.Path, "frame.png");
 
-        var result = await HostProcess.RunAsync(["--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(folder.Path, "data")]);
+        var result = await HostProcess.RunAsync([Program.TestSceneOption, "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(folder.Path, "data")]);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         Assert.True(File.Exists(shot), "no screenshot");
@@ -35,25 +37,79 @@ public class HostTests
         Assert.Matches("Graphics device: (?!unknown)\\S", log);
     }
 
+    [SkippableFact]
+    public async Task The_window_shows_the_empty_pre_game_screen_of_the_game()
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (DISPLAY is unset).");
+        using var folder = new TempFolder();
+        string shot = Path.Combine(folder.Path, "frame.png");
+        string data = Path.Combine(folder.Path, "data");
+
+        var result = await HostProcess.RunAsync(["--frames", "30", "--screenshot", shot, "--data-dir", data]);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.False(image.HasMoreThanOneColour(), "the pre-game screen shows more than the sky");
+        string log = File.ReadAllText(Path.Combine(data, "korvane.log"));
+        Assert.Contains("Boot: loaded Core, World, Interface; Core is active", log, StringComparison.Ordinal);
+        Assert.Contains("Game state: None -> PreGameplay", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_headless_run_of_the_game_boots_into_the_pre_game_state_and_logs_its_fixed_steps()
+    {
+        using var folder = new TempFolder();
+        string data = Path.Combine(folder.Path, "data");
+
+        var result = await HostProcess.RunAsync(["--headless", "--fixed-clock", "--frames", "300", "--data-dir", data], s_noDisplay);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        string log = File.ReadAllText(Path.Combine(data, "korvane.log"));
+        Assert.Contains("Boot: loaded Core, World, Interface; Core is active", log, StringComparison.Ordinal);
+        Assert.Contains("Quality FASTEST (engine setting 0): graphics unknown, ", log, StringComparison.Ordinal);
+        Assert.Contains("Game state: None -> PreGameplay", log, StringComparison.Ordinal);
+        Assert.Matches(@"Main loop: (249|250) fixed steps \(0 failed\) in 300 frames", log);
+    }
+
     [Fact]
     public async Task A_headless_run_of_600_frames_ends_cleanly_and_leaves_its_log()
     {
         using var folder = new TempFolder();
         string data = Path.Combine(folder.Path, "data");
 
-        var result = await HostProcess.RunAsync(["--headless", "--frames", "600", "--fixed-clock", "--data-dir", data], s_noDisplay);
+        var result = await HostProcess.RunAsync([Program.TestSceneOption, "--headless", "--frames", "600", "--fixed-clock", "--data-dir", data], s_englishNoDisplay);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         string log = File.ReadAllText(Path.Combine(data, "korvane.log"));
         Assert.Contains("after 600 frames", log, StringComparison.Ordinal);
         Assert.Contains("A/B test: game configuration \"Default\", cohort none", log, StringComparison.Ordinal);
+        Assert.Contains("Language: en_US (ENGLISH)", log, StringComparison.Ordinal);
 
-        // The Demo scene's storage service saves at quit: the local file holds the empty store, the other one only
-        // the flag that the install was reported.
-        Assert.Equal("{\"__storage\":{},\"__meta_string_lists\":[],\"__objects\":[],\"__ints\":[]}", SaveDocument(data, "localData.dat"));
+        // The Demo scene's storage service saves at quit: the local file holds the language chosen at the first start,
+        // the other one the flag that the install was reported.
         Assert.Equal(
-            "{\"__storage\":{\"kvn.hasSentAppInstallEvent\":true},\"__meta_string_lists\":[],\"__objects\":[],\"__ints\":[]}",
+            "{\"__storage\":{\"kvn.language.current\":0},\"__meta_string_lists\":[],\"__objects\":[],\"__ints\":[\"kvn.language.current\"]}",
+            SaveDocument(data, "localData.dat"));
+        Assert.Equal(
+            "{\"__storage\":{\"kvn.hasSentAppInstallEvent\":true},\"__meta_string_lists\":[],\"__objects\":[],\"__ints\":[\"kvn.language.current\"]}",
             SaveDocument(data, "cloudData.dat"));
+    }
+
+    [Fact]
+    public async Task A_fresh_data_folder_takes_the_language_of_LANG_and_the_next_start_keeps_it()
+    {
+        using var folder = new TempFolder();
+        string data = Path.Combine(folder.Path, "data");
+        string log = Path.Combine(data, "korvane.log");
+
+        var german = await HostProcess.RunAsync([Program.TestSceneOption, "--headless", "--frames", "10", "--fixed-clock", "--data-dir", data], Headless("de_DE.UTF-8"));
+        Assert.True(german.ExitCode == 0, $"exit {german.ExitCode}: {german.Error}");
+        Assert.Contains("Language: DE (DEUTSCH)", File.ReadAllText(log), StringComparison.Ordinal);
+
+        var english = await HostProcess.RunAsync([Program.TestSceneOption, "--headless", "--frames", "10", "--fixed-clock", "--data-dir", data], s_englishNoDisplay);
+        Assert.True(english.ExitCode == 0, $"exit {english.ExitCode}: {english.Error}");
+        Assert.Contains("Language: DE (DEUTSCH)", File.ReadAllText(log), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -61,7 +117,7 @@ public class HostTests
     {
         using var folder = new TempFolder();
         string data = Path.Combine(folder.Path, "data");
-        string[] args = ["--headless", "--frames", "120", "--fixed-clock", "--data-dir", data];
+        string[] args = [Program.TestSceneOption, "--headless", "--frames", "120", "--fixed-clock", "--data-dir", data];
 
         var first = await HostProcess.RunAsync(args, s_noDisplay);
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Error}");
@@ -112,7 +168,7 @@ public class HostTests
         preferences.SetString(ABTestConfigMap.CohortPreferenceKey, "FastTurntable");
         Assert.True(preferences.Save());
 
-        var result = await HostProcess.RunAsync(["--headless", "--frames", "10", "--fixed-clock", "--data-dir", data], s_noDisplay);
+        var result = await HostProcess.RunAsync([Program.TestSceneOption, "--headless", "--frames", "10", "--fixed-clock", "--data-dir", data], s_noDisplay);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         string log = File.ReadAllText(Path.Combine(data, "korvane.log"));
@@ -147,6 +203,14 @@ public class HostTests
         Assert.Contains("--headless", line, StringComparison.Ordinal);
     }
 
+    /// <summary>A child without a display whose locale is LANG alone, so the device's language is known.</summary>
+    private static Dictionary<string, string?> Headless(string lang) => new(s_noDisplay)
+    {
+        ["LC_ALL"] = null,
+        ["LC_MESSAGES"] = null,
+        ["LANG"] = lang,
+    };
+
     [Fact]
     public async Task The_one_usage_line_lists_the_apps_own_option_with_the_hosts()
     {
@@ -154,7 +218,7 @@ public class HostTests
 
         string line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("korvane: unknown option '--bogus' (options: --headless, ", line, StringComparison.Ordinal);
-        Assert.Contains(", " + Program.PhysicsDemoOption + ")", line, StringComparison.Ordinal);
+        Assert.Contains(", " + Program.PhysicsDemoOption + ", " + Program.TestSceneOption + ")", line, StringComparison.Ordinal);
     }
 
     [Theory]

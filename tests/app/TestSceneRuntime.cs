@@ -8,7 +8,7 @@ using Engine.Timing;
 
 namespace Korvane.App.Tests;
 
-/// <summary>A runtime on a manual clock, its data folder in a temp folder, that has loaded the test scene (build scene 0) from the repository's data.</summary>
+/// <summary>A runtime on a manual clock, its data folder in a temp folder, that has loaded the test scene ("Demo", outside the build list) from the repository's data.</summary>
 internal sealed class TestSceneRuntime : IDisposable
 {
     public const double FrameTime = 1.0 / 60;
@@ -26,7 +26,7 @@ internal sealed class TestSceneRuntime : IDisposable
 
         Assets = AssetDatabase.Load(RepositoryRoot.Assets);
         Loader = SceneLoader.Install(Runtime, Assets);
-        Loader.LoadScene(0);
+        Loader.StartWith(Program.TestSceneName);
         // The runtime's first, empty scene goes at the end of the first frame.
         Frame();
     }
@@ -42,7 +42,7 @@ internal sealed class TestSceneRuntime : IDisposable
     public DeveloperConsole Console => DeveloperConsole.For(Runtime);
 
     /// <summary>The loaded test scene (the newest one after a restart).</summary>
-    public Scene Scene => Runtime.SceneManager.GetSceneByName(Loader.SceneNameAt(0)) ?? throw new InvalidOperationException("The test scene is not loaded.");
+    public Scene Scene => Runtime.SceneManager.GetSceneByName(Program.TestSceneName) ?? throw new InvalidOperationException("The test scene is not loaded.");
 
     /// <summary>The test scene's container.</summary>
     public InjectionContainer Container => Loader.ContextOf(Scene)!.Container;

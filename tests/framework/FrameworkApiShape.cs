@@ -79,6 +79,23 @@ internal static class FrameworkApiShape
         typeof(global::AchievementConfig.Definition),
         typeof(global::LeaderboardConfig),
         typeof(global::LeaderboardConfig.Definition),
+        typeof(global::Korvane.Common.SubScene),
+        typeof(global::Korvane.Common.SubSceneLayer),
+        typeof(global::Korvane.Common.SubSceneConfig),
+        typeof(global::Korvane.Common.SubSceneManager),
+        typeof(global::Korvane.Common.LightingPreset),
+        typeof(global::Korvane.Common.ResourcesManager),
+        typeof(global::Korvane.Common.ResourcesManager.Allocator),
+        typeof(global::Korvane.Common.AssetGPULoader),
+        typeof(global::Korvane.Common.SpriteDictionary),
+        typeof(global::Korvane.Common.SpriteDictionary.Entry),
+        typeof(global::Korvane.Common.SpriteDictionaryInstaller),
+        typeof(global::Korvane.Common.ShaderParams),
+        typeof(global::Korvane.Common.PlatformEnable),
+        typeof(global::Korvane.Common.DevTools),
+        typeof(global::Korvane.Common.OpenURL),
+        typeof(global::Korvane.Common.PropertyDrawers.ResourceAttribute),
+        typeof(global::Korvane.Common.PropertyDrawers.ToggleAttribute),
     ];
 
     internal static void Analytics(AnalyticsService service, IAnalyticsProvider provider, IAnalyticsService slot)
@@ -129,6 +146,55 @@ internal static class FrameworkApiShape
         _ = (settings.target, settings.entries, ConfigPropertyType.CreateAssetsFromHorizontalList);
     }
 
+    internal static void Scenes(SubScene sub, SubSceneConfig config, LightingPreset preset, SpriteDictionary sprites, SceneObject go, PlatformEnable platform)
+    {
+        _ = (SubScene.TAG, sub.Path, sub.SceneName, sub.SceneObjects, sub.Root, sub.LightingPreset);
+        _ = (config.Layers, config.LayerFolderPath(layerName: "l"), new SubSceneLayer { name = "l", sceneFolderPath = "f" });
+        bool loaded = SubSceneManager.IsSubSceneLoaded(sceneName: "s");
+        SubScene? found = SubSceneManager.GetSubScene(sceneName: "s");
+        IReadOnlyCollection<SubScene> all = SubSceneManager.GetAllSubScenes();
+        SubSceneManager.LoadSubScene(sceneName: "s", callback: _ => { }, odrTag: "");
+        SubSceneManager.UnloadSubScene(sceneName: "s", unloadResources: false);
+        SubSceneManager.StopLoadRoutines();
+        float progress = SubSceneManager.LoadProgress;
+        _ = (loaded, found, all, progress);
+
+        _ = (preset.ambientMode, preset.skyColor, preset.equatorColor, preset.groundColor, preset.ambientColor, preset.ambientIntensity);
+        _ = (preset.fogEnabled, preset.fogColor, preset.fogMode, preset.fogDensity, preset.fogStart, preset.fogEnd);
+        preset.ReadCurrentSceneData();
+        preset.Apply();
+
+        ResourcesManager.Allocator allocator = ResourcesManager.MeshAllocator;
+        object? resource = ResourcesManager.Load(path: "p") ?? ResourcesManager.Load(path: "p", allocator: allocator);
+        ResourcesManager.LoadAsync(path: "p", callback: _ => { });
+        MeshData? mesh = ResourcesManager.LoadMesh(path: "t/c");
+        bool cached = ResourcesManager.IsLoaded(path: "p");
+        ICollection<string> paths = ResourcesManager.LoadedResourcesPaths;
+        ResourcesManager.Unload(path: "p");
+        ResourcesManager.Unload(resource: resource!);
+        string? path = ResourcesManager.GetPath(resource: resource!);
+        ResourcesManager.Preload(paths: "p");
+        ResourcesManager.Preload(allocator, paths: "p");
+        _ = (mesh, cached, paths, path);
+
+        AssetGPULoader.Instance!.PreLoadObject(obj: go);
+        Sprite? sprite = sprites.GetById(id: "coin");
+        var entry = new SpriteDictionary.Entry { id = "coin", sprite = sprite };
+        SpriteDictionary? bound = new SpriteDictionaryInstaller().dictionary;
+        _ = (entry, bound);
+        _ = (ShaderParams.desaturate, ShaderParams.alpha, ShaderParams.mainTexture, ShaderParams.color, ShaderParams.rampTexture, ShaderParams.rimTexture);
+        _ = (platform.platforms, platform.enableAmazon, platform.disableAmazon, platform.enable);
+        OpenURL.Open(url: "https://example.com");
+        OpenURL.RateUs(id: "com.example");
+        var toggles = new[]
+        {
+            new PropertyDrawers.ToggleAttribute(propertyName: "p"),
+            new PropertyDrawers.ToggleAttribute(propertyName: "p", enumValue: "v"),
+            new PropertyDrawers.ToggleAttribute(propertyName: "p", enumValues: ["v", "w"]),
+        };
+        _ = (toggles[0].propertyName, toggles[1].enumValue, toggles[2].enumValues, new PropertyDrawers.ResourceAttribute(type: typeof(Sprite)).type);
+    }
+
     internal static void Storage(IStorageService s, StorageBase b, EncryptedFileStorage e, Preferences preferences)
     {
         BetterEvent saving = s.Saving;
@@ -175,7 +241,12 @@ internal static class FrameworkApiShape
         _ = new AutoSaveSystem(appEventService: null!, storageService: s);
         var config = new StorageConfig
         {
-            scramblePassword = "", scrambleInnerKey = "", cipherPassword = "", cipherSalt = "", cipherInitVector = "", cipherUnusedKey = "",
+            scramblePassword = "",
+            scrambleInnerKey = "",
+            cipherPassword = "",
+            cipherSalt = "",
+            cipherInitVector = "",
+            cipherUnusedKey = "",
         };
         config.Validate();
         new StorageInstaller().InstallBindings();

@@ -2,10 +2,11 @@ namespace Engine.Ecs.Generator.Model;
 
 /// <summary>What the generator reads of one declared component class; the first stage's output.</summary>
 /// <remarks>
-/// FullName: Namespace and class name as the index table spells it ("Korvane.HealthComponent").
-/// TypeName: The class as code ("global::Korvane.HealthComponent").
+/// FullName: Namespace and class name as the index table spells it ("Game.HealthComponent").
+/// TypeName: The class as code ("global::Game.HealthComponent").
 /// ClassName: The class name alone.
 /// ListenerType: For a listener list, the listener interface as code; else empty.
+/// Cleanup: "Destroy" or "Remove" when the component has a cleanup system; else empty.
 /// </remarks>
 internal sealed record ComponentModel(
     string FullName,
@@ -18,6 +19,7 @@ internal sealed record ComponentModel(
     EquatableArray<EventModel> Events,
     bool IsListenerList,
     string ListenerType,
+    string Cleanup,
     LocationInfo? Location,
     EquatableArray<DiagnosticInfo> Diagnostics)
 {

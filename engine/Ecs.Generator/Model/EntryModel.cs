@@ -9,6 +9,7 @@ namespace Engine.Ecs.Generator.Model;
 /// ListenerType: For listener lists (generated or hand-written), the listener interface as code.
 /// Listener: For generated listener lists, the event they serve; else null.
 /// IsShared: The component belongs to two or more contexts, so it has an I{Name}Entity interface.
+/// Cleanup: "Destroy" or "Remove" when the component has a cleanup system; else empty.
 /// </remarks>
 internal sealed record EntryModel(
     int Index,
@@ -20,7 +21,8 @@ internal sealed record EntryModel(
     string FlagPrefix,
     string ListenerType,
     ListenerModel? Listener,
-    bool IsShared)
+    bool IsShared,
+    string Cleanup)
 {
     public bool IsFlag => Fields.Count == 0;
 }

@@ -1,4 +1,4 @@
 namespace Engine.Ecs.Generator.Model;
 
 /// <summary>One event declared on a component.</summary>
-internal sealed record EventModel(bool IsAny, bool IsRemoved, int Priority);
+internal sealed record EventModel(bool IsAny, bool IsRemoved);

@@ -13,5 +13,4 @@ internal sealed record ListenerModel(
     bool SourceIsFlag,
     bool IsAny,
     bool IsRemoved,
-    int Priority,
     EquatableArray<FieldModel> Parameters);

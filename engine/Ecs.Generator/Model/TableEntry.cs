@@ -1,4 +1,4 @@
 namespace Engine.Ecs.Generator.Model;
 
-/// <summary>One line of an index table: the full type name and where it stands.</summary>
+/// <summary>One line of a table: the name it gives (a full type name or a system class name) and where it stands.</summary>
 internal sealed record TableEntry(string FullName, LocationInfo Location);

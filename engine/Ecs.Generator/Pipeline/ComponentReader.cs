@@ -12,7 +12,7 @@ internal static class ComponentReader
     private const string AttributesNamespace = "Engine.Ecs.Attributes";
     private const string ComponentInterface = "Engine.Ecs.IComponent";
 
-    private static readonly SymbolDisplayFormat TypeFormat = SymbolDisplayFormat.FullyQualifiedFormat
+    private static readonly SymbolDisplayFormat s_typeFormat = SymbolDisplayFormat.FullyQualifiedFormat
         .AddMiscellaneousOptions(SymbolDisplayMiscellaneousOptions.IncludeNullableReferenceTypeModifier);
 
     public static bool IsCandidate(SyntaxNode node, CancellationToken cancellationToken) =>
@@ -35,6 +35,7 @@ internal static class ComponentReader
         var events = new List<EventModel>();
         var isUnique = false;
         var isListenerList = false;
+        var cleanup = string.Empty;
         string? flagPrefix = null;
         foreach (var attribute in type.GetAttributes())
         {
@@ -68,6 +69,9 @@ internal static class ComponentReader
                     break;
                 case "EventAttribute":
                     events.Add(ReadEvent(attribute));
+                    break;
+                case "CleanupAttribute":
+                    cleanup = attribute.ConstructorArguments.Length == 1 && attribute.ConstructorArguments[0].Value is 1 ? "Remove" : "Destroy";
                     break;
             }
         }
@@ -127,6 +131,7 @@ internal static class ComponentReader
             new EquatableArray<EventModel>(events),
             isListenerList,
             listenerType,
+            cleanup,
             location,
             new EquatableArray<DiagnosticInfo>(diagnostics));
     }
@@ -166,8 +171,7 @@ internal static class ComponentReader
         var arguments = attribute.ConstructorArguments;
         var target = arguments.Length > 0 && arguments[0].Value is int t ? t : 0;
         var kind = arguments.Length > 1 && arguments[1].Value is int k ? k : 0;
-        var priority = arguments.Length > 2 && arguments[2].Value is int p ? p : 0;
-        return new EventModel(target == 1, kind == 1, priority);
+        return new EventModel(target == 1, kind == 1);
     }
 
     private static List<FieldModel> ReadFields(INamedTypeSymbol type)
@@ -197,7 +201,7 @@ internal static class ComponentReader
                 };
             }
 
-            fields.Add(new FieldModel(field.Name, field.Type.ToDisplayString(TypeFormat), index));
+            fields.Add(new FieldModel(field.Name, field.Type.ToDisplayString(s_typeFormat), index));
         }
 
         return fields;

@@ -5,9 +5,10 @@ using Engine.Ecs.Generator.Model;
 namespace Engine.Ecs.Generator.Pipeline;
 
 /// <summary>
-/// The second stage: joins the components with the index tables. A context gets a model only when it has a table
+/// The second stage: joins the components with the tables. A context gets a model only when it has an index table
 /// that lists each of its components (declared and generated listener lists) exactly once; the table's order is the
-/// index order and is never sorted.
+/// index order and is never sorted. Its event and cleanup systems are emitted only when its systems table lists each
+/// of them exactly once; that table's order is the order the systems run in, never sorted either.
 /// </summary>
 internal static class ModelBuilder
 {
@@ -21,13 +22,26 @@ internal static class ModelBuilder
             diagnostics.AddRange(component.Diagnostics);
         }
 
+        var systemsTables = new Dictionary<string, TableModel>();
+        foreach (var table in tables)
+        {
+            if (table.IsSystems && !systemsTables.ContainsKey(table.Context))
+            {
+                systemsTables.Add(table.Context, table);
+            }
+        }
+
         var contexts = new List<ContextModel>();
         var seenContexts = new HashSet<string>();
         foreach (var table in tables)
         {
-            if (seenContexts.Add(table.Context) && BuildContext(table, components, diagnostics) is { } context)
+            if (!table.IsSystems && seenContexts.Add(table.Context))
             {
-                contexts.Add(context);
+                systemsTables.TryGetValue(table.Context, out var systemsTable);
+                if (BuildContext(table, systemsTable, components, diagnostics) is { } context)
+                {
+                    contexts.Add(context);
+                }
             }
         }
 
@@ -49,7 +63,63 @@ internal static class ModelBuilder
         return new GenerationModel(
             new EquatableArray<ContextModel>(contexts),
             new EquatableArray<SharedInterfaceModel>(shared),
+            contexts.Count == 0 ? null : BuildHolder(contexts),
             new EquatableArray<DiagnosticInfo>(diagnostics));
+    }
+
+    /// <summary>
+    /// The contexts in ordinal name order, and one index per keyed field and context: keyed components in ordinal
+    /// name order, each over its contexts in the holder's order.
+    /// </summary>
+    private static HolderModel BuildHolder(List<ContextModel> contexts)
+    {
+        var sorted = new List<ContextModel>(contexts);
+        sorted.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
+        var names = new List<string>();
+        var indices = new List<IndexModel>();
+        foreach (var context in sorted)
+        {
+            names.Add(context.Name);
+            foreach (var entry in context.Entries)
+            {
+                var keyed = 0;
+                foreach (var field in entry.Fields)
+                {
+                    keyed += field.Index.Length > 0 ? 1 : 0;
+                }
+
+                foreach (var field in entry.Fields)
+                {
+                    if (field.Index.Length > 0)
+                    {
+                        var name = keyed == 1 ? entry.Name : entry.Name + Naming.UpperFirst(field.Name);
+                        var nullable = field.Type.EndsWith("?", System.StringComparison.Ordinal);
+                        var keyType = nullable ? field.Type.Substring(0, field.Type.Length - 1) : field.Type;
+                        indices.Add(new IndexModel(name, context.Name, entry.Name, entry.TypeName, field.Name, keyType, nullable, field.Index == "Multi"));
+                    }
+                }
+            }
+        }
+
+        // A stable sort by name keeps each index's contexts in the holder's order.
+        var ordered = new List<IndexModel>(indices.Count);
+        var placed = new bool[indices.Count];
+        for (var round = 0; round < indices.Count; round++)
+        {
+            var best = -1;
+            for (var i = 0; i < indices.Count; i++)
+            {
+                if (!placed[i] && (best < 0 || string.CompareOrdinal(indices[i].Name, indices[best].Name) < 0))
+                {
+                    best = i;
+                }
+            }
+
+            placed[best] = true;
+            ordered.Add(indices[best]);
+        }
+
+        return new HolderModel(new EquatableArray<string>(names), new EquatableArray<IndexModel>(ordered));
     }
 
     private static bool AnyBuilt(ComponentModel component, HashSet<string> built)
@@ -65,7 +135,7 @@ internal static class ModelBuilder
         return false;
     }
 
-    private static ContextModel? BuildContext(TableModel table, ImmutableArray<ComponentModel> components, List<DiagnosticInfo> diagnostics)
+    private static ContextModel? BuildContext(TableModel table, TableModel? systemsTable, ImmutableArray<ComponentModel> components, List<DiagnosticInfo> diagnostics)
     {
         var candidates = new Dictionary<string, Candidate>();
         var order = new List<Candidate>();
@@ -129,7 +199,113 @@ internal static class ModelBuilder
             }
         }
 
-        return diagnostics.Count == errors && !misdeclared ? new ContextModel(table.Context, new EquatableArray<EntryModel>(entries)) : null;
+        if (diagnostics.Count != errors || misdeclared)
+        {
+            return null;
+        }
+
+        var (eventSystems, cleanupSystems) = OrderSystems(table.Context, systemsTable, order, diagnostics);
+        return new ContextModel(table.Context, new EquatableArray<EntryModel>(entries), eventSystems, cleanupSystems);
+    }
+
+    /// <summary>
+    /// The context's generated systems in its systems table's order, or none when the table is missing or faulty
+    /// (each fault reported where it stands: a table line, or the declaration of a system's component).
+    /// </summary>
+    private static (EquatableArray<EventSystemModel> Events, EquatableArray<CleanupSystemModel> Cleanups) OrderSystems(
+        string context, TableModel? systemsTable, List<Candidate> order, List<DiagnosticInfo> diagnostics)
+    {
+        var none = (EquatableArray<EventSystemModel>.Empty, EquatableArray<CleanupSystemModel>.Empty);
+        var generated = new Dictionary<string, (EventSystemModel? Event, CleanupSystemModel? Cleanup, LocationInfo? Location)>();
+        var declared = new List<string>();
+        foreach (var candidate in order)
+        {
+            if (candidate.Listener is { } listener)
+            {
+                var system = EventSystemOf(candidate.Component, listener);
+                generated.Add(system.ClassName, (system, null, candidate.Component.Location));
+                declared.Add(system.ClassName);
+            }
+            else if (candidate.Component.Cleanup.Length > 0)
+            {
+                var system = CleanupSystemOf(candidate.Component, context);
+                generated.Add(system.ClassName, (null, system, candidate.Component.Location));
+                declared.Add(system.ClassName);
+            }
+        }
+
+        var errors = diagnostics.Count;
+        if (systemsTable == null)
+        {
+            if (declared.Count > 0)
+            {
+                diagnostics.Add(DiagnosticInfo.Create(Diagnostics.NoSystemsTable, generated[declared[0]].Location, context));
+            }
+
+            return none;
+        }
+
+        var events = new List<EventSystemModel>();
+        var cleanups = new List<CleanupSystemModel>();
+        var placed = new HashSet<string>();
+        foreach (var line in systemsTable.Entries)
+        {
+            if (!generated.TryGetValue(line.FullName, out var system))
+            {
+                diagnostics.Add(DiagnosticInfo.Create(Diagnostics.UnknownSystem, line.Location, context, line.FullName));
+            }
+            else if (!placed.Add(line.FullName))
+            {
+                diagnostics.Add(DiagnosticInfo.Create(Diagnostics.DuplicateSystem, line.Location, context, line.FullName));
+            }
+            else if (system.Event != null)
+            {
+                events.Add(system.Event);
+            }
+            else
+            {
+                cleanups.Add(system.Cleanup!);
+            }
+        }
+
+        foreach (var name in declared)
+        {
+            if (!placed.Contains(name))
+            {
+                diagnostics.Add(DiagnosticInfo.Create(Diagnostics.MissingSystem, generated[name].Location, context, name));
+            }
+        }
+
+        return diagnostics.Count == errors
+            ? (new EquatableArray<EventSystemModel>(events), new EquatableArray<CleanupSystemModel>(cleanups))
+            : none;
+    }
+
+    private static EventSystemModel EventSystemOf(ComponentModel source, ListenerModel listener)
+    {
+        var isFlag = source.Fields.Count == 0;
+        var accessor = isFlag ? (source.FlagPrefix ?? "is") + source.Name : Naming.LowerFirst(source.Name);
+        return new EventSystemModel(
+            listener.EventName + "EventSystem",
+            listener.EventName,
+            "global::" + listener.InterfaceName,
+            listener.MethodName,
+            listener.EventName + "Listener",
+            source.Name,
+            Naming.Identifier(accessor),
+            isFlag ? Naming.Identifier(accessor) : "has" + source.Name,
+            listener.IsAny,
+            listener.IsRemoved,
+            listener.Parameters);
+    }
+
+    private static CleanupSystemModel CleanupSystemOf(ComponentModel source, string context)
+    {
+        var removes = source.Cleanup == "Remove";
+        var remove = !removes ? string.Empty
+            : source.Fields.Count == 0 ? Naming.Identifier((source.FlagPrefix ?? "is") + source.Name) + " = false;"
+            : "Remove" + source.Name + "();";
+        return new CleanupSystemModel(source.Cleanup + source.Name + context + "System", source.Name, remove);
     }
 
     private static LocationInfo? LocationOf(TableModel table, string fullName)
@@ -175,13 +351,14 @@ internal static class ModelBuilder
             source.Fields.Count == 0,
             declared.IsAny,
             declared.IsRemoved,
-            declared.Priority,
             parameters);
     }
 
     private sealed class Candidate(ComponentModel component, ListenerModel? listener)
     {
         public ComponentModel Component { get; } = component;
+
+        public ListenerModel? Listener => listener;
 
         public string FullName => listener == null ? Component.FullName : listener.EventName + "ListenerComponent";
 
@@ -190,13 +367,13 @@ internal static class ModelBuilder
             if (listener == null)
             {
                 return new EntryModel(index, Component.Name, Component.FullName, Component.TypeName, Component.Fields, Component.IsUnique,
-                    Component.FlagPrefix ?? "is", Component.ListenerType, null, Component.Contexts.Count >= 2);
+                    Component.FlagPrefix ?? "is", Component.ListenerType, null, Component.Contexts.Count >= 2, Component.Cleanup);
             }
 
             var listenerType = "global::" + listener.InterfaceName;
             var fields = new EquatableArray<FieldModel>(new[] { new FieldModel("value", ListType + listenerType + ">", string.Empty) });
             var className = listener.EventName + "ListenerComponent";
-            return new EntryModel(index, Naming.ComponentName(className), className, "global::" + className, fields, false, "is", listenerType, listener, false);
+            return new EntryModel(index, Naming.ComponentName(className), className, "global::" + className, fields, false, "is", listenerType, listener, false, string.Empty);
         }
     }
 }

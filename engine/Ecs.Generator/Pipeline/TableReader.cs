@@ -7,17 +7,23 @@ using Microsoft.CodeAnalysis.Text;
 
 namespace Engine.Ecs.Generator.Pipeline;
 
-/// <summary>Reads a context's index table: one full type name per line, blank lines and '#' comments skipped.</summary>
+/// <summary>
+/// Reads a context's tables: the index table (one full type name per line) and the systems table (one generated
+/// system class name per line); blank lines and '#' comments are skipped.
+/// </summary>
 internal static class TableReader
 {
     public const string Suffix = ".components.txt";
 
-    public static bool IsTable(AdditionalText text) => Path.GetFileName(text.Path).EndsWith(Suffix, System.StringComparison.OrdinalIgnoreCase);
+    public const string SystemsSuffix = ".systems.txt";
+
+    public static bool IsTable(AdditionalText text) => IsComponents(text.Path) || IsSystems(text.Path);
 
     public static TableModel? Read(AdditionalText text, CancellationToken cancellationToken)
     {
         var fileName = Path.GetFileName(text.Path);
-        var context = fileName.Substring(0, fileName.Length - Suffix.Length);
+        var isSystems = IsSystems(fileName);
+        var context = fileName.Substring(0, fileName.Length - (isSystems ? SystemsSuffix : Suffix).Length);
         var source = text.GetText(cancellationToken);
         if (source == null || context.Length == 0)
         {
@@ -39,6 +45,10 @@ internal static class TableReader
             entries.Add(new TableEntry(name, new LocationInfo(text.Path, span, source.Lines.GetLinePositionSpan(span))));
         }
 
-        return new TableModel(context, text.Path, new EquatableArray<TableEntry>(entries));
+        return new TableModel(context, text.Path, isSystems, new EquatableArray<TableEntry>(entries));
     }
+
+    private static bool IsComponents(string path) => Path.GetFileName(path).EndsWith(Suffix, System.StringComparison.OrdinalIgnoreCase);
+
+    private static bool IsSystems(string path) => Path.GetFileName(path).EndsWith(SystemsSuffix, System.StringComparison.OrdinalIgnoreCase);
 }

@@ -4,17 +4,17 @@ namespace Engine.Ecs.Attributes;
 
 /// <summary>
 /// Declares an event of the component: the generator emits its listener interface, its listener-list component and
-/// the event system that notifies the listeners. A component may declare several events.
+/// the event system that notifies the listeners. A component may declare several events; the context's systems
+/// table, not the declaration, fixes the order in which the event systems run.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = false)]
 public sealed class EventAttribute : Attribute
 {
     /// <summary>Declares an event heard by <paramref name="target"/> on a change of kind <paramref name="type"/>.</summary>
-    public EventAttribute(EventTarget target, EventType type = EventType.Added, int priority = 0)
+    public EventAttribute(EventTarget target, EventType type = EventType.Added)
     {
         Target = target;
         Type = type;
-        Priority = priority;
     }
 
     /// <summary>Who hears the event.</summary>
@@ -22,7 +22,4 @@ public sealed class EventAttribute : Attribute
 
     /// <summary>Which change raises it.</summary>
     public EventType Type { get; }
-
-    /// <summary>Orders event systems within a context: lower runs first.</summary>
-    public int Priority { get; }
 }

@@ -16,7 +16,7 @@ public static class CanvasLayout
 {
     // Layout sets sizes and places, which would mark it dirty again; while it rebuilds nothing is marked.
     [ThreadStatic]
-    private static int t_rebuilding;
+    private static int s_rebuilding;
 
     /// <summary>Rebuilds the layout of rect's subtree now: its size fitters and layout groups, widths then heights.</summary>
     public static void RebuildNow(RectTransform rect)
@@ -28,7 +28,7 @@ public static class CanvasLayout
     /// <summary>Marks the controllers on node, and on its parents as far as each one has a controller, for a rebuild.</summary>
     internal static void MarkDirty(Transform node)
     {
-        if (t_rebuilding > 0)
+        if (s_rebuilding > 0)
         {
             return;
         }
@@ -112,7 +112,7 @@ public static class CanvasLayout
 
     private static void Rebuild(Transform root)
     {
-        t_rebuilding++;
+        s_rebuilding++;
         try
         {
             Apply(root, RectAxis.Horizontal);
@@ -120,7 +120,7 @@ public static class CanvasLayout
         }
         finally
         {
-            t_rebuilding--;
+            s_rebuilding--;
         }
     }
 

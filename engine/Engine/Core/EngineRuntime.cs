@@ -47,6 +47,7 @@ public sealed partial class EngineRuntime : IDisposable
     public EngineRuntime(IClock? clock = null, string? dataDirectory = null, IUrlLauncher? urlLauncher = null, string? dataFolderName = null)
     {
         SetCurrent(this);
+        SystemFailureLog.Install();
         Time = new EngineTime(clock ?? new SystemClock());
         Device = new DeviceInfo();
         Application = new Application(RequestQuit, dataDirectory, dataFolderName, urlLauncher);
@@ -132,6 +133,20 @@ public sealed partial class EngineRuntime : IDisposable
 
     /// <summary>Asks the application to quit; the host ends its loop after the frame.</summary>
     public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>
+    /// Asks the application to quit because the run cannot go on; the host ends its loop after the frame, prints
+    /// <paramref name="reason"/> in one line and exits with its failure code. The first reason given is kept.
+    /// </summary>
+    public void RequestQuit(string reason)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(reason);
+        QuitFailure ??= reason;
+        IsQuitRequested = true;
+    }
+
+    /// <summary>Why the run must end in failure, when a quit request said so; null otherwise.</summary>
+    public string? QuitFailure { get; private set; }
 
     /// <summary>A service another engine part stored on this runtime, or null.</summary>
     public T? GetService<T>()

@@ -336,6 +336,10 @@ public sealed partial class SceneObject
     /// <summary>The first active object with tag in the loaded scenes of the current runtime, or null.</summary>
     public static SceneObject? FindWithTag(string tag) => EngineRuntime.RequireCurrent().SceneManager.FindWithTag(tag);
 
+    /// <summary>Appends every active object with tag in the loaded scenes of the current runtime to results, in scene and hierarchy order.</summary>
+    public static void FindAllWithTag(string tag, List<SceneObject> results) =>
+        EngineRuntime.RequireCurrent().SceneManager.FindAllWithTag(tag, results);
+
     /// <summary>The first active object called name in the loaded scenes of the current runtime, or null.</summary>
     public static SceneObject? Find(string name) => EngineRuntime.RequireCurrent().SceneManager.Find(name);
 }

@@ -29,6 +29,7 @@ public sealed class Application
     private readonly object _lock = new();
     private string? _persistentDataPath;
     private Preferences? _preferences;
+    private SystemLanguage? _systemLanguage;
 
     internal Application(Action requestQuit, string? dataDirectory, string? dataFolderName, IUrlLauncher? urlLauncher)
     {
@@ -66,6 +67,28 @@ public sealed class Application
         }
     }
 
+    /// <summary>
+    /// The device's language (<see cref="SystemLanguageDetector.Detect()"/>), found on first read and then kept for the
+    /// runtime's life; setting it replaces that (tests, or a host that knows better).
+    /// </summary>
+    public SystemLanguage SystemLanguage
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _systemLanguage ??= SystemLanguageDetector.Detect();
+            }
+        }
+        set
+        {
+            lock (_lock)
+            {
+                _systemLanguage = value;
+            }
+        }
+    }
+
     /// <summary>Frames per second the host aims for; <see cref="DefaultFrameRate"/> leaves it to the platform.</summary>
     public int TargetFrameRate { get; set; } = DefaultFrameRate;
 
@@ -99,6 +122,9 @@ public sealed class Application
 
     /// <summary>True once the application has begun quitting.</summary>
     public bool IsQuitting { get; internal set; }
+
+    /// <summary>The platform the game runs on, found from the operating system; tests set it to act as another.</summary>
+    public RuntimePlatform Platform { get; set; } = DetectPlatform();
 
     /// <summary>What opens allowed addresses; replace it in tests so that no process starts.</summary>
     public IUrlLauncher UrlLauncher { get; set; }
@@ -155,6 +181,23 @@ public sealed class Application
             _persistentDataPath = path;
         }
         return _persistentDataPath;
+    }
+
+    private static RuntimePlatform DetectPlatform()
+    {
+        if (OperatingSystem.IsAndroid())
+        {
+            return RuntimePlatform.Android;
+        }
+        if (OperatingSystem.IsIOS())
+        {
+            return RuntimePlatform.IPhonePlayer;
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            return RuntimePlatform.WindowsPlayer;
+        }
+        return OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
     }
 
     /// <summary>The address with control characters escaped, cut short, so a refused address cannot garble the log.</summary>

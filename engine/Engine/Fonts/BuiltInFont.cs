@@ -16,11 +16,17 @@ public static class BuiltInFont
 
     private static readonly Lazy<Font> s_font = new(() => Font.FromData(Path, ReadResource()));
 
-    /// <summary>The default font, with the default glyph set (printable ASCII, Latin-1 Supplement, Latin Extended-A).</summary>
+    /// <summary>The default font, with the default glyph set (printable ASCII, Latin-1 Supplement, Latin Extended-A) and the codepoints added to it.</summary>
     public static Font Font => s_font.Value;
 
     /// <summary>Whether the default font draws every character of text (see <see cref="Fonts.Font.Covers"/>); the check localisation makes before it offers a language.</summary>
     public static bool Covers(ReadOnlySpan<char> text) => Font.Covers(text);
+
+    /// <summary>
+    /// Grows the default font's glyph set by the letters of text that DejaVu Sans has (see <see cref="Fonts.Font.AddCodepoints"/>);
+    /// for the whole process, so call it with every text a shipped table shows, before that text is laid out.
+    /// </summary>
+    public static void AddCodepoints(ReadOnlySpan<char> text) => Font.AddCodepoints(text);
 
     private static byte[] ReadResource()
     {

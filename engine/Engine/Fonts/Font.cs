@@ -21,7 +21,7 @@ public sealed class Font
 {
     private static readonly int[] s_defaultCodepoints = MakeDefaultCodepoints();
 
-    private readonly int[] _extraCodepoints;
+    private int[] _extraCodepoints;
     private readonly byte[]? _data;
     private readonly Lock _gate = new();
     private FontFace? _face;
@@ -59,7 +59,7 @@ public sealed class Font
     public string Name { get; }
 
     /// <summary>The codepoints asked for beyond the default set, ascending and without repeats.</summary>
-    public IReadOnlyList<int> ExtraCodepoints => _extraCodepoints;
+    public IReadOnlyList<int> ExtraCodepoints => Volatile.Read(ref _extraCodepoints);
 
     /// <summary>The font file's tables (units per em, vertical metrics, glyphs, advances, kerning); reads the file on first use.</summary>
     public TrueTypeFile File => Face.File;
@@ -84,6 +84,45 @@ public sealed class Font
         _ = Face;
         problem = _problem;
         return problem is null;
+    }
+
+    /// <summary>
+    /// Adds the characters of text that the glyph set lacks to <see cref="ExtraCodepoints"/>, so that the font draws
+    /// those the file has (line breaks and other control characters are left out). Text laid out afterwards uses the
+    /// grown set, and gets atlases of its own; a layout built before keeps the set it was built with, so its glyphs
+    /// stay right. Call it before text in those letters is first laid out, as localisation does with its tables.
+    /// </summary>
+    public void AddCodepoints(ReadOnlySpan<char> text)
+    {
+        lock (_gate)
+        {
+            SortedSet<int>? added = null;
+            for (int i = 0; i < text.Length;)
+            {
+                Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
+                bool lone = used == 1 && char.IsSurrogate(text[i]);
+                i += used;
+                int codepoint = rune.Value;
+                if (lone || Rune.IsControl(rune) || IsDefault(codepoint) || Array.BinarySearch(_extraCodepoints, codepoint) >= 0)
+                {
+                    continue;
+                }
+                (added ??= []).Add(codepoint);
+            }
+            if (added is null)
+            {
+                return;
+            }
+            added.UnionWith(_extraCodepoints);
+            var extra = new int[added.Count];
+            added.CopyTo(extra);
+            Volatile.Write(ref _extraCodepoints, extra);
+            // A font whose file could not be read draws with the built-in face, which stays as it is.
+            if (_face is not null && _problem is null)
+            {
+                Volatile.Write(ref _face, _face.WithExtraCodepoints(extra));
+            }
+        }
     }
 
     /// <summary>Whether codepoint is in this font's glyph set.</summary>
@@ -177,6 +216,8 @@ public sealed class Font
         set.CopyTo(copy);
         return copy;
     }
+
+    private static bool IsDefault(int codepoint) => (codepoint >= 0x20 && codepoint <= 0x7E) || (codepoint >= 0xA0 && codepoint <= 0x17F);
 
     private static int[] MakeDefaultCodepoints()
     {

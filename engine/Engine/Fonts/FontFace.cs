@@ -65,9 +65,14 @@ internal sealed class FontFace
 
     /// <summary>Reads data as a font and keeps the codepoints of wanted that it has a glyph for.</summary>
     /// <exception cref="FontFormatException">data is no readable font.</exception>
-    public static FontFace Load(string name, byte[] data, IReadOnlyList<int> extraCodepoints)
+    public static FontFace Load(string name, byte[] data, IReadOnlyList<int> extraCodepoints) =>
+        Build(name, data, TrueTypeFile.Parse(data, name), extraCodepoints);
+
+    /// <summary>This face's file with another set of extra codepoints; the file is not read again.</summary>
+    public FontFace WithExtraCodepoints(IReadOnlyList<int> extraCodepoints) => Build(Name, Data, File, extraCodepoints);
+
+    private static FontFace Build(string name, byte[] data, TrueTypeFile file, IReadOnlyList<int> extraCodepoints)
     {
-        var file = TrueTypeFile.Parse(data, name);
         var wanted = new SortedSet<int>();
         foreach (int codepoint in Font.DefaultCodepoints)
         {

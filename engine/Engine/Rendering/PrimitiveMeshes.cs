@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Threading;
+using Engine.Mathematics;
 
 namespace Engine.Rendering;
 
@@ -13,6 +15,24 @@ public static class PrimitiveMeshes
     private const int Slices = 32;
     private const int Rings = 16;
 
+    private static readonly MeshData?[] s_shared = new MeshData?[Enum.GetValues<PrimitiveType>().Length];
+
+    /// <summary>
+    /// The geometry of primitive that every caller shares, built on first use: the mesh a renderer of that primitive
+    /// shows. Never change its arrays. Thread-safe.
+    /// </summary>
+    public static MeshData Shared(PrimitiveType primitive)
+    {
+        int slot = (int)primitive;
+        if ((uint)slot >= (uint)s_shared.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(primitive), primitive, "Unknown primitive.");
+        }
+
+        // Two threads may both build it on first use; one of the equal copies is kept.
+        return Volatile.Read(ref s_shared[slot]) ?? Interlocked.CompareExchange(ref s_shared[slot], Create(primitive), null) ?? s_shared[slot]!;
+    }
+
     /// <summary>The geometry of primitive, freshly built (callers share it; the renderer builds each once).</summary>
     public static MeshData Create(PrimitiveType primitive) => primitive switch
     {
@@ -21,6 +41,17 @@ public static class PrimitiveMeshes
         PrimitiveType.Cylinder => CreateCylinder(),
         PrimitiveType.Capsule => CreateRoundedColumn(0.5f),
         PrimitiveType.Plane => CreatePlane(),
+        PrimitiveType.Quad => CreateQuad(),
+        _ => throw new ArgumentOutOfRangeException(nameof(primitive), primitive, "Unknown primitive."),
+    };
+
+    /// <summary>The box primitive fills in its own space (its documented size, centred on the origin).</summary>
+    public static Bounds BoundsOf(PrimitiveType primitive) => primitive switch
+    {
+        PrimitiveType.Box or PrimitiveType.Sphere => new Bounds(Vector3.Zero, Vector3.One),
+        PrimitiveType.Cylinder or PrimitiveType.Capsule => new Bounds(Vector3.Zero, new Vector3(1f, 2f, 1f)),
+        PrimitiveType.Plane => new Bounds(Vector3.Zero, new Vector3(10f, 0f, 10f)),
+        PrimitiveType.Quad => new Bounds(Vector3.Zero, new Vector3(1f, 1f, 0f)),
         _ => throw new ArgumentOutOfRangeException(nameof(primitive), primitive, "Unknown primitive."),
     };
 
@@ -52,6 +83,15 @@ public static class PrimitiveMeshes
             builder.Add(new Vector3(5f, 0f, 5f), n),
             builder.Add(new Vector3(5f, 0f, -5f), n));
         return builder.Build();
+    }
+
+    private static MeshData CreateQuad()
+    {
+        var n = -Vector3.UnitZ;
+        var positions = new[] { new Vector3(-0.5f, -0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(0.5f, -0.5f, 0f) };
+        var texCoords = new[] { new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f) };
+        // Clockwise seen from -z, where its normal faces.
+        return new MeshData(positions, [n, n, n, n], [0, 2, 1, 0, 3, 2], texCoords);
     }
 
     private static MeshData CreateCylinder()

@@ -61,13 +61,39 @@ public sealed class SceneLoader
     /// </summary>
     public static void StartFromAssets(EngineRuntime runtime)
     {
+        SceneLoader loader = InstallFromAssets(runtime);
+        loader.StartWith(loader.SceneNameAt(0));
+    }
+
+    /// <summary>
+    /// The host's start with another first scene: as <see cref="StartFromAssets(EngineRuntime)"/>, but loads the scene
+    /// named <paramref name="sceneName"/> (whether or not the build list has it), which a restart then starts from too.
+    /// </summary>
+    public static void StartFromAssets(EngineRuntime runtime, string sceneName) => InstallFromAssets(runtime).StartWith(sceneName);
+
+    private static SceneLoader InstallFromAssets(EngineRuntime runtime)
+    {
         ArgumentNullException.ThrowIfNull(runtime);
         string folder = AssetDatabase.FindAssetsFolder()
             ?? throw new System.IO.DirectoryNotFoundException("No assets folder in the program's folder or above it.");
         AssetDatabase assets = AssetDatabase.Load(folder, ProjectTypes.For(runtime));
         assets.LogProblems();
-        Install(runtime, assets).LoadScene(0);
+        return Install(runtime, assets);
     }
+
+    /// <summary>The scene the run started from, which <see cref="LoadStartScene"/> loads again; null until one was started.</summary>
+    public string? StartSceneName { get; private set; }
+
+    /// <summary>Loads the named scene at once as the only, active scene and remembers it as the scene the run starts from.</summary>
+    public Scene StartWith(string sceneName)
+    {
+        SceneDefinition definition = Definition(sceneName);
+        StartSceneName = definition.Name;
+        return LoadOnly(definition);
+    }
+
+    /// <summary>Loads the scene the run started from (build scene 0 when none was started) at once as the only, active scene.</summary>
+    public Scene LoadStartScene() => StartWith(StartSceneName ?? SceneNameAt(0));
 
     /// <summary>The loader of a runtime; fails when none was installed.</summary>
     public static SceneLoader Of(EngineRuntime runtime)
@@ -104,10 +130,13 @@ public sealed class SceneLoader
     public Scene LoadScene(string name) => Load(Definition(name));
 
     /// <summary>Loads the scene at a build index at once as the only scene: it becomes active and every other loaded scene is unloaded.</summary>
-    public Scene LoadScene(int buildIndex)
+    public Scene LoadScene(int buildIndex) => LoadOnly(Definition(buildIndex));
+
+    private Scene LoadOnly(SceneDefinition definition)
     {
-        SceneDefinition definition = Definition(buildIndex);
         var previous = new List<Scene>(_runtime.SceneManager.LoadedScenes);
+        // Before the scene wakes, so its behaviours already count from it.
+        _runtime.Time.MarkSceneLoad();
         Scene scene = Load(definition);
         _runtime.SceneManager.SetActiveScene(scene);
         foreach (Scene old in previous)

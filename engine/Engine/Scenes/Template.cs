@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Text.Json;
 using Engine.Assets;
 using Engine.Core;
 

@@ -10,7 +10,11 @@ namespace Korvane;
 /// </summary>
 public class AdService : IAdService
 {
-    // PENDING: the injected field _contexts (Contexts, never read), once the contexts holder exists.
+    // Given as the game's other services are; advertising writes nothing into the contexts yet.
+#pragma warning disable CS0169 // Filled by the container through reflection and never read.
+    [Inject]
+    private Contexts? _contexts;
+#pragma warning restore CS0169
 
     [Inject]
     private IAdFlowController? _adFlowController;

@@ -7,18 +7,22 @@ namespace Engine.Ecs.Generator.Tests;
 
 public class GeneratorCachingTests
 {
-    private static readonly string[] Steps =
+    private static readonly string[] s_steps =
     [
         EntityGenerator.ComponentsStep, EntityGenerator.TablesStep, EntityGenerator.ModelStep,
-        EntityGenerator.ContextsStep, EntityGenerator.SharedInterfacesStep,
+        EntityGenerator.ContextsStep, EntityGenerator.SharedInterfacesStep, EntityGenerator.HolderStep,
     ];
 
-    [Fact]
-    public void A_second_run_over_unchanged_declarations_is_served_from_the_cache()
+    [Theory]
+    [InlineData("SharedComponent")]
+    [InlineData("EventSystems")]
+    [InlineData("Cleanup")]
+    [InlineData("ContextsHolder")]
+    public void A_second_run_over_unchanged_declarations_is_served_from_the_cache(string shape)
     {
-        var directory = Path.Combine(GeneratorCaseTests.CasesDirectory, "SharedComponent");
+        var directory = Path.Combine(GeneratorCaseTests.CasesDirectory, shape);
         var source = File.ReadAllText(Path.Combine(directory, "input.cs"));
-        var tables = Directory.GetFiles(directory, "*.components.txt")
+        var tables = Directory.GetFiles(directory, "*.txt").Where(f => Path.GetFileName(f) != "diagnostics.txt")
             .Select(f => GeneratorHarness.Table(Path.GetFileName(f), File.ReadAllText(f)));
         var compilation = GeneratorHarness.Compile(source);
         var driver = GeneratorHarness.CreateDriver(tables).RunGenerators(compilation);
@@ -28,8 +32,14 @@ public class GeneratorCachingTests
         var result = driver.RunGenerators(edited).GetRunResult().Results.Single();
 
         Assert.NotEmpty(result.GeneratedSources);
-        foreach (var step in Steps)
+        foreach (var step in s_steps)
         {
+            // A step that fans out over nothing (no shared components) runs no node and so is not tracked.
+            if (step == EntityGenerator.SharedInterfacesStep && !result.TrackedSteps.ContainsKey(step))
+            {
+                continue;
+            }
+
             Assert.True(result.TrackedSteps.ContainsKey(step), step + " was not tracked");
             foreach (var output in result.TrackedSteps[step].SelectMany(s => s.Outputs))
             {

@@ -80,7 +80,7 @@ public class GeneratorCaseTests
     internal static (Dictionary<string, string> Generated, string Diagnostics, Compilation Output) Run(string directory)
     {
         var compilation = GeneratorHarness.Compile(File.ReadAllText(Path.Combine(directory, "input.cs")));
-        var tables = Directory.GetFiles(directory, "*.components.txt").OrderBy(f => f, StringComparer.Ordinal)
+        var tables = Directory.GetFiles(directory, "*.txt").Where(f => Path.GetFileName(f) != "diagnostics.txt").OrderBy(f => f, StringComparer.Ordinal)
             .Select(f => GeneratorHarness.Table(Path.GetFileName(f), File.ReadAllText(f)));
         var driver = GeneratorHarness.CreateDriver(tables).RunGeneratorsAndUpdateCompilation(compilation, out var output, out var diagnostics);
         var result = driver.GetRunResult().Results.Single();

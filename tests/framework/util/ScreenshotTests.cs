@@ -5,6 +5,7 @@ using Raylib_cs;
 
 namespace Korvane.Common.Tests;
 
+[Collection(nameof(WindowCollection))]
 public sealed class ScreenshotTests : EngineFixture
 {
     private Camera AddCamera(string name, string tag, float depth)

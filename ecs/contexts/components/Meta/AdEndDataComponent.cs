@@ -4,7 +4,6 @@ using Korvane.Common;
 namespace Korvane;
 
 /// <summary>How an advertisement ended; nothing in the game writes or reads it.</summary>
-// PENDING: the generated accessors, once the meta context has its index table (AdEndData 2, AdReady 3, AdStart 4).
 [Meta]
 public sealed class AdEndDataComponent : IComponent
 {

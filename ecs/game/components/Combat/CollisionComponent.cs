@@ -1,10 +1,12 @@
 using Engine.Ecs;
+using Engine.Ecs.Attributes;
 using Engine.Physics;
 
 namespace Korvane;
 
 /// <summary>A general contact event between a detector and a collider entity.</summary>
 [Game]
+[Cleanup(CleanupMode.DestroyEntity)]
 public sealed class CollisionComponent : IComponent
 {
     /// <summary>The entity whose trigger reported the contact.</summary>

@@ -5,6 +5,7 @@ namespace Korvane;
 
 /// <summary>A one-step event entity describing one change of the coin balance.</summary>
 [Game]
+[Cleanup(CleanupMode.DestroyEntity)]
 [Event(EventTarget.Any, EventType.Added)]
 public sealed class CoinsChangedComponent : IComponent
 {

@@ -1,9 +1,11 @@
 using Engine.Ecs;
+using Engine.Ecs.Attributes;
 
 namespace Korvane;
 
 /// <summary>A command entity asking to equip a weapon.</summary>
 [Game]
+[Cleanup(CleanupMode.DestroyEntity)]
 public sealed class EquipWeaponCommandComponent : IComponent
 {
     /// <summary>Id of the owner.</summary>

@@ -173,13 +173,13 @@ public sealed class CanvasesTests : IDisposable
         return canvas;
     }
 
-    private static readonly string[] Names = ["Top", "Bottom", "Middle", "Near", "Far", "Behind", "Hidden"];
+    private static readonly string[] s_names = ["Top", "Bottom", "Middle", "Near", "Far", "Behind", "Hidden"];
 
-    private static Color Marker(string name) => new(Array.IndexOf(Names, name) / 10f, 0.5f, 0f, 1f);
+    private static Color Marker(string name) => new(Array.IndexOf(s_names, name) / 10f, 0.5f, 0f, 1f);
 
     private List<string> DrawnMarkers()
     {
-        var names = Names;
+        var names = s_names;
         var list = _ui.Draw();
         var drawn = new List<string>();
         for (int i = 0; i < list.Count; i++)

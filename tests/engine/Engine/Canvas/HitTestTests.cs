@@ -11,7 +11,7 @@ namespace Engine.Tests.Canvas;
 
 public sealed class HitTestTests : IDisposable
 {
-    private static readonly Vector2 Centre = new(270, 480);
+    private static readonly Vector2 s_centre = new(270, 480);
 
     private readonly CanvasFixture _ui = new();
 
@@ -61,12 +61,12 @@ public sealed class HitTestTests : IDisposable
         var screen = _ui.Canvas();
         var panel = _ui.Target("Panel", screen.Transform, new Vector2(100, 100), new Vector2(0, -300));
 
-        _ui.Pointer(Centre + new Vector2(3, 4), true);
+        _ui.Pointer(s_centre + new Vector2(3, 4), true);
         var press = marker.Last;
-        Assert.Equal((Centre + new Vector2(3, 4), Centre + new Vector2(3, 4)), (press.Position, press.PressPosition));
+        Assert.Equal((s_centre + new Vector2(3, 4), s_centre + new Vector2(3, 4)), (press.Position, press.PressPosition));
         Assert.Same(marker.SceneObject, press.PressedObject);
         Assert.Same(camera, press.PressCamera);
-        _ui.Pointer(Centre + new Vector2(1, 1), false);
+        _ui.Pointer(s_centre + new Vector2(1, 1), false);
 
         _ui.Pointer(new Vector2(270, 180), true);
         _ui.Pointer(new Vector2(275, 170), true);

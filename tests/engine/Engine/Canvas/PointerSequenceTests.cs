@@ -10,9 +10,9 @@ namespace Engine.Tests.Canvas;
 public sealed class PointerSequenceTests : IDisposable
 {
     // A at the canvas's centre-left, B at its centre-right, both 100 x 100 and receiving clicks, presses and hovers.
-    private static readonly Vector2 A = new(170, 480);
-    private static readonly Vector2 B = new(370, 480);
-    private static readonly Vector2 Away = new(270, 100);
+    private static readonly Vector2 s_a = new(170, 480);
+    private static readonly Vector2 s_b = new(370, 480);
+    private static readonly Vector2 s_away = new(270, 100);
 
     private readonly CanvasFixture _ui = new();
 
@@ -20,11 +20,11 @@ public sealed class PointerSequenceTests : IDisposable
 
     public static TheoryData<string, (Vector2 Where, bool Held)[], string[]> Sequences => new()
     {
-        { "down and up on one element", [(A, true), (A, false)], ["A:Enter", "A:Down", "A:Up", "A:Click"] },
-        { "down on A and up on B", [(A, true), (B, true), (B, false)], ["A:Enter", "A:Down", "A:Exit", "B:Enter", "A:Up"] },
-        { "away and back before the up", [(A, true), (Away, true), (A, false)], ["A:Enter", "A:Down", "A:Exit", "A:Enter", "A:Up", "A:Click"] },
-        { "enter and exit on moves", [(Away, false), (A, false), (A + new Vector2(10, 0), false), (B, false), (Away, false)], ["A:Enter", "A:Exit", "B:Enter", "B:Exit"] },
-        { "a drag within the threshold still clicks", [(A, true), (A + new Vector2(6, 6), true), (A + new Vector2(6, 6), false)], ["A:Enter", "A:Down", "A:Up", "A:Click"] },
+        { "down and up on one element", [(s_a, true), (s_a, false)], ["A:Enter", "A:Down", "A:Up", "A:Click"] },
+        { "down on A and up on B", [(s_a, true), (s_b, true), (s_b, false)], ["A:Enter", "A:Down", "A:Exit", "B:Enter", "A:Up"] },
+        { "away and back before the up", [(s_a, true), (s_away, true), (s_a, false)], ["A:Enter", "A:Down", "A:Exit", "A:Enter", "A:Up", "A:Click"] },
+        { "enter and exit on moves", [(s_away, false), (s_a, false), (s_a + new Vector2(10, 0), false), (s_b, false), (s_away, false)], ["A:Enter", "A:Exit", "B:Enter", "B:Exit"] },
+        { "a drag within the threshold still clicks", [(s_a, true), (s_a + new Vector2(6, 6), true), (s_a + new Vector2(6, 6), false)], ["A:Enter", "A:Down", "A:Up", "A:Click"] },
     };
 
     [Theory]
@@ -32,8 +32,8 @@ public sealed class PointerSequenceTests : IDisposable
     public void Pointer_sequences_raise_the_events_in_order(string name, (Vector2 Where, bool Held)[] steps, string[] expected)
     {
         var canvas = _ui.Canvas();
-        Clicker("A", canvas.Transform, A);
-        Clicker("B", canvas.Transform, B);
+        Clicker("A", canvas.Transform, s_a);
+        Clicker("B", canvas.Transform, s_b);
 
         foreach (var (where, held) in steps)
         {
@@ -47,14 +47,14 @@ public sealed class PointerSequenceTests : IDisposable
     public void A_drag_begins_beyond_ten_pixels_goes_to_the_pressed_element_wherever_the_pointer_goes_and_cancels_its_click()
     {
         var canvas = _ui.Canvas();
-        _ui.Target("D", canvas.Transform, new Vector2(100, 100), A - new Vector2(270, 480));
+        _ui.Target("D", canvas.Transform, new Vector2(100, 100), s_a - new Vector2(270, 480));
 
-        _ui.Pointer(A, true);
-        _ui.Pointer(A + new Vector2(6, 0), true);
-        _ui.Pointer(A + new Vector2(15, 0), true);
-        _ui.Pointer(B, true);
-        _ui.Pointer(B, true);
-        _ui.Pointer(B, false);
+        _ui.Pointer(s_a, true);
+        _ui.Pointer(s_a + new Vector2(6, 0), true);
+        _ui.Pointer(s_a + new Vector2(15, 0), true);
+        _ui.Pointer(s_b, true);
+        _ui.Pointer(s_b, true);
+        _ui.Pointer(s_b, false);
 
         Assert.Equal(["D:Enter", "D:Down", "D:DragBegin", "D:Drag", "D:Exit", "D:Drag", "D:Up", "D:DragEnd"], _ui.Heard);
     }
@@ -182,7 +182,7 @@ public sealed class PointerSequenceTests : IDisposable
         Assert.Equal(ButtonState.Disabled, button.State);
 
         button.Interactable = true;
-        _ui.Pointer(Away, false);
+        _ui.Pointer(s_away, false);
         _ui.Frame(0.2);
         using (Engine.Logging.Log.Capture())
         {

@@ -62,4 +62,17 @@ public sealed class ApplicationTests
         Assert.Throws<InvalidOperationException>(() => runtime.Application.PersistentDataPath);
         Assert.Equal(folder.Path, given.Application.PersistentDataPath);
     }
+
+    [Fact]
+    public void The_platform_is_the_running_operating_system_until_a_test_sets_another()
+    {
+        using var engine = new EngineFixture();
+        var app = engine.Runtime.Application;
+        var expected = System.OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+            : System.OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
+            : RuntimePlatform.LinuxPlayer;
+        Assert.Equal(expected, app.Platform);
+        app.Platform = RuntimePlatform.Android;
+        Assert.Equal(RuntimePlatform.Android, app.Platform);
+    }
 }

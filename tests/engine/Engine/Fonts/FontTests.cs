@@ -60,6 +60,45 @@ public sealed class FontTests
     }
 
     [Fact]
+    public void Added_letters_grow_the_glyph_set_for_later_layouts_and_leave_earlier_ones_as_they_were()
+    {
+        var font = Font.FromData("fonts/DejaVuSans.ttf", FontFiles.DejaVu());
+        var before = new TextLayout { Font = font, Size = 20f };
+        before.Build("Мир");
+        Assert.All(before.Glyphs.ToArray(), g => Assert.Equal('?', g.Codepoint));
+
+        font.AddCodepoints("ВНИМАНИЕ, Тестовая сцена\n中\t");
+
+        Assert.True(font.Covers("ВНИМАНИЕ"));
+        Assert.True(font.Covers("Тестовая сцена"));
+        Assert.False(font.Covers("Мир"));
+        Assert.False(font.Covers("中"));
+        // Latin letters and control characters are not extra; the letter the file lacks is asked for all the same.
+        Assert.Equal("ВИМНАЕТсвтояецна中".Select(c => (int)c).Distinct().Order(), font.ExtraCodepoints);
+        Assert.Equal(Font.DefaultCodepoints.Count + 16, font.Codepoints.Count);
+
+        var after = new TextLayout { Font = font, Size = 20f };
+        after.Build("ВНИМАНИЕ");
+        Assert.Equal("ВНИМАНИЕ".Select(c => (int)c), after.Glyphs.ToArray().Select(g => g.Codepoint));
+        Assert.All(after.Glyphs.ToArray(), g => Assert.Equal(g.Codepoint, font.Codepoints[g.Slot]));
+        // The layout made before keeps the set its slots point into.
+        Assert.NotSame(before.BuiltFace, after.BuiltFace);
+        Assert.All(before.Glyphs.ToArray(), g => Assert.Equal('?', before.BuiltFace!.Codepoints[g.Slot]));
+    }
+
+    [Fact]
+    public void Adding_letters_the_set_has_keeps_the_same_face()
+    {
+        var font = Font.FromData("fonts/DejaVuSans.ttf", FontFiles.DejaVu(), [0x416]);
+        var face = font.Face;
+
+        font.AddCodepoints("Ж ACHTUNG Größe ŁĄ \n");
+
+        Assert.Same(face, font.Face);
+        Assert.Equal([0x416], font.ExtraCodepoints);
+    }
+
+    [Fact]
     public void Extra_codepoints_must_be_scalar_values()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new Font("fonts/x.ttf", null, [0xD800]));

@@ -77,6 +77,33 @@ public sealed class TextDrawingWindowTests
         Assert.InRange(turn.Top, 600f - turnedWidth - 1f, 600f - turnedWidth + 10f);
     }
 
+    [SkippableFact]
+    public void Letters_added_to_the_glyph_set_are_drawn_from_an_atlas_of_the_grown_set()
+    {
+        Skip.IfNot(DisplayDetector.HasDisplay(), "No display.");
+        var font = Engine.Fonts.Font.FromData("fonts/DejaVuSans.ttf", FontFiles.DejaVu());
+        var origin = new Vector2(20f, 100f);
+        var missing = new TextLayout { Font = font, Size = 40f };
+        missing.Build("ЖЖЖ");
+        var asQuestionMarks = DrawAndMeasure(() => TextDrawer.Draw(missing, origin, 1f, Vector2.One, 0f, Color.White));
+
+        font.AddCodepoints("Ж");
+        var added = new TextLayout { Font = font, Size = 40f };
+        added.Build("ЖЖЖ");
+        int atlases = -1;
+        var asLetters = DrawAndMeasure(() =>
+        {
+            TextDrawer.Draw(missing, origin, 1f, Vector2.One, 0f, Color.White);
+            TextDrawer.Draw(added, origin, 1f, Vector2.One, 0f, Color.White);
+            atlases = TextDrawer.AtlasCount;
+        });
+
+        // Each face has its atlas; the wide letters reach about as far as their layout does, the question marks not.
+        Assert.Equal(2, atlases);
+        Assert.InRange(asLetters.Right - origin.X, added.TextWidth - 3f, added.TextWidth + 1f);
+        Assert.True(asQuestionMarks.Right - origin.X < added.TextWidth * 0.75f, $"question marks reach {asQuestionMarks.Right}");
+    }
+
     /// <summary>Draws into a fresh hidden window, white on black, and gives the lit pixels' bounds (right and bottom exclusive).</summary>
     private static (float Left, float Top, float Right, float Bottom) DrawAndMeasure(Action draw)
     {

@@ -72,6 +72,32 @@ public class GameHostTests
         }
     }
 
+    [Fact]
+    public void A_quit_that_carries_a_failure_ends_the_run_with_the_failure_code_and_the_reason_in_one_line()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "korvane-host-" + Guid.NewGuid().ToString("N"));
+        var error = new StringWriter();
+        try
+        {
+            int exit = GameHost.Run(
+                ["--headless", "--fixed-clock", "--frames", "100", "--data-dir", data],
+                s_settings,
+                (runtime, _) => runtime.RequestQuit("Boot: could not load scene \"Core\":\nno such scene"),
+                error);
+
+            Assert.Equal(HostExitCode.Failure, exit);
+            Assert.Equal("test: Boot: could not load scene \"Core\": no such scene" + Environment.NewLine, error.ToString());
+            Assert.Contains("Headless run ended after ", File.ReadAllText(Path.Combine(data, HostLogFile.FileName)), StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
     private sealed class Leaver : Behaviour
     {
         protected override void OnDestroy() => Log.Info("Leaver says goodbye");

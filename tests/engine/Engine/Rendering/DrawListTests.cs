@@ -8,7 +8,7 @@ namespace Engine.Tests.Rendering;
 
 public class DrawListTests
 {
-    private static readonly Picture Icon = new("pictures/icon.png");
+    private static readonly Picture s_icon = new("pictures/icon.png");
 
     [Fact]
     public void Commands_keep_their_order_and_data_and_a_text_is_copied_when_added()
@@ -19,11 +19,11 @@ public class DrawListTests
 
         list.AddRectangle(new Rect(1, 2, 3, 4), Color.White);
         list.PushClip(new Rect(0, 0, 100, 50));
-        list.AddPicture(Icon, new Rect(0, 0, 10, 10), turn, new Rect(0.5f, 0, 0.5f, 1), Color.Black);
+        list.AddPicture(s_icon, new Rect(0, 0, 10, 10), turn, new Rect(0.5f, 0, 0.5f, 1), Color.Black);
         list.AddText(text, new Rect(0, 0, 100, 20), null, 20f, HorizontalTextAlignment.Center, VerticalTextAlignment.Top, Color.White);
         text[0] = 'X';
         list.PopClip();
-        list.AddPolygon(Icon, [new(0, 0), new(10, 0), new(0, 10)], [new(0, 0), new(1, 0), new(0, 1)], Color.White, greyscale: true);
+        list.AddPolygon(s_icon, [new(0, 0), new(10, 0), new(0, 10)], [new(0, 0), new(1, 0), new(0, 1)], Color.White, greyscale: true);
         list.AddDisc(new Vector2(50, 60), 8f, Color.Red);
 
         Assert.Equal(
@@ -32,7 +32,7 @@ public class DrawListTests
         Assert.Equal(new Rect(1, 2, 3, 4), list[0].Rect);
         Assert.Null(list[0].Picture);
         Assert.Equal(new Rect(0, 0, 100, 50), list[1].Rect);
-        Assert.Same(Icon, list[2].Picture);
+        Assert.Same(s_icon, list[2].Picture);
         Assert.Equal(turn, list[2].Transform);
         Assert.Equal(new Rect(0.5f, 0, 0.5f, 1), list[2].Uv);
         Assert.Equal("Hi", list.TextString(list[3]));
@@ -97,7 +97,7 @@ public class DrawListTests
         {
             list.AddRectangle(new Rect(i, 0, 1, 1), Color.White);
             list.AddText("a longer line of text, to grow the text buffer", new Rect(0, 0, 10, 10), null, 10f, HorizontalTextAlignment.Left, VerticalTextAlignment.Bottom, Color.White);
-            list.AddPicture(Icon, new Rect(0, 0, 1, 1), Color.White);
+            list.AddPicture(s_icon, new Rect(0, 0, 1, 1), Color.White);
         }
     }
 

@@ -14,6 +14,8 @@ public sealed class GraphicsLibraryTests
     [
         // The renderer: the scene renderer, and what it draws and keeps with.
         "Rendering/SceneRenderer.cs",
+        "Rendering/ScenePainter.cs",
+        "Rendering/PictureTextures.cs",
         "Rendering/DrawListPainter.cs",
         "Rendering/MeshCache.cs",
         "Rendering/ParticleRenderer.cs",
@@ -21,6 +23,7 @@ public sealed class GraphicsLibraryTests
         "Rendering/GlyphAtlas.cs",
         "Rendering/RenderTargetMemory.cs",
         "Rendering/RaylibConvert.cs",
+        "Rendering/LightingLocations.cs",
         "Rendering/Screenshot.cs",
         // The host: the window loop and the library's messages.
         "Hosting/WindowHost.cs",

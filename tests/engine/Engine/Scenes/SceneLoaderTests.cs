@@ -24,7 +24,7 @@ public sealed class SceneLoaderTests : IDisposable
           ] }
         """;
 
-    private static readonly string[] LevelJournal =
+    private static readonly string[] s_levelJournal =
     {
         "plain installer", "behaviour installer UIRoot", "asset installer finds the loop: True", "non-lazy greeter",
         "inject loop", "inject view", "inject thing", "inject late",
@@ -78,7 +78,7 @@ public sealed class SceneLoaderTests : IDisposable
     {
         Scene scene = _loader.LoadScene("Level");
 
-        Assert.Equal(LevelJournal, JournalOf(scene).Lines);
+        Assert.Equal(s_levelJournal, JournalOf(scene).Lines);
         var user = SceneObject.Find("User")!;
         Assert.Same(_assets.Get<ProbeSettings>("settings"), user.GetBehaviour<SettingsUser>()!.Settings);
         Assert.Equal("hello", user.GetBehaviour<SettingsUser>()!.Greeter!.Text);
@@ -215,6 +215,49 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal(new[] { "Boot" }, System.Linq.Enumerable.ToArray(System.Linq.Enumerable.Select(_runtime.SceneManager.LoadedScenes, s => s.Name)));
         Assert.Equal("Level", _loader.SceneNameAt(1));
         Assert.Equal(3, _loader.SceneCountInBuild);
+    }
+
+    [Fact]
+    public void The_time_since_the_scene_loaded_counts_scaled_game_time_from_the_last_load_as_the_only_scene()
+    {
+        Frame();
+        Frame();
+        Assert.Equal(0.04f, _runtime.Time.TimeSinceSceneLoad, 5);
+
+        _loader.LoadScene(0);
+        Assert.Equal(0f, _runtime.Time.TimeSinceSceneLoad);
+        Frame();
+        _runtime.Time.TimeScale = 0.5f;
+        Frame();
+        Assert.Equal(0.03f, _runtime.Time.TimeSinceSceneLoad, 5);
+
+        _loader.LoadScene("Level");
+        _loader.LoadSceneAsync("UI");
+        Frame();
+        Frame();
+        Frame();
+        Assert.Equal(0.06f, _runtime.Time.TimeSinceSceneLoad, 5);
+
+        _loader.StartWith("Level");
+        Frame();
+        Assert.Equal(0.01f, _runtime.Time.TimeSinceSceneLoad, 5);
+    }
+
+    [Fact]
+    public void A_scene_started_by_name_replaces_the_loaded_ones_and_is_what_the_start_scene_loads_again()
+    {
+        Assert.Null(_loader.StartSceneName);
+        _loader.LoadScene("Boot");
+
+        Scene level = _loader.StartWith("Level");
+        Frame();
+        Scene again = _loader.LoadStartScene();
+        Frame();
+
+        Assert.Equal("Level", _loader.StartSceneName);
+        Assert.NotSame(level, again);
+        Assert.Same(again, _runtime.SceneManager.ActiveScene);
+        Assert.Equal(new[] { "Level" }, System.Linq.Enumerable.ToArray(System.Linq.Enumerable.Select(_runtime.SceneManager.LoadedScenes, s => s.Name)));
     }
 
     [Fact]

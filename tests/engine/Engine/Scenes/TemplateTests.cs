@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
 
@@ -168,5 +169,31 @@ public sealed class TemplateTests : IDisposable
             Array.ConvertAll(System.Linq.Enumerable.ToArray(database.Problems), p => p.ToString()));
         SceneObject copy = database.Get<Template>("a").Instantiate();
         Assert.Equal(2, copy.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_root_child_answers_the_shared_mesh_of_its_renderer_and_other_children_none()
+    {
+        const string propsJson = """
+            [ { "$type": "Template", "id": "props", "root": { "name": "Props", "children": [
+                { "name": "Ball", "behaviours": [ { "$type": "MeshRenderer", "Primitive": "Sphere" } ] },
+                { "name": "Crate", "behaviours": [ { "$type": "MeshRenderer", "Color": [1, 0, 0] } ] },
+                { "name": "Empty", "children": [ { "name": "Deep", "behaviours": [ { "$type": "MeshRenderer" } ] } ] },
+                { "name": "Spare", "template": "spare" } ] } },
+              { "$type": "Template", "id": "spare", "root": { "name": "Spare", "behaviours": [ { "$type": "MeshRenderer", "Primitive": "Cylinder" } ] } } ]
+            """;
+        using var folder = new TempAssets().With("props.json", propsJson);
+        Template props = folder.LoadClean().Get<Template>("props");
+
+        Assert.True(props.TryGetChildMesh("Ball", out var ball));
+        Assert.Same(PrimitiveMeshes.Shared(PrimitiveType.Sphere), ball);
+        Assert.True(props.TryGetChildMesh("Crate", out var crate));
+        Assert.Same(PrimitiveMeshes.Shared(PrimitiveType.Box), crate);
+        Assert.True(props.TryGetChildMesh("Spare", out var spare));
+        Assert.Same(PrimitiveMeshes.Shared(PrimitiveType.Cylinder), spare);
+        Assert.True(props.TryGetChildMesh("Empty", out var empty));
+        Assert.Null(empty);
+        Assert.False(props.TryGetChildMesh("Deep", out _));
+        Assert.False(props.TryGetChildMesh("Missing", out _));
     }
 }

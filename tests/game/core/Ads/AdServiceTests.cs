@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using Engine.Injection;
 using Korvane.Common;
 
-namespace Korvane.Tests;
+namespace Korvane.Tests.Core.Ads;
 
 public sealed class AdServiceTests
 {
@@ -14,6 +14,7 @@ public sealed class AdServiceTests
     {
         var container = new InjectionContainer();
         container.BindInstance<IAdFlowController>(_flow);
+        container.BindInstance(new global::Contexts());
         _service = container.Instantiate<AdService>();
     }
 

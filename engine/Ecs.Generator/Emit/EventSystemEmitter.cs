@@ -1,0 +1,133 @@
+using Engine.Ecs.Generator.Model;
+
+namespace Engine.Ecs.Generator.Emit;
+
+/// <summary>
+/// Emits "{Event}EventSystem": a reactive system that, once per run, calls each listener registered for its event
+/// with the latest values. Dispatch works on copies of the listener lists (and, for any events, of the listener
+/// entities), skips an entity that lost what dispatch reads, and reports a throwing listener and goes on.
+/// </summary>
+internal static class EventSystemEmitter
+{
+    private const string ListType = "global::System.Collections.Generic.List<";
+
+    public static string Emit(ContextModel context, EventSystemModel system)
+    {
+        var entity = "global::" + context.Name + "Entity";
+        var matcher = "global::" + context.Name + "Matcher";
+        var listenerList = ListType + system.ListenerInterface + ">";
+        var hasListener = "has" + system.ListenerName;
+        var listenerAccessor = Naming.Identifier(Naming.LowerFirst(system.ListenerName));
+        var reads = !system.IsRemoved && system.Parameters.Count > 0;
+        var code = new CodeWriter();
+        code.Line("/// <summary>" + Summary(context, system) + "</summary>");
+        code.Open("public sealed class " + system.ClassName + " : global::Engine.Ecs.ReactiveSystem<" + entity + ">");
+        if (system.IsAny)
+        {
+            code.Line("private readonly global::Engine.Ecs.IGroup<" + entity + "> _listeners;");
+            code.Line("private readonly " + ListType + entity + "> _entityBuffer;");
+        }
+
+        code.Line("private readonly " + listenerList + " _listenerBuffer;");
+        code.Line();
+        code.Line("public " + system.ClassName + "(global::Contexts contexts)");
+        code.Line("    : base(contexts." + Naming.Identifier(Naming.LowerFirst(context.Name)) + ")");
+        code.Line("{");
+        if (system.IsAny)
+        {
+            code.Line("    _listeners = contexts." + Naming.Identifier(Naming.LowerFirst(context.Name)) + ".GetGroup(" + matcher + "." + system.ListenerName + ");");
+            code.Line("    _entityBuffer = new " + ListType + entity + ">();");
+        }
+
+        code.Line("    _listenerBuffer = new " + listenerList + "();");
+        code.Line("}");
+        code.Line();
+        code.Line("protected override global::Engine.Ecs.ICollector<" + entity + "> GetTrigger(global::Engine.Ecs.IContext<" + entity + "> context) =>");
+        code.Line("    new global::Engine.Ecs.Collector<" + entity + ">(context.GetGroup(" + matcher + "." + system.SourceName + "), global::Engine.Ecs.GroupEvent."
+            + (system.IsRemoved ? "Removed" : "Added") + ");");
+        code.Line();
+        var holds = system.IsRemoved ? "!entity." + system.SourceHas : "entity." + system.SourceHas;
+        code.Line("protected override bool Filter(" + entity + " entity) => " + holds + (system.IsAny ? string.Empty : " && entity." + hasListener) + ";");
+        code.Line();
+        code.Open("protected override void Execute(" + ListType + entity + "> entities)");
+        code.Open("for (var i = 0; i < entities.Count; i++)");
+        code.Line("var entity = entities[i];");
+        var lost = (reads ? "!entity." + system.SourceHas : string.Empty)
+            + (system.IsAny ? string.Empty : (reads ? " || " : string.Empty) + "!entity." + hasListener);
+        if (lost.Length > 0)
+        {
+            code.Open("if (" + lost + ")");
+            code.Line("continue;");
+            code.Close();
+            code.Line();
+        }
+
+        if (reads)
+        {
+            code.Line("var component = entity." + system.SourceAccessor + ";");
+            foreach (var field in system.Parameters)
+            {
+                code.Line("var " + Local(field) + " = component." + Naming.Identifier(field.Name) + ";");
+            }
+        }
+
+        var arguments = "entity";
+        foreach (var field in system.Parameters)
+        {
+            arguments += ", " + Local(field);
+        }
+
+        if (system.IsAny)
+        {
+            code.Line("_listeners.GetEntities(_entityBuffer);");
+            code.Open("for (var j = 0; j < _entityBuffer.Count; j++)");
+            code.Line("var listenerEntity = _entityBuffer[j];");
+            code.Open("if (!listenerEntity." + hasListener + ")");
+            code.Line("continue;");
+            code.Close();
+            code.Line();
+            EmitCalls(code, system, "listenerEntity." + listenerAccessor + ".value", arguments);
+            code.Close();
+        }
+        else
+        {
+            EmitCalls(code, system, "entity." + listenerAccessor + ".value", arguments);
+        }
+
+        code.Close();
+        code.Close();
+        code.Close();
+        return code.ToString();
+    }
+
+    private static void EmitCalls(CodeWriter code, EventSystemModel system, string list, string arguments)
+    {
+        code.Line("var listeners = " + list + ";");
+        code.Line("_listenerBuffer.Clear();");
+        code.Open("for (var k = 0; k < listeners.Count; k++)");
+        code.Line("_listenerBuffer.Add(listeners[k]);");
+        code.Close();
+        code.Line();
+        code.Open("for (var k = 0; k < _listenerBuffer.Count; k++)");
+        code.Line("var listener = _listenerBuffer[k];");
+        code.Open("try");
+        code.Line("listener." + system.MethodName + "(" + arguments + ");");
+        code.Close();
+        code.Open("catch (global::System.Exception exception)");
+        code.Line("global::Engine.Ecs.FailureReports.ReportListener(this, listener, exception);");
+        code.Close();
+        code.Close();
+    }
+
+    private static string Local(FieldModel field) => "arg" + Naming.UpperFirst(field.Name);
+
+    private static string Summary(ContextModel context, EventSystemModel system)
+    {
+        var change = system.IsRemoved ? "lost " + system.SourceName : "gained or replaced " + system.SourceName;
+        return system.IsAny
+            ? "Calls the " + system.ListenerInterface.Substring("global::".Length) + " listeners of every " + context.Name
+                + " entity for each entity that " + change + " since the last run."
+            : "Calls the " + system.ListenerInterface.Substring("global::".Length) + " listeners of each " + context.Name
+                + " entity that " + change + " since the last run.";
+    }
+}

@@ -1,0 +1,48 @@
+using Engine.Core;
+using Engine.Injection;
+using Engine.Scenes;
+using Korvane.Common;
+
+namespace Korvane;
+
+/// <summary>
+/// The composition root, attached to the core scene: binds the shared contexts, both system trees, the frame timer
+/// and the scene's <see cref="GameController"/>, then runs the plain installers of the game's services in order.
+/// Without a <see cref="GameController"/> nothing would ever run, so composition fails naming the scene.
+/// </summary>
+public sealed class GameInstaller : ConfigurationAssetInstaller
+{
+    /// <inheritdoc/>
+    public override void InstallBindings()
+    {
+        Bindings.BindInstance(Contexts.sharedInstance);
+        Bindings.Bind<VariableStepSystems>().Single();
+        Bindings.Bind<FixedStepSystems>().Single();
+        Bindings.Bind<FrameTimer>().Single();
+        Bindings.BindInstance(FindGameController());
+        Bindings.Bind<IContextsReset>().To<ContextsReset>().Single();
+        InstallFeatures();
+    }
+
+    /// <summary>The plain installers of the game's services, in their order.</summary>
+    public void InstallFeatures()
+    {
+        // Place of ScrolledListInstaller: filled with the list widgets.
+        StorageInstaller.Install(Bindings);
+
+        // Places of SaveInstaller and CameraInstaller: filled with saving and the camera.
+        ComponentCacheInstaller.Install(Bindings);
+
+        // Place of AnalyticsInstaller: filled with the application analytics.
+        TimerInstaller.Install(Bindings);
+    }
+
+    // The scene being installed first, then the loaded ones.
+    private GameController FindGameController()
+    {
+        var context = Bindings.TryResolve<SceneContext>();
+        var controller = context != null ? context.FindBehaviour<GameController>() : SceneObject.FindBehaviour<GameController>();
+        return controller ?? throw new InjectionException(
+            "No GameController in scene \"" + (context?.Scene.Name ?? "(none)") + "\" or in a loaded scene: the game's main loop would never run.");
+    }
+}

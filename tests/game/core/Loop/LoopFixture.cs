@@ -1,0 +1,123 @@
+using System;
+using System.Collections.Generic;
+using Engine.Core;
+using Engine.Ecs;
+using Engine.Injection;
+using Engine.Timing;
+
+namespace Korvane.Tests.Core.Loop;
+
+/// <summary>
+/// The game's main loop on a manual clock: a runtime, fresh contexts, a container with what the trees need, and a
+/// <see cref="GameController"/> injected as the composition root would (both trees built, injected and initialised).
+/// </summary>
+internal sealed class LoopFixture : IDisposable
+{
+    /// <param name="bind">Extra bindings, made before the trees are built.</param>
+    /// <param name="prepare">Runs on the fixed-step tree after it is built and before it is injected and initialised, to add probes whose collectors must see initialisation.</param>
+    public LoopFixture(Action<InjectionContainer>? bind = null, Action<FixedStepSystems, global::Contexts>? prepare = null)
+    {
+        Runtime = new EngineRuntime(Clock);
+        Contexts = new global::Contexts();
+        Container = new InjectionContainer();
+        Container.BindInstance(Contexts);
+        Container.Bind<VariableStepSystems>().Single();
+        if (prepare == null)
+        {
+            Container.Bind<FixedStepSystems>().Single();
+        }
+        else
+        {
+            var tree = new FixedStepSystems(Contexts);
+            prepare(tree, Contexts);
+            Container.BindInstance(tree);
+        }
+
+        Container.Bind<FrameTimer>().Single();
+        Container.Bind<TimerService>().Single();
+        bind?.Invoke(Container);
+        if (!Container.HasBinding<QualityConfig>())
+        {
+            Container.BindInstance(new QualityConfig());
+        }
+
+        if (!Container.HasBinding<PrewarmComponentsConfig>())
+        {
+            Container.BindInstance(new PrewarmComponentsConfig());
+        }
+
+        Controller = new SceneObject("Game").AddBehaviour<GameController>();
+        Container.Inject(Controller);
+    }
+
+    public ManualClock Clock { get; } = new();
+
+    public EngineRuntime Runtime { get; }
+
+    public global::Contexts Contexts { get; }
+
+    public InjectionContainer Container { get; }
+
+    public GameController Controller { get; }
+
+    public FixedStepSystems Fixed => Controller.FixedStepSystems!;
+
+    public VariableStepSystems Variable => Controller.VariableStepSystems!;
+
+    public GameContext Game => Contexts.game;
+
+    /// <summary>Advances the clock and runs one rendered frame; returns the fixed steps it ran.</summary>
+    public long Frame(double seconds)
+    {
+        var before = Controller.FixedStepCount;
+        Clock.Advance(seconds);
+        Runtime.Tick();
+        return Controller.FixedStepCount - before;
+    }
+
+    /// <summary>Runs <paramref name="count"/> fixed steps directly, without the frame loop.</summary>
+    public void Steps(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Controller.TickFixedStepSystems();
+        }
+    }
+
+    /// <summary>The child of the fixed-step tree at <paramref name="position"/>, counted from 1 as the tree lists them.</summary>
+    public Systems Child(int position) => Child(Fixed, position);
+
+    /// <summary>The child of <paramref name="tree"/> at <paramref name="position"/>, counted from 1.</summary>
+    public static Systems Child(FixedStepSystems tree, int position) => (Systems)tree.systems[position - 1];
+
+    public void Dispose() => Runtime.Dispose();
+}
+
+/// <summary>A system that runs an action in the execute phase, to look at or change the state at its place in the step.</summary>
+internal sealed class StepProbe(Action execute) : IExecuteSystem
+{
+    public void Execute() => execute();
+}
+
+/// <summary>A system that records its phases under its name, and can be told to throw.</summary>
+internal sealed class PhaseRecorder(string name, List<string> log) : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearDownSystem
+{
+    public bool Throws { get; set; }
+
+    public void Initialize() => Record("init");
+
+    public void Execute() => Record("exec");
+
+    public void Cleanup() => Record("clean");
+
+    public void TearDown() => Record("down");
+
+    private void Record(string phase)
+    {
+        log.Add(phase + " " + name);
+        if (Throws && phase == "exec")
+        {
+            throw new InvalidOperationException(name + " failed");
+        }
+    }
+}
