@@ -53,9 +53,22 @@ internal sealed class ConsoleOverlayDrawing : IDrawListSource
         list.AddRectangle(layout.Caret, layout.CaretColor);
     }
 
-    /// <summary>Widths in the built-in font, from its metrics, as the overlay's text is drawn.</summary>
+    /// <summary>
+    /// Widths in the built-in font, from its metrics, as the overlay's text is drawn; blanks at the end count (layout
+    /// leaves them out of a line's width), so the field starts after the prompt's blank and the caret moves on a typed one.
+    /// </summary>
     private sealed class FontMeasure : IConsoleTextMeasure
     {
-        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => TextLayout.Measure(BuiltInFont.Font, text, fontSize).X;
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+        {
+            int trailing = text.Length - text.TrimEnd(' ').Length;
+            float width = TextLayout.Measure(BuiltInFont.Font, text, fontSize).X;
+            if (trailing > 0)
+            {
+                var file = BuiltInFont.Font.File;
+                width += trailing * file.GetAdvance(file.GetGlyphIndex(' ')) * file.ScaleForSize(fontSize);
+            }
+            return width;
+        }
     }
 }
