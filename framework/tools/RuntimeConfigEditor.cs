@@ -62,6 +62,9 @@ public partial class RuntimeConfigEditor : Behaviour, IGuiCallback
     private IGui? _gui;
     private bool _skinLookedFor;
 
+    /// <summary>The root assets, in button order.</summary>
+    public IReadOnlyList<ConfigurationAsset> ConfigFiles => _configFies;
+
     /// <summary>Whether the editor is open.</summary>
     public bool IsDisplaying => _isDisplaying;
 
