@@ -55,8 +55,15 @@ public sealed class GuiSkinTests : IDisposable
     {
         var style = new GuiStyle
         {
-            FixedWidth = 100f, FixedHeight = 40f, Background = s_normal, HoverBackground = s_hover, ActiveBackground = s_active,
-            TextColor = s_text, DisabledTextColor = s_disabled, FontSize = 10f, Alignment = HorizontalTextAlignment.Center,
+            FixedWidth = 100f,
+            FixedHeight = 40f,
+            Background = s_normal,
+            HoverBackground = s_hover,
+            ActiveBackground = s_active,
+            TextColor = s_text,
+            DisabledTextColor = s_disabled,
+            FontSize = 10f,
+            Alignment = HorizontalTextAlignment.Center,
         };
         _gui.Draw(gui =>
         {
