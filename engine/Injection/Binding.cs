@@ -35,8 +35,14 @@ internal sealed class Binding
 
     public object[] Arguments { get; set; } = Array.Empty<object>();
 
+    /// <summary>When set, the binding serves only injection into this type or a type derived from it.</summary>
+    public Type? InjectedInto { get; set; }
+
     /// <summary>True while the single object is being constructed: a request for it then is a cycle.</summary>
     public bool Constructing { get; set; }
+
+    /// <summary>True when the binding may serve a request made for target (null: a request made by no object, such as <c>Resolve</c>).</summary>
+    public bool Serves(Type? target) => InjectedInto is null || (target is not null && InjectedInto.IsAssignableFrom(target));
 
     public string Describe() => Id is null ? TypeNames.Of(Contract) : $"{TypeNames.Of(Contract)} (id \"{Id}\")";
 }

@@ -54,6 +54,18 @@ public sealed class BindingBuilder
         return this;
     }
 
+    /// <summary>
+    /// The binding serves only injection into <paramref name="target"/> or a type derived from it (fields, properties,
+    /// constructor and injection-method parameters of such objects); other requests, lists of all bindings included,
+    /// do not see it.
+    /// </summary>
+    public BindingBuilder WhenInjectedInto(Type target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Binding.InjectedInto = target;
+        return this;
+    }
+
     /// <summary>One object for this binding, created on first request.</summary>
     public BindingBuilder Single()
     {

@@ -48,6 +48,16 @@ public sealed class BindingBuilder<TContract>
         return this;
     }
 
+    /// <summary>
+    /// The binding serves only injection into <typeparamref name="TTarget"/> or a type derived from it; other
+    /// requests, lists of all bindings included, do not see it.
+    /// </summary>
+    public BindingBuilder<TContract> WhenInjectedInto<TTarget>()
+    {
+        _inner.WhenInjectedInto(typeof(TTarget));
+        return this;
+    }
+
     /// <summary>One object for this binding, created on first request.</summary>
     public BindingBuilder<TContract> Single()
     {

@@ -30,15 +30,19 @@ public sealed partial class InjectionContainer
 
         for (InjectionContainer? c = this; c is not null; c = c.Parent)
         {
-            if (c._bindings.TryGetValue((site.ValueType, site.Id), out List<Binding>? list) && list.Count > 0)
+            if (c._bindings.TryGetValue((site.ValueType, site.Id), out List<Binding>? list))
             {
-                if (list.Count > 1)
+                int serving = CountServing(list, target, out Binding? first);
+                if (serving > 1)
                 {
                     throw new InjectionException(
                         $"Several bindings for {Describe(site.ValueType, site.Id)}, needed by {site.Description}{Of(target)}: ask for a list, or give them ids");
                 }
 
-                return c.GetInstance(list[0], target);
+                if (first is not null)
+                {
+                    return c.GetInstance(first, target);
+                }
             }
         }
 
@@ -173,7 +177,24 @@ public sealed partial class InjectionContainer
         }
     }
 
-    private List<Binding> AllBindings(Type contract, string? id)
+    /// <summary>How many of list serve a request for target, and the first of them.</summary>
+    private static int CountServing(List<Binding> list, Type? target, out Binding? first)
+    {
+        first = null;
+        int count = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Serves(target))
+            {
+                first ??= list[i];
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    private List<Binding> AllBindings(Type contract, string? id, Type? target)
     {
         var chain = new List<InjectionContainer>();
         for (InjectionContainer? c = this; c is not null; c = c.Parent)
@@ -186,7 +207,13 @@ public sealed partial class InjectionContainer
         {
             if (chain[i]._bindings.TryGetValue((contract, id), out List<Binding>? list))
             {
-                result.AddRange(list);
+                foreach (Binding binding in list)
+                {
+                    if (binding.Serves(target))
+                    {
+                        result.Add(binding);
+                    }
+                }
             }
         }
 
@@ -195,7 +222,7 @@ public sealed partial class InjectionContainer
 
     private object BuildList(Type listType, Type element, string? id, Type? target)
     {
-        List<Binding> bindings = AllBindings(element, id);
+        List<Binding> bindings = AllBindings(element, id, target);
         IList list = listType.IsArray
             ? Array.CreateInstance(element, bindings.Count)
             : (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element), bindings.Count)!;

@@ -81,13 +81,13 @@ public sealed partial class InjectionContainer
     /// <summary>Binds an existing object as the instance of <typeparamref name="TContract"/>, optionally under an id.</summary>
     public void BindInstance<TContract>(TContract instance, string? id = null) => Bind<TContract>().ToInstance(instance).WithId(id);
 
-    /// <summary>True when this container or a parent has a binding for the contract and id.</summary>
+    /// <summary>True when this container or a parent has a binding for the contract and id that serves every requester (one limited by <c>WhenInjectedInto</c> does not count).</summary>
     public bool HasBinding(Type contract, string? id = null)
     {
         id = InjectSite.NormalId(id);
         for (InjectionContainer? c = this; c is not null; c = c.Parent)
         {
-            if (c._bindings.TryGetValue((contract, id), out List<Binding>? list) && list.Count > 0)
+            if (c._bindings.TryGetValue((contract, id), out List<Binding>? list) && CountServing(list, null, out _) > 0)
             {
                 return true;
             }
@@ -117,11 +117,11 @@ public sealed partial class InjectionContainer
         return (TContract?)ResolveSite(site, null, Array.Empty<object>(), null);
     }
 
-    /// <summary>Every object bound to <typeparamref name="TContract"/> (and id), parents' first, each container's in binding order.</summary>
+    /// <summary>Every object bound to <typeparamref name="TContract"/> (and id), parents' first, each container's in binding order; bindings limited by <c>WhenInjectedInto</c> are left out.</summary>
     public List<TContract> ResolveAll<TContract>(string? id = null)
     {
         var result = new List<TContract>();
-        foreach (Binding binding in AllBindings(typeof(TContract), InjectSite.NormalId(id)))
+        foreach (Binding binding in AllBindings(typeof(TContract), InjectSite.NormalId(id), null))
         {
             result.Add((TContract)binding.Owner.GetInstance(binding, null)!);
         }

@@ -6,12 +6,12 @@ namespace Korvane.Common.Tests;
 
 /// <summary>
 /// The data under assets/framework that this test assembly can load by itself. The A/B test configurations
-/// (abtest.json) name the game's tuning assets, whose classes and files only the whole data check in tests/app sees,
-/// so they are left out here.
+/// (abtest.json) and the configuration editor's roots (configEditor.json) name the game's tuning assets, whose classes
+/// and files only the whole data check in tests/app sees, so they are left out here.
 /// </summary>
 internal static class FrameworkData
 {
-    private static readonly string[] s_gameBound = ["abtest.json"];
+    private static readonly string[] s_gameBound = ["abtest.json", "configEditor.json"];
 
     public static AssetDatabase Load()
     {

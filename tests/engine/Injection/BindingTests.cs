@@ -140,6 +140,30 @@ public class BindingTests
         Assert.Equal("Cannot bind IService to Log: it does not derive from or implement it", e.Message);
     }
 
+    [Fact]
+    public void A_binding_limited_to_one_target_serves_that_type_and_its_kinds_only()
+    {
+        var container = new InjectionContainer();
+        var roots = new List<string> { "a", "b" };
+        container.Bind<List<string>>().ToInstance(roots).WhenInjectedInto<Editor>();
+        container.Bind<IService>().To<ServiceA>().Single();
+        container.Bind<IService>().To<ServiceB>().Single().WhenInjectedInto<Editor>();
+
+        var editor = container.Instantiate<Editor>();
+        var derived = container.Instantiate<DerivedEditor>();
+        var consumer = container.Instantiate<Consumer>();
+
+        Assert.Same(roots, editor.Roots);
+        Assert.Same(roots, derived.Roots);
+        Assert.Equal([typeof(ServiceA), typeof(ServiceB)], editor.Services!.ConvertAll(s => s.GetType()));
+        Assert.IsType<ServiceA>(Assert.Single(consumer.Services));
+        Assert.IsType<ServiceA>(Assert.Single(container.ResolveAll<IService>()));
+        Assert.False(container.HasBinding<List<string>>());
+        // Elsewhere a list request finds no binding of its own and gets the (empty) list of string bindings.
+        Assert.Empty(container.Resolve<List<string>>());
+        Assert.Empty(container.Instantiate<OtherReader>().Roots!);
+    }
+
     public sealed class InjectedLater
     {
         [Inject]
@@ -176,6 +200,25 @@ public class BindingTests
 
     public class BaseAsset
     {
+    }
+
+    public class Editor
+    {
+        [Inject]
+        public List<string>? Roots { get; set; }
+
+        [Inject]
+        public List<IService>? Services { get; set; }
+    }
+
+    public sealed class DerivedEditor : Editor
+    {
+    }
+
+    public sealed class OtherReader
+    {
+        [Inject]
+        public List<string>? Roots { get; set; }
     }
 
     public sealed class DerivedAsset : BaseAsset
