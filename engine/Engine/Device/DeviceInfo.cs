@@ -20,6 +20,9 @@ public sealed class DeviceInfo
     /// <summary>Name and version of the operating system.</summary>
     public string OperatingSystem { get; } = RuntimeInformation.OSDescription;
 
+    /// <summary>The device's calendar clock (the current date and time plus an offset, zero on the desktop).</summary>
+    public DeviceClock Clock { get; } = new();
+
     /// <summary>Name of the graphics chip as reported by the renderer; "unknown" until it does.</summary>
     public string GraphicsDeviceName
     {

@@ -17,6 +17,7 @@ internal sealed class FrameStepper
     private readonly EngineRuntime _runtime;
     private readonly ManualClock? _manualClock;
     private readonly int? _frameLimit;
+    private readonly InputScript? _script;
 
     public FrameStepper(EngineRuntime runtime, HostOptions options)
     {
@@ -24,6 +25,7 @@ internal sealed class FrameStepper
         ArgumentNullException.ThrowIfNull(options);
         _manualClock = runtime.Time.Clock as ManualClock;
         _frameLimit = options.Frames;
+        _script = options.InputScript;
         Input = InputState.For(runtime);
     }
 
@@ -39,10 +41,14 @@ internal sealed class FrameStepper
     /// <summary>True when the next frame is the last one the limit allows.</summary>
     public bool NextIsLast => _frameLimit is int limit && FramesRun + 1 >= limit;
 
-    /// <summary>Runs one frame of the runtime; input must have been fed before.</summary>
+    /// <summary>True when the run's input comes from a script, so the device is not read.</summary>
+    public bool IsScripted => _script is not null;
+
+    /// <summary>Runs one frame of the runtime: the script's events of the frame, if any, then the input update and the tick; the device's input must have been fed before.</summary>
     public void Step()
     {
         _manualClock?.Advance(FixedClockStep);
+        _script?.Apply(_runtime.Time.FrameCount + 1, Input);
         Input.Update();
         _runtime.Tick();
         FramesRun++;

@@ -5,6 +5,7 @@ using System.Threading;
 using Engine.Assets;
 using Engine.Core;
 using Engine.DevConsole;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Timing;
 
@@ -34,6 +35,15 @@ public static class GameHost
             return HostExitCode.UsageError;
         }
         var options = settings.AdjustOptions?.Invoke(parsed!) ?? parsed!;
+        if (options.InputScriptPath is { } scriptPath)
+        {
+            if (!InputScript.TryLoad(scriptPath, out var script, out string? scriptProblem))
+            {
+                error.WriteLine(settings.CommandName + ": " + scriptProblem);
+                return HostExitCode.UsageError;
+            }
+            options = options with { InputScript = script };
+        }
         if (!options.Headless && !DisplayDetector.HasDisplay())
         {
             error.WriteLine(DisplayDetector.NoDisplayMessage);

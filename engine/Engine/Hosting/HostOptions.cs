@@ -8,9 +8,9 @@ namespace Engine.Hosting;
 public sealed record HostOptions
 {
     /// <summary>The one-line list of the host's own options, for error messages.</summary>
-    public const string Usage = "options: --headless, --frames N, --screenshot FILE, --data-dir DIR, --fixed-clock";
+    public const string Usage = "options: --headless, --frames N, --screenshot FILE, --data-dir DIR, --fixed-clock, --input-script FILE";
 
-    private static readonly string[] s_hostOptions = ["--headless", "--frames", "--screenshot", "--data-dir", "--fixed-clock"];
+    private static readonly string[] s_hostOptions = ["--headless", "--frames", "--screenshot", "--data-dir", "--fixed-clock", "--input-script"];
 
     /// <summary>Run the frame loop without window, renderer or audio device.</summary>
     public bool Headless { get; init; }
@@ -26,6 +26,15 @@ public sealed record HostOptions
 
     /// <summary>Drive engine time by a manual clock stepped 1/60 s per frame, so that runs are reproducible.</summary>
     public bool FixedClock { get; init; }
+
+    /// <summary>
+    /// Feed input from this JSON script of per-frame events instead of the device (<see cref="Input.InputScript"/>);
+    /// implies <see cref="FixedClock"/>. Null reads the device.
+    /// </summary>
+    public string? InputScriptPath { get; init; }
+
+    /// <summary>The script of <see cref="InputScriptPath"/>, read by the host before the run starts; null without one.</summary>
+    public Input.InputScript? InputScript { get; init; }
 
     /// <summary>The app's own options that were given, in command-line order.</summary>
     public IReadOnlyList<string> AppOptions { get; init; } = [];
@@ -102,6 +111,14 @@ public sealed record HostOptions
                         return false;
                     }
                     result = result with { ScreenshotPath = file };
+                    break;
+                case "--input-script":
+                    if (!TryTakeValue(args, ref i, out string? script, out error))
+                    {
+                        return false;
+                    }
+                    // A script is replayed frame by frame, so its frames must last the same time in every run.
+                    result = result with { InputScriptPath = script, FixedClock = true };
                     break;
                 case "--data-dir":
                     if (!TryTakeValue(args, ref i, out string? dir, out error))

@@ -32,7 +32,9 @@ public sealed class WindowHost : IHost
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // A scripted run's positions are pixels of the 540 × 960 window, so it keeps that size.
+        var resizable = options.InputScript is null ? ConfigFlags.ResizableWindow : 0;
+        Raylib.SetConfigFlags(resizable | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, _title);
         if (!Raylib.IsWindowReady())
         {
@@ -76,7 +78,7 @@ public sealed class WindowHost : IHost
             if (nowFocused != focused)
             {
                 focused = nowFocused;
-                if (!focused)
+                if (!focused && !stepper.IsScripted)
                 {
                     stepper.Input.ReleaseAll();
                 }
@@ -94,7 +96,8 @@ public sealed class WindowHost : IHost
                 Raylib.SetTargetFPS(appliedFrameRate > 0 ? appliedFrameRate : 0);
             }
             Screen.SetSize(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (focused)
+            // While a script feeds the input, the device is not read.
+            if (focused && !stepper.IsScripted)
             {
                 input.Feed(stepper.Input);
             }

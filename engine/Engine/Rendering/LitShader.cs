@@ -1,6 +1,10 @@
 namespace Engine.Rendering;
 
-/// <summary>The one shader every mesh is drawn with: Lambert diffuse from one directional light plus ambient light, then fog.</summary>
+/// <summary>
+/// The shader every mesh is drawn with: Lambert diffuse from one directional light plus ambient light, tinted by
+/// "_Color" (colDiffuse) and the picture of "_MainTex" placed by its offset and scale, plus "_AdditiveValue" white,
+/// then fog, with fragments dissolved away below "_DissolveAmount" by the fixed noise of <see cref="Shading.DissolveNoise"/>.
+/// </summary>
 internal static class LitShader
 {
     /// <summary>Vertex stage; the uniform and attribute names are the ones the graphics library fills in.</summary>
@@ -8,28 +12,39 @@ internal static class LitShader
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 texPlacement;
         out vec3 fragNormal;
         out vec3 fragPosition;
+        out vec3 objectPosition;
+        out vec2 fragTexCoord;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            objectPosition = vertexPosition;
+            fragTexCoord = vertexTexCoord * texPlacement.zw + texPlacement.xy;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     /// <summary>
-    /// Fragment stage. lightDirection is the way the light travels (render space); unlit draws the plain colour.
-    /// The ambient (ambientMode 0 flat, 1 trilight) and the fog (fogMode 0 off, 1 linear, 2 exponential, 3 squared)
-    /// follow <see cref="LightingModel"/>; render space only mirrors z, so heights and distances are the world's.
+    /// Fragment stage. lightDirection is the way the light travels (render space); unlit draws the plain colour;
+    /// texture coordinates count from the picture's bottom-left corner, the library's rows from its top. The surface
+    /// follows <see cref="Shading"/>; the ambient (ambientMode 0 flat, 1 trilight) and the fog (fogMode 0 off, 1
+    /// linear, 2 exponential, 3 squared) follow <see cref="LightingModel"/>; render space only mirrors z, so heights
+    /// and distances are the world's.
     /// </summary>
     public const string Fragment = """
         #version 330
         in vec3 fragNormal;
         in vec3 fragPosition;
+        in vec3 objectPosition;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -46,9 +61,18 @@ internal static class LitShader
         uniform float fogEnd;
         uniform vec3 cameraPosition;
         uniform float unlit;
+        uniform float additive;
+        uniform float dissolve;
+        uniform float useTexture;
         out vec4 finalColor;
+        """ + DissolveNoise + """
         void main()
         {
+            if (dissolveNoise(objectPosition) < dissolve) discard;
+            vec4 texel = useTexture > 0.5 ? texture(texture0, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y)) : vec4(1.0);
+            vec4 albedo = colDiffuse * texel;
+            // A clear texel (or a tint faded out) must not hide what lies behind it through the depth buffer.
+            if (albedo.a < 0.004) discard;
             vec3 normal = normalize(fragNormal);
             if (!gl_FrontFacing) normal = -normal;
             vec3 ambient = ambientColor;
@@ -59,8 +83,8 @@ internal static class LitShader
             }
             ambient *= ambientIntensity;
             float diffuse = max(dot(normal, -lightDirection), 0.0);
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse);
-            vec3 color = mix(lit, colDiffuse.rgb, unlit);
+            vec3 lit = albedo.rgb * (ambient + lightColor * diffuse);
+            vec3 color = min(mix(lit, albedo.rgb, unlit) + vec3(additive), vec3(1.0));
             if (fogMode > 0)
             {
                 float d = distance(fragPosition, cameraPosition);
@@ -81,7 +105,34 @@ internal static class LitShader
                 }
                 color = mix(fogColor, color, clamp(f, 0.0, 1.0));
             }
-            finalColor = vec4(color, colDiffuse.a);
+            finalColor = vec4(color, albedo.a);
         }
+        """;
+
+    /// <summary>The dissolve noise of <see cref="Shading.DissolveNoise"/>, shared by the lit and the outline shaders.</summary>
+    public const string DissolveNoise = """
+
+        float latticeValue(ivec3 c)
+        {
+            uint h = (uint(c.x) * 0x8DA6B343u) ^ (uint(c.y) * 0xD8163841u) ^ (uint(c.z) * 0xCB1AB31Fu);
+            h ^= h >> 13u;
+            h *= 0x85EBCA6Bu;
+            h ^= h >> 16u;
+            return float(h & 0xFFFFFFu) / 16777216.0;
+        }
+        float dissolveNoise(vec3 p)
+        {
+            vec3 q = p * 8.0;
+            vec3 f = floor(q);
+            ivec3 i = ivec3(f);
+            vec3 t = q - f;
+            vec3 s = t * t * (3.0 - 2.0 * t);
+            float x00 = mix(latticeValue(i), latticeValue(i + ivec3(1, 0, 0)), s.x);
+            float x10 = mix(latticeValue(i + ivec3(0, 1, 0)), latticeValue(i + ivec3(1, 1, 0)), s.x);
+            float x01 = mix(latticeValue(i + ivec3(0, 0, 1)), latticeValue(i + ivec3(1, 0, 1)), s.x);
+            float x11 = mix(latticeValue(i + ivec3(0, 1, 1)), latticeValue(i + ivec3(1, 1, 1)), s.x);
+            return mix(mix(x00, x10, s.y), mix(x01, x11, s.y), s.z);
+        }
+
         """;
 }

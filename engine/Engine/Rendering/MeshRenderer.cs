@@ -1,37 +1,35 @@
-using System;
-using Engine.Core;
+using System.Numerics;
 using Engine.Mathematics;
 
 namespace Engine.Rendering;
 
 /// <summary>
 /// Draws a built-in primitive with its object's world transform while the object is active and the renderer
-/// enabled. The look comes from <see cref="Material"/> when set, else from <see cref="Color"/> (lit).
+/// enabled, with the lit shader: opaque, or in the transparent pass when its tint's alpha is below 1. The look comes
+/// from its material when it has one, else from <see cref="Color"/> (lit).
 /// </summary>
-public sealed class MeshRenderer : Behaviour
+public sealed class MeshRenderer : Renderer
 {
     /// <summary>Which primitive is drawn; a box by default.</summary>
     public PrimitiveType Primitive { get; set; } = PrimitiveType.Box;
 
-    /// <summary>The lit colour used when no material is set; white by default.</summary>
+    /// <summary>The lit colour used while the renderer has no material, and the colour its own material starts from; white by default.</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>A shared material that overrides <see cref="Color"/>; null uses the colour.</summary>
-    public Material? Material { get; set; }
-
-    /// <summary>The colour the surface is drawn with: the material's when set, else <see cref="Color"/>.</summary>
-    public Color EffectiveColor => Material?.Color ?? Color;
+    /// <summary>The tint the surface is drawn with: the material's "_Color" when it has one, else <see cref="Color"/>.</summary>
+    public Color EffectiveColor => SharedMaterial?.Color ?? Color;
 
     /// <summary>Whether the surface ignores the lights.</summary>
-    public bool EffectiveUnlit => Material?.Unlit ?? false;
-
-    /// <summary>Where the renderer stands in its registry's list while enabled, else -1; a clone starts outside it.</summary>
-    [field: NonSerialized]
-    internal int RegistryIndex { get; set; } = -1;
+    public bool EffectiveUnlit => SharedMaterial?.Unlit ?? false;
 
     /// <inheritdoc/>
-    protected override void OnEnable() => RenderRegistry.For(this).AddRenderer(this);
+    internal override Color PlainColor => Color;
 
     /// <inheritdoc/>
-    protected override void OnDisable() => RenderRegistry.For(this).RemoveRenderer(this);
+    internal override bool TryGetBounds(out Bounds bounds, out Matrix4x4 toWorld)
+    {
+        bounds = PrimitiveMeshes.BoundsOf(Primitive);
+        toWorld = Transform.LocalToWorldMatrix;
+        return true;
+    }
 }

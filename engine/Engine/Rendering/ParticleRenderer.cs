@@ -7,9 +7,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws the particles of the 3-D scene as soft discs facing the camera: full colour at the centre fading to clear
-/// at the rim, far to near, tested against the depth of the opaque meshes drawn before but not writing it.
-/// Called inside the camera's 3-D mode after the opaque meshes; needs no resources of its own. Main thread only;
-/// allocates nothing in steady state.
+/// at the rim, tested against the depth of the opaque meshes drawn before but not writing it. The scene painter
+/// draws them among the transparent meshes, far to near (<see cref="SceneDrawList"/>), between
+/// <see cref="Begin"/> and <see cref="End"/>. Needs no resources of its own. Main thread only; allocates nothing.
 /// </summary>
 internal static class ParticleRenderer
 {
@@ -19,36 +19,22 @@ internal static class ParticleRenderer
 
     private static readonly Vector2[] s_rim = MakeRim();
 
-    /// <summary>Draws the particles camera sees; does nothing when its runtime has none.</summary>
-    public static void Draw(Camera camera)
+    /// <summary>Sets the drawing state for discs: no depth writes, no culling, the plain texture.</summary>
+    public static void Begin()
     {
-        var runtime = camera.SceneObject.Scene?.Runtime;
-        var registry = runtime?.GetService<ParticleRegistry>();
-        if (runtime is null || registry is null || registry.Systems.Count == 0)
-        {
-            return;
-        }
-
-        var eye = camera.Transform;
-        var list = ParticleDrawList.For(runtime);
-        list.Build(registry, eye.Position, eye.Forward, camera.NearClipPlane);
-        if (list.Count == 0)
-        {
-            return;
-        }
-
-        var right = eye.Right;
-        var up = eye.Up;
         // Depth and culling are drawing state, not batch state: what waits in the batch goes out first.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        foreach (ref readonly var particle in list.Items)
-        {
-            DrawDisc(particle, right, up);
-        }
+    }
 
+    /// <summary>Draws one particle as a disc spanning right and up (the camera's unit axes).</summary>
+    public static void Draw(in DrawnParticle particle, Vector3 right, Vector3 up) => DrawDisc(particle, right, up);
+
+    /// <summary>Sends the discs drawn since <see cref="Begin"/> and restores depth writes and culling.</summary>
+    public static void End()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();

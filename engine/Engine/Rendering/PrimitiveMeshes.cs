@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Threading;
+using Engine.Mathematics;
 
 namespace Engine.Rendering;
 
@@ -40,6 +41,17 @@ public static class PrimitiveMeshes
         PrimitiveType.Cylinder => CreateCylinder(),
         PrimitiveType.Capsule => CreateRoundedColumn(0.5f),
         PrimitiveType.Plane => CreatePlane(),
+        PrimitiveType.Quad => CreateQuad(),
+        _ => throw new ArgumentOutOfRangeException(nameof(primitive), primitive, "Unknown primitive."),
+    };
+
+    /// <summary>The box primitive fills in its own space (its documented size, centred on the origin).</summary>
+    public static Bounds BoundsOf(PrimitiveType primitive) => primitive switch
+    {
+        PrimitiveType.Box or PrimitiveType.Sphere => new Bounds(Vector3.Zero, Vector3.One),
+        PrimitiveType.Cylinder or PrimitiveType.Capsule => new Bounds(Vector3.Zero, new Vector3(1f, 2f, 1f)),
+        PrimitiveType.Plane => new Bounds(Vector3.Zero, new Vector3(10f, 0f, 10f)),
+        PrimitiveType.Quad => new Bounds(Vector3.Zero, new Vector3(1f, 1f, 0f)),
         _ => throw new ArgumentOutOfRangeException(nameof(primitive), primitive, "Unknown primitive."),
     };
 
@@ -71,6 +83,15 @@ public static class PrimitiveMeshes
             builder.Add(new Vector3(5f, 0f, 5f), n),
             builder.Add(new Vector3(5f, 0f, -5f), n));
         return builder.Build();
+    }
+
+    private static MeshData CreateQuad()
+    {
+        var n = -Vector3.UnitZ;
+        var positions = new[] { new Vector3(-0.5f, -0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(0.5f, -0.5f, 0f) };
+        var texCoords = new[] { new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f) };
+        // Clockwise seen from -z, where its normal faces.
+        return new MeshData(positions, [n, n, n, n], [0, 2, 1, 0, 3, 2], texCoords);
     }
 
     private static MeshData CreateCylinder()

@@ -17,4 +17,10 @@ public enum PrimitiveType
 
     /// <summary>A flat square of side 10 in the x-z plane, facing +y.</summary>
     Plane,
+
+    /// <summary>
+    /// A flat square of side 1 in the x-y plane, facing −z (towards a camera that looks along +z), with texture
+    /// coordinates from (0, 0) at its bottom-left corner to (1, 1) at its top-right one.
+    /// </summary>
+    Quad,
 }

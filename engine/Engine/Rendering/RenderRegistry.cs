@@ -6,20 +6,30 @@ using Engine.Mathematics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// What one runtime has to draw: its enabled cameras, lights and mesh renderers, what draws over the scene in screen
+/// What one runtime has to draw: its enabled cameras, lights and renderers, what draws over the scene in screen
 /// space (the canvas), the ambient light and the screen size. Behaviours enter it when enabled and leave when
-/// disabled, so drawing walks no hierarchy for meshes. One per runtime, kept as a runtime service; main thread only.
+/// disabled, so drawing walks no hierarchy for renderers. Once a frame, after the delayed calls (headless too), the
+/// trails record where their objects are and the main camera's view of the renderers is worked out. One per
+/// runtime, kept as a runtime service; main thread only.
 /// </summary>
 internal sealed class RenderRegistry
 {
     /// <summary>Screen size a runtime has before a window reports its own (the portrait window's size).</summary>
     public static readonly Vector2 DefaultScreenSize = new(540, 960);
 
+    private readonly EngineRuntime _runtime;
+
+    private RenderRegistry(EngineRuntime runtime) => _runtime = runtime;
+
     public List<Camera> Cameras { get; } = new();
 
     public List<DirectionalLight> Lights { get; } = new();
 
-    public List<MeshRenderer> Renderers { get; } = new();
+    /// <summary>The enabled renderers of active objects, in no particular order.</summary>
+    public List<Renderer> Renderers { get; } = new();
+
+    /// <summary>Which renderers the main camera sees, and the receivers told of it.</summary>
+    public RendererVisibility Visibility { get; } = new();
 
     /// <summary>What adds screen-space commands to each drawn frame, by draw order (in joining order among equals).</summary>
     public List<IDrawListSource> DrawListSources { get; } = new();
@@ -51,8 +61,9 @@ internal sealed class RenderRegistry
         var registry = runtime.GetService<RenderRegistry>();
         if (registry is null)
         {
-            registry = new RenderRegistry();
+            registry = new RenderRegistry(runtime);
             runtime.SetService(registry);
+            runtime.AfterDelayedCalls += registry.UpdateRenderers;
         }
         return registry;
     }
@@ -65,7 +76,7 @@ internal sealed class RenderRegistry
     public static RenderRegistry Current => For(EngineRuntime.RequireCurrent());
 
     /// <summary>Adds an enabled renderer to the drawn ones.</summary>
-    public void AddRenderer(MeshRenderer renderer)
+    public void AddRenderer(Renderer renderer)
     {
         if (renderer.RegistryIndex >= 0)
         {
@@ -75,9 +86,10 @@ internal sealed class RenderRegistry
         Renderers.Add(renderer);
     }
 
-    /// <summary>Removes renderer in constant time: the last one takes its place (draw order of meshes does not matter).</summary>
-    public void RemoveRenderer(MeshRenderer renderer)
+    /// <summary>Removes renderer in constant time: the last one takes its place (the draw list orders what it draws itself).</summary>
+    public void RemoveRenderer(Renderer renderer)
     {
+        Visibility.RendererLeft(renderer);
         int index = renderer.RegistryIndex;
         if (index < 0 || index >= Renderers.Count || !ReferenceEquals(Renderers[index], renderer))
         {
@@ -89,5 +101,19 @@ internal sealed class RenderRegistry
         moved.RegistryIndex = index;
         Renderers.RemoveAt(last);
         renderer.RegistryIndex = -1;
+    }
+
+    /// <summary>The frame's renderer pass, after the delayed calls: trails record their objects' places on game time, then the main camera's view is worked out.</summary>
+    internal void UpdateRenderers()
+    {
+        double now = _runtime.Time.TimeAsDouble;
+        for (int i = 0; i < Renderers.Count; i++)
+        {
+            if (Renderers[i] is TrailRenderer trail)
+            {
+                trail.Record(trail.Transform.Position, now);
+            }
+        }
+        Visibility.Update(Renderers, Camera.MainOf(_runtime));
     }
 }

@@ -135,6 +135,8 @@ public sealed class SceneLoader
     private Scene LoadOnly(SceneDefinition definition)
     {
         var previous = new List<Scene>(_runtime.SceneManager.LoadedScenes);
+        // Before the scene wakes, so its behaviours already count from it.
+        _runtime.Time.MarkSceneLoad();
         Scene scene = Load(definition);
         _runtime.SceneManager.SetActiveScene(scene);
         foreach (Scene old in previous)

@@ -13,6 +13,7 @@ public sealed class EngineTime
     private readonly double _origin;
     private double _lastFrameRealTime;
     private double _fixedAccumulator;
+    private double _sceneLoadTime;
     private float _timeScale = 1f;
     private float _fixedDeltaTime = 0.02f;
     private float _maximumDeltaTime = 1f / 3f;
@@ -87,6 +88,12 @@ public sealed class EngineTime
     /// <summary>Scaled game seconds at the start of this frame, in double precision.</summary>
     public double TimeAsDouble { get; private set; }
 
+    /// <summary>
+    /// Scaled game seconds from the last load of a scene as the only scene (the start of the run before any) to the
+    /// start of this frame: 0 for the rest of the frame the scene loads in.
+    /// </summary>
+    public float TimeSinceSceneLoad => (float)(TimeAsDouble - _sceneLoadTime);
+
     /// <summary>Real seconds at the start of this frame since start-up.</summary>
     public float UnscaledTime => (float)UnscaledTimeAsDouble;
 
@@ -122,6 +129,9 @@ public sealed class EngineTime
         _fixedAccumulator += scaled;
         FrameCount++;
     }
+
+    /// <summary>A scene was loaded as the only scene now: <see cref="TimeSinceSceneLoad"/> counts from this frame's game time.</summary>
+    internal void MarkSceneLoad() => _sceneLoadTime = TimeAsDouble;
 
     /// <summary>Takes one engine fixed step out of the accumulated game time; false when less than one is left.</summary>
     internal bool TryBeginFixedStep()

@@ -14,6 +14,8 @@ public sealed class GraphicsLibraryTests
     [
         // The renderer: the scene renderer, and what it draws and keeps with.
         "Rendering/SceneRenderer.cs",
+        "Rendering/ScenePainter.cs",
+        "Rendering/PictureTextures.cs",
         "Rendering/DrawListPainter.cs",
         "Rendering/MeshCache.cs",
         "Rendering/ParticleRenderer.cs",

@@ -80,7 +80,7 @@ public sealed class MeshRendererTests : IDisposable
         Assert.Equal(new[] { "Second", "Third(Clone)" }, Names(drawn));
     }
 
-    private static string[] Names(System.Collections.Generic.List<MeshRenderer> renderers)
+    private static string[] Names(System.Collections.Generic.List<Renderer> renderers)
     {
         var names = new string[renderers.Count];
         for (int i = 0; i < names.Length; i++)

@@ -13,6 +13,7 @@ public class PrimitiveMeshesTests
         { PrimitiveType.Cylinder, new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f) },
         { PrimitiveType.Capsule, new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f) },
         { PrimitiveType.Plane, new Vector3(-5f, 0f, -5f), new Vector3(5f, 0f, 5f) },
+        { PrimitiveType.Quad, new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f) },
     };
 
     [Theory]
@@ -29,6 +30,8 @@ public class PrimitiveMeshesTests
         }
         Assert.True(Vector3.Distance(min, low) < 1e-4f, $"min {low}");
         Assert.True(Vector3.Distance(max, high) < 1e-4f, $"max {high}");
+        var bounds = PrimitiveMeshes.BoundsOf(primitive);
+        Assert.Equal((min, max), (bounds.Min, bounds.Max));
     }
 
     [Theory]
@@ -37,6 +40,7 @@ public class PrimitiveMeshesTests
     [InlineData(PrimitiveType.Cylinder)]
     [InlineData(PrimitiveType.Capsule)]
     [InlineData(PrimitiveType.Plane)]
+    [InlineData(PrimitiveType.Quad)]
     public void Triangles_wind_clockwise_seen_from_the_side_their_normals_face(PrimitiveType primitive)
     {
         var mesh = PrimitiveMeshes.Create(primitive);
@@ -65,6 +69,42 @@ public class PrimitiveMeshesTests
             {
                 Assert.True(Vector3.Dot(mesh.Positions[i], mesh.Normals[i]) > 0f, $"{primitive} vertex {i}");
             }
+        }
+    }
+
+    [Fact]
+    public void The_quad_faces_the_camera_with_its_picture_upright_and_only_it_has_texture_coordinates()
+    {
+        var quad = PrimitiveMeshes.Create(PrimitiveType.Quad);
+        Assert.All(quad.Normals, n => Assert.Equal(-Vector3.UnitZ, n));
+        for (int i = 0; i < quad.Positions.Length; i++)
+        {
+            Assert.Equal(new Vector2(quad.Positions[i].X, quad.Positions[i].Y) + new Vector2(0.5f), quad.TexCoords![i]);
+        }
+        Assert.Null(PrimitiveMeshes.Create(PrimitiveType.Box).TexCoords);
+    }
+
+    [Fact]
+    public void Outline_normals_are_shared_where_faces_meet_so_a_pushed_out_box_stays_closed()
+    {
+        var box = PrimitiveMeshes.Create(PrimitiveType.Box);
+        var cylinder = PrimitiveMeshes.Create(PrimitiveType.Cylinder);
+
+        for (int i = 0; i < box.Positions.Length; i++)
+        {
+            Assert.True(Vector3.Distance(Vector3.Normalize(box.Positions[i]), box.OutlineNormals[i]) < 1e-5f, $"box corner {box.Positions[i]}");
+        }
+        for (int i = 0; i < cylinder.Positions.Length; i++)
+        {
+            var p = cylinder.Positions[i];
+            for (int j = 0; j < cylinder.Positions.Length; j++)
+            {
+                if (cylinder.Positions[j] == p)
+                {
+                    Assert.Equal(cylinder.OutlineNormals[i], cylinder.OutlineNormals[j]);
+                }
+            }
+            Assert.Equal(1f, cylinder.OutlineNormals[i].Length(), 4);
         }
     }
 }

@@ -218,6 +218,32 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
+    public void The_time_since_the_scene_loaded_counts_scaled_game_time_from_the_last_load_as_the_only_scene()
+    {
+        Frame();
+        Frame();
+        Assert.Equal(0.04f, _runtime.Time.TimeSinceSceneLoad, 5);
+
+        _loader.LoadScene(0);
+        Assert.Equal(0f, _runtime.Time.TimeSinceSceneLoad);
+        Frame();
+        _runtime.Time.TimeScale = 0.5f;
+        Frame();
+        Assert.Equal(0.03f, _runtime.Time.TimeSinceSceneLoad, 5);
+
+        _loader.LoadScene("Level");
+        _loader.LoadSceneAsync("UI");
+        Frame();
+        Frame();
+        Frame();
+        Assert.Equal(0.06f, _runtime.Time.TimeSinceSceneLoad, 5);
+
+        _loader.StartWith("Level");
+        Frame();
+        Assert.Equal(0.01f, _runtime.Time.TimeSinceSceneLoad, 5);
+    }
+
+    [Fact]
     public void A_scene_started_by_name_replaces_the_loaded_ones_and_is_what_the_start_scene_loads_again()
     {
         Assert.Null(_loader.StartSceneName);

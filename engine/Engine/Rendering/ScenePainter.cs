@@ -1,0 +1,302 @@
+using System;
+using System.Numerics;
+using Engine.Core;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Carries out the 3-D pass of a <see cref="SceneDrawList"/> with the graphics library: opaque meshes with the lit
+/// shader (and their outlines), sprites, trails, then transparent meshes and particles back to front, the last three
+/// without writing depth. Owns the shaders, the uploaded meshes and the pictures it shows. Create it after the window
+/// is open and dispose it before the window closes. Main thread only; allocates nothing per frame once its meshes and
+/// pictures are in.
+/// </summary>
+internal sealed class ScenePainter : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly MeshCache _meshes = new();
+    private readonly PictureTextures _pictures = new();
+    private readonly Shader _litShader;
+    private readonly Shader _outlineShader;
+    private Raylib_cs.Material _lit;
+    private Raylib_cs.Material _outline;
+    private readonly Raylib_cs.Texture2D _plainTexture;
+    private readonly int _lightDirectionLocation;
+    private readonly int _lightColorLocation;
+    private readonly int _ambientColorLocation;
+    private readonly int _unlitLocation;
+    private readonly int _additiveLocation;
+    private readonly int _dissolveLocation;
+    private readonly int _placementLocation;
+    private readonly int _useTextureLocation;
+    private readonly int _outlineWidthLocation;
+    private readonly int _outlineDissolveLocation;
+    private readonly int _pixelScaleLocation;
+    private readonly LightingLocations _lighting;
+    private bool _disposed;
+
+    /// <summary>Compiles the shaders; needs an open window.</summary>
+    public ScenePainter()
+    {
+        _litShader = Load(LitShader.Vertex, LitShader.Fragment, "lit");
+        _outlineShader = Load(OutlineShader.Vertex, OutlineShader.Fragment, "outline");
+        _lit = Raylib.LoadMaterialDefault();
+        _lit.Shader = _litShader;
+        _outline = Raylib.LoadMaterialDefault();
+        _outline.Shader = _outlineShader;
+        unsafe
+        {
+            _plainTexture = _lit.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        }
+        _lightDirectionLocation = Raylib.GetShaderLocation(_litShader, "lightDirection");
+        _lightColorLocation = Raylib.GetShaderLocation(_litShader, "lightColor");
+        _ambientColorLocation = Raylib.GetShaderLocation(_litShader, "ambientColor");
+        _unlitLocation = Raylib.GetShaderLocation(_litShader, "unlit");
+        _additiveLocation = Raylib.GetShaderLocation(_litShader, "additive");
+        _dissolveLocation = Raylib.GetShaderLocation(_litShader, "dissolve");
+        _placementLocation = Raylib.GetShaderLocation(_litShader, "texPlacement");
+        _useTextureLocation = Raylib.GetShaderLocation(_litShader, "useTexture");
+        _outlineWidthLocation = Raylib.GetShaderLocation(_outlineShader, "outlineWidth");
+        _outlineDissolveLocation = Raylib.GetShaderLocation(_outlineShader, "dissolve");
+        _pixelScaleLocation = Raylib.GetShaderLocation(_outlineShader, "pixelScale");
+        _lighting = new LightingLocations(_litShader);
+    }
+
+    /// <summary>Draws camera's view of runtime's renderers and particles onto a target viewHeight pixels tall (window or texture).</summary>
+    public void Draw(EngineRuntime runtime, Camera camera, float viewHeight)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var list = SceneDrawList.For(runtime);
+        list.Build(runtime, camera);
+        var eye = camera.Transform;
+        var position = eye.Position;
+        var view = new Camera3D(
+            RaylibConvert.ToRaylib(position),
+            RaylibConvert.ToRaylib(position + eye.TransformDirection(Vector3.UnitZ)),
+            RaylibConvert.ToRaylib(eye.TransformDirection(Vector3.UnitY)),
+            camera.FieldOfView,
+            CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        Raylib.BeginMode3D(view);
+        SetLights(RenderRegistry.For(runtime));
+        _lighting.Set(_litShader, SceneLighting.For(camera), RaylibConvert.ToRaylib(position));
+        float pixelScale = 2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)) / MathF.Max(viewHeight, 1f);
+        Raylib.SetShaderValue(_outlineShader, _pixelScaleLocation, pixelScale, ShaderUniformDataType.Float);
+        foreach (ref readonly var surface in list.Opaque)
+        {
+            DrawSurface(surface);
+        }
+        DrawSprites(list.Sprites);
+        DrawTrails(list.Trails, position);
+        DrawBlended(list, eye.Right, eye.Up);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Frees the shaders, the meshes and the pictures; call before the window closes.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        _meshes.Dispose();
+        _pictures.Dispose();
+        Raylib.UnloadShader(_litShader);
+        Raylib.UnloadShader(_outlineShader);
+        unsafe
+        {
+            Raylib.MemFree(_lit.Maps);
+            Raylib.MemFree(_outline.Maps);
+        }
+    }
+
+    private static Shader Load(string vertex, string fragment, string name)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib.IsShaderValid(shader))
+        {
+            throw new InvalidOperationException($"The {name} shader did not compile; see the log for the graphics driver's message.");
+        }
+        return shader;
+    }
+
+    /// <summary>Draws one mesh: its outline first (a shell behind it), then its surface. Depth writing is the caller's.</summary>
+    private unsafe void DrawSurface(in DrawnSurface drawn)
+    {
+        var surface = drawn.Surface;
+        var renderer = drawn.Renderer;
+        var mesh = _meshes.Get(renderer.Primitive);
+        var model = RaylibConvert.ToRaylibModel(renderer.Transform.LocalToWorldMatrix);
+        if (surface.HasOutline)
+        {
+            Rlgl.SetCullFace(CullFront);
+            Raylib.SetShaderValue(_outlineShader, _outlineWidthLocation, surface.OutlineWidth, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(_outlineShader, _outlineDissolveLocation, surface.Dissolve, ShaderUniformDataType.Float);
+            _outline.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(surface.OutlineColor);
+            Raylib.DrawMesh(mesh, _outline, model);
+            Rlgl.SetCullFace(CullBack);
+        }
+        var texture = _plainTexture;
+        bool textured = surface.Texture is { } picture && _meshes.HasTexCoords(renderer.Primitive) && _pictures.TryGet(picture, out texture);
+        Raylib.SetShaderValue(_litShader, _unlitLocation, surface.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_litShader, _additiveLocation, surface.Additive, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_litShader, _dissolveLocation, surface.Dissolve, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_litShader, _placementLocation, surface.Placement, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_litShader, _useTextureLocation, textured ? 1f : 0f, ShaderUniformDataType.Float);
+        _lit.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(surface.Tint);
+        _lit.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? texture : _plainTexture;
+        Raylib.DrawMesh(mesh, _lit, model);
+    }
+
+    private void DrawSprites(ReadOnlySpan<DrawnSprite> sprites)
+    {
+        if (sprites.IsEmpty)
+        {
+            return;
+        }
+        // Seen from both sides, blended over what lies behind, hiding nothing drawn later.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (ref readonly var drawn in sprites)
+        {
+            var renderer = drawn.Renderer;
+            if (!renderer.TryGetLocalRect(out var rect) || !_pictures.TryGet(renderer.Sprite!.Picture!, out var texture))
+            {
+                continue;
+            }
+            var uv = renderer.Sprite.UvRect;
+            var toWorld = renderer.Transform.LocalToWorldMatrix;
+            var (r, g, b, a) = renderer.Color.ToBytes();
+            // The library's texture rows run from the top.
+            float u0 = uv.X, u1 = uv.X + uv.Width, v0 = 1f - uv.Y, v1 = 1f - (uv.Y + uv.Height);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(r, g, b, a);
+            SpriteCorner(toWorld, rect.X, rect.Y, u0, v0);
+            SpriteCorner(toWorld, rect.X + rect.Width, rect.Y, u1, v0);
+            SpriteCorner(toWorld, rect.X + rect.Width, rect.Y + rect.Height, u1, v1);
+            SpriteCorner(toWorld, rect.X, rect.Y + rect.Height, u0, v1);
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void SpriteCorner(in Matrix4x4 toWorld, float x, float y, float u, float v)
+    {
+        var p = RaylibConvert.ToRaylib(Vector3.Transform(new Vector3(x, y, 0f), toWorld));
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>Draws each trail as a ribbon of quads between its points, turned about its own line to face the eye.</summary>
+    private static void DrawTrails(ReadOnlySpan<TrailRenderer> trails, Vector3 eye)
+    {
+        if (trails.IsEmpty)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        foreach (var trail in trails)
+        {
+            int count = trail.PositionCount;
+            RibbonEdge(trail, 0, count, eye, out var previousLeft, out var previousRight, out var previousColor);
+            for (int i = 1; i < count; i++)
+            {
+                RibbonEdge(trail, i, count, eye, out var left, out var right, out var color);
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin(DrawMode.Quads);
+                RibbonCorner(previousLeft, previousColor);
+                RibbonCorner(previousRight, previousColor);
+                RibbonCorner(right, color);
+                RibbonCorner(left, color);
+                Rlgl.End();
+                (previousLeft, previousRight, previousColor) = (left, right, color);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The two edge points of the ribbon across point index (width and colour by its age), and its colour.</summary>
+    private static void RibbonEdge(TrailRenderer trail, int index, int count, Vector3 eye, out Vector3 left, out Vector3 right, out Raylib_cs.Color color)
+    {
+        var point = trail.GetPosition(index);
+        var along = trail.GetPosition(Math.Min(index + 1, count - 1)) - trail.GetPosition(Math.Max(index - 1, 0));
+        var side = Vector3.Cross(along, eye - point);
+        if (side.LengthSquared() < 1e-12f)
+        {
+            // Looking straight down the trail: any side across it will do.
+            side = Vector3.Cross(along, Vector3.UnitY);
+            if (side.LengthSquared() < 1e-12f)
+            {
+                side = Vector3.UnitX;
+            }
+        }
+        float age = trail.AgeFraction(index);
+        float half = 0.5f * (trail.StartWidth + (trail.EndWidth - trail.StartWidth) * age);
+        side = Vector3.Normalize(side) * half;
+        left = point - side;
+        right = point + side;
+        color = RaylibConvert.ToRaylib(Mathematics.Color.Lerp(trail.StartColor, trail.EndColor, age));
+    }
+
+    private static void RibbonCorner(Vector3 world, Raylib_cs.Color color)
+    {
+        var p = RaylibConvert.ToRaylib(world);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>The transparent meshes and the particles, the farthest first, blended without writing depth.</summary>
+    private void DrawBlended(SceneDrawList list, Vector3 right, Vector3 up)
+    {
+        var blended = list.Blended;
+        if (blended.IsEmpty)
+        {
+            return;
+        }
+        var transparent = list.Transparent;
+        var particles = list.Particles;
+        ParticleRenderer.Begin();
+        foreach (var item in blended)
+        {
+            if (item.IsParticle)
+            {
+                ParticleRenderer.Draw(particles[item.Index], right, up);
+                continue;
+            }
+            // A mesh draws at once, so the discs waiting in the batch go first; it shows its front faces only.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            DrawSurface(transparent[item.Index]);
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        }
+        ParticleRenderer.End();
+    }
+
+    private void SetLights(RenderRegistry registry)
+    {
+        var light = registry.Lights.Count > 0 ? registry.Lights[0] : null;
+        var direction = light is null ? -Vector3.UnitY : RaylibConvert.ToRaylib(light.Direction);
+        var color = light is null ? Vector3.Zero : ToVector3(light.Color) * light.Intensity;
+        Raylib.SetShaderValue(_litShader, _lightDirectionLocation, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _lightColorLocation, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _ambientColorLocation, ToVector3(registry.AmbientLight), ShaderUniformDataType.Vec3);
+    }
+
+    private static Vector3 ToVector3(Mathematics.Color color) => new(color.R, color.G, color.B);
+}

@@ -1,0 +1,122 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Timing;
+
+namespace Engine.Tests.Hosting;
+
+/// <summary>Runs whose input comes from a script: the option, a bad file, and a headless run that a script drives.</summary>
+public sealed class InputScriptHostTests : IDisposable
+{
+    private static readonly HostSettings s_settings = new() { ProductName = "script", CommandName = "script", DataFolderName = "script" };
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void The_option_takes_a_file_and_turns_the_fixed_clock_on()
+    {
+        Assert.True(HostOptions.TryParse(["--headless", "--input-script", "tour.json"], out var options, out string? error), error);
+        Assert.Equal(("tour.json", true), (options!.InputScriptPath, options.FixedClock));
+        Assert.Null(options.InputScript);
+
+        Assert.False(HostOptions.TryParse(["--input-script"], out _, out error));
+        Assert.Contains("option '--input-script' needs a value", error, StringComparison.Ordinal);
+        Assert.False(HostOptions.TryParse(["--input-script", "a", "--input-script", "b"], out _, out error));
+        Assert.Contains("given more than once", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""[{"frame": 1, "key": "Escape"}]""", "event 1: a key event needs 'held'")]
+    [InlineData("[", "not valid JSON")]
+    [InlineData(null, "cannot be read")]
+    public void A_bad_script_stops_the_run_before_it_starts_with_one_line_and_the_usage_code(string? json, string expected)
+    {
+        string path = Path.Combine(_folder.Path, "script.json");
+        if (json is not null)
+        {
+            File.WriteAllText(path, json);
+        }
+        var error = new StringWriter();
+        bool started = false;
+
+        int exit = GameHost.Run(["--headless", "--input-script", path, "--data-dir", Path.Combine(_folder.Path, "data")], s_settings, (_, _) => started = true, error);
+
+        Assert.Equal(HostExitCode.UsageError, exit);
+        Assert.False(started);
+        string line = error.ToString().TrimEnd();
+        Assert.StartsWith($"script: input script '{path}': ", line, StringComparison.Ordinal);
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', line);
+    }
+
+    [Fact]
+    public void A_headless_run_feeds_the_scripts_key_and_pointer_to_the_game_on_their_frames_on_the_fixed_clock()
+    {
+        string path = Path.Combine(_folder.Path, "script.json");
+        File.WriteAllText(path, """
+            [ {"frame": 3, "key": "Escape", "held": true},
+              {"frame": 4, "key": "Escape", "held": false},
+              {"frame": 5, "pointer": [270, 480], "held": true},
+              {"frame": 6, "pointer": [300, 500]},
+              {"frame": 7, "pointer": [300, 500], "held": false},
+              {"frame": 7, "text": "go"} ]
+            """);
+        Listener? listener = null;
+        IClock? clock = null;
+
+        int exit = GameHost.Run(
+            ["--headless", "--frames", "9", "--input-script", path, "--data-dir", Path.Combine(_folder.Path, "data")],
+            s_settings,
+            (runtime, _) =>
+            {
+                clock = runtime.Time.Clock;
+                runtime.SceneManager.SetActiveScene(runtime.SceneManager.CreateScene("Run"));
+                listener = new SceneObject("Listener").AddBehaviour<Listener>();
+            },
+            TextWriter.Null);
+
+        Assert.Equal(HostExitCode.Success, exit);
+        Assert.IsType<ManualClock>(clock);
+        Assert.Equal(
+            new[] { "3 back", "5 down <270, 480>", "6 drag <30, 20>", "7 up <300, 500>", "7 typed go" },
+            listener!.Heard);
+    }
+
+    /// <summary>Writes what the game reads of the input, with the frame it read it in.</summary>
+    private sealed class Listener : Behaviour
+    {
+        public List<string> Heard { get; } = new();
+
+        protected override void Update()
+        {
+            var input = InputState.Current;
+            int frame = EngineRuntime.RequireCurrent().Time.FrameCount;
+            if (input.BackPressed)
+            {
+                Heard.Add($"{frame} back");
+            }
+            if (input.PointerDown)
+            {
+                Heard.Add(string.Create(CultureInfo.InvariantCulture, $"{frame} down {input.PointerPosition}"));
+            }
+            else if (input.PointerHeld && input.PointerDelta != default)
+            {
+                Heard.Add(string.Create(CultureInfo.InvariantCulture, $"{frame} drag {input.DragDelta}"));
+            }
+            if (input.PointerUp)
+            {
+                Heard.Add(string.Create(CultureInfo.InvariantCulture, $"{frame} up {input.PointerPosition}"));
+            }
+            if (!input.TypedText.IsEmpty)
+            {
+                Heard.Add($"{frame} typed {input.TypedText}");
+            }
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System;
+using System.Globalization;
+using System.IO;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Tests.Rendering;
+
+namespace Engine.Tests.Hosting;
+
+/// <summary>A script drives a window run as it drives a headless one, in a window that keeps its size.</summary>
+[Collection(nameof(WindowCollection))]
+public sealed class InputScriptWindowTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [SkippableFact]
+    public void A_window_run_takes_its_input_from_the_script_at_540_by_960()
+    {
+        Skip.IfNot(DisplayDetector.HasDisplay(), "No display.");
+        string path = Path.Combine(_folder.Path, "script.json");
+        File.WriteAllText(path, """
+            [ {"frame": 2, "pointer": [135, 240], "held": true},
+              {"frame": 4, "pointer": [135, 240], "held": false},
+              {"frame": 5, "text": "ok"} ]
+            """);
+        Probe? probe = null;
+
+        int exit = GameHost.Run(
+            ["--frames", "6", "--input-script", path, "--data-dir", Path.Combine(_folder.Path, "data")],
+            new HostSettings { ProductName = "script", CommandName = "script", DataFolderName = "script" },
+            (_, _) => probe = new SceneObject("Probe").AddBehaviour<Probe>(),
+            TextWriter.Null);
+
+        Assert.Equal(HostExitCode.Success, exit);
+        Assert.Equal("2 down <135, 240>; 4 up; 5 typed ok; screen <540, 960>", probe!.Heard);
+    }
+
+    private sealed class Probe : Behaviour
+    {
+        public string Heard { get; private set; } = "";
+
+        protected override void Update()
+        {
+            var input = InputState.Current;
+            int frame = EngineRuntime.RequireCurrent().Time.FrameCount;
+            string heard = input.PointerDown ? string.Create(CultureInfo.InvariantCulture, $"{frame} down {input.PointerPosition}; ")
+                : input.PointerUp ? $"{frame} up; "
+                : !input.TypedText.IsEmpty ? $"{frame} typed {input.TypedText}; "
+                : "";
+            Heard += heard;
+            if (frame == 6)
+            {
+                Heard += string.Create(CultureInfo.InvariantCulture, $"screen {Screen.Size}");
+            }
+        }
+    }
+}
