@@ -1,5 +1,5 @@
-using Engine.Logging;
 using Engine.Core;
+using Engine.Logging;
 using Korvane.Common;
 
 namespace Korvane.App;

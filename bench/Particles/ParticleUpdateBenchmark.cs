@@ -1,5 +1,5 @@
-using System.Numerics;
 using System;
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
 using Engine.Mathematics;

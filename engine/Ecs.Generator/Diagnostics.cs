@@ -80,7 +80,7 @@ internal static class Diagnostics
 
     public static DiagnosticDescriptor ById(string id)
     {
-        foreach (var descriptor in All)
+        foreach (var descriptor in s_all)
         {
             if (descriptor.Id == id)
             {
@@ -91,7 +91,7 @@ internal static class Diagnostics
         throw new ArgumentException("Unknown diagnostic " + id, nameof(id));
     }
 
-    private static readonly DiagnosticDescriptor[] All =
+    private static readonly DiagnosticDescriptor[] s_all =
     [
         NoContext, NotAComponent, ExtraTableEntry, MissingTableEntry, DuplicateTableEntry, ListenerListWithoutValue,
         FlagPrefixOnData, DuplicateComponentName, InvalidFlagPrefix, GenericComponent, UnknownSystem, MissingSystem,

@@ -11,7 +11,7 @@ namespace Engine.Ecs;
 internal sealed class ComponentStore
 {
     private const int FirstCapacity = 64;
-    private static readonly ComponentSlot[] Unused = [];
+    private static readonly ComponentSlot[] s_unused = [];
 
     /// <summary>By component index; empty until the index is first filled, then as long as the slots made room for.</summary>
     internal readonly ComponentSlot[][] columns;
@@ -40,7 +40,7 @@ internal sealed class ComponentStore
         pools = new Stack<IComponent>[totalComponents];
         for (var i = 0; i < totalComponents; i++)
         {
-            columns[i] = Unused;
+            columns[i] = s_unused;
             pools[i] = new Stack<IComponent>();
         }
     }

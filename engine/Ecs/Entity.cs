@@ -12,13 +12,13 @@ namespace Engine.Ecs;
 /// </summary>
 public class Entity
 {
-    private static readonly ComponentStore NoStore = new(null!, 0, new ContextInfo(string.Empty, [], []));
+    private static readonly ComponentStore s_noStore = new(null!, 0, new ContextInfo(string.Empty, [], []));
 
     // The components live in the context's columns at this entity's storage slot; the bit set says which indices are
     // held, so that matchers, destroy and enumeration touch only those. Both, and the retain count when it only counts,
     // sit in the entity object, so that walking many entities touches few cache lines.
-    private ComponentSlot[][] _columns = NoStore.columns;
-    private ComponentStore _store = NoStore;
+    private ComponentSlot[][] _columns = s_noStore.columns;
+    private ComponentStore _store = s_noStore;
     private BitWords _bits;
     private ulong[]? _moreBits;
     private IRetainCounter? _retainCounter;
@@ -45,7 +45,7 @@ public class Entity
     public bool isEnabled { get; private set; }
 
     /// <summary>The context's name and component table.</summary>
-    public ContextInfo? contextInfo => _store == NoStore ? null : _store.contextInfo;
+    public ContextInfo? contextInfo => _store == s_noStore ? null : _store.contextInfo;
 
     /// <summary>The number of holds on this entity; its context holds it while it lives.</summary>
     public int retainCount => _countsInline ? _retains : _retainCounter?.retainCount ?? 0;
@@ -292,7 +292,7 @@ public class Entity
     /// <summary>Removes every component in ascending index order, each with its removed events.</summary>
     public void RemoveAllComponents()
     {
-        if (!isEnabled && _store != NoStore && !_destroying)
+        if (!isEnabled && _store != s_noStore && !_destroying)
         {
             throw new EntityIsNotEnabledException("Cannot remove the components of " + this + "!");
         }

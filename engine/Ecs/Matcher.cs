@@ -11,7 +11,7 @@ namespace Engine.Ecs;
 public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
     where TEntity : Entity
 {
-    private static readonly int[] None = Array.Empty<int>();
+    private static readonly int[] s_none = Array.Empty<int>();
     private readonly int _hash;
     private readonly BitMask _allOf;
     private readonly BitMask _anyOf;
@@ -55,18 +55,18 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
     }
 
     /// <summary>A new matcher of entities that hold every one of <paramref name="indices"/>.</summary>
-    public static IAllOfMatcher<TEntity> AllOf(params int[] indices) => new Matcher<TEntity>(Distinct(indices), None, None, null);
+    public static IAllOfMatcher<TEntity> AllOf(params int[] indices) => new Matcher<TEntity>(Distinct(indices), s_none, s_none, null);
 
     /// <summary>A new matcher of entities that hold every index named by <paramref name="matchers"/>.</summary>
     public static IAllOfMatcher<TEntity> AllOf(params IMatcher<TEntity>[] matchers) =>
-        new Matcher<TEntity>(IndicesOf(matchers), None, None, NamesOf(matchers));
+        new Matcher<TEntity>(IndicesOf(matchers), s_none, s_none, NamesOf(matchers));
 
     /// <summary>A new matcher of entities that hold at least one of <paramref name="indices"/>.</summary>
-    public static IAnyOfMatcher<TEntity> AnyOf(params int[] indices) => new Matcher<TEntity>(None, Distinct(indices), None, null);
+    public static IAnyOfMatcher<TEntity> AnyOf(params int[] indices) => new Matcher<TEntity>(s_none, Distinct(indices), s_none, null);
 
     /// <summary>A new matcher of entities that hold at least one index named by <paramref name="matchers"/>.</summary>
     public static IAnyOfMatcher<TEntity> AnyOf(params IMatcher<TEntity>[] matchers) =>
-        new Matcher<TEntity>(None, IndicesOf(matchers), None, NamesOf(matchers));
+        new Matcher<TEntity>(s_none, IndicesOf(matchers), s_none, NamesOf(matchers));
 
     IAnyOfMatcher<TEntity> IAllOfMatcher<TEntity>.AnyOf(params int[] indices) =>
         new Matcher<TEntity>(allOfIndices, Distinct(indices), noneOfIndices, componentNames);

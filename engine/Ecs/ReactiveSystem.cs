@@ -17,9 +17,8 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
     /// <summary>Creates the system over the collector that <see cref="GetTrigger"/> builds on <paramref name="context"/>.</summary>
     protected ReactiveSystem(IContext<TEntity> context)
     {
-#pragma warning disable CA2214 // The trigger is part of what the derived system declares; it reads no derived state.
+        // The trigger is part of what the derived system declares; it reads no derived state.
         _collector = GetTrigger(context);
-#pragma warning restore CA2214
         _ownCollector = _collector as Collector<TEntity>;
     }
 

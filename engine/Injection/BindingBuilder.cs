@@ -12,17 +12,17 @@ public sealed class BindingBuilder
         _handle = handle;
     }
 
-    private Binding _binding => _handle.Binding;
+    private Binding Binding => _handle.Binding;
 
     /// <summary>Requests are served by creating <paramref name="implementation"/>, which must be assignable to the contract.</summary>
     public BindingBuilder To(Type implementation)
     {
-        if (!_binding.Contract.IsAssignableFrom(implementation))
+        if (!Binding.Contract.IsAssignableFrom(implementation))
         {
-            throw new InjectionException($"Cannot bind {TypeNames.Of(_binding.Contract)} to {TypeNames.Of(implementation)}: it does not derive from or implement it");
+            throw new InjectionException($"Cannot bind {TypeNames.Of(Binding.Contract)} to {TypeNames.Of(implementation)}: it does not derive from or implement it");
         }
 
-        _binding.Implementation = implementation;
+        Binding.Implementation = implementation;
         return this;
     }
 
@@ -30,13 +30,13 @@ public sealed class BindingBuilder
     public BindingBuilder ToInstance(object instance)
     {
         ArgumentNullException.ThrowIfNull(instance);
-        if (!_binding.Contract.IsInstanceOfType(instance))
+        if (!Binding.Contract.IsInstanceOfType(instance))
         {
-            throw new InjectionException($"Cannot bind {TypeNames.Of(_binding.Contract)} to an instance of {TypeNames.Of(instance.GetType())}");
+            throw new InjectionException($"Cannot bind {TypeNames.Of(Binding.Contract)} to an instance of {TypeNames.Of(instance.GetType())}");
         }
 
-        _binding.HasInstance = true;
-        _binding.Instance = instance;
+        Binding.HasInstance = true;
+        Binding.Instance = instance;
         return this;
     }
 
@@ -50,30 +50,30 @@ public sealed class BindingBuilder
     /// <summary>Values given to the created object's constructor and injection methods before anything is resolved, matched by type.</summary>
     public BindingBuilder WithArguments(params object[] arguments)
     {
-        _binding.Arguments = arguments;
+        Binding.Arguments = arguments;
         return this;
     }
 
     /// <summary>One object for this binding, created on first request.</summary>
     public BindingBuilder Single()
     {
-        _binding.Lifetime = Lifetime.Single;
+        Binding.Lifetime = Lifetime.Single;
         return this;
     }
 
     /// <summary>A new object for every request.</summary>
     public BindingBuilder Transient()
     {
-        _binding.Lifetime = Lifetime.Transient;
-        _binding.NonLazy = false;
+        Binding.Lifetime = Lifetime.Transient;
+        Binding.NonLazy = false;
         return this;
     }
 
     /// <summary>One object for this binding, created when installation ends rather than on first request.</summary>
     public BindingBuilder NonLazy()
     {
-        _binding.Lifetime = Lifetime.Single;
-        _binding.NonLazy = true;
+        Binding.Lifetime = Lifetime.Single;
+        Binding.NonLazy = true;
         return this;
     }
 }

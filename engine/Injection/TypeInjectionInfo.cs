@@ -10,7 +10,7 @@ internal sealed class TypeInjectionInfo
 {
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly ConcurrentDictionary<Type, TypeInjectionInfo> Cache = new();
+    private static readonly ConcurrentDictionary<Type, TypeInjectionInfo> s_cache = new();
 
     private readonly Type _type;
     private readonly object _gate = new();
@@ -101,7 +101,7 @@ internal sealed class TypeInjectionInfo
     /// <summary>Injection methods, base class first, in declaration order.</summary>
     public MethodSlot[] Methods { get; }
 
-    public static TypeInjectionInfo Get(Type type) => Cache.GetOrAdd(type, static t => new TypeInjectionInfo(t));
+    public static TypeInjectionInfo Get(Type type) => s_cache.GetOrAdd(type, static t => new TypeInjectionInfo(t));
 
     /// <summary>The constructor the container uses: the marked one, else the only public one, else the public one with most parameters.</summary>
     public ConstructorInfo Constructor(out InjectSite[] sites)

@@ -7,9 +7,7 @@ namespace Korvane.Common;
 public class AppEventsInstaller : BehaviourInstaller
 {
     /// <summary>The manager to bind; editor-set, else the one on this scene object.</summary>
-#pragma warning disable CA1051 // Editor-set.
     public ApplicationEventManager? appEventManager;
-#pragma warning restore CA1051
 
     /// <summary>Binds <see cref="IApplicationEventService"/> to the manager instance.</summary>
     public override void InstallBindings()

@@ -13,14 +13,11 @@ public class BetterList<T>
     public delegate int CompareFunc(T left, T right);
 
     /// <summary>The storage; null until the first element. Slots from <see cref="size"/> on are not in use.</summary>
-#pragma warning disable CA1051, CA1819 // The buffer is exposed on purpose: callers iterate it without copies.
+    // The buffer is exposed on purpose: callers iterate it without copies.
     public T[]? buffer;
-#pragma warning restore CA1051, CA1819
 
     /// <summary>The number of elements in use.</summary>
-#pragma warning disable CA1051
     public int size;
-#pragma warning restore CA1051
 
     /// <summary>Element <paramref name="i"/>; the index must be below <see cref="size"/> (not checked).</summary>
     public T this[int i]

@@ -14,9 +14,7 @@ namespace Korvane.Common;
 public partial class Scheduler : Behaviour
 {
     /// <summary>Seconds of game time between two checks of the task list.</summary>
-#pragma warning disable CA1051 // Editor-set.
     public float period = 1.0f;
-#pragma warning restore CA1051
 
     private readonly List<Task> _tasks = new();
     private readonly List<Task> _due = new();
@@ -123,10 +121,9 @@ public partial class Scheduler : Behaviour
             {
                 task.Handler();
             }
-#pragma warning disable CA1031 // A failing handler must not end the scheduler.
             catch (Exception exception)
-#pragma warning restore CA1031
             {
+                // A failing handler must not end the scheduler.
                 Log.Exception(exception, this);
             }
 

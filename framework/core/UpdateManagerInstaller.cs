@@ -7,9 +7,7 @@ namespace Korvane.Common;
 public class UpdateManagerInstaller : BehaviourInstaller
 {
     /// <summary>The update manager to bind; editor-set, else the one on this scene object.</summary>
-#pragma warning disable CA1051 // Editor-set.
     public UpdateManager? updateManager;
-#pragma warning restore CA1051
 
     /// <summary>Binds <see cref="UpdateManager"/> to the instance.</summary>
     public override void InstallBindings()

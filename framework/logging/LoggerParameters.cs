@@ -83,10 +83,9 @@ public class LoggerParameters : Manager<LoggerParameters>
         {
             KvnLogger.FlushLogs(_logFileName);
         }
-#pragma warning disable CA1031 // The buffer is kept for the next try; the game goes on.
         catch (Exception exception)
-#pragma warning restore CA1031
         {
+            // The buffer is kept for the next try; the game goes on.
             Engine.Logging.Log.Warning($"Log file {_logFileName} could not be written: {exception.Message}");
         }
     }

@@ -1,6 +1,6 @@
-using Engine.Logging;
 using System.Numerics;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Rendering;
 
 namespace Korvane.Common;

@@ -1,11 +1,11 @@
-using Engine.Scenes;
-using Engine.Logging;
 using System;
 using System.Collections;
 using System.Collections.Generic;
 using Engine.Assets;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Rendering;
+using Engine.Scenes;
 
 namespace Korvane.Common;
 

@@ -1,9 +1,9 @@
-using Engine.Logging;
 using System;
 using System.Collections;
 using System.Collections.Generic;
 using Engine.Assets;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Korvane.Common;

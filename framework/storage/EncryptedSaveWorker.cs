@@ -204,10 +204,9 @@ public class EncryptedSaveWorker
         {
             return TakeSnapshot();
         }
-#pragma warning disable CA1031 // Any value that cannot be prepared fails this save only; the values stay for the next.
         catch (Exception exception)
-#pragma warning restore CA1031
         {
+            // Any value that cannot be prepared fails this save only; the values stay for the next.
             RecordFailure("Saving failed: the values could not be prepared: " + exception.Message);
             _isSuccess = false;
             return null;

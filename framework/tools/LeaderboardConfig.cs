@@ -1,7 +1,7 @@
-using Engine.Logging;
 using System.Collections.Generic;
 using Engine.Assets;
 using Engine.Core;
+using Engine.Logging;
 
 /// <summary>
 /// The game's leaderboard ids and the platform game service's ids for them; nothing in the game calls it. The map

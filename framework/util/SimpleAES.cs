@@ -94,9 +94,8 @@ public static class SimpleAES
             throw new ArgumentException("The vector must be 16 bytes as UTF-8.", nameof(initialVector));
         }
 
-#pragma warning disable CA5379, CA5387 // The derivation is part of the format; the class is documented as obfuscation.
+        // The derivation is part of the format; the class is documented as obfuscation.
         var key = Rfc2898DeriveBytes.Pbkdf2(password, saltBytes, Iterations, HashAlgorithmName.SHA1, KeyBytes);
-#pragma warning restore CA5379, CA5387
         using var aes = Aes.Create();
         aes.Key = key;
         return encrypt ? aes.EncryptCbc(input, vector, PaddingMode.PKCS7) : aes.DecryptCbc(input, vector, PaddingMode.PKCS7);

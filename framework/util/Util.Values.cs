@@ -10,9 +10,8 @@ public static partial class Util
     public static string Md5Sum(string strToEncrypt)
     {
         ArgumentNullException.ThrowIfNull(strToEncrypt);
-#pragma warning disable CA5351 // A checksum of data, not a protection.
+        // A checksum of data, not a protection.
         var hash = MD5.HashData(Encoding.UTF8.GetBytes(strToEncrypt));
-#pragma warning restore CA5351
         return Convert.ToHexStringLower(hash);
     }
 

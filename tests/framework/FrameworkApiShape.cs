@@ -241,7 +241,12 @@ internal static class FrameworkApiShape
         _ = new AutoSaveSystem(appEventService: null!, storageService: s);
         var config = new StorageConfig
         {
-            scramblePassword = "", scrambleInnerKey = "", cipherPassword = "", cipherSalt = "", cipherInitVector = "", cipherUnusedKey = "",
+            scramblePassword = "",
+            scrambleInnerKey = "",
+            cipherPassword = "",
+            cipherSalt = "",
+            cipherInitVector = "",
+            cipherUnusedKey = "",
         };
         config.Validate();
         new StorageInstaller().InstallBindings();

@@ -12,7 +12,7 @@ internal static class ComponentReader
     private const string AttributesNamespace = "Engine.Ecs.Attributes";
     private const string ComponentInterface = "Engine.Ecs.IComponent";
 
-    private static readonly SymbolDisplayFormat TypeFormat = SymbolDisplayFormat.FullyQualifiedFormat
+    private static readonly SymbolDisplayFormat s_typeFormat = SymbolDisplayFormat.FullyQualifiedFormat
         .AddMiscellaneousOptions(SymbolDisplayMiscellaneousOptions.IncludeNullableReferenceTypeModifier);
 
     public static bool IsCandidate(SyntaxNode node, CancellationToken cancellationToken) =>
@@ -201,7 +201,7 @@ internal static class ComponentReader
                 };
             }
 
-            fields.Add(new FieldModel(field.Name, field.Type.ToDisplayString(TypeFormat), index));
+            fields.Add(new FieldModel(field.Name, field.Type.ToDisplayString(s_typeFormat), index));
         }
 
         return fields;

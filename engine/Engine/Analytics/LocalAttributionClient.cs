@@ -1,8 +1,8 @@
-using Engine.Logging;
 using System;
 using System.Collections.Generic;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Logging;
 
 namespace Engine.Analytics;
 

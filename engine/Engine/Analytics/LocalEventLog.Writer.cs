@@ -1,7 +1,7 @@
-using Engine.Logging;
 using System;
 using System.Threading;
 using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.Analytics;
 

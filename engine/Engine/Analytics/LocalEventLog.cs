@@ -1,8 +1,8 @@
-using Engine.Logging;
 using System;
 using System.IO;
 using System.Threading;
 using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.Analytics;
 

@@ -7,7 +7,7 @@ namespace Engine.Assets;
 
 public sealed partial class AssetDatabase
 {
-    private static readonly HashSet<string> AssetKeys = new(StringComparer.Ordinal) { "id", "name" };
+    private static readonly HashSet<string> s_assetKeys = new(StringComparer.Ordinal) { "id", "name" };
 
     // Every entry exists before any is read, so references by id find their object whatever the file order; each kind
     // then links its entries, every entry is checked, and the checks over the whole data run last.
@@ -71,7 +71,7 @@ public sealed partial class AssetDatabase
             }
         }
 
-        reader.Fill(asset, json, context, "", AssetKeys);
+        reader.Fill(asset, json, context, "", s_assetKeys);
     }
 
     private void ReadFile(string file, List<Entry> entries)
@@ -90,7 +90,7 @@ public sealed partial class AssetDatabase
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text, ParseOptions);
+            document = JsonDocument.Parse(text, s_parseOptions);
         }
         catch (JsonException e)
         {

@@ -16,7 +16,7 @@ namespace Engine.Assets;
 /// </summary>
 public sealed partial class AssetDatabase
 {
-    private static readonly JsonDocumentOptions ParseOptions = new()
+    private static readonly JsonDocumentOptions s_parseOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,

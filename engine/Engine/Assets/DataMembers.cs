@@ -16,9 +16,9 @@ internal static class DataMembers
 {
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, DataMember>> Cache = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, DataMember>> s_cache = new();
 
-    public static Dictionary<string, DataMember> Of(Type type) => Cache.GetOrAdd(type, Build);
+    public static Dictionary<string, DataMember> Of(Type type) => s_cache.GetOrAdd(type, Build);
 
     private static Dictionary<string, DataMember> Build(Type type)
     {

@@ -19,10 +19,10 @@ namespace Engine.Assets;
 /// </summary>
 internal sealed class DataReader
 {
-    private static readonly HashSet<string> NoReserved = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> s_noReserved = new(StringComparer.Ordinal);
 
     // Each reader gives null when the number does not fit its type (a fraction for an integer, out of range, not finite).
-    private static readonly Dictionary<Type, Func<JsonElement, object?>> Numbers = new()
+    private static readonly Dictionary<Type, Func<JsonElement, object?>> s_numbers = new()
     {
         [typeof(float)] = static j => j.TryGetSingle(out float v) && float.IsFinite(v) ? v : null,
         [typeof(double)] = static j => j.TryGetDouble(out double v) && double.IsFinite(v) ? v : null,
@@ -198,7 +198,7 @@ internal sealed class DataReader
     private void ReadMembers(Type type, object? target, JsonElement json, ReadContext context, string where, ISet<string>? reserved)
     {
         Dictionary<string, DataMember> members = DataMembers.Of(type);
-        reserved ??= NoReserved;
+        reserved ??= s_noReserved;
         foreach (JsonProperty property in json.EnumerateObject())
         {
             if (property.Name == "$type" || reserved.Contains(property.Name))
@@ -322,7 +322,7 @@ internal sealed class DataReader
             return Wrong(context, where, type, json);
         }
 
-        value = Numbers.TryGetValue(type, out Func<JsonElement, object?>? read) ? read(json) : null;
+        value = s_numbers.TryGetValue(type, out Func<JsonElement, object?>? read) ? read(json) : null;
         if (value is null)
         {
             context.Problem($"wrong value for '{where}': {json.GetRawText()} does not fit a {type.Name}");

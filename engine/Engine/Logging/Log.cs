@@ -16,7 +16,7 @@ public static class Log
     private static TextWriter? s_output = Console.Error;
 
     [ThreadStatic]
-    private static List<LogCapture>? t_captures;
+    private static List<LogCapture>? s_captures;
 
     /// <summary>Raised for every entry, on the thread that logged it; a listener that throws is reported on <see cref="Output"/> and the others still run.</summary>
     public static event Action<LogEntry>? MessageLogged;
@@ -83,16 +83,16 @@ public static class Log
     public static LogCapture Capture(bool passThrough = false)
     {
         var capture = new LogCapture(passThrough);
-        (t_captures ??= new List<LogCapture>()).Add(capture);
+        (s_captures ??= new List<LogCapture>()).Add(capture);
         return capture;
     }
 
-    internal static void EndCapture(LogCapture capture) => t_captures?.Remove(capture);
+    internal static void EndCapture(LogCapture capture) => s_captures?.Remove(capture);
 
     private static void Write(LogEntry entry)
     {
         bool toOutput = true;
-        var captures = t_captures;
+        var captures = s_captures;
         if (captures is { Count: > 0 })
         {
             foreach (var capture in captures)

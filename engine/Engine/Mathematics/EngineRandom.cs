@@ -11,7 +11,7 @@ namespace Engine.Mathematics;
 public sealed class EngineRandom
 {
     [ThreadStatic]
-    private static EngineRandom? t_shared;
+    private static EngineRandom? s_shared;
 
     private uint _x;
     private uint _y;
@@ -22,7 +22,7 @@ public sealed class EngineRandom
     public EngineRandom(int seed) => InitState(seed);
 
     /// <summary>The calling thread's shared source; the engine's default randomness.</summary>
-    public static EngineRandom Shared => t_shared ??= new EngineRandom(unchecked((int)Stopwatch.GetTimestamp()));
+    public static EngineRandom Shared => s_shared ??= new EngineRandom(unchecked((int)Stopwatch.GetTimestamp()));
 
     /// <summary>Reseeds the calling thread's shared source.</summary>
     public static void ReseedShared(int seed) => Shared.InitState(seed);

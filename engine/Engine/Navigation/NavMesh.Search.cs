@@ -89,7 +89,11 @@ public sealed partial class NavMesh
                     var length = Vector2.Distance(_node[v], start);
                     _heap.Append(new NavSearchEntry
                     {
-                        Priority = length + Estimate(v, goal), Cost = length, Node = v, Parent = startSlot, Verified = false,
+                        Priority = length + Estimate(v, goal),
+                        Cost = length,
+                        Node = v,
+                        Parent = startSlot,
+                        Verified = false,
                     });
                 }
 
@@ -116,7 +120,11 @@ public sealed partial class NavMesh
         {
             _heap.Push(new NavSearchEntry
             {
-                Priority = cost + goalLength, Cost = cost + goalLength, Node = goalSlot, Parent = u, Verified = false,
+                Priority = cost + goalLength,
+                Cost = cost + goalLength,
+                Node = goalSlot,
+                Parent = u,
+                Verified = false,
             });
         }
 
@@ -139,7 +147,11 @@ public sealed partial class NavMesh
             _best[v] = next;
             _heap.Push(new NavSearchEntry
             {
-                Priority = next + Estimate(v, goal), Cost = next, Node = v, Parent = u, Verified = true,
+                Priority = next + Estimate(v, goal),
+                Cost = next,
+                Node = v,
+                Parent = u,
+                Verified = true,
             });
         }
     }

@@ -15,8 +15,8 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Sprite : ConfigurationAsset
 {
-    private static readonly ConditionalWeakTable<Picture, Sprite> WholePictureSprites = new();
-    private static readonly ConditionalWeakTable<Picture, Sprite>.CreateValueCallback MakeWholePictureSprite = MakeWhole;
+    private static readonly ConditionalWeakTable<Picture, Sprite> s_wholePictureSprites = new();
+    private static readonly ConditionalWeakTable<Picture, Sprite>.CreateValueCallback s_makeWholePictureSprite = MakeWhole;
 
     private Picture? _picture;
     private Vector4 _rect;
@@ -165,7 +165,7 @@ public sealed class Sprite : ConfigurationAsset
     public static Sprite FromPicture(Picture picture)
     {
         ArgumentNullException.ThrowIfNull(picture);
-        return WholePictureSprites.GetValue(picture, MakeWholePictureSprite);
+        return s_wholePictureSprites.GetValue(picture, s_makeWholePictureSprite);
     }
 
     /// <summary>A sprite that is handed out to many users (a whole picture, a sheet's cell), so nobody may change it for the others.</summary>

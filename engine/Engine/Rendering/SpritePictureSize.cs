@@ -12,11 +12,11 @@ namespace Engine.Rendering;
 /// </summary>
 internal static class SpritePictureSize
 {
-    private static readonly ConditionalWeakTable<Picture, StrongBox<(int Width, int Height)>> Sizes = new();
-    private static readonly ConditionalWeakTable<Picture, StrongBox<(int Width, int Height)>>.CreateValueCallback Read = ReadSize;
+    private static readonly ConditionalWeakTable<Picture, StrongBox<(int Width, int Height)>> s_sizes = new();
+    private static readonly ConditionalWeakTable<Picture, StrongBox<(int Width, int Height)>>.CreateValueCallback s_read = ReadSize;
 
     /// <summary>Width and height in pixels; (0, 0), reported once, when the picture names no file or its file is not a readable PNG.</summary>
-    public static (int Width, int Height) Of(Picture picture) => Sizes.GetValue(picture, Read).Value;
+    public static (int Width, int Height) Of(Picture picture) => s_sizes.GetValue(picture, s_read).Value;
 
     private static StrongBox<(int Width, int Height)> ReadSize(Picture picture)
     {

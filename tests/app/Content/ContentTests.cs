@@ -11,7 +11,7 @@ namespace Korvane.App.Tests.Content;
 /// </summary>
 public class ContentTests
 {
-    private static readonly bool Update = Environment.GetEnvironmentVariable("KORVANE_CONTENT_UPDATE") == "1";
+    private static readonly bool s_update = Environment.GetEnvironmentVariable("KORVANE_CONTENT_UPDATE") == "1";
 
     public static TheoryData<string> Paths => new(ContentRecipes.All.Select(recipe => recipe.Path));
 
@@ -22,7 +22,7 @@ public class ContentTests
         byte[] made = ContentRecipes.Get(path).Make();
         Assert.Equal(made, ContentRecipes.Get(path).Make());
         string file = Path.Combine(RepositoryRoot.Assets, path);
-        if (Update)
+        if (s_update)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             if (!File.Exists(file) || !File.ReadAllBytes(file).AsSpan().SequenceEqual(made))

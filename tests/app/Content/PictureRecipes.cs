@@ -11,12 +11,12 @@ internal static class PictureRecipes
 {
     private const double RimShade = 0.7;
 
-    private static readonly Rgba White = Rgba.Opaque(1, 1, 1);
+    private static readonly Rgba s_white = Rgba.Opaque(1, 1, 1);
 
     public static IEnumerable<ContentRecipe> All()
     {
         yield return new("ui/panel.png", Panel);
-        yield return new("ui/button.png", () => Button(White));
+        yield return new("ui/button.png", () => Button(s_white));
         yield return new("ui/button_blue.png", () => Button(Rgba.Opaque(0.23, 0.48, 0.84)));
         yield return new("ui/button_green.png", () => Button(Rgba.Opaque(0.25, 0.68, 0.35)));
         yield return new("ui/circle.png", Circle);
@@ -29,39 +29,39 @@ internal static class PictureRecipes
     }
 
     /// <summary>32 × 32, corner radius 10: the sliced border of 12 holds the whole curve.</summary>
-    private static byte[] Panel() => PicturePainter.Paint(32, 32, White, (x, y) =>
-        Shapes.RoundedRectangle(x, y, 16, 16, 16, 16, 10) <= 0 ? White : Rgba.Clear);
+    private static byte[] Panel() => PicturePainter.Paint(32, 32, s_white, (x, y) =>
+        Shapes.RoundedRectangle(x, y, 16, 16, 16, 16, 10) <= 0 ? s_white : Rgba.Clear);
 
     /// <summary>48 × 48, corner radius 12 inside the sliced border of 14, with a rim 2 pixels wide.</summary>
     private static byte[] Button(Rgba face) => Rimmed(48, face, 2, (x, y) => Shapes.RoundedRectangle(x, y, 24, 24, 24, 24, 12));
 
     /// <summary>64 × 64: opaque to a radius of 18, then fading smoothly to nothing at the edge (particles, glows).</summary>
-    private static byte[] Circle() => PicturePainter.Paint(64, 64, White, (x, y) =>
+    private static byte[] Circle() => PicturePainter.Paint(64, 64, s_white, (x, y) =>
     {
         double distance = Shapes.Circle(x, y, 32, 32, 0);
-        return White.WithAlpha(1 - Shapes.SmoothStep(18, 32, distance));
+        return s_white.WithAlpha(1 - Shapes.SmoothStep(18, 32, distance));
     });
 
     /// <summary>48 × 48, a five-point star with one point up, centred on its height.</summary>
     private static byte[] Star()
     {
-        const double Outer = 23;
+        const double outer = 23;
         // A regular star's inner radius; the centre sits a little low so the star's height is centred.
-        double inner = Outer * Math.Sin(Math.PI / 10) / Math.Sin(3 * Math.PI / 10);
-        double centreY = 24 + Outer * (1 - Math.Cos(Math.PI / 5)) / 2;
-        double[] star = Shapes.Star(5, 24, centreY, Outer, inner);
-        return PicturePainter.Paint(48, 48, White, (x, y) => Shapes.Polygon(x, y, star) <= 0 ? White : Rgba.Clear);
+        double inner = outer * Math.Sin(Math.PI / 10) / Math.Sin(3 * Math.PI / 10);
+        double centreY = 24 + outer * (1 - Math.Cos(Math.PI / 5)) / 2;
+        double[] star = Shapes.Star(5, 24, centreY, outer, inner);
+        return PicturePainter.Paint(48, 48, s_white, (x, y) => Shapes.Polygon(x, y, star) <= 0 ? s_white : Rgba.Clear);
     }
 
     /// <summary>
     /// 256 × 128, four columns and two rows of 64-pixel cells. Each holds a faint ring with one bright eighth; cell
     /// n (left to right, top row first) has it at 12 o'clock turned 45° × n clockwise.
     /// </summary>
-    private static byte[] SpinnerSheet() => PicturePainter.Paint(256, 128, White, (x, y) =>
+    private static byte[] SpinnerSheet() => PicturePainter.Paint(256, 128, s_white, (x, y) =>
     {
-        const double Cell = 64;
-        int column = (int)(x / Cell), row = (int)(y / Cell);
-        double dx = x - (column * Cell + 32), dy = (row * Cell + 32) - y;
+        const double cell = 64;
+        int column = (int)(x / cell), row = (int)(y / cell);
+        double dx = x - (column * cell + 32), dy = (row * cell + 32) - y;
         double radius = Math.Sqrt(dx * dx + dy * dy);
         if (radius < 18 || radius > 27)
         {
@@ -72,7 +72,7 @@ internal static class PictureRecipes
         double angle = (Math.Atan2(dx, dy) * 180 / Math.PI + 360) % 360;
         double centre = 45.0 * (row * 4 + column);
         double off = Math.Abs((angle - centre + 540) % 360 - 180);
-        return off <= 22.5 ? White : White.WithAlpha(0.25);
+        return off <= 22.5 ? s_white : s_white.WithAlpha(0.25);
     });
 
     /// <summary>64 × 64 gold disc with a rim and an inner ring.</summary>

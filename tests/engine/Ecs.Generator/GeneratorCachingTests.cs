@@ -7,7 +7,7 @@ namespace Engine.Ecs.Generator.Tests;
 
 public class GeneratorCachingTests
 {
-    private static readonly string[] Steps =
+    private static readonly string[] s_steps =
     [
         EntityGenerator.ComponentsStep, EntityGenerator.TablesStep, EntityGenerator.ModelStep,
         EntityGenerator.ContextsStep, EntityGenerator.SharedInterfacesStep, EntityGenerator.HolderStep,
@@ -32,7 +32,7 @@ public class GeneratorCachingTests
         var result = driver.RunGenerators(edited).GetRunResult().Results.Single();
 
         Assert.NotEmpty(result.GeneratedSources);
-        foreach (var step in Steps)
+        foreach (var step in s_steps)
         {
             // A step that fans out over nothing (no shared components) runs no node and so is not tracked.
             if (step == EntityGenerator.SharedInterfacesStep && !result.TrackedSteps.ContainsKey(step))

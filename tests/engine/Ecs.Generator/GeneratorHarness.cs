@@ -14,7 +14,7 @@ namespace Engine.Ecs.Generator.Tests;
 /// <summary>Runs the entity generator in memory over source text and index tables.</summary>
 internal static class GeneratorHarness
 {
-    private static readonly Lazy<ImmutableArray<MetadataReference>> References = new(() =>
+    private static readonly Lazy<ImmutableArray<MetadataReference>> s_references = new(() =>
     {
         var paths = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator);
         // Not this test assembly: its own generated sample types would clash with the cases' output.
@@ -30,7 +30,7 @@ internal static class GeneratorHarness
         CSharpCompilation.Create(
             "Cases",
             sources.Select((source, i) => CSharpSyntaxTree.ParseText(source, ParseOptions, "input" + i + ".cs")),
-            References.Value,
+            s_references.Value,
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
 
     public static GeneratorDriver CreateDriver(IEnumerable<AdditionalText> tables) =>

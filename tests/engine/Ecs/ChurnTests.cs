@@ -11,7 +11,7 @@ namespace Engine.Ecs.Tests;
 /// </summary>
 public class ChurnTests
 {
-    private static readonly (string Name, Func<TestContextModel.Held, bool> Rule, Func<IMatcher<TestEntity>> Matcher)[] Groups =
+    private static readonly (string Name, Func<TestContextModel.Held, bool> Rule, Func<IMatcher<TestEntity>> Matcher)[] s_groups =
     [
         ("health", held => held.Has(TestContext.Health), () => TestContext.Matcher(TestContext.Health)),
         ("health+position", held => held.Has(TestContext.Health) && held.Has(TestContext.Position),
@@ -31,11 +31,11 @@ public class ChurnTests
         var context = TestContext.Create();
         var model = new TestContextModel();
         var log = new List<string>();
-        var groups = new IGroup<TestEntity>[Groups.Length];
-        for (var g = 0; g < Groups.Length; g++)
+        var groups = new IGroup<TestEntity>[s_groups.Length];
+        for (var g = 0; g < s_groups.Length; g++)
         {
-            var name = Groups[g].Name;
-            groups[g] = context.GetGroup(Groups[g].Matcher());
+            var name = s_groups[g].Name;
+            groups[g] = context.GetGroup(s_groups[g].Matcher());
             groups[g].OnEntityRemoved += (_, e, i, _) => log.Add(name + " removed " + e.creationIndex + " at " + i);
             groups[g].OnEntityAdded += (_, e, i, _) => log.Add(name + " added " + e.creationIndex + " at " + i);
             groups[g].OnEntityUpdated += (_, e, i, _, _) => log.Add(name + " updated " + e.creationIndex + " at " + i);
@@ -70,13 +70,13 @@ public class ChurnTests
                 }
                 else if (held.Has(index) && roll < 55)
                 {
-                    for (var g = 0; g < Groups.Length; g++)
+                    for (var g = 0; g < s_groups.Length; g++)
                     {
-                        if (GroupWatches(g, index) && Groups[g].Rule(held))
+                        if (GroupWatches(g, index) && s_groups[g].Rule(held))
                         {
-                            expected.Add(Groups[g].Name + " removed " + entity.creationIndex + " at " + index);
-                            expected.Add(Groups[g].Name + " added " + entity.creationIndex + " at " + index);
-                            expected.Add(Groups[g].Name + " updated " + entity.creationIndex + " at " + index);
+                            expected.Add(s_groups[g].Name + " removed " + entity.creationIndex + " at " + index);
+                            expected.Add(s_groups[g].Name + " added " + entity.creationIndex + " at " + index);
+                            expected.Add(s_groups[g].Name + " updated " + entity.creationIndex + " at " + index);
                         }
                     }
 
@@ -100,11 +100,11 @@ public class ChurnTests
             log.Clear();
         }
 
-        for (var g = 0; g < Groups.Length; g++)
+        for (var g = 0; g < s_groups.Length; g++)
         {
-            var members = live.Where(e => Groups[g].Rule(model.Of(e))).OrderBy(e => e.creationIndex);
+            var members = live.Where(e => s_groups[g].Rule(model.Of(e))).OrderBy(e => e.creationIndex);
             Assert.Equal(members, groups[g].GetEntities().OrderBy(e => e.creationIndex));
-            Assert.All(live, e => Assert.Equal(Groups[g].Rule(model.Of(e)), groups[g].ContainsEntity(e)));
+            Assert.All(live, e => Assert.Equal(s_groups[g].Rule(model.Of(e)), groups[g].ContainsEntity(e)));
         }
 
         Assert.All(live, e => Assert.Equal(model.Of(e).Indices, e.GetComponentIndices()));
@@ -198,18 +198,18 @@ public class ChurnTests
     // were made.
     private static IEnumerable<string> Membership(TestEntity entity, int index, TestContextModel.Held before, TestContextModel.Held after)
     {
-        for (var g = 0; g < Groups.Length; g++)
+        for (var g = 0; g < s_groups.Length; g++)
         {
             if (!GroupWatches(g, index))
             {
                 continue;
             }
 
-            var was = Groups[g].Rule(before);
-            var now = Groups[g].Rule(after);
+            var was = s_groups[g].Rule(before);
+            var now = s_groups[g].Rule(after);
             if (was != now)
             {
-                yield return Groups[g].Name + (now ? " added " : " removed ") + entity.creationIndex + " at " + index;
+                yield return s_groups[g].Name + (now ? " added " : " removed ") + entity.creationIndex + " at " + index;
             }
         }
     }

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
-using Engine.Device;
 using Engine.DevConsole;
+using Engine.Device;
 using Engine.Logging;
 
 namespace Korvane.Common.Tests;

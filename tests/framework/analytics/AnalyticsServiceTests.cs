@@ -1,8 +1,8 @@
-using Engine.Logging;
 using System;
 using System.Collections.Generic;
 using System.Linq;
 using Engine.Core;
+using Engine.Logging;
 
 namespace Korvane.Common.Tests;
 

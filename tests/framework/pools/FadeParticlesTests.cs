@@ -11,7 +11,7 @@ public sealed class FadeParticlesTests : EngineFixture
     private const double Step = 0.1;
 
     // Told apart by their sizes, which the simulation leaves alone.
-    private static readonly (float Size, byte Alpha, float Life)[] Born = [(1f, 255, 10f), (2f, 128, 0.85f), (3f, 40, 10f), (4f, 200, 10f)];
+    private static readonly (float Size, byte Alpha, float Life)[] s_born = [(1f, 255, 10f), (2f, 128, 0.85f), (3f, 40, 10f), (4f, 200, 10f)];
 
     private readonly ParticleSystem _system;
     private readonly FadeParticles _fade;
@@ -53,12 +53,12 @@ public sealed class FadeParticlesTests : EngineFixture
     [Fact]
     public void Every_frame_each_live_particle_has_its_alpha_at_the_start_of_the_fade_times_what_is_left_and_0_at_the_end()
     {
-        Give(Born);
+        Give(s_born);
         Frame(Step);
         double called = Runtime.Time.TimeAsDouble;
         _fade.FadeOut();
         Run(0.5, Step);
-        Assert.Equal(Born.Select(p => p.Alpha), Live().Select(p => p.StartColor.A));
+        Assert.Equal(s_born.Select(p => p.Alpha), Live().Select(p => p.StartColor.A));
 
         float lastX = Live()[0].Position.X;
         for (int frame = 1; frame <= 10; frame++)
@@ -70,7 +70,7 @@ public sealed class FadeParticlesTests : EngineFixture
             lastX = live[0].Position.X;
             foreach (var particle in live)
             {
-                var born = Born.Single(p => p.Size == particle.StartSize);
+                var born = s_born.Single(p => p.Size == particle.StartSize);
                 int expected = (int)(born.Alpha - (born.Alpha * t));
                 Assert.InRange(particle.StartColor.A, Math.Max(0, expected - 1), expected + 1);
                 Assert.Equal((10, 20, 30), (particle.StartColor.R, particle.StartColor.G, particle.StartColor.B));
@@ -111,14 +111,14 @@ public sealed class FadeParticlesTests : EngineFixture
     [Fact]
     public void An_inactive_effect_is_not_faded()
     {
-        Give(Born);
+        Give(s_born);
         _fade.SceneObject.SetActive(false);
 
         _fade.FadeOut();
         _fade.SceneObject.SetActive(true);
-        Give(Born);
+        Give(s_born);
         Run(2, Step);
 
-        Assert.Equal(Born.Where(p => p.Life > 2).Select(p => p.Alpha), Live().Select(p => p.StartColor.A));
+        Assert.Equal(s_born.Where(p => p.Life > 2).Select(p => p.Alpha), Live().Select(p => p.StartColor.A));
     }
 }

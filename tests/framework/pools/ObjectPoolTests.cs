@@ -7,7 +7,7 @@ namespace Korvane.Common.Tests;
 
 public sealed class ObjectPoolTests : PoolFixture
 {
-    private static readonly Quaternion Turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f);
+    private static readonly Quaternion s_turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f);
 
     private static ObjectPool PoolOf(SceneObject instance) => instance.Transform.Parent!.SceneObject.GetBehaviour<ObjectPool>()!;
 
@@ -16,7 +16,7 @@ public sealed class ObjectPoolTests : PoolFixture
     {
         var manager = NewManager();
 
-        var copy = manager.Create(Template, new Vector3(1, 2, 3), Turned);
+        var copy = manager.Create(Template, new Vector3(1, 2, 3), s_turned);
 
         var pool = PoolOf(copy);
         Assert.Equal("T Pool", pool.Name);
@@ -26,7 +26,7 @@ public sealed class ObjectPoolTests : PoolFixture
         Assert.Equal((1, 0), (pool.HighWaterMark, pool.Count));
         Assert.True(copy.ActiveSelf);
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position);
-        Assert.True(Quaternion.Dot(Turned, copy.Transform.Rotation) > 0.99999f);
+        Assert.True(Quaternion.Dot(s_turned, copy.Transform.Rotation) > 0.99999f);
         Assert.All(Probes(copy), probe => Assert.True(probe.InjectedAtAwake));
         Assert.Equal(4, copy.Transform.ChildCount);
         Assert.Same(pool, manager.GetPool(Template));
@@ -47,14 +47,14 @@ public sealed class ObjectPoolTests : PoolFixture
         Assert.All(new[] { a, b, c }, copy => Assert.False(copy.ActiveSelf));
 
         var places = new[] { new Vector3(5, 0, 0), new Vector3(0, 6, 0), new Vector3(0, 0, 7) };
-        var handed = places.Select(place => manager.Create(Template, place, Turned)).ToArray();
+        var handed = places.Select(place => manager.Create(Template, place, s_turned)).ToArray();
 
         Assert.Equal(new[] { a, b, c }, handed);
         for (int i = 0; i < 3; i++)
         {
             Assert.True(handed[i].ActiveSelf);
             Assert.Equal(places[i], handed[i].Transform.Position);
-            Assert.True(Quaternion.Dot(Turned, handed[i].Transform.Rotation) > 0.99999f);
+            Assert.True(Quaternion.Dot(s_turned, handed[i].Transform.Rotation) > 0.99999f);
             Assert.All(Probes(handed[i]), probe => Assert.Equal(2, probe.Starts));
         }
 

@@ -1,9 +1,9 @@
-using Engine.Logging;
 using System;
 using System.IO;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Raylib = Raylib_cs.Raylib;

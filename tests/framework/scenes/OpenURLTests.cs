@@ -1,8 +1,8 @@
-using Engine.Logging;
 using System;
 using System.Collections.Generic;
 using Engine.Core;
 using Engine.Device;
+using Engine.Logging;
 
 namespace Korvane.Common.Tests;
 

@@ -1,8 +1,8 @@
-using Engine.Logging;
 using System;
 using System.Collections.Generic;
 using Engine.Assets;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Rendering;
 
 namespace Korvane.Common.Tests;

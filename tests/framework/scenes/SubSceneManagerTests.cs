@@ -1,7 +1,7 @@
-using Engine.Logging;
 using System;
 using System.Collections.Generic;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Rendering;
 
 namespace Korvane.Common.Tests;

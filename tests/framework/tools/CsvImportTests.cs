@@ -1,6 +1,6 @@
-using Engine.Logging;
 using System.Collections.Generic;
 using Engine.Core;
+using Engine.Logging;
 using Korvane.Common.CSV;
 
 namespace Korvane.Common.Tests;

@@ -1,4 +1,3 @@
-using Engine.Logging;
 using System;
 using System.Collections.Generic;
 using System.IO;
@@ -6,6 +5,7 @@ using System.Linq;
 using System.Text.Json;
 using Engine.Analytics;
 using Engine.Core;
+using Engine.Logging;
 
 namespace Engine.Tests.Analytics;
 

@@ -8,7 +8,7 @@ namespace Engine.Tests.Animation;
 public sealed class Journal : AnimatorStateBehaviour
 {
     [ThreadStatic]
-    private static List<string>? t_lines;
+    private static List<string>? s_lines;
 
     public string label = "";
 
@@ -17,9 +17,9 @@ public sealed class Journal : AnimatorStateBehaviour
     /// <summary>Counts this copy's state entries: each animator's copy counts its own.</summary>
     public int entries;
 
-    public static List<string> Lines => t_lines ??= new List<string>();
+    public static List<string> Lines => s_lines ??= new List<string>();
 
-    public static List<string> Start() => t_lines = new List<string>();
+    public static List<string> Start() => s_lines = new List<string>();
 
     public override void OnEnable() => Note(nameof(OnEnable), null);
 

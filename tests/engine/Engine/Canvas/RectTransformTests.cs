@@ -10,7 +10,7 @@ namespace Engine.Tests.Canvas;
 
 public class RectTransformTests
 {
-    private static readonly Rect Parent = new(0, 0, 540, 960);
+    private static readonly Rect s_parent = new(0, 0, 540, 960);
 
     public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2, Rect> Layouts => new()
     {
@@ -30,7 +30,7 @@ public class RectTransformTests
     [MemberData(nameof(Layouts))]
     public void Anchors_pivot_and_offsets_place_the_element(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size, Rect expected)
     {
-        Assert.Equal(expected, RectTransform.Resolve(Parent, anchorMin, anchorMax, pivot, position, size));
+        Assert.Equal(expected, RectTransform.Resolve(s_parent, anchorMin, anchorMax, pivot, position, size));
     }
 
     [Fact]

@@ -8,12 +8,12 @@ namespace Engine.Tests.Core;
 public class Recorder : Behaviour
 {
     [ThreadStatic]
-    private static List<string>? t_journal;
+    private static List<string>? s_journal;
 
     /// <summary>The journal of the calling thread; a new test starts a new one with <see cref="StartJournal"/>.</summary>
-    public static List<string> Journal => t_journal ??= new List<string>();
+    public static List<string> Journal => s_journal ??= new List<string>();
 
-    public static List<string> StartJournal() => t_journal = new List<string>();
+    public static List<string> StartJournal() => s_journal = new List<string>();
 
     /// <summary>When set, the named callback throws after recording.</summary>
     public string? ThrowIn;

@@ -5,18 +5,18 @@ namespace Engine.Tests.Mathematics;
 
 public class AnimationCurveTests
 {
-    private static readonly Keyframe[] Flat01 = { new(0f, 0f), new(1f, 1f) };
+    private static readonly Keyframe[] s_flat01 = { new(0f, 0f), new(1f, 1f) };
 
     public static IEnumerable<object[]> Cases() => new List<object[]>
     {
         // name, keys, time, expected
         new object[] { "no keys", System.Array.Empty<Keyframe>(), 0.5f, 0f },
         new object[] { "one key holds its value", new[] { new Keyframe(2f, 3f) }, -10f, 3f },
-        new object[] { "before the first key", Flat01, -1f, 0f },
-        new object[] { "after the last key", Flat01, 2f, 1f },
-        new object[] { "on a key", Flat01, 1f, 1f },
-        new object[] { "flat tangents, middle", Flat01, 0.5f, 0.5f },
-        new object[] { "flat tangents, quarter (smooth step)", Flat01, 0.25f, 0.15625f },
+        new object[] { "before the first key", s_flat01, -1f, 0f },
+        new object[] { "after the last key", s_flat01, 2f, 1f },
+        new object[] { "on a key", s_flat01, 1f, 1f },
+        new object[] { "flat tangents, middle", s_flat01, 0.5f, 0.5f },
+        new object[] { "flat tangents, quarter (smooth step)", s_flat01, 0.25f, 0.15625f },
         new object[] { "linear tangents give a line", AnimationCurve.Linear(0f, 0f, 1f, 10f).Keys, 0.5f, 5f },
         new object[] { "out tangent bends the segment", new[] { new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f) }, 0.5f, 0.75f },
         new object[] { "tangents scale with the segment length", new[] { new Keyframe(0f, 0f, 0f, 1f), new Keyframe(2f, 0f) }, 1f, 0.25f },

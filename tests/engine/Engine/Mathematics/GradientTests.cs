@@ -5,10 +5,10 @@ namespace Engine.Tests.Mathematics;
 
 public class GradientTests
 {
-    private static readonly Color Orange = new(1f, 0.5f, 0f);
+    private static readonly Color s_orange = new(1f, 0.5f, 0f);
 
     private static Gradient BlackToOrangeFading() => new(
-        [new GradientColorKey(Color.Black, 0f), new GradientColorKey(Orange, 1f)],
+        [new GradientColorKey(Color.Black, 0f), new GradientColorKey(s_orange, 1f)],
         [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f)]);
 
     public static IEnumerable<object[]> Cases() => new List<object[]>

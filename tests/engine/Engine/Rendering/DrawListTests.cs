@@ -7,7 +7,7 @@ namespace Engine.Tests.Rendering;
 
 public class DrawListTests
 {
-    private static readonly Picture Icon = new("pictures/icon.png");
+    private static readonly Picture s_icon = new("pictures/icon.png");
 
     [Fact]
     public void Commands_keep_their_order_and_data_and_a_text_is_copied_when_added()
@@ -18,7 +18,7 @@ public class DrawListTests
 
         list.AddRectangle(new Rect(1, 2, 3, 4), Color.White);
         list.PushClip(new Rect(0, 0, 100, 50));
-        list.AddPicture(Icon, new Rect(0, 0, 10, 10), turn, new Rect(0.5f, 0, 0.5f, 1), Color.Black);
+        list.AddPicture(s_icon, new Rect(0, 0, 10, 10), turn, new Rect(0.5f, 0, 0.5f, 1), Color.Black);
         list.AddText(text, new Rect(0, 0, 100, 20), new Vector2(0.5f, 1f), 20f, 2f, Color.White);
         text[0] = 'X';
         list.PopClip();
@@ -29,7 +29,7 @@ public class DrawListTests
         Assert.Equal(new Rect(1, 2, 3, 4), list[0].Rect);
         Assert.Null(list[0].Picture);
         Assert.Equal(new Rect(0, 0, 100, 50), list[1].Rect);
-        Assert.Same(Icon, list[2].Picture);
+        Assert.Same(s_icon, list[2].Picture);
         Assert.Equal(turn, list[2].Transform);
         Assert.Equal(new Rect(0.5f, 0, 0.5f, 1), list[2].Uv);
         Assert.Equal("Hi", list.TextString(list[3]));
@@ -76,7 +76,7 @@ public class DrawListTests
         {
             list.AddRectangle(new Rect(i, 0, 1, 1), Color.White);
             list.AddText("a longer line of text, to grow the text buffer", new Rect(0, 0, 10, 10), Vector2.Zero, 10f, 1f, Color.White);
-            list.AddPicture(Icon, new Rect(0, 0, 1, 1), Color.White);
+            list.AddPicture(s_icon, new Rect(0, 0, 1, 1), Color.White);
         }
     }
 

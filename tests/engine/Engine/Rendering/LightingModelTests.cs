@@ -5,10 +5,10 @@ namespace Engine.Tests.Rendering;
 
 public sealed class LightingModelTests
 {
-    private static readonly Color Flat = new(0.3f, 0.3f, 0.3f);
-    private static readonly Color Sky = new(0f, 0f, 1f);
-    private static readonly Color Equator = new(0f, 1f, 0f);
-    private static readonly Color Ground = new(1f, 0f, 0f);
+    private static readonly Color s_flat = new(0.3f, 0.3f, 0.3f);
+    private static readonly Color s_sky = new(0f, 0f, 1f);
+    private static readonly Color s_equator = new(0f, 1f, 0f);
+    private static readonly Color s_ground = new(1f, 0f, 0f);
 
     [Theory]
     [InlineData(AmbientMode.Flat, 1f, 1f, 0.3f, 0.3f, 0.3f)]
@@ -24,7 +24,7 @@ public sealed class LightingModelTests
     public void Ambient_is_flat_or_blends_equator_toward_sky_above_and_ground_below_times_the_intensity(
         AmbientMode mode, float normalY, float intensity, float r, float g, float b)
     {
-        var light = LightingModel.Ambient(mode, Flat, Sky, Equator, Ground, intensity, normalY);
+        var light = LightingModel.Ambient(mode, s_flat, s_sky, s_equator, s_ground, intensity, normalY);
 
         Assert.Equal(r, light.R, 5);
         Assert.Equal(g, light.G, 5);

@@ -181,10 +181,10 @@ public sealed class SpriteTests : IDisposable
 
     internal static void AssertClose(Rect expected, Rect actual)
     {
-        const float Tolerance = 1e-5f;
+        const float tolerance = 1e-5f;
         Assert.True(
-            MathF.Abs(expected.X - actual.X) < Tolerance && MathF.Abs(expected.Y - actual.Y) < Tolerance
-            && MathF.Abs(expected.Width - actual.Width) < Tolerance && MathF.Abs(expected.Height - actual.Height) < Tolerance,
+            MathF.Abs(expected.X - actual.X) < tolerance && MathF.Abs(expected.Y - actual.Y) < tolerance
+            && MathF.Abs(expected.Width - actual.Width) < tolerance && MathF.Abs(expected.Height - actual.Height) < tolerance,
             $"Expected {expected}, got {actual}");
     }
 }

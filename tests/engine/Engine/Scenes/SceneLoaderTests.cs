@@ -24,7 +24,7 @@ public sealed class SceneLoaderTests : IDisposable
           ] }
         """;
 
-    private static readonly string[] LevelJournal =
+    private static readonly string[] s_levelJournal =
     {
         "plain installer", "behaviour installer UIRoot", "asset installer finds the loop: True", "non-lazy greeter",
         "inject loop", "inject view", "inject thing", "inject late",
@@ -78,7 +78,7 @@ public sealed class SceneLoaderTests : IDisposable
     {
         Scene scene = _loader.LoadScene("Level");
 
-        Assert.Equal(LevelJournal, JournalOf(scene).Lines);
+        Assert.Equal(s_levelJournal, JournalOf(scene).Lines);
         var user = SceneObject.Find("User")!;
         Assert.Same(_assets.Get<ProbeSettings>("settings"), user.GetBehaviour<SettingsUser>()!.Settings);
         Assert.Equal("hello", user.GetBehaviour<SettingsUser>()!.Greeter!.Text);

@@ -174,7 +174,7 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void A_root_child_answers_the_shared_mesh_of_its_renderer_and_other_children_none()
     {
-        const string Props = """
+        const string propsJson = """
             [ { "$type": "Template", "id": "props", "root": { "name": "Props", "children": [
                 { "name": "Ball", "behaviours": [ { "$type": "MeshRenderer", "Primitive": "Sphere" } ] },
                 { "name": "Crate", "behaviours": [ { "$type": "MeshRenderer", "Color": [1, 0, 0] } ] },
@@ -182,7 +182,7 @@ public sealed class TemplateTests : IDisposable
                 { "name": "Spare", "template": "spare" } ] } },
               { "$type": "Template", "id": "spare", "root": { "name": "Spare", "behaviours": [ { "$type": "MeshRenderer", "Primitive": "Cylinder" } ] } } ]
             """;
-        using var folder = new TempAssets().With("props.json", Props);
+        using var folder = new TempAssets().With("props.json", propsJson);
         Template props = folder.LoadClean().Get<Template>("props");
 
         Assert.True(props.TryGetChildMesh("Ball", out var ball));

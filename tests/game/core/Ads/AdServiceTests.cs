@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using Engine.Injection;
 using Korvane.Common;
 
-namespace Korvane.Tests;
+namespace Korvane.Tests.Core.Ads;
 
 public sealed class AdServiceTests
 {

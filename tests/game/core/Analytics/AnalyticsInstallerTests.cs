@@ -8,7 +8,7 @@ using Engine.Injection;
 using Engine.Timing;
 using Korvane.Common;
 
-namespace Korvane.Tests;
+namespace Korvane.Tests.Core.Analytics;
 
 public sealed class AnalyticsInstallerTests : IDisposable
 {

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Korvane.Common;
 
-namespace Korvane.Tests;
+namespace Korvane.Tests.Core.Analytics;
 
 public sealed class AnalyticsProviderTests
 {

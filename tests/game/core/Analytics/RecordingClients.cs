@@ -4,7 +4,7 @@ using System.Globalization;
 using System.Linq;
 using Engine.Analytics;
 
-namespace Korvane.Tests;
+namespace Korvane.Tests.Core.Analytics;
 
 /// <summary>
 /// One recorder for the four client contracts: each call is written as "Service.Call(arguments)", maps as copies

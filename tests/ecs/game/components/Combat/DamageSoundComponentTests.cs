@@ -5,7 +5,7 @@ namespace Korvane.Tests.Ecs.Game.Components.Combat;
 
 public sealed class DamageSoundComponentTests
 {
-    private static readonly AudioClip[] Clips =
+    private static readonly AudioClip[] s_clips =
     {
         new("sounds/hit1.wav", 0f), new("sounds/hit2.wav", 0f), new("sounds/hit3.wav", 0f),
     };
@@ -16,18 +16,18 @@ public sealed class DamageSoundComponentTests
     [InlineData(-7)]
     public void The_clip_is_the_one_the_engine_random_source_draws(int seed)
     {
-        var component = new DamageSoundComponent { clips = Clips };
-        int expected = new EngineRandom(seed).Range(0, Clips.Length);
+        var component = new DamageSoundComponent { clips = s_clips };
+        int expected = new EngineRandom(seed).Range(0, s_clips.Length);
 
         EngineRandom.ReseedShared(seed);
 
-        Assert.Same(Clips[expected], component.value);
+        Assert.Same(s_clips[expected], component.value);
     }
 
     [Fact]
     public void Every_clip_is_drawn_in_time()
     {
-        var component = new DamageSoundComponent { clips = Clips };
+        var component = new DamageSoundComponent { clips = s_clips };
         EngineRandom.ReseedShared(3);
         var seen = new System.Collections.Generic.HashSet<AudioClip>();
 
@@ -36,7 +36,7 @@ public sealed class DamageSoundComponentTests
             seen.Add(component.value!);
         }
 
-        Assert.Equal(Clips.Length, seen.Count);
+        Assert.Equal(s_clips.Length, seen.Count);
     }
 
     [Fact]
