@@ -12,7 +12,7 @@ namespace Engine.Ecs;
 public static class FailureReports
 {
     [ThreadStatic]
-    private static long t_reported;
+    private static long s_reported;
 
     private static Action<string, Exception>? s_handler;
 
@@ -27,13 +27,13 @@ public static class FailureReports
     }
 
     /// <summary>The number of failures reported on the calling thread since it started; a loop compares it around a step.</summary>
-    public static long reportedOnThisThread => t_reported;
+    public static long reportedOnThisThread => s_reported;
 
     /// <summary>Hands <paramref name="exception"/> to the handler under <paramref name="source"/>; rethrows it when there is none.</summary>
     public static void Report(string source, Exception exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        t_reported++;
+        s_reported++;
         var handler = Handler;
         if (handler == null)
         {

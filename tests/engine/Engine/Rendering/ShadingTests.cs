@@ -7,7 +7,7 @@ namespace Engine.Tests.Rendering;
 /// <summary>The lit shader's rules, checked as the plain functions its GLSL mirrors.</summary>
 public sealed class ShadingTests
 {
-    private static readonly Vector3 FullLight = Vector3.One;
+    private static readonly Vector3 s_fullLight = Vector3.One;
 
     [Fact]
     public void The_dissolve_noise_is_fixed_and_its_amount_removes_nothing_at_0_all_at_1_and_about_half_at_0_5()
@@ -51,7 +51,7 @@ public sealed class ShadingTests
     [MemberData(nameof(Shades))]
     public void A_fragment_is_tint_times_texel_lit_plus_additive_white_with_the_tints_alpha(Color tint, Color texel, float additive, bool unlit, Color expected)
     {
-        var shade = Shading.Shade(tint, texel, FullLight, additive, unlit);
+        var shade = Shading.Shade(tint, texel, s_fullLight, additive, unlit);
 
         Assert.Equal(expected.R, shade.R, 5);
         Assert.Equal(expected.G, shade.G, 5);
