@@ -1,10 +1,10 @@
-using Engine.Logging;
 using System;
 using System.Collections.Generic;
 using System.Globalization;
 using Engine.Core;
 using Engine.Device;
 using Engine.Injection;
+using Engine.Logging;
 
 namespace Korvane.Common;
 

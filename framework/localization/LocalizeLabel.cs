@@ -1,10 +1,10 @@
-using Engine.Logging;
 using System;
 using System.Text;
 using Engine.Assets;
 using Engine.Canvas;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Logging;
 
 namespace Korvane.Common;
 

@@ -1,10 +1,10 @@
-using Engine.Mathematics;
 using System;
 using Engine.Assets;
 using Engine.Canvas;
 using Engine.Core;
 using Engine.Device;
 using Engine.Fonts;
+using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Timing;
 using Korvane.Common;

@@ -1,8 +1,8 @@
-using Engine.Logging;
 using System;
 using System.Globalization;
 using Engine.Core;
 using Engine.Device;
+using Engine.Logging;
 using static Korvane.Common.LocalizationService;
 
 namespace Korvane.Common.Tests;

@@ -1,7 +1,7 @@
-using Engine.Logging;
 using System.Globalization;
 using System.Reflection;
 using Engine.Core;
+using Engine.Logging;
 using static Korvane.Common.LocalizationService;
 
 namespace Korvane.Common.Tests;
