@@ -97,12 +97,16 @@ internal sealed class LoopFixture : IDisposable
 
     public void Dispose() => Runtime.Dispose();
 
-    /// <summary>What the tree's systems take by injection, for each service a test did not bind itself: no stages, an empty pool, the runtime's physics and navigation.</summary>
+    /// <summary>What the tree's systems take by injection, for each service a test did not bind itself: one stage of one wave, an empty pool, the runtime's physics and navigation.</summary>
     public static void BindDefaults(InjectionContainer container, EngineRuntime runtime)
     {
         if (!container.HasBinding<StagesConfig>())
         {
-            container.BindInstance(new StagesConfig());
+            var stage = new StageConfig { mapScene = new MapScene(), bossWave = new Wave() };
+            stage.waves.Add(new Wave { levelToActivate = 1, amount = 1 });
+            var stages = new StagesConfig();
+            stages.stagesList.Add(stage);
+            container.BindInstance(stages);
         }
 
         if (!container.HasBinding<ComponentCache>())
