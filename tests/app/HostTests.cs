@@ -52,7 +52,7 @@ public class HostTests
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.False(image.HasMoreThanOneColour(), "the pre-game screen shows more than the sky");
         string log = File.ReadAllText(Path.Combine(data, "korvane.log"));
-        Assert.Contains("Boot: loaded Core, World, Interface; Core is active", log, StringComparison.Ordinal);
+        Assert.Contains("Boot: loaded Core, TestGround, UI; Core is active", log, StringComparison.Ordinal);
         Assert.Contains("Game state: None -> PreGameplay", log, StringComparison.Ordinal);
     }
 
@@ -66,7 +66,7 @@ public class HostTests
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         string log = File.ReadAllText(Path.Combine(data, "korvane.log"));
-        Assert.Contains("Boot: loaded Core, World, Interface; Core is active", log, StringComparison.Ordinal);
+        Assert.Contains("Boot: loaded Core, TestGround, UI; Core is active", log, StringComparison.Ordinal);
         Assert.Contains("Quality FASTEST (engine setting 0): graphics unknown, ", log, StringComparison.Ordinal);
         Assert.Contains("Game state: None -> PreGameplay", log, StringComparison.Ordinal);
         Assert.Matches(@"Main loop: (249|250) fixed steps \(0 failed\) in 300 frames", log);
