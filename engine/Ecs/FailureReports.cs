@@ -27,7 +27,7 @@ public static class FailureReports
     }
 
     /// <summary>The number of failures reported on the calling thread since it started; a loop compares it around a step.</summary>
-    public static long reportedOnThisThread => s_reported;
+    public static long ReportedOnThisThread => s_reported;
 
     /// <summary>Hands <paramref name="exception"/> to the handler under <paramref name="source"/>; rethrows it when there is none.</summary>
     public static void Report(string source, Exception exception)

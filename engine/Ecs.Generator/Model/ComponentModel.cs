@@ -2,8 +2,8 @@ namespace Engine.Ecs.Generator.Model;
 
 /// <summary>What the generator reads of one declared component class; the first stage's output.</summary>
 /// <remarks>
-/// FullName: Namespace and class name as the index table spells it ("Korvane.HealthComponent").
-/// TypeName: The class as code ("global::Korvane.HealthComponent").
+/// FullName: Namespace and class name as the index table spells it ("Game.HealthComponent").
+/// TypeName: The class as code ("global::Game.HealthComponent").
 /// ClassName: The class name alone.
 /// ListenerType: For a listener list, the listener interface as code; else empty.
 /// Cleanup: "Destroy" or "Remove" when the component has a cleanup system; else empty.

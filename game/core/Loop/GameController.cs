@@ -129,7 +129,7 @@ public sealed class GameController : Behaviour
     // never makes the next frame run this frame's time again.
     private void RunFixedStep()
     {
-        var reported = FailureReports.reportedOnThisThread;
+        var reported = FailureReports.ReportedOnThisThread;
         try
         {
             TickFixedStepSystems();
@@ -141,7 +141,7 @@ public sealed class GameController : Behaviour
         finally
         {
             FixedStepCount++;
-            if (FailureReports.reportedOnThisThread != reported)
+            if (FailureReports.ReportedOnThisThread != reported)
             {
                 FailedStepCount++;
             }

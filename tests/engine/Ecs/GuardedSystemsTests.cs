@@ -60,12 +60,12 @@ public sealed class GuardedSystemsTests : IDisposable
     {
         FailureReports.Handler = null;
         var failure = new InvalidOperationException("lost");
-        var before = FailureReports.reportedOnThisThread;
+        var before = FailureReports.ReportedOnThisThread;
 
         var thrown = Assert.Throws<InvalidOperationException>(() => FailureReports.Report("source", failure));
 
         Assert.Same(failure, thrown);
-        Assert.Equal(before + 1, FailureReports.reportedOnThisThread);
+        Assert.Equal(before + 1, FailureReports.ReportedOnThisThread);
     }
 
     private static void Run(Systems systems, string phase)
