@@ -1,4 +1,3 @@
-using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Ecs;
@@ -41,9 +40,8 @@ public sealed class CalculatePathSystem : ReactiveSystem<GameEntity>
             _corners.Clear();
             mesh?.CalculatePath(entity.hasPosition ? entity.position.value : Vector3.Zero, entity.destination.value, _corners);
             var count = _corners.Count;
-            var path = entity.hasPath && entity.path.path is { } old && old.Length == count
-                ? old
-                : count == 0 ? Array.Empty<Vector3>() : new Vector3[count];
+            var old = entity.hasPath ? entity.path.path : null;
+            var path = old is not null && old.Length == count ? old : PathArrays.Rent(count);
             for (var k = 0; k < count; k++)
             {
                 var corner = _corners[k];
@@ -51,6 +49,10 @@ public sealed class CalculatePathSystem : ReactiveSystem<GameEntity>
             }
 
             entity.ReplacePath(path);
+            if (!ReferenceEquals(old, path))
+            {
+                PathArrays.Return(old);
+            }
         }
     }
 }

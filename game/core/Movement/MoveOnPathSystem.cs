@@ -42,7 +42,10 @@ public sealed class MoveOnPathSystem : IExecuteSystem
             entity.ReplaceVelocity(direction);
             if (dt * entity.speed.value >= distance)
             {
-                entity.ReplacePath(path.Length == 1 ? Array.Empty<Vector3>() : path[1..]);
+                var shorter = PathArrays.Rent(path.Length - 1);
+                Array.Copy(path, 1, shorter, 0, shorter.Length);
+                entity.ReplacePath(shorter);
+                PathArrays.Return(path);
             }
         }
     }
