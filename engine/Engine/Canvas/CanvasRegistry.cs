@@ -1,30 +1,65 @@
 using System;
 using System.Collections.Generic;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Rendering;
 
 namespace Engine.Canvas;
 
 /// <summary>
-/// The enabled canvases of one runtime, in the order they were enabled; it draws them over the scene by adding their
-/// graphics' commands to the renderer's draw list. One per runtime, kept as a runtime service; main thread only.
+/// The canvas UI of one runtime: its enabled canvases (in the order they were enabled), layout controllers and
+/// scroll views, and the overlays that take the pointer first. Each frame it runs the pointer pass in the
+/// runtime's BeforeUpdate, raises the scroll views' value-changed events in AfterDelayedCalls, and adds the
+/// canvases to the renderer's draw list (draw order 0, under the console). Before the pointer pass and before
+/// drawing it brings the canvases' placement and dirty layout up to date. One per runtime, kept as a runtime
+/// service; main thread only; allocates nothing in steady state.
 /// </summary>
 internal sealed class CanvasRegistry : IDrawListSource
 {
-    private CanvasRegistry()
+    private readonly List<CanvasRoot> _order = new();
+    private readonly List<WorldCanvas> _world = new();
+    private readonly List<ScreenCanvas> _screen = new();
+
+    private CanvasRegistry(EngineRuntime runtime)
     {
+        Runtime = runtime;
+        Pointer = new CanvasPointer(this);
+        runtime.BeforeUpdate += Pointer.Run;
+        runtime.AfterDelayedCalls += RaiseScrollEvents;
     }
 
-    public List<ScreenCanvas> Canvases { get; } = new();
+    /// <summary>The runtime this registry belongs to.</summary>
+    public EngineRuntime Runtime { get; }
 
-    /// <summary>The registry of runtime, made on first use and joined to the runtime's screen-space drawing.</summary>
+    /// <summary>The enabled canvases, inner ones included, in the order they were enabled.</summary>
+    public List<CanvasRoot> Canvases { get; } = new();
+
+    /// <summary>The enabled layout groups and size fitters.</summary>
+    public List<LayoutController> LayoutControllers { get; } = new();
+
+    /// <summary>The enabled scroll views.</summary>
+    public List<ScrollView> ScrollViews { get; } = new();
+
+    /// <summary>What takes the pointer before every canvas where it covers the screen.</summary>
+    public List<IPointerOverlay> Overlays { get; } = new();
+
+    /// <summary>The pointer pass and its state between frames.</summary>
+    public CanvasPointer Pointer { get; }
+
+    /// <summary>The root canvases in drawing order, as the last <see cref="Prepare"/> found them.</summary>
+    public IReadOnlyList<CanvasRoot> RootsInDrawOrder => _order;
+
+    /// <summary>Canvases draw first among what covers the scene.</summary>
+    int IDrawListSource.DrawOrder => 0;
+
+    /// <summary>The registry of runtime, made on first use and joined to the runtime's frame and screen-space drawing.</summary>
     public static CanvasRegistry For(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var registry = runtime.GetService<CanvasRegistry>();
         if (registry is null)
         {
-            registry = new CanvasRegistry();
+            registry = new CanvasRegistry(runtime);
             runtime.SetService(registry);
             RenderRegistry.For(runtime).AddDrawListSource(registry);
         }
@@ -35,9 +70,73 @@ internal sealed class CanvasRegistry : IDrawListSource
     public static CanvasRegistry For(Behaviour behaviour) =>
         For(behaviour.SceneObject.Scene?.Runtime ?? EngineRuntime.RequireCurrent());
 
-    /// <summary>Canvases draw first among what covers the scene.</summary>
-    public int DrawOrder => 0;
-
     /// <inheritdoc/>
-    public void AddDrawCommands(DrawList list, ITextMeasure measure) => CanvasRenderer.Build(this, list);
+    public void AddDrawCommands(DrawList list) => CanvasRenderer.Build(Runtime, list);
+
+    /// <summary>
+    /// Brings every canvas up to date for a pointer pass or a drawing: root canvases placed (a screen canvas at the
+    /// origin with its scale), dirty layout rebuilt, and the root canvases put in drawing order: world canvases far
+    /// to near, then screen canvases by sort order, enable order among equals.
+    /// </summary>
+    public void Prepare()
+    {
+        var canvases = Canvases;
+        _world.Clear();
+        _screen.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsDestroyed || canvas.IsNested)
+            {
+                continue;
+            }
+            canvas.Prepare();
+            if (canvas is WorldCanvas world)
+            {
+                Insert(_world, world, static (a, b) => a.Depth > b.Depth);
+            }
+            else if (canvas is ScreenCanvas screen)
+            {
+                Insert(_screen, screen, static (a, b) => a.SortOrder < b.SortOrder);
+            }
+        }
+        CanvasLayout.RebuildDirty(this);
+        _order.Clear();
+        for (int i = 0; i < _world.Count; i++)
+        {
+            _order.Add(_world[i]);
+        }
+        for (int i = 0; i < _screen.Count; i++)
+        {
+            _order.Add(_screen[i]);
+        }
+    }
+
+    /// <summary>Adds item to sorted after every element it does not come before (a stable insertion).</summary>
+    private static void Insert<T>(List<T> sorted, T item, Func<T, T, bool> before)
+    {
+        int index = sorted.Count;
+        while (index > 0 && before(item, sorted[index - 1]))
+        {
+            index--;
+        }
+        sorted.Insert(index, item);
+    }
+
+    private void RaiseScrollEvents()
+    {
+        var views = ScrollViews;
+        for (int i = 0; i < views.Count; i++)
+        {
+            var view = views[i];
+            try
+            {
+                view.CheckMoved();
+            }
+            catch (Exception fault)
+            {
+                Log.Exception(fault, view);
+            }
+        }
+    }
 }

@@ -1,39 +1,87 @@
-using Engine.Core;
+using System;
+using System.Numerics;
 using Engine.Mathematics;
-using Engine.Particles;
 using Engine.Rendering;
 
 namespace Engine.Canvas;
 
 /// <summary>
-/// The root of an interface drawn over the 3-D scene in screen space. Its object's subtree is drawn in hierarchy
-/// order (parents before children, siblings in order), so later elements cover earlier ones. Canvas units are
-/// pixels divided by <see cref="ScaleFactor"/>, origin bottom-left, y up.
+/// The root of an interface drawn over the 3-D scene in screen space. Its object sits at the origin with scale
+/// (s, s, 1), s being <see cref="CanvasRoot.ScaleFactor"/>, so the world space of its elements is screen pixels
+/// (origin bottom-left, y up, z 0): a camera's screen point can be an element's <see cref="Core.Transform.Position"/>.
+/// Its rectangle is the screen in canvas units (pixels ÷ s), from the origin. Screen canvases draw after the world
+/// canvases, by <see cref="SortOrder"/>, and among equal orders in the order they were enabled. Main thread only.
 /// </summary>
-public sealed class ScreenCanvas : Behaviour, IParticleSpace
+public sealed class ScreenCanvas : CanvasRoot
 {
-    private float _scaleFactor = 1f;
+    private const float Tolerance = 1e-6f;
 
-    /// <summary>Pixels per canvas unit (1 by default); larger values draw the whole interface bigger.</summary>
-    public float ScaleFactor
-    {
-        get => _scaleFactor;
-        set => _scaleFactor = value > 0f ? value : throw new System.ArgumentOutOfRangeException(nameof(value), value, "The scale factor must be positive.");
-    }
+    /// <summary>Where this canvas is drawn among the screen canvases: higher orders draw later, over lower ones (and take the pointer first).</summary>
+    public int SortOrder { get; set; }
 
-    /// <summary>The canvas's own rectangle in canvas units: the whole screen.</summary>
+    /// <summary>The canvas's own rectangle in canvas units: the whole screen, from the origin.</summary>
     public Rect Rect
     {
         get
         {
-            var size = RenderRegistry.For(this).ScreenSize / _scaleFactor;
+            var size = RenderRegistry.For(this).ScreenSize / ScaleFactor;
             return new Rect(0f, 0f, size.X, size.Y);
         }
     }
 
-    /// <inheritdoc/>
-    protected override void OnEnable() => CanvasRegistry.For(this).Canvases.Add(this);
+    internal override Rect RootRect => Rect;
 
-    /// <inheritdoc/>
-    protected override void OnDisable() => CanvasRegistry.For(this).Canvases.Remove(this);
+    internal override bool TryGetRootToScreen(out Matrix3x2 rootToScreen, out Camera? camera)
+    {
+        rootToScreen = Matrix3x2.CreateScale(ScaleFactor);
+        camera = null;
+        return true;
+    }
+
+    /// <summary>Puts the canvas object at the origin, unturned, with scale (s, s, 1) in the world; writes only what differs.</summary>
+    internal override void Prepare()
+    {
+        if (IsNested)
+        {
+            return;
+        }
+        float s = ScaleFactor;
+        var t = Transform;
+        var parent = t.Parent;
+        if (parent is null)
+        {
+            if (t.LocalPosition != Vector3.Zero)
+            {
+                t.LocalPosition = Vector3.Zero;
+            }
+            if (t.LocalRotation != Quaternion.Identity)
+            {
+                t.LocalRotation = Quaternion.Identity;
+            }
+            var scale = new Vector3(s, s, 1f);
+            if (t.LocalScale != scale)
+            {
+                t.LocalScale = scale;
+            }
+            return;
+        }
+        if (t.Position.LengthSquared() > Tolerance)
+        {
+            t.Position = Vector3.Zero;
+        }
+        if (!Near(t.Rotation, Quaternion.Identity))
+        {
+            t.Rotation = Quaternion.Identity;
+        }
+        var lossy = t.LossyScale;
+        if (MathF.Abs(lossy.X - s) > Tolerance * s || MathF.Abs(lossy.Y - s) > Tolerance * s || MathF.Abs(lossy.Z - 1f) > Tolerance)
+        {
+            var parentScale = parent.LossyScale;
+            t.LocalScale = new Vector3(Divide(s, parentScale.X), Divide(s, parentScale.Y), Divide(1f, parentScale.Z));
+        }
+    }
+
+    private static bool Near(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 1f - Tolerance;
+
+    private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
 }

@@ -10,6 +10,9 @@ public sealed partial class SceneObject
     /// <summary>The behaviours attached to this object, in the order they were added; a live view.</summary>
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
+    /// <summary>Changes whenever a behaviour is attached or removed, so that whoever caches what an object carries can tell cheaply.</summary>
+    internal int BehavioursVersion { get; private set; }
+
     /// <summary>Adds a new behaviour of type T; when the object is live it is woken and enabled at once.</summary>
     public T AddBehaviour<T>()
         where T : Behaviour, new()
@@ -40,6 +43,7 @@ public sealed partial class SceneObject
         }
         behaviour.Attach(this, enabled);
         _behaviours.Add(behaviour);
+        BehavioursVersion++;
         behaviour.RefreshState();
     }
 
@@ -48,6 +52,7 @@ public sealed partial class SceneObject
     {
         behaviour.Attach(this, enabled);
         _behaviours.Add(behaviour);
+        BehavioursVersion++;
     }
 
     /// <summary>The first behaviour on this object that is a T (class or interface), or null.</summary>
@@ -317,6 +322,7 @@ public sealed partial class SceneObject
     {
         behaviour.DestroyNow();
         _behaviours.Remove(behaviour);
+        BehavioursVersion++;
     }
 
     /// <summary>The first active behaviour of type T in the loaded scenes of the current runtime, or null.</summary>

@@ -30,6 +30,9 @@ public sealed partial class Transform
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>Changes whenever a child is added, removed or moved among its siblings, so that whoever lays children out can tell cheaply.</summary>
+    internal int ChildrenVersion { get; private set; }
+
     /// <summary>The direct child at index (sibling order).</summary>
     public Transform GetChild(int index) => _children[index];
 
@@ -75,6 +78,7 @@ public sealed partial class Transform
         if (_parent is not null)
         {
             _parent._children.Remove(this);
+            _parent.ChildrenVersion++;
         }
         else
         {
@@ -85,6 +89,7 @@ public sealed partial class Transform
         if (parent is not null)
         {
             parent._children.Add(this);
+            parent.ChildrenVersion++;
         }
         else
         {
@@ -132,6 +137,7 @@ public sealed partial class Transform
             var siblings = _parent._children;
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+            _parent.ChildrenVersion++;
         }
         else
         {
@@ -196,7 +202,11 @@ public sealed partial class Transform
         }
     }
 
-    internal void RemoveChildForDestroy(Transform child) => _children.Remove(child);
+    internal void RemoveChildForDestroy(Transform child)
+    {
+        _children.Remove(child);
+        ChildrenVersion++;
+    }
 
     internal void ClearParentForDestroy() => _parent = null;
 
@@ -204,7 +214,11 @@ public sealed partial class Transform
     internal void AttachClone(Transform? parent)
     {
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            parent.ChildrenVersion++;
+        }
         MarkChanged();
     }
 

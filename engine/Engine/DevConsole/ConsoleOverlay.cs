@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Canvas;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
@@ -13,7 +14,7 @@ namespace Engine.DevConsole;
 /// Backspace and Delete edit. It reads the input right after <see cref="InputState.Update"/>, before the game.
 /// Main thread only.
 /// </summary>
-public sealed partial class ConsoleOverlay : IInputInterceptor
+public sealed partial class ConsoleOverlay : IInputInterceptor, IPointerOverlay
 {
     /// <summary>The share of the window's height the overlay covers, from the top.</summary>
     public const float HeightFraction = 0.4f;

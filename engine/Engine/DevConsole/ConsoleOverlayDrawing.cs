@@ -1,19 +1,20 @@
 using System;
-using System.Numerics;
+using Engine.Fonts;
 using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Engine.DevConsole;
 
 /// <summary>
-/// Draws the open console over everything else of the frame: lays the overlay out with the renderer's text measure
-/// and adds it to the renderer's draw list (panel, input row, each line clipped to its row, caret). Allocates nothing.
+/// Draws the open console over everything else of the frame: lays the overlay out, measuring in the built-in
+/// TrueType font, and adds it to the renderer's draw list (panel, input row, each line clipped to its row in that
+/// font, caret). Allocates nothing once the list's layouts have grown.
 /// </summary>
 internal sealed class ConsoleOverlayDrawing : IDrawListSource
 {
     private readonly ConsoleOverlay _overlay;
     private readonly RenderRegistry _registry;
-    private readonly Measure _measure = new();
+    private readonly FontMeasure _measure = new();
 
     public ConsoleOverlayDrawing(ConsoleOverlay overlay, RenderRegistry registry)
     {
@@ -25,13 +26,12 @@ internal sealed class ConsoleOverlayDrawing : IDrawListSource
     public int DrawOrder => 1000;
 
     /// <inheritdoc/>
-    public void AddDrawCommands(DrawList list, ITextMeasure measure)
+    public void AddDrawCommands(DrawList list)
     {
         if (!_overlay.IsOpen)
         {
             return;
         }
-        _measure.Font = measure;
         var layout = _overlay.BuildLayout(_registry.ScreenSize, _measure);
         list.AddRectangle(layout.Panel, layout.PanelColor);
         list.AddRectangle(layout.InputRow, layout.InputRowColor);
@@ -47,20 +47,28 @@ internal sealed class ConsoleOverlayDrawing : IDrawListSource
             list.PushClip(line.Clip);
             // The text's top sits inset below its row's top, from the left of its position.
             var box = new Rect(line.Position.X, line.Position.Y, line.Clip.Width, layout.LineHeight - inset);
-            list.AddText(line.Text.Span, box, new Vector2(0f, 1f), layout.FontSize, Spacing(layout.FontSize), line.Color);
+            list.AddText(line.Text.Span, box, BuiltInFont.Font, layout.FontSize, HorizontalTextAlignment.Left, VerticalTextAlignment.Top, line.Color);
             list.PopClip();
         }
         list.AddRectangle(layout.Caret, layout.CaretColor);
     }
 
-    /// <summary>The gap between letters the built-in font is drawn with at size (a tenth of it, as its glyphs are ten pixels tall).</summary>
-    private static float Spacing(float size) => size / 10f;
-
-    /// <summary>The overlay's measure over the renderer's.</summary>
-    private sealed class Measure : IConsoleTextMeasure
+    /// <summary>
+    /// Widths in the built-in font, from its metrics, as the overlay's text is drawn; blanks at the end count (layout
+    /// leaves them out of a line's width), so the field starts after the prompt's blank and the caret moves on a typed one.
+    /// </summary>
+    private sealed class FontMeasure : IConsoleTextMeasure
     {
-        public ITextMeasure? Font { get; set; }
-
-        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => Font!.MeasureWidth(text, fontSize, Spacing(fontSize));
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+        {
+            int trailing = text.Length - text.TrimEnd(' ').Length;
+            float width = TextLayout.Measure(BuiltInFont.Font, text, fontSize).X;
+            if (trailing > 0)
+            {
+                var file = BuiltInFont.Font.File;
+                width += trailing * file.GetAdvance(file.GetGlyphIndex(' ')) * file.ScaleForSize(fontSize);
+            }
+            return width;
+        }
     }
 }

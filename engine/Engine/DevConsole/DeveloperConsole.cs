@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Text;
+using Engine.Canvas;
 using Engine.Core;
 using Engine.Input;
 using Engine.Logging;
@@ -48,6 +49,8 @@ public sealed partial class DeveloperConsole : IDisposable
             runtime.SetService(console);
             var registry = RenderRegistry.For(runtime);
             registry.AddDrawListSource(new ConsoleOverlayDrawing(console.Overlay, registry));
+            // The open console takes the pointer before every canvas where it covers the window.
+            CanvasRegistry.For(runtime).Overlays.Add(console.Overlay);
         }
         return console;
     }

@@ -96,6 +96,7 @@ public sealed class WindowHost : IHost
                 Raylib.SetTargetFPS(appliedFrameRate > 0 ? appliedFrameRate : 0);
             }
             Screen.SetSize(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Screen.SetDpi(runtime, MonitorDpi());
             // While a script feeds the input, the device is not read.
             if (focused && !stepper.IsScripted)
             {
@@ -122,6 +123,14 @@ public sealed class WindowHost : IHost
         runtime.NotifyQuit();
         Log.Info($"Window closed after {stepper.FramesRun} frames.");
         return options.ScreenshotPath is not null && !screenshotTaken ? HostExitCode.Failure : HostExitCode.Success;
+    }
+
+    /// <summary>The density of the window's monitor from its size in pixels and millimetres; 0 when it reports no size.</summary>
+    private static float MonitorDpi()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        return millimetres > 0 ? Raylib.GetMonitorWidth(monitor) * 25.4f / millimetres : 0f;
     }
 
     private static bool TrySaveScreenshot(string path)

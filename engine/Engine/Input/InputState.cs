@@ -231,6 +231,9 @@ public sealed class InputState
     /// <summary>How many fingers touch the screen this frame (0 without a touch screen).</summary>
     public int TouchCount => PointerClaimed ? 0 : _touchCount;
 
+    /// <summary>Whether several touches are to be reported; stored only, as the engine reports one pointer (the mouse's left button or the first touch) either way. True by default.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
     private bool KeyboardClaimed => (_claim & InputClaim.Keyboard) != 0;
 
     private bool PointerClaimed => (_claim & InputClaim.Pointer) != 0;

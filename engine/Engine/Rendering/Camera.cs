@@ -66,6 +66,13 @@ public sealed class Camera : Behaviour
     /// <summary>Order among cameras that render one after another: lower depth first; 0 by default.</summary>
     public float Depth { get; set; }
 
+    /// <summary>
+    /// True for a camera that only stands for the screen-space interface: it draws nothing, is never the main camera,
+    /// and its conversions between the world and the screen are the identity (a world point is its own screen point),
+    /// because the world space of screen-canvas elements is already screen pixels.
+    /// </summary>
+    public bool UiOverlay { get; set; }
+
     /// <summary>Where <see cref="Render"/> draws; null for none (the main camera draws the window each frame).</summary>
     public RenderTexture? TargetTexture { get; set; }
 
@@ -75,7 +82,7 @@ public sealed class Camera : Behaviour
     /// </summary>
     public void Render()
     {
-        if (TargetTexture is { } target && Enabled)
+        if (TargetTexture is { } target && Enabled && !UiOverlay)
         {
             RenderRegistry.For(this).Renderer?.RenderInto(this, target);
         }
@@ -83,7 +90,7 @@ public sealed class Camera : Behaviour
 
     /// <summary>
     /// The camera that draws the scene of the calling thread's runtime: the first enabled camera whose object is
-    /// tagged <see cref="MainCameraTag"/>, else the first enabled camera, else null.
+    /// tagged <see cref="MainCameraTag"/>, else the first enabled camera, else null; <see cref="UiOverlay"/> cameras are left out.
     /// </summary>
     public static Camera? Main => MainOf(EngineRuntime.RequireCurrent());
 
@@ -95,27 +102,36 @@ public sealed class Camera : Behaviour
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var cameras = RenderRegistry.For(runtime).Cameras;
+        Camera? first = null;
         for (int i = 0; i < cameras.Count; i++)
         {
-            if (cameras[i].CompareTag(MainCameraTag))
+            var camera = cameras[i];
+            if (camera.UiOverlay)
             {
-                return cameras[i];
+                continue;
             }
+            if (camera.CompareTag(MainCameraTag))
+            {
+                return camera;
+            }
+            first ??= camera;
         }
-        return cameras.Count > 0 ? cameras[0] : null;
+        return first;
     }
 
-    /// <summary>Where world appears on the screen: x, y in pixels (origin bottom-left) and z the depth in front of the camera (negative behind).</summary>
+    /// <summary>Where world appears on the screen: x, y in pixels (origin bottom-left) and z the depth in front of the camera (negative behind); world itself for a <see cref="UiOverlay"/> camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world) =>
-        Projection.WorldToScreen(world, Transform.Position, Transform.Rotation, _fieldOfView, PixelSize);
+        UiOverlay ? world : Projection.WorldToScreen(world, Transform.Position, Transform.Rotation, _fieldOfView, PixelSize);
 
-    /// <summary>The world point seen at screen pixel (x, y) at depth z in front of the camera.</summary>
+    /// <summary>The world point seen at screen pixel (x, y) at depth z in front of the camera; screen itself for a <see cref="UiOverlay"/> camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) =>
-        Projection.ScreenToWorld(screen, Transform.Position, Transform.Rotation, _fieldOfView, PixelSize);
+        UiOverlay ? screen : Projection.ScreenToWorld(screen, Transform.Position, Transform.Rotation, _fieldOfView, PixelSize);
 
-    /// <summary>The ray from the near plane through screen pixel position, away from the camera.</summary>
+    /// <summary>The ray from the near plane through screen pixel position, away from the camera; for a <see cref="UiOverlay"/> camera the ray from (x, y, 0) along +z.</summary>
     public Ray ScreenPointToRay(Vector2 screen) =>
-        Projection.ScreenPointToRay(screen, Transform.Position, Transform.Rotation, _fieldOfView, _nearClipPlane, PixelSize);
+        UiOverlay
+            ? new Ray(new Vector3(screen, 0f), Vector3.UnitZ)
+            : Projection.ScreenPointToRay(screen, Transform.Position, Transform.Rotation, _fieldOfView, _nearClipPlane, PixelSize);
 
     /// <inheritdoc/>
     protected override void OnEnable() => RenderRegistry.For(this).Cameras.Add(this);

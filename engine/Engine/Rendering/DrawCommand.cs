@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Fonts;
 using Engine.Mathematics;
 
 namespace Engine.Rendering;
@@ -9,54 +10,77 @@ namespace Engine.Rendering;
 /// </summary>
 public readonly struct DrawCommand
 {
-    internal DrawCommand(DrawCommandKind kind, Rect rect, Matrix3x2 transform, Color color, Picture? picture, Rect uv, Vector2 align, float fontSize, float spacing, int textStart, int textLength)
+    internal DrawCommand(DrawCommandKind kind, Rect rect, Matrix3x2 transform, Color color, Picture? picture, RenderTexture? renderTexture, Rect uv, bool greyscale)
     {
         Kind = kind;
         Rect = rect;
         Transform = transform;
         Color = color;
         Picture = picture;
+        RenderTexture = renderTexture;
         Uv = uv;
-        Align = align;
-        FontSize = fontSize;
-        Spacing = spacing;
-        TextStart = textStart;
-        TextLength = textLength;
+        Greyscale = greyscale;
+    }
+
+    internal DrawCommand(DrawCommandKind kind, Rect rect, Matrix3x2 transform, Color color, TextLayout layout, float pixelsPerUnit, int dataStart, int dataLength)
+    {
+        Kind = kind;
+        Rect = rect;
+        Transform = transform;
+        Color = color;
+        Layout = layout;
+        PixelsPerUnit = pixelsPerUnit;
+        DataStart = dataStart;
+        DataLength = dataLength;
+    }
+
+    internal DrawCommand(DrawCommandKind kind, Color color, Picture? picture, bool greyscale, int dataStart, int dataLength)
+    {
+        Kind = kind;
+        Transform = Matrix3x2.Identity;
+        Color = color;
+        Picture = picture;
+        Greyscale = greyscale;
+        DataStart = dataStart;
+        DataLength = dataLength;
     }
 
     /// <summary>What the command draws.</summary>
     public DrawCommandKind Kind { get; }
 
-    /// <summary>A quad's rectangle before <see cref="Transform"/>; the box a text is placed in; a clip's rectangle.</summary>
+    /// <summary>
+    /// A quad's rectangle before <see cref="Transform"/>; a text's box in its own units before <see cref="Transform"/>;
+    /// the square a disc fills; a clip's rectangle.
+    /// </summary>
     public Rect Rect { get; }
 
-    /// <summary>Where a quad's rectangle goes on the screen: identity for an upright one; rotation, scale or shear otherwise.</summary>
+    /// <summary>Where a quad's rectangle or a text's box goes on the screen: identity for an upright one in pixels; rotation, scale or shear otherwise.</summary>
     public Matrix3x2 Transform { get; }
 
-    /// <summary>A quad's fill or tint; a text's colour.</summary>
+    /// <summary>A quad's or polygon's fill or tint; a disc's colour at its centre; a text's colour.</summary>
     public Color Color { get; }
 
-    /// <summary>The picture a quad shows, or null for a plain fill.</summary>
+    /// <summary>The picture a quad or polygon shows, or null.</summary>
     public Picture? Picture { get; }
 
-    /// <summary>The part of <see cref="Picture"/> a quad shows, as fractions of the picture's size, origin bottom-left.</summary>
+    /// <summary>The render texture a quad shows, or null.</summary>
+    public RenderTexture? RenderTexture { get; }
+
+    /// <summary>The part of the picture or render texture a quad shows, as fractions of its size, origin bottom-left.</summary>
     public Rect Uv { get; }
 
-    /// <summary>
-    /// Where a text sits in its box, as fractions of the room its line leaves: x 0 left, 0.5 centred, 1 right; y 0
-    /// bottom, 0.5 middle, 1 top.
-    /// </summary>
-    public Vector2 Align { get; }
+    /// <summary>True when a quad's or polygon's picture is shown in shades of grey.</summary>
+    public bool Greyscale { get; }
 
-    /// <summary>A text's letter height in pixels.</summary>
-    public float FontSize { get; }
+    /// <summary>A text's layout: its last build is what is drawn, its box's top-left corner at that of <see cref="Rect"/>.</summary>
+    public TextLayout? Layout { get; }
 
-    /// <summary>A text's gap between letters in pixels.</summary>
-    public float Spacing { get; }
+    /// <summary>A text's pixels per layout unit on an upright, unscaled element (the canvas scale factor): it picks the glyph atlas.</summary>
+    public float PixelsPerUnit { get; }
 
-    /// <summary>Where a text's UTF-8 bytes start in its list's text buffer.</summary>
-    internal int TextStart { get; }
+    /// <summary>Where a text's characters or a polygon's corners start in their list's buffers.</summary>
+    internal int DataStart { get; }
 
-    /// <summary>How many UTF-8 bytes a text has (its zero end not counted).</summary>
-    internal int TextLength { get; }
+    /// <summary>How many characters a text has, or how many corners a polygon has.</summary>
+    internal int DataLength { get; }
 }

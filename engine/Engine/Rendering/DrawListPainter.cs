@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using System.Text;
 using Engine.Logging;
 using Engine.Mathematics;
 using Raylib_cs;
@@ -11,29 +10,58 @@ namespace Engine.Rendering;
 /// <summary>
 /// Carries out a <see cref="DrawList"/> with the graphics library, into the window or target being drawn: the one
 /// place where screen-space drawing meets the library, whose pixels count from the top-left. Pictures are uploaded
-/// on first use and kept until disposal. It also measures text for layout, in the font it draws with. Main thread,
-/// open window only; allocates nothing once its pictures are in.
+/// on first use and kept until disposal; text is drawn from the glyph atlases of <see cref="TextDrawer"/>. Main
+/// thread, open window only; allocates nothing once its pictures and atlases are in.
 /// </summary>
-internal sealed class DrawListPainter : IDisposable, ITextMeasure
+internal sealed class DrawListPainter : IDisposable
 {
+    // A soft disc is a fan of this many rim points; round enough at the sizes particles have.
+    private const int DiscRimPoints = 16;
+
+    private const string GreyscaleFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 color = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float grey = dot(color.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(grey, grey, grey, color.a);
+        }
+        """;
+
+    private static readonly Vector2[] s_rim = MakeRim();
+
     private readonly Dictionary<Picture, Raylib_cs.Texture2D> _textures = new();
     private Rect[] _clips = new Rect[8];
-    private byte[] _measured = new byte[256];
+    private Shader _greyscale;
+    private bool _greyscaleTried;
+    private bool _greyscaleOn;
 
     /// <summary>Draws every command of list in order onto a screen screenHeight pixels tall.</summary>
-    public unsafe void Paint(DrawList list, float screenHeight)
+    public void Paint(DrawList list, float screenHeight)
     {
         int depth = 0;
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly DrawCommand command = ref list[i];
+            SetGreyscale(command.Greyscale);
             switch (command.Kind)
             {
                 case DrawCommandKind.Quad:
                     PaintQuad(command, screenHeight);
                     break;
+                case DrawCommandKind.Polygon:
+                    PaintPolygon(list, command, screenHeight);
+                    break;
+                case DrawCommandKind.Disc:
+                    PaintDisc(command, screenHeight);
+                    break;
                 case DrawCommandKind.Text:
-                    PaintText(list, command, screenHeight);
+                    PaintText(command, screenHeight);
                     break;
                 case DrawCommandKind.PushClip:
                     if (depth == _clips.Length)
@@ -57,6 +85,7 @@ internal sealed class DrawListPainter : IDisposable, ITextMeasure
                     break;
             }
         }
+        SetGreyscale(false);
         if (depth > 0)
         {
             // A list that leaves a clip open must not clip the next frame's scene.
@@ -64,27 +93,7 @@ internal sealed class DrawListPainter : IDisposable, ITextMeasure
         }
     }
 
-    /// <inheritdoc/>
-    public unsafe float MeasureWidth(ReadOnlySpan<char> text, float fontSize, float spacing)
-    {
-        if (text.IsEmpty)
-        {
-            return 0f;
-        }
-        int length = Encoding.UTF8.GetByteCount(text);
-        if (_measured.Length < length + 1)
-        {
-            _measured = new byte[Math.Max(length + 1, _measured.Length * 2)];
-        }
-        Encoding.UTF8.GetBytes(text, _measured);
-        _measured[length] = 0;
-        fixed (byte* bytes = _measured)
-        {
-            return Raylib.MeasureTextEx(Raylib.GetFontDefault(), (sbyte*)bytes, fontSize, spacing).X;
-        }
-    }
-
-    /// <summary>Frees the uploaded pictures; call before the window closes.</summary>
+    /// <summary>Frees the uploaded pictures and the grey shader; call before the window closes.</summary>
     public void Dispose()
     {
         foreach (var texture in _textures.Values)
@@ -95,6 +104,12 @@ internal sealed class DrawListPainter : IDisposable, ITextMeasure
             }
         }
         _textures.Clear();
+        if (_greyscale.Id != 0)
+        {
+            Raylib.UnloadShader(_greyscale);
+            _greyscale = default;
+        }
+        _greyscaleTried = false;
     }
 
     private void PaintQuad(in DrawCommand command, float screenHeight)
@@ -102,40 +117,53 @@ internal sealed class DrawListPainter : IDisposable, ITextMeasure
         var rect = command.Rect;
         var color = RaylibConvert.ToRaylib(command.Color);
         Raylib_cs.Texture2D texture = default;
+        bool flipped = false;
         if (command.Picture is { } picture && !TryGetTexture(picture, out texture))
         {
             return;
         }
+        if (command.RenderTexture is { } target)
+        {
+            if (RenderTargetMemory.Of(target) is not { } memory)
+            {
+                return;
+            }
+            texture = memory.Target.Texture;
+            // A render target's rows run from the bottom, as the uv do.
+            flipped = true;
+        }
+        bool plain = texture.Id == 0;
         if (command.Transform.IsIdentity)
         {
             var pixels = PixelRect.FromCanvas(rect, 1f, screenHeight);
             var destination = new Rectangle(pixels.X, pixels.Y, pixels.Width, pixels.Height);
-            if (command.Picture is null)
+            if (plain)
             {
                 Raylib.DrawRectangleRec(destination, color);
             }
             else
             {
                 var uv = command.Uv;
-                var source = new Rectangle(uv.X * texture.Width, (1f - (uv.Y + uv.Height)) * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
+                var source = flipped
+                    ? new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, -uv.Height * texture.Height)
+                    : new Rectangle(uv.X * texture.Width, (1f - (uv.Y + uv.Height)) * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
                 Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, color);
             }
             return;
         }
-        PaintTransformedQuad(command, command.Picture is null ? Rlgl.GetTextureIdDefault() : texture.Id, color, screenHeight);
+        PaintTransformedQuad(command, plain ? Rlgl.GetTextureIdDefault() : texture.Id, plain, flipped, color, screenHeight);
     }
 
-    private static void PaintTransformedQuad(in DrawCommand command, uint textureId, Raylib_cs.Color color, float screenHeight)
+    private static void PaintTransformedQuad(in DrawCommand command, uint textureId, bool plain, bool flipped, Raylib_cs.Color color, float screenHeight)
     {
         var rect = command.Rect;
         var transform = command.Transform;
         var uv = command.Uv;
-        bool plain = command.Picture is null;
         float u0 = plain ? 0f : uv.X;
         float u1 = plain ? 1f : uv.X + uv.Width;
-        // The library's texture rows run from the top.
-        float vTop = plain ? 0f : 1f - (uv.Y + uv.Height);
-        float vBottom = plain ? 1f : 1f - uv.Y;
+        // The library's picture rows run from the top; a render target's from the bottom.
+        float vTop = plain ? 0f : flipped ? uv.Y + uv.Height : 1f - (uv.Y + uv.Height);
+        float vBottom = plain ? 1f : flipped ? uv.Y : 1f - uv.Y;
         var topLeft = Vector2.Transform(new Vector2(rect.X, rect.Y + rect.Height), transform);
         var bottomLeft = Vector2.Transform(new Vector2(rect.X, rect.Y), transform);
         var bottomRight = Vector2.Transform(new Vector2(rect.X + rect.Width, rect.Y), transform);
@@ -164,23 +192,135 @@ internal sealed class DrawListPainter : IDisposable, ITextMeasure
         Rlgl.SetTexture(0);
     }
 
+    private void PaintPolygon(DrawList list, in DrawCommand command, float screenHeight)
+    {
+        uint textureId = Rlgl.GetTextureIdDefault();
+        bool plain = true;
+        if (command.Picture is { } picture)
+        {
+            if (!TryGetTexture(picture, out var texture))
+            {
+                return;
+            }
+            textureId = texture.Id;
+            plain = false;
+        }
+        var points = list.PointsOf(command);
+        var uvs = list.UvsOf(command);
+        // Counter-clockwise on the screen (y up) is what the library draws as a front face.
+        float area = 0f;
+        for (int i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            area += (a.X * b.Y) - (b.X * a.Y);
+        }
+        bool reversed = area < 0f;
+        var color = RaylibConvert.ToRaylib(command.Color);
+        Rlgl.CheckRenderBatchLimit(3 * (points.Length - 2));
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 1; i < points.Length - 1; i++)
+        {
+            int b = reversed ? i + 1 : i;
+            int c = reversed ? i : i + 1;
+            PolygonCorner(points[0], uvs[0], plain, screenHeight);
+            PolygonCorner(points[b], uvs[b], plain, screenHeight);
+            PolygonCorner(points[c], uvs[c], plain, screenHeight);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void PolygonCorner(Vector2 point, Vector2 uv, bool plain, float screenHeight)
+    {
+        if (plain)
+        {
+            Rlgl.TexCoord2f(0f, 0f);
+        }
+        else
+        {
+            Rlgl.TexCoord2f(uv.X, 1f - uv.Y);
+        }
+        Rlgl.Vertex2f(point.X, screenHeight - point.Y);
+    }
+
+    private static void PaintDisc(in DrawCommand command, float screenHeight)
+    {
+        var rect = command.Rect;
+        float radius = rect.Width * 0.5f;
+        if (!(radius > 0f))
+        {
+            return;
+        }
+        var center = new Vector2(rect.X + radius, screenHeight - (rect.Y + radius));
+        var (r, g, b, a) = command.Color.ToBytes();
+        Rlgl.CheckRenderBatchLimit(3 * DiscRimPoints);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < DiscRimPoints; i++)
+        {
+            // Counter-clockwise on the screen: the rim runs the other way round in the library's y-down pixels.
+            var from = s_rim[i + 1];
+            var to = s_rim[i];
+            Rlgl.Color4ub(r, g, b, a);
+            Rlgl.Vertex2f(center.X, center.Y);
+            Rlgl.Color4ub(r, g, b, 0);
+            Rlgl.Vertex2f(center.X + (from.X * radius), center.Y + (from.Y * radius));
+            Rlgl.Vertex2f(center.X + (to.X * radius), center.Y + (to.Y * radius));
+        }
+        Rlgl.End();
+    }
+
+    private static void PaintText(in DrawCommand command, float screenHeight)
+    {
+        var layout = command.Layout!;
+        var box = command.Rect;
+        var transform = command.Transform;
+        var topLeft = Vector2.Transform(new Vector2(box.X, box.Y + box.Height), transform);
+        float ppu = command.PixelsPerUnit;
+        float scaleX = MathF.Sqrt((transform.M11 * transform.M11) + (transform.M12 * transform.M12)) / ppu;
+        float scaleY = MathF.Sqrt((transform.M21 * transform.M21) + (transform.M22 * transform.M22)) / ppu;
+        float rotation = transform.M12 == 0f && transform.M11 >= 0f ? 0f : MathF.Atan2(transform.M12, transform.M11) * (180f / MathF.PI);
+        TextDrawer.Draw(layout, new Vector2(topLeft.X, screenHeight - topLeft.Y), ppu, new Vector2(scaleX, scaleY), rotation, command.Color);
+    }
+
+    private void SetGreyscale(bool on)
+    {
+        if (on == _greyscaleOn)
+        {
+            return;
+        }
+        if (on && !_greyscaleTried)
+        {
+            _greyscaleTried = true;
+            _greyscale = Raylib.LoadShaderFromMemory(null, GreyscaleFragment);
+            if (!Raylib.IsShaderValid(_greyscale))
+            {
+                Log.Warning("The grey-scale shader did not compile; grey pictures are drawn in colour.");
+                _greyscale = default;
+            }
+        }
+        if (_greyscale.Id == 0)
+        {
+            return;
+        }
+        if (on)
+        {
+            Raylib.BeginShaderMode(_greyscale);
+        }
+        else
+        {
+            Raylib.EndShaderMode();
+        }
+        _greyscaleOn = on;
+    }
+
     private static void Corner(float u, float v, Vector2 point, float screenHeight)
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(point.X, screenHeight - point.Y);
-    }
-
-    private static unsafe void PaintText(DrawList list, in DrawCommand command, float screenHeight)
-    {
-        var font = Raylib.GetFontDefault();
-        var box = PixelRect.FromCanvas(command.Rect, 1f, screenHeight);
-        fixed (byte* text = list.TerminatedTextOf(command))
-        {
-            var measured = Raylib.MeasureTextEx(font, (sbyte*)text, command.FontSize, command.Spacing);
-            float x = box.X + (box.Width - measured.X) * command.Align.X;
-            float y = box.Y + (box.Height - measured.Y) * (1f - command.Align.Y);
-            Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(MathF.Round(x), MathF.Round(y)), command.FontSize, command.Spacing, RaylibConvert.ToRaylib(command.Color));
-        }
     }
 
     private bool TryGetTexture(Picture picture, out Raylib_cs.Texture2D texture)
@@ -214,5 +354,16 @@ internal sealed class DrawListPainter : IDisposable, ITextMeasure
         float right = MathF.Min(a.X + a.Width, b.X + b.Width);
         float top = MathF.Min(a.Y + a.Height, b.Y + b.Height);
         return new Rect(left, bottom, MathF.Max(0f, right - left), MathF.Max(0f, top - bottom));
+    }
+
+    private static Vector2[] MakeRim()
+    {
+        var rim = new Vector2[DiscRimPoints + 1];
+        for (int i = 0; i <= DiscRimPoints; i++)
+        {
+            float angle = 2f * MathF.PI * i / DiscRimPoints;
+            rim[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        return rim;
     }
 }

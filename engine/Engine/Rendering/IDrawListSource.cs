@@ -9,6 +9,6 @@ internal interface IDrawListSource
     /// <summary>Where the source's commands go among the others: lower first, so higher ones cover them.</summary>
     int DrawOrder { get; }
 
-    /// <summary>Appends this frame's commands to list, in drawing order; measure sizes text in the font the list is drawn with.</summary>
-    void AddDrawCommands(DrawList list, ITextMeasure measure);
+    /// <summary>Appends this frame's commands to list, in drawing order.</summary>
+    void AddDrawCommands(DrawList list);
 }

@@ -49,6 +49,9 @@ internal sealed class RenderRegistry
 
     public Vector2 ScreenSize { get; set; } = DefaultScreenSize;
 
+    /// <summary>Dots per inch of the window's monitor; 0 when unknown.</summary>
+    public float Dpi { get; set; }
+
     /// <summary>The renderer that last drew this runtime (none headless), for cameras rendering on request.</summary>
     public SceneRenderer? Renderer { get; set; }
 

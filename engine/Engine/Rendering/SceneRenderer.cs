@@ -71,12 +71,12 @@ public sealed class SceneRenderer : IDisposable
         var sources = registry.DrawListSources;
         for (int i = 0; i < sources.Count; i++)
         {
-            sources[i].AddDrawCommands(_overlay, _painter);
+            sources[i].AddDrawCommands(_overlay);
         }
         _painter.Paint(_overlay, registry.ScreenSize.Y);
     }
 
-    /// <summary>Frees the shaders, the meshes and the pictures; call before the window closes.</summary>
+    /// <summary>Frees the shaders, the meshes, the pictures and the glyph atlases; call before the window closes.</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -86,5 +86,6 @@ public sealed class SceneRenderer : IDisposable
         _disposed = true;
         _scene.Dispose();
         _painter.Dispose();
+        TextDrawer.UnloadAtlases();
     }
 }

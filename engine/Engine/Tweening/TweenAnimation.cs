@@ -112,7 +112,9 @@ public sealed class TweenAnimation : Behaviour
             TweenAnimationKind.LocalRotation => Shape(target.RotateLocalTo(EndValue, Duration), MathHelper.EulerToQuaternion(EndValue)),
             TweenAnimationKind.Scale => Shape(target.ScaleTo(EndValue, Duration), EndValue),
             TweenAnimationKind.Color => Need<Graphic>(target) is { } graphic ? Shape(graphic.ColorTo(EndColor, Duration), EndColor) : null,
-            TweenAnimationKind.Fade => Need<Graphic>(target) is { } faded ? Shape(faded.FadeTo(EndValue.X, Duration), EndValue.X) : null,
+            TweenAnimationKind.Fade => target.SceneObject.GetBehaviour<CanvasGroup>() is { } group
+                ? Shape(group.FadeTo(EndValue.X, Duration), EndValue.X)
+                : Need<Graphic>(target) is { } faded ? Shape(faded.FadeTo(EndValue.X, Duration), EndValue.X) : null,
             TweenAnimationKind.AnchoredY => Need<RectTransform>(target) is { } rect ? Shape(rect.MoveAnchoredYTo(EndValue.X, Duration), EndValue.X) : null,
             _ => null,
         };

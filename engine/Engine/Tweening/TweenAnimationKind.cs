@@ -18,7 +18,7 @@ public enum TweenAnimationKind
     /// <summary>The colour of the target's graphic, to the end colour.</summary>
     Color,
 
-    /// <summary>The alpha of the target's graphic, to the end value's x.</summary>
+    /// <summary>The alpha of the target's canvas group when it has one, else of its graphic, to the end value's x.</summary>
     Fade,
 
     /// <summary>The anchored y of the target's rect transform, to the end value's x.</summary>

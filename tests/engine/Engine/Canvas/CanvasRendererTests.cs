@@ -3,7 +3,9 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Canvas;
 using Engine.Core;
+using Engine.Fonts;
 using Engine.Mathematics;
+using Engine.Particles;
 using Engine.Rendering;
 using Engine.Timing;
 
@@ -60,9 +62,7 @@ public sealed class CanvasRendererTests : IDisposable
         // No layout of its own: fills the bar.
         Element("Fill", bar).AddBehaviour<Text>();
 
-        var visitor = new Recorder(new List<(string, Rect)>());
-        CanvasRenderer.Walk(_runtime, ref visitor);
-        Assert.Equal([("Bar", new Rect(0, 904, 540, 56)), ("Fill", new Rect(0, 904, 540, 56))], visitor.Seen);
+        Assert.Equal([("Bar", new Rect(0, 904, 540, 56)), ("Fill", new Rect(0, 904, 540, 56))], Walked());
     }
 
     [Fact]
@@ -98,10 +98,14 @@ public sealed class CanvasRendererTests : IDisposable
         var text = list[1];
         Assert.Equal(DrawCommandKind.Text, text.Kind);
         Assert.Equal("Ready", list.TextString(text));
-        Assert.Equal(new Rect(0, 904, 540, 56), text.Rect);
-        Assert.Equal(new Vector2(1f, 0f), text.Align);
-        // 13 units at scale 2 is 26 pixels, drawn at the built-in font's nearest whole multiple of 10.
-        Assert.Equal((30f, 3f), (text.FontSize, text.Spacing));
+        // The box is the label's rectangle in canvas units (it fills the bar, around the bar's top-centre pivot), placed by the canvas's scale.
+        Assert.Equal(new Rect(-135, -28, 270, 28), text.Rect);
+        Assert.Equal(new Rect(0, 904, 540, 56), ScreenBounds(text.Rect, text.Transform));
+        var laidOut = text.Layout!;
+        Assert.Equal((HorizontalTextAlignment.Right, VerticalTextAlignment.Bottom), (laidOut.HorizontalAlignment, laidOut.VerticalAlignment));
+        // 13 units at scale 2 is 26 pixels: laid out at 13 units and drawn from the 26-pixel atlas.
+        Assert.Equal((13f, 2f), (laidOut.Size, text.PixelsPerUnit));
+        Assert.Equal(26, TextLayout.PixelSize(laidOut.Size, text.PixelsPerUnit));
     }
 
     [Fact]
@@ -128,24 +132,52 @@ public sealed class CanvasRendererTests : IDisposable
         Assert.Equal(2, list.Count);
     }
 
-    private List<string> Drawn()
+    private List<string> Drawn() => Walked().ConvertAll(s => s.Name);
+
+    /// <summary>Each graphic drawn, in order, with its rectangle on the canvas (unscaled and unturned).</summary>
+    private List<(string Name, Rect Rect)> Walked()
     {
+        var registry = CanvasRegistry.For(_runtime);
+        registry.Prepare();
         var visitor = new Recorder(new List<(string, Rect)>());
-        CanvasRenderer.Walk(_runtime, ref visitor);
-        return visitor.Seen.ConvertAll(s => s.Name);
+        CanvasRenderer.Walk(registry, ref visitor);
+        return visitor.Seen;
     }
+
+    private static Rect ScreenBounds(Rect rect, Matrix3x2 transform) =>
+        Rect.FromMinMax(Vector2.Transform(rect.Min, transform), Vector2.Transform(rect.Max, transform));
 
     private static SceneObject Element(string name, SceneObject parent)
     {
         var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent.Transform);
+        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
         return obj;
     }
 
-    private readonly struct Recorder(List<(string Name, Rect Rect)> seen) : ICanvasVisitor
+    private struct Recorder(List<(string Name, Rect Rect)> seen) : ICanvasVisitor
     {
+        private float _scale;
+
         public List<(string Name, Rect Rect)> Seen { get; } = seen;
 
-        public void Visit(Graphic graphic, in Rect rect, float scale) => Seen.Add((graphic.SceneObject.Name, rect));
+        public readonly bool HitsOnly => false;
+
+        public void BeginCanvas(CanvasRoot canvas, in Matrix3x2 rootToScreen, Camera? camera) => _scale = canvas.ScaleFactor;
+
+        public readonly bool EnterClip(in Rect clip) => true;
+
+        public readonly void ExitClip()
+        {
+        }
+
+        public readonly void VisitGraphic(Graphic graphic, in ElementPlacement placement, in PointerState pointer)
+        {
+            var screen = placement.ScreenBoundsOf(placement.Rect);
+            Seen.Add((graphic.SceneObject.Name, new Rect(screen.X / _scale, screen.Y / _scale, screen.Width / _scale, screen.Height / _scale)));
+        }
+
+        public readonly void VisitParticles(ParticleSystem system, in ElementPlacement placement)
+        {
+        }
     }
 }

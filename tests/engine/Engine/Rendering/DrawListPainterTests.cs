@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Fonts;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Raylib_cs;
@@ -45,7 +46,19 @@ public sealed class DrawListPainterTests
             list.PopClip();
             list.PopClip();
             list.AddRectangle(new Rect(400, 200, 20, 20), new Color(1, 1, 1, 1));
-            list.AddText("MMMM", new Rect(100, 800, 300, 100), new Vector2(0f, 1f), 20f, 2f, Color.White);
+            list.AddText("MMMM", new Rect(100, 800, 300, 100), null, 20f, HorizontalTextAlignment.Left, VerticalTextAlignment.Top, Color.White);
+            // A triangle with its right angle at the bottom-left, and the blue half of the picture in grey.
+            list.AddPolygon(null, [new(300, 100), new(400, 100), new(300, 200)], [Vector2.Zero, Vector2.Zero, Vector2.Zero], new Color(0, 1, 0, 1));
+            list.AddPicture(picture, new Rect(420, 400, 100, 50), Matrix3x2.Identity, new Rect(0.5f, 0, 0.5f, 1), Color.White, greyscale: true);
+            list.AddDisc(new Vector2(470, 100), 40f, Color.White);
+            // A render texture whose top half is red shows upright: red above, black below.
+            using var target = new RenderTexture(20, 20, 0);
+            var memory = RenderTargetMemory.Of(target)!;
+            Raylib.BeginTextureMode(memory.Target);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            Raylib.DrawRectangle(0, 0, 20, 10, new Raylib_cs.Color(255, 0, 0, 255));
+            Raylib.EndTextureMode();
+            list.AddRenderTexture(target, new Rect(20, 500, 100, 100), Matrix3x2.Identity, new Rect(0, 0, 1, 1), Color.White);
 
             Raylib_cs.Image screen;
             using (var painter = new DrawListPainter())
@@ -71,6 +84,14 @@ public sealed class DrawListPainterTests
                 Assert.Equal((255, 255, 255), Pixel(screen, 410, 210));
                 Assert.True(AnyLit(screen, 100, 880, 100, 20), "the text's line is not at the top of its box");
                 Assert.False(AnyLit(screen, 100, 800, 300, 70), "the text reaches below its line");
+                Assert.Equal((0, 255, 0), Pixel(screen, 320, 120));
+                Assert.Equal((0, 0, 0), Pixel(screen, 390, 190));
+                var grey = Pixel(screen, 450, 425);
+                Assert.True(grey.R == grey.G && grey.G == grey.B && grey.R > 0 && grey.R < 100, $"the grey picture shows {grey}");
+                Assert.True(Pixel(screen, 470, 100).R > 200, "the disc's centre is not lit");
+                Assert.Equal((0, 0, 0), Pixel(screen, 470, 125));
+                Assert.Equal((255, 0, 0), Pixel(screen, 70, 580));
+                Assert.Equal((0, 0, 0), Pixel(screen, 70, 520));
             }
             finally
             {
@@ -79,6 +100,7 @@ public sealed class DrawListPainterTests
         }
         finally
         {
+            TextDrawer.UnloadAtlases();
             Raylib.CloseWindow();
         }
     }

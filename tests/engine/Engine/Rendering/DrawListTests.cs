@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Fonts;
 using Engine.Mathematics;
 using Engine.Rendering;
 
@@ -19,12 +20,14 @@ public class DrawListTests
         list.AddRectangle(new Rect(1, 2, 3, 4), Color.White);
         list.PushClip(new Rect(0, 0, 100, 50));
         list.AddPicture(s_icon, new Rect(0, 0, 10, 10), turn, new Rect(0.5f, 0, 0.5f, 1), Color.Black);
-        list.AddText(text, new Rect(0, 0, 100, 20), new Vector2(0.5f, 1f), 20f, 2f, Color.White);
+        list.AddText(text, new Rect(0, 0, 100, 20), null, 20f, HorizontalTextAlignment.Center, VerticalTextAlignment.Top, Color.White);
         text[0] = 'X';
         list.PopClip();
+        list.AddPolygon(s_icon, [new(0, 0), new(10, 0), new(0, 10)], [new(0, 0), new(1, 0), new(0, 1)], Color.White, greyscale: true);
+        list.AddDisc(new Vector2(50, 60), 8f, Color.Red);
 
         Assert.Equal(
-            new[] { DrawCommandKind.Quad, DrawCommandKind.PushClip, DrawCommandKind.Quad, DrawCommandKind.Text, DrawCommandKind.PopClip },
+            new[] { DrawCommandKind.Quad, DrawCommandKind.PushClip, DrawCommandKind.Quad, DrawCommandKind.Text, DrawCommandKind.PopClip, DrawCommandKind.Polygon, DrawCommandKind.Disc },
             Kinds(list));
         Assert.Equal(new Rect(1, 2, 3, 4), list[0].Rect);
         Assert.Null(list[0].Picture);
@@ -33,8 +36,26 @@ public class DrawListTests
         Assert.Equal(turn, list[2].Transform);
         Assert.Equal(new Rect(0.5f, 0, 0.5f, 1), list[2].Uv);
         Assert.Equal("Hi", list.TextString(list[3]));
-        Assert.Equal((20f, 2f, new Vector2(0.5f, 1f)), (list[3].FontSize, list[3].Spacing, list[3].Align));
+        // The text is laid out in the built-in font at 20 pixels, centred in its box, one pixel per unit.
+        var layout = list[3].Layout!;
+        Assert.Equal((20f, 100f, HorizontalTextAlignment.Center), (layout.Size, layout.Width, layout.HorizontalAlignment));
+        Assert.Equal(2, layout.Glyphs.Length);
+        Assert.Equal('H', layout.Glyphs[0].Codepoint);
+        Assert.Equal((new Rect(0, 0, 100, 20), 1f), (list[3].Rect, list[3].PixelsPerUnit));
         Assert.Equal(0, list.ClipDepth);
+        Assert.Equal([new(0, 0), new(10, 0), new(0, 10)], list.PointsOf(list[5]).ToArray());
+        Assert.Equal([new(0, 0), new(1, 0), new(0, 1)], list.UvsOf(list[5]).ToArray());
+        Assert.True(list[5].Greyscale);
+        Assert.Equal(new Rect(46, 56, 8, 8), list[6].Rect);
+    }
+
+    [Fact]
+    public void A_polygon_needs_three_corners_and_a_texture_point_for_each()
+    {
+        var list = new DrawList();
+        Assert.Throws<ArgumentException>(() => list.AddPolygon(null, [new(0, 0), new(1, 0)], [new(0, 0), new(1, 0)], Color.White));
+        Assert.Throws<ArgumentException>(() => list.AddPolygon(null, [new(0, 0), new(1, 0), new(0, 1)], [new(0, 0)], Color.White));
+        Assert.Equal(0, list.Count);
     }
 
     [Fact]
@@ -75,7 +96,7 @@ public class DrawListTests
         for (int i = 0; i < 200; i++)
         {
             list.AddRectangle(new Rect(i, 0, 1, 1), Color.White);
-            list.AddText("a longer line of text, to grow the text buffer", new Rect(0, 0, 10, 10), Vector2.Zero, 10f, 1f, Color.White);
+            list.AddText("a longer line of text, to grow the text buffer", new Rect(0, 0, 10, 10), null, 10f, HorizontalTextAlignment.Left, VerticalTextAlignment.Bottom, Color.White);
             list.AddPicture(s_icon, new Rect(0, 0, 1, 1), Color.White);
         }
     }

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+
+namespace Engine.Canvas;
+
+/// <summary>
+/// A world-anchored interface (health bars, markers, damage numbers): its subtree is drawn at the screen point of
+/// its object's world position, at the same on-screen size as the screen canvases (its scale factor, times its
+/// object's local scale in x and y), unturned, and nothing is drawn while that point is behind the camera. The
+/// point is seen through <see cref="CanvasRoot.Camera"/> when it names a camera that draws, else through the main
+/// camera. Its rectangle is its own rect transform's, around that point (none: an empty one). World canvases draw
+/// before the screen canvases, the farthest first. Main thread only.
+/// </summary>
+public sealed class WorldCanvas : CanvasRoot
+{
+    /// <summary>How far in front of the camera the canvas was at the last pointer pass or drawing (negative behind); far canvases draw first.</summary>
+    internal float Depth { get; private set; }
+
+    internal override Rect RootRect => SceneObject.GetBehaviour<RectTransform>() is { } rect ? rect.Rect : default;
+
+    /// <summary>The camera the canvas is seen through now, or null when there is none.</summary>
+    internal Camera? ViewCamera
+    {
+        get
+        {
+            if (Camera is { } named && named.IsActiveAndEnabled && !named.UiOverlay)
+            {
+                return named;
+            }
+            var runtime = SceneObject.Scene?.Runtime;
+            return runtime is null ? null : Camera.MainOf(runtime);
+        }
+    }
+
+    internal override bool TryGetRootToScreen(out Matrix3x2 rootToScreen, out Camera? camera)
+    {
+        camera = ViewCamera;
+        if (camera is null)
+        {
+            rootToScreen = Matrix3x2.Identity;
+            Depth = float.NegativeInfinity;
+            return false;
+        }
+        return TryGetRootToScreen(camera, out rootToScreen);
+    }
+
+    /// <summary>Where the canvas's units land on the screen seen through camera; false while the canvas is behind it.</summary>
+    internal bool TryGetRootToScreen(Camera camera, out Matrix3x2 rootToScreen)
+    {
+        rootToScreen = Matrix3x2.Identity;
+        var point = camera.WorldToScreenPoint(Transform.Position);
+        Depth = point.Z;
+        if (!(point.Z > 0f))
+        {
+            return false;
+        }
+        float s = ScaleFactor;
+        var scale = Transform.LocalScale;
+        rootToScreen = Matrix3x2.CreateScale(s * scale.X, s * scale.Y) * Matrix3x2.CreateTranslation(point.X, point.Y);
+        return true;
+    }
+
+    internal override void Prepare() => TryGetRootToScreen(out _, out _);
+}
