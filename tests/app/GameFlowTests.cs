@@ -87,6 +87,21 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(StageState.Preparation, Stage);
     }
 
+    [Fact]
+    public void The_interface_scene_binds_its_camera_particle_root_and_grey_scale_material_and_its_canvas_takes_the_camera()
+    {
+        Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && Window("PreGame") is not null);
+        var scene = _runtime.SceneManager.GetSceneByName("UI")!;
+        var container = SceneLoader.Of(_runtime).ContextOf(scene)!.Container;
+
+        var camera = container.Resolve<Engine.Rendering.Camera>("UI");
+        Assert.False(camera.Enabled);
+        Assert.Equal("UIParticlesRoot", container.Resolve<Transform>("UIParticlesRoot").SceneObject.Name);
+        Assert.Equal(new Engine.Mathematics.Color(0.5f, 0.5f, 0.5f, 1f), container.Resolve<Engine.Rendering.Material>("unaffordable").Color);
+        Assert.Equal(new Engine.Mathematics.Color(0.6f, 0.6f, 0.6f, 1f), container.Resolve<Engine.Mathematics.Color>("unaffordable"));
+        Assert.Same(camera, Window("PreGame")!.Transform.Parent!.SceneObject.GetBehaviour<Engine.Canvas.ScreenCanvas>()!.Camera);
+    }
+
     private StageState? Stage => Contexts.game.stageEntity is { hasStageState: true } stage ? stage.stageState.value : null;
 
     private static Window? Window(string name)
