@@ -2,6 +2,7 @@ using System;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
+using Korvane.App.FlowDemo;
 using Korvane.App.PhysicsDemo;
 using Korvane.Common;
 
@@ -16,6 +17,9 @@ public static class Program
     /// <summary>Shows the test scene instead of the game.</summary>
     public const string TestSceneOption = "--test-scene";
 
+    /// <summary>Plays the game's flow through its windows and buttons, stopping at the named window (or going round).</summary>
+    public const string FlowDemoOption = "--flow-demo";
+
     /// <summary>The test scene: a car on its road, loaded by name, outside the build list.</summary>
     public const string TestSceneName = "Demo";
 
@@ -27,8 +31,8 @@ public static class Program
         DataFolderName = "korvane",
         LogFileName = "korvane.log",
         DataAssemblies = [typeof(Program).Assembly, typeof(StorageConfig).Assembly, typeof(Projectile).Assembly],
-        AppOptions = [PhysicsDemoOption, TestSceneOption],
-        AdjustOptions = ImplyFixedClockForHeadlessDemo,
+        AppOptions = [PhysicsDemoOption, TestSceneOption, FlowDemoOption + " STOP"],
+        AdjustOptions = ImplyFixedClock,
     };
 
     /// <summary>Runs the host with the command line; returns the process exit code.</summary>
@@ -44,16 +48,35 @@ public static class Program
         {
             SceneLoader.StartFromAssets(runtime, TestSceneName);
         }
+        else if (options.Has(FlowDemoOption))
+        {
+            StartFlowDemo(runtime, options.ValueOf(FlowDemoOption));
+        }
         else
         {
             SceneLoader.StartFromAssets(runtime);
         }
     }
 
+    /// <summary>The game from build scene 0 with the flow demonstration's driver beside it, in a scene of its own.</summary>
+    private static void StartFlowDemo(EngineRuntime runtime, string? stopName)
+    {
+        if (!FlowDemoDriver.TryParseStop(stopName, out var stop))
+        {
+            runtime.RequestQuit($"{FlowDemoOption} needs pregame, play, pause, won, lost or loop, not '{stopName}'");
+            return;
+        }
+
+        SceneLoader.StartFromAssets(runtime);
+        var scene = runtime.SceneManager.CreateScene("FlowDemo");
+        new SceneObject("Flow Demo", scene).AddBehaviour<FlowDemoDriver>().Stop = stop;
+    }
+
     /// <summary>
-    /// A headless run has no display to pace its frames, so N frames would pass in a moment of real time and the demo's
-    /// car would hardly move: the demo runs headless on the fixed clock, one 60 Hz frame per frame.
+    /// A headless run has no display to pace its frames, so N frames would pass in a moment of real time and the
+    /// physics demo's car would hardly move: it runs headless on the fixed clock, one 60 Hz frame per frame. The flow
+    /// demonstration always does, so each of its runs plays the same.
     /// </summary>
-    private static HostOptions ImplyFixedClockForHeadlessDemo(HostOptions options) =>
-        options.Has(PhysicsDemoOption) && options.Headless ? options with { FixedClock = true } : options;
+    private static HostOptions ImplyFixedClock(HostOptions options) =>
+        (options.Has(PhysicsDemoOption) && options.Headless) || options.Has(FlowDemoOption) ? options with { FixedClock = true } : options;
 }

@@ -44,7 +44,7 @@ public class BootBenchmark
         }
     }
 
-    /// <summary>One start-up, through Boot, Core, World and Interface, to the first step in the pre-game state.</summary>
+    /// <summary>One start-up, through Boot, Core, TestGround and UI, to the first step in the pre-game state.</summary>
     [Benchmark]
     public long Boot()
     {

@@ -33,7 +33,7 @@ public sealed class GameStartTests
         runtime.Tick();
 
         Assert.Null(SceneObject.FindBehaviour<BootStrapper>());
-        Assert.Equal(["Boot", "Core", "World", "Interface"], loaded);
+        Assert.Equal(["Boot", "Core", "TestGround", "UI"], loaded);
         Assert.Equal("Core", runtime.SceneManager.ActiveScene.Name);
         var controller = SceneObject.FindBehaviour<GameController>()!;
         var contexts = loader.ContextOf(runtime.SceneManager.ActiveScene)!.Container.Resolve<global::Contexts>();

@@ -38,21 +38,25 @@ public class HostTests
     }
 
     [SkippableFact]
-    public async Task The_window_shows_the_empty_pre_game_screen_of_the_game()
+    public async Task The_window_shows_the_pre_game_screen_over_the_test_map()
     {
         Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (DISPLAY is unset).");
         using var folder = new TempFolder();
         string shot = Path.Combine(folder.Path, "frame.png");
         string data = Path.Combine(folder.Path, "data");
 
-        var result = await HostProcess.RunAsync(["--frames", "30", "--screenshot", shot, "--data-dir", data]);
+        var result = await HostProcess.RunAsync(["--fixed-clock", "--frames", "90", "--screenshot", shot, "--data-dir", data]);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
-        Assert.False(image.HasMoreThanOneColour(), "the pre-game screen shows more than the sky");
+        Assert.True(image.HasMoreThanOneColour(), "the screen shows only the sky");
+        // Inside the orange START button, clear of its label.
+        int at = ((740 * image.Width) + 135) * image.Channels;
+        var start = (image.Pixels[at], image.Pixels[at + 1], image.Pixels[at + 2]);
+        Assert.True(Math.Abs(start.Item1 - 242) <= 14 && Math.Abs(start.Item2 - 140) <= 14 && Math.Abs(start.Item3 - 38) <= 14, $"START pixel {start}");
         string log = File.ReadAllText(Path.Combine(data, "korvane.log"));
-        Assert.Contains("Boot: loaded Core, World, Interface; Core is active", log, StringComparison.Ordinal);
+        Assert.Contains("Boot: loaded Core, TestGround, UI; Core is active", log, StringComparison.Ordinal);
         Assert.Contains("Game state: None -> PreGameplay", log, StringComparison.Ordinal);
     }
 
@@ -66,7 +70,7 @@ public class HostTests
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         string log = File.ReadAllText(Path.Combine(data, "korvane.log"));
-        Assert.Contains("Boot: loaded Core, World, Interface; Core is active", log, StringComparison.Ordinal);
+        Assert.Contains("Boot: loaded Core, TestGround, UI; Core is active", log, StringComparison.Ordinal);
         Assert.Contains("Quality FASTEST (engine setting 0): graphics unknown, ", log, StringComparison.Ordinal);
         Assert.Contains("Game state: None -> PreGameplay", log, StringComparison.Ordinal);
         Assert.Matches(@"Main loop: (249|250) fixed steps \(0 failed\) in 300 frames", log);
@@ -218,7 +222,7 @@ public class HostTests
 
         string line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("korvane: unknown option '--bogus' (options: --headless, ", line, StringComparison.Ordinal);
-        Assert.Contains(", " + Program.PhysicsDemoOption + ", " + Program.TestSceneOption + ")", line, StringComparison.Ordinal);
+        Assert.Contains(", " + Program.PhysicsDemoOption + ", " + Program.TestSceneOption + ", " + Program.FlowDemoOption + " STOP)", line, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -295,6 +295,22 @@ internal sealed class DataReader
     private static bool ReadEnum(JsonElement json, Type type, ReadContext context, string where, out object? value)
     {
         value = null;
+        // A set of flags is the list of the names it holds: ["FreezeRotationX", "FreezeRotationZ"].
+        if (json.ValueKind == JsonValueKind.Array && type.IsDefined(typeof(FlagsAttribute), false))
+        {
+            ulong bits = 0;
+            int index = 0;
+            foreach (JsonElement item in json.EnumerateArray())
+            {
+                if (!ReadEnum(item, type, context, $"{where}[{index++}]", out object? flag))
+                {
+                    return false;
+                }
+                bits |= Convert.ToUInt64(flag, System.Globalization.CultureInfo.InvariantCulture);
+            }
+            value = Enum.ToObject(type, bits);
+            return true;
+        }
         if (json.ValueKind != JsonValueKind.String)
         {
             return Wrong(context, where, type, json);

@@ -19,11 +19,15 @@ internal sealed class BehaviourTypeInfo
     {
         Type = type;
         Callbacks = FindOverrides(type);
+        ExecutionOrder = (Attribute.GetCustomAttribute(type, typeof(ExecutionOrderAttribute), inherit: true) as ExecutionOrderAttribute)?.Order ?? 0;
     }
 
     public Type Type { get; }
 
     public Callbacks Callbacks { get; }
+
+    /// <summary>The type's first-frame order (<see cref="ExecutionOrderAttribute"/>); 0 without one.</summary>
+    public int ExecutionOrder { get; }
 
     public bool Has(Callbacks callback) => (Callbacks & callback) != 0;
 

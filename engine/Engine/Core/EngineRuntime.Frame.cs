@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Engine.Logging;
 
 namespace Engine.Core;
@@ -63,26 +64,55 @@ public sealed partial class EngineRuntime
     private void RunStarts()
     {
         var queue = _startQueue;
-        // Start may wake more behaviours; they start in the same pass, before their first update.
-        for (int i = 0; i < queue.Count; i++)
+        // Start may wake more behaviours; they start in the same pass, before their first update, as a batch of their own
+        // that is put in first-frame order before it runs.
+        int begin = 0;
+        while (begin < queue.Count)
         {
-            var behaviour = queue[i];
-            behaviour.IsStartQueued = false;
-            if (!behaviour.IsActiveAndEnabled || behaviour.IsStarted || behaviour.IsDestroyed)
+            int end = queue.Count;
+            if (_startQueueNeedsOrder)
             {
-                continue;
+                _startQueueNeedsOrder = false;
+                SortByExecutionOrder(queue, begin, end);
             }
-            behaviour.IsStarted = true;
-            if (behaviour.TypeInfo.Has(Callbacks.Start))
+            for (int i = begin; i < end; i++)
             {
-                Behaviour.Call(behaviour, Callbacks.Start);
+                var behaviour = queue[i];
+                behaviour.IsStartQueued = false;
+                if (!behaviour.IsActiveAndEnabled || behaviour.IsStarted || behaviour.IsDestroyed)
+                {
+                    continue;
+                }
+                behaviour.IsStarted = true;
+                if (behaviour.TypeInfo.Has(Callbacks.Start))
+                {
+                    Behaviour.Call(behaviour, Callbacks.Start);
+                }
+                if (behaviour.IsActiveAndEnabled)
+                {
+                    RegisterFrameCallbacks(behaviour);
+                }
             }
-            if (behaviour.IsActiveAndEnabled)
-            {
-                RegisterFrameCallbacks(behaviour);
-            }
+            begin = end;
         }
         queue.Clear();
+    }
+
+    /// <summary>Stable insertion sort of queue[begin, end) by first-frame order; allocates nothing.</summary>
+    private static void SortByExecutionOrder(List<Behaviour> queue, int begin, int end)
+    {
+        for (int i = begin + 1; i < end; i++)
+        {
+            var behaviour = queue[i];
+            int order = behaviour.TypeInfo.ExecutionOrder;
+            int j = i - 1;
+            while (j >= begin && queue[j].TypeInfo.ExecutionOrder > order)
+            {
+                queue[j + 1] = queue[j];
+                j--;
+            }
+            queue[j + 1] = behaviour;
+        }
     }
 
     /// <summary>Calls callback on every behaviour of list; one that throws is logged and the walk goes on.</summary>

@@ -28,6 +28,7 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly TombstoneList<Routine> _routines = new(Routine.ListId);
     private readonly TombstoneList<InvokeEntry> _invokes = new(InvokeEntry.ListId);
     private readonly List<Behaviour> _startQueue = new();
+    private bool _startQueueNeedsOrder;
     private readonly List<SceneObject> _objectDestroyQueue = new();
     private readonly List<Behaviour> _behaviourDestroyQueue = new();
     private readonly List<Scene> _unloadQueue = new();
@@ -240,6 +241,7 @@ public sealed partial class EngineRuntime : IDisposable
             {
                 behaviour.IsStartQueued = true;
                 _startQueue.Add(behaviour);
+                _startQueueNeedsOrder |= info.ExecutionOrder != 0;
             }
         }
         else

@@ -41,14 +41,15 @@ internal sealed class FrameStepper
     /// <summary>True when the next frame is the last one the limit allows.</summary>
     public bool NextIsLast => _frameLimit is int limit && FramesRun + 1 >= limit;
 
-    /// <summary>True when the run's input comes from a script, so the device is not read.</summary>
-    public bool IsScripted => _script is not null;
+    /// <summary>True when the run's input comes from a script or an override of the feed, so the device is not read.</summary>
+    public bool IsScripted => _script is not null || Input.FeedOverride is not null;
 
-    /// <summary>Runs one frame of the runtime: the script's events of the frame, if any, then the input update and the tick; the device's input must have been fed before.</summary>
+    /// <summary>Runs one frame of the runtime: the script's events of the frame, if any, the feed override's input, then the input update and the tick; the device's input must have been fed before.</summary>
     public void Step()
     {
         _manualClock?.Advance(FixedClockStep);
         _script?.Apply(_runtime.Time.FrameCount + 1, Input);
+        Input.FeedOverride?.Feed(Input);
         Input.Update();
         _runtime.Tick();
         FramesRun++;

@@ -39,8 +39,14 @@ public sealed record HostOptions
     /// <summary>The app's own options that were given, in command-line order.</summary>
     public IReadOnlyList<string> AppOptions { get; init; } = [];
 
+    /// <summary>The values of the app's options that take one, by option name ("--flow-demo" → "pause").</summary>
+    public IReadOnlyDictionary<string, string> AppValues { get; init; } = new Dictionary<string, string>(StringComparer.Ordinal);
+
     /// <summary>True when the app's option (such as "--physics-demo") was given.</summary>
     public bool Has(string appOption) => Contains(AppOptions, appOption);
+
+    /// <summary>The value given with the app's option <paramref name="appOption"/> (its name, without the placeholder), or null.</summary>
+    public string? ValueOf(string appOption) => AppValues.TryGetValue(appOption, out string? value) ? value : null;
 
     /// <summary>The one-line list of the host's options followed by the app's, for error messages.</summary>
     public static string UsageWith(IReadOnlyList<string> appOptions)
@@ -57,24 +63,28 @@ public sealed record HostOptions
         TryParse(args, [], out options, out error);
 
     /// <summary>
-    /// Parses args with the host's options and the app's flags (each "--name", none of the host's). On success options
-    /// holds the result and error is null; on failure options is null and error is a one-line message naming the
-    /// offending argument and listing every option.
+    /// Parses args with the host's options and the app's own: each "--name", none of the host's, a flag, or "--name VALUE"
+    /// for one that takes a value (the placeholder shows in the usage line). On success options holds the result and
+    /// error is null; on failure options is null and error is a one-line message naming the offending argument and
+    /// listing every option.
     /// </summary>
     public static bool TryParse(IReadOnlyList<string> args, IReadOnlyList<string> appOptions, out HostOptions? options, out string? error)
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(appOptions);
+        var takesValue = new Dictionary<string, bool>(StringComparer.Ordinal);
         foreach (string appOption in appOptions)
         {
-            if (appOption is null || !appOption.StartsWith("--", StringComparison.Ordinal) || appOption.Length < 3
-                || Array.IndexOf(s_hostOptions, appOption) >= 0)
+            string name = appOption is null ? "" : NameOf(appOption);
+            if (!name.StartsWith("--", StringComparison.Ordinal) || name.Length < 3 || Array.IndexOf(s_hostOptions, name) >= 0)
             {
                 throw new ArgumentException($"The app's option '{appOption}' must be a name starting with '--' that the host does not use.", nameof(appOptions));
             }
+            takesValue[name] = name.Length < appOption!.Length;
         }
         options = null;
         var given = new List<string>();
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
         var result = new HostOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
@@ -128,10 +138,18 @@ public sealed record HostOptions
                     result = result with { DataDirectory = dir };
                     break;
                 default:
-                    if (!Contains(appOptions, arg))
+                    if (!takesValue.TryGetValue(arg, out bool withValue))
                     {
                         error = $"unknown option '{arg}' ({UsageWith(appOptions)})";
                         return false;
+                    }
+                    if (withValue)
+                    {
+                        if (!TryTakeValue(args, ref i, out string? appValue, out error))
+                        {
+                            return false;
+                        }
+                        values[arg] = appValue!;
                     }
                     given.Add(arg);
                     break;
@@ -142,9 +160,16 @@ public sealed record HostOptions
             error = "option '--screenshot' needs the window and cannot be used with '--headless'";
             return false;
         }
-        options = result with { AppOptions = given };
+        options = result with { AppOptions = given, AppValues = values };
         error = null;
         return true;
+    }
+
+    // "--flow-demo STOP" is the option "--flow-demo" with a value; "--physics-demo" a flag.
+    private static string NameOf(string appOption)
+    {
+        int space = appOption.IndexOf(' ', StringComparison.Ordinal);
+        return space < 0 ? appOption : appOption[..space];
     }
 
     private static bool Contains(IReadOnlyList<string> options, string arg)

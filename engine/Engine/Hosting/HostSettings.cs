@@ -28,7 +28,10 @@ public sealed record HostSettings
     /// </summary>
     public IReadOnlyList<Assembly>? DataAssemblies { get; init; }
 
-    /// <summary>The app's own options, flags such as "--physics-demo": the host's parser accepts them and lists them in its usage line.</summary>
+    /// <summary>
+    /// The app's own options, flags such as "--physics-demo" or options with a value written with its placeholder
+    /// ("--flow-demo STOP"): the host's parser accepts them and lists them in its usage line.
+    /// </summary>
     public IReadOnlyList<string> AppOptions { get; init; } = [];
 
     /// <summary>Adjusts the parsed options before the run is set up (an app option may imply a host option); null keeps them.</summary>

@@ -62,6 +62,13 @@ public sealed class InputState
     /// <summary>What sees the input before the game each frame (the developer console), or null.</summary>
     internal IInputInterceptor? Interceptor { get; set; }
 
+    /// <summary>
+    /// A feeder that takes the device's place: while set, the host asks it to feed this state before each frame's
+    /// <see cref="Update"/> (after a script's events of that frame), in a window and headless alike, and the window
+    /// host reads no device. For a run driven by code that must also run in a window. Null by default; main thread only.
+    /// </summary>
+    public IInputSource? FeedOverride { get; set; }
+
     /// <summary>Sets whether key is held down now; takes effect at the next <see cref="Update"/>.</summary>
     public void SetKey(Key key, bool held) => _fedKeys[Slot(key)] = held;
 

@@ -1,10 +1,17 @@
 namespace Korvane;
 
-/// <summary>Collisions and triggers. Empty until the collisions item fills it.</summary>
+/// <summary>
+/// The collisions feature: handles the contact events of the step's physics step (run just before, by movement), then
+/// counts collision intervals down.
+/// </summary>
 public sealed class CollisionsSystem : InjectableFeature
 {
-    /// <summary>An empty feature; its systems join it with their items.</summary>
+    /// <summary>Adds its four systems in their order.</summary>
     public CollisionsSystem(Contexts contexts)
     {
+        Add(new HandleProjectileCollisionSystem(contexts));
+        Add(new HandlePickupTriggerSystem(contexts));
+        Add(new HandleChestTriggerSystem(contexts));
+        Add(new UpdateCollisionIntervalSystem(contexts));
     }
 }

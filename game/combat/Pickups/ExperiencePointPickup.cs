@@ -3,4 +3,9 @@ namespace Korvane;
 /// <summary>A pickup kind that adds its count as experience.</summary>
 public sealed class ExperiencePointPickup : Pickup
 {
+    // The effect comes with the pickups themselves; nothing creates a pickup before then.
+    /// <inheritdoc/>
+    public override void OnPicked(Contexts contexts, GameEntity pickup, GameEntity picker)
+    {
+    }
 }

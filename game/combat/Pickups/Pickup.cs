@@ -18,4 +18,10 @@ public abstract class Pickup : ConfigurationAsset
 
     /// <summary>World units from the player within which it is pulled to the car; 0 never pulls.</summary>
     public float pullingToPlayerPositionDistance;
+
+    /// <summary>Applies the kind's effect of <paramref name="pickup"/> to <paramref name="picker"/>; called once, when it is picked.</summary>
+    public abstract void OnPicked(Contexts contexts, GameEntity pickup, GameEntity picker);
+
+    /// <summary>Whether <paramref name="picker"/> may pick <paramref name="pickup"/> now; true unless a kind says otherwise.</summary>
+    public virtual bool CanBePicked(Contexts contexts, GameEntity pickup, GameEntity picker) => true;
 }

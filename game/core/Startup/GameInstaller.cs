@@ -1,5 +1,7 @@
 using Engine.Core;
 using Engine.Injection;
+using Engine.Navigation;
+using Engine.Physics;
 using Engine.Scenes;
 using Korvane.Common;
 
@@ -21,6 +23,7 @@ public sealed class GameInstaller : ConfigurationAssetInstaller
         Bindings.Bind<FrameTimer>().Single();
         Bindings.BindInstance(FindGameController());
         Bindings.Bind<IContextsReset>().To<ContextsReset>().Single();
+        BindEngineServices(EngineRuntime.RequireCurrent());
         InstallFeatures();
     }
 
@@ -35,6 +38,13 @@ public sealed class GameInstaller : ConfigurationAssetInstaller
 
         // Place of AnalyticsInstaller: filled with the application analytics.
         TimerInstaller.Install(Bindings);
+    }
+
+    /// <summary>The run's physics world, which the movement feature steps, and its navigation meshes, which it plans paths on.</summary>
+    public void BindEngineServices(EngineRuntime runtime)
+    {
+        Bindings.Bind<IPhysicsWorld>().ToInstance(PhysicsWorld.For(runtime));
+        Bindings.BindInstance(NavMeshRegistry.For(runtime));
     }
 
     // The scene being installed first, then the loaded ones.

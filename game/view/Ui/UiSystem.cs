@@ -1,10 +1,13 @@
 namespace Korvane;
 
-/// <summary>View loading, windows and buttons: handles their requests before gameplay. Empty until those items fill it.</summary>
+/// <summary>The interface feature, child 4 of the fixed step: view requests, then window requests, then button submits, before gameplay.</summary>
 public sealed class UiSystem : InjectableFeature
 {
-    /// <summary>An empty feature; its systems join it with their items.</summary>
+    /// <summary>Adds its three features in their order.</summary>
     public UiSystem(Contexts contexts)
     {
+        Add(new ViewsSystem(contexts));
+        Add(new WindowSystem(contexts));
+        Add(new ButtonSystem(contexts));
     }
 }

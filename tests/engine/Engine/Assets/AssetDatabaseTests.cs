@@ -17,7 +17,7 @@ public class AssetDatabaseTests
           { "$type": "TeamAsset", "id": "red" },
           { "$type": "TeamAsset", "id": "blue", "name": "Blue team" },
           { "$type": "KindsAsset", "id": "kinds",
-            "count": 3, "big": 5000000000, "speed": 2.5, "precise": 0.125, "title": "Hi", "flag": true, "mode": "Fast",
+            "count": 3, "big": 5000000000, "speed": 2.5, "precise": 0.125, "title": "Hi", "flag": true, "mode": "Fast", "sides": ["Left", "Top"],
             "flat": [1, 2], "offset": [1, 2, 3], "turn": [0, 0, 0, 1], "tint": [1, 0.5, 0],
             "numbers": [1, 2, 3], "names": ["a", "b"],
             "weights": { "x": 0.5 }, "byMode": { "Slow": 1, "Fast": 2 },
@@ -76,6 +76,7 @@ public class AssetDatabaseTests
         Assert.Equal("Hi", kinds.title);
         Assert.True(kinds.flag);
         Assert.Equal(Mode.Fast, kinds.mode);
+        Assert.Equal(Sides.Left | Sides.Top, kinds.sides);
         Assert.Equal(new Vector2(1, 2), kinds.flat);
         Assert.Equal(new Vector3(1, 2, 3), kinds.offset);
         Assert.Equal(Quaternion.Identity, kinds.turn);
@@ -144,6 +145,8 @@ public class AssetDatabaseTests
         new object[] { """{ "$type": "KindsAsset", "id": "a", "count": "3" }""", "a.json: a: wrong value kind for 'count': expected a number (Int32), got a string" },
         new object[] { """{ "$type": "KindsAsset", "id": "a", "count": 1.5 }""", "a.json: a: wrong value for 'count': 1.5 does not fit a Int32" },
         new object[] { """{ "$type": "KindsAsset", "id": "a", "mode": "Medium" }""", "a.json: a: wrong value for 'mode': \"Medium\" is not a Mode (one of Slow, Fast)" },
+        new object[] { """{ "$type": "KindsAsset", "id": "a", "mode": ["Fast"] }""", "a.json: a: wrong value kind for 'mode': expected a Mode" },
+        new object[] { """{ "$type": "KindsAsset", "id": "a", "sides": ["Left", "Up"] }""", "a.json: a: wrong value for 'sides[1]': \"Up\" is not a Sides (one of None, Left, Right, Top)" },
         new object[] { """{ "$type": "KindsAsset", "id": "a", "offset": [1, 2] }""", "a.json: a: wrong value kind for 'offset': expected a Vector3 as a list of 3 numbers, got [1, 2]" },
         new object[] { """{ "$type": "KindsAsset", "id": "a", "team": "green" }""", "a.json: a: dangling reference in 'team': no TeamAsset with id \"green\"" },
         new object[] { """{ "$type": "KindsAsset", "id": "a", "teams": ["a"] }""", "a.json: a: wrong value kind for 'teams[0]': \"a\" is a KindsAsset, not a TeamAsset" },

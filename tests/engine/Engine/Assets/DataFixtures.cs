@@ -15,6 +15,15 @@ public enum Mode
     Fast,
 }
 
+[System.Flags]
+public enum Sides
+{
+    None = 0,
+    Left = 1,
+    Right = 2,
+    Top = 4,
+}
+
 public sealed class KindsAsset : ConfigurationAsset
 {
     public int count;
@@ -24,6 +33,7 @@ public sealed class KindsAsset : ConfigurationAsset
     public string title = "";
     public bool flag;
     public Mode mode;
+    public Sides sides;
     public Vector2 flat;
     public Vector3 offset;
     public Quaternion turn;

@@ -68,8 +68,28 @@ public class HostOptionsTests
         Assert.Contains("unknown option '--physics-demo'", error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void An_app_option_written_with_a_placeholder_takes_a_value()
+    {
+        string[] app = ["--physics-demo", "--flow-demo STOP"];
+
+        Assert.True(HostOptions.TryParse(Split("--flow-demo pause --frames 3"), app, out var options, out var error), error);
+        Assert.True(options!.Has("--flow-demo"));
+        Assert.Equal("pause", options.ValueOf("--flow-demo"));
+        Assert.Null(options.ValueOf("--physics-demo"));
+        Assert.Equal(3, options.Frames);
+
+        Assert.False(HostOptions.TryParse(Split("--flow-demo --headless"), app, out _, out error));
+        Assert.Equal("option '--flow-demo' needs a value", error);
+        Assert.False(HostOptions.TryParse(Split("--flow-demo STOP"), ["--physics-demo"], out _, out error));
+        Assert.Contains("unknown option '--flow-demo'", error, StringComparison.Ordinal);
+        Assert.False(HostOptions.TryParse(Split("--bogus"), app, out _, out error));
+        Assert.EndsWith(", --physics-demo, --flow-demo STOP)", error, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--headless")]
+    [InlineData("--headless X")]
     [InlineData("--frames")]
     [InlineData("demo")]
     [InlineData("--")]

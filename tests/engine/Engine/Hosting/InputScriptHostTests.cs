@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
@@ -86,6 +87,34 @@ public sealed class InputScriptHostTests : IDisposable
         Assert.Equal(
             new[] { "3 back", "5 down <270, 480>", "6 drag <30, 20>", "7 up <300, 500>", "7 typed go" },
             listener!.Heard);
+    }
+
+    [Fact]
+    public void A_feed_override_set_by_the_game_feeds_each_frame_after_the_script_and_before_the_update()
+    {
+        string path = Path.Combine(_folder.Path, "script.json");
+        File.WriteAllText(path, """[ {"frame": 2, "pointer": [10, 10], "held": true} ]""");
+        Listener? listener = null;
+
+        int exit = GameHost.Run(
+            ["--headless", "--frames", "6", "--input-script", path, "--data-dir", Path.Combine(_folder.Path, "data")],
+            s_settings,
+            (runtime, _) =>
+            {
+                runtime.SceneManager.SetActiveScene(runtime.SceneManager.CreateScene("Run"));
+                listener = new SceneObject("Listener").AddBehaviour<Listener>();
+                InputState.For(runtime).FeedOverride = new PressOnFrame(runtime, 4, new Vector2(200, 300));
+            },
+            TextWriter.Null);
+
+        Assert.Equal(HostExitCode.Success, exit);
+        Assert.Equal(new[] { "4 down <200, 300>", "5 up <200, 300>" }, listener!.Heard);
+    }
+
+    /// <summary>Holds the pointer down at one place in one frame and up there in every other.</summary>
+    private sealed class PressOnFrame(EngineRuntime runtime, int frame, Vector2 at) : IInputSource
+    {
+        public void Feed(InputState input) => input.SetPointer(at, runtime.Time.FrameCount + 1 == frame);
     }
 
     /// <summary>Writes what the game reads of the input, with the frame it read it in.</summary>

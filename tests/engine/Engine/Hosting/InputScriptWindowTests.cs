@@ -39,6 +39,36 @@ public sealed class InputScriptWindowTests : IDisposable
         Assert.Equal("2 down <135, 240>; 4 up; 5 typed ok; screen <540, 960>", probe!.Heard);
     }
 
+    [SkippableFact]
+    public void A_window_run_with_a_feed_override_takes_the_pointer_from_it_and_not_from_the_device()
+    {
+        Skip.IfNot(DisplayDetector.HasDisplay(), "No display.");
+        Probe? probe = null;
+
+        int exit = GameHost.Run(
+            ["--frames", "6", "--fixed-clock", "--data-dir", Path.Combine(_folder.Path, "data")],
+            new HostSettings { ProductName = "feed", CommandName = "feed", DataFolderName = "feed" },
+            (runtime, _) =>
+            {
+                probe = new SceneObject("Probe").AddBehaviour<Probe>();
+                InputState.For(runtime).FeedOverride = new HeldOnFrames(runtime);
+            },
+            TextWriter.Null);
+
+        Assert.Equal(HostExitCode.Success, exit);
+        Assert.StartsWith("2 down <50, 60>; 4 up; ", probe!.Heard, StringComparison.Ordinal);
+    }
+
+    /// <summary>Holds the pointer at (50, 60) in frames 2 and 3.</summary>
+    private sealed class HeldOnFrames(EngineRuntime runtime) : IInputSource
+    {
+        public void Feed(InputState input)
+        {
+            int frame = runtime.Time.FrameCount + 1;
+            input.SetPointer(new System.Numerics.Vector2(50, 60), frame is 2 or 3);
+        }
+    }
+
     private sealed class Probe : Behaviour
     {
         public string Heard { get; private set; } = "";

@@ -3,7 +3,10 @@ using System.Collections.Generic;
 using Engine.Core;
 using Engine.Ecs;
 using Engine.Injection;
+using Engine.Navigation;
+using Engine.Physics;
 using Engine.Timing;
+using Korvane.Common;
 
 namespace Korvane.Tests.Core.Loop;
 
@@ -45,6 +48,8 @@ internal sealed class LoopFixture : IDisposable
         {
             Container.BindInstance(new PrewarmComponentsConfig());
         }
+
+        BindDefaults(Container, Runtime);
 
         Controller = new SceneObject("Game").AddBehaviour<GameController>();
         Container.Inject(Controller);
@@ -91,6 +96,40 @@ internal sealed class LoopFixture : IDisposable
     public static Systems Child(FixedStepSystems tree, int position) => (Systems)tree.systems[position - 1];
 
     public void Dispose() => Runtime.Dispose();
+
+    /// <summary>What the tree's systems take by injection, for each service a test did not bind itself: one stage of one wave, an empty pool, the runtime's physics and navigation.</summary>
+    public static void BindDefaults(InjectionContainer container, EngineRuntime runtime)
+    {
+        if (!container.HasBinding<StagesConfig>())
+        {
+            var stage = new StageConfig { mapScene = new MapScene(), bossWave = new Wave() };
+            stage.waves.Add(new Wave { levelToActivate = 1, amount = 1 });
+            var stages = new StagesConfig();
+            stages.stagesList.Add(stage);
+            container.BindInstance(stages);
+        }
+
+        if (!container.HasBinding<ComponentCache>())
+        {
+            container.Bind<ComponentCache>().Single();
+        }
+
+        if (!container.HasBinding<IObjectPoolService>())
+        {
+            container.Bind<PrewarmConfig>().ToInstance(new PrewarmConfig());
+            container.Bind<IObjectPoolService>().To<ObjectPoolManager>().Single().WithArguments("");
+        }
+
+        if (!container.HasBinding<IPhysicsWorld>())
+        {
+            container.Bind<IPhysicsWorld>().ToInstance(PhysicsWorld.For(runtime));
+        }
+
+        if (!container.HasBinding<NavMeshRegistry>())
+        {
+            container.BindInstance(NavMeshRegistry.For(runtime));
+        }
+    }
 }
 
 /// <summary>A system that runs an action in the execute phase, to look at or change the state at its place in the step.</summary>

@@ -12,11 +12,11 @@ namespace Korvane.Tests.Core.Startup;
 public sealed class StartUpTests : IDisposable
 {
     private const string Framework = """
-        { "name": "Framework", "behaviours": [ { "$type": "ApplicationEventManager" }, { "$type": "AppEventsInstaller" } ] }
+        { "name": "Framework", "behaviours": [ { "$type": "ApplicationEventManager" }, { "$type": "AppEventsInstaller" }, { "$type": "ObjectPoolInstaller" } ] }
         """;
 
     private const string Context = """
-        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller" ], "behaviourInstallers": [ "Framework" ] }
+        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "poolsInstaller" ], "behaviourInstallers": [ "Framework" ] }
         """;
 
     private readonly ManualClock _clock = new();
@@ -36,7 +36,13 @@ public sealed class StartUpTests : IDisposable
                   { "$type": "QualityInstaller", "id": "qualityInstaller", "qualityConfig": "qualityConfig" },
                   { "$type": "QualityConfig", "id": "qualityConfig" },
                   { "$type": "PrewarmComponentsInstaller", "id": "prewarmComponentsInstaller", "config": "prewarmComponentsConfig" },
-                  { "$type": "PrewarmComponentsConfig", "id": "prewarmComponentsConfig" } ]
+                  { "$type": "PrewarmComponentsConfig", "id": "prewarmComponentsConfig" },
+                  { "$type": "StagesInstaller", "id": "stagesInstaller", "config": "stages" },
+                  { "$type": "StagesConfig", "id": "stages", "stagesList": [ "stage" ] },
+                  { "$type": "StageConfig", "id": "stage", "mapScene": "map", "waves": [ { "levelToActivate": 1, "amount": 1 } ], "bossWave": { "levelToActivate": 1, "amount": 1 } },
+                  { "$type": "MapScene", "id": "map", "sceneName": "Second", "width": 10, "height": 10 },
+                  { "$type": "PrewarmInstaller", "id": "poolsInstaller", "config": "pools" },
+                  { "$type": "PrewarmConfig", "id": "pools" } ]
                 """)
             .With("Core.json", "{ \"$type\": \"Scene\", \"id\": \"Core\", " + Context + ", \"roots\": [ " + Framework
                 + ", { \"name\": \"Game\", \"behaviours\": [ { \"$type\": \"GameController\" }, { \"$type\": \"GameStateLog\" } ] } ] }")

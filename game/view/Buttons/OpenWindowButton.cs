@@ -1,0 +1,20 @@
+using System;
+using Engine.Canvas;
+using Engine.Core;
+using Korvane.Common;
+
+namespace Korvane;
+
+/// <summary>An older button that opens <see cref="_window"/> straight from the engine button's click.</summary>
+public sealed class OpenWindowButton : Behaviour
+{
+    [Engine.Assets.DataField]
+    private Window? _window;
+
+    /// <summary>Adds the window's open to the engine button's click; called by the container. Without a window it throws.</summary>
+    public void Init()
+    {
+        var window = _window ?? throw new InvalidOperationException("OpenWindowButton - Missing Window Reference! Hierarchy: " + Transform.GetScenePath());
+        GetBehaviour<Button>()?.OnClick.AddListener(window.Open);
+    }
+}

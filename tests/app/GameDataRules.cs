@@ -1,0 +1,195 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Text.Json;
+using Engine.Assets;
+
+namespace Korvane.App.Tests;
+
+/// <summary>
+/// The data check's rules for the game's own content, beyond what loading checks: stages that can be prepared,
+/// identity keys used once per scene, window buttons that name their window, views whose collider objects stand for
+/// their entity, and window objects that start active. Scenes and templates are read from their files, with template
+/// copies followed, so a rule sees a scene's objects as they will be built.
+/// </summary>
+internal static class GameDataRules
+{
+    private static readonly JsonDocumentOptions s_json = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly string[] s_colliders = ["SphereCollider", "BoxCollider", "CapsuleCollider"];
+
+    /// <summary>Every broken rule in the data under <paramref name="folder"/>, one line each, naming the file's entry and the object.</summary>
+    public static List<string> Check(string folder)
+    {
+        var problems = new List<string>();
+        CheckStages(AssetDatabase.Load(folder), problems);
+        var templates = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        var scenes = new List<(string Id, JsonElement Roots)>();
+        var documents = new List<JsonDocument>();
+        foreach (string file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories))
+        {
+            var document = JsonDocument.Parse(File.ReadAllText(file), s_json);
+            documents.Add(document);
+            var entries = document.RootElement.ValueKind == JsonValueKind.Array ? document.RootElement.EnumerateArray().ToList() : [document.RootElement];
+            foreach (JsonElement entry in entries)
+            {
+                string? type = Text(entry, "$type");
+                string id = Text(entry, "id") ?? "";
+                if (type == "Template" && entry.TryGetProperty("root", out JsonElement root))
+                {
+                    templates[id] = root;
+                }
+                else if (type == "Scene" && entry.TryGetProperty("roots", out JsonElement roots))
+                {
+                    scenes.Add((id, roots));
+                }
+            }
+        }
+
+        foreach (var (id, root) in templates)
+        {
+            var nodes = Expand(root, Text(root, "name") ?? id, templates).ToList();
+            CheckObjects(id, nodes, problems);
+            if (id.StartsWith("view.", StringComparison.Ordinal))
+            {
+                foreach (var (path, node, _) in nodes)
+                {
+                    var types = Behaviours(node).Select(b => Text(b, "$type")).ToList();
+                    if (types.Any(t => s_colliders.Contains(t)) && !types.Contains("EntityReference"))
+                    {
+                        problems.Add($"{id}: '{path}' carries a collider but no EntityReference, so its contacts stand for no entity");
+                    }
+                }
+            }
+        }
+
+        foreach (var (id, roots) in scenes)
+        {
+            var nodes = roots.EnumerateArray().SelectMany(root => Expand(root, Text(root, "name") ?? "", templates)).ToList();
+            CheckObjects(id, nodes, problems);
+            var keys = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var (path, node, _) in nodes)
+            {
+                foreach (JsonElement behaviour in Behaviours(node).Where(b => Text(b, "$type") == "SmartReferenceWrapper"))
+                {
+                    if (Text(behaviour, "smartReference") is not { Length: > 0 } key)
+                    {
+                        continue;
+                    }
+
+                    if (keys.TryGetValue(key, out string? first))
+                    {
+                        problems.Add($"{id}: '{path}' and '{first}' both carry the SmartReference \"{key}\"");
+                    }
+                    else
+                    {
+                        keys[key] = path;
+                    }
+                }
+            }
+        }
+
+        foreach (var document in documents)
+        {
+            document.Dispose();
+        }
+
+        return problems;
+    }
+
+    private static void CheckStages(AssetDatabase database, List<string> problems)
+    {
+        foreach (StagesConfig stages in database.GetAll<StagesConfig>())
+        {
+            if (stages.stagesList.Count == 0)
+            {
+                problems.Add($"{stages.Id}: stagesList is empty, so no stage can be prepared");
+            }
+
+            foreach (StageConfig stage in stages.stagesList)
+            {
+                if (stage.waves.Count == 0)
+                {
+                    problems.Add($"{stage.Id}: has no waves, so it cannot be prepared");
+                }
+                else if (!stage.waves.Any(w => w.levelToActivate <= 1))
+                {
+                    problems.Add($"{stage.Id}: no wave has levelToActivate 1 or less, so a player of level 1 finds no wave");
+                }
+            }
+        }
+    }
+
+    // Rules for every object: window objects start active, identity wrappers name a key, window buttons their window.
+    private static void CheckObjects(string owner, List<(string Path, JsonElement Node, bool Inactive)> nodes, List<string> problems)
+    {
+        foreach (var (path, node, inactive) in nodes)
+        {
+            foreach (JsonElement behaviour in Behaviours(node))
+            {
+                switch (Text(behaviour, "$type"))
+                {
+                    case "Korvane.Window" when inactive:
+                        problems.Add($"{owner}: the window '{path}' is inactive; window objects stay active and are hidden by their canvas group");
+                        break;
+                    case "SmartReferenceWrapper" when Text(behaviour, "smartReference") is not { Length: > 0 }:
+                        problems.Add($"{owner}: the SmartReferenceWrapper on '{path}' names no SmartReference");
+                        break;
+                    case "WindowOpenButton" when !NamesWindow(behaviour):
+                        problems.Add($"{owner}: the WindowOpenButton on '{path}' names no window to open");
+                        break;
+                    case "OpenWindowButton" or "CloseWindowButton" when Text(behaviour, "_window") is not { Length: > 0 }:
+                        problems.Add($"{owner}: the {Text(behaviour, "$type")} on '{path}' has no _window");
+                        break;
+                }
+            }
+        }
+    }
+
+    private static bool NamesWindow(JsonElement button) =>
+        button.TryGetProperty("windowToOpen", out JsonElement reference)
+        && (Text(reference, "smartReference") is { Length: > 0 } || Text(reference, "entityReference") is { Length: > 0 });
+
+    /// <summary>
+    /// The node and its descendants with their paths and whether each is set inactive; a template copy stands for its
+    /// template's objects, under the copy's name and with the copy's own active setting on its root.
+    /// </summary>
+    private static IEnumerable<(string Path, JsonElement Node, bool Inactive)> Expand(JsonElement node, string path, Dictionary<string, JsonElement> templates, int depth = 0)
+    {
+        if (depth > 32)
+        {
+            yield break;
+        }
+
+        bool inactive = node.TryGetProperty("active", out JsonElement active) && active.ValueKind == JsonValueKind.False;
+        if (Text(node, "template") is { } template && templates.TryGetValue(template, out JsonElement root))
+        {
+            bool first = true;
+            foreach (var inner in Expand(root, path, templates, depth + 1))
+            {
+                yield return first && node.TryGetProperty("active", out _) ? (inner.Path, inner.Node, inactive) : inner;
+                first = false;
+            }
+
+            yield break;
+        }
+
+        yield return (path, node, inactive);
+        if (node.TryGetProperty("children", out JsonElement children))
+        {
+            foreach (JsonElement child in children.EnumerateArray())
+            {
+                foreach (var inner in Expand(child, path + "/" + (Text(child, "name") ?? "?"), templates, depth + 1))
+                {
+                    yield return inner;
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<JsonElement> Behaviours(JsonElement node) =>
+        node.TryGetProperty("behaviours", out JsonElement behaviours) ? behaviours.EnumerateArray() : [];
+
+    private static string? Text(JsonElement obj, string name) =>
+        obj.ValueKind == JsonValueKind.Object && obj.TryGetProperty(name, out JsonElement value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+}

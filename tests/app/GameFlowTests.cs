@@ -1,0 +1,156 @@
+using System;
+using System.Linq;
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace Korvane.App.Tests;
+
+/// <summary>
+/// The game's flow through the real composition of assets/, headless on a manual clock at 60 frames per second, the
+/// buttons clicked by pointer input fed to the input state at their centres, as a finger would.
+/// </summary>
+public sealed class GameFlowTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+    private readonly ManualClock _clock = new();
+    private readonly EngineRuntime _runtime;
+    private readonly InputState _input;
+    private GameController? _controller;
+
+    public GameFlowTests()
+    {
+        _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
+        _input = InputState.For(_runtime);
+        var loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets));
+        loader.StartWith(loader.SceneNameAt(0));
+    }
+
+    public void Dispose()
+    {
+        _runtime.Dispose();
+        _data.Dispose();
+    }
+
+    private global::Contexts Contexts => global::Contexts.sharedInstance;
+
+    private long Steps => _controller?.FixedStepCount ?? 0;
+
+    [Fact]
+    public void The_player_starts_pauses_resumes_wins_continues_starts_again_loses_and_tries_again()
+    {
+        Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && Window("PreGame") is not null);
+        _controller = SceneObject.FindBehaviour<GameController>()!;
+        var booted = Steps;
+        Until(() => Window("PreGame")!.IsOpened);
+        Assert.InRange(Steps - booted, 0, 2);
+        Assert.Equal("Stage 1", Label("PreGame", "Stage"));
+
+        Click("PreGame", "Start");
+        var clicked = Steps;
+        Until(() => Contexts.meta.gameState.current == GameState.Gameplay && Stage == StageState.GoingOn && OnlyOpen("Play"));
+        Assert.InRange(Steps - clicked, 1, 2);
+
+        Click("Play", "Pause");
+        Until(() => Window("Pause")!.IsOpened);
+        var clock = Contexts.game.stageEntity!.time.value;
+        Frames(30);
+        Assert.Equal(0f, _runtime.Time.TimeScale);
+        Assert.Equal(clock, Contexts.game.stageEntity!.time.value);
+
+        Click("Pause", "Resume");
+        Until(() => !Window("Pause")!.IsOpened);
+        Frames(10);
+        Assert.Equal(1f, _runtime.Time.TimeScale);
+        Assert.True(Contexts.game.stageEntity!.time.value > clock);
+
+        Contexts.game.isBossWaveCompleted = true;
+        Until(() => Window("Won")!.IsOpened);
+        Frames(40);
+
+        Click("Won", "Continue");
+        Until(() => OnlyOpen("PreGame"));
+        Assert.Equal((GameState.PreGameplay, StageState.Preparation), (Contexts.meta.gameState.current, Stage));
+        Assert.Equal("Stage 1", Label("PreGame", "Stage"));
+        Frames(40);
+
+        Click("PreGame", "Start");
+        Until(() => Stage == StageState.GoingOn && OnlyOpen("Play"));
+        Contexts.game.stageEntity!.ReplaceStageState(StageState.Failed);
+        Until(() => Window("Lost")!.IsOpened);
+        Frames(40);
+
+        Click("Lost", "TryAgain");
+        Until(() => OnlyOpen("PreGame"));
+        Assert.Equal(StageState.Preparation, Stage);
+    }
+
+    [Fact]
+    public void The_interface_scene_binds_its_camera_particle_root_and_grey_scale_material_and_its_canvas_takes_the_camera()
+    {
+        Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && Window("PreGame") is not null);
+        var scene = _runtime.SceneManager.GetSceneByName("UI")!;
+        var container = SceneLoader.Of(_runtime).ContextOf(scene)!.Container;
+
+        var camera = container.Resolve<Engine.Rendering.Camera>("UI");
+        Assert.False(camera.Enabled);
+        Assert.Equal("UIParticlesRoot", container.Resolve<Transform>("UIParticlesRoot").SceneObject.Name);
+        Assert.Equal(new Engine.Mathematics.Color(0.5f, 0.5f, 0.5f, 1f), container.Resolve<Engine.Rendering.Material>("unaffordable").Color);
+        Assert.Equal(new Engine.Mathematics.Color(0.6f, 0.6f, 0.6f, 1f), container.Resolve<Engine.Mathematics.Color>("unaffordable"));
+        Assert.Same(camera, Window("PreGame")!.Transform.Parent!.SceneObject.GetBehaviour<Engine.Canvas.ScreenCanvas>()!.Camera);
+    }
+
+    private StageState? Stage => Contexts.game.stageEntity is { hasStageState: true } stage ? stage.stageState.value : null;
+
+    private static Window? Window(string name)
+    {
+        var windows = new System.Collections.Generic.List<Window>();
+        SceneObject.FindBehaviours(windows, includeInactive: true);
+        return windows.FirstOrDefault(w => w.Name == name);
+    }
+
+    private bool OnlyOpen(string name) =>
+        Contexts.ui.windowStack.value.Count == 1 && ReferenceEquals(Contexts.ui.windowStack.value[0], Window(name)!.Entity);
+
+    private static string Label(string window, string name) =>
+        Window(window)!.SceneObject.GetBehavioursInChildren<Engine.Canvas.Text>(includeInactive: true).First(t => t.Name == name).Value;
+
+    // A press in one frame and the release in the next, at the button's centre in screen pixels.
+    private void Click(string window, string button)
+    {
+        Until(() => Window(window)!.GetBehaviour<WindowAnimation>()?.OpenSequence is not { IsPlaying: true });
+        var wrapper = Window(window)!.SceneObject.GetBehavioursInChildren<ButtonWrapper>().Single(b => b.Name == button);
+        var at = new Vector2(wrapper.Transform.Position.X, wrapper.Transform.Position.Y);
+        _input.SetPointer(at, held: true);
+        Frame();
+        _input.SetPointer(at, held: false);
+        Frame();
+    }
+
+    private void Frame()
+    {
+        _input.Update();
+        _clock.Advance(1.0 / 60);
+        _runtime.Tick();
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Frame();
+        }
+    }
+
+    private void Until(Func<bool> done, int frames = 600)
+    {
+        for (var i = 0; i < frames && !done(); i++)
+        {
+            Frame();
+        }
+
+        Assert.True(done(), "not reached within " + frames + " frames");
+    }
+}

@@ -1,0 +1,50 @@
+using System.Linq;
+
+namespace Korvane.Tests.Core.Loop;
+
+/// <summary>The features this item fills hold the systems present so far, in their order; later items insert theirs at their places.</summary>
+public sealed class FeatureOrderTests
+{
+    public static TheoryData<string, string[]> Features => new()
+    {
+        { nameof(UiSystem), [nameof(ViewsSystem), nameof(WindowSystem), nameof(ButtonSystem)] },
+        { nameof(ViewsSystem), [nameof(HandleLoadViewRequestSystem)] },
+        { nameof(WindowSystem), [nameof(WindowStackInitSystem), nameof(OnGameStateChangeWindowCloseSystem), nameof(WindowOpenSystem), nameof(WindowCloseSystem)] },
+        { nameof(ButtonSystem), [nameof(ButtonAutoSubmitSystem), nameof(ButtonSubmitSystem)] },
+        { nameof(StagesSystem), [nameof(CreateStageEntitySystem), nameof(StartStageSystem), nameof(FinishStageSystem), nameof(FailStageSystem), nameof(GoToPregameplayOnStageFinishedOrFailed), nameof(DestroyStageSystem)] },
+        { nameof(CollisionsSystem), [nameof(HandleProjectileCollisionSystem), nameof(HandlePickupTriggerSystem), nameof(HandleChestTriggerSystem), nameof(UpdateCollisionIntervalSystem)] },
+        { nameof(DestroySystems), ["DestroyArtilleryAttackIndicatorSystem", "PlayDestructionSoundSystem", nameof(DestroyViewSystem), "DestroyEquippedWeaponSystem", "DestroySystem"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Features))]
+    public void A_feature_holds_its_systems_in_order(string feature, string[] systems)
+    {
+        using var loop = new LoopFixture();
+        var found = Find(loop.Fixed, feature);
+
+        Assert.NotNull(found);
+        Assert.Equal(systems, found!.systems.Select(s => s.GetType().Name));
+    }
+
+    private static Engine.Ecs.Systems? Find(Engine.Ecs.Systems root, string name)
+    {
+        foreach (var system in root.systems)
+        {
+            if (system is Engine.Ecs.Systems feature)
+            {
+                if (feature.GetType().Name == name)
+                {
+                    return feature;
+                }
+
+                if (Find(feature, name) is { } inner)
+                {
+                    return inner;
+                }
+            }
+        }
+
+        return null;
+    }
+}
