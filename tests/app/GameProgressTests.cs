@@ -42,11 +42,7 @@ public sealed class GameProgressTests : IDisposable
     public void A_won_then_a_lost_stage_are_saved_and_reported_to_every_stand_in()
     {
         Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && Contexts.game.stageEntity is not null);
-        var car = Contexts.game.CreateEntity();
-        car.isPlayer = true;
-        car.AddLevel(1);
-        car.AddExperience(0);
-        car.AddCoins(0);
+        var car = Contexts.game.playerEntity ?? Car();
         Play();
         Contexts.game.CreateEntity().AddAddCoinsRequest(3);
         Frames(1);
@@ -73,6 +69,17 @@ public sealed class GameProgressTests : IDisposable
             ],
             amplitude.Select(l => l.Event + " id " + l.Id + " first " + l.First));
         Assert.Contains(Lines(), l => l.Service == "GameAnalytics" && l.Call == "progressionEvent");
+    }
+
+    // The car as its creation leaves it, where the game does not make one yet.
+    private GameEntity Car()
+    {
+        var car = Contexts.game.CreateEntity();
+        car.isPlayer = true;
+        car.AddLevel(1);
+        car.AddExperience(0);
+        car.AddCoins(0);
+        return car;
     }
 
     private void Play()
