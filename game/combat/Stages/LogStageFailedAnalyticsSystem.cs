@@ -47,13 +47,13 @@ public sealed class LogStageFailedAnalyticsSystem : ReactiveSystem<GameEntity>
     /// <summary>
     /// The share of the stage's waves passed before the failure: (k − 1) / n, kept in [0, 1], where k counts the
     /// waves that the wave number (the player's level during play) has reached and n is the number of waves; 0 for a
-    /// stage without waves.
+    /// stage without waves or without its configuration.
     /// </summary>
     public static float CompletionRate(GameEntity stage)
     {
         ArgumentNullException.ThrowIfNull(stage);
         var waves = stage.hasWavesToComplete ? stage.wavesToComplete.value : 0;
-        if (waves <= 0)
+        if (waves <= 0 || !stage.hasStage)
         {
             return 0f;
         }
