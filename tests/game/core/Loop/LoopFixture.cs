@@ -109,6 +109,11 @@ internal sealed class LoopFixture : IDisposable
             container.BindInstance(stages);
         }
 
+        if (!container.HasBinding<WeaponsConfig>())
+        {
+            container.BindInstance(new WeaponsConfig());
+        }
+
         if (!container.HasBinding<ComponentCache>())
         {
             container.Bind<ComponentCache>().Single();
