@@ -292,7 +292,11 @@ public sealed class DamageTests : IDisposable
             _loop.Steps();
             steps++;
             Assert.Equal(0.02f, Game.fixedDeltaTime.value);
-            Assert.InRange(previous - enemy.health.value, 0f, 1.0001f);
+            if (enemy.health.value > 0f)
+            {
+                Assert.Equal(1f, previous - enemy.health.value, 0.001f);
+            }
+
             Assert.False(enemy.isKilled);
             previous = enemy.health.value;
         }
