@@ -50,4 +50,26 @@ public abstract class CanvasGroupAnimation : ConfigurationAsset
 
         s_running.AddOrUpdate(canvasGroup, tween);
     }
+
+    /// <summary>Stops the animation running on the group where it stands, so that the group can be hidden at once.</summary>
+    internal static void Stop(CanvasGroup canvasGroup)
+    {
+        if (s_running.TryGetValue(canvasGroup, out var running))
+        {
+            s_running.Remove(canvasGroup);
+            if (running.IsKilled)
+            {
+                return;
+            }
+
+            if (running.IsKept)
+            {
+                running.Pause();
+            }
+            else
+            {
+                running.Kill();
+            }
+        }
+    }
 }

@@ -45,6 +45,10 @@ public class Window : Behaviour, IUpdateable
     // Whether this window's open took the pause; only such a window gives it back.
     private bool _holdsPause;
 
+    // Whether the window was last opened (or made visible) rather than closed: a close while it fades out, or of a
+    // window never shown, must not play the close animation again from the start.
+    private bool _isOpen;
+
     /// <summary>True while the window is shown: its canvas group's alpha is above 0 (also during a fade-out).</summary>
     public bool IsActive => _canvasGroup is { } group && group.Alpha > 0f;
 
@@ -63,6 +67,7 @@ public class Window : Behaviour, IUpdateable
             _initialized = true;
             _canvasGroup = GetBehaviour<CanvasGroup>();
             _raycaster = GetBehaviour<CanvasRaycaster>();
+            _isOpen = _canvasGroup is { Alpha: > 0f };
             if (_canvasGroup is not null)
             {
                 openAnimation?.Initialize(_canvasGroup);
@@ -86,6 +91,7 @@ public class Window : Behaviour, IUpdateable
             PauseManager.SetPause(true);
         }
 
+        _isOpen = true;
         SetShown(true);
         Opened.Invoke();
         if (_canvasGroup is not null)
@@ -97,16 +103,22 @@ public class Window : Behaviour, IUpdateable
     /// <summary>
     /// Gives back the pause this window took, hides the window (alpha 0, not interactable, raycaster off), raises
     /// <see cref="Closed"/>, then plays the close animation. A window that is not shown is only hidden and raises
-    /// <see cref="Closed"/>: it plays nothing and leaves a pause it did not take alone.
+    /// <see cref="Closed"/>: it plays nothing (an animation still running stops) and leaves a pause it did not take alone.
     /// </summary>
     public void Close()
     {
         Init();
-        var wasShown = IsActive || _holdsPause;
+        var wasShown = _isOpen;
+        _isOpen = false;
         if (_holdsPause)
         {
             _holdsPause = false;
             PauseManager.SetPause(false);
+        }
+
+        if (!wasShown && _canvasGroup is not null)
+        {
+            CanvasGroupAnimation.Stop(_canvasGroup);
         }
 
         SetShown(false);
