@@ -21,6 +21,13 @@ public class StoperIndicator : Behaviour
     private Timer.Task? _timerTask;
     private int _minutes;
 
+    /// <summary>The text the countdown is written to.</summary>
+    public Text? TimerText
+    {
+        get => _timerText;
+        set => _timerText = value;
+    }
+
     /// <summary>The minutes still shown.</summary>
     public int Minutes => _minutes;
 
