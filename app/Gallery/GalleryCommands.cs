@@ -10,8 +10,8 @@ public sealed class GalleryCommands : Behaviour
     /// <summary>What the Burst command fires.</summary>
     public GalleryBurst? burst;
 
-    /// <summary>Fires a burst of count sparks in the panel; the reply, "Console: Burst 60", goes to the log.</summary>
-    [ConsoleCommand("Burst", "Fires a burst of sparks in the panel.")]
+    /// <summary>Fires a burst of count sparks in the window's sparks panel; the reply, "Console: Burst 60", goes to the log.</summary>
+    [ConsoleCommand("Burst", "Fires a burst of sparks in the gallery window.")]
     public string Burst(int count = GalleryBurst.DefaultCount)
     {
         burst?.Fire(count);

@@ -24,14 +24,15 @@ public sealed class GalleryToast : Behaviour
 
     private CanvasGroup? _group;
 
-    /// <summary>Puts the toast under <paramref name="parent"/> at <paramref name="localPosition"/> and starts its rise.</summary>
-    public void Show(Transform parent, Vector3 localPosition)
+    /// <summary>Puts the toast under <paramref name="parent"/> at <paramref name="position"/> (world space) and starts its rise.</summary>
+    public void Show(Transform parent, Vector3 position)
     {
         _group ??= GetBehaviour<CanvasGroup>();
         Tweens.Kill(Transform);
         Transform.SetParent(parent, false);
         Transform.SetAsLastSibling();
-        Transform.LocalPosition = localPosition;
+        Transform.Position = position;
+        var localPosition = Transform.LocalPosition;
         if (_group is not null)
         {
             Tweens.Kill(_group);
