@@ -28,6 +28,8 @@ public sealed class GameDataRuleTests
     [InlineData("""{ "$type": "SmartReference", "id": "ref.a" }, { "$type": "Scene", "id": "S", "roots": [ { "name": "A", "behaviours": [ { "$type": "SmartReferenceWrapper", "smartReference": "ref.a" } ] }, { "name": "B", "behaviours": [ { "$type": "SmartReferenceWrapper", "smartReference": "ref.a" } ] } ] }""", "S: 'B' and 'A' both carry the SmartReference \"ref.a\"")]
     [InlineData("""{ "$type": "Scene", "id": "S", "roots": [ { "name": "A", "behaviours": [ { "$type": "SmartReferenceWrapper" } ] } ] }""", "S: the SmartReferenceWrapper on 'A' names no SmartReference")]
     [InlineData("""{ "$type": "Scene", "id": "S", "roots": [ { "name": "Go", "behaviours": [ { "$type": "WindowOpenButton" } ] } ] }""", "S: the WindowOpenButton on 'Go' names no window to open")]
+    [InlineData("""{ "$type": "ExperienceConfig", "id": "xp.bare" }""", "xp.bare: has no expForLevelsFunction")]
+    [InlineData("""{ "$type": "ExperienceConfig", "id": "xp.odd", "expForLevelsFunction": "fn.odd" }, { "$type": "ExpRequiredForLevelsFunction", "id": "fn.odd", "powerBaseMultiplier": -1, "power": 1.4 }""", "xp.odd: level 2 needs 0 experience")]
     public void A_folder_that_breaks_a_rule_is_refused_naming_the_entry(string entries, string problem)
     {
         using var folder = new TempAssets().With("data.json", "[ " + Stage + ", " + entries + " ]");

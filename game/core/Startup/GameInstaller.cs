@@ -32,11 +32,11 @@ public sealed class GameInstaller : ConfigurationAssetInstaller
     {
         // Place of ScrolledListInstaller: filled with the list widgets.
         StorageInstaller.Install(Bindings);
+        SaveInstaller.Install(Bindings);
 
-        // Places of SaveInstaller and CameraInstaller: filled with saving and the camera.
+        // Place of CameraInstaller: filled with the camera.
         ComponentCacheInstaller.Install(Bindings);
-
-        // Place of AnalyticsInstaller: filled with the application analytics.
+        AnalyticsInstaller.Install(Bindings);
         TimerInstaller.Install(Bindings);
     }
 

@@ -11,7 +11,23 @@ public sealed class FeatureOrderTests
         { nameof(ViewsSystem), [nameof(HandleLoadViewRequestSystem)] },
         { nameof(WindowSystem), [nameof(WindowStackInitSystem), nameof(OnGameStateChangeWindowCloseSystem), nameof(WindowOpenSystem), nameof(WindowCloseSystem)] },
         { nameof(ButtonSystem), [nameof(ButtonAutoSubmitSystem), nameof(ButtonSubmitSystem)] },
-        { nameof(StagesSystem), [nameof(CreateStageEntitySystem), nameof(StartStageSystem), nameof(FinishStageSystem), nameof(FailStageSystem), nameof(GoToPregameplayOnStageFinishedOrFailed), nameof(DestroyStageSystem)] },
+        { nameof(ExperienceSystem), [nameof(LevelUpSystem), nameof(UpdateNextLevelExperienceSystem), nameof(AddExpForKilledEnemySystem)] },
+        {
+            // Children 2 to 4, 7 to 10 and 18 (waves, spawning, enemies and a user property) join with their items.
+            nameof(StagesSystem),
+            [
+                nameof(InitMaxStageLevelCompletedSystem), nameof(CreateStageEntitySystem), nameof(StartStageSystem),
+                nameof(LogStageCompleteAnalyticsSystem), nameof(FinishStageSystem), nameof(IncreaseMaxStageLevelCompletedSystem),
+                nameof(FailStageSystem), nameof(LogStageFailedAnalyticsSystem), nameof(GoToPregameplayOnStageFinishedOrFailed),
+                nameof(DestroyStageSystem), nameof(LogStageWaveStartedAnalyticsSystem), nameof(SetFirstTimePlayedStageLevelSystem),
+                nameof(SaveHighestPlayedStageLevelSystem), nameof(LogStageStartedAnalyticsSystem),
+            ]
+        },
+        { nameof(CoinsSystem), [nameof(RequestCoinsForKilledEnemiesSystem), nameof(AddCoinsSystem)] },
+        {
+            nameof(SaveSystem),
+            [nameof(SaveOnStageEndedSystem), nameof(SaveOnWaveFinishedSystem), nameof(HandleSaveRequestSystem), nameof(SavePlayerLevelSystem), nameof(SavePlayerCoinsSystem)]
+        },
         { nameof(CollisionsSystem), [nameof(HandleProjectileCollisionSystem), nameof(HandlePickupTriggerSystem), nameof(HandleChestTriggerSystem), nameof(UpdateCollisionIntervalSystem)] },
         { nameof(DestroySystems), ["DestroyArtilleryAttackIndicatorSystem", "PlayDestructionSoundSystem", nameof(DestroyViewSystem), "DestroyEquippedWeaponSystem", "DestroySystem"] },
     };
