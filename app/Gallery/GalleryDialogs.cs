@@ -8,7 +8,7 @@ namespace Korvane.App.Gallery;
 
 /// <summary>
 /// The gallery's DIALOG button (on its object) and its dialogs: it gives the modal service its root, then each click
-/// shows "GALLERY" (CANCEL answers the back key, OK stacks "STACKED" over it). Every dialog shown and every close is
+/// shows "GALLERY" (CANCEL answers the back key, OK stacks "STACKED" over it, whose OK answers the back key). Every dialog shown and every close is
 /// logged with the size of the stack ("Gallery: dialog \"GALLERY\" shown, 1 on the stack", "Gallery: dialog closed, 0
 /// on the stack"). Main thread only.
 /// </summary>
@@ -48,7 +48,7 @@ public sealed class GalleryDialogs : Behaviour
     {
         Header = "STACKED",
         ContentBottom = "Close this one to see the first again.",
-    }.SetButtons(new ButtonSetUp("OK", textSize: 22)));
+    }.SetButtons(new ButtonSetUp("OK", textSize: 22, isBackButton: true)));
 
     private void Show(ModalWindowParams dialog)
     {

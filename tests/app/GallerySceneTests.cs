@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine.Audio;
 using Engine.Canvas;
 using Engine.Core;
 using Engine.Input;
@@ -9,6 +8,8 @@ using Engine.Logging;
 using Engine.Particles;
 using Engine.Rendering;
 using Korvane.App.Gallery;
+using Korvane.Common;
+using Korvane.Common.GUI;
 
 namespace Korvane.App.Tests;
 
@@ -16,11 +17,13 @@ namespace Korvane.App.Tests;
 public sealed class GallerySceneTests : IDisposable
 {
     // Screen points (origin bottom-left) of the 540 x 960 window.
-    private static readonly Vector2 s_panelButton = new(86, 32);
-    private static readonly Vector2 s_sound = new(112, 555);
-    private static readonly Vector2 s_burst = new(270, 555);
-    private static readonly Vector2 s_loop = new(428, 555);
+    private static readonly Vector2 s_windowButton = new(86, 32);
+    private static readonly Vector2 s_dialog = new(84, 527);
+    private static readonly Vector2 s_sound = new(208, 527);
+    private static readonly Vector2 s_burst = new(332, 527);
+    private static readonly Vector2 s_loop = new(456, 527);
     private static readonly Vector2 s_list = new(270, 250);
+    private static readonly Vector2 s_galleryOk = new(353, 411);
 
     private readonly TestSceneRuntime _run;
     private readonly List<string> _log = new();
@@ -41,53 +44,103 @@ public sealed class GallerySceneTests : IDisposable
 
     private InputState Input => InputState.For(_run.Runtime);
 
-    private CanvasGroup Panel => Find("Canvas/Panel").GetBehaviour<CanvasGroup>()!;
+    private Korvane.Common.GUI.Window GalleryWindow => Find("Canvas/Gallery Window").GetBehaviour<Korvane.Common.GUI.Window>()!;
 
     [Fact]
-    public void The_panel_starts_closed_opens_with_its_tween_and_is_hidden_once_its_fade_is_done()
+    public void The_window_starts_closed_pops_open_to_its_own_look_and_fades_out()
     {
-        Assert.False(Panel.SceneObject.ActiveSelf);
+        Assert.False(GalleryWindow.IsActive);
 
-        Click(s_panelButton);
-        Assert.True(Panel.SceneObject.ActiveSelf);
-        Frames(GalleryPanel.OpenSeconds);
-        Assert.Equal((1f, Vector3.One), (Panel.Alpha, Panel.Transform.LocalScale));
+        Click(s_windowButton);
+        Frames(0.7);
+        Assert.Equal((1f, 1f), (GalleryWindow.CanvasGroup!.Alpha, GalleryWindow.Transform.LocalScale.X));
 
-        Click(s_panelButton);
-        Assert.True(Panel.SceneObject.ActiveSelf, "the panel went before its fade");
-        Frames(GalleryPanel.CloseSeconds + (2 * TestSceneRuntime.FrameTime));
-        Assert.False(Panel.SceneObject.ActiveSelf);
-        Assert.Equal(["Gallery: panel opened", "Gallery: panel closed"], _log.FindAll(line => line.StartsWith("Gallery: panel", StringComparison.Ordinal)));
+        Click(s_windowButton);
+        Assert.True(GalleryWindow.IsActive, "the window went before its fade");
+        Frames(0.25);
+        Assert.False(GalleryWindow.IsActive);
+        Assert.Equal(["Gallery: window opened", "Gallery: window closed"], Lines("Gallery: window"));
     }
 
     [Fact]
-    public void The_panels_buttons_play_their_sounds_fire_a_burst_and_start_and_stop_the_loop()
+    public void The_buttons_click_on_the_UI_player_send_toasts_from_the_UI_pool_and_play_on_the_other_players()
     {
-        OpenPanel();
-        var burst = Find("Canvas/Panel/Sparks/Burst").GetBehaviour<ParticleSystem>()!;
-        var loop = Find("Canvas/Panel/Buttons/Loop");
-        var hum = loop.GetBehaviour<AudioSource>()!;
+        OpenWindow();
+        var toasts = Find("Canvas/Toasts").Transform;
 
         Click(s_sound);
-        Click(s_sound);
+        Assert.Equal(1, toasts.ChildCount);
         Click(s_burst);
-        Assert.Equal(GalleryBurst.DefaultCount, burst.ParticleCount);
         Click(s_loop);
-        Assert.Equal((true, "STOP"), (hum.IsPlaying, loop.GetBehaviourInChildren<Text>()!.Value));
-        Click(s_loop);
-        Assert.Equal((false, "LOOP"), (hum.IsPlaying, loop.GetBehaviourInChildren<Text>()!.Value));
+        Assert.Equal(3, toasts.ChildCount);
+        Frames(0.7);
 
-        Assert.Equal(["Sound: click", "Sound: confirm", "Sound: hum_a started", "Sound: hum_a stopped"], _log.FindAll(line => line.StartsWith("Sound: ", StringComparison.Ordinal)));
+        Assert.Equal(0, toasts.ChildCount);
+        var pool = Assert.IsType<ObjectPoolManager>(_run.Container.Resolve<IObjectPoolService>("UI"));
+        Assert.Equal(4, pool.GetPool(_run.Assets.Get<Engine.Scenes.Template>("ui.gallery.toast"))!.Count);
+        Assert.Equal(
+            [
+                "Sound: click on UI, source 1", "Sound: click on UI, source 2", "Sound: confirm on Loop, source 1", "Sound: burst on Ingame, source 1",
+                "Sound: click on UI, source 3", "Sound: click on UI, source 0", "Sound: hum_a cross-faded in on Loop",
+            ],
+            Lines("Sound: "));
     }
 
     [Fact]
-    public void The_list_holds_100_numbered_rows_and_the_wheel_scrolls_it()
+    public void A_burst_is_a_pooled_copy_in_the_sparks_panel_that_goes_back_once_its_particles_are_gone()
     {
+        OpenWindow();
+        var sparks = Find("Canvas/Gallery Window/Sparks").Transform;
+        var pools = Assert.IsType<ObjectPoolManager>(_run.Container.Resolve<IObjectPoolService>());
+        var pool = pools.GetPool(_run.Assets.Get<Engine.Scenes.Template>("ui.gallery.burst"))!;
+        Assert.Equal(3, pool.Count);
+
+        Assert.Equal("Console: Burst 60", _run.Console.Execute("burst 60").Text);
+        Step();
+        var burst = sparks.Find("Burst")!.SceneObject;
+        Assert.Equal(60, burst.GetBehaviour<ParticleSystem>()!.ParticleCount);
+        Assert.Equal(2, pool.Count);
+        Frames(GalleryBurst.Lifetime + 0.1);
+
+        Assert.Null(sparks.Find("Burst"));
+        Assert.False(burst.ActiveSelf);
+        Assert.Equal((3, 3), (pool.Count, pool.HighWaterMark));
+        Assert.Equal("Console: Burst 40", _run.Console.Execute("Burst").Text);
+        Step();
+        Assert.Equal(40, sparks.Find("Burst")!.SceneObject.GetBehaviour<ParticleSystem>()!.ParticleCount);
+    }
+
+    [Fact]
+    public void Dialogs_stack_and_escape_walks_back_through_them_to_cancel_leaving_the_window_open()
+    {
+        OpenWindow();
+
+        Click(s_dialog);
+        Click(s_galleryOk);
+        PressEscape();
+        Assert.Equal("GALLERY", Find("Canvas/Modal Root").GetBehaviourInChildren<ModalWindow>()!.headerText!.Value);
+        PressEscape();
+
+        Assert.Equal(
+            [
+                "Gallery: dialog \"GALLERY\" shown, 1 on the stack", "Gallery: dialog \"STACKED\" shown, 2 on the stack",
+                "Gallery: dialog closed, 1 on the stack", "Gallery: dialog closed, 0 on the stack",
+            ],
+            Lines("Gallery: dialog"));
+        Assert.False(Find("Canvas/Modal Root").GetBehaviourInChildren<ModalWindow>()!.IsShown);
+        Assert.True(GalleryWindow.IsActive);
+    }
+
+    [Fact]
+    public void The_list_of_100_rows_keeps_items_only_for_the_rows_in_view_and_the_wheel_scrolls_it()
+    {
+        var list = Find("Canvas/List").GetBehaviour<GalleryRowList>()!;
         var content = Find("Canvas/List/Viewport/Content").Transform;
-        Assert.Equal(100, content.ChildCount);
-        var last = content.GetChild(99);
-        Assert.Equal(("Row 100", "Row 100"), (last.Name, last.SceneObject.GetBehaviourInChildren<Text>()!.Value));
-        Assert.Equal(GalleryList.SwatchOf(7), content.GetChild(6).Find("Swatch")!.SceneObject.GetBehaviour<Image>()!.Color);
+        Assert.Equal(100, list.Elements.Count);
+        Assert.Equal(64f * 100, content.SceneObject.GetBehaviour<RectTransform>()!.SizeDelta.Y);
+        Assert.Equal((0, 5), (list.First, list.Last));
+        // The inactive template and the items made ahead; none more for five rows.
+        Assert.Equal(1 + 5, content.ChildCount);
 
         // Two notches towards the user, 30 units each: the list moves 60 units on, rows 1 to 6 partly in view.
         Input.SetPointer(s_list, held: false);
@@ -95,20 +148,10 @@ public sealed class GallerySceneTests : IDisposable
         Step();
         Step();
 
-        Assert.Equal(60f, Find("Canvas/List/Viewport").GetBehaviour<ScrollView>()!.ScrollOffset.Y, 3);
-        Assert.Equal("Gallery: rows 1 to 6 shown", Assert.Single(_log.FindAll(line => line.StartsWith("Gallery: rows", StringComparison.Ordinal))));
-    }
-
-    [Fact]
-    public void The_console_command_Burst_fires_its_count_or_40()
-    {
-        OpenPanel();
-        var burst = Find("Canvas/Panel/Sparks/Burst").GetBehaviour<ParticleSystem>()!;
-
-        Assert.Equal("Console: Burst 40", _run.Console.Execute("Burst").Text);
-        Assert.Equal(40, burst.ParticleCount);
-        Assert.Equal("Console: Burst 60", _run.Console.Execute("burst 60").Text);
-        Assert.Equal(100, burst.ParticleCount);
+        Assert.Equal(60f, Find("Canvas/List").GetBehaviour<ScrollView>()!.ScrollOffset.Y, 3);
+        Assert.Equal(["Gallery: rows 1 to 5 shown", "Gallery: rows 1 to 6 shown"], Lines("Gallery: rows"));
+        var sixth = list.Children[5].GetBehaviour<GalleryRow>()!;
+        Assert.Equal(("Row 6", GalleryRowList.Rows()[5].Swatch), (sixth.label!.Value, sixth.swatch!.Color));
     }
 
     private static SceneObject Find(string path)
@@ -118,10 +161,12 @@ public sealed class GallerySceneTests : IDisposable
         return root.Transform.Find(path[(slash + 1)..])!.SceneObject;
     }
 
-    private void OpenPanel()
+    private List<string> Lines(string start) => _log.FindAll(line => line.StartsWith(start, StringComparison.Ordinal));
+
+    private void OpenWindow()
     {
-        Click(s_panelButton);
-        Frames(GalleryPanel.OpenSeconds);
+        Click(s_windowButton);
+        Frames(0.7);
     }
 
     /// <summary>A press and a release at point, a frame each, and a frame after.</summary>
@@ -131,6 +176,14 @@ public sealed class GallerySceneTests : IDisposable
         Step();
         Input.SetPointer(point, held: false);
         Step();
+        Step();
+    }
+
+    private void PressEscape()
+    {
+        Input.SetKey(Key.Escape, true);
+        Step();
+        Input.SetKey(Key.Escape, false);
         Step();
     }
 
