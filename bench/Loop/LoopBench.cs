@@ -39,7 +39,7 @@ internal sealed class LoopBench
 
     public GameController Controller { get; }
 
-    /// <summary>The services the tree's systems take: one stage of one wave, the component cache, a pool, the runtime's physics and navigation.</summary>
+    /// <summary>The services the tree's systems take: one stage of one wave, the component cache, a pool, the runtime's physics and navigation, the AI's tests.</summary>
     public static void BindServices(InjectionContainer container, EngineRuntime runtime)
     {
         var stage = new StageConfig { mapScene = new MapScene(), bossWave = new Wave() };
@@ -52,5 +52,6 @@ internal sealed class LoopBench
         container.Bind<IObjectPoolService>().To<ObjectPoolManager>().Single().WithArguments("");
         container.Bind<IPhysicsWorld>().ToInstance(PhysicsWorld.For(runtime));
         container.BindInstance(NavMeshRegistry.For(runtime));
+        container.Bind<AIService>().Single();
     }
 }

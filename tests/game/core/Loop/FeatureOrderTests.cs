@@ -13,6 +13,14 @@ public sealed class FeatureOrderTests
         { nameof(ButtonSystem), [nameof(ButtonAutoSubmitSystem), nameof(ButtonSubmitSystem)] },
         { nameof(StagesSystem), [nameof(CreateStageEntitySystem), nameof(StartStageSystem), nameof(FinishStageSystem), nameof(FailStageSystem), nameof(GoToPregameplayOnStageFinishedOrFailed), nameof(DestroyStageSystem)] },
         { nameof(CollisionsSystem), [nameof(HandleProjectileCollisionSystem), nameof(HandlePickupTriggerSystem), nameof(HandleChestTriggerSystem), nameof(UpdateCollisionIntervalSystem)] },
+        {
+            nameof(AISystem),
+            [
+                nameof(UpdateAIStateDurationSystem), nameof(HandleIdleAIState), nameof(HandleApproachingAIState), nameof(HandleAttackingAIState),
+                nameof(HandleChargingAIState), nameof(HandleDodgingAIState), nameof(HandleAttackedAI),
+            ]
+        },
+        { nameof(CombatSystem), [nameof(KeepLookingForClosestsTargetDefenderSystem)] },
         { nameof(DestroySystems), ["DestroyArtilleryAttackIndicatorSystem", "PlayDestructionSoundSystem", nameof(DestroyViewSystem), "DestroyEquippedWeaponSystem", "DestroySystem"] },
     };
 

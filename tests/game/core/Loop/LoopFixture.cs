@@ -97,7 +97,7 @@ internal sealed class LoopFixture : IDisposable
 
     public void Dispose() => Runtime.Dispose();
 
-    /// <summary>What the tree's systems take by injection, for each service a test did not bind itself: one stage of one wave, an empty pool, the runtime's physics and navigation.</summary>
+    /// <summary>What the tree's systems take by injection, for each service a test did not bind itself: one stage of one wave, an empty pool, the runtime's physics and navigation, the AI's tests over them.</summary>
     public static void BindDefaults(InjectionContainer container, EngineRuntime runtime)
     {
         if (!container.HasBinding<StagesConfig>())
@@ -128,6 +128,11 @@ internal sealed class LoopFixture : IDisposable
         if (!container.HasBinding<NavMeshRegistry>())
         {
             container.BindInstance(NavMeshRegistry.For(runtime));
+        }
+
+        if (!container.HasBinding<AIService>())
+        {
+            container.Bind<AIService>().Single();
         }
     }
 }
