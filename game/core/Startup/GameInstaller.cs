@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Injection;
+using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Scenes;
@@ -26,6 +27,10 @@ public sealed class GameInstaller : ConfigurationAssetInstaller
         Bindings.Bind<IContextsReset>().To<ContextsReset>().Single();
         BindEngineServices(EngineRuntime.RequireCurrent());
         InstallFeatures();
+
+        // The approach points draw from their own generator; seeded from the engine's source, a run seeded there
+        // (the fixed clock) replays them as well.
+        OrbitalRandom.SeedFrom(EngineRandom.Shared);
     }
 
     /// <summary>The plain installers of the game's services, in their order.</summary>

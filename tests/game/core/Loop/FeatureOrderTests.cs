@@ -29,6 +29,14 @@ public sealed class FeatureOrderTests
             [nameof(SaveOnStageEndedSystem), nameof(SaveOnWaveFinishedSystem), nameof(HandleSaveRequestSystem), nameof(SavePlayerLevelSystem), nameof(SavePlayerCoinsSystem)]
         },
         { nameof(CollisionsSystem), [nameof(HandleProjectileCollisionSystem), nameof(HandlePickupTriggerSystem), nameof(HandleChestTriggerSystem), nameof(UpdateCollisionIntervalSystem)] },
+        {
+            nameof(AISystem),
+            [
+                nameof(UpdateAIStateDurationSystem), nameof(HandleIdleAIState), nameof(HandleApproachingAIState), nameof(HandleAttackingAIState),
+                nameof(HandleChargingAIState), nameof(HandleDodgingAIState), nameof(HandleAttackedAI),
+            ]
+        },
+        { nameof(CombatSystem), [nameof(KeepLookingForClosestsTargetDefenderSystem)] },
         { nameof(DestroySystems), ["DestroyArtilleryAttackIndicatorSystem", "PlayDestructionSoundSystem", nameof(DestroyViewSystem), "DestroyEquippedWeaponSystem", "DestroySystem"] },
     };
 
