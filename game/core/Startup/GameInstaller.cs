@@ -5,6 +5,7 @@ using Engine.Navigation;
 using Engine.Physics;
 using Engine.Scenes;
 using Korvane.Common;
+using Korvane.Common.GUI;
 
 namespace Korvane;
 
@@ -35,7 +36,7 @@ public sealed class GameInstaller : ConfigurationAssetInstaller
     /// <summary>The plain installers of the game's services, in their order.</summary>
     public void InstallFeatures()
     {
-        // Place of ScrolledListInstaller: filled with the list widgets.
+        ScrolledListInstaller.Install(Bindings);
         StorageInstaller.Install(Bindings);
         SaveInstaller.Install(Bindings);
 
