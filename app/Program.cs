@@ -20,8 +20,14 @@ public static class Program
     /// <summary>Plays the game's flow through its windows and buttons, stopping at the named window (or going round).</summary>
     public const string FlowDemoOption = "--flow-demo";
 
+    /// <summary>Shows the gallery of the engine's presentation layer instead of the game.</summary>
+    public const string UiDemoOption = "--ui-demo";
+
     /// <summary>The test scene: a car on its road, loaded by name, outside the build list.</summary>
     public const string TestSceneName = "Demo";
+
+    /// <summary>The gallery's scene, loaded by name, outside the build list.</summary>
+    public const string UiDemoSceneName = "UiDemo";
 
     /// <summary>Who the app is to the host: its names, its files, the assemblies whose classes its data names, its own option.</summary>
     public static HostSettings Settings { get; } = new()
@@ -31,7 +37,7 @@ public static class Program
         DataFolderName = "korvane",
         LogFileName = "korvane.log",
         DataAssemblies = [typeof(Program).Assembly, typeof(StorageConfig).Assembly, typeof(Projectile).Assembly],
-        AppOptions = [PhysicsDemoOption, TestSceneOption, FlowDemoOption + " STOP"],
+        AppOptions = [PhysicsDemoOption, TestSceneOption, FlowDemoOption + " STOP", UiDemoOption],
         AdjustOptions = ImplyFixedClock,
     };
 
@@ -47,6 +53,10 @@ public static class Program
         else if (options.Has(TestSceneOption))
         {
             SceneLoader.StartFromAssets(runtime, TestSceneName);
+        }
+        else if (options.Has(UiDemoOption))
+        {
+            SceneLoader.StartFromAssets(runtime, UiDemoSceneName);
         }
         else if (options.Has(FlowDemoOption))
         {
@@ -75,8 +85,8 @@ public static class Program
     /// <summary>
     /// A headless run has no display to pace its frames, so N frames would pass in a moment of real time and the
     /// physics demo's car would hardly move: it runs headless on the fixed clock, one 60 Hz frame per frame. The flow
-    /// demonstration always does, so each of its runs plays the same.
+    /// demonstration always does, so each of its runs plays the same; the gallery does headless, for the same reason.
     /// </summary>
     private static HostOptions ImplyFixedClock(HostOptions options) =>
-        (options.Has(PhysicsDemoOption) && options.Headless) || options.Has(FlowDemoOption) ? options with { FixedClock = true } : options;
+        ((options.Has(PhysicsDemoOption) || options.Has(UiDemoOption)) && options.Headless) || options.Has(FlowDemoOption) ? options with { FixedClock = true } : options;
 }

@@ -44,7 +44,7 @@ internal sealed class LoopBench
     /// <summary>
     /// The services the tree's systems take: one stage of one wave, the default experience curve, a storage service
     /// over a fresh temporary folder (never the user's saves), analytics without providers, the component cache, a
-    /// pool, the runtime's physics and navigation.
+    /// pool, the runtime's physics and navigation, and the AI's service.
     /// </summary>
     public static void BindServices(InjectionContainer container, EngineRuntime runtime)
     {
@@ -62,6 +62,7 @@ internal sealed class LoopBench
         container.Bind<IObjectPoolService>().To<ObjectPoolManager>().Single().WithArguments("");
         container.Bind<IPhysicsWorld>().ToInstance(PhysicsWorld.For(runtime));
         container.BindInstance(NavMeshRegistry.For(runtime));
+        container.Bind<AIService>().Single();
     }
 
     private static EncryptedFileStorage BenchStorage()

@@ -4,7 +4,7 @@ using Engine.Core;
 
 namespace Korvane.Common;
 
-/// <summary>Small helpers over transforms, for messages.</summary>
+/// <summary>Small helpers over the scene tree: finding a descendant by name, switching siblings, paths for messages.</summary>
 public static class TransformExtensions
 {
     /// <summary>The object's path in its hierarchy, "/" before each name from the root down ("/UI/Pause/Resume"). Allocates; for messages.</summary>
@@ -31,5 +31,47 @@ public static class TransformExtensions
         }
 
         return path.ToString();
+    }
+
+    /// <summary>The child found by the child lookup for <paramref name="name"/>, else the first hit searching each child in order, depth first; null when nothing matches.</summary>
+    public static Transform? FindRecursive(this Transform transform, string name)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        var direct = transform.Find(name);
+        if (direct is not null)
+        {
+            return direct;
+        }
+
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            var found = transform.GetChild(i).FindRecursive(name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Sets every other child of the transform's parent active or inactive, leaving the transform itself; nothing for a root.</summary>
+    public static void SiblingsSetAcitve(this Transform transform, bool isActive)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        var parent = transform.Parent;
+        if (parent is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var sibling = parent.GetChild(i);
+            if (!ReferenceEquals(sibling, transform))
+            {
+                sibling.SceneObject.SetActive(isActive);
+            }
+        }
     }
 }

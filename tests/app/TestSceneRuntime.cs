@@ -8,16 +8,19 @@ using Engine.Timing;
 
 namespace Korvane.App.Tests;
 
-/// <summary>A runtime on a manual clock, its data folder in a temp folder, that has loaded the test scene ("Demo", outside the build list) from the repository's data.</summary>
+/// <summary>A runtime on a manual clock, its data folder in a temp folder, that has loaded the test scene ("Demo", outside the build list), or another scene by name, from the repository's data.</summary>
 internal sealed class TestSceneRuntime : IDisposable
 {
     public const double FrameTime = 1.0 / 60;
 
     private readonly TempFolder _data = new();
 
-    /// <summary>Starts the test scene; a cohort given is stored in the preferences first, as a maintainer's earlier pick would be.</summary>
-    public TestSceneRuntime(string? cohort = null)
+    private readonly string _sceneName;
+
+    /// <summary>Starts the test scene (or the scene named sceneName); a cohort given is stored in the preferences first, as a maintainer's earlier pick would be.</summary>
+    public TestSceneRuntime(string? cohort = null, string sceneName = Program.TestSceneName)
     {
+        _sceneName = sceneName;
         Runtime = new EngineRuntime(Clock, _data.Path, urlLauncher: null);
         if (cohort is not null)
         {
@@ -26,7 +29,7 @@ internal sealed class TestSceneRuntime : IDisposable
 
         Assets = AssetDatabase.Load(RepositoryRoot.Assets);
         Loader = SceneLoader.Install(Runtime, Assets);
-        Loader.StartWith(Program.TestSceneName);
+        Loader.StartWith(sceneName);
         // The runtime's first, empty scene goes at the end of the first frame.
         Frame();
     }
@@ -41,8 +44,8 @@ internal sealed class TestSceneRuntime : IDisposable
 
     public DeveloperConsole Console => DeveloperConsole.For(Runtime);
 
-    /// <summary>The loaded test scene (the newest one after a restart).</summary>
-    public Scene Scene => Runtime.SceneManager.GetSceneByName(Program.TestSceneName) ?? throw new InvalidOperationException("The test scene is not loaded.");
+    /// <summary>The loaded scene (the newest one after a restart).</summary>
+    public Scene Scene => Runtime.SceneManager.GetSceneByName(_sceneName) ?? throw new InvalidOperationException($"The scene {_sceneName} is not loaded.");
 
     /// <summary>The test scene's container.</summary>
     public InjectionContainer Container => Loader.ContextOf(Scene)!.Container;

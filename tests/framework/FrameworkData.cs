@@ -7,11 +7,13 @@ namespace Korvane.Common.Tests;
 /// <summary>
 /// The data under assets/framework that this test assembly can load by itself. The A/B test configurations
 /// (abtest.json) and the configuration editor's roots (configEditor.json) name the game's tuning assets, whose classes
-/// and files only the whole data check in tests/app sees, so they are left out here.
+/// and files only the whole data check in tests/app sees, so they are left out here; so are the dialog window's
+/// configuration (modal.json) and the pools' prewarm lists (pools.json), which name templates and sprites kept
+/// outside assets/framework.
 /// </summary>
 internal static class FrameworkData
 {
-    private static readonly string[] s_gameBound = ["abtest.json", "configEditor.json"];
+    private static readonly string[] s_gameBound = ["abtest.json", "configEditor.json", "modal.json", "pools.json"];
 
     public static AssetDatabase Load()
     {

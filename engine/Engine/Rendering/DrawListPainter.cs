@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Mathematics;
@@ -9,9 +8,10 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Carries out a <see cref="DrawList"/> with the graphics library, into the window or target being drawn: the one
-/// place where screen-space drawing meets the library, whose pixels count from the top-left. Pictures are uploaded
-/// on first use and kept until disposal; text is drawn from the glyph atlases of <see cref="TextDrawer"/>. Main
-/// thread, open window only; allocates nothing once its pictures and atlases are in.
+/// place where screen-space drawing meets the library, whose pixels count from the top-left. Pictures come from the
+/// renderer's shared <see cref="PictureTextures"/>, so a picture the 3-D scene shows too is uploaded once; text is
+/// drawn from the glyph atlases of <see cref="TextDrawer"/>. Main thread, open window only; allocates nothing once
+/// its pictures and atlases are in.
 /// </summary>
 internal sealed class DrawListPainter : IDisposable
 {
@@ -35,11 +35,14 @@ internal sealed class DrawListPainter : IDisposable
 
     private static readonly Vector2[] s_rim = MakeRim();
 
-    private readonly Dictionary<Picture, Raylib_cs.Texture2D> _textures = new();
+    private readonly PictureTextures _pictures;
     private Rect[] _clips = new Rect[8];
     private Shader _greyscale;
     private bool _greyscaleTried;
     private bool _greyscaleOn;
+
+    /// <summary>A painter that takes its pictures' textures from pictures (which it does not dispose).</summary>
+    public DrawListPainter(PictureTextures pictures) => _pictures = pictures;
 
     /// <summary>Draws every command of list in order onto a screen screenHeight pixels tall.</summary>
     public void Paint(DrawList list, float screenHeight)
@@ -93,17 +96,9 @@ internal sealed class DrawListPainter : IDisposable
         }
     }
 
-    /// <summary>Frees the uploaded pictures and the grey shader; call before the window closes.</summary>
+    /// <summary>Frees the grey shader; call before the window closes.</summary>
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
-        {
-            if (Raylib.IsTextureValid(texture))
-            {
-                Raylib.UnloadTexture(texture);
-            }
-        }
-        _textures.Clear();
         if (_greyscale.Id != 0)
         {
             Raylib.UnloadShader(_greyscale);
@@ -323,20 +318,7 @@ internal sealed class DrawListPainter : IDisposable
         Rlgl.Vertex2f(point.X, screenHeight - point.Y);
     }
 
-    private bool TryGetTexture(Picture picture, out Raylib_cs.Texture2D texture)
-    {
-        if (!_textures.TryGetValue(picture, out texture))
-        {
-            texture = picture.FullPath is { } file ? Raylib.LoadTexture(file) : default;
-            if (!Raylib.IsTextureValid(texture))
-            {
-                Log.Warning($"The picture '{picture.Path}' could not be loaded, so it is not drawn.");
-                texture = default;
-            }
-            _textures[picture] = texture;
-        }
-        return texture.Id != 0;
-    }
+    private bool TryGetTexture(Picture picture, out Raylib_cs.Texture2D texture) => _pictures.TryGet(picture, out texture);
 
     private static void Scissor(Rect clip, float screenHeight)
     {

@@ -24,6 +24,9 @@ public sealed class Picture
     /// <summary>The file name without folder and extension.</summary>
     public string Name { get; }
 
+    /// <summary>How many times the renderer has read this picture's file into a texture (or tried to): once per window, as every drawer shares its textures.</summary>
+    internal int Uploads { get; set; }
+
     /// <summary>The picture's path, for logs.</summary>
     public override string ToString() => Path;
 }

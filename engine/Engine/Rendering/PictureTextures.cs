@@ -6,8 +6,10 @@ using Raylib_cs;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The pictures the 3-D scene shows (sprites, mesh textures), uploaded on first use and kept until disposal; a
-/// picture that cannot be loaded is reported once and not drawn. Main thread, open window only.
+/// The renderer's one texture per picture, for everything that shows pictures: the 3-D scene (sprites, mesh
+/// textures) and the screen-space draw list (canvas images). Each picture is uploaded on first use, wherever that is,
+/// and kept until disposal; a picture that cannot be loaded is reported once and not drawn. Main thread, open window
+/// only.
 /// </summary>
 internal sealed class PictureTextures : IDisposable
 {
@@ -18,6 +20,7 @@ internal sealed class PictureTextures : IDisposable
     {
         if (!_textures.TryGetValue(picture, out texture))
         {
+            picture.Uploads++;
             texture = picture.FullPath is { } file ? Raylib.LoadTexture(file) : default;
             if (!Raylib.IsTextureValid(texture))
             {

@@ -8,7 +8,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Carries out the 3-D pass of a <see cref="SceneDrawList"/> with the graphics library: opaque meshes with the lit
 /// shader (and their outlines), sprites, trails, then transparent meshes and particles back to front, the last three
-/// without writing depth. Owns the shaders, the uploaded meshes and the pictures it shows. Create it after the window
+/// without writing depth. Owns the shaders and the uploaded meshes; its pictures come from the renderer's shared
+/// <see cref="PictureTextures"/>. Create it after the window
 /// is open and dispose it before the window closes. Main thread only; allocates nothing per frame once its meshes and
 /// pictures are in.
 /// </summary>
@@ -18,7 +19,7 @@ internal sealed class ScenePainter : IDisposable
     private const int CullBack = 1;
 
     private readonly MeshCache _meshes = new();
-    private readonly PictureTextures _pictures = new();
+    private readonly PictureTextures _pictures;
     private readonly Shader _litShader;
     private readonly Shader _outlineShader;
     private Raylib_cs.Material _lit;
@@ -38,9 +39,10 @@ internal sealed class ScenePainter : IDisposable
     private readonly LightingLocations _lighting;
     private bool _disposed;
 
-    /// <summary>Compiles the shaders; needs an open window.</summary>
-    public ScenePainter()
+    /// <summary>Compiles the shaders; needs an open window. Pictures' textures come from pictures, which it does not dispose.</summary>
+    public ScenePainter(PictureTextures pictures)
     {
+        _pictures = pictures;
         _litShader = Load(LitShader.Vertex, LitShader.Fragment, "lit");
         _outlineShader = Load(OutlineShader.Vertex, OutlineShader.Fragment, "outline");
         _lit = Raylib.LoadMaterialDefault();
@@ -95,7 +97,7 @@ internal sealed class ScenePainter : IDisposable
         Raylib.EndMode3D();
     }
 
-    /// <summary>Frees the shaders, the meshes and the pictures; call before the window closes.</summary>
+    /// <summary>Frees the shaders and the meshes; call before the window closes.</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -104,7 +106,6 @@ internal sealed class ScenePainter : IDisposable
         }
         _disposed = true;
         _meshes.Dispose();
-        _pictures.Dispose();
         Raylib.UnloadShader(_litShader);
         Raylib.UnloadShader(_outlineShader);
         unsafe

@@ -16,14 +16,18 @@ public sealed class SceneRenderer : IDisposable
 {
     private static readonly Color s_noCameraColor = new(20, 22, 28, 255);
 
-    private readonly ScenePainter _scene = new();
+    private readonly PictureTextures _pictures = new();
+    private readonly ScenePainter _scene;
     private readonly DrawList _overlay = new();
-    private readonly DrawListPainter _painter = new();
+    private readonly DrawListPainter _painter;
     private bool _disposed;
 
     /// <summary>Compiles the shaders; needs an open window.</summary>
     public SceneRenderer()
     {
+        // One texture per picture for the 3-D pass and the canvases alike.
+        _scene = new ScenePainter(_pictures);
+        _painter = new DrawListPainter(_pictures);
     }
 
     /// <summary>
@@ -86,6 +90,7 @@ public sealed class SceneRenderer : IDisposable
         _disposed = true;
         _scene.Dispose();
         _painter.Dispose();
+        _pictures.Dispose();
         TextDrawer.UnloadAtlases();
     }
 }

@@ -4,8 +4,9 @@ namespace Korvane;
 /// Damage, kills, explosions and knockback, in the order one step needs them: weapons fire and rams and explosions
 /// make their requests first, so that every request of the step is judged critical and dealt in that step; then
 /// knockback and suicide countdowns; then kills, which the coins feature right after this one rewards in the same
-/// step; then the drain, target keeping and the explosions of what is destroyed, which hurt in the next step. The
-/// weapon, explosion, knockback, effect and sound systems join at their places with their items.
+/// step; then the drain, the choice of targets after this step's movement and the explosions of what is destroyed,
+/// which hurt in the next step. The weapon, explosion, knockback, effect and sound systems join at their places with
+/// their items.
 /// </summary>
 public sealed class CombatSystem : InjectableFeature
 {
@@ -24,8 +25,8 @@ public sealed class CombatSystem : InjectableFeature
 
         // 17 to 19: the damage numbers, clearing projectiles when play ends and hit effects join here with their items.
         Add(new DepleteHealthOverDurationSystem(contexts));
+        Add(new KeepLookingForClosestsTargetDefenderSystem(contexts));
 
-        // 21: target keeping (KeepLookingForClosestsTargetDefenderSystem) is placed here by the targeting item.
         // 22 to 25: damage and destruction sounds and the explosions of destroyed projectiles and enemies join here
         // with their items.
     }

@@ -1,9 +1,11 @@
 using Engine.Core;
 using Engine.Injection;
+using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Scenes;
 using Korvane.Common;
+using Korvane.Common.GUI;
 
 namespace Korvane;
 
@@ -25,12 +27,16 @@ public sealed class GameInstaller : ConfigurationAssetInstaller
         Bindings.Bind<IContextsReset>().To<ContextsReset>().Single();
         BindEngineServices(EngineRuntime.RequireCurrent());
         InstallFeatures();
+
+        // The approach points draw from their own generator; seeded from the engine's source, a run seeded there
+        // (the fixed clock) replays them as well.
+        OrbitalRandom.SeedFrom(EngineRandom.Shared);
     }
 
     /// <summary>The plain installers of the game's services, in their order.</summary>
     public void InstallFeatures()
     {
-        // Place of ScrolledListInstaller: filled with the list widgets.
+        ScrolledListInstaller.Install(Bindings);
         StorageInstaller.Install(Bindings);
         SaveInstaller.Install(Bindings);
 

@@ -13,7 +13,7 @@ namespace Korvane;
 /// window holds a pause, counted with the other windows' pauses. A window whose entity is destroyed leaves the stack
 /// and lets go of its pause. Main thread only.
 /// </summary>
-public sealed class Window : Behaviour, IUiObjectEntity, IUiOpenedListener, IUiOpenedRemovedListener
+public sealed class Window : Behaviour, IUiObjectEntity, IUiOpenedListener, IUiOpenedRemovedListener, Korvane.Common.GUI.IWindowOpenState
 {
     /// <summary>Raised when the window opens; created with room for 10 callbacks.</summary>
     [NonSerialized]

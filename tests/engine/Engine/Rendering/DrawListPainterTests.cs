@@ -61,7 +61,8 @@ public sealed class DrawListPainterTests
             list.AddRenderTexture(target, new Rect(20, 500, 100, 100), Matrix3x2.Identity, new Rect(0, 0, 1, 1), Color.White);
 
             Raylib_cs.Image screen;
-            using (var painter = new DrawListPainter())
+            using (var pictures = new PictureTextures())
+            using (var painter = new DrawListPainter(pictures))
             {
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));

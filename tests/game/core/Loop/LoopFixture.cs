@@ -110,7 +110,7 @@ internal sealed class LoopFixture : IDisposable
     /// <summary>
     /// What the tree's systems take by injection, for each service a test did not bind itself: one stage of one wave,
     /// the default experience curve, a storage service in the runtime's data folder, analytics without providers, an
-    /// empty pool, the runtime's physics and navigation.
+    /// empty pool, the runtime's physics and navigation, and the AI's service over them.
     /// </summary>
     public static void BindDefaults(InjectionContainer container, EngineRuntime runtime)
     {
@@ -162,6 +162,11 @@ internal sealed class LoopFixture : IDisposable
         if (!container.HasBinding<NavMeshRegistry>())
         {
             container.BindInstance(NavMeshRegistry.For(runtime));
+        }
+
+        if (!container.HasBinding<AIService>())
+        {
+            container.Bind<AIService>().Single();
         }
     }
 }
