@@ -56,6 +56,7 @@ internal sealed class LoopBench
         container.BindInstance(new ExperienceConfig { expForLevelsFunction = new ExpRequiredForLevelsFunction() });
         container.BindInstance<IStorageService>(BenchStorage());
         container.BindInstance(new AnalyticsService(new List<IAnalyticsService>()));
+        container.BindInstance(new WeaponsConfig());
         container.Bind<ComponentCache>().Single();
         container.BindInstance(new PrewarmConfig());
         container.Bind<IObjectPoolService>().To<ObjectPoolManager>().Single().WithArguments("");

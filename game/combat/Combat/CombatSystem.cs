@@ -1,17 +1,33 @@
 namespace Korvane;
 
 /// <summary>
-/// Damage, kills, explosions and knockback, and the choice of targets after this step's movement. Its weapon,
-/// damage, knockback and sound systems join it at their places with their items.
+/// Damage, kills, explosions and knockback, in the order one step needs them: weapons fire and rams and explosions
+/// make their requests first, so that every request of the step is judged critical and dealt in that step; then
+/// knockback and suicide countdowns; then kills, which the coins feature right after this one rewards in the same
+/// step; then the drain, the choice of targets after this step's movement and the explosions of what is destroyed,
+/// which hurt in the next step. The weapon, explosion, knockback, effect and sound systems join at their places with
+/// their items.
 /// </summary>
 public sealed class CombatSystem : InjectableFeature
 {
     /// <summary>Adds its systems in their order.</summary>
     public CombatSystem(Contexts contexts)
     {
-        // Places 1 to 20 (weapon attacks, explosions, damage, knockback, kills, hit effects): filled with their items.
+        // 1 to 7: weapon cooldowns, stopping to attack, aiming, ranged attacks, the explosive enemies' trigger,
+        // ramming and explosion damage join here with their items.
+        Add(new CheckIfDamageIsCriticalSystem(contexts));
+        Add(new ApplyCriticalDamageSystem(contexts));
+        Add(new DealDamageSystem(contexts));
+
+        // 11 to 14: adding, starting and stopping knockback and the suicide countdown join here with their items.
+        Add(new KillSystem(contexts));
+        Add(new BossKilledSystem(contexts));
+
+        // 17 to 19: the damage numbers, clearing projectiles when play ends and hit effects join here with their items.
+        Add(new DepleteHealthOverDurationSystem(contexts));
         Add(new KeepLookingForClosestsTargetDefenderSystem(contexts));
 
-        // Places 22 to 25 (damage and destruction sounds, explosive destruction): filled with their items.
+        // 22 to 25: damage and destruction sounds and the explosions of destroyed projectiles and enemies join here
+        // with their items.
     }
 }

@@ -6,6 +6,6 @@ namespace Korvane;
 [Game]
 public sealed class AttackerComponent : IComponent
 {
-    /// <summary>The attacking entity; not owned.</summary>
-    public GameEntity value;
+    /// <summary>The attacking entity, not owned; null when no entity had the attacker's id.</summary>
+    public GameEntity? value;
 }

@@ -16,6 +16,16 @@ internal sealed class CollisionFixture : IDisposable
         Loop = new LoopFixture();
         Loop.Steps();
         Loop.Game.ReplaceFixedDeltaTime(0.02f);
+
+        // The combat feature consumes the requests in their step; they are seen as the collisions feature leaves them.
+        Loop.Child(21).Add(new StepProbe(() =>
+        {
+            foreach (var request in Game.GetGroup(GameMatcher.DealDamageRequest))
+            {
+                var ids = request.dealDamageRequest;
+                Requests.Add(new DamageRequest(ids.attackerEntityId, ids.defenderEntityId, request.damage.value, request.hasWeapon ? request.weapon.value : null));
+            }
+        }));
     }
 
     public LoopFixture Loop { get; }
@@ -28,6 +38,9 @@ internal sealed class CollisionFixture : IDisposable
 
     /// <summary>The entities that were flagged for destruction when the combat feature began, in the last step.</summary>
     public List<GameEntity> FlaggedAtCombat { get; } = [];
+
+    /// <summary>The damage requests there were when the combat feature began, in the last step.</summary>
+    public List<DamageRequest> Requests { get; } = [];
 
     /// <summary>An entity with a team (or none) and an object standing for it.</summary>
     public (GameEntity Entity, SceneObject View) Actor(Team? team, string name = "actor")
@@ -62,13 +75,14 @@ internal sealed class CollisionFixture : IDisposable
     public void Step()
     {
         FlaggedAtCombat.Clear();
+        Requests.Clear();
         Loop.Steps();
     }
 
     /// <summary>Watches the flags between the collisions and combat features from now on.</summary>
     public void WatchFlags()
     {
-        Loop.Child(22).Add(new StepProbe(() =>
+        Loop.Child(21).Add(new StepProbe(() =>
         {
             foreach (var entity in Game.GetGroup(GameMatcher.Destroy))
             {
@@ -79,3 +93,6 @@ internal sealed class CollisionFixture : IDisposable
 
     public void Dispose() => Loop.Dispose();
 }
+
+/// <summary>What a damage request asked for: attacker and defender ids, the damage and the weapon.</summary>
+internal sealed record DamageRequest(int Attacker, int Defender, float Damage, Weapon? Weapon);

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
@@ -42,10 +43,17 @@ public sealed class PhysicsContactTests : IDisposable
         _loop.Steps();
         var view = shot.view.view;
         int? contactStep = null, requestStep = null;
-        _loop.Child(22).Add(new StepProbe(() =>
+        var defenders = new List<int>();
+
+        // Seen as the collisions feature leaves them: the combat feature consumes the requests right after.
+        _loop.Child(21).Add(new StepProbe(() =>
         {
             contactStep ??= Game.GetGroup(GameMatcher.ProjectileCollision).count > 0 ? _step : null;
             requestStep ??= Game.GetGroup(GameMatcher.DealDamageRequest).count > 0 ? _step : null;
+            foreach (var request in Game.GetGroup(GameMatcher.DealDamageRequest))
+            {
+                defenders.Add(request.dealDamageRequest.defenderEntityId);
+            }
         }));
 
         for (_step = 1; _step < 40 && requestStep is null; _step++)
@@ -55,8 +63,7 @@ public sealed class PhysicsContactTests : IDisposable
 
         Assert.NotNull(contactStep);
         Assert.Equal(contactStep, requestStep);
-        var request = Assert.Single(Game.GetGroup(GameMatcher.DealDamageRequest).GetEntities());
-        Assert.Equal(car.id.value, request.dealDamageRequest.defenderEntityId);
+        Assert.Equal([car.id.value], defenders);
         Assert.False(shot.isEnabled);
         Assert.False(view.ActiveSelf);
         Assert.Equal(EntityReference.None, view.GetBehaviour<EntityReference>()!.EntityId);

@@ -33,10 +33,8 @@ public sealed class ProjectileCollisionTests : System.IDisposable
         var events = Game.GetGroup(GameMatcher.ProjectileCollision).GetEntities();
         _fixture.Step();
 
-        var request = Assert.Single(Game.GetGroup(GameMatcher.DealDamageRequest).GetEntities());
-        Assert.Equal((owner.id.value, foe.Entity.id.value), (request.dealDamageRequest.attackerEntityId, request.dealDamageRequest.defenderEntityId));
-        Assert.Equal(12f, request.damage.value);
-        Assert.Same(_weapon, request.weapon.value);
+        Assert.Equal([new DamageRequest(owner.id.value, foe.Entity.id.value, 12f, _weapon)], _fixture.Requests);
+        Assert.Empty(Game.GetGroup(GameMatcher.DealDamageRequest).GetEntities());
         var effect = Assert.Single(Game.GetGroup(GameMatcher.HitVFXRequest).GetEntities());
         Assert.Same(_effect, effect.hitVFXRequest.prefab);
         Assert.Equal(new Vector3(1f, 0.5f, 2f), effect.hitVFXRequest.position);
@@ -64,7 +62,7 @@ public sealed class ProjectileCollisionTests : System.IDisposable
         var collision = Assert.Single(Game.GetGroup(GameMatcher.ProjectileCollision).GetEntities());
         _fixture.Step();
 
-        Assert.Empty(Game.GetGroup(GameMatcher.DealDamageRequest).GetEntities());
+        Assert.Empty(_fixture.Requests);
         Assert.Empty(Game.GetGroup(GameMatcher.HitVFXRequest).GetEntities());
         Assert.True(projectile.isEnabled);
         Assert.False(projectile.isDestroy);
@@ -81,7 +79,7 @@ public sealed class ProjectileCollisionTests : System.IDisposable
         trigger.OnTriggerEnter(new FakeCollider(obstacle.View));
         _fixture.Step();
 
-        Assert.Empty(Game.GetGroup(GameMatcher.DealDamageRequest).GetEntities());
+        Assert.Empty(_fixture.Requests);
         Assert.Single(Game.GetGroup(GameMatcher.HitVFXRequest).GetEntities());
         Assert.Contains(projectile, _fixture.FlaggedAtCombat);
     }
@@ -95,7 +93,7 @@ public sealed class ProjectileCollisionTests : System.IDisposable
         trigger.OnTriggerEnter(new FakeCollider(_fixture.Actor(_fixture.Enemies, "second").View));
         _fixture.Step();
 
-        Assert.Single(Game.GetGroup(GameMatcher.DealDamageRequest).GetEntities());
+        Assert.Single(_fixture.Requests);
         Assert.Single(Game.GetGroup(GameMatcher.HitVFXRequest).GetEntities());
     }
 
@@ -108,7 +106,7 @@ public sealed class ProjectileCollisionTests : System.IDisposable
         trigger.OnTriggerEnter(new FakeCollider(_fixture.Actor(_fixture.Enemies).View));
         _fixture.Step();
 
-        Assert.Empty(Game.GetGroup(GameMatcher.DealDamageRequest).GetEntities());
+        Assert.Empty(_fixture.Requests);
         Assert.Empty(Game.GetGroup(GameMatcher.HitVFXRequest).GetEntities());
     }
 

@@ -36,7 +36,17 @@ public sealed class FeatureOrderTests
                 nameof(HandleChargingAIState), nameof(HandleDodgingAIState), nameof(HandleAttackedAI),
             ]
         },
-        { nameof(CombatSystem), [nameof(KeepLookingForClosestsTargetDefenderSystem)] },
+        {
+            // Places 1 to 7 (weapon cooldowns, stopping to attack, aiming, ranged attacks, the explosive enemies'
+            // trigger, ramming, explosion damage), 11 to 14 (knockback and the suicide countdown), 17 to 19 (damage
+            // numbers, clearing projectiles when play ends, hit effects) and 22 to 25 (damage and destruction sounds,
+            // explosions of destroyed projectiles and enemies) join with their items.
+            nameof(CombatSystem),
+            [
+                nameof(CheckIfDamageIsCriticalSystem), nameof(ApplyCriticalDamageSystem), nameof(DealDamageSystem), nameof(KillSystem),
+                nameof(BossKilledSystem), nameof(DepleteHealthOverDurationSystem), nameof(KeepLookingForClosestsTargetDefenderSystem),
+            ]
+        },
         { nameof(DestroySystems), ["DestroyArtilleryAttackIndicatorSystem", "PlayDestructionSoundSystem", nameof(DestroyViewSystem), "DestroyEquippedWeaponSystem", "DestroySystem"] },
     };
 

@@ -138,6 +138,11 @@ internal sealed class LoopFixture : IDisposable
             container.BindInstance(new AnalyticsService(new List<IAnalyticsService>()));
         }
 
+        if (!container.HasBinding<WeaponsConfig>())
+        {
+            container.BindInstance(new WeaponsConfig());
+        }
+
         if (!container.HasBinding<ComponentCache>())
         {
             container.Bind<ComponentCache>().Single();

@@ -16,7 +16,7 @@ public sealed class StartUpTests : IDisposable
         """;
 
     private const string Context = """
-        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "experienceInstaller", "coinsInstaller", "aiInstaller", "poolsInstaller", "analytics.settings" ], "behaviourInstallers": [ "Framework" ] }
+        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "experienceInstaller", "coinsInstaller", "weaponsInstaller", "aiInstaller", "poolsInstaller", "analytics.settings" ], "behaviourInstallers": [ "Framework" ] }
         """;
 
     private readonly ManualClock _clock = new();
@@ -46,6 +46,8 @@ public sealed class StartUpTests : IDisposable
                   { "$type": "ExperienceConfig", "id": "experience", "expForLevelsFunction": "levels" },
                   { "$type": "ExpRequiredForLevelsFunction", "id": "levels" },
                   { "$type": "CoinsInstaller", "id": "coinsInstaller" },
+                  { "$type": "WeaponsInstaller", "id": "weaponsInstaller", "config": "weapons" },
+                  { "$type": "WeaponsConfig", "id": "weapons" },
                   { "$type": "AIInstaller", "id": "aiInstaller" },
                   { "$type": "PrewarmInstaller", "id": "poolsInstaller", "config": "pools" },
                   { "$type": "PrewarmConfig", "id": "pools" } ]

@@ -1,0 +1,11 @@
+using Engine.Assets;
+using Engine.Scenes;
+
+namespace Korvane;
+
+/// <summary>Configuration of the combat feedback.</summary>
+public sealed class CombatConfig : ConfigurationAsset
+{
+    /// <summary>Template of the floating damage number shown on a hit; empty until the hits show their damage.</summary>
+    public Template? damageDealtLabel;
+}
