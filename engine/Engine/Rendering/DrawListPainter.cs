@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Fonts;
 using Engine.Logging;
 using Engine.Mathematics;
 using Raylib_cs;
@@ -36,7 +37,13 @@ internal sealed class DrawListPainter : IDisposable
     private static readonly Vector2[] s_rim = MakeRim();
 
     private readonly PictureTextures _pictures;
+    private readonly DrawBatchOrder _batches = new();
     private Rect[] _clips = new Rect[8];
+    private Rect[] _bounds = new Rect[64];
+    private int[] _keys = new int[64];
+    private int[] _order = new int[64];
+    private ulong[] _keyValues = new ulong[8];
+    private int _keyCount;
     private Shader _greyscale;
     private bool _greyscaleTried;
     private bool _greyscaleOn;
@@ -44,48 +51,52 @@ internal sealed class DrawListPainter : IDisposable
     /// <summary>A painter that takes its pictures' textures from pictures (which it does not dispose).</summary>
     public DrawListPainter(PictureTextures pictures) => _pictures = pictures;
 
-    /// <summary>Draws every command of list in order onto a screen screenHeight pixels tall.</summary>
-    public void Paint(DrawList list, float screenHeight)
+    /// <summary>Draws every command of list onto the window's screen, screenHeight pixels tall (see the other overload).</summary>
+    public void Paint(DrawList list, float screenHeight) => Paint(list, Raylib.GetScreenWidth(), screenHeight);
+
+    /// <summary>
+    /// Draws every command of list onto a screen screenWidth × screenHeight pixels. Between clips, commands that share
+    /// a texture and mode are drawn together where nothing they touch lies between them (<see cref="DrawBatchOrder"/>),
+    /// so that the library needs fewer draw calls; every pixel ends as in the list's order.
+    /// </summary>
+    public void Paint(DrawList list, float screenWidth, float screenHeight)
     {
         int depth = 0;
-        for (int i = 0; i < list.Count; i++)
+        int start = 0;
+        for (int i = 0; i <= list.Count; i++)
         {
-            ref readonly DrawCommand command = ref list[i];
-            SetGreyscale(command.Greyscale);
-            switch (command.Kind)
+            if (i < list.Count && list[i].Kind is not (DrawCommandKind.PushClip or DrawCommandKind.PopClip))
             {
-                case DrawCommandKind.Quad:
-                    PaintQuad(command, screenHeight);
-                    break;
-                case DrawCommandKind.Polygon:
-                    PaintPolygon(list, command, screenHeight);
-                    break;
-                case DrawCommandKind.Disc:
-                    PaintDisc(command, screenHeight);
-                    break;
-                case DrawCommandKind.Text:
-                    PaintText(command, screenHeight);
-                    break;
-                case DrawCommandKind.PushClip:
-                    if (depth == _clips.Length)
-                    {
-                        Array.Resize(ref _clips, _clips.Length * 2);
-                    }
-                    _clips[depth] = depth == 0 ? command.Rect : Intersect(_clips[depth - 1], command.Rect);
-                    Scissor(_clips[depth], screenHeight);
-                    depth++;
-                    break;
-                case DrawCommandKind.PopClip:
-                    depth--;
-                    if (depth == 0)
-                    {
-                        Raylib.EndScissorMode();
-                    }
-                    else
-                    {
-                        Scissor(_clips[depth - 1], screenHeight);
-                    }
-                    break;
+                continue;
+            }
+            PaintRun(list, start, i, screenWidth, screenHeight);
+            start = i + 1;
+            if (i == list.Count)
+            {
+                break;
+            }
+            ref readonly DrawCommand command = ref list[i];
+            if (command.Kind == DrawCommandKind.PushClip)
+            {
+                if (depth == _clips.Length)
+                {
+                    Array.Resize(ref _clips, _clips.Length * 2);
+                }
+                _clips[depth] = depth == 0 ? command.Rect : Intersect(_clips[depth - 1], command.Rect);
+                Scissor(_clips[depth], screenHeight);
+                depth++;
+            }
+            else
+            {
+                depth--;
+                if (depth == 0)
+                {
+                    Raylib.EndScissorMode();
+                }
+                else
+                {
+                    Scissor(_clips[depth - 1], screenHeight);
+                }
             }
         }
         SetGreyscale(false);
@@ -94,6 +105,184 @@ internal sealed class DrawListPainter : IDisposable
             // A list that leaves a clip open must not clip the next frame's scene.
             Raylib.EndScissorMode();
         }
+    }
+
+    /// <summary>Draws the commands from start to end (none of them a clip) in batch order.</summary>
+    private void PaintRun(DrawList list, int start, int end, float screenWidth, float screenHeight)
+    {
+        int count = end - start;
+        if (count <= 2)
+        {
+            for (int i = start; i < end; i++)
+            {
+                PaintCommand(list, list[i], screenHeight);
+            }
+            return;
+        }
+        if (_bounds.Length < count)
+        {
+            int size = Math.Max(count, _bounds.Length * 2);
+            _bounds = new Rect[size];
+            _keys = new int[size];
+            _order = new int[size];
+        }
+        _keyCount = 0;
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly DrawCommand command = ref list[start + i];
+            _bounds[i] = BoundsOf(list, command);
+            _keys[i] = KeyIndex(KeyOf(command));
+        }
+        _batches.Order(_bounds.AsSpan(0, count), _keys.AsSpan(0, count), _keyCount, _order, screenWidth, screenHeight);
+        for (int i = 0; i < count; i++)
+        {
+            PaintCommand(list, list[start + _order[i]], screenHeight);
+        }
+    }
+
+    private void PaintCommand(DrawList list, in DrawCommand command, float screenHeight)
+    {
+        SetGreyscale(command.Greyscale);
+        switch (command.Kind)
+        {
+            case DrawCommandKind.Quad:
+                PaintQuad(command, screenHeight);
+                break;
+            case DrawCommandKind.Polygon:
+                PaintPolygon(list, command, screenHeight);
+                break;
+            case DrawCommandKind.Disc:
+                PaintDisc(command, screenHeight);
+                break;
+            case DrawCommandKind.Text:
+                PaintText(command, screenHeight);
+                break;
+        }
+    }
+
+    /// <summary>What the library draws a command with, as one number: its texture, whether it is grey, and whether it is made of triangles rather than quads.</summary>
+    private ulong KeyOf(in DrawCommand command)
+    {
+        uint texture = Rlgl.GetTextureIdDefault();
+        bool triangles = false;
+        switch (command.Kind)
+        {
+            case DrawCommandKind.Quad:
+            case DrawCommandKind.Polygon:
+                if (command.Picture is { } picture && TryGetTexture(picture, out var pictureTexture))
+                {
+                    texture = pictureTexture.Id;
+                }
+                else if (command.RenderTexture is { } target && RenderTargetMemory.Of(target) is { } memory)
+                {
+                    texture = memory.Target.Texture.Id;
+                }
+                triangles = command.Kind == DrawCommandKind.Polygon;
+                break;
+            case DrawCommandKind.Disc:
+                triangles = true;
+                break;
+            case DrawCommandKind.Text:
+                var layout = command.Layout!;
+                if (layout.BuiltFace is { } face
+                    && TextDrawer.Get(face, Math.Min(TextLayout.PixelSize(layout.BuiltSize, command.PixelsPerUnit), TextDrawer.MaxPixelSize)) is { } atlas)
+                {
+                    texture = atlas.Texture.Id;
+                }
+                break;
+        }
+        return texture | (command.Greyscale ? 1ul << 32 : 0ul) | (triangles ? 1ul << 33 : 0ul);
+    }
+
+    /// <summary>The small number of key among this run's keys, adding it when new.</summary>
+    private int KeyIndex(ulong key)
+    {
+        for (int i = 0; i < _keyCount; i++)
+        {
+            if (_keyValues[i] == key)
+            {
+                return i;
+            }
+        }
+        if (_keyCount == _keyValues.Length)
+        {
+            Array.Resize(ref _keyValues, _keyValues.Length * 2);
+        }
+        _keyValues[_keyCount] = key;
+        return _keyCount++;
+    }
+
+    /// <summary>A rectangle holding every pixel a command can touch (pixels, origin bottom-left).</summary>
+    internal static Rect BoundsOf(DrawList list, in DrawCommand command)
+    {
+        switch (command.Kind)
+        {
+            case DrawCommandKind.Quad:
+                return Around(command.Rect, command.Transform);
+            case DrawCommandKind.Polygon:
+            {
+                var points = list.PointsOf(command);
+                if (points.IsEmpty)
+                {
+                    return default;
+                }
+                var low = points[0];
+                var high = points[0];
+                for (int i = 1; i < points.Length; i++)
+                {
+                    low = Vector2.Min(low, points[i]);
+                    high = Vector2.Max(high, points[i]);
+                }
+                return new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+            }
+            case DrawCommandKind.Text:
+            {
+                // The lines in the layout's units (y down from the box's top): each from its top to a letter's size
+                // below, widened by a quarter of that all round for what glyphs reach beyond their advances and
+                // ascents, and by two pixels for the atlas's edges.
+                var layout = command.Layout!;
+                var lines = layout.Lines;
+                var box = command.Rect;
+                if (lines.IsEmpty)
+                {
+                    return new Rect(box.X, box.Y, 0f, 0f);
+                }
+                float size = layout.BuiltSize;
+                float left = float.MaxValue;
+                float right = float.MinValue;
+                float top = float.MaxValue;
+                float bottom = float.MinValue;
+                foreach (ref readonly var line in lines)
+                {
+                    left = MathF.Min(left, line.X);
+                    right = MathF.Max(right, line.X + line.Width);
+                    top = MathF.Min(top, line.Y);
+                    bottom = MathF.Max(bottom, MathF.Max(line.Y + size, line.Baseline));
+                }
+                float margin = 0.25f * size;
+                var text = new Rect(box.X + left - margin, box.Y + box.Height - bottom - margin, right - left + (2f * margin), bottom - top + (2f * margin));
+                var around = Around(text, command.Transform);
+                return new Rect(around.X - 2f, around.Y - 2f, around.Width + 4f, around.Height + 4f);
+            }
+            default:
+                return command.Rect;
+        }
+    }
+
+    /// <summary>The upright rectangle holding rect after transform.</summary>
+    private static Rect Around(Rect rect, in Matrix3x2 transform)
+    {
+        if (transform.IsIdentity)
+        {
+            return rect;
+        }
+        var a = Vector2.Transform(new Vector2(rect.X, rect.Y), transform);
+        var b = Vector2.Transform(new Vector2(rect.X + rect.Width, rect.Y), transform);
+        var c = Vector2.Transform(new Vector2(rect.X, rect.Y + rect.Height), transform);
+        var d = Vector2.Transform(new Vector2(rect.X + rect.Width, rect.Y + rect.Height), transform);
+        var low = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var high = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
     }
 
     /// <summary>Frees the grey shader; call before the window closes.</summary>

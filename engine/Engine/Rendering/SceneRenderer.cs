@@ -77,7 +77,7 @@ public sealed class SceneRenderer : IDisposable
         {
             sources[i].AddDrawCommands(_overlay);
         }
-        _painter.Paint(_overlay, registry.ScreenSize.Y);
+        _painter.Paint(_overlay, registry.ScreenSize.X, registry.ScreenSize.Y);
     }
 
     /// <summary>Frees the shaders, the meshes, the pictures and the glyph atlases; call before the window closes.</summary>

@@ -106,6 +106,73 @@ public sealed class DrawListPainterTests
         }
     }
 
+    // Texts the painter may move past commands they do not touch: every pixel they light must lie in their bounds.
+    public static TheoryData<string, float, float, HorizontalTextAlignment, float> Texts => new()
+    {
+        { "Ågjy|ÉÇ_", 40f, 0f, HorizontalTextAlignment.Left, 1f },
+        { "Score 100123", 12f, 0f, HorizontalTextAlignment.Left, 1f },
+        { "Wide overflowing line", 30f, 0f, HorizontalTextAlignment.Right, 1f },
+        { "Turned Qj", 36f, 0.6f, HorizontalTextAlignment.Center, 1.5f },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Texts))]
+    public void A_text_lights_no_pixel_outside_the_bounds_it_is_batched_by(string value, float size, float turn, HorizontalTextAlignment alignment, float scale)
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (DISPLAY is unset).");
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Width, Height, "text bounds test");
+        try
+        {
+            var layout = new TextLayout { Font = BuiltInFont.Font, Size = size, Width = 120, Height = size, HorizontalAlignment = alignment };
+            layout.Build(value);
+            var list = new DrawList();
+            var box = new Rect(200, 400, 120, size);
+            var transform = Matrix3x2.CreateScale(scale, new Vector2(260, 400)) * Matrix3x2.CreateRotation(turn, new Vector2(260, 400));
+            list.AddText(layout, value, box, transform, 1f, Color.White);
+            var bounds = DrawListPainter.BoundsOf(list, list[0]);
+
+            Raylib_cs.Image screen;
+            using (var pictures = new PictureTextures())
+            using (var painter = new DrawListPainter(pictures))
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+                painter.Paint(list, Width, Height);
+                Rlgl.DrawRenderBatchActive();
+                screen = Raylib.LoadImageFromScreen();
+                Raylib.EndDrawing();
+            }
+
+            try
+            {
+                int lit = 0;
+                for (int y = 0; y < Height; y++)
+                {
+                    for (int x = 0; x < Width; x++)
+                    {
+                        if (Pixel(screen, x, y) == (0, 0, 0))
+                        {
+                            continue;
+                        }
+                        lit++;
+                        Assert.True(x + 1 >= bounds.X && x <= bounds.X + bounds.Width && y + 1 >= bounds.Y && y <= bounds.Y + bounds.Height, $"pixel ({x}, {y}) lies outside {bounds}");
+                    }
+                }
+                Assert.True(lit > 20, "the text drew nothing");
+            }
+            finally
+            {
+                Raylib.UnloadImage(screen);
+            }
+        }
+        finally
+        {
+            TextDrawer.UnloadAtlases();
+            Raylib.CloseWindow();
+        }
+    }
+
     /// <summary>The colour at (x, y) counted from the bottom-left, as the engine counts.</summary>
     private static (int R, int G, int B) Pixel(Raylib_cs.Image screen, int x, int y)
     {
