@@ -8,8 +8,9 @@ namespace Korvane.Common;
 
 /// <summary>
 /// Binds localization: the supported languages, the default language, <see cref="LocalizationService"/> as a single
-/// made on first use, and the table. First it grows the built-in font's glyph set by the letters of the supported
-/// languages' texts, shown as written and in upper case, so that every text the labels can show is drawn.
+/// made on first use, the table and the languages' fonts. First it makes those fonts the built-in font's fallbacks
+/// (<see cref="LocalizationFonts"/>, the default language's first) and grows the glyph sets by the letters of the
+/// supported languages' texts, shown as written and in upper case, so that every text the labels can show is drawn.
 /// </summary>
 public class LocalizationInstaller : ConfigurationAssetInstaller
 {
@@ -25,22 +26,33 @@ public class LocalizationInstaller : ConfigurationAssetInstaller
     /// <summary>The table of texts.</summary>
     public LocalizationStorage? localizationStorage;
 
+    /// <summary>The fonts that draw the letters of a language the built-in font lacks; none by default.</summary>
+    public List<LanguageFont> fonts = new();
+
     /// <summary>Makes the bindings described on the type; fails without a table.</summary>
     public override void InstallBindings()
     {
         LocalizationStorage table = localizationStorage
             ?? throw new InvalidOperationException($"{this} has no localizationStorage, so no text can be looked up.");
+        var languageFonts = new LocalizationFonts(fonts);
+        languageFonts.Apply(defaultLanguage);
         AddGlyphs(table, supportedLanguages);
 
         Bindings.BindInstance(supportedLanguages);
         Bindings.BindInstance(defaultLanguage);
         Bindings.Bind<LocalizationService>().Single();
         Bindings.BindInstance(table);
+        Bindings.BindInstance(languageFonts);
     }
 
-    /// <summary>Grows the built-in font's glyph set by every letter of the languages' texts in the table, as written and upper-cased in each language.</summary>
+    /// <summary>Grows the glyph sets of the built-in font and its fallbacks by every letter of the languages' texts in the table, as written and upper-cased in each language, and by the languages' own names.</summary>
     internal static void AddGlyphs(LocalizationStorage table, IReadOnlyList<Language> languages)
     {
+        foreach (Language language in languages)
+        {
+            BuiltInFont.AddCodepoints(GetLanguageText(language));
+        }
+
         foreach (LocalizationElement? element in table.localizations)
         {
             if (element is null)
