@@ -44,9 +44,17 @@ public sealed class LocalizationFonts
         return fonts;
     }
 
-    /// <summary>Makes every font the built-in font's fallback: those of language first, then the others in order.</summary>
+    /// <summary>
+    /// Makes every font the built-in font's fallback: those of language first, then the others in order. With no
+    /// fonts at all it leaves the fallbacks as they are.
+    /// </summary>
     public void Apply(Language language)
     {
+        if (_fonts.Count == 0)
+        {
+            return;
+        }
+
         var ordered = new List<Font>(FontsOf(language));
         foreach (LanguageFont entry in _fonts)
         {
@@ -59,19 +67,22 @@ public sealed class LocalizationFonts
         BuiltInFont.Font.SetFallbacks(ordered);
     }
 
+    /// <summary>Teaches every font the letters of text that its file has (see <see cref="Font.AddCodepoints"/>).</summary>
+    public void AddCodepoints(string text)
+    {
+        foreach (LanguageFont entry in _fonts)
+        {
+            entry.font!.AddCodepoints(text);
+        }
+    }
+
     /// <summary>
-    /// Whether a text of language is drawn as its readers write it: the built-in font draws it (see
-    /// <see cref="Font.Covers"/>), and each character the built-in font lacks is in one of the language's own
-    /// fonts, not only in another language's.
+    /// Whether a text of language is drawn as its readers write it: each character is in the built-in font's own
+    /// glyph set or in one of the language's own fonts (not only in another language's), or is a line break.
     /// </summary>
     public bool Draws(Language language, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        if (!BuiltInFont.Covers(text))
-        {
-            return false;
-        }
-
         IReadOnlyList<Font> own = FontsOf(language);
         foreach (Rune rune in text.EnumerateRunes())
         {

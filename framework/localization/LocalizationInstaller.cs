@@ -8,9 +8,10 @@ namespace Korvane.Common;
 
 /// <summary>
 /// Binds localization: the supported languages, the default language, <see cref="LocalizationService"/> as a single
-/// made on first use, the table and the languages' fonts. First it makes those fonts the built-in font's fallbacks
-/// (<see cref="LocalizationFonts"/>, the default language's first) and grows the glyph sets by the letters of the
-/// supported languages' texts, shown as written and in upper case, so that every text the labels can show is drawn.
+/// made on first use, the table and the languages' fonts. First it grows the glyph sets of the built-in font and of
+/// those fonts by the letters of the supported languages' texts, shown as written and in upper case, and makes the
+/// fonts the built-in font's fallbacks (<see cref="LocalizationFonts"/>, the default language's first), so that every
+/// text the labels can show is drawn.
 /// </summary>
 public class LocalizationInstaller : ConfigurationAssetInstaller
 {
@@ -35,8 +36,8 @@ public class LocalizationInstaller : ConfigurationAssetInstaller
         LocalizationStorage table = localizationStorage
             ?? throw new InvalidOperationException($"{this} has no localizationStorage, so no text can be looked up.");
         var languageFonts = new LocalizationFonts(fonts);
+        AddGlyphs(table, supportedLanguages, languageFonts);
         languageFonts.Apply(defaultLanguage);
-        AddGlyphs(table, supportedLanguages);
 
         Bindings.BindInstance(supportedLanguages);
         Bindings.BindInstance(defaultLanguage);
@@ -45,12 +46,18 @@ public class LocalizationInstaller : ConfigurationAssetInstaller
         Bindings.BindInstance(languageFonts);
     }
 
-    /// <summary>Grows the glyph sets of the built-in font and its fallbacks by every letter of the languages' texts in the table, as written and upper-cased in each language, and by the languages' own names.</summary>
-    internal static void AddGlyphs(LocalizationStorage table, IReadOnlyList<Language> languages)
+    /// <summary>Grows the glyph sets of the built-in font and the languages' fonts by every letter of the languages' texts in the table, as written and upper-cased in each language, and by the languages' own names.</summary>
+    internal static void AddGlyphs(LocalizationStorage table, IReadOnlyList<Language> languages, LocalizationFonts fonts)
     {
+        void Add(string text)
+        {
+            BuiltInFont.AddCodepoints(text);
+            fonts.AddCodepoints(text);
+        }
+
         foreach (Language language in languages)
         {
-            BuiltInFont.AddCodepoints(GetLanguageText(language));
+            Add(GetLanguageText(language));
         }
 
         foreach (LocalizationElement? element in table.localizations)
@@ -68,8 +75,8 @@ public class LocalizationInstaller : ConfigurationAssetInstaller
                     continue;
                 }
 
-                BuiltInFont.AddCodepoints(text);
-                BuiltInFont.AddCodepoints(text.ToUpper(CultureOf(language)));
+                Add(text);
+                Add(text.ToUpper(CultureOf(language)));
             }
         }
     }
