@@ -10,17 +10,19 @@ namespace Engine.Fonts;
 internal readonly ref struct FaceChain
 {
     private readonly ReadOnlySpan<FontFace> _faces;
+    private readonly FontFace _primary;
     private readonly float _primaryHeight;
 
     /// <summary>A chain over faces, the text's own font first; at least one.</summary>
     public FaceChain(ReadOnlySpan<FontFace> faces)
     {
         _faces = faces;
-        _primaryHeight = LineHeight(faces[0]);
+        _primary = faces[0];
+        _primaryHeight = LineHeight(_primary);
     }
 
     /// <summary>The text's own font's face, whose metrics place the lines.</summary>
-    public FontFace Primary => _faces[0];
+    public FontFace Primary => _primary;
 
     /// <summary>The face at index (0: the text's font, then its fallbacks in order).</summary>
     public FontFace this[int index] => _faces[index];
@@ -37,7 +39,12 @@ internal readonly ref struct FaceChain
         {
             return false;
         }
-        for (int i = 0; i < _faces.Length; i++)
+        slot = _primary.SlotOf(codepoint);
+        if (slot >= 0)
+        {
+            return true;
+        }
+        for (int i = 1; i < _faces.Length; i++)
         {
             slot = _faces[i].SlotOf(codepoint);
             if (slot >= 0)
@@ -46,7 +53,7 @@ internal readonly ref struct FaceChain
                 return true;
             }
         }
-        slot = _faces[0].FallbackSlot;
+        slot = _primary.FallbackSlot;
         return slot >= 0;
     }
 

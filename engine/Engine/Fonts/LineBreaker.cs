@@ -60,7 +60,7 @@ internal ref struct LineBreaker
                 i += used;
                 continue;
             }
-            float advance = Advance(_faces, faceIndex, slot, previousFace, previousSlot);
+            float advance = Advance(in _faces, faceIndex, slot, previousFace, previousSlot);
             if (codepoint == ' ')
             {
                 if (!inBlanks && hasContent)
@@ -124,9 +124,9 @@ internal ref struct LineBreaker
     /// The room slot of face takes after the glyph before it (previousSlot of previousFace, -1 for none), in the
     /// first face's units: its advance, plus the kerning of the pair when both come from the same face.
     /// </summary>
-    public static float Advance(FaceChain faces, int face, int slot, int previousFace, int previousSlot)
+    public static float Advance(in FaceChain faces, int face, int slot, int previousFace, int previousSlot)
     {
-        var font = faces[face];
+        var font = face == 0 ? faces.Primary : faces[face];
         int units = font.AdvanceOf(slot);
         if (previousSlot >= 0 && previousFace == face)
         {

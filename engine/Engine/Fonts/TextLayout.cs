@@ -196,7 +196,7 @@ public sealed class TextLayout
             {
                 continue;
             }
-            var face = faces[faceIndex];
+            var face = faceIndex == 0 ? faces.Primary : faces[faceIndex];
             int glyph = face.GlyphOf(slot);
             if (previousSlot >= 0 && previousFace == faceIndex)
             {
