@@ -8,8 +8,10 @@ namespace Korvane.Common;
 
 /// <summary>
 /// Binds localization: the supported languages, the default language, <see cref="LocalizationService"/> as a single
-/// made on first use, and the table. First it grows the built-in font's glyph set by the letters of the supported
-/// languages' texts, shown as written and in upper case, so that every text the labels can show is drawn.
+/// made on first use, the table and the languages' fonts. First it grows the glyph sets of the built-in font and of
+/// those fonts by the letters of the supported languages' texts, shown as written and in upper case, and makes the
+/// fonts the built-in font's fallbacks (<see cref="LocalizationFonts"/>, the default language's first), so that every
+/// text the labels can show is drawn.
 /// </summary>
 public class LocalizationInstaller : ConfigurationAssetInstaller
 {
@@ -25,22 +27,39 @@ public class LocalizationInstaller : ConfigurationAssetInstaller
     /// <summary>The table of texts.</summary>
     public LocalizationStorage? localizationStorage;
 
+    /// <summary>The fonts that draw the letters of a language the built-in font lacks; none by default.</summary>
+    public List<LanguageFont> fonts = new();
+
     /// <summary>Makes the bindings described on the type; fails without a table.</summary>
     public override void InstallBindings()
     {
         LocalizationStorage table = localizationStorage
             ?? throw new InvalidOperationException($"{this} has no localizationStorage, so no text can be looked up.");
-        AddGlyphs(table, supportedLanguages);
+        var languageFonts = new LocalizationFonts(fonts);
+        AddGlyphs(table, supportedLanguages, languageFonts);
+        languageFonts.Apply(defaultLanguage);
 
         Bindings.BindInstance(supportedLanguages);
         Bindings.BindInstance(defaultLanguage);
         Bindings.Bind<LocalizationService>().Single();
         Bindings.BindInstance(table);
+        Bindings.BindInstance(languageFonts);
     }
 
-    /// <summary>Grows the built-in font's glyph set by every letter of the languages' texts in the table, as written and upper-cased in each language.</summary>
-    internal static void AddGlyphs(LocalizationStorage table, IReadOnlyList<Language> languages)
+    /// <summary>Grows the glyph sets of the built-in font and the languages' fonts by every letter of the languages' texts in the table, as written and upper-cased in each language, and by the languages' own names.</summary>
+    internal static void AddGlyphs(LocalizationStorage table, IReadOnlyList<Language> languages, LocalizationFonts fonts)
     {
+        void Add(string text)
+        {
+            BuiltInFont.AddCodepoints(text);
+            fonts.AddCodepoints(text);
+        }
+
+        foreach (Language language in languages)
+        {
+            Add(GetLanguageText(language));
+        }
+
         foreach (LocalizationElement? element in table.localizations)
         {
             if (element is null)
@@ -56,8 +75,8 @@ public class LocalizationInstaller : ConfigurationAssetInstaller
                     continue;
                 }
 
-                BuiltInFont.AddCodepoints(text);
-                BuiltInFont.AddCodepoints(text.ToUpper(CultureOf(language)));
+                Add(text);
+                Add(text.ToUpper(CultureOf(language)));
             }
         }
     }

@@ -38,6 +38,10 @@ public partial class LocalizationService
     // The device's language comes from the runtime that made the service.
     private Application? _application;
 
+    // The fonts whose order follows the current language, when the installer bound them.
+    [Inject(Optional = true)]
+    private LocalizationFonts? _fonts;
+
     /// <summary>Makes the service with one listener that does nothing, so the change event is never empty.</summary>
     public LocalizationService()
     {
@@ -70,8 +74,8 @@ public partial class LocalizationService
     /// <summary>
     /// The language lookups use: the stored one, passed through the supported check; when that is
     /// <see cref="Language.None"/>, the device's language mapped by <see cref="MapSystemLanguage"/> (the default
-    /// language when it maps to none), passed through the check again. Writing stores the value as it is, then raises
-    /// <see cref="OnLanguageChange"/>.
+    /// language when it maps to none), passed through the check again. Writing stores the value as it is, puts the
+    /// language's fonts first among the built-in font's fallbacks, then raises <see cref="OnLanguageChange"/>.
     /// </summary>
     public Language CurrentLanguage
     {
@@ -90,6 +94,7 @@ public partial class LocalizationService
         set
         {
             ManualLanguage = value;
+            _fonts?.Apply(CurrentLanguage);
             _onLanguageChange.Raise(0, static (listener, _) => listener());
         }
     }
@@ -110,8 +115,8 @@ public partial class LocalizationService
 
     /// <summary>
     /// Set-up after injection: keeps the storage service and the table, marks the language key local-only, stores the
-    /// device's language mapped by <see cref="MapSystemLanguage"/> when no language is stored yet, builds the table and
-    /// logs "Language: value (name)".
+    /// device's language mapped by <see cref="MapSystemLanguage"/> when no language is stored yet, builds the table,
+    /// puts the current language's fonts first among the built-in font's fallbacks and logs "Language: value (name)".
     /// </summary>
     [Inject]
     public void Initialize(IStorageService storageService, LocalizationStorage localizationStorage)
@@ -130,6 +135,7 @@ public partial class LocalizationService
 
         RecalculateLocalizationDictionary();
         Language current = CurrentLanguage;
+        _fonts?.Apply(current);
         Log.Info($"Language: {current} ({GetLanguageText(current)})", this);
     }
 

@@ -170,42 +170,84 @@ public class DataCheckTests
         var problems = new List<string>();
         foreach (LocalizationInstaller installer in installers)
         {
-            LocalizationStorage table = installer.localizationStorage!;
-            // The installer teaches the font the letters of its tables; what the font still lacks cannot be drawn.
-            LocalizationInstaller.AddGlyphs(table, installer.supportedLanguages);
-            foreach (LocalizationElement element in table.localizations)
+            problems.AddRange(TextProblems(installer));
+        }
+
+        Assert.True(problems.Count == 0, "Localization problems:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
+    }
+
+    [Fact]
+    public void A_letter_no_font_of_its_language_draws_fails_the_check()
+    {
+        _ = typeof(Program);
+        LocalizationInstaller installer = AssetDatabase.Load(RepositoryRoot.Assets).Get<LocalizationInstaller>("localization.installer");
+        // 漢 is in none of the fonts; 体 only in the Chinese one, which would draw it in China's shapes for Japanese.
+        installer.localizationStorage!.localizations.Add(new LocalizationElement { code = "check_test", textEN_US = "TEST", textJA = "漢体", textKO = "테스트" });
+
+        List<string> problems = TextProblems(installer);
+
+        Assert.Equal(["LocalizationStorage \"localization.table\", \"check_test\", JA: \"漢体\" has letters neither the built-in font nor the language's own fonts draw."], problems.Where(p => p.Contains("check_test", StringComparison.Ordinal) && p.Contains("JA", StringComparison.Ordinal)));
+        Assert.DoesNotContain(problems, p => p.Contains("check_test\", KO", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// What is wrong with the texts of the installer's table in its supported languages: a text missing, one with a
+    /// letter that neither the built-in font nor the language's own fonts draw (as written or upper-cased), or
+    /// placeholders unlike the English text's; and a supported language whose own name cannot be drawn.
+    /// </summary>
+    private static List<string> TextProblems(LocalizationInstaller installer)
+    {
+        var problems = new List<string>();
+        LocalizationStorage table = installer.localizationStorage!;
+        var fonts = new LocalizationFonts(installer.fonts);
+        if (installer.fonts.Any(entry => entry?.font is null))
+        {
+            problems.Add($"{installer}: a font entry names no font.");
+        }
+
+        // The installer teaches the fonts the letters of its tables; what they still lack cannot be drawn.
+        LocalizationInstaller.AddGlyphs(table, installer.supportedLanguages, fonts);
+        foreach (LocalizationService.Language language in installer.supportedLanguages)
+        {
+            string name = LocalizationService.GetLanguageText(language);
+            if (!fonts.Draws(language, name))
             {
-                if (string.IsNullOrEmpty(element.code) || string.IsNullOrEmpty(element.textEN_US) || !ReferenceEquals(element, FirstElement(table, element.code)))
+                problems.Add($"{installer}: the name of {language}, \"{name}\", has letters no font of the language draws.");
+            }
+        }
+
+        foreach (LocalizationElement element in table.localizations)
+        {
+            if (string.IsNullOrEmpty(element.code) || string.IsNullOrEmpty(element.textEN_US) || !ReferenceEquals(element, FirstElement(table, element.code)))
+            {
+                continue;
+            }
+
+            string english = string.Join(",", Placeholders(element.textEN_US));
+            foreach (LocalizationService.Language language in installer.supportedLanguages)
+            {
+                string? text = element.Localize(language);
+                string where = $"{table}, \"{element.code}\", {language}";
+                if (string.IsNullOrEmpty(text))
                 {
+                    problems.Add($"{where}: no text.");
                     continue;
                 }
 
-                string english = string.Join(",", Placeholders(element.textEN_US));
-                foreach (LocalizationService.Language language in installer.supportedLanguages)
+                string upper = text.ToUpper(LocalizationService.CultureOf(language));
+                if (!fonts.Draws(language, text) || !fonts.Draws(language, upper))
                 {
-                    string? text = element.Localize(language);
-                    string where = $"{table}, \"{element.code}\", {language}";
-                    if (string.IsNullOrEmpty(text))
-                    {
-                        problems.Add($"{where}: no text.");
-                        continue;
-                    }
+                    problems.Add($"{where}: \"{text}\" has letters neither the built-in font nor the language's own fonts draw.");
+                }
 
-                    string upper = text.ToUpper(LocalizationService.CultureOf(language));
-                    if (!Engine.Fonts.BuiltInFont.Covers(text) || !Engine.Fonts.BuiltInFont.Covers(upper))
-                    {
-                        problems.Add($"{where}: \"{text}\" has letters the built-in font does not draw.");
-                    }
-
-                    if (string.Join(",", Placeholders(text)) != english)
-                    {
-                        problems.Add($"{where}: placeholders differ from the English text's.");
-                    }
+                if (string.Join(",", Placeholders(text)) != english)
+                {
+                    problems.Add($"{where}: placeholders differ from the English text's.");
                 }
             }
         }
 
-        Assert.True(problems.Count == 0, "Localization problems:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
+        return problems;
     }
 
     /// <summary>The codes the localized labels of every scene and template under assets look up, with the file that uses each first.</summary>

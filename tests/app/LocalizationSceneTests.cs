@@ -18,7 +18,10 @@ public sealed class LocalizationSceneTests
     [InlineData(SystemLanguage.English, "TEST SCENE")]
     [InlineData(SystemLanguage.German, "TESTSZENE")]
     [InlineData(SystemLanguage.Russian, "ТЕСТОВАЯ СЦЕНА")]
-    [InlineData(SystemLanguage.ChineseTraditional, "TEST SCENE")]
+    [InlineData(SystemLanguage.ChineseTraditional, "測試場景")]
+    [InlineData(SystemLanguage.ChineseSimplified, "测试场景")]
+    [InlineData(SystemLanguage.Japanese, "テストシーン")]
+    [InlineData(SystemLanguage.Korean, "테스트 장면")]
     [InlineData(SystemLanguage.Dutch, "TEST SCENE")]
     public void The_top_bar_shows_the_title_and_the_scenes_name_in_the_devices_language(SystemLanguage device, string sceneName)
     {
@@ -31,7 +34,7 @@ public sealed class LocalizationSceneTests
 
         Assert.Equal("KORVANE", Label("Title").Value);
         Assert.Equal(sceneName, Label("Scene Name").Value);
-        Assert.True(BuiltInFont.Covers(sceneName), "the built-in font does not draw the scene's name");
+        Assert.True(BuiltInFont.Covers(sceneName), "the built-in font and its fallbacks do not draw the scene's name");
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Korvane.Common.Tests;
 /// (abtest.json) and the configuration editor's roots (configEditor.json) name the game's tuning assets, whose classes
 /// and files only the whole data check in tests/app sees, so they are left out here; so are the dialog window's
 /// configuration (modal.json) and the pools' prewarm lists (pools.json), which name templates and sprites kept
-/// outside assets/framework.
+/// outside assets/framework. The font files come along.
 /// </summary>
 internal static class FrameworkData
 {
@@ -31,6 +31,13 @@ internal static class FrameworkData
             string target = Path.Combine(copy.Path, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
+        }
+
+        // The font files the localization installer names, under the same paths.
+        Directory.CreateDirectory(Path.Combine(copy.Path, "fonts"));
+        foreach (string font in Directory.EnumerateFiles(Path.Combine(assets, "fonts"), "*.ttf"))
+        {
+            File.Copy(font, Path.Combine(copy.Path, "fonts", Path.GetFileName(font)));
         }
 
         // The database reads every file while loading, so the copy may go once it is made.

@@ -15,13 +15,16 @@ namespace Engine.Fonts;
 /// A font: a TrueType file and the glyphs it draws, which are the default set (printable ASCII, Latin-1
 /// Supplement, Latin Extended-A) plus the asset's extra codepoints, each where the file has it. Known by its path
 /// under the assets folder; one object per path. The file is read on first use. A font whose file cannot be read
-/// logs that once and lays out and draws with the built-in font instead. Safe to share between threads.
+/// logs that once and lays out and draws with the built-in font instead. A character the font lacks is drawn from
+/// its first fallback font (<see cref="SetFallbacks"/>) that has it, which is how letters of scripts one file does
+/// not hold come in. Safe to share between threads.
 /// </summary>
 public sealed class Font
 {
     private static readonly int[] s_defaultCodepoints = MakeDefaultCodepoints();
 
     private int[] _extraCodepoints;
+    private Font[] _fallbacks = [];
     private readonly byte[]? _data;
     private readonly Lock _gate = new();
     private FontFace? _face;
@@ -61,6 +64,12 @@ public sealed class Font
     /// <summary>The codepoints asked for beyond the default set, ascending and without repeats.</summary>
     public IReadOnlyList<int> ExtraCodepoints => Volatile.Read(ref _extraCodepoints);
 
+    /// <summary>The fonts a character this font lacks is drawn from, the first that has it winning; none by default.</summary>
+    public IReadOnlyList<Font> Fallbacks => Volatile.Read(ref _fallbacks);
+
+    /// <summary>The fallbacks, for layout, which reads them without allocating.</summary>
+    internal Font[] FallbackArray => Volatile.Read(ref _fallbacks);
+
     /// <summary>The font file's tables (units per em, vertical metrics, glyphs, advances, kerning); reads the file on first use.</summary>
     public TrueTypeFile File => Face.File;
 
@@ -87,12 +96,40 @@ public sealed class Font
     }
 
     /// <summary>
+    /// Replaces the fallbacks: the fonts, in order, that lay out and draw the characters this font's glyph set lacks.
+    /// Only a fallback's own glyphs count (its own fallbacks are not followed). Text laid out afterwards uses the new
+    /// ones; a layout built before keeps the faces it was built with.
+    /// </summary>
+    /// <exception cref="ArgumentException">A fallback is null or this font itself.</exception>
+    public void SetFallbacks(IReadOnlyList<Font> fallbacks)
+    {
+        ArgumentNullException.ThrowIfNull(fallbacks);
+        var copy = new Font[fallbacks.Count];
+        for (int i = 0; i < copy.Length; i++)
+        {
+            var fallback = fallbacks[i] ?? throw new ArgumentException("A fallback font is null.", nameof(fallbacks));
+            copy[i] = ReferenceEquals(fallback, this) ? throw new ArgumentException($"{this} cannot be its own fallback.", nameof(fallbacks)) : fallback;
+        }
+        Volatile.Write(ref _fallbacks, copy);
+    }
+
+    /// <summary>
     /// Adds the characters of text that the glyph set lacks to <see cref="ExtraCodepoints"/>, so that the font draws
     /// those the file has (line breaks and other control characters are left out). Text laid out afterwards uses the
     /// grown set, and gets atlases of its own; a layout built before keeps the set it was built with, so its glyphs
-    /// stay right. Call it before text in those letters is first laid out, as localisation does with its tables.
+    /// stay right. Call it before text in those letters is first laid out, as localisation does with its tables. The
+    /// fallbacks are taught the same characters, so each draws those of them that its file has.
     /// </summary>
     public void AddCodepoints(ReadOnlySpan<char> text)
+    {
+        AddOwnCodepoints(text);
+        foreach (var fallback in FallbackArray)
+        {
+            fallback.AddOwnCodepoints(text);
+        }
+    }
+
+    private void AddOwnCodepoints(ReadOnlySpan<char> text)
     {
         lock (_gate)
         {
@@ -125,17 +162,18 @@ public sealed class Font
         }
     }
 
-    /// <summary>Whether codepoint is in this font's glyph set.</summary>
+    /// <summary>Whether codepoint is in this font's glyph set (its fallbacks not counted).</summary>
     public bool HasGlyph(int codepoint) => Face.SlotOf(codepoint) >= 0;
 
     /// <summary>
-    /// Whether this font draws every character of text as written: each one is in its glyph set, or is a line
-    /// break ('\n', '\r'), which layout handles. Anything else (another control character, a lone surrogate, a
-    /// letter outside the set) makes it false.
+    /// Whether this font draws every character of text as written: each one is in its glyph set or in a fallback's,
+    /// or is a line break ('\n', '\r'), which layout handles. Anything else (another control character, a lone
+    /// surrogate, a letter in none of the sets) makes it false.
     /// </summary>
     public bool Covers(ReadOnlySpan<char> text)
     {
         var face = Face;
+        var fallbacks = FallbackArray;
         for (int i = 0; i < text.Length;)
         {
             Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
@@ -145,12 +183,24 @@ public sealed class Font
             {
                 continue;
             }
-            if (face.SlotOf(codepoint) < 0 || (used == 1 && char.IsSurrogate(text[i - 1])))
+            if ((used == 1 && char.IsSurrogate(text[i - 1])) || (face.SlotOf(codepoint) < 0 && !InFallback(fallbacks, codepoint)))
             {
                 return false;
             }
         }
         return true;
+    }
+
+    private static bool InFallback(Font[] fallbacks, int codepoint)
+    {
+        foreach (var fallback in fallbacks)
+        {
+            if (fallback.Face.SlotOf(codepoint) >= 0)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The font's path, for logs.</summary>

@@ -13,23 +13,23 @@ namespace Engine.Fonts;
 internal ref struct LineBreaker
 {
     private readonly ReadOnlySpan<char> _text;
-    private readonly FontFace _face;
+    private readonly FaceChain _faces;
     private readonly float _wrapUnits;
     private int _position;
     private bool _done;
 
-    /// <summary>A breaker over text in face, wrapping lines wider than wrapUnits font units (infinity: only at line breaks).</summary>
-    public LineBreaker(ReadOnlySpan<char> text, FontFace face, float wrapUnits)
+    /// <summary>A breaker over text in faces, wrapping lines wider than wrapUnits units of the first face (infinity: only at line breaks).</summary>
+    public LineBreaker(ReadOnlySpan<char> text, FaceChain faces, float wrapUnits)
     {
         _text = text;
-        _face = face;
+        _faces = faces;
         _wrapUnits = wrapUnits;
         _position = 0;
         _done = false;
     }
 
-    /// <summary>The next line: its text from start up to end (exclusive) and its width in font units; false after the last line.</summary>
-    public bool Next(out int start, out int end, out int widthUnits)
+    /// <summary>The next line: its text from start up to end (exclusive) and its width in the first face's units; false after the last line.</summary>
+    public bool Next(out int start, out int end, out float widthUnits)
     {
         start = _position;
         end = start;
@@ -38,12 +38,13 @@ internal ref struct LineBreaker
         {
             return false;
         }
-        int width = 0;
+        float width = 0f;
         int previousSlot = -1;
+        int previousFace = -1;
         bool hasContent = false;
         bool inBlanks = false;
         int breakEnd = -1;
-        int breakWidth = 0;
+        float breakWidth = 0f;
         int resume = -1;
         int i = start;
         while (i < _text.Length)
@@ -54,14 +55,12 @@ internal ref struct LineBreaker
                 _position = i + used;
                 return true;
             }
-            int slot = SlotOf(_face, codepoint);
-            if (slot < 0)
+            if (!_faces.Resolve(codepoint, out int faceIndex, out int slot))
             {
                 i += used;
                 continue;
             }
-            int glyph = _face.GlyphOf(slot);
-            int advance = (previousSlot >= 0 ? _face.KerningOf(previousSlot, glyph) : 0) + _face.AdvanceOf(slot);
+            float advance = Advance(in _faces, faceIndex, slot, previousFace, previousSlot);
             if (codepoint == ' ')
             {
                 if (!inBlanks && hasContent)
@@ -72,6 +71,7 @@ internal ref struct LineBreaker
                 inBlanks = true;
                 width += advance;
                 previousSlot = slot;
+                previousFace = faceIndex;
                 i += used;
                 continue;
             }
@@ -96,6 +96,7 @@ internal ref struct LineBreaker
             }
             width += advance;
             previousSlot = slot;
+            previousFace = faceIndex;
             hasContent = true;
             i += used;
             end = i;
@@ -120,16 +121,17 @@ internal ref struct LineBreaker
     }
 
     /// <summary>
-    /// The glyph slot codepoint is laid out with: its own, the fallback ('?') for one outside the glyph set, or -1
-    /// for a control character, which takes no room.
+    /// The room slot of face takes after the glyph before it (previousSlot of previousFace, -1 for none), in the
+    /// first face's units: its advance, plus the kerning of the pair when both come from the same face.
     /// </summary>
-    public static int SlotOf(FontFace face, int codepoint)
+    public static float Advance(in FaceChain faces, int face, int slot, int previousFace, int previousSlot)
     {
-        if (codepoint < 0x20 || (codepoint >= 0x7F && codepoint < 0xA0))
+        var font = face == 0 ? faces.Primary : faces[face];
+        int units = font.AdvanceOf(slot);
+        if (previousSlot >= 0 && previousFace == face)
         {
-            return -1;
+            units += font.KerningOf(previousSlot, font.GlyphOf(slot));
         }
-        int slot = face.SlotOf(codepoint);
-        return slot >= 0 ? slot : face.FallbackSlot;
+        return faces.ToPrimaryUnits(face, units);
     }
 }

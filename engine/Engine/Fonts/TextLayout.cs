@@ -17,7 +17,14 @@ public sealed class TextLayout
     /// <summary>Slack on the wrap width, so that text laid out in a box as wide as its own measured width stays on one line.</summary>
     private const float WrapTolerance = 1e-3f;
 
+    // The faces a measure lays out with, per thread, so measuring allocates nothing once they fit.
+    [ThreadStatic]
+    private static FontFace[]? s_measureFaces;
+
     private GlyphPlacement[] _glyphs = new GlyphPlacement[32];
+    // The faces of the last build: the font's own, then its fallbacks'.
+    private FontFace[] _faces = new FontFace[1];
+    private int _faceCount;
     private TextLine[] _lines = new TextLine[4];
     private int _glyphCount;
     private int _lineCount;
@@ -89,6 +96,9 @@ public sealed class TextLayout
     /// <summary>The face the last build used (the built-in font's when the font's file could not be read).</summary>
     internal FontFace? BuiltFace { get; private set; }
 
+    /// <summary>Every face of the last build: the font's own, then its fallbacks', indexed by <see cref="GlyphPlacement.Face"/>.</summary>
+    internal ReadOnlySpan<FontFace> BuiltFaces => _faces.AsSpan(0, _faceCount);
+
     /// <summary>The text size of the last build.</summary>
     internal float BuiltSize { get; private set; }
 
@@ -114,12 +124,14 @@ public sealed class TextLayout
         {
             return Vector2.Zero;
         }
-        var face = font.Face;
+        s_measureFaces ??= new FontFace[2];
+        var faces = new FaceChain(GatherFaces(font, ref s_measureFaces));
+        var face = faces.Primary;
         float scale = face.ScaleFor(size);
-        var breaker = new LineBreaker(text, face, WrapUnits(wrapWidth, scale));
-        int widest = 0;
+        var breaker = new LineBreaker(text, faces, WrapUnits(wrapWidth, scale));
+        float widest = 0f;
         int lines = 0;
-        while (breaker.Next(out _, out _, out int width))
+        while (breaker.Next(out _, out _, out float width))
         {
             widest = Math.Max(widest, width);
             lines++;
@@ -130,7 +142,10 @@ public sealed class TextLayout
     /// <summary>Lays text out with the current settings, replacing the last build's lines and glyphs.</summary>
     public void Build(ReadOnlySpan<char> text)
     {
-        var face = _font.Face;
+        var gathered = GatherFaces(_font, ref _faces);
+        _faceCount = gathered.Length;
+        var faces = new FaceChain(gathered);
+        var face = faces.Primary;
         float scale = face.ScaleFor(_size);
         BuiltFace = face;
         BuiltSize = _size;
@@ -144,9 +159,9 @@ public sealed class TextLayout
             return;
         }
 
-        var breaker = new LineBreaker(text, face, WrapUnits(Wrap ? _width : float.PositiveInfinity, scale));
-        int widest = 0;
-        while (breaker.Next(out int start, out int end, out int width))
+        var breaker = new LineBreaker(text, faces, WrapUnits(Wrap ? _width : float.PositiveInfinity, scale));
+        float widest = 0f;
+        while (breaker.Next(out int start, out int end, out float width))
         {
             Append(ref _lines, _lineCount++, new TextLine(start, end - start, 0, 0, 0f, 0f, 0f, width * scale));
             widest = Math.Max(widest, width);
@@ -163,33 +178,52 @@ public sealed class TextLayout
             float y = top + n * lineAdvance;
             float x = Offset(_width, line.Width, (int)HorizontalAlignment);
             int first = _glyphCount;
-            PlaceGlyphs(text.Slice(line.Start, line.Length), face, scale, x, y + ascent);
+            PlaceGlyphs(text.Slice(line.Start, line.Length), faces, scale, x, y + ascent);
             _lines[n] = line with { FirstGlyph = first, GlyphCount = _glyphCount - first, X = x, Y = y, Baseline = y + ascent };
         }
     }
 
-    private void PlaceGlyphs(ReadOnlySpan<char> line, FontFace face, float scale, float x, float baseline)
+    private void PlaceGlyphs(ReadOnlySpan<char> line, FaceChain faces, float scale, float x, float baseline)
     {
-        int pen = 0;
+        float pen = 0f;
         int previousSlot = -1;
+        int previousFace = -1;
         for (int i = 0; i < line.Length;)
         {
             int codepoint = LineBreaker.Decode(line, i, out int used);
             i += used;
-            int slot = LineBreaker.SlotOf(face, codepoint);
-            if (slot < 0)
+            if (!faces.Resolve(codepoint, out int faceIndex, out int slot))
             {
                 continue;
             }
+            var face = faceIndex == 0 ? faces.Primary : faces[faceIndex];
             int glyph = face.GlyphOf(slot);
-            if (previousSlot >= 0)
+            if (previousSlot >= 0 && previousFace == faceIndex)
             {
-                pen += face.KerningOf(previousSlot, glyph);
+                pen += faces.ToPrimaryUnits(faceIndex, face.KerningOf(previousSlot, glyph));
             }
-            Append(ref _glyphs, _glyphCount++, new GlyphPlacement(face.Codepoints[slot], glyph, slot, x + pen * scale, baseline, _size));
-            pen += face.AdvanceOf(slot);
+            Append(ref _glyphs, _glyphCount++, new GlyphPlacement(face.Codepoints[slot], glyph, slot, x + pen * scale, baseline, _size, faceIndex));
+            pen += faces.ToPrimaryUnits(faceIndex, face.AdvanceOf(slot));
             previousSlot = slot;
+            previousFace = faceIndex;
         }
+    }
+
+    /// <summary>Puts font's face and its fallbacks' into buffer (grown when short) and gives that part of it.</summary>
+    private static ReadOnlySpan<FontFace> GatherFaces(Font font, ref FontFace[] buffer)
+    {
+        var fallbacks = font.FallbackArray;
+        int count = 1 + fallbacks.Length;
+        if (buffer.Length < count)
+        {
+            buffer = new FontFace[count];
+        }
+        buffer[0] = font.Face;
+        for (int i = 0; i < fallbacks.Length; i++)
+        {
+            buffer[i + 1] = fallbacks[i].Face;
+        }
+        return buffer.AsSpan(0, count);
     }
 
     private static float WrapUnits(float wrapWidth, float scale) =>

@@ -53,23 +53,26 @@ internal static class TextDrawer
             return;
         }
         int pixelSize = Math.Min(TextLayout.PixelSize(layout.BuiltSize, pixelsPerUnit), MaxPixelSize);
+        var faces = layout.BuiltFaces;
+        int atlasFace = 0;
         var atlas = Get(face, pixelSize);
-        if (atlas is null)
-        {
-            return;
-        }
         // From the atlas's pixels to the screen's.
         float qx = layout.BuiltSize * sx / pixelSize;
         float qy = layout.BuiltSize * sy / pixelSize;
         bool upright = rotation % 360f == 0f;
         bool clips = layout.BuiltClip is not null;
         var box = layout.BuiltClip.GetValueOrDefault() * new Vector2(sx, sy);
-        var texture = atlas.Texture;
         var color = RaylibConvert.ToRaylib(tint);
         for (int i = 0; i < glyphs.Length; i++)
         {
             ref readonly var glyph = ref glyphs[i];
-            if (atlas.IsBlank(glyph.Slot))
+            if (glyph.Face != atlasFace)
+            {
+                // A fallback font's glyph: its face has atlases of its own, at the same pixel size.
+                atlasFace = glyph.Face;
+                atlas = Get(faces[atlasFace], pixelSize);
+            }
+            if (atlas is null || atlas.IsBlank(glyph.Slot))
             {
                 continue;
             }
@@ -90,7 +93,7 @@ internal static class TextDrawer
             {
                 continue;
             }
-            Raylib.DrawTexturePro(texture, source, new Rectangle(origin.X, origin.Y, width, height), new Vector2(-left, -top), -rotation, color);
+            Raylib.DrawTexturePro(atlas.Texture, source, new Rectangle(origin.X, origin.Y, width, height), new Vector2(-left, -top), -rotation, color);
         }
     }
 

@@ -13,6 +13,9 @@ internal static class FontFiles
     /// <summary>Where the committed DejaVu Sans file is.</summary>
     public static string DejaVuPath => RepositoryRoot.Combine("assets", "fonts", "DejaVuSans.ttf");
 
+    /// <summary>Where the committed CJK subset of a region (JP, KR, SC, TC) is.</summary>
+    public static string CjkSubsetPath(string region) => RepositoryRoot.Combine("assets", "fonts", $"NotoSansCJK-{region}-Subset.ttf");
+
     /// <summary>A fresh copy of the committed DejaVu Sans file.</summary>
     public static byte[] DejaVu() => (byte[])s_dejaVu.Value.Clone();
 

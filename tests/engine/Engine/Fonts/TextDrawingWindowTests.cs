@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using System.Numerics;
 using Engine.Fonts;
 using Engine.Hosting;
@@ -104,11 +105,124 @@ public sealed class TextDrawingWindowTests
         Assert.True(asQuestionMarks.Right - origin.X < added.TextWidth * 0.75f, $"question marks reach {asQuestionMarks.Right}");
     }
 
+    [SkippableFact]
+    public void Letters_from_a_fallback_font_are_drawn_from_its_own_atlas_in_the_shapes_of_its_region()
+    {
+        Skip.IfNot(DisplayDetector.HasDisplay(), "No display.");
+        (string Region, string Text)[] cases = [("JP", "テストシーン"), ("KR", "테스트 장면"), ("SC", "测试场景"), ("TC", "測試場景"), ("JP", "注意"), ("SC", "注意")];
+        var origin = new Vector2(20f, 100f);
+        var draws = new System.Collections.Generic.List<Action>();
+        var layouts = new System.Collections.Generic.List<TextLayout>();
+        foreach (var (region, text) in cases)
+        {
+            var font = Engine.Fonts.Font.FromData("fonts/DejaVuSans.ttf", FontFiles.DejaVu());
+            var withoutFallback = new TextLayout { Font = font, Size = 40f };
+            withoutFallback.Build("A" + text);
+            font.SetFallbacks([new Engine.Fonts.Font($"fonts/NotoSansCJK-{region}-Subset.ttf", FontFiles.CjkSubsetPath(region), [.. text.Select(c => (int)c)])]);
+            var layout = new TextLayout { Font = font, Size = 40f };
+            layout.Build("A" + text);
+            layouts.Add(layout);
+            draws.Add(() => TextDrawer.Draw(withoutFallback, origin, 1f, Vector2.One, 0f, Color.White));
+            draws.Add(() => TextDrawer.Draw(layout, origin, 1f, Vector2.One, 0f, Color.White));
+        }
+        int atlases = -1;
+        draws.Add(() => atlases = TextDrawer.AtlasCount);
+
+        // One window for all of them: each text's frame without its fallback, then with it.
+        byte[][] frames = DrawAndReadEach(draws);
+
+        // Each case's own font (DejaVu at 40 pixels) and its fallback face have an atlas each.
+        Assert.Equal(2 * cases.Length, atlases);
+        for (int n = 0; n < cases.Length; n++)
+        {
+            byte[] asQuestionMarks = frames[2 * n];
+            byte[] asLetters = frames[2 * n + 1];
+            var glyphs = layouts[n].Glyphs.ToArray();
+            // Each letter is inked in its own advance (one the library failed to pack would be missing, or a smear
+            // elsewhere), and none of them is a question mark.
+            for (int i = 0; i < glyphs.Length; i++)
+            {
+                if (glyphs[i].Codepoint == ' ')
+                {
+                    continue;
+                }
+                int left = (int)(origin.X + glyphs[i].X);
+                int right = (int)(origin.X + (i + 1 < glyphs.Length ? glyphs[i + 1].X : layouts[n].TextWidth));
+                Assert.True(Ink(asLetters, left, right, 100, 140) > 40, $"{cases[n]}: '{(char)glyphs[i].Codepoint}' has no ink between x {left} and {right}");
+                Assert.Equal(i == 0 ? 0 : 1, glyphs[i].Face);
+            }
+            Assert.True(Ink(asLetters, 0, DrawnWidth, 141, 200) == 0, $"{cases[n]}: something was drawn below the line");
+            Assert.True(Differing(asLetters, asQuestionMarks) > 200, $"{cases[n]}: the letters look like question marks");
+        }
+
+        // The dots of 注 and the strokes of 意 differ between Japan's forms of the letters and China's.
+        Assert.True(Differing(frames[9], frames[11]) > 20, "Japanese and Chinese 注意 look the same");
+    }
+
+    private static int Differing(byte[] a, byte[] b) => a.Zip(b).Count(pair => Math.Abs(pair.First - pair.Second) > 64);
+
+    private static int Ink(byte[] red, int left, int right, int top, int bottom)
+    {
+        int lit = 0;
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = left; x < right; x++)
+            {
+                lit += red[y * DrawnWidth + x] > 64 ? 1 : 0;
+            }
+        }
+        return lit;
+    }
+
+    /// <summary>The width of the window the tests draw into.</summary>
+    private const int DrawnWidth = 540;
+
+    /// <summary>Draws each in turn into one fresh hidden window, white on black, and gives the red channel of each frame's top 200 rows.</summary>
+    private static byte[][] DrawAndReadEach(System.Collections.Generic.IReadOnlyList<Action> draws)
+    {
+        var frames = new byte[draws.Count][];
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(DrawnWidth, 960, "text drawing test");
+        try
+        {
+            for (int n = 0; n < draws.Count; n++)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+                draws[n]();
+                Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.EndDrawing();
+                try
+                {
+                    frames[n] = new byte[DrawnWidth * 200];
+                    for (int y = 0; y < 200; y++)
+                    {
+                        for (int x = 0; x < DrawnWidth; x++)
+                        {
+                            frames[n][y * DrawnWidth + x] = Raylib.GetImageColor(image, x, y).R;
+                        }
+                    }
+                }
+                finally
+                {
+                    Raylib.UnloadImage(image);
+                }
+            }
+        }
+        finally
+        {
+            TextDrawer.UnloadAtlases();
+            Raylib.CloseWindow();
+        }
+        return frames;
+    }
+
     /// <summary>Draws into a fresh hidden window, white on black, and gives the lit pixels' bounds (right and bottom exclusive).</summary>
     private static (float Left, float Top, float Right, float Bottom) DrawAndMeasure(Action draw)
     {
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(540, 960, "text drawing test");
+        Raylib.InitWindow(DrawnWidth, 960, "text drawing test");
         try
         {
             Raylib.BeginDrawing();
