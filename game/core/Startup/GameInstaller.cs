@@ -25,6 +25,7 @@ public sealed class GameInstaller : ConfigurationAssetInstaller
         Bindings.Bind<FrameTimer>().Single();
         Bindings.BindInstance(FindGameController());
         Bindings.Bind<IContextsReset>().To<ContextsReset>().Single();
+        Bindings.Bind<IGamePausedFlag>().To<GamePausedFlag>().Single();
         BindEngineServices(EngineRuntime.RequireCurrent());
         InstallFeatures();
 

@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Timing;
+using Korvane.Common.GUI;
 
 namespace Korvane.Tests.Core.Startup;
 
@@ -82,6 +83,20 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal("Core", _runtime.SceneManager.ActiveScene.Name);
         Assert.Null(SceneObject.FindBehaviour<BootStrapper>());
         Assert.False(_runtime.IsQuitRequested);
+    }
+
+    [Fact]
+    public void The_composition_binds_the_list_item_factory_and_puts_the_dialogs_paused_flag_over_the_game_context()
+    {
+        Boot("BootCore");
+        var container = _loader.ContextOf(_runtime.SceneManager.ActiveScene)!.Container;
+        var contexts = container.Resolve<global::Contexts>();
+
+        container.Resolve<IGamePausedFlag>().IsPaused = true;
+        Assert.True(contexts.game.isPaused);
+        container.Resolve<IGamePausedFlag>().IsPaused = false;
+        Assert.False(contexts.game.isPaused);
+        Assert.True(container.HasBinding<ScrolledListItemFactory>());
     }
 
     [Fact]
