@@ -56,6 +56,12 @@ public class Entity
     /// <summary>The context that made this entity object.</summary>
     internal IEntityOwner? owner => _store.owner;
 
+    /// <summary>The storage of the context that made this entity object; tells one context's entities from another's.</summary>
+    internal ComponentStore store => _store;
+
+    /// <summary>True when holds are only counted, inside this object, so that one holder may hand its hold to another.</summary>
+    internal bool countsInline => _countsInline;
+
     /// <summary>Set by the context while it keeps this destroyed entity among the retained ones.</summary>
     internal bool isRetainedByOthers { get; set; }
 
