@@ -169,7 +169,7 @@ public class Entity
         OnComponentReplaced?.Invoke(this, index, previous, component);
         if (!ReferenceEquals(previous, component))
         {
-            _store.pools[index].Push(previous);
+            ComponentPool.Push(_store.pools[index], previous);
         }
     }
 
@@ -202,7 +202,7 @@ public class Entity
         BitWordRef(index) &= ~(1UL << index);
         _store.owner.ComponentRemoved(this, index, component);
         OnComponentRemoved?.Invoke(this, index, component);
-        _store.pools[index].Push(component);
+        ComponentPool.Push(_store.pools[index], component);
     }
 
     /// <summary>The component in slot <paramref name="index"/>; fails when the slot is empty.</summary>
