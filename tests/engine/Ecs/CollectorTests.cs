@@ -54,6 +54,24 @@ public class CollectorTests
     }
 
     [Fact]
+    public void A_collector_over_groups_of_two_contexts_keeps_each_entity_once()
+    {
+        var other = TestContext.Create();
+        var matcher = TestContext.Matcher(TestContext.Health);
+        var collector = new Collector<TestEntity>([_context.GetGroup(matcher), other.GetGroup(matcher)], [GroupEvent.Added, GroupEvent.Added]);
+        var mine = _context.CreateEntity().WithHealth(1);
+        var theirs = other.CreateEntity().WithHealth(1);
+
+        mine.ReplaceHealth(2);
+        theirs.ReplaceHealth(2);
+
+        Assert.Equal([mine, theirs], collector.collectedEntities);
+        collector.ClearCollectedEntities();
+        theirs.ReplaceHealth(3);
+        Assert.Equal([theirs], collector.collectedEntities);
+    }
+
+    [Fact]
     public void Deactivate_stops_collecting()
     {
         var collector = _context.CreateCollector(TestContext.Matcher(TestContext.Health));
