@@ -20,10 +20,11 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
     private int _count;
 
     // By storage slot: the collection round in which the slot's entity was collected. Clearing starts a new round
-    // instead of visiting the marks, so a run touches each collected entity's mark once. Entities of a second
+    // instead of visiting the marks, so a run touches each collected entity's mark once; a byte per slot keeps the
+    // marks of many entities in few cache lines, and after 255 rounds they are wiped once. Entities of a second
     // context, whose slots may coincide with the first one's, are kept apart in the overflow set.
-    private uint[] _marks = [];
-    private uint _round = 1;
+    private byte[] _marks = [];
+    private byte _round = 1;
     private ComponentStore? _store;
     private HashSet<TEntity>? _overflow;
     private bool _active;
@@ -194,7 +195,7 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
         return true;
     }
 
-    private uint[] GrowMarks(int slot)
+    private byte[] GrowMarks(int slot)
     {
         Array.Resize(ref _marks, Math.Max(slot + 1, Math.Max(64, _marks.Length * 2)));
         return _marks;
