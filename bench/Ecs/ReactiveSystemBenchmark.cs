@@ -8,6 +8,8 @@ namespace Korvane.Bench.Ecs;
 /// Replaces health on 1,000 of 10,000 entities (every tenth), then runs a reactive system over the replaced ones.
 /// Collecting and processing alone are measured twice: directly, by a collector fed the same 1,000 entities by a group
 /// that only replays its added event, and as the difference to the same replaces on a twin context without the system.
+/// The floor of that part touches what it must, the 1,000 entities and their health objects, in the same three walks
+/// (raised, filtered, executed) without the collector's marks and holds.
 /// </summary>
 [MemoryDiagnoser]
 public class ReactiveSystemBenchmark
@@ -16,9 +18,12 @@ public class ReactiveSystemBenchmark
     private const int Step = 10;
     private readonly List<GameEntity> _replaced = [];
     private readonly List<GameEntity> _twins = [];
+    private readonly List<GameEntity> _floorRaised = [];
+    private readonly List<GameEntity> _floorKept = [];
     private SumHealthSystem _system = null!;
     private SumHealthSystem _replayedSystem = null!;
     private ReplayGroup _replay = null!;
+    private ReplayGroup _floorReplay = null!;
     private float _value;
 
     /// <summary>Makes both contexts, the system, and one warm-up run so that every buffer has grown.</summary>
@@ -44,9 +49,12 @@ public class ReactiveSystemBenchmark
         _system = new SumHealthSystem(context);
         _replay = new ReplayGroup(_replaced);
         _replayedSystem = new SumHealthSystem(new Collector<GameEntity>(_replay, GroupEvent.Added));
+        _floorReplay = new ReplayGroup(_replaced);
+        _floorReplay.OnEntityAdded += (_, entity, _, _) => _floorRaised.Add(entity);
         ReplaceAndReact();
         ReplaceOnly();
         CollectAndProcess();
+        VisitFloor();
     }
 
     /// <summary>1,000 replaces, then one run of the system over the 1,000 it collected.</summary>
@@ -81,6 +89,30 @@ public class ReactiveSystemBenchmark
         _replay.RaiseAdded();
         _replayedSystem.Execute();
         return _replayedSystem.Sum;
+    }
+
+    /// <summary>The floor of <see cref="CollectAndProcess"/>: the same walks over the same entities into plain lists.</summary>
+    [Benchmark]
+    public float VisitFloor()
+    {
+        _floorRaised.Clear();
+        _floorReplay.RaiseAdded();
+        _floorKept.Clear();
+        foreach (var entity in _floorRaised)
+        {
+            if (entity.hasHealth)
+            {
+                _floorKept.Add(entity);
+            }
+        }
+
+        var sum = 0f;
+        foreach (var entity in _floorKept)
+        {
+            sum += entity.health.value;
+        }
+
+        return sum;
     }
 
     private sealed class SumHealthSystem : ReactiveSystem<GameEntity>

@@ -1,5 +1,7 @@
 using System;
+using System.Collections;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Ecs;
 
@@ -9,13 +11,21 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
 {
     private readonly IGroup<TEntity>[] _groups;
     private readonly GroupEvent[] _groupEvents;
-    private readonly List<TEntity> _collected = [];
     private readonly GroupChanged<TEntity> _addEntity;
+    private readonly CollectedView _view;
 
-    // By storage slot: the entity's place in the collection plus one, 0 when not collected. Entities of a second
+    // The collected entities in arrival order. Cells wrap the references so that storing one costs no element-type
+    // check (the array's element type is only known at run time in shared generic code).
+    private Cell[] _items = [];
+    private int _count;
+
+    // By storage slot: the collection round in which the slot's entity was collected. Clearing starts a new round
+    // instead of visiting the marks, so a run touches each collected entity's mark once; a byte per slot keeps the
+    // marks of many entities in few cache lines, and after 255 rounds they are wiped once. Entities of a second
     // context, whose slots may coincide with the first one's, are kept apart in the overflow set.
-    private int[] _places = [];
-    private IEntityOwner? _owner;
+    private byte[] _marks = [];
+    private byte _round = 1;
+    private ComponentStore? _store;
     private HashSet<TEntity>? _overflow;
     private bool _active;
 
@@ -36,16 +46,15 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
         _groups = groups;
         _groupEvents = groupEvents;
         _addEntity = (_, entity, _, _) => Collect(entity);
+        _view = new CollectedView(this);
         Activate();
     }
 
     /// <inheritdoc/>
-    public int count => _collected.Count;
+    public int count => _count;
 
     /// <inheritdoc/>
-    public IReadOnlyList<TEntity> collectedEntities => _collected;
-
-    internal List<TEntity> collectedList => _collected;
+    public IReadOnlyList<TEntity> collectedEntities => _view;
 
     /// <inheritdoc/>
     public void Activate()
@@ -91,29 +100,53 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
     }
 
     /// <inheritdoc/>
-    public void ClearCollectedEntities()
-    {
-        var places = _places;
-        for (var i = 0; i < _collected.Count; i++)
-        {
-            var entity = _collected[i];
-            var slot = entity.storageSlot;
-            if ((uint)slot < (uint)places.Length)
-            {
-                places[slot] = 0;
-            }
+    public void ClearCollectedEntities() => ReleaseAndClear(0, 0);
 
-            entity.Release(this);
+    /// <summary>The collected entity at <paramref name="place"/> (below <see cref="count"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal TEntity At(int place) => _items[place].entity;
+
+    /// <summary>Puts <paramref name="entity"/> at <paramref name="place"/>, a place already read (a run keeps there what it did not take).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void Keep(int place, TEntity entity) => _items[place].entity = entity;
+
+    /// <summary>
+    /// Empties the collection: releases, in arrival order, the entities at places below <paramref name="kept"/> and
+    /// those from <paramref name="from"/> on; the places between hold entities whose hold a run took over.
+    /// </summary>
+    internal void ReleaseAndClear(int kept, int from)
+    {
+        var items = _items;
+        var count = _count;
+        _count = 0;
+        NextRound();
+        for (var i = 0; i < kept; i++)
+        {
+            items[i].entity.Release(this);
         }
 
-        _collected.Clear();
+        for (var i = from; i < count; i++)
+        {
+            items[i].entity.Release(this);
+        }
+
+        Array.Clear(items, 0, count);
+    }
+
+    private void NextRound()
+    {
         _overflow?.Clear();
+        if (++_round == 0)
+        {
+            Array.Clear(_marks);
+            _round = 1;
+        }
     }
 
     private void Collect(TEntity entity)
     {
-        var slot = entity.storageSlot;
-        if (entity.owner != (_owner ??= entity.owner))
+        var store = entity.store;
+        if (store != _store && !SameContext(store))
         {
             if (!(_overflow ??= new HashSet<TEntity>(ReferenceEqualityComparer.Instance)).Add(entity))
             {
@@ -122,24 +155,82 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
         }
         else
         {
-            if ((uint)slot >= (uint)_places.Length)
+            var slot = entity.storageSlot;
+            var marks = _marks;
+            if ((uint)slot >= (uint)marks.Length)
             {
-                Array.Resize(ref _places, Math.Max(slot + 1, Math.Max(64, _places.Length * 2)));
+                marks = GrowMarks(slot);
             }
 
-            ref var place = ref _places[slot];
-            if (place != 0)
+            ref var mark = ref marks[slot];
+            if (mark == _round)
             {
                 return;
             }
 
-            place = _collected.Count + 1;
+            mark = _round;
         }
 
         entity.Retain(this);
-        _collected.Add(entity);
+        var items = _items;
+        var count = _count;
+        if ((uint)count >= (uint)items.Length)
+        {
+            items = GrowItems();
+        }
+
+        items[count].entity = entity;
+        _count = count + 1;
+    }
+
+    // The first entity collected names the context whose entities are marked by slot.
+    private bool SameContext(ComponentStore store)
+    {
+        if (_store != null)
+        {
+            return false;
+        }
+
+        _store = store;
+        return true;
+    }
+
+    private byte[] GrowMarks(int slot)
+    {
+        Array.Resize(ref _marks, Math.Max(slot + 1, Math.Max(64, _marks.Length * 2)));
+        return _marks;
+    }
+
+    private Cell[] GrowItems()
+    {
+        Array.Resize(ref _items, Math.Max(16, _items.Length * 2));
+        return _items;
     }
 
     /// <summary>For example "Collector(Group(AllOf(Health)))".</summary>
     public override string ToString() => "Collector(" + string.Join(", ", (object[])_groups) + ")";
+
+    private struct Cell
+    {
+        internal TEntity entity;
+    }
+
+    // The read-only list the interface hands out: the live collection, not a copy.
+    private sealed class CollectedView(Collector<TEntity> collector) : IReadOnlyList<TEntity>
+    {
+        public int Count => collector._count;
+
+        public TEntity this[int index] =>
+            (uint)index < (uint)collector._count ? collector._items[index].entity : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<TEntity> GetEnumerator()
+        {
+            for (var i = 0; i < collector._count; i++)
+            {
+                yield return collector._items[i].entity;
+            }
+        }
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

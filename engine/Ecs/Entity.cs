@@ -16,24 +16,36 @@ public class Entity
 
     // The components live in the context's columns at this entity's storage slot; the bit set says which indices are
     // held, so that matchers, destroy and enumeration touch only those. Both, and the retain count when it only counts,
-    // sit in the entity object, so that walking many entities touches few cache lines.
+    // sit in the entity object, and what most entities never use (handlers, a counter that records holders, bits past
+    // the inline ones) sits beside it, so that the object stays small and walking many entities touches few cache lines.
     private ComponentSlot[][] _columns = s_noStore.columns;
     private ComponentStore _store = s_noStore;
+    private Rare? _rare;
     private BitWords _bits;
-    private ulong[]? _moreBits;
-    private IRetainCounter? _retainCounter;
     private int _retains;
     private bool _countsInline;
     private bool _destroying;
 
     /// <summary>Raised after a component was added (also by a replace on an empty slot).</summary>
-    public event EntityComponentChanged? OnComponentAdded;
+    public event EntityComponentChanged? OnComponentAdded
+    {
+        add => RareFields().added += value;
+        remove => RareFields().added -= value;
+    }
 
     /// <summary>Raised after a component was removed, with the removed object; it goes back to its pool afterwards.</summary>
-    public event EntityComponentChanged? OnComponentRemoved;
+    public event EntityComponentChanged? OnComponentRemoved
+    {
+        add => RareFields().removed += value;
+        remove => RareFields().removed -= value;
+    }
 
     /// <summary>Raised after a component was replaced, with the previous and the new object, even when they are equal.</summary>
-    public event EntityComponentReplaced? OnComponentReplaced;
+    public event EntityComponentReplaced? OnComponentReplaced
+    {
+        add => RareFields().replaced += value;
+        remove => RareFields().replaced -= value;
+    }
 
     /// <summary>The number of component slots, the context's component count.</summary>
     public int totalComponents => _store.totalComponents;
@@ -48,13 +60,19 @@ public class Entity
     public ContextInfo? contextInfo => _store == s_noStore ? null : _store.contextInfo;
 
     /// <summary>The number of holds on this entity; its context holds it while it lives.</summary>
-    public int retainCount => _countsInline ? _retains : _retainCounter?.retainCount ?? 0;
+    public int retainCount => _countsInline ? _retains : _rare?.retainCounter?.retainCount ?? 0;
 
     /// <summary>The entity object's place in its context's columns, fixed for the object's life.</summary>
     internal int storageSlot { get; private set; }
 
     /// <summary>The context that made this entity object.</summary>
     internal IEntityOwner? owner => _store.owner;
+
+    /// <summary>The storage of the context that made this entity object; tells one context's entities from another's.</summary>
+    internal ComponentStore store => _store;
+
+    /// <summary>True when holds are only counted, inside this object, so that one holder may hand its hold to another.</summary>
+    internal bool countsInline => _countsInline;
 
     /// <summary>Set by the context while it keeps this destroyed entity among the retained ones.</summary>
     internal bool isRetainedByOthers { get; set; }
@@ -71,10 +89,14 @@ public class Entity
         _store = store;
         _columns = store.columns;
         var words = (store.totalComponents + 63) >> 6;
-        _moreBits = words > BitWords.Length ? new ulong[words - BitWords.Length] : null;
         storageSlot = store.NewSlot();
-        _retainCounter = retainCounter;
         _countsInline = retainCounter is CountingRetainCounter counting && counting.CountsFor(this);
+        if (words > BitWords.Length || !_countsInline)
+        {
+            var rare = RareFields();
+            rare.moreBits = words > BitWords.Length ? new ulong[words - BitWords.Length] : null;
+            rare.retainCounter = _countsInline ? null : retainCounter;
+        }
         Reactivate(index);
     }
 
@@ -93,7 +115,7 @@ public class Entity
             return _bits[word];
         }
 
-        var more = _moreBits;
+        var more = _rare?.moreBits;
         return more != null && (uint)(word - BitWords.Length) < (uint)more.Length ? more[word - BitWords.Length] : 0;
     }
 
@@ -106,7 +128,7 @@ public class Entity
             return ref _bits[word];
         }
 
-        return ref _moreBits![word - BitWords.Length];
+        return ref _rare!.moreBits![word - BitWords.Length];
     }
 
     /// <summary>
@@ -132,7 +154,7 @@ public class Entity
         cell.component = component;
         BitWordRef(index) |= 1UL << index;
         _store.owner.ComponentAdded(this, index, component);
-        OnComponentAdded?.Invoke(this, index, component);
+        _rare?.added?.Invoke(this, index, component);
     }
 
     /// <summary>
@@ -155,15 +177,15 @@ public class Entity
         {
             BitWordRef(index) |= 1UL << index;
             _store.owner.ComponentAdded(this, index, component);
-            OnComponentAdded?.Invoke(this, index, component);
+            _rare?.added?.Invoke(this, index, component);
             return;
         }
 
         _store.owner.ComponentReplaced(this, index, previous, component);
-        OnComponentReplaced?.Invoke(this, index, previous, component);
+        _rare?.replaced?.Invoke(this, index, previous, component);
         if (!ReferenceEquals(previous, component))
         {
-            _store.pools[index].Push(previous);
+            ComponentPool.Push(_store.pools[index], previous);
         }
     }
 
@@ -195,8 +217,8 @@ public class Entity
         cell.component = null;
         BitWordRef(index) &= ~(1UL << index);
         _store.owner.ComponentRemoved(this, index, component);
-        OnComponentRemoved?.Invoke(this, index, component);
-        _store.pools[index].Push(component);
+        _rare?.removed?.Invoke(this, index, component);
+        ComponentPool.Push(_store.pools[index], component);
     }
 
     /// <summary>The component in slot <paramref name="index"/>; fails when the slot is empty.</summary>
@@ -371,9 +393,12 @@ public class Entity
 
     internal void ClearHandlers()
     {
-        OnComponentAdded = null;
-        OnComponentRemoved = null;
-        OnComponentReplaced = null;
+        if (_rare is { } rare)
+        {
+            rare.added = null;
+            rare.removed = null;
+            rare.replaced = null;
+        }
     }
 
     /// <summary>Holds the entity: it is not handed out again, even when destroyed, until released.</summary>
@@ -386,7 +411,7 @@ public class Entity
         }
         else
         {
-            _retainCounter!.Retain(owner);
+            _rare!.retainCounter!.Retain(owner);
         }
     }
 
@@ -419,8 +444,9 @@ public class Entity
         }
         else
         {
-            _retainCounter!.Release(owner);
-            left = _retainCounter.retainCount;
+            var counter = _rare!.retainCounter!;
+            counter.Release(owner);
+            left = counter.retainCount;
         }
 
         if (left == 0 && !isEnabled)
@@ -458,6 +484,8 @@ public class Entity
         return ref column[slot];
     }
 
+    private Rare RareFields() => _rare ??= new Rare();
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private IComponent ThrowMissing(int index)
     {
@@ -479,5 +507,15 @@ public class Entity
     {
         var names = contextInfo?.componentNames;
         return names != null && index >= 0 && index < names.Length ? names[index] : index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // The parts of an entity that most entities never use, made on first need.
+    private sealed class Rare
+    {
+        internal EntityComponentChanged? added;
+        internal EntityComponentChanged? removed;
+        internal EntityComponentReplaced? replaced;
+        internal IRetainCounter? retainCounter;
+        internal ulong[]? moreBits;
     }
 }

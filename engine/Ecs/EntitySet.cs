@@ -14,6 +14,12 @@ internal sealed class EntitySet<TEntity>
     // By storage slot: the member's place plus one, 0 when the slot's entity is not a member.
     private int[] _places = [];
 
+    // The storage of the context whose entities these are, learnt from the first one added; null again for good once
+    // an entity of another context was added. Within one context, a slot names one entity object, so membership of
+    // an entity of that context is read off its slot alone, without a visit to the member array.
+    private ComponentStore? _store;
+    private bool _mixed;
+
     internal TEntity[] items = [];
 
     internal int count;
@@ -35,7 +41,7 @@ internal sealed class EntitySet<TEntity>
         }
 
         var place = places[slot] - 1;
-        return place >= 0 && ReferenceEquals(items[place], entity);
+        return place >= 0 && (entity.store == _store || ReferenceEquals(items[place], entity));
     }
 
     /// <summary>Adds an entity of this set's context; false when it is a member already.</summary>
@@ -50,6 +56,11 @@ internal sealed class EntitySet<TEntity>
         if (_places[slot] != 0)
         {
             return false;
+        }
+
+        if (entity.store != _store)
+        {
+            Learn(entity.store);
         }
 
         if (count == items.Length)
@@ -85,6 +96,19 @@ internal sealed class EntitySet<TEntity>
         _places[slot] = 0;
         version++;
         return true;
+    }
+
+    private void Learn(ComponentStore store)
+    {
+        if (_store == null && !_mixed)
+        {
+            _store = store;
+        }
+        else
+        {
+            _store = null;
+            _mixed = true;
+        }
     }
 
     /// <summary>A new array of the members in order.</summary>

@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.Runtime.InteropServices;
 
 namespace Engine.Ecs;
 
@@ -46,36 +48,25 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
             return;
         }
 
+        if (_ownCollector != null)
+        {
+            ExecuteOwn(_ownCollector);
+            return;
+        }
+
         // A filter that throws consumes the run as a throwing execute does: what was collected is dropped and what
         // was kept is released, so the next run neither repeats nor leaks this one.
         var filtered = false;
         try
         {
-            if (_ownCollector != null)
+            var collected = _collector.collectedEntities;
+            for (var i = 0; i < collected.Count; i++)
             {
-                // The framework's collector: its list is walked without the read-only interface.
-                var collected = _ownCollector.collectedList;
-                for (var i = 0; i < collected.Count; i++)
+                var entity = collected[i];
+                if (Filter(entity))
                 {
-                    var entity = collected[i];
-                    if (Filter(entity))
-                    {
-                        entity.Retain(this);
-                        _buffer.Add(entity);
-                    }
-                }
-            }
-            else
-            {
-                var collected = _collector.collectedEntities;
-                for (var i = 0; i < collected.Count; i++)
-                {
-                    var entity = collected[i];
-                    if (Filter(entity))
-                    {
-                        entity.Retain(this);
-                        _buffer.Add(entity);
-                    }
+                    entity.Retain(this);
+                    _buffer.Add(entity);
                 }
             }
 
@@ -93,13 +84,79 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
                 _collector.ClearCollectedEntities();
             }
 
-            for (var i = 0; i < _buffer.Count; i++)
+            ReleaseBuffer();
+        }
+    }
+
+    // The run over the framework's collector, in one pass over what it collected: an entity that passes the filter
+    // and whose holds are only counted keeps the hold the collector took, now held for the run, so it is neither
+    // retained again nor released by the clear; the count it shows is the same either way. The others stay in the
+    // collection, moved to its front in arrival order, and the clear releases them as before, also when a filter
+    // throws (then with the ones not yet filtered).
+    private void ExecuteOwn(Collector<TEntity> collector)
+    {
+        var buffer = _buffer;
+        CollectionsMarshal.SetCount(buffer, collector.count);
+        var taken = CollectionsMarshal.AsSpan(buffer);
+        var takenCount = 0;
+        var kept = 0;
+        var next = 0;
+        var filtered = false;
+        try
+        {
+            // The count is read again after each filter: a filter's changes may collect more entities.
+            for (; next < collector.count; next++)
             {
-                _buffer[i].Release(this);
+                var entity = collector.At(next);
+                if (!Filter(entity))
+                {
+                    collector.Keep(kept++, entity);
+                    continue;
+                }
+
+                if (takenCount == taken.Length)
+                {
+                    CollectionsMarshal.SetCount(buffer, Math.Max(takenCount * 2, collector.count));
+                    taken = CollectionsMarshal.AsSpan(buffer);
+                }
+
+                taken[takenCount++] = entity;
+                if (!entity.countsInline)
+                {
+                    entity.Retain(this);
+                    collector.Keep(kept++, entity);
+                }
             }
 
-            _buffer.Clear();
+            filtered = true;
+            CollectionsMarshal.SetCount(buffer, takenCount);
+            collector.ReleaseAndClear(kept, next);
+            if (takenCount > 0)
+            {
+                Execute(buffer);
+            }
         }
+        finally
+        {
+            if (!filtered)
+            {
+                CollectionsMarshal.SetCount(buffer, takenCount);
+                collector.ReleaseAndClear(kept, next);
+            }
+
+            ReleaseBuffer();
+        }
+    }
+
+    private void ReleaseBuffer()
+    {
+        var kept = CollectionsMarshal.AsSpan(_buffer);
+        for (var i = 0; i < kept.Length; i++)
+        {
+            kept[i].Release(this);
+        }
+
+        _buffer.Clear();
     }
 
     /// <inheritdoc/>

@@ -54,6 +54,49 @@ public class CollectorTests
     }
 
     [Fact]
+    public void A_collector_over_groups_of_two_contexts_keeps_each_entity_once()
+    {
+        var other = TestContext.Create();
+        var matcher = TestContext.Matcher(TestContext.Health);
+        var collector = new Collector<TestEntity>([_context.GetGroup(matcher), other.GetGroup(matcher)], [GroupEvent.Added, GroupEvent.Added]);
+        var mine = _context.CreateEntity().WithHealth(1);
+        var theirs = other.CreateEntity().WithHealth(1);
+
+        mine.ReplaceHealth(2);
+        theirs.ReplaceHealth(2);
+
+        Assert.Equal([mine, theirs], collector.collectedEntities);
+        collector.ClearCollectedEntities();
+        theirs.ReplaceHealth(3);
+        Assert.Equal([theirs], collector.collectedEntities);
+    }
+
+    // The marks count collection rounds in a small number that wraps; a stale mark must never hide an entity, however
+    // many rounds passed since it was last collected (here each of 1 to 600).
+    [Fact]
+    public void Collects_each_entity_again_after_any_number_of_clears()
+    {
+        var collector = _context.CreateCollector(TestContext.Matcher(TestContext.Health));
+        var entities = new TestEntity[600];
+        for (var i = 0; i < entities.Length; i++)
+        {
+            entities[i] = _context.CreateEntity().WithHealth(0);
+        }
+
+        collector.ClearCollectedEntities();
+        for (var round = 1; round <= entities.Length; round++)
+        {
+            var entity = entities[round - 1];
+            entity.ReplaceHealth(round);
+            entity.ReplaceHealth(round);
+
+            Assert.Equal([entity], collector.collectedEntities);
+            collector.ClearCollectedEntities();
+            Assert.Equal(1, entity.retainCount);
+        }
+    }
+
+    [Fact]
     public void Deactivate_stops_collecting()
     {
         var collector = _context.CreateCollector(TestContext.Matcher(TestContext.Health));

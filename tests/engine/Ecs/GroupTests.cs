@@ -47,6 +47,26 @@ public class GroupTests
         Assert.Equal(0, group.count);
     }
 
+    // Entity objects of two contexts share storage slots; membership must still tell them apart, also in a group
+    // fed by hand with entities of both.
+    [Fact]
+    public void An_entity_of_another_context_in_the_same_slot_is_not_a_member()
+    {
+        var other = TestContext.Create();
+        var group = _context.GetGroup(TestContext.Matcher(TestContext.Health));
+        var mine = _context.CreateEntity().WithHealth(1);
+        var theirs = other.CreateEntity().WithHealth(1);
+
+        Assert.True(group.ContainsEntity(mine));
+        Assert.False(group.ContainsEntity(theirs));
+        Assert.False(_context.HasEntity(theirs));
+
+        var mixed = new Group<TestEntity>(TestContext.Matcher(TestContext.Health));
+        mixed.HandleEntitySilently(theirs);
+        Assert.True(mixed.ContainsEntity(theirs));
+        Assert.False(mixed.ContainsEntity(mine));
+    }
+
     [Fact]
     public void Entities_leave_a_none_of_group_when_they_gain_the_refused_component()
     {
