@@ -83,4 +83,23 @@ public sealed class ParticleDataTests : IDisposable
         var found = Assert.Single(database.Problems).ToString();
         Assert.Contains(problem, found, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_shortest_cycle_is_named_with_a_point_whatever_the_culture()
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            var system = new SceneObject("Sparks").AddBehaviour<ParticleSystem>();
+
+            var refused = Assert.Throws<ArgumentOutOfRangeException>(() => system.Main.Duration = 0.01f);
+
+            Assert.Contains("at least 0.05 s", refused.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
 }

@@ -88,6 +88,25 @@ public sealed class TweenLifetimeTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_child_of_a_one_off_sequence_stays_killed_and_lets_go_of_the_sequence_once_that_is_reused()
+    {
+        var transform = new SceneObject("box").Transform;
+        var child = transform.ScaleTo(2f, 0.25f).Kept();
+        var sequence = Tweens.Sequence().Append(child);
+        _engine.Frames(2, 0.25);
+        Assert.True(sequence.IsKilled);
+        _engine.Frame(0.25);
+
+        var reused = Tweens.Sequence().Append(transform.MoveLocalTo(Vector3.One, 1f));
+        _engine.Frame(0.25);
+
+        Assert.Same(sequence, reused);
+        Assert.Null(child.Parent);
+        Assert.False(child.IsPlaying);
+        Assert.Equal(new Vector3(2f), transform.LocalScale);
+    }
+
+    [Fact]
     public void A_throwing_callback_is_logged_and_play_goes_on_while_a_throwing_setter_kills_only_its_tween()
     {
         using var capture = Log.Capture();
