@@ -40,7 +40,7 @@ public sealed class StartUpTests : IDisposable
                   { "$type": "StagesInstaller", "id": "stagesInstaller", "config": "stages" },
                   { "$type": "StagesConfig", "id": "stages", "stagesList": [ "stage" ] },
                   { "$type": "StageConfig", "id": "stage", "mapScene": "map", "waves": [ { "levelToActivate": 1, "amount": 1 } ], "bossWave": { "levelToActivate": 1, "amount": 1 } },
-                  { "$type": "MapScene", "id": "map", "sceneName": "Second", "width": 10, "height": 10 },
+                  { "$type": "MapScene", "id": "map", "sceneName": "", "width": 10, "height": 10 },
                   { "$type": "WeaponsInstaller", "id": "weaponsInstaller", "config": "weapons" },
                   { "$type": "WeaponsConfig", "id": "weapons" },
                   { "$type": "PrewarmInstaller", "id": "poolsInstaller", "config": "pools" },
