@@ -48,6 +48,9 @@ internal sealed class LoopBench
         stages.stagesList.Add(stage);
         container.BindInstance(stages);
         container.BindInstance(new WeaponsConfig());
+        container.BindInstance(new PlayerConfig());
+        container.BindInstance(new InputConfig { inputMagnitudeForMaxSpeed = 1f });
+        container.BindInstance(new CarSimpleConfig { maximumSteerAngle = 60f });
         container.Bind<ComponentCache>().Single();
         container.BindInstance(new PrewarmConfig());
         container.Bind<IObjectPoolService>().To<ObjectPoolManager>().Single().WithArguments("");

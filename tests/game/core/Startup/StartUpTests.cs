@@ -16,7 +16,7 @@ public sealed class StartUpTests : IDisposable
         """;
 
     private const string Context = """
-        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "weaponsInstaller", "poolsInstaller" ], "behaviourInstallers": [ "Framework" ] }
+        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "weaponsInstaller", "playerInstaller", "inputInstaller", "abtestInstaller", "poolsInstaller" ], "behaviourInstallers": [ "Framework" ] }
         """;
 
     private readonly ManualClock _clock = new();
@@ -43,6 +43,14 @@ public sealed class StartUpTests : IDisposable
                   { "$type": "MapScene", "id": "map", "sceneName": "", "width": 10, "height": 10 },
                   { "$type": "WeaponsInstaller", "id": "weaponsInstaller", "config": "weapons" },
                   { "$type": "WeaponsConfig", "id": "weapons" },
+                  { "$type": "PlayerInstaller", "id": "playerInstaller", "config": "player" },
+                  { "$type": "PlayerConfig", "id": "player" },
+                  { "$type": "InputInstaller", "id": "inputInstaller", "config": "input" },
+                  { "$type": "InputConfig", "id": "input", "inputMagnitudeForMaxSpeed": 1 },
+                  { "$type": "ABTestInstaller", "id": "abtestInstaller", "configMap": "abtestMap" },
+                  { "$type": "ABTestConfigMap", "id": "abtestMap", "defaultConfig": "gameConfig" },
+                  { "$type": "GameConfiguration", "id": "gameConfig", "name": "Default", "configs": [ "car" ] },
+                  { "$type": "CarSimpleConfig", "id": "car", "maximumSteerAngle": 60 },
                   { "$type": "PrewarmInstaller", "id": "poolsInstaller", "config": "pools" },
                   { "$type": "PrewarmConfig", "id": "pools" } ]
                 """)
