@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Navigation;
@@ -25,6 +26,12 @@ public sealed class GameInstaller : ConfigurationAssetInstaller
         Bindings.Bind<IContextsReset>().To<ContextsReset>().Single();
         BindEngineServices(EngineRuntime.RequireCurrent());
         InstallFeatures();
+
+        // The game's own data rules, once per start: what loading cannot see (spawn points, surfaces, slots).
+        if (Bindings.TryResolve<AssetDatabase>() is { } assets)
+        {
+            GameDataCheck.LogProblems(assets);
+        }
     }
 
     /// <summary>The plain installers of the game's services, in their order.</summary>
