@@ -29,6 +29,10 @@ public sealed class LoadMapSystem : ReactiveSystem<GameEntity>
     private bool _running;
     private GameEntity? _waiting;
 
+    // The scene this system loaded last and has not unloaded: a load that a newer request overtook is never
+    // published, so the loaded name alone cannot tell it is there.
+    private string? _current;
+
     /// <summary>A system over the stage entity's level.</summary>
     public LoadMapSystem(Contexts contexts)
         : base(contexts.game)
@@ -98,9 +102,11 @@ public sealed class LoadMapSystem : ReactiveSystem<GameEntity>
         try
         {
             var loader = SceneLoader.Current;
-            if (game.hasLoadedMapName)
+            var old = _current ?? (game.hasLoadedMapName ? game.loadedMapName.value : null);
+            if (old is not null)
             {
-                await loader.UnloadSceneAsync(game.loadedMapName.value);
+                await loader.UnloadSceneAsync(old);
+                _current = null;
                 if (game.hasLoadedMapName)
                 {
                     game.RemoveLoadedMapName();
@@ -108,8 +114,15 @@ public sealed class LoadMapSystem : ReactiveSystem<GameEntity>
             }
 
             game.ReplaceLoadingMapName(name);
+            game.loadingMapNameEntity!.isFinished = false;
             var operation = loader.LoadSceneAsync(name);
             await operation;
+            _current = name;
+            if (_waiting is not null)
+            {
+                // A newer request came during the load: this map goes again at once, unpublished.
+                return;
+            }
 
             // The mesh is in place before any system hears that the map is loaded.
             if (operation.Scene is { } scene && _navMeshes is not null)
