@@ -1,3 +1,5 @@
+using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Engine.Logging;
 
 namespace Korvane;
@@ -5,6 +7,9 @@ namespace Korvane;
 /// <summary>Makes the car's starting weapons: the first weapon of each starting line, with an equip command for it.</summary>
 internal static class PlayerStartingWeapons
 {
+    // The lines of each configuration already reported: the car is reset on every return to the pre-game state.
+    private static readonly ConditionalWeakTable<PlayerConfig, HashSet<int>> s_reported = new();
+
     /// <summary>
     /// For each line of <paramref name="config"/>, in order, a weapon entity of its first weapon for
     /// <paramref name="player"/> and a command that equips it; an empty line is skipped with an error naming it.
@@ -17,8 +22,12 @@ internal static class PlayerStartingWeapons
             var line = lines[i];
             if (line?.list is not { Count: > 0 } list || list[0] is not { } weapon)
             {
-                Log.Error("Player: starting weapon line " + (i + 1) + (line is null ? "" : " (" + line.Id + ")") + " of \""
-                    + config.Id + "\" has no first weapon; it is skipped.");
+                if (s_reported.GetOrCreateValue(config).Add(i))
+                {
+                    Log.Error("Player: starting weapon line " + (i + 1) + (line is null ? "" : " (" + line.Id + ")") + " of \""
+                        + config.Id + "\" has no first weapon; it is skipped.");
+                }
+
                 continue;
             }
 
