@@ -191,6 +191,33 @@ public sealed class CarTests : IDisposable
         Assert.True(_body.Velocity.Length() < 0.05f, "still moving at " + _body.Velocity);
     }
 
+    [Fact]
+    public void Crossing_a_patch_edge_at_full_speed_loses_the_ground_for_at_most_one_step()
+    {
+        var patch = new SceneObject("Patch") { Layer = PhysicsLayers.Default.IndexOf("Ground") };
+        patch.Transform.Position = new Vector3(0f, -0.03f, 12f);
+        patch.Transform.LocalScale = new Vector3(10f, 0.1f, 10f);
+        patch.AddBehaviour<BoxCollider>();
+        _body.UseGravity = true;
+        var world = PhysicsWorld.For(_runtime);
+        Stick(0f, 1f);
+        var airborne = 0;
+        var longest = 0;
+
+        // As in play: the velocity the systems make is the body's in the next physics step.
+        for (var i = 0; i < 60; i++)
+        {
+            _body.Velocity = _car.velocity.value;
+            world.Step(Delta);
+            Step();
+            airborne = _car.isGrounded ? 0 : airborne + 1;
+            longest = Math.Max(longest, airborne);
+        }
+
+        Assert.True(_body.Position.Z > 12f, "the car stopped at " + _body.Position);
+        Assert.InRange(longest, 0, 1);
+    }
+
     private void Stick(float x, float y) => _contexts.input.ReplaceJoystickInput(new Vector2(x, y));
 
     private void Step()
