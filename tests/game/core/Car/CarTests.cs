@@ -192,6 +192,27 @@ public sealed class CarTests : IDisposable
     }
 
     [Fact]
+    public void A_hit_steeper_than_the_slope_limit_gives_the_cross_up_its_normal_and_keeps_the_grounded_state()
+    {
+        // A ball beside and below the car's sphere: the probe meets its flank, 63° from up.
+        _body.Position = new Vector3(0f, 5f, 0f);
+        var ball = new SceneObject("Ball") { Layer = PhysicsLayers.Default.IndexOf("Obstacles") };
+        ball.Transform.Position = new Vector3(1f, 5f, 0f);
+        ball.AddBehaviour<SphereCollider>().Radius = 0.6f;
+        _car.isGrounded = true;
+
+        Step();
+
+        Assert.True(_car.isGrounded);
+        Assert.True(MathHelper.Angle(_car.crossUp.value, Vector3.UnitY) > 50f, "cross-up " + _car.crossUp.value);
+        Assert.True(_car.crossUp.value.X < -0.8f, "cross-up " + _car.crossUp.value);
+
+        _car.isGrounded = false;
+        Step();
+        Assert.False(_car.isGrounded);
+    }
+
+    [Fact]
     public void Crossing_a_patch_edge_at_full_speed_loses_the_ground_for_at_most_one_step()
     {
         var patch = new SceneObject("Patch") { Layer = PhysicsLayers.Default.IndexOf("Ground") };
