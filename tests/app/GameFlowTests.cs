@@ -88,6 +88,38 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
+    public void After_start_a_drag_to_the_right_drives_the_car_on_the_meadow_to_the_right()
+    {
+        Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && Window("PreGame") is not null);
+        Until(() => Contexts.game.hasLoadedMapName);
+        _controller = SceneObject.FindBehaviour<GameController>()!;
+        var car = Contexts.game.playerEntity!;
+        Until(() => car.hasRigidbody);
+        Until(() => car.position.value.Z < -30f);
+        Assert.Equal("Meadow", Contexts.game.loadedMapName.value);
+        Assert.Equal(new Vector3(0, 0, -35), Contexts.game.playerSpawnPoint.value);
+        Until(() => Window("PreGame")!.IsOpened);
+        Click("PreGame", "Start");
+        Until(() => Contexts.meta.gameState.current == GameState.Gameplay && OnlyOpen("Play"));
+        var start = car.position.value;
+
+        // A finger goes down in the play area and slides 100 pixels to the right, then holds there.
+        var from = new Vector2(270, 336);
+        _input.SetPointer(from, held: true);
+        Frame();
+        for (var i = 1; i <= 10; i++)
+        {
+            _input.SetPointer(from + new Vector2(10 * i, 0), held: true);
+            Frame();
+        }
+
+        Until(() => car.position.value.X - start.X > 5f, frames: 180);
+        Assert.True(Contexts.game.isGameplayInputActive.value);
+        Assert.True(Contexts.input.joystickInput.value.X > 0.5f);
+        Assert.True(car.isGrounded);
+    }
+
+    [Fact]
     public void The_interface_scene_binds_its_camera_particle_root_and_grey_scale_material_and_its_canvas_takes_the_camera()
     {
         Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && Window("PreGame") is not null);

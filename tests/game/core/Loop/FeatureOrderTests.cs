@@ -47,6 +47,22 @@ public sealed class FeatureOrderTests
                 nameof(BossKilledSystem), nameof(DepleteHealthOverDurationSystem), nameof(KeepLookingForClosestsTargetDefenderSystem),
             ]
         },
+        {
+            nameof(PlayerSystem),
+            [
+                nameof(CreatePlayerSystem), nameof(ResetPlayerOnPreGameplaySystem), nameof(ResetPlayerHealthSystem), nameof(MovePlayerToSpawnPointSystem),
+                nameof(CheckPlayerGroundSystem), nameof(CheckCrossUpSystem), nameof(CalculateVelocitiesSystem), nameof(SteeringSystem),
+                nameof(CalculateGroundedVelocitySystem), nameof(SetPlayerDirectionSystem), nameof(SetPlayerSpeedSystem), nameof(SetPlayerAttackCommandSystem),
+            ]
+        },
+        {
+            nameof(MapSystem),
+            [
+                nameof(LoadMapSystem), nameof(SetLoadedMapNameSystem), nameof(SetLoadedMapSizeSystem), nameof(GetPlayerSpawnPointSystem),
+                nameof(GetEnemySpawnPointsSystem), nameof(LinkMapObstaclesWithEntitiesSystem), nameof(RemoveMapObstacleEntitiesSystem),
+            ]
+        },
+        { nameof(WeaponsSystem), [nameof(EquipWeaponSystem)] },
         { nameof(DestroySystems), ["DestroyArtilleryAttackIndicatorSystem", "PlayDestructionSoundSystem", nameof(DestroyViewSystem), "DestroyEquippedWeaponSystem", "DestroySystem"] },
     };
 

@@ -17,7 +17,7 @@ public sealed class StartUpTests : IDisposable
         """;
 
     private const string Context = """
-        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "experienceInstaller", "coinsInstaller", "weaponsInstaller", "aiInstaller", "poolsInstaller", "analytics.settings" ], "behaviourInstallers": [ "Framework" ] }
+        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "experienceInstaller", "coinsInstaller", "weaponsInstaller", "aiInstaller", "playerInstaller", "inputInstaller", "abtestInstaller", "poolsInstaller", "analytics.settings" ], "behaviourInstallers": [ "Framework" ] }
         """;
 
     private readonly ManualClock _clock = new();
@@ -42,7 +42,7 @@ public sealed class StartUpTests : IDisposable
                   { "$type": "StagesInstaller", "id": "stagesInstaller", "config": "stages" },
                   { "$type": "StagesConfig", "id": "stages", "stagesList": [ "stage" ] },
                   { "$type": "StageConfig", "id": "stage", "mapScene": "map", "waves": [ { "levelToActivate": 1, "amount": 1 } ], "bossWave": { "levelToActivate": 1, "amount": 1 } },
-                  { "$type": "MapScene", "id": "map", "sceneName": "Second", "width": 10, "height": 10 },
+                  { "$type": "MapScene", "id": "map", "sceneName": "", "width": 10, "height": 10 },
                   { "$type": "ExperienceInstaller", "id": "experienceInstaller", "config": "experience" },
                   { "$type": "ExperienceConfig", "id": "experience", "expForLevelsFunction": "levels" },
                   { "$type": "ExpRequiredForLevelsFunction", "id": "levels" },
@@ -50,6 +50,14 @@ public sealed class StartUpTests : IDisposable
                   { "$type": "WeaponsInstaller", "id": "weaponsInstaller", "config": "weapons" },
                   { "$type": "WeaponsConfig", "id": "weapons" },
                   { "$type": "AIInstaller", "id": "aiInstaller" },
+                  { "$type": "PlayerInstaller", "id": "playerInstaller", "config": "player" },
+                  { "$type": "PlayerConfig", "id": "player" },
+                  { "$type": "InputInstaller", "id": "inputInstaller", "config": "input" },
+                  { "$type": "InputConfig", "id": "input", "inputMagnitudeForMaxSpeed": 1 },
+                  { "$type": "ABTestInstaller", "id": "abtestInstaller", "configMap": "abtestMap" },
+                  { "$type": "ABTestConfigMap", "id": "abtestMap", "defaultConfig": "gameConfig" },
+                  { "$type": "GameConfiguration", "id": "gameConfig", "name": "Default", "configs": [ "car" ] },
+                  { "$type": "CarSimpleConfig", "id": "car", "maximumSteerAngle": 60 },
                   { "$type": "PrewarmInstaller", "id": "poolsInstaller", "config": "pools" },
                   { "$type": "PrewarmConfig", "id": "pools" } ]
                 """)
