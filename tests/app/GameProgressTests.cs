@@ -56,6 +56,8 @@ public sealed class GameProgressTests : IDisposable
         Contexts.game.stageEntity!.ReplaceStageState(StageState.PostGame);
         Until(() => Stage == StageState.Preparation);
         Play();
+        // The car's health is restored in the step after the stage goes on; the loss comes after that.
+        Frames(1);
         car.isKilled = true;
         Until(() => Stage == StageState.Failed);
         Frames(5);

@@ -13,6 +13,7 @@ public sealed class CoinsTests : IDisposable
 
     public CoinsTests()
     {
+        _loop.RemoveCar();
         _player = _loop.Game.CreateEntity();
         _player.isPlayer = true;
         _player.AddLevel(1);

@@ -15,6 +15,7 @@ public sealed class ExperienceTests : IDisposable
 
     public ExperienceTests()
     {
+        _loop.RemoveCar();
         _player = _loop.Game.CreateEntity();
         _player.isPlayer = true;
         _player.AddLevel(1);

@@ -17,6 +17,7 @@ internal sealed class AIFixture : IDisposable
     {
         OrbitalRandom.Random.Seed = seed;
         Loop = new LoopFixture();
+        Loop.RemoveCar();
         Loop.Steps();
         Service = Loop.Container.Resolve<AIService>();
     }

@@ -87,6 +87,9 @@ internal sealed class LoopFixture : IDisposable
         return Controller.FixedStepCount - before;
     }
 
+    /// <summary>Destroys the car the tree made at its start, for a test that builds the player it needs itself.</summary>
+    public void RemoveCar() => Game.playerEntity?.Destroy();
+
     /// <summary>Runs <paramref name="count"/> fixed steps directly, without the frame loop.</summary>
     public void Steps(int count = 1)
     {
@@ -110,7 +113,7 @@ internal sealed class LoopFixture : IDisposable
 
     /// <summary>
     /// What the tree's systems take by injection, for each service a test did not bind itself: one stage of one wave,
-    /// the default experience curve, a storage service in the runtime's data folder, analytics without providers, an
+    /// the default experience curve, a storage service in the runtime's data folder, analytics without providers, a car of 100 health, an
     /// empty pool, the runtime's physics and navigation, and the AI's service over them.
     /// </summary>
     public static void BindDefaults(InjectionContainer container, EngineRuntime runtime)
@@ -146,7 +149,7 @@ internal sealed class LoopFixture : IDisposable
 
         if (!container.HasBinding<PlayerConfig>())
         {
-            container.BindInstance(new PlayerConfig());
+            container.BindInstance(new PlayerConfig { health = 100 });
         }
 
         if (!container.HasBinding<InputConfig>())

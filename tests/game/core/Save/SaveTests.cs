@@ -18,6 +18,7 @@ public sealed class SaveTests : IDisposable
     public SaveTests()
     {
         Storage.Saving.Add(() => _saves++);
+        _loop.RemoveCar();
         _player = Game.CreateEntity();
         _player.isPlayer = true;
         _player.AddLevel(1);

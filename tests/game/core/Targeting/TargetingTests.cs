@@ -21,6 +21,7 @@ public sealed class TargetingTests : IDisposable
             _world.Inner = PhysicsWorld.For(Engine.Core.EngineRuntime.RequireCurrent());
             container.Bind<IPhysicsWorld>().ToInstance(_world);
         });
+        _loop.RemoveCar();
         _loop.Steps();
     }
 
