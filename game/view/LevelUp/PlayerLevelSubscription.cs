@@ -11,6 +11,9 @@ internal sealed class PlayerLevelSubscription : IAnyPlayerListener
     private readonly GameEntity _playerListener;
     private GameEntity? _player;
 
+    // Entity objects are reused: a new car may be the old one's object, told apart by its creation index.
+    private int _playerCreationIndex = -1;
+
     /// <summary>Registers <paramref name="listener"/> on the current player, if any, and on every later one.</summary>
     public PlayerLevelSubscription(Contexts contexts, ILevelListener listener)
     {
@@ -24,12 +27,12 @@ internal sealed class PlayerLevelSubscription : IAnyPlayerListener
     }
 
     /// <summary>The car the listener is registered on; null before there is one.</summary>
-    public GameEntity? Player => _player is { isEnabled: true } player ? player : null;
+    public GameEntity? Player => _player is { isEnabled: true } player && player.creationIndex == _playerCreationIndex ? player : null;
 
     /// <inheritdoc/>
     public void OnAnyPlayer(GameEntity entity)
     {
-        if (!ReferenceEquals(entity, _player))
+        if (!ReferenceEquals(entity, _player) || entity.creationIndex != _playerCreationIndex)
         {
             Follow(entity);
         }
@@ -49,12 +52,13 @@ internal sealed class PlayerLevelSubscription : IAnyPlayerListener
     {
         Unfollow();
         _player = player;
+        _playerCreationIndex = player.creationIndex;
         player.AddLevelListener(_listener);
     }
 
     private void Unfollow()
     {
-        if (_player is { isEnabled: true, hasLevelListener: true } old)
+        if (_player is { isEnabled: true, hasLevelListener: true } old && old.creationIndex == _playerCreationIndex)
         {
             old.RemoveLevelListener(_listener);
         }
