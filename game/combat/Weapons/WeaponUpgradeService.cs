@@ -18,6 +18,7 @@ public sealed class WeaponUpgradeService
     private readonly WeaponsConfig _weaponsConfig;
     private readonly List<Weapon> _bufferPool = new(10);
     private readonly List<WeaponLevels> _collectedWeaponLevelsBuffer = new();
+    private readonly List<Weapon> _randomUpgradeBuffer = new(offerCount);
 
     // A stray weapon is reported once: the offers are rebuilt at every level-up.
     private readonly HashSet<Weapon> _reportedStrays = new(ReferenceEqualityComparer.Instance);
@@ -109,6 +110,25 @@ public sealed class WeaponUpgradeService
         }
 
         return randomUpgradesBuffer;
+    }
+
+    /// <summary>
+    /// Equips the first of a fresh draw of offers, as the upgrade box and the console's random upgrade do, and returns
+    /// it; null, with nothing equipped, when there is none to offer.
+    /// </summary>
+    public Weapon? UpgradeToRandomWeapon()
+    {
+        _randomUpgradeBuffer.Clear();
+        GetThreeRandomCarUpgrades(_randomUpgradeBuffer);
+        if (_randomUpgradeBuffer.Count == 0)
+        {
+            return null;
+        }
+
+        var weapon = _randomUpgradeBuffer[0];
+        _randomUpgradeBuffer.Clear();
+        UpgradeToWeapon(weapon);
+        return weapon;
     }
 
     /// <summary>

@@ -142,6 +142,24 @@ public sealed class WeaponUpgradeTests
     }
 
     [Fact]
+    public void A_random_upgrade_equips_the_first_offer_of_the_same_draw_and_with_none_equips_nothing()
+    {
+        Equip(_blaster.list[0]);
+        var expected = Offers()[0];
+        EngineRandom.ReseedShared(Seed);
+
+        Assert.Same(expected, _service.UpgradeToRandomWeapon());
+        _equip.Execute();
+        Assert.Contains(_car.equippedWeapons.value.Values, id => Weapon(id) == expected);
+
+        Equip(_blaster.list[^1]);
+        Equip(_needle.list[^1]);
+        var commands = _contexts.game.GetGroup(GameMatcher.EquipWeaponCommand).count;
+        Assert.Null(_service.UpgradeToRandomWeapon());
+        Assert.Equal(commands, _contexts.game.GetGroup(GameMatcher.EquipWeaponCommand).count);
+    }
+
+    [Fact]
     public void The_equipped_list_follows_the_slot_order_and_is_refilled_by_the_next_call()
     {
         Equip(_needle.list[0]);
