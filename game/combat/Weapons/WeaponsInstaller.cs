@@ -3,7 +3,7 @@ using Engine.Scenes;
 
 namespace Korvane;
 
-/// <summary>Binds the weapons configuration for the equip and attack systems.</summary>
+/// <summary>Binds the weapon upgrade offers' service, made once at start, and the weapons configuration it and the weapon systems read.</summary>
 public sealed class WeaponsInstaller : ConfigurationAssetInstaller
 {
     /// <summary>The configuration to bind.</summary>
@@ -12,7 +12,7 @@ public sealed class WeaponsInstaller : ConfigurationAssetInstaller
     /// <inheritdoc/>
     public override void InstallBindings()
     {
-        // The upgrade offers' service is bound here, before the configuration, once the upgrades exist.
+        Bindings.Bind<WeaponUpgradeService>().NonLazy();
         Bindings.BindInstance(config ?? throw new InvalidOperationException($"{this} has no config to bind."));
     }
 }

@@ -45,7 +45,7 @@ public class ContentTests
         string assets = RepositoryRoot.Assets;
         var made = new HashSet<string>(ContentRecipes.All.Select(recipe => recipe.Path), StringComparer.Ordinal);
         var stray = new List<string>();
-        foreach (string folder in new[] { "ui", "sounds" })
+        foreach (string folder in new[] { "ui", "icons", "sounds" })
         {
             string root = Path.Combine(assets, folder);
             if (!Directory.Exists(root))

@@ -18,6 +18,9 @@ public class GeneratedContentTests
     [InlineData("ui/icons/experience.png", 64, 64)]
     [InlineData("ui/icons/health.png", 64, 64)]
     [InlineData("ui/icons/upgrade.png", 64, 64)]
+    [InlineData("icons/weapons/autocannon.png", 64, 64)]
+    [InlineData("icons/weapons/rocketPod.png", 64, 64)]
+    [InlineData("icons/weapons/spikedBumper.png", 64, 64)]
     public void A_picture_has_its_size_and_an_alpha_channel(string path, int width, int height)
     {
         PngImage image = Load(path);

@@ -12,9 +12,10 @@ namespace Korvane.Tests.View;
 /// </summary>
 internal sealed class UiFixture : IDisposable
 {
-    public UiFixture()
+    /// <param name="bind">Extra bindings, made before the trees are built.</param>
+    public UiFixture(Action<Engine.Injection.InjectionContainer>? bind = null)
     {
-        Loop = new LoopFixture();
+        Loop = new LoopFixture(bind);
         // As in the game, whose composition root binds the shared instance: keys are looked up there.
         global::Contexts.sharedInstance = Loop.Contexts;
         Loop.Steps();

@@ -1,0 +1,67 @@
+using System;
+using System.Collections.Generic;
+using Engine.Canvas;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Korvane;
+
+/// <summary>
+/// One upgrade offer of the level-up window: the weapon's name, description and icon, one lit star per level, and
+/// what a click on its button does. The button's submit runs <see cref="PerformOnClick"/>.
+/// </summary>
+public sealed class UpgradeWidget : Behaviour
+{
+    /// <summary>Shows the weapon's name.</summary>
+    public Text? nameLabel;
+
+    /// <summary>Shows the weapon's description.</summary>
+    public Text? descLabel;
+
+    /// <summary>Shows the weapon's icon.</summary>
+    public Image? icon;
+
+    /// <summary>The level stars, lowest first.</summary>
+    public List<Star> stars = new();
+
+    /// <summary>What a click does; none does nothing.</summary>
+    public Action? OnClick { get; set; }
+
+    /// <summary>Shows <paramref name="weapon"/> at <paramref name="currentWeaponLevel"/> stars and makes a click run <paramref name="actionOnClick"/>.</summary>
+    public void SetupWidget(Weapon weapon, int currentWeaponLevel, Action actionOnClick)
+    {
+        ArgumentNullException.ThrowIfNull(weapon);
+        if (nameLabel is not null)
+        {
+            nameLabel.Value = weapon.weaponName;
+        }
+
+        if (descLabel is not null)
+        {
+            descLabel.Value = weapon.description;
+        }
+
+        if (icon is not null)
+        {
+            icon.Sprite = weapon.icon is null ? null : Sprite.FromPicture(weapon.icon);
+        }
+
+        SetupStars(currentWeaponLevel);
+        OnClick = actionOnClick;
+    }
+
+    /// <summary>Lights the stars below index <paramref name="value"/> and puts out the others.</summary>
+    public void SetupStars(int value)
+    {
+        for (var i = 0; i < stars.Count; i++)
+        {
+            stars[i]?.SetActive(i < value);
+        }
+    }
+
+    /// <summary>Runs the click's action, if it has one.</summary>
+    public void PerformOnClick() => OnClick?.Invoke();
+
+    /// <inheritdoc/>
+    protected override void Awake() => GetBehaviour<ButtonWrapper>()?.onSubmit.Add(PerformOnClick);
+}
