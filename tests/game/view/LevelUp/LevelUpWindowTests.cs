@@ -49,6 +49,7 @@ public sealed class LevelUpWindowTests : IDisposable
             container.Bind<LocalizationService>().Single();
         });
         EngineRandom.ReseedShared(24);
+        _ui.Loop.RemoveCar();
         _car = _ui.Contexts.game.CreateEntity();
         _car.isPlayer = true;
         _car.AddLevel(1);
