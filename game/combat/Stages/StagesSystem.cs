@@ -1,22 +1,27 @@
 namespace Korvane;
 
 /// <summary>
-/// The stages feature: a stage is prepared on entering the pre-game state, starts with play, finishes on the boss
-/// kill or fails with the car, and its post-game returns the game to the pre-game state. The wave, spawning, progress
-/// and analytics systems join it at their places with their items.
+/// The stages feature: a stage is prepared on entering the pre-game state, starts with play, chooses its wave by the
+/// player's level, asks for and spawns its enemy groups and its boss, finishes on the boss kill or fails with the
+/// car, and its post-game returns the game to the pre-game state. The progress and analytics systems join it at
+/// their places with their items.
 /// </summary>
 public sealed class StagesSystem : InjectableFeature
 {
     /// <summary>Adds its systems in their order.</summary>
     public StagesSystem(Contexts contexts)
     {
-        // Places of InitMaxStageLevelCompletedSystem, StartWaveSystem, AddSpawnWaveEnemiesGroupsRequestSystem and
-        // AddSpawnBossWaveEnemiesGroupsRequestSystem: filled with waves, spawning and stage progress.
+        // Place of InitMaxStageLevelCompletedSystem, filled with stage progress.
+        Add(new StartWaveSystem(contexts));
+        Add(new AddSpawnWaveEnemiesGroupsRequestSystem(contexts));
+        Add(new AddSpawnBossWaveEnemiesGroupsRequestSystem(contexts));
         Add(new CreateStageEntitySystem(contexts));
         Add(new StartStageSystem(contexts));
+        Add(new EnemiesSystem(contexts));
+        Add(new FinishWaveSystem(contexts));
+        Add(new IncreaseWavesCompletedSystem(contexts));
 
-        // Places of EnemiesSystem, FinishWaveSystem, IncreaseWavesCompletedSystem,
-        // SetMaxLevelCompletedAmplitudeUserPropertySystem and LogStageCompleteAnalyticsSystem.
+        // Places of SetMaxLevelCompletedAmplitudeUserPropertySystem and LogStageCompleteAnalyticsSystem.
         Add(new FinishStageSystem(contexts));
 
         // Place of IncreaseMaxStageLevelCompletedSystem.
@@ -25,8 +30,9 @@ public sealed class StagesSystem : InjectableFeature
         // Place of LogStageFailedAnalyticsSystem.
         Add(new GoToPregameplayOnStageFinishedOrFailed(contexts));
         Add(new DestroyStageSystem(contexts));
+        Add(new IncreaseStageWaveNumberSystem(contexts));
 
-        // Places of IncreaseStageWaveNumberSystem, LogStageWaveStartedAnalyticsSystem,
-        // SetFirstTimePlayedStageLevelSystem, SaveHighestPlayedStageLevelSystem and LogStageStartedAnalyticsSystem.
+        // Places of LogStageWaveStartedAnalyticsSystem, SetFirstTimePlayedStageLevelSystem,
+        // SaveHighestPlayedStageLevelSystem and LogStageStartedAnalyticsSystem.
     }
 }

@@ -11,9 +11,25 @@ public sealed class FeatureOrderTests
         { nameof(ViewsSystem), [nameof(HandleLoadViewRequestSystem)] },
         { nameof(WindowSystem), [nameof(WindowStackInitSystem), nameof(OnGameStateChangeWindowCloseSystem), nameof(WindowOpenSystem), nameof(WindowCloseSystem)] },
         { nameof(ButtonSystem), [nameof(ButtonAutoSubmitSystem), nameof(ButtonSubmitSystem)] },
-        { nameof(StagesSystem), [nameof(CreateStageEntitySystem), nameof(StartStageSystem), nameof(FinishStageSystem), nameof(FailStageSystem), nameof(GoToPregameplayOnStageFinishedOrFailed), nameof(DestroyStageSystem)] },
+        {
+            nameof(StagesSystem),
+            [
+                nameof(StartWaveSystem), nameof(AddSpawnWaveEnemiesGroupsRequestSystem), nameof(AddSpawnBossWaveEnemiesGroupsRequestSystem),
+                nameof(CreateStageEntitySystem), nameof(StartStageSystem), nameof(EnemiesSystem), nameof(FinishWaveSystem), nameof(IncreaseWavesCompletedSystem),
+                nameof(FinishStageSystem), nameof(FailStageSystem), nameof(GoToPregameplayOnStageFinishedOrFailed), nameof(DestroyStageSystem),
+                nameof(IncreaseStageWaveNumberSystem),
+            ]
+        },
+        {
+            nameof(EnemiesSystem),
+            [
+                nameof(AddWaveEnemiesGroupToSpawnSystem), nameof(AddBossEnemyToSpawnSystem), nameof(SpawnEnemiesOnEnemiesSpawnsSystem),
+                nameof(PrepareEnemySpawnWithSpawnIndicatorSystem), nameof(SpawnEnemySystem), nameof(SetEnemiesSpeedSystem), nameof(IncreaseEnemiesKilledSystem),
+                nameof(DestroyPawnsOnPreGameplaySystem), nameof(DestroyKilledPawnsSystem), nameof(ForceEnemyToGoToPlayerSystem), nameof(RemoveEnemyFromSpawnedListSystem),
+            ]
+        },
         { nameof(CollisionsSystem), [nameof(HandleProjectileCollisionSystem), nameof(HandlePickupTriggerSystem), nameof(HandleChestTriggerSystem), nameof(UpdateCollisionIntervalSystem)] },
-        { nameof(DestroySystems), ["DestroyArtilleryAttackIndicatorSystem", "PlayDestructionSoundSystem", nameof(DestroyViewSystem), "DestroyEquippedWeaponSystem", "DestroySystem"] },
+        { nameof(DestroySystems), ["DestroyArtilleryAttackIndicatorSystem", nameof(PlayDestructionSoundSystem), nameof(DestroyViewSystem), "DestroyEquippedWeaponSystem", "DestroySystem"] },
     };
 
     [Theory]

@@ -97,7 +97,7 @@ internal sealed class LoopFixture : IDisposable
 
     public void Dispose() => Runtime.Dispose();
 
-    /// <summary>What the tree's systems take by injection, for each service a test did not bind itself: one stage of one wave, an empty pool, the runtime's physics and navigation.</summary>
+    /// <summary>What the tree's systems take by injection, for each service a test did not bind itself: one stage of one wave, an empty enemies configuration, an empty pool, the runtime's physics and navigation.</summary>
     public static void BindDefaults(InjectionContainer container, EngineRuntime runtime)
     {
         if (!container.HasBinding<StagesConfig>())
@@ -107,6 +107,11 @@ internal sealed class LoopFixture : IDisposable
             var stages = new StagesConfig();
             stages.stagesList.Add(stage);
             container.BindInstance(stages);
+        }
+
+        if (!container.HasBinding<EnemiesConfig>())
+        {
+            container.BindInstance(new EnemiesConfig());
         }
 
         if (!container.HasBinding<ComponentCache>())
