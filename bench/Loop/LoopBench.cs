@@ -47,6 +47,7 @@ internal sealed class LoopBench
         var stages = new StagesConfig();
         stages.stagesList.Add(stage);
         container.BindInstance(stages);
+        container.BindInstance(new WeaponsConfig());
         container.Bind<ComponentCache>().Single();
         container.BindInstance(new PrewarmConfig());
         container.Bind<IObjectPoolService>().To<ObjectPoolManager>().Single().WithArguments("");

@@ -1,15 +1,21 @@
 using System;
 using System.Collections.Generic;
+using System.Text.Json;
 
 namespace Engine.Assets;
 
 /// <summary>
 /// What data may hold beyond configuration assets and plain values, as the engine's parts register it: entry kinds
 /// that read their own entries (templates, scenes), resource kinds that data names by file path (sounds, pictures),
-/// settings files that their own part reads, and checks over the whole data. The database knows none of them by name.
+/// settings files that their own part reads, value kinds that a part reads from its own form (a layer mask from
+/// layer names), and checks over the whole data. The database knows none of them by name.
 /// </summary>
 internal sealed class DataKinds
 {
+    /// <summary>Reads one value of a registered kind; false with <paramref name="problem"/> saying why when it cannot.</summary>
+    public delegate bool ValueReader(JsonElement json, out object? value, out string? problem);
+
+    private readonly Dictionary<Type, ValueReader> _values = new();
     private static readonly Lazy<DataKinds> s_engine = new(FromEngine);
 
     private readonly List<EntryKind> _entries = new();
@@ -53,6 +59,18 @@ internal sealed class DataKinds
 
     /// <summary>Keeps a settings file (relative to the assets folder, '/' separators) out of the database's entries.</summary>
     public void AddSettingsFile(string path) => _settingsFiles.Add(path);
+
+    /// <summary>Adds a kind of plain value read by <paramref name="read"/> wherever a member of <paramref name="type"/> is.</summary>
+    public void AddValue(Type type, ValueReader read)
+    {
+        if (!_values.TryAdd(type, read))
+        {
+            throw new InvalidOperationException($"Two value kinds read {type.Name}.");
+        }
+    }
+
+    /// <summary>The reader of a registered value kind, or null.</summary>
+    public ValueReader? FindValue(Type type) => _values.GetValueOrDefault(type);
 
     /// <summary>Adds a check over the whole data; it reports through <see cref="AssetDatabase.AddProblem"/>.</summary>
     public void AddCheck(Action<AssetDatabase> check) => _checks.Add(check);

@@ -138,6 +138,17 @@ internal sealed class DataReader
             return ReadGradient(json, context, where, out value);
         }
 
+        if (DataKinds.Engine.FindValue(type) is { } readValue)
+        {
+            if (readValue(json, out value, out string? problem))
+            {
+                return true;
+            }
+
+            context.Problem($"wrong value for '{where}': {problem}");
+            return false;
+        }
+
         if (DataKinds.Engine.FindResource(type) is { } resource)
         {
             if (json.ValueKind != JsonValueKind.String)

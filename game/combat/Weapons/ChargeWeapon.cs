@@ -10,6 +10,7 @@ public sealed class ChargeWeapon : Weapon
     public override float GetTargetReachSpeed() => float.MaxValue;
 
     /// <summary>Adds nothing.</summary>
-    public override void AddComponentsToCreatedEntity(GameEntity weaponEntity) =>
-        throw new System.NotImplementedException("Built with the weapons system.");
+    public override void AddComponentsToCreatedEntity(GameEntity weaponEntity)
+    {
+    }
 }

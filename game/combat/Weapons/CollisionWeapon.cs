@@ -9,7 +9,11 @@ public sealed class CollisionWeapon : Weapon
     /// <summary>Does not aim ahead.</summary>
     public override float GetTargetReachSpeed() => 0f;
 
-    /// <summary>Marks the entity a collision weapon.</summary>
-    public override void AddComponentsToCreatedEntity(GameEntity weaponEntity) =>
-        throw new System.NotImplementedException("Built with the weapons system.");
+    /// <summary>Marks the entity a collision weapon, and one that hurts at any speed when the asset says so.</summary>
+    public override void AddComponentsToCreatedEntity(GameEntity weaponEntity)
+    {
+        System.ArgumentNullException.ThrowIfNull(weaponEntity);
+        weaponEntity.isCollisionWeapon = true;
+        weaponEntity.isIgnoreSpeedCheckWhenDealingDamage = ignoreSpeedCheckWhenDealingDamage;
+    }
 }

@@ -20,7 +20,22 @@ public sealed class ExplosiveWeapon : Weapon
     /// <summary>Does not aim ahead.</summary>
     public override float GetTargetReachSpeed() => 0f;
 
-    /// <summary>Marks the entity explosive and gives it its trigger range.</summary>
-    public override void AddComponentsToCreatedEntity(GameEntity weaponEntity) =>
-        throw new System.NotImplementedException("Built with the weapons system.");
+    /// <summary>The base entity, then the explosion's and the charge's templates.</summary>
+    public override GameEntity CreateForOwner(Contexts contexts, GameEntity owner, int givenLevel)
+    {
+        var entity = base.CreateForOwner(contexts, owner, givenLevel);
+
+        // The views come with the effects; until an asset names them the components hold none.
+        entity.ReplaceExplosionPrefab(explosionPrefab!);
+        entity.AddExplosionChargePrefab(explosionChargePrefab!);
+        return entity;
+    }
+
+    /// <summary>Marks the entity explosive, with the weapon's range as the distance that starts the countdown.</summary>
+    public override void AddComponentsToCreatedEntity(GameEntity weaponEntity)
+    {
+        System.ArgumentNullException.ThrowIfNull(weaponEntity);
+        weaponEntity.isExplosive = true;
+        weaponEntity.ReplaceRangeForExplosiveEnemyTrigger(attackRange);
+    }
 }

@@ -1,7 +1,7 @@
 namespace Korvane;
 
 /// <summary>A weapon that attacks at a fixed rate.</summary>
-public class IntervalAttacksWeapon : Weapon
+public abstract class IntervalAttacksWeapon : Weapon
 {
     /// <summary>Attacks per second.</summary>
     public float attacksPerSecond;
@@ -10,6 +10,9 @@ public class IntervalAttacksWeapon : Weapon
     public override float GetTargetReachSpeed() => 1f;
 
     /// <summary>Adds the attack rate.</summary>
-    public override void AddComponentsToCreatedEntity(GameEntity weaponEntity) =>
-        throw new System.NotImplementedException("Built with the weapons system.");
+    public override void AddComponentsToCreatedEntity(GameEntity weaponEntity)
+    {
+        System.ArgumentNullException.ThrowIfNull(weaponEntity);
+        weaponEntity.AddAttacksPerSecond(attacksPerSecond);
+    }
 }

@@ -19,6 +19,9 @@ public sealed class RangedWeapon : IntervalAttacksWeapon
     public override float GetTargetReachSpeed() => projectileSpeed;
 
     /// <summary>Adds the attack rate and marks the entity a ranged weapon.</summary>
-    public override void AddComponentsToCreatedEntity(GameEntity weaponEntity) =>
-        throw new System.NotImplementedException("Built with the weapons system.");
+    public override void AddComponentsToCreatedEntity(GameEntity weaponEntity)
+    {
+        base.AddComponentsToCreatedEntity(weaponEntity);
+        weaponEntity.isRangedWeapon = true;
+    }
 }

@@ -1,5 +1,7 @@
+using System;
 using Engine.Assets;
 using Engine.Audio;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -44,6 +46,26 @@ public abstract class Weapon : ConfigurationAsset
     /// <summary>The speed used to aim ahead of a moving target.</summary>
     public abstract float GetTargetReachSpeed();
 
+    /// <summary>
+    /// Creates the weapon entity of this asset for <paramref name="owner"/>: the asset, its level and the owner's id,
+    /// then the components of its kind. It is neither equipped nor viewed yet. The level always comes from the asset;
+    /// <paramref name="givenLevel"/> is taken for the callers' sake and not used.
+    /// </summary>
+    public virtual GameEntity CreateForOwner(Contexts contexts, GameEntity owner, int givenLevel)
+    {
+        ArgumentNullException.ThrowIfNull(contexts);
+        ArgumentNullException.ThrowIfNull(owner);
+        var entity = contexts.game.CreateEntity();
+        entity.AddWeapon(this);
+        entity.AddLevel(level);
+        entity.AddOwnerEntityId(owner.id.value);
+        AddComponentsToCreatedEntity(entity);
+        return entity;
+    }
+
     /// <summary>Adds the components of the weapon's kind to a weapon entity just created for it.</summary>
     public abstract void AddComponentsToCreatedEntity(GameEntity weaponEntity);
+
+    /// <summary>Draws one engine random value and answers whether it falls below <see cref="criticalHitChance"/>.</summary>
+    public bool RandomIsCritical() => EngineRandom.Shared.Value < criticalHitChance;
 }

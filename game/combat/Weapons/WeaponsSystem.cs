@@ -1,10 +1,11 @@
 namespace Korvane;
 
-/// <summary>Weapons: equipping and attacks. Empty until the weapon items fill it.</summary>
+/// <summary>Weapons: equip commands are carried out into the owners' slots. The attack systems join it with their items.</summary>
 public sealed class WeaponsSystem : InjectableFeature
 {
-    /// <summary>An empty feature; its systems join it with their items.</summary>
+    /// <summary>Adds its systems in their order.</summary>
     public WeaponsSystem(Contexts contexts)
     {
+        Add(new EquipWeaponSystem(contexts));
     }
 }

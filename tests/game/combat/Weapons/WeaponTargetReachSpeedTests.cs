@@ -6,7 +6,7 @@ public sealed class WeaponTargetReachSpeedTests
 {
     public static IEnumerable<object[]> Kinds() => new[]
     {
-        new object[] { new IntervalAttacksWeapon(), 1f },
+        new object[] { new EveryInterval(), 1f },
         new object[] { new RangedWeapon { projectileSpeed = 17.5f }, 17.5f },
         new object[] { new CollisionWeapon(), 0f },
         new object[] { new ExplosiveWeapon(), 0f },
@@ -30,5 +30,10 @@ public sealed class WeaponTargetReachSpeedTests
         Assert.Equal(1, ranged.bulletsPerShoot);
         Assert.Equal(1f, explosive.explosionRange);
         Assert.Equal(2f, explosive.timeToSuicide);
+    }
+
+    /// <summary>The base of interval weapons, which no asset names by itself.</summary>
+    private sealed class EveryInterval : IntervalAttacksWeapon
+    {
     }
 }

@@ -114,6 +114,11 @@ internal sealed class LoopFixture : IDisposable
             container.BindInstance(new EnemiesConfig());
         }
 
+        if (!container.HasBinding<WeaponsConfig>())
+        {
+            container.BindInstance(new WeaponsConfig());
+        }
+
         if (!container.HasBinding<ComponentCache>())
         {
             container.Bind<ComponentCache>().Single();

@@ -16,7 +16,7 @@ public sealed class StartUpTests : IDisposable
         """;
 
     private const string Context = """
-        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "enemiesInstaller", "poolsInstaller" ], "behaviourInstallers": [ "Framework" ] }
+        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "enemiesInstaller", "weaponsInstaller", "poolsInstaller" ], "behaviourInstallers": [ "Framework" ] }
         """;
 
     private readonly ManualClock _clock = new();
@@ -43,6 +43,8 @@ public sealed class StartUpTests : IDisposable
                   { "$type": "StagesConfig", "id": "stages", "stagesList": [ "stage" ] },
                   { "$type": "StageConfig", "id": "stage", "mapScene": "map", "waves": [ { "levelToActivate": 1, "amount": 1 } ], "bossWave": { "levelToActivate": 1, "amount": 1 } },
                   { "$type": "MapScene", "id": "map", "sceneName": "Second", "width": 10, "height": 10 },
+                  { "$type": "WeaponsInstaller", "id": "weaponsInstaller", "config": "weapons" },
+                  { "$type": "WeaponsConfig", "id": "weapons" },
                   { "$type": "PrewarmInstaller", "id": "poolsInstaller", "config": "pools" },
                   { "$type": "PrewarmConfig", "id": "pools" } ]
                 """)
