@@ -101,6 +101,11 @@ public sealed class StartWaveSystem : ReactiveSystem<GameEntity>
         _line.Clear();
         _line.Append("Wave for player level ").Append(level.ToString(CultureInfo.InvariantCulture))
             .Append(": up to ").Append(wave.amount.ToString(CultureInfo.InvariantCulture)).Append(" at once from ");
+        if (_kinds.Count == 0)
+        {
+            _line.Append("no enemy kind");
+        }
+
         EnemyNames.Append(_line, _kinds);
         Log.Info(_line.Append('.').ToString());
     }
