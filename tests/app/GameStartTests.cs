@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Scenes;
@@ -33,7 +34,7 @@ public sealed class GameStartTests
         runtime.Tick();
 
         Assert.Null(SceneObject.FindBehaviour<BootStrapper>());
-        Assert.Equal(["Boot", "Core", "TestGround", "UI"], loaded);
+        Assert.Equal(["Boot", "Core", "UI"], loaded.Take(3));
         Assert.Equal("Core", runtime.SceneManager.ActiveScene.Name);
         var controller = SceneObject.FindBehaviour<GameController>()!;
         var contexts = loader.ContextOf(runtime.SceneManager.ActiveScene)!.Container.Resolve<global::Contexts>();
@@ -46,5 +47,15 @@ public sealed class GameStartTests
         Assert.Equal(0, controller.FailedStepCount);
         Assert.Equal(0, capture.Count(LogLevel.Error));
         Assert.IsType<ContextsReset>(loader.ContextOf(runtime.SceneManager.ActiveScene)!.Container.Resolve<IContextsReset>());
+
+        // The pre-game state prepares the first stage, whose map then loads beside the core.
+        for (var frame = 0; frame < 10 && !contexts.game.hasLoadedMapName; frame++)
+        {
+            clock.Advance(1.0 / 60);
+            runtime.Tick();
+        }
+
+        Assert.Equal(["Boot", "Core", "UI", "Meadow"], loaded);
+        Assert.Equal("Meadow", contexts.game.loadedMapName.value);
     }
 }

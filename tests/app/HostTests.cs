@@ -56,7 +56,7 @@ public class HostTests
         var start = (image.Pixels[at], image.Pixels[at + 1], image.Pixels[at + 2]);
         Assert.True(Math.Abs(start.Item1 - 242) <= 14 && Math.Abs(start.Item2 - 140) <= 14 && Math.Abs(start.Item3 - 38) <= 14, $"START pixel {start}");
         string log = File.ReadAllText(Path.Combine(data, "korvane.log"));
-        Assert.Contains("Boot: loaded Core, TestGround, UI; Core is active", log, StringComparison.Ordinal);
+        Assert.Contains("Boot: loaded Core, UI; Core is active", log, StringComparison.Ordinal);
         Assert.Contains("Game state: None -> PreGameplay", log, StringComparison.Ordinal);
     }
 
@@ -70,7 +70,7 @@ public class HostTests
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         string log = File.ReadAllText(Path.Combine(data, "korvane.log"));
-        Assert.Contains("Boot: loaded Core, TestGround, UI; Core is active", log, StringComparison.Ordinal);
+        Assert.Contains("Boot: loaded Core, UI; Core is active", log, StringComparison.Ordinal);
         Assert.Contains("Quality FASTEST (engine setting 0): graphics unknown, ", log, StringComparison.Ordinal);
         Assert.Contains("Game state: None -> PreGameplay", log, StringComparison.Ordinal);
         Assert.Matches(@"Main loop: (249|250) fixed steps \(0 failed\) in 300 frames", log);

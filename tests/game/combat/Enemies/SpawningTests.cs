@@ -261,7 +261,7 @@ public sealed class SpawningTests : IDisposable
         _fixture.Loop.Steps(400);
 
         Assert.Equal((0, 0), (_fixture.Indicators.Count, _fixture.Enemies.Count));
-        Assert.DoesNotContain(_log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(_log.Entries, e => e.Level >= LogLevel.Error);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class StartUpTests : IDisposable
                   { "$type": "EnemiesConfig", "id": "enemies" },
                   { "$type": "StagesConfig", "id": "stages", "stagesList": [ "stage" ] },
                   { "$type": "StageConfig", "id": "stage", "mapScene": "map", "waves": [ { "levelToActivate": 1, "amount": 1 } ], "bossWave": { "levelToActivate": 1, "amount": 1 } },
-                  { "$type": "MapScene", "id": "map", "sceneName": "Second", "width": 10, "height": 10 },
+                  { "$type": "MapScene", "id": "map", "sceneName": "", "width": 10, "height": 10 },
                   { "$type": "WeaponsInstaller", "id": "weaponsInstaller", "config": "weapons" },
                   { "$type": "WeaponsConfig", "id": "weapons" },
                   { "$type": "PrewarmInstaller", "id": "poolsInstaller", "config": "pools" },
