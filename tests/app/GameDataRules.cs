@@ -97,28 +97,9 @@ internal static class GameDataRules
         return problems;
     }
 
-    private static void CheckStages(AssetDatabase database, List<string> problems)
-    {
-        foreach (StagesConfig stages in database.GetAll<StagesConfig>())
-        {
-            if (stages.stagesList.Count == 0)
-            {
-                problems.Add($"{stages.Id}: stagesList is empty, so no stage can be prepared");
-            }
-
-            foreach (StageConfig stage in stages.stagesList)
-            {
-                if (stage.waves.Count == 0)
-                {
-                    problems.Add($"{stage.Id}: has no waves, so it cannot be prepared");
-                }
-                else if (!stage.waves.Any(w => w.levelToActivate <= 1))
-                {
-                    problems.Add($"{stage.Id}: no wave has levelToActivate 1 or less, so a player of level 1 finds no wave");
-                }
-            }
-        }
-    }
+    // The enemies' and stages' rules are the game's own, so start-up can run them over the same assets.
+    private static void CheckStages(AssetDatabase database, List<string> problems) =>
+        EnemyDataRules.Check(database, (entry, problem) => problems.Add(entry + ": " + problem));
 
     // Rules for every object: window objects start active, identity wrappers name a key, window buttons their window.
     private static void CheckObjects(string owner, List<(string Path, JsonElement Node, bool Inactive)> nodes, List<string> problems)
