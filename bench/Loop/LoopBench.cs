@@ -1,3 +1,5 @@
+using System.Collections.Generic;
+using System.IO;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Navigation;
@@ -39,7 +41,11 @@ internal sealed class LoopBench
 
     public GameController Controller { get; }
 
-    /// <summary>The services the tree's systems take: one stage of one wave, the component cache, a pool, the runtime's physics and navigation.</summary>
+    /// <summary>
+    /// The services the tree's systems take: one stage of one wave, the default experience curve, a storage service
+    /// over a fresh temporary folder (never the user's saves), analytics without providers, the component cache, a
+    /// pool, the runtime's physics and navigation, and the AI's service.
+    /// </summary>
     public static void BindServices(InjectionContainer container, EngineRuntime runtime)
     {
         var stage = new StageConfig { mapScene = new MapScene(), bossWave = new Wave() };
@@ -48,10 +54,33 @@ internal sealed class LoopBench
         stages.stagesList.Add(stage);
         container.BindInstance(stages);
         container.BindInstance(new WeaponsConfig());
+        container.BindInstance(new ExperienceConfig { expForLevelsFunction = new ExpRequiredForLevelsFunction() });
+        container.BindInstance<IStorageService>(BenchStorage());
+        container.BindInstance(new AnalyticsService(new List<IAnalyticsService>()));
         container.Bind<ComponentCache>().Single();
         container.BindInstance(new PrewarmConfig());
         container.Bind<IObjectPoolService>().To<ObjectPoolManager>().Single().WithArguments("");
         container.Bind<IPhysicsWorld>().ToInstance(PhysicsWorld.For(runtime));
         container.BindInstance(NavMeshRegistry.For(runtime));
+        container.Bind<AIService>().Single();
+    }
+
+    private static EncryptedFileStorage BenchStorage()
+    {
+        var storage = new EncryptedFileStorage
+        {
+            DataFolder = Directory.CreateTempSubdirectory("korvane-bench-").FullName,
+            Config = new StorageConfig
+            {
+                scramblePassword = "Bq7#nX2v",
+                scrambleInnerKey = "r5T",
+                cipherPassword = "p4ssw0rd!",
+                cipherSalt = "s4ltS4lt",
+                cipherInitVector = "1nit-vector-16b!",
+                cipherUnusedKey = "unused7",
+            },
+        };
+        storage.Init();
+        return storage;
     }
 }

@@ -63,6 +63,8 @@ public sealed class GameDataRuleTests
     [InlineData(Kind + """, { "$type": "StageConfig", "id": "stage.x", "mapScene": "map", "timeToSpawnBossWave": 1, "intervalBetweenSpawnWithinGroupInStandardWave": 1, "waves": [ """ + Plain + """ ], "bossWave": { "levelToActivate": 1, "amount": 1, "waveEnemyGroups": [ { "enemy": "kind.ok", "weightForRandomSelection": 1 } ] } }""", "stage.x: bossWave holds no enemy with isBoss")]
     [InlineData(Kind + """, { "$type": "StageConfig", "id": "stage.x", "mapScene": "map", "intervalBetweenSpawnWithinGroupInStandardWave": 1, "waves": [ """ + Plain + """ ], "bossWave": """ + Boss + " }", "stage.x: timeToSpawnBossWave is 0")]
     [InlineData(Kind + """, { "$type": "StageConfig", "id": "stage.x", "mapScene": "map", "timeToSpawnBossWave": 1, "intervalBetweenSpawnWithinGroupInStandardWave": -2, "waves": [ """ + Plain + """ ], "bossWave": """ + Boss + " }", "stage.x: intervalBetweenSpawnWithinGroupInStandardWave is -2")]
+    [InlineData("""{ "$type": "ExperienceConfig", "id": "xp.bare" }""", "xp.bare: has no expForLevelsFunction")]
+    [InlineData("""{ "$type": "ExperienceConfig", "id": "xp.odd", "expForLevelsFunction": "fn.odd" }, { "$type": "ExpRequiredForLevelsFunction", "id": "fn.odd", "powerBaseMultiplier": -1, "power": 1.4 }""", "xp.odd: level 2 needs 0 experience")]
     public void A_folder_that_breaks_a_rule_is_refused_naming_the_entry(string entries, string problem)
     {
         using var folder = new TempAssets().With("data.json", "[ " + Stage + ", " + entries + " ]");

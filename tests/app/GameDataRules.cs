@@ -8,9 +8,9 @@ using Engine.Assets;
 namespace Korvane.App.Tests;
 
 /// <summary>
-/// The data check's rules for the game's own content, beyond what loading checks: stages that can be prepared,
-/// identity keys used once per scene, window buttons that name their window, views whose collider objects stand for
-/// their entity, and window objects that start active. Scenes and templates are read from their files, with template
+/// The data check's rules for the game's own content, beyond what loading checks: stages that can be prepared, an
+/// experience curve that asks at least 1 for every level, identity keys used once per scene, window buttons that
+/// name their window, views whose collider objects stand for their entity, and window objects that start active. Scenes and templates are read from their files, with template
 /// copies followed, so a rule sees a scene's objects as they will be built.
 /// </summary>
 internal static class GameDataRules
@@ -22,7 +22,9 @@ internal static class GameDataRules
     public static List<string> Check(string folder)
     {
         var problems = new List<string>();
-        CheckStages(AssetDatabase.Load(folder), problems);
+        var database = AssetDatabase.Load(folder);
+        CheckStages(database, problems);
+        CheckExperience(database, problems);
         var templates = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         var scenes = new List<(string Id, JsonElement Roots)>();
         var documents = new List<JsonDocument>();
@@ -100,6 +102,28 @@ internal static class GameDataRules
     // The enemies' and stages' rules are the game's own, so start-up can run them over the same assets.
     private static void CheckStages(AssetDatabase database, List<string> problems) =>
         EnemyDataRules.Check(database, (entry, problem) => problems.Add(entry + ": " + problem));
+
+    // Every level a player can reach needs at least 1 experience: a requirement of 0 would rise a level every step.
+    private static void CheckExperience(AssetDatabase database, List<string> problems)
+    {
+        foreach (ExperienceConfig experience in database.GetAll<ExperienceConfig>())
+        {
+            if (experience.expForLevelsFunction is null)
+            {
+                problems.Add($"{experience.Id}: has no expForLevelsFunction, so no level has a requirement");
+                continue;
+            }
+
+            for (int level = 2; level <= 100; level++)
+            {
+                if (experience.GetExpForLevel(level) < 1)
+                {
+                    problems.Add($"{experience.Id}: level {level} needs {experience.GetExpForLevel(level)} experience; every level from 2 to 100 needs at least 1");
+                    break;
+                }
+            }
+        }
+    }
 
     // Rules for every object: window objects start active, identity wrappers name a key, window buttons their window.
     private static void CheckObjects(string owner, List<(string Path, JsonElement Node, bool Inactive)> nodes, List<string> problems)

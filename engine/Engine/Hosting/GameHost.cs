@@ -7,6 +7,7 @@ using Engine.Core;
 using Engine.DevConsole;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Mathematics;
 using Engine.Timing;
 
 namespace Engine.Hosting;
@@ -18,6 +19,9 @@ namespace Engine.Hosting;
 /// </summary>
 public static class GameHost
 {
+    /// <summary>The seed of the engine's shared random source in a run on the fixed clock.</summary>
+    public const int FixedClockSeed = 20260101;
+
     /// <summary>
     /// Runs the host with args for the app described by settings; start fills the new runtime's first scene, knowing
     /// the parsed options. Problems with the command line or a missing display are written to error as one line.
@@ -50,6 +54,11 @@ public static class GameHost
             return HostExitCode.NoDisplay;
         }
         IClock clock = options.FixedClock ? new ManualClock() : new SystemClock();
+        if (options.FixedClock)
+        {
+            // A reproducible run draws the same numbers too: the clock alone would replay time, not chance.
+            EngineRandom.ReseedShared(FixedClockSeed);
+        }
         using var runtime = new EngineRuntime(clock, options.DataDirectory, dataFolderName: settings.DataFolderName);
         using var logFile = new HostLogFile(Path.Combine(runtime.Application.PersistentDataPath, settings.LogFileName), () => runtime.Time.RealtimeSinceStartup, settings.CommandName);
         if (settings.DataAssemblies is { } assemblies)

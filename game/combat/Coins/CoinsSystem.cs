@@ -1,10 +1,12 @@
 namespace Korvane;
 
-/// <summary>Coins. Empty until the coins item fills it.</summary>
+/// <summary>Coins: one requested for every killed enemy, then every request added to the player's coins.</summary>
 public sealed class CoinsSystem : InjectableFeature
 {
-    /// <summary>An empty feature; its systems join it with their items.</summary>
+    /// <summary>Adds its systems in their order.</summary>
     public CoinsSystem(Contexts contexts)
     {
+        Add(new RequestCoinsForKilledEnemiesSystem(contexts));
+        Add(new AddCoinsSystem(contexts));
     }
 }

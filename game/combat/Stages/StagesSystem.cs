@@ -3,15 +3,15 @@ namespace Korvane;
 /// <summary>
 /// The stages feature: a stage is prepared on entering the pre-game state, starts with play, chooses its wave by the
 /// player's level, asks for and spawns its enemy groups and its boss, finishes on the boss kill or fails with the
-/// car, and its post-game returns the game to the pre-game state. The progress and analytics systems join it at
-/// their places with their items.
+/// car, and its post-game returns the game to the pre-game state. Along the way it keeps the highest stage finished
+/// and the highest prepared, and reports stage and wave starts, completions and failures.
 /// </summary>
 public sealed class StagesSystem : InjectableFeature
 {
     /// <summary>Adds its systems in their order.</summary>
     public StagesSystem(Contexts contexts)
     {
-        // Place of InitMaxStageLevelCompletedSystem, filled with stage progress.
+        Add(new InitMaxStageLevelCompletedSystem(contexts));
         Add(new StartWaveSystem(contexts));
         Add(new AddSpawnWaveEnemiesGroupsRequestSystem(contexts));
         Add(new AddSpawnBossWaveEnemiesGroupsRequestSystem(contexts));
@@ -21,18 +21,18 @@ public sealed class StagesSystem : InjectableFeature
         Add(new FinishWaveSystem(contexts));
         Add(new IncreaseWavesCompletedSystem(contexts));
 
-        // Places of SetMaxLevelCompletedAmplitudeUserPropertySystem and LogStageCompleteAnalyticsSystem.
+        // Place of SetMaxLevelCompletedAmplitudeUserPropertySystem.
+        Add(new LogStageCompleteAnalyticsSystem(contexts));
         Add(new FinishStageSystem(contexts));
-
-        // Place of IncreaseMaxStageLevelCompletedSystem.
+        Add(new IncreaseMaxStageLevelCompletedSystem(contexts));
         Add(new FailStageSystem(contexts));
-
-        // Place of LogStageFailedAnalyticsSystem.
+        Add(new LogStageFailedAnalyticsSystem(contexts));
         Add(new GoToPregameplayOnStageFinishedOrFailed(contexts));
         Add(new DestroyStageSystem(contexts));
         Add(new IncreaseStageWaveNumberSystem(contexts));
-
-        // Places of LogStageWaveStartedAnalyticsSystem, SetFirstTimePlayedStageLevelSystem,
-        // SaveHighestPlayedStageLevelSystem and LogStageStartedAnalyticsSystem.
+        Add(new LogStageWaveStartedAnalyticsSystem(contexts));
+        Add(new SetFirstTimePlayedStageLevelSystem(contexts));
+        Add(new SaveHighestPlayedStageLevelSystem(contexts));
+        Add(new LogStageStartedAnalyticsSystem(contexts));
     }
 }

@@ -1,12 +1,66 @@
+using System.Numerics;
 using Engine.Ecs;
+using Engine.Injection;
 
 namespace Korvane;
 
-/// <summary>Handles enemies approaching the player. Empty until the AI item fills it.</summary>
-public sealed class HandleApproachingAIState : ISystem
+/// <summary>
+/// Walks approaching enemies to their points around the target. Away from the point and outside the band between
+/// the minimum and optimal distances, an enemy runs at full speed to target + offset, rewritten every step as the
+/// target moves (a point the target cannot see is drawn again instead). At the point or inside the band, an enemy
+/// with a clear line of fire stops and attacks; one at its point without it draws a new point.
+/// </summary>
+public sealed class HandleApproachingAIState : IExecuteSystem
 {
-    /// <summary>An empty system.</summary>
-    public HandleApproachingAIState(Contexts contexts)
+    private readonly IGroup<GameEntity> _enemies;
+
+    [Inject]
+    private AIService _aiService = null!;
+
+    /// <summary>A system over the game context; the tests come by injection.</summary>
+    public HandleApproachingAIState(Contexts contexts) => _enemies = AIGroups.LivingWithTargetAndSpeed(contexts);
+
+    /// <inheritdoc/>
+    public void Execute()
     {
+        foreach (var enemy in _enemies)
+        {
+            if (enemy.aIState.value != AIState.Approaching || !enemy.hasPosition || _aiService.Target(enemy) is not { hasPosition: true } target)
+            {
+                continue;
+            }
+
+            var targetPosition = target.position.value;
+            var distance = Vector3.Distance(enemy.position.value, targetPosition);
+            var reached = _aiService.HasReachedApproachPosition(enemy);
+            var minimum = enemy.hasMinDistanceToDefender ? enemy.minDistanceToDefender.value : 0f;
+            var optimal = enemy.hasOptimalDistanceToDefender ? enemy.optimalDistanceToDefender.value : 0f;
+            if (!reached && !(distance > minimum && distance < optimal))
+            {
+                var point = targetPosition + enemy.approachPlayerOffset.value;
+                if (_aiService.IsViewObstructed(targetPosition, point))
+                {
+                    _aiService.FindApproachPosition(enemy);
+                }
+                else
+                {
+                    enemy.ReplaceDestination(point);
+                    enemy.ReplaceSpeed(enemy.maxSpeed.value);
+                }
+
+                continue;
+            }
+
+            if (!_aiService.IsViewObstructed(AIService.FiringPoint(enemy), targetPosition))
+            {
+                enemy.ReplaceAIState(AIState.Attacking);
+                enemy.ReplaceDestination(enemy.position.value);
+                enemy.ReplaceSpeed(0f);
+            }
+            else if (reached)
+            {
+                _aiService.FindApproachPosition(enemy);
+            }
+        }
     }
 }

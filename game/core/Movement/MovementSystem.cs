@@ -3,8 +3,8 @@ namespace Korvane;
 /// <summary>
 /// The movement feature: paths and targets become directions and velocities, velocities reach the rigid bodies, the
 /// physics step runs (its trigger contacts reach the collisions feature later in this step), positions come back from
-/// the bodies, and snapshots and derived values follow. The knockback stop and the heading and aiming systems join it
-/// at their places (first, and between the maximum speed and the rotation snapshots) with their items.
+/// the bodies, and snapshots and derived values follow; then, on this step's positions, homing entities bend their
+/// direction toward their targets, armed ones aim, and bodies turn. The knockback stop joins it first with its item.
 /// </summary>
 public sealed class MovementSystem : InjectableFeature
 {
@@ -28,8 +28,10 @@ public sealed class MovementSystem : InjectableFeature
         Add(new DampenSpeedSystem(contexts));
         Add(new UpdateMaxSpeedSystem(contexts));
 
-        // Places of SetMovementDirectionOnDefenderSystem, SetAimTargetPositionSystem, SetAimToDirectionRotationSystem
-        // and RotateSystem: filled with heading, targeting and aiming.
+        Add(new SetMovementDirectionOnDefenderSystem(contexts));
+        Add(new SetAimTargetPositionSystem(contexts));
+        Add(new SetAimToDirectionRotationSystem(contexts));
+        Add(new RotateSystem(contexts));
         Add(new UpdateRotationSnapshotSystem(contexts));
         Add(new UpdateTargetPositionProgressSystem(contexts));
         Add(new DestroyOnTargetPositionReachedSystem(contexts));

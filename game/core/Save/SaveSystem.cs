@@ -1,10 +1,20 @@
 namespace Korvane;
 
-/// <summary>Storing game values and saving on request. Empty until the saving item fills it.</summary>
+/// <summary>
+/// Saving game values: a save is asked for at the end of a stage and when a finished wave is destroyed, and made in
+/// that step; the player's level and coins are stored in memory at every change, with the step's last value. Files
+/// are written only at those saves and at the storage service's own (pause, focus loss, quit).
+/// </summary>
 public sealed class SaveSystem : InjectableFeature
 {
-    /// <summary>An empty feature; its systems join it with their items.</summary>
+    /// <summary>Adds its systems in their order.</summary>
     public SaveSystem(Contexts contexts)
+        : base("Save System")
     {
+        Add(new SaveOnStageEndedSystem(contexts));
+        Add(new SaveOnWaveFinishedSystem(contexts));
+        Add(new HandleSaveRequestSystem(contexts));
+        Add(new SavePlayerLevelSystem(contexts));
+        Add(new SavePlayerCoinsSystem(contexts));
     }
 }

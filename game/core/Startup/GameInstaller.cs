@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Injection;
+using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Scenes;
@@ -25,6 +26,10 @@ public sealed class GameInstaller : ConfigurationAssetInstaller
         Bindings.Bind<IContextsReset>().To<ContextsReset>().Single();
         BindEngineServices(EngineRuntime.RequireCurrent());
         InstallFeatures();
+
+        // The approach points draw from their own generator; seeded from the engine's source, a run seeded there
+        // (the fixed clock) replays them as well.
+        OrbitalRandom.SeedFrom(EngineRandom.Shared);
     }
 
     /// <summary>The plain installers of the game's services, in their order.</summary>
@@ -32,11 +37,11 @@ public sealed class GameInstaller : ConfigurationAssetInstaller
     {
         // Place of ScrolledListInstaller: filled with the list widgets.
         StorageInstaller.Install(Bindings);
+        SaveInstaller.Install(Bindings);
 
-        // Places of SaveInstaller and CameraInstaller: filled with saving and the camera.
+        // Place of CameraInstaller: filled with the camera.
         ComponentCacheInstaller.Install(Bindings);
-
-        // Place of AnalyticsInstaller: filled with the application analytics.
+        AnalyticsInstaller.Install(Bindings);
         TimerInstaller.Install(Bindings);
     }
 

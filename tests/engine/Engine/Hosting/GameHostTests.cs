@@ -5,6 +5,7 @@ using System.Threading.Tasks;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Mathematics;
 
 namespace Engine.Tests.Hosting;
 
@@ -42,6 +43,38 @@ public class GameHostTests
                 Directory.Delete(data, recursive: true);
             }
         }
+    }
+
+    [Fact]
+    public void Runs_on_the_fixed_clock_draw_the_same_engine_numbers()
+    {
+        uint Draw()
+        {
+            string data = Path.Combine(Path.GetTempPath(), "korvane-host-" + Guid.NewGuid().ToString("N"));
+            uint drawn = 0;
+            try
+            {
+                // Whatever the thread drew before, the run starts from the fixed seed.
+                EngineRandom.Shared.NextUInt();
+                int exit = GameHost.Run(
+                    ["--headless", "--fixed-clock", "--frames", "1", "--data-dir", data],
+                    s_settings,
+                    (runtime, _) => drawn = EngineRandom.Shared.NextUInt(),
+                    TextWriter.Null);
+                Assert.Equal(HostExitCode.Success, exit);
+                return drawn;
+            }
+            finally
+            {
+                if (Directory.Exists(data))
+                {
+                    Directory.Delete(data, recursive: true);
+                }
+            }
+        }
+
+        Assert.Equal(Draw(), Draw());
+        Assert.Equal(new EngineRandom(GameHost.FixedClockSeed).NextUInt(), Draw());
     }
 
     [Fact]

@@ -46,6 +46,22 @@ public sealed class TriggerEventTests : System.IDisposable
     }
 
     [Fact]
+    public void An_event_whose_pickup_is_gone_before_its_step_is_dropped()
+    {
+        var pickup = Pickup(new RecordingPickup(_log));
+        Game.CreateEntity().AddPickupPickedListener(new Listener(_log));
+        var car = Game.CreateEntity();
+        car.isPlayer = true;
+        _fixture.Trigger<PickupTriggerBehaviour>(pickup).OnTriggerEnter(new FakeCollider(_fixture.ViewOf(car)));
+
+        pickup.Destroy();
+        _fixture.Step();
+
+        Assert.Empty(_log);
+        Assert.Empty(Game.GetGroup(GameMatcher.PickupTrigger).GetEntities());
+    }
+
+    [Fact]
     public void Two_colliders_of_the_car_touching_one_pickup_in_a_step_pick_it_once()
     {
         var pickup = Pickup(new RecordingPickup(_log));

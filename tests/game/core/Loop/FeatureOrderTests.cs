@@ -11,13 +11,16 @@ public sealed class FeatureOrderTests
         { nameof(ViewsSystem), [nameof(HandleLoadViewRequestSystem)] },
         { nameof(WindowSystem), [nameof(WindowStackInitSystem), nameof(OnGameStateChangeWindowCloseSystem), nameof(WindowOpenSystem), nameof(WindowCloseSystem)] },
         { nameof(ButtonSystem), [nameof(ButtonAutoSubmitSystem), nameof(ButtonSubmitSystem)] },
+        { nameof(ExperienceSystem), [nameof(LevelUpSystem), nameof(UpdateNextLevelExperienceSystem), nameof(AddExpForKilledEnemySystem)] },
         {
             nameof(StagesSystem),
             [
-                nameof(StartWaveSystem), nameof(AddSpawnWaveEnemiesGroupsRequestSystem), nameof(AddSpawnBossWaveEnemiesGroupsRequestSystem),
+                nameof(InitMaxStageLevelCompletedSystem), nameof(StartWaveSystem), nameof(AddSpawnWaveEnemiesGroupsRequestSystem), nameof(AddSpawnBossWaveEnemiesGroupsRequestSystem),
                 nameof(CreateStageEntitySystem), nameof(StartStageSystem), nameof(EnemiesSystem), nameof(FinishWaveSystem), nameof(IncreaseWavesCompletedSystem),
-                nameof(FinishStageSystem), nameof(FailStageSystem), nameof(GoToPregameplayOnStageFinishedOrFailed), nameof(DestroyStageSystem),
-                nameof(IncreaseStageWaveNumberSystem),
+                nameof(LogStageCompleteAnalyticsSystem), nameof(FinishStageSystem), nameof(IncreaseMaxStageLevelCompletedSystem), nameof(FailStageSystem),
+                nameof(LogStageFailedAnalyticsSystem), nameof(GoToPregameplayOnStageFinishedOrFailed), nameof(DestroyStageSystem),
+                nameof(IncreaseStageWaveNumberSystem), nameof(LogStageWaveStartedAnalyticsSystem), nameof(SetFirstTimePlayedStageLevelSystem),
+                nameof(SaveHighestPlayedStageLevelSystem), nameof(LogStageStartedAnalyticsSystem),
             ]
         },
         {
@@ -28,7 +31,20 @@ public sealed class FeatureOrderTests
                 nameof(DestroyPawnsOnPreGameplaySystem), nameof(DestroyKilledPawnsSystem), nameof(ForceEnemyToGoToPlayerSystem), nameof(RemoveEnemyFromSpawnedListSystem),
             ]
         },
+        { nameof(CoinsSystem), [nameof(RequestCoinsForKilledEnemiesSystem), nameof(AddCoinsSystem)] },
+        {
+            nameof(SaveSystem),
+            [nameof(SaveOnStageEndedSystem), nameof(SaveOnWaveFinishedSystem), nameof(HandleSaveRequestSystem), nameof(SavePlayerLevelSystem), nameof(SavePlayerCoinsSystem)]
+        },
         { nameof(CollisionsSystem), [nameof(HandleProjectileCollisionSystem), nameof(HandlePickupTriggerSystem), nameof(HandleChestTriggerSystem), nameof(UpdateCollisionIntervalSystem)] },
+        {
+            nameof(AISystem),
+            [
+                nameof(UpdateAIStateDurationSystem), nameof(HandleIdleAIState), nameof(HandleApproachingAIState), nameof(HandleAttackingAIState),
+                nameof(HandleChargingAIState), nameof(HandleDodgingAIState), nameof(HandleAttackedAI),
+            ]
+        },
+        { nameof(CombatSystem), [nameof(KeepLookingForClosestsTargetDefenderSystem)] },
         { nameof(DestroySystems), ["DestroyArtilleryAttackIndicatorSystem", nameof(PlayDestructionSoundSystem), nameof(DestroyViewSystem), "DestroyEquippedWeaponSystem", "DestroySystem"] },
     };
 

@@ -7,6 +7,7 @@ using Engine.Navigation;
 using Engine.Physics;
 using Engine.Timing;
 using Korvane.Common;
+using Korvane.Tests.Core.Save;
 
 namespace Korvane.Tests.Core.Loop;
 
@@ -20,7 +21,9 @@ internal sealed class LoopFixture : IDisposable
     /// <param name="prepare">Runs on the fixed-step tree after it is built and before it is injected and initialised, to add probes whose collectors must see initialisation.</param>
     public LoopFixture(Action<InjectionContainer>? bind = null, Action<FixedStepSystems, global::Contexts>? prepare = null)
     {
-        Runtime = new EngineRuntime(Clock);
+        // The data folder holds the storage service's save files: a fresh one per fixture, never the user's.
+        Folder = new TempFolder();
+        Runtime = new EngineRuntime(Clock, Folder.Path);
         Contexts = new global::Contexts();
         Container = new InjectionContainer();
         Container.BindInstance(Contexts);
@@ -56,6 +59,9 @@ internal sealed class LoopFixture : IDisposable
     }
 
     public ManualClock Clock { get; } = new();
+
+    /// <summary>The runtime's data folder, deleted with the fixture.</summary>
+    public TempFolder Folder { get; }
 
     public EngineRuntime Runtime { get; }
 
@@ -95,9 +101,18 @@ internal sealed class LoopFixture : IDisposable
     /// <summary>The child of <paramref name="tree"/> at <paramref name="position"/>, counted from 1.</summary>
     public static Systems Child(FixedStepSystems tree, int position) => (Systems)tree.systems[position - 1];
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Folder.Dispose();
+    }
 
-    /// <summary>What the tree's systems take by injection, for each service a test did not bind itself: one stage of one wave, an empty enemies configuration, an empty pool, the runtime's physics and navigation.</summary>
+    /// <summary>
+    /// What the tree's systems take by injection, for each service a test did not bind itself: one stage of one wave,
+    /// the default experience curve, a storage service in the runtime's data folder, analytics without providers, empty
+    /// enemies and weapons configurations, an empty pool, the runtime's physics and navigation, and the AI's service
+    /// over them.
+    /// </summary>
     public static void BindDefaults(InjectionContainer container, EngineRuntime runtime)
     {
         if (!container.HasBinding<StagesConfig>())
@@ -107,6 +122,21 @@ internal sealed class LoopFixture : IDisposable
             var stages = new StagesConfig();
             stages.stagesList.Add(stage);
             container.BindInstance(stages);
+        }
+
+        if (!container.HasBinding<ExperienceConfig>())
+        {
+            container.BindInstance(new ExperienceConfig { expForLevelsFunction = new ExpRequiredForLevelsFunction() });
+        }
+
+        if (!container.HasBinding<IStorageService>())
+        {
+            container.BindInstance<IStorageService>(SaveFiles.Open(runtime.Application.PersistentDataPath));
+        }
+
+        if (!container.HasBinding<AnalyticsService>())
+        {
+            container.BindInstance(new AnalyticsService(new List<IAnalyticsService>()));
         }
 
         if (!container.HasBinding<EnemiesConfig>())
@@ -138,6 +168,11 @@ internal sealed class LoopFixture : IDisposable
         if (!container.HasBinding<NavMeshRegistry>())
         {
             container.BindInstance(NavMeshRegistry.For(runtime));
+        }
+
+        if (!container.HasBinding<AIService>())
+        {
+            container.Bind<AIService>().Single();
         }
     }
 }

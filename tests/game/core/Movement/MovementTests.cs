@@ -36,6 +36,7 @@ public sealed class MovementTests : IDisposable
                 "UpdateRigidbodyVelocitySystem", "ApplyForceMovedPositionToRigidbodySystem", "SimulatePhysicsSystem",
                 "SetPositionFromRigidbodySystem", "UpdatePositionSnapshotSystem", "UpdateMovedVelocitySystem",
                 "UpdateDistanceTraveledSystem", "DestroyAfterDistanceTraveledSystem", "DampenSpeedSystem", "UpdateMaxSpeedSystem",
+                "SetMovementDirectionOnDefenderSystem", "SetAimTargetPositionSystem", "SetAimToDirectionRotationSystem", "RotateSystem",
                 "UpdateRotationSnapshotSystem", "UpdateTargetPositionProgressSystem", "DestroyOnTargetPositionReachedSystem",
                 "UnsetWasForceMovedSystem",
             ],

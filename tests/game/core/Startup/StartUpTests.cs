@@ -16,7 +16,7 @@ public sealed class StartUpTests : IDisposable
         """;
 
     private const string Context = """
-        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "enemiesInstaller", "weaponsInstaller", "poolsInstaller" ], "behaviourInstallers": [ "Framework" ] }
+        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "enemiesInstaller", "weaponsInstaller", "experienceInstaller", "coinsInstaller", "aiInstaller", "poolsInstaller", "analytics.settings" ], "behaviourInstallers": [ "Framework" ] }
         """;
 
     private readonly ManualClock _clock = new();
@@ -31,6 +31,7 @@ public sealed class StartUpTests : IDisposable
         _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
         _assets = new TempAssets()
             .With("config.json", File.ReadAllText(Path.Combine(RepositoryRoot.Assets, "framework", "StorageConfig.json")))
+            .With("analytics.json", File.ReadAllText(Path.Combine(RepositoryRoot.Assets, "framework", "analytics.json")))
             .With("installers.json", """
                 [ { "$type": "GameInstaller", "id": "gameInstaller" },
                   { "$type": "QualityInstaller", "id": "qualityInstaller", "qualityConfig": "qualityConfig" },
@@ -43,6 +44,11 @@ public sealed class StartUpTests : IDisposable
                   { "$type": "StagesConfig", "id": "stages", "stagesList": [ "stage" ] },
                   { "$type": "StageConfig", "id": "stage", "mapScene": "map", "waves": [ { "levelToActivate": 1, "amount": 1 } ], "bossWave": { "levelToActivate": 1, "amount": 1 } },
                   { "$type": "MapScene", "id": "map", "sceneName": "", "width": 10, "height": 10 },
+                  { "$type": "ExperienceInstaller", "id": "experienceInstaller", "config": "experience" },
+                  { "$type": "ExperienceConfig", "id": "experience", "expForLevelsFunction": "levels" },
+                  { "$type": "ExpRequiredForLevelsFunction", "id": "levels" },
+                  { "$type": "CoinsInstaller", "id": "coinsInstaller" },
+                  { "$type": "AIInstaller", "id": "aiInstaller" },
                   { "$type": "WeaponsInstaller", "id": "weaponsInstaller", "config": "weapons" },
                   { "$type": "WeaponsConfig", "id": "weapons" },
                   { "$type": "PrewarmInstaller", "id": "poolsInstaller", "config": "pools" },

@@ -1,9 +1,11 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Engine.Canvas;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Logging;
 
 namespace Korvane.Tests.View.Buttons;
 
@@ -61,6 +63,27 @@ public sealed class ButtonTests : IDisposable
         Input.CreateEntity().AddSubmitRequest(entity);
         _ui.Step();
 
+        Assert.Equal(0, Input.GetGroup(InputMatcher.SubmitRequest).count);
+    }
+
+    [Fact]
+    public void Submit_requests_naming_no_button_or_a_gone_one_are_dropped_with_a_warning_each_and_the_live_one_still_runs()
+    {
+        var button = _ui.Button("Button", _ui.Canvas.Transform);
+        button.onSubmit.Add(() => _ran.Add("submit"));
+        _ui.Settle();
+        var gone = _ui.Ui.CreateEntity();
+        gone.isButton = true;
+        gone.Destroy();
+        using var capture = Log.Capture();
+
+        Input.CreateEntity().AddSubmitRequest(null!);
+        Input.CreateEntity().AddSubmitRequest(gone);
+        Click(button);
+        _ui.Step();
+
+        Assert.Equal(["submit"], _ran);
+        Assert.Equal(2, capture.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("Submit request dropped", StringComparison.Ordinal)));
         Assert.Equal(0, Input.GetGroup(InputMatcher.SubmitRequest).count);
     }
 

@@ -1,0 +1,99 @@
+using System;
+using System.Numerics;
+using Engine.Mathematics;
+
+namespace Korvane;
+
+/// <summary>
+/// The heading maths of the game: where a shot or a chaser meets a moving target, and angles about the up axis.
+/// Angles are degrees; up is +y and forward +z, and a positive turn about up takes forward toward +x.
+/// </summary>
+public static class MovementMath
+{
+    /// <summary>The facing of a yaw of 0.</summary>
+    public static readonly Vector3 Forward = Vector3.UnitZ;
+
+    /// <summary>The axis of every turn.</summary>
+    public static readonly Vector3 Up = Vector3.UnitY;
+
+    // Below this the quadratic's leading term counts as 0 (equal speeds), where the general formula divides by it.
+    private const float EqualSpeedsEpsilon = 1e-6f;
+
+    private const double AngleEpsilon = 1e-15;
+    private const float RadiansToDegrees = 57.29578f;
+
+    /// <summary>
+    /// Where an attacker at <paramref name="attackerPosition"/>, closing at <paramref name="targetReachSpeed"/>, meets a
+    /// defender that moves from <paramref name="defenderPosition"/> at <paramref name="defenderVelocity"/>. A defender
+    /// faster than the attacker cannot be met: its current position is returned. At equal speeds the meeting time is
+    /// the one root of the linear equation when the defender comes closer, and the defender's position otherwise.
+    /// </summary>
+    public static Vector2 CalculatePositionAhead2D(Vector2 defenderPosition, Vector2 defenderVelocity, Vector2 attackerPosition, float targetReachSpeed)
+    {
+        var a = defenderVelocity.LengthSquared() - targetReachSpeed * targetReachSpeed;
+        if (a > 0f)
+        {
+            return defenderPosition;
+        }
+
+        var offset = defenderPosition - attackerPosition;
+        var b = 2f * Vector2.Dot(defenderVelocity, offset);
+        var c = offset.LengthSquared();
+        float t;
+        if (MathF.Abs(a) < EqualSpeedsEpsilon)
+        {
+            if (b >= 0f)
+            {
+                return defenderPosition;
+            }
+
+            t = -c / b;
+        }
+        else
+        {
+            var root = MathF.Sqrt(b * b - 4f * a * c);
+            t = (root - b) / (2f * a);
+            if (t < 0f)
+            {
+                t = (-b - root) / (2f * a);
+            }
+        }
+
+        return defenderPosition + defenderVelocity * t;
+    }
+
+    /// <summary>The unsigned angle between two vectors, in [0, 180]; 0 when either is (nearly) zero.</summary>
+    public static float Angle(Vector3 from, Vector3 to)
+    {
+        var root = Math.Sqrt((double)from.LengthSquared() * to.LengthSquared());
+        if (root < AngleEpsilon)
+        {
+            return 0f;
+        }
+
+        var cosine = Math.Clamp(Vector3.Dot(from, to) / root, -1.0, 1.0);
+        return (float)Math.Acos(cosine) * RadiansToDegrees;
+    }
+
+    /// <summary>The angle from one vector to another about up: plus when the turn from <paramref name="from"/> to <paramref name="to"/> is positive (or none).</summary>
+    public static float SignedAngle(Vector3 from, Vector3 to)
+    {
+        var angle = Angle(from, to);
+        return Vector3.Dot(Up, Vector3.Cross(from, to)) >= 0f ? angle : -angle;
+    }
+
+    /// <summary>The vector turned by <paramref name="angle"/> degrees about up.</summary>
+    public static Vector3 RotateAboutUp(Vector3 vector, float angle) => vector.Rotate(angle, Up);
+
+    /// <summary>The angle limited to what the entity's turning speed allows in <paramref name="dt"/>; unchanged without a turning speed.</summary>
+    public static float ClampByTurningSpeed(GameEntity entity, float angle, float dt)
+    {
+        if (!entity.hasMaxRotationSpeed)
+        {
+            return angle;
+        }
+
+        var limit = entity.maxRotationSpeed.value * dt;
+        return MathHelper.Clamp(angle, -limit, limit);
+    }
+}
