@@ -57,6 +57,9 @@ internal sealed class LoopBench
         container.BindInstance(new ExperienceConfig { expForLevelsFunction = new ExpRequiredForLevelsFunction() });
         container.BindInstance<IStorageService>(BenchStorage());
         container.BindInstance(new AnalyticsService(new List<IAnalyticsService>()));
+        container.BindInstance(new PlayerConfig());
+        container.BindInstance(new InputConfig { inputMagnitudeForMaxSpeed = 1f });
+        container.BindInstance(new CarSimpleConfig { maximumSteerAngle = 60f });
         container.Bind<ComponentCache>().Single();
         container.BindInstance(new PrewarmConfig());
         container.Bind<IObjectPoolService>().To<ObjectPoolManager>().Single().WithArguments("");

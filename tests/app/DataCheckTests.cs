@@ -29,6 +29,15 @@ public class DataCheckTests
     }
 
     [Fact]
+    public void The_game_data_under_assets_keeps_the_game_own_rules()
+    {
+        _ = typeof(Program);
+        var problems = GameDataCheck.Check(AssetDatabase.Load(RepositoryRoot.Assets));
+
+        Assert.True(problems.Count == 0, "Game data problems:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
+    }
+
+    [Fact]
     public void The_assemblies_the_app_names_to_the_host_hold_every_class_its_data_names()
     {
         AssetDatabase database = AssetDatabase.Load(RepositoryRoot.Assets, new ProjectTypes(Program.Settings.DataAssemblies!));

@@ -35,9 +35,9 @@ public sealed class GameDataRuleTests
     public void A_sound_enemy_kind_and_stage_break_none_of_their_rules()
     {
         using var folder = new TempAssets().With("data.json", "[ " + Kind + """, { "$type": "StageConfig", "id": "stage.x", "mapScene": "map", "timeToSpawnBossWave": 1, "intervalBetweenSpawnWithinGroupInStandardWave": 1, "waves": [ """ + Plain + """ ], "bossWave": """ + Boss + " }, " + """{ "$type": "MapScene", "id": "map", "sceneName": "Map", "width": 10, "height": 10 } ]""");
-        var problems = new System.Collections.Generic.List<string>();
+        var problems = new System.Collections.Generic.List<Engine.Assets.DataProblem>();
 
-        EnemyDataRules.Check(Engine.Assets.AssetDatabase.Load(folder.Root), (entry, problem) => problems.Add(entry + ": " + problem));
+        new EnemyAndStageDataRules().Check(new GameData(Engine.Assets.AssetDatabase.Load(folder.Root)), problems);
 
         Assert.Empty(problems);
     }

@@ -99,9 +99,13 @@ internal static class GameDataRules
         return problems;
     }
 
-    // The enemies' and stages' rules are the game's own, so start-up can run them over the same assets.
-    private static void CheckStages(AssetDatabase database, List<string> problems) =>
-        EnemyDataRules.Check(database, (entry, problem) => problems.Add(entry + ": " + problem));
+    // The enemies' and stages' rules are the game's own (start-up runs them too), reported here as "entry: problem".
+    private static void CheckStages(AssetDatabase database, List<string> problems)
+    {
+        var found = new List<DataProblem>();
+        new EnemyAndStageDataRules().Check(new GameData(database), found);
+        problems.AddRange(found.Select(p => p.Entry + ": " + p.Message));
+    }
 
     // Every level a player can reach needs at least 1 experience: a requirement of 0 would rise a level every step.
     private static void CheckExperience(AssetDatabase database, List<string> problems)

@@ -86,6 +86,9 @@ public sealed class GameProgressTests : IDisposable
     {
         new InitGameStateSystem(Contexts).SetState(GameState.Gameplay);
         Until(() => Stage == StageState.GoingOn);
+
+        // The car's health and killed flag are restored in the step after the stage starts going on.
+        Frames(2);
     }
 
     // A fresh storage over the data folder once the stage end's threaded save has written the cloud file, its last.

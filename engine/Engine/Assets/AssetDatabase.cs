@@ -173,7 +173,7 @@ public sealed partial class AssetDatabase
     }
 
     /// <summary>The data file (relative to the assets folder) that defines an id.</summary>
-    internal string FileOf(string id) => _fileOfId.GetValueOrDefault(id, "(no file)");
+    public string FileOf(string id) => _fileOfId.GetValueOrDefault(id, "(no file)");
 
     internal bool TryGetReference(string id, Type type, ReadContext context, string where, out object? value)
     {

@@ -10,25 +10,71 @@ namespace Engine.Input;
 /// Input for a reproducible run, read from a JSON list of per-frame events:
 /// <c>{"frame": 10, "pointer": [x, y], "held": true}</c> (screen pixels of the 540 × 960 window, origin bottom-left;
 /// without "held" the pointer moves and stays pressed or released), <c>{"frame": 12, "key": "Escape", "held": true}</c>
-/// (a <see cref="Key"/> name), <c>{"frame": 14, "text": "Burst 60"}</c> and <c>{"frame": 16, "wheel": -2}</c>. Each
-/// event names one thing and its frame (1 is the first); events of one frame apply in the file's order. Held keys
-/// and the pointer stay as the script left them. Immutable once read; applying it allocates nothing.
+/// (a <see cref="Key"/> name), <c>{"frame": 14, "text": "Burst 60"}</c>, <c>{"frame": 16, "wheel": -2}</c>,
+/// <c>{"frame": 18, "release": true}</c> (lets go of the pointer where it is) and <c>{"frame": 20, "repeat": true}</c>.
+/// Each event names one thing and its frame (1 is the first); events of one frame apply in the file's order. Held keys
+/// and the pointer stay as the script left them. Between two pointer events that both leave it held, the pointer moves
+/// in a straight line, frame by frame, as a dragging finger would. From the repeat marker's frame to the last event's
+/// frame the script is a cycle: once past its end it plays again from the marker's frame until the run ends. Immutable
+/// once read; applying it allocates nothing.
 /// </summary>
 public sealed class InputScript
 {
     private static readonly JsonDocumentOptions s_json = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-    private static readonly string[] s_fields = ["frame", "pointer", "key", "text", "wheel", "held"];
+    private static readonly string[] s_fields = ["frame", "pointer", "key", "text", "wheel", "held", "release", "repeat"];
     private static readonly Dictionary<string, Key> s_keys = KeysByName();
 
     private readonly InputScriptEvent[] _events;
 
-    private InputScript(InputScriptEvent[] events) => _events = events;
+    // Per event: the index of the next pointer-like event (a pointer move or a release) after it, or -1.
+    private readonly int[] _nextPointer;
+
+    private InputScript(InputScriptEvent[] events)
+    {
+        _events = events;
+        _nextPointer = new int[events.Length];
+        var next = -1;
+        for (var i = events.Length - 1; i >= 0; i--)
+        {
+            _nextPointer[i] = next;
+            if (events[i].Kind is InputScriptEventKind.Pointer or InputScriptEventKind.Release)
+            {
+                next = i;
+            }
+        }
+
+        RepeatFrom = 0;
+        for (var i = 0; i < events.Length; i++)
+        {
+            if (events[i].Kind == InputScriptEventKind.Repeat)
+            {
+                RepeatFrom = events[i].Frame;
+                break;
+            }
+        }
+    }
 
     /// <summary>The events in the order they apply: by frame, then as the file lists them.</summary>
     public IReadOnlyList<InputScriptEvent> Events => _events;
 
     /// <summary>The last frame with an event; 0 for an empty script.</summary>
     public int LastFrame => _events.Length == 0 ? 0 : _events[^1].Frame;
+
+    /// <summary>The frame the repeated part begins at, or 0 when the script does not repeat.</summary>
+    public int RepeatFrom { get; }
+
+    /// <summary>The frame of the script that <paramref name="frame"/> of the run plays: itself, or its place in the cycle once past the end.</summary>
+    public int ScriptFrameOf(int frame)
+    {
+        var last = LastFrame;
+        if (RepeatFrom <= 0 || frame <= last)
+        {
+            return frame;
+        }
+
+        var length = last - RepeatFrom + 1;
+        return RepeatFrom + ((frame - RepeatFrom) % length);
+    }
 
     /// <summary>
     /// Reads the script in the file at path. On failure script is null and error is one line naming the file and,
@@ -81,12 +127,22 @@ public sealed class InputScript
             }
             var events = new List<InputScriptEvent>();
             var heldGiven = new List<bool>();
+            bool repeats = false;
             foreach (JsonElement item in document.RootElement.EnumerateArray())
             {
                 if (!TryReadEvent(item, out var read, out bool given, out string? problem))
                 {
                     error = $"event {events.Count + 1}: {problem}";
                     return false;
+                }
+                if (read.Kind == InputScriptEventKind.Repeat)
+                {
+                    if (repeats)
+                    {
+                        error = $"event {events.Count + 1}: the script repeats from one place only, and 'repeat' was given before";
+                        return false;
+                    }
+                    repeats = true;
                 }
                 events.Add(read);
                 heldGiven.Add(given);
@@ -97,17 +153,28 @@ public sealed class InputScript
         }
     }
 
-    /// <summary>Applies the events of frame to input (pointer, keys, text, wheel), before that frame's <see cref="InputState.Update"/>.</summary>
+    /// <summary>
+    /// Applies the events of frame to input (pointer, keys, text, wheel), before that frame's
+    /// <see cref="InputState.Update"/>; a frame between two held pointer events moves the pointer on its line.
+    /// </summary>
     public void Apply(int frame, InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        for (int i = FirstOf(frame); i < _events.Length && _events[i].Frame == frame; i++)
+        frame = ScriptFrameOf(frame);
+        int first = FirstOf(frame);
+        bool movedPointer = false;
+        for (int i = first; i < _events.Length && _events[i].Frame == frame; i++)
         {
             ref readonly var e = ref _events[i];
             switch (e.Kind)
             {
                 case InputScriptEventKind.Pointer:
                     input.SetPointer(e.Position, e.Held);
+                    movedPointer = true;
+                    break;
+                case InputScriptEventKind.Release:
+                    input.SetPointer(input.PointerPosition, false);
+                    movedPointer = true;
                     break;
                 case InputScriptEventKind.Key:
                     input.SetKey(e.Key, e.Held);
@@ -120,6 +187,45 @@ public sealed class InputScript
                     break;
             }
         }
+
+        if (!movedPointer && TryInterpolate(first, frame, out var position))
+        {
+            input.SetPointer(position, true);
+        }
+    }
+
+    /// <summary>The point on the line between the held pointer events around <paramref name="frame"/>, when there are such.</summary>
+    private bool TryInterpolate(int firstAtOrAfter, int frame, out Vector2 position)
+    {
+        position = default;
+
+        // The last pointer-like event before the frame, and the next one after it.
+        int before = -1;
+        for (int i = firstAtOrAfter - 1; i >= 0; i--)
+        {
+            if (_events[i].Kind is InputScriptEventKind.Pointer or InputScriptEventKind.Release)
+            {
+                before = i;
+                break;
+            }
+        }
+
+        if (before < 0 || _events[before].Kind != InputScriptEventKind.Pointer || !_events[before].Held)
+        {
+            return false;
+        }
+
+        int after = _nextPointer[before];
+        if (after < 0 || _events[after].Kind != InputScriptEventKind.Pointer || !_events[after].Held)
+        {
+            return false;
+        }
+
+        ref readonly var from = ref _events[before];
+        ref readonly var to = ref _events[after];
+        float t = (float)(frame - from.Frame) / (to.Frame - from.Frame);
+        position = Vector2.Lerp(from.Position, to.Position, t);
+        return true;
     }
 
     /// <summary>The index of the first event of frame (or of the first later one): events are sorted by frame.</summary>
@@ -164,6 +270,10 @@ public sealed class InputScript
                 held = heldGiven[order[i]] ? e.Held : held;
                 e = e with { Held = held };
             }
+            else if (e.Kind == InputScriptEventKind.Release)
+            {
+                held = false;
+            }
             ordered[i] = e;
         }
         return ordered;
@@ -185,7 +295,7 @@ public sealed class InputScript
         {
             if (Array.IndexOf(s_fields, property.Name) < 0)
             {
-                problem = $"unknown field '{property.Name}' (an event has 'frame' and one of 'pointer', 'key', 'text', 'wheel')";
+                problem = $"unknown field '{property.Name}' (an event has 'frame' and one of 'pointer', 'key', 'text', 'wheel', 'release', 'repeat')";
                 return false;
             }
             if (!fields.TryAdd(property.Name, property.Value))
@@ -212,7 +322,7 @@ public sealed class InputScript
         }
         if (action is null)
         {
-            problem = "it needs one of 'pointer', 'key', 'text' or 'wheel'";
+            problem = "it needs one of 'pointer', 'key', 'text', 'wheel', 'release' or 'repeat'";
             return false;
         }
         bool held = false;
@@ -255,6 +365,15 @@ public sealed class InputScript
                     return false;
                 }
                 read = new InputScriptEvent(frame, InputScriptEventKind.Key, Held: held, Key: key);
+                break;
+            case "release":
+            case "repeat":
+                if (value.ValueKind != JsonValueKind.True)
+                {
+                    problem = $"'{action}' must be true";
+                    return false;
+                }
+                read = new InputScriptEvent(frame, action == "release" ? InputScriptEventKind.Release : InputScriptEventKind.Repeat);
                 break;
             case "text":
                 if (value.ValueKind != JsonValueKind.String)

@@ -14,4 +14,10 @@ public enum InputScriptEventKind
 
     /// <summary>Turns the mouse wheel.</summary>
     Wheel,
+
+    /// <summary>Lets go of the pointer where it is.</summary>
+    Release,
+
+    /// <summary>Marks where the repeated part of the script begins; it does nothing itself.</summary>
+    Repeat,
 }

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Mathematics;
@@ -30,6 +31,12 @@ public sealed class GameInstaller : ConfigurationAssetInstaller
         // The approach points draw from their own generator; seeded from the engine's source, a run seeded there
         // (the fixed clock) replays them as well.
         OrbitalRandom.SeedFrom(EngineRandom.Shared);
+
+        // The game's own data rules, once per start: what loading cannot see (spawn points, surfaces, slots).
+        if (Bindings.TryResolve<AssetDatabase>() is { } assets)
+        {
+            GameDataCheck.LogProblems(assets);
+        }
     }
 
     /// <summary>The plain installers of the game's services, in their order.</summary>

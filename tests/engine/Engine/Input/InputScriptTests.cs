@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.IO;
+using System.Linq;
 using Engine.Input;
 
 namespace Engine.Tests.Input;
@@ -45,7 +46,11 @@ public sealed class InputScriptTests
     [InlineData("""[{"frame": 0, "text": "a"}]""", "event 1: 'frame' must be a whole number")]
     [InlineData("""[{"frame": 2.5, "text": "a"}]""", "event 1: 'frame' must be a whole number")]
     [InlineData("""[{"frame": "1", "text": "a"}]""", "event 1: 'frame' must be a whole number")]
-    [InlineData("""[{"frame": 1}]""", "event 1: it needs one of 'pointer', 'key', 'text' or 'wheel'")]
+    [InlineData("""[{"frame": 1}]""", "event 1: it needs one of 'pointer', 'key', 'text', 'wheel', 'release' or 'repeat'")]
+    [InlineData("""[{"frame": 1, "release": false}]""", "event 1: 'release' must be true")]
+    [InlineData("""[{"frame": 1, "repeat": 240}]""", "event 1: 'repeat' must be true")]
+    [InlineData("""[{"frame": 1, "release": true, "held": true}]""", "event 1: 'held' goes only with 'pointer' or 'key'")]
+    [InlineData("""[{"frame": 1, "repeat": true}, {"frame": 5, "repeat": true}]""", "event 2: the script repeats from one place only")]
     [InlineData("""[{"frame": 1, "text": "a", "wheel": 1}]""", "event 1: it names both 'text' and 'wheel'")]
     [InlineData("""[{"frame": 1, "mouse": [1, 2]}]""", "event 1: unknown field 'mouse'")]
     [InlineData("""[{"frame": 1, "frame": 2, "text": "a"}]""", "event 1: 'frame' is given twice")]
@@ -117,6 +122,70 @@ public sealed class InputScriptTests
         Assert.Equal(4, script!.LastFrame);
     }
 
+    [Fact]
+    public void Between_two_held_pointer_events_the_pointer_moves_on_their_line_and_a_release_lets_go_where_it_is()
+    {
+        Assert.True(InputScript.TryParse(
+            """
+            [ {"frame": 2, "pointer": [100, 100], "held": true},
+              {"frame": 6, "pointer": [180, 60]},
+              {"frame": 8, "release": true},
+              {"frame": 10, "pointer": [0, 0]},
+              {"frame": 12, "pointer": [40, 40], "held": true} ]
+            """, out var script, out string? error), error);
+
+        var seen = Run(script!, 12);
+
+        Assert.Equal(
+            [
+                "up <0, 0>", "held <100, 100>", "held <120, 90>", "held <140, 80>", "held <160, 70>", "held <180, 60>",
+                "held <180, 60>", "up <180, 60>",
+                // Released, the pointer jumps: no line toward the next press.
+                "up <180, 60>", "up <0, 0>", "up <0, 0>", "held <40, 40>",
+            ],
+            seen);
+    }
+
+    [Fact]
+    public void From_the_repeat_marker_the_script_plays_again_and_again_as_a_cycle_of_its_frames()
+    {
+        Assert.True(InputScript.TryParse(
+            """
+            [ {"frame": 1, "pointer": [5, 5], "held": true},
+              {"frame": 2, "pointer": [5, 5], "held": false},
+              {"frame": 4, "repeat": true},
+              {"frame": 4, "pointer": [0, 0], "held": true},
+              {"frame": 6, "pointer": [20, 0]} ]
+            """, out var script, out string? error), error);
+
+        var seen = Run(script!, 12);
+
+        Assert.Equal(4, script!.RepeatFrom);
+        Assert.Equal([1, 6, 4, 5, 6, 4, 5], new[] { 1, 6, 7, 8, 9, 10, 11 }.Select(script.ScriptFrameOf));
+        Assert.Equal(
+            [
+                "held <5, 5>", "up <5, 5>", "up <5, 5>",
+                "held <0, 0>", "held <10, 0>", "held <20, 0>",
+                "held <0, 0>", "held <10, 0>", "held <20, 0>",
+                "held <0, 0>", "held <10, 0>", "held <20, 0>",
+            ],
+            seen);
+    }
+
+    private static string[] Run(InputScript script, int frames)
+    {
+        var input = new InputState();
+        var seen = new string[frames];
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            script.Apply(frame, input);
+            input.Update();
+            seen[frame - 1] = string.Create(CultureInfo.InvariantCulture, $"{(input.PointerHeld ? "held" : "up")} {input.PointerPosition}");
+        }
+
+        return seen;
+    }
+
     private static string Describe(InputScript script)
     {
         var parts = new string[script.Events.Count];
@@ -128,6 +197,8 @@ public sealed class InputScriptTests
                 InputScriptEventKind.Pointer => string.Create(CultureInfo.InvariantCulture, $"{e.Frame} pointer ({e.Position.X}, {e.Position.Y}) {(e.Held ? "held" : "up")}"),
                 InputScriptEventKind.Key => string.Create(CultureInfo.InvariantCulture, $"{e.Frame} key {e.Key} {(e.Held ? "held" : "up")}"),
                 InputScriptEventKind.Text => string.Create(CultureInfo.InvariantCulture, $"{e.Frame} text '{e.Text}'"),
+                InputScriptEventKind.Release => string.Create(CultureInfo.InvariantCulture, $"{e.Frame} release"),
+                InputScriptEventKind.Repeat => string.Create(CultureInfo.InvariantCulture, $"{e.Frame} repeat"),
                 _ => string.Create(CultureInfo.InvariantCulture, $"{e.Frame} wheel {e.Wheel}"),
             };
         }

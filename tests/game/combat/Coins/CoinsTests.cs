@@ -13,6 +13,8 @@ public sealed class CoinsTests : IDisposable
 
     public CoinsTests()
     {
+        // The game makes its car at initialization; these cases make their own, as the test needs it.
+        _loop.Game.playerEntity?.Destroy();
         _player = _loop.Game.CreateEntity();
         _player.isPlayer = true;
         _player.AddLevel(1);

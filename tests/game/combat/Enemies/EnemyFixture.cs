@@ -9,7 +9,7 @@ namespace Korvane.Tests.Combat.Enemies;
 
 /// <summary>
 /// The real fixed-step tree over one stage whose waves and boss wave a test sets, an enemies configuration with the
-/// shipped timings, and a player entity standing at the origin on a body the test can give a velocity.
+/// shipped timings, and the player's car standing at the origin on a body the test can give a velocity.
 /// </summary>
 internal sealed class EnemyFixture : IDisposable
 {
@@ -26,11 +26,12 @@ internal sealed class EnemyFixture : IDisposable
             c.BindInstance(Config);
             bind?.Invoke(c);
         });
-        Player = Game.CreateEntity();
+        // The game makes its car at initialization; the body stands in for the view's.
+        Player = Game.playerEntity ?? Game.CreateEntity();
         Player.isPlayer = true;
-        Player.AddLevel(1);
-        Player.AddPosition(Vector3.Zero);
-        Player.AddRigidbody(Body);
+        Player.ReplaceLevel(1);
+        Player.ReplacePosition(Vector3.Zero);
+        Player.ReplaceRigidbody(Body);
     }
 
     public LoopFixture Loop { get; }

@@ -209,7 +209,9 @@ public sealed class EnemyTests : IDisposable
         _fixture.Loop.Steps();
         var kind = EnemyFixture.Kind("Grunt");
         var enemies = Enumerable.Range(0, 2).Select(_ => kind.Spawn(_fixture.Loop.Contexts, _fixture.Config, Vector3.Zero)).ToList();
-        _fixture.Player.ReplacePosition(new Vector3(5f, 0f, 5f));
+        // Beyond the enemies' aggro range, so no target sends them anywhere of its own.
+        _fixture.Body.Position = new Vector3(60f, 0f, 60f);
+        _fixture.Player.ReplacePosition(_fixture.Body.Position);
         var sent = new List<float>();
         _fixture.Loop.Child(EnemyFixture.Stages + 1).Add(new StepProbe(() =>
         {

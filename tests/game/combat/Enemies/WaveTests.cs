@@ -57,9 +57,10 @@ public sealed class WaveTests : IDisposable
         _fixture.Stage.waves.Add(EnemyFixture.WaveOf(2, 7));
         _fixture.Stage.waves.Add(EnemyFixture.WaveOf(2, 9));
         _fixture.Stage.waves.Add(EnemyFixture.WaveOf(1, 6));
-        _fixture.Player.ReplaceLevel(2);
-
         _fixture.Play();
+
+        // The pre-game reset the level to 1; the choice is made in this step, by the level now.
+        _fixture.Player.ReplaceLevel(2);
         _fixture.Loop.Steps();
 
         Assert.Equal(9, Wave.enemiesInWave.value);

@@ -15,6 +15,8 @@ public sealed class ExperienceTests : IDisposable
 
     public ExperienceTests()
     {
+        // The game makes its car at initialization; these cases make their own, as the test needs it.
+        _loop.Game.playerEntity?.Destroy();
         _player = _loop.Game.CreateEntity();
         _player.isPlayer = true;
         _player.AddLevel(1);

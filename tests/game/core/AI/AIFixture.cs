@@ -18,6 +18,9 @@ internal sealed class AIFixture : IDisposable
         OrbitalRandom.Random.Seed = seed;
         Loop = new LoopFixture();
         Loop.Steps();
+
+        // The game makes its car at initialization; the cases place their own.
+        Loop.Game.playerEntity?.Destroy();
         Service = Loop.Container.Resolve<AIService>();
     }
 

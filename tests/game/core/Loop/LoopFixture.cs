@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Engine.Core;
 using Engine.Ecs;
 using Engine.Injection;
+using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Timing;
@@ -147,6 +148,21 @@ internal sealed class LoopFixture : IDisposable
         if (!container.HasBinding<WeaponsConfig>())
         {
             container.BindInstance(new WeaponsConfig());
+        }
+
+        if (!container.HasBinding<PlayerConfig>())
+        {
+            container.BindInstance(new PlayerConfig());
+        }
+
+        if (!container.HasBinding<InputConfig>())
+        {
+            container.BindInstance(new InputConfig { inputMagnitudeForMaxSpeed = 1f, inputToSpeed = AnimationCurve.Linear(0f, 0f, 1f, 1f) });
+        }
+
+        if (!container.HasBinding<CarSimpleConfig>())
+        {
+            container.BindInstance(new CarSimpleConfig { maximumSteerAngle = 60f });
         }
 
         if (!container.HasBinding<ComponentCache>())

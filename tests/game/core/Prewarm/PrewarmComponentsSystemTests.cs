@@ -9,7 +9,7 @@ public sealed class PrewarmComponentsSystemTests
 {
     public static TheoryData<string, int, int, int, string?> Entries() => new()
     {
-        { "Korvane.PositionComponent", 50, GameComponentsLookup.Position, 50, null },
+        { "Korvane.DestinationComponent", 50, GameComponentsLookup.Destination, 50, null },
         { "HealthListenerComponent", 3, GameComponentsLookup.HealthListener, 3, null },
         { "Korvan.LoadedMapNameComponent", 2, GameComponentsLookup.LoadedMapName, 2, null },
         { "Korvane.PositonComponent", 5, -1, 0, "Can't get type for Korvane.PositonComponent" },

@@ -18,6 +18,8 @@ public sealed class SaveTests : IDisposable
     public SaveTests()
     {
         Storage.Saving.Add(() => _saves++);
+        // The game makes its car at initialization; these cases make their own, as the test needs it.
+        Game.playerEntity?.Destroy();
         _player = Game.CreateEntity();
         _player.isPlayer = true;
         _player.AddLevel(1);

@@ -16,7 +16,7 @@ public sealed class StartUpTests : IDisposable
         """;
 
     private const string Context = """
-        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "enemiesInstaller", "weaponsInstaller", "experienceInstaller", "coinsInstaller", "aiInstaller", "poolsInstaller", "analytics.settings" ], "behaviourInstallers": [ "Framework" ] }
+        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "enemiesInstaller", "weaponsInstaller", "experienceInstaller", "coinsInstaller", "aiInstaller", "playerInstaller", "inputInstaller", "abtestInstaller", "poolsInstaller", "analytics.settings" ], "behaviourInstallers": [ "Framework" ] }
         """;
 
     private readonly ManualClock _clock = new();
@@ -51,6 +51,14 @@ public sealed class StartUpTests : IDisposable
                   { "$type": "AIInstaller", "id": "aiInstaller" },
                   { "$type": "WeaponsInstaller", "id": "weaponsInstaller", "config": "weapons" },
                   { "$type": "WeaponsConfig", "id": "weapons" },
+                  { "$type": "PlayerInstaller", "id": "playerInstaller", "config": "player" },
+                  { "$type": "PlayerConfig", "id": "player" },
+                  { "$type": "InputInstaller", "id": "inputInstaller", "config": "input" },
+                  { "$type": "InputConfig", "id": "input", "inputMagnitudeForMaxSpeed": 1 },
+                  { "$type": "ABTestInstaller", "id": "abtestInstaller", "configMap": "abtestMap" },
+                  { "$type": "ABTestConfigMap", "id": "abtestMap", "defaultConfig": "gameConfig" },
+                  { "$type": "GameConfiguration", "id": "gameConfig", "name": "Default", "configs": [ "car" ] },
+                  { "$type": "CarSimpleConfig", "id": "car", "maximumSteerAngle": 60 },
                   { "$type": "PrewarmInstaller", "id": "poolsInstaller", "config": "pools" },
                   { "$type": "PrewarmConfig", "id": "pools" } ]
                 """)

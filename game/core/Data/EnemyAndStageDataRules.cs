@@ -5,16 +5,19 @@ using Engine.Assets;
 namespace Korvane;
 
 /// <summary>
-/// The data rules of enemies and stages, over loaded assets; each broken rule is reported once, with the entry's id.
+/// The enemies and the stages: each broken rule is reported once, naming its file and entry.
 /// An enemy needs a view, exactly one weapon (attacks, aiming and hits read the one equipped weapon) and health; the
 /// enemies' configuration needs its indicator and a team other than the player's; a stage needs waves with one for
 /// level 1, group lists that can be drawn from, a boss wave holding a boss, and a positive boss time and interval.
 /// </summary>
-public static class EnemyDataRules
+public sealed class EnemyAndStageDataRules : IGameDataRules
 {
-    /// <summary>Checks every enemy kind, enemies configuration and stage of <paramref name="database"/>; <paramref name="report"/> gets the entry's id and what is wrong.</summary>
-    public static void Check(AssetDatabase database, Action<string, string> report)
+    /// <inheritdoc/>
+    public void Check(GameData data, List<DataProblem> problems)
     {
+        var database = data.Database;
+        void report(string id, string message) => problems.Add(data.Problem(id, message));
+
         foreach (var kind in database.GetAll<Enemy>())
         {
             CheckKind(kind, report);

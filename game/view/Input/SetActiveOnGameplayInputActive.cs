@@ -1,0 +1,37 @@
+using Engine.Core;
+using Engine.Injection;
+
+namespace Korvane;
+
+/// <summary>Shows its object exactly while whether a finger holds the joystick equals <see cref="setActive"/>.</summary>
+public sealed class SetActiveOnGameplayInputActive : Behaviour, IAnyIsGameplayInputActiveListener
+{
+    /// <summary>The gameplay-input state in which the object shows.</summary>
+    public bool setActive;
+
+    [Inject]
+    private Contexts? _contexts;
+
+    private GameEntity? _listener;
+
+    /// <inheritdoc/>
+    public void OnAnyIsGameplayInputActive(GameEntity entity, bool value) => SceneObject.SetActive(value == setActive);
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        _listener = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
+        _listener.AddAnyIsGameplayInputActiveListener(this);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (_listener is { isEnabled: true } listener)
+        {
+            listener.Destroy();
+        }
+
+        _listener = null;
+    }
+}
