@@ -7,13 +7,10 @@ using System.Threading.Tasks;
 
 namespace Korvane.App.Tests;
 
-/// <summary>The game run by the host with Start tapped by an input script: the enemies' log lines, their replay, and the kinds on screen.</summary>
+/// <summary>The game run by the host under the driving script (Start, then circles): the enemies' log lines, their replay, and the kinds on screen.</summary>
 public sealed class EnemiesHostTests
 {
     private static readonly Dictionary<string, string?> s_noDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
-
-    // The pre-game screen's START button, in the window's pixels from its bottom-left corner.
-    private const string TapStart = """[ { "frame": 60, "pointer": [270, 220], "held": true }, { "frame": 62, "pointer": [270, 220], "held": false } ]""";
 
     // Each kind's unlit top panel, as it is drawn.
     private static readonly Dictionary<string, (int R, int G, int B)> s_panels = new()
@@ -29,8 +26,7 @@ public sealed class EnemiesHostTests
     public async Task Two_headless_runs_on_the_fixed_clock_log_the_same_wave_groups_and_entries()
     {
         using var folder = new TempFolder();
-        string script = Path.Combine(folder.Path, "tap.json");
-        File.WriteAllText(script, TapStart);
+        string script = Path.Combine(RepositoryRoot.Assets, "..", "app", "scripts", "drive-loop.json");
 
         var lines = new List<string[]>();
         foreach (string run in new[] { "a", "b" })
@@ -55,8 +51,7 @@ public sealed class EnemiesHostTests
     {
         Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (DISPLAY is unset).");
         using var folder = new TempFolder();
-        string script = Path.Combine(folder.Path, "tap.json");
-        File.WriteAllText(script, TapStart);
+        string script = Path.Combine(RepositoryRoot.Assets, "..", "app", "scripts", "drive-loop.json");
         string shot = Path.Combine(folder.Path, "mid-wave.png");
         string data = Path.Combine(folder.Path, "data");
 

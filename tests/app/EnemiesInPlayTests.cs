@@ -71,8 +71,19 @@ public sealed class EnemiesInPlayTests : IDisposable
         Assert.All(all, e => Assert.True(Game.mapSize.IsPointInsideMap(e.position.value)));
         Assert.Equal(all.Count, Lines("Enemy ").Count(l => l.Contains(" enters at (", StringComparison.Ordinal)));
         Assert.Single(Lines("Wave for player level 1: up to 8 at once from Grunt, Scout, Bomber."));
+
+        // The forced approach brings them toward the standing car; one that sees it walks toward a point around it and
+        // stops within its band of distances.
+        Until(() => Enemies().Any(Stopped), 1800);
+        var stopped = Enemies().First(Stopped);
+        var car = Game.playerEntity!.position.value;
+        var distance = Vector2.Distance(new Vector2(stopped.position.value.X, stopped.position.value.Z), new Vector2(car.X, car.Z));
+        Assert.InRange(distance, stopped.minDistanceToDefender.value, stopped.optimalDistanceToDefender.value + 0.5f);
         Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
     }
+
+    private static bool Stopped(GameEntity enemy) =>
+        enemy is { hasAIState: true, hasSpeed: true, hasApproachPlayerOffset: true } && enemy.aIState.value == AIState.Approaching && enemy.speed.value == 0f;
 
     [Fact]
     public void With_the_first_boss_time_at_20_s_the_boss_is_asked_for_once_and_enters_with_its_escort()
