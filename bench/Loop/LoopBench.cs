@@ -54,6 +54,7 @@ internal sealed class LoopBench
         stages.stagesList.Add(stage);
         container.BindInstance(stages);
         container.BindInstance(new WeaponsConfig());
+        container.BindInstance(new EnemiesConfig());
         container.BindInstance(new ExperienceConfig { expForLevelsFunction = new ExpRequiredForLevelsFunction() });
         container.BindInstance<IStorageService>(BenchStorage());
         container.BindInstance(new AnalyticsService(new List<IAnalyticsService>()));

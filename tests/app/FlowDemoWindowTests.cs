@@ -45,9 +45,9 @@ public sealed class FlowDemoWindowTests
             Assert.True(Near(button, (r, g, b), 14), $"button pixel {button}, not near ({r}, {g}, {b})");
         }
 
-        // Sand of the map below the windows: bright, or darkened by the dimmed background.
-        var sand = Pixel(image, 60, 900);
-        Assert.True(dimmed ? sand.G < 130 : sand.R > 200 && sand.G > 180, $"map pixel {sand} is {(dimmed ? "not dimmed" : "dimmed")}");
+        // The Meadow's grass beside its road, left of the windows: bright, or darkened by the dimmed background.
+        var grass = Pixel(image, 60, 450);
+        Assert.True(dimmed ? grass.G < 130 : grass.G > 150 && grass.G > grass.R + 40, $"map pixel {grass} is {(dimmed ? "not dimmed" : "dimmed")}");
     }
 
     private static (int R, int G, int B) Pixel(PngImage image, int x, int y)
