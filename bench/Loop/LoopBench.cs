@@ -53,10 +53,11 @@ internal sealed class LoopBench
         var stages = new StagesConfig();
         stages.stagesList.Add(stage);
         container.BindInstance(stages);
+        container.BindInstance(new WeaponsConfig());
+        container.BindInstance(new EnemiesConfig());
         container.BindInstance(new ExperienceConfig { expForLevelsFunction = new ExpRequiredForLevelsFunction() });
         container.BindInstance<IStorageService>(BenchStorage());
         container.BindInstance(new AnalyticsService(new List<IAnalyticsService>()));
-        container.BindInstance(new WeaponsConfig());
         container.BindInstance(new PlayerConfig());
         container.BindInstance(new InputConfig { inputMagnitudeForMaxSpeed = 1f });
         container.BindInstance(new CarSimpleConfig { maximumSteerAngle = 60f });

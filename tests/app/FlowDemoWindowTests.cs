@@ -45,9 +45,9 @@ public sealed class FlowDemoWindowTests
             Assert.True(Near(button, (r, g, b), 14), $"button pixel {button}, not near ({r}, {g}, {b})");
         }
 
-        // The Meadow's grass beside the windows' panels: bright, or darkened by the dimmed background.
-        var grass = Pixel(image, 30, 480);
-        Assert.True(dimmed ? grass.G < 130 : grass.G > 150 && grass.R < 140, $"map pixel {grass} is {(dimmed ? "not dimmed" : "dimmed")}");
+        // The Meadow's grass beside its road, left of the windows: bright, or darkened by the dimmed background.
+        var grass = Pixel(image, 60, 450);
+        Assert.True(dimmed ? grass.G < 130 : grass.G > 150 && grass.G > grass.R + 40, $"map pixel {grass} is {(dimmed ? "not dimmed" : "dimmed")}");
     }
 
     private static (int R, int G, int B) Pixel(PngImage image, int x, int y)

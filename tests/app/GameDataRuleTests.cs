@@ -10,6 +10,18 @@ public sealed class GameDataRuleTests
         { "$type": "StageConfig", "id": "stage.ok", "mapScene": "map", "waves": [ { "levelToActivate": 1, "amount": 1 } ], "bossWave": { "levelToActivate": 1, "amount": 1 } }
         """;
 
+    // A sound enemy kind and its parts, and a boss, for the stage rules.
+    private const string Kind = """
+        { "$type": "Template", "id": "view.e", "root": { "name": "E" } },
+        { "$type": "RangedWeapon", "id": "gun", "level": 1, "projectile": "shot" }, { "$type": "Projectile", "id": "shot" },
+        { "$type": "Enemy", "id": "kind.ok", "prefab": "view.e", "health": 10, "weapons": [ "gun" ] },
+        { "$type": "Enemy", "id": "kind.boss", "prefab": "view.e", "health": 10, "weapons": [ "gun" ], "isBoss": true }
+        """;
+
+    private const string Plain = """{ "levelToActivate": 1, "amount": 1, "waveEnemyGroups": [ { "enemy": "kind.ok", "weightForRandomSelection": 1 } ] }""";
+
+    private const string Boss = """{ "levelToActivate": 1, "amount": 1, "waveEnemyGroups": [ { "enemy": "kind.boss", "weightForRandomSelection": 1 } ] }""";
+
     [Fact]
     public void The_shipped_data_keeps_every_rule()
     {
@@ -17,6 +29,17 @@ public sealed class GameDataRuleTests
         var problems = GameDataRules.Check(RepositoryRoot.Assets);
 
         Assert.True(problems.Count == 0, string.Join(System.Environment.NewLine, problems));
+    }
+
+    [Fact]
+    public void A_sound_enemy_kind_and_stage_break_none_of_their_rules()
+    {
+        using var folder = new TempAssets().With("data.json", "[ " + Kind + """, { "$type": "StageConfig", "id": "stage.x", "mapScene": "map", "timeToSpawnBossWave": 1, "intervalBetweenSpawnWithinGroupInStandardWave": 1, "waves": [ """ + Plain + """ ], "bossWave": """ + Boss + " }, " + """{ "$type": "MapScene", "id": "map", "sceneName": "Map", "width": 10, "height": 10 } ]""");
+        var problems = new System.Collections.Generic.List<Engine.Assets.DataProblem>();
+
+        new EnemyAndStageDataRules().Check(new GameData(Engine.Assets.AssetDatabase.Load(folder.Root)), problems);
+
+        Assert.Empty(problems);
     }
 
     [Theory]
@@ -28,6 +51,18 @@ public sealed class GameDataRuleTests
     [InlineData("""{ "$type": "SmartReference", "id": "ref.a" }, { "$type": "Scene", "id": "S", "roots": [ { "name": "A", "behaviours": [ { "$type": "SmartReferenceWrapper", "smartReference": "ref.a" } ] }, { "name": "B", "behaviours": [ { "$type": "SmartReferenceWrapper", "smartReference": "ref.a" } ] } ] }""", "S: 'B' and 'A' both carry the SmartReference \"ref.a\"")]
     [InlineData("""{ "$type": "Scene", "id": "S", "roots": [ { "name": "A", "behaviours": [ { "$type": "SmartReferenceWrapper" } ] } ] }""", "S: the SmartReferenceWrapper on 'A' names no SmartReference")]
     [InlineData("""{ "$type": "Scene", "id": "S", "roots": [ { "name": "Go", "behaviours": [ { "$type": "WindowOpenButton" } ] } ] }""", "S: the WindowOpenButton on 'Go' names no window to open")]
+    [InlineData("""{ "$type": "Enemy", "id": "kind.bare", "health": 10 }""", "kind.bare: has no prefab")]
+    [InlineData("""{ "$type": "Enemy", "id": "kind.bare", "health": 10 }""", "kind.bare: has 0 weapons")]
+    [InlineData(Kind + """, { "$type": "Enemy", "id": "kind.twin", "prefab": "view.e", "health": 10, "weapons": [ "gun", "gun" ] }""", "kind.twin: has 2 weapons")]
+    [InlineData(Kind + """, { "$type": "Enemy", "id": "kind.dead", "prefab": "view.e", "weapons": [ "gun" ] }""", "kind.dead: health is 0")]
+    [InlineData("""{ "$type": "EnemiesConfig", "id": "enemies", "enemiesTeam": "team.e" }, { "$type": "Team", "id": "team.e" }""", "enemies: has no spawnIndicator")]
+    [InlineData("""{ "$type": "EnemiesConfig", "id": "enemies", "spawnIndicator": "view.e", "enemiesTeam": "team.p" }, { "$type": "PlayerConfig", "id": "player", "playerTeam": "team.p" }, { "$type": "Team", "id": "team.p" }, { "$type": "Template", "id": "view.e", "root": { "name": "E" } }""", "enemies: enemiesTeam is the player's team")]
+    [InlineData(Kind + """, { "$type": "StageConfig", "id": "stage.x", "mapScene": "map", "timeToSpawnBossWave": 1, "intervalBetweenSpawnWithinGroupInStandardWave": 1, "waves": [ { "levelToActivate": 1, "amount": 1 } ], "bossWave": """ + Boss + " }", "stage.x: waves[0] has no waveEnemyGroups")]
+    [InlineData(Kind + """, { "$type": "StageConfig", "id": "stage.x", "mapScene": "map", "timeToSpawnBossWave": 1, "intervalBetweenSpawnWithinGroupInStandardWave": 1, "waves": [ { "levelToActivate": 1, "amount": 1, "waveEnemyGroups": [ { "enemy": "kind.ok", "weightForRandomSelection": 2 }, { "enemy": "kind.ok", "weightForRandomSelection": -1 } ] } ], "bossWave": """ + Boss + " }", "stage.x: waves[0] gives kind.ok the negative weight -1")]
+    [InlineData(Kind + """, { "$type": "StageConfig", "id": "stage.x", "mapScene": "map", "timeToSpawnBossWave": 1, "intervalBetweenSpawnWithinGroupInStandardWave": 1, "waves": [ { "levelToActivate": 1, "amount": 1, "waveEnemyGroups": [ { "enemy": "kind.ok", "weightForRandomSelection": 0 } ] } ], "bossWave": """ + Boss + " }", "stage.x: waves[0]'s groups weigh 0 in total")]
+    [InlineData(Kind + """, { "$type": "StageConfig", "id": "stage.x", "mapScene": "map", "timeToSpawnBossWave": 1, "intervalBetweenSpawnWithinGroupInStandardWave": 1, "waves": [ """ + Plain + """ ], "bossWave": { "levelToActivate": 1, "amount": 1, "waveEnemyGroups": [ { "enemy": "kind.ok", "weightForRandomSelection": 1 } ] } }""", "stage.x: bossWave holds no enemy with isBoss")]
+    [InlineData(Kind + """, { "$type": "StageConfig", "id": "stage.x", "mapScene": "map", "intervalBetweenSpawnWithinGroupInStandardWave": 1, "waves": [ """ + Plain + """ ], "bossWave": """ + Boss + " }", "stage.x: timeToSpawnBossWave is 0")]
+    [InlineData(Kind + """, { "$type": "StageConfig", "id": "stage.x", "mapScene": "map", "timeToSpawnBossWave": 1, "intervalBetweenSpawnWithinGroupInStandardWave": -2, "waves": [ """ + Plain + """ ], "bossWave": """ + Boss + " }", "stage.x: intervalBetweenSpawnWithinGroupInStandardWave is -2")]
     [InlineData("""{ "$type": "ExperienceConfig", "id": "xp.bare" }""", "xp.bare: has no expForLevelsFunction")]
     [InlineData("""{ "$type": "ExperienceConfig", "id": "xp.odd", "expForLevelsFunction": "fn.odd" }, { "$type": "ExpRequiredForLevelsFunction", "id": "fn.odd", "powerBaseMultiplier": -1, "power": 1.4 }""", "xp.odd: level 2 needs 0 experience")]
     public void A_folder_that_breaks_a_rule_is_refused_naming_the_entry(string entries, string problem)
@@ -36,6 +71,6 @@ public sealed class GameDataRuleTests
 
         var problems = GameDataRules.Check(folder.Root);
 
-        Assert.Contains(problems, p => p.StartsWith(problem, System.StringComparison.Ordinal));
+        Assert.True(problems.Any(p => p.StartsWith(problem, System.StringComparison.Ordinal)), string.Join(System.Environment.NewLine, problems));
     }
 }

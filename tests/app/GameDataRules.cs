@@ -99,27 +99,12 @@ internal static class GameDataRules
         return problems;
     }
 
+    // The enemies' and stages' rules are the game's own (start-up runs them too), reported here as "entry: problem".
     private static void CheckStages(AssetDatabase database, List<string> problems)
     {
-        foreach (StagesConfig stages in database.GetAll<StagesConfig>())
-        {
-            if (stages.stagesList.Count == 0)
-            {
-                problems.Add($"{stages.Id}: stagesList is empty, so no stage can be prepared");
-            }
-
-            foreach (StageConfig stage in stages.stagesList)
-            {
-                if (stage.waves.Count == 0)
-                {
-                    problems.Add($"{stage.Id}: has no waves, so it cannot be prepared");
-                }
-                else if (!stage.waves.Any(w => w.levelToActivate <= 1))
-                {
-                    problems.Add($"{stage.Id}: no wave has levelToActivate 1 or less, so a player of level 1 finds no wave");
-                }
-            }
-        }
+        var found = new List<DataProblem>();
+        new EnemyAndStageDataRules().Check(new GameData(database), found);
+        problems.AddRange(found.Select(p => p.Entry + ": " + p.Message));
     }
 
     // Every level a player can reach needs at least 1 experience: a requirement of 0 would rise a level every step.

@@ -73,7 +73,7 @@ public sealed class GameFlowTests : IDisposable
         Click("Won", "Continue");
         Until(() => OnlyOpen("PreGame"));
         Assert.Equal((GameState.PreGameplay, StageState.Preparation), (Contexts.meta.gameState.current, Stage));
-        Assert.Equal("Stage 1", Label("PreGame", "Stage"));
+        Assert.Equal("Stage 2", Label("PreGame", "Stage"));
         Frames(40);
 
         Click("PreGame", "Start");

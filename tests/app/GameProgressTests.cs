@@ -52,7 +52,7 @@ public sealed class GameProgressTests : IDisposable
         var saved = StorageAfterSave();
         Assert.Equal((3, 1, 1), (saved.GetInt("kvn.playerCoins"), saved.GetInt("kvn.maxStageLevelCompleted"), saved.GetInt("kvn.highestPlayedLevel")));
 
-        // The only stage is played again, no longer for the first time, and lost.
+        // The next stage is prepared and played, for the first time, and lost.
         Contexts.game.stageEntity!.ReplaceStageState(StageState.PostGame);
         Until(() => Stage == StageState.Preparation);
         Play();
@@ -67,7 +67,7 @@ public sealed class GameProgressTests : IDisposable
         Assert.Equal(
             [
                 "GameLevelStep id 1 first True", "GameLevelStart id 1 first True", "GameLevelCompleted id 1 first True",
-                "GameLevelStep id 1 first False", "GameLevelStart id 1 first False", "GameLevelCompleted id 1 first False",
+                "GameLevelStep id 2 first True", "GameLevelStart id 2 first True", "GameLevelCompleted id 2 first True",
             ],
             amplitude.Select(l => l.Event + " id " + l.Id + " first " + l.First));
         Assert.Contains(Lines(), l => l.Service == "GameAnalytics" && l.Call == "progressionEvent");
@@ -88,6 +88,9 @@ public sealed class GameProgressTests : IDisposable
     {
         new InitGameStateSystem(Contexts).SetState(GameState.Gameplay);
         Until(() => Stage == StageState.GoingOn);
+
+        // The car's health and killed flag are restored in the step after the stage starts going on.
+        Frames(2);
     }
 
     // A fresh storage over the data folder once the stage end's threaded save has written the cloud file, its last.

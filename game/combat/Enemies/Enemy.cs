@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Audio;
+using Engine.Mathematics;
 using Engine.Scenes;
 
 namespace Korvane;
@@ -45,7 +46,7 @@ public sealed class Enemy : ConfigurationAsset
     /// <summary>Longest random delay of its first attack, in seconds.</summary>
     public float firstAttackMaxDelay;
 
-    /// <summary>Whether it dodges when hit; not copied to the entity.</summary>
+    /// <summary>Whether it dodges when hit; copied to the entity it is built into.</summary>
     public bool isRunningOnHit;
 
     /// <summary>What it drops when killed, or none.</summary>
@@ -55,14 +56,121 @@ public sealed class Enemy : ConfigurationAsset
     public bool isBoss;
 
     /// <summary>Experience the player gets for killing it.</summary>
-    public int expForKill;
+    public int expForKill = 1;
 
     /// <summary>Radius of its navigation agent, in world units.</summary>
-    public float avoidanceRadius;
+    public float avoidanceRadius = 1f;
 
     /// <summary>Range (x to y) of the random value added to the avoidance radius.</summary>
-    public Vector2 avoidanceVariation;
+    public Vector2 avoidanceVariation = new(0.3f, 0.9f);
 
     /// <summary>Height of its health bar, in world units.</summary>
-    public float healthBarHeight;
+    public float healthBarHeight = 3.5f;
+
+    /// <summary>
+    /// Builds an enemy of this kind at <paramref name="position"/>: its flags, weapons (one equipped weapon, or
+    /// several with the first equipped), own attack cooldown, team, avoidance radius, heading, health, speed,
+    /// distances, AI state, drops, timings, destruction views and sounds, and last the request for its view.
+    /// </summary>
+    public GameEntity Spawn(Contexts contexts, EnemiesConfig enemiesConfig, Vector3 position)
+    {
+        var random = EngineRandom.Shared;
+        var entity = contexts.game.CreateEntity();
+        entity.isEnemy = true;
+        entity.isBoss = isBoss;
+        entity.isRunningOnHit = isRunningOnHit;
+        entity.ReplaceExperienceOnDie(expForKill);
+
+        AddWeapons(contexts, entity);
+
+        entity.AddWeaponCooldownLeft(random.Range(0f, firstAttackMaxDelay));
+        if (enemiesConfig.enemiesTeam is { } team)
+        {
+            entity.AddTeam(team);
+        }
+
+        entity.AddPosition(position);
+        entity.ReplaceObstacleAvoidanceRadius(avoidanceRadius + random.Range(avoidanceVariation.X, avoidanceVariation.Y));
+
+        entity.AddMovementDirection(new Vector3(0f, 1f, 0f));
+        entity.AddRotation(Vector3.Zero);
+        entity.isIsRigidbodyDependent = true;
+        entity.isIsUsingNavmesh = true;
+
+        entity.AddMaxHealth(health);
+        entity.AddHealth(health);
+        entity.AddBaseSpeed(speed);
+        entity.AddMinDistanceToDefender(minDistanceToTarget);
+        entity.AddOptimalDistanceToDefender(optimalDistanceToTarget);
+        entity.AddAggroDistance(enemiesConfig.enemiesAggroRange);
+
+        entity.isAttackCommand = true;
+        entity.isNeedsTargetDefenderInRangeToAttack = true;
+        entity.AddAIState(AIState.Idle);
+        entity.ReplaceDropTable(dropTable);
+        entity.AddCreationTime(SpawnRules.EngineTime());
+        entity.AddAttackCooldownTimeAfterSpawn(enemiesConfig.enemyAttackCooldownAfterSpawn);
+        entity.AddAimingTime(aimingTime);
+        entity.isSetDirectionTowardsDefender = true;
+        entity.isKeepLookingForTargetDefender = true;
+
+        // The explosion's view stands in for a missing normal one; the component holds both, so a kind with only a
+        // normal view shows it for explosions too.
+        var normal = destructionPrefab ?? explosionDestructionPrefab;
+        if (normal is not null)
+        {
+            entity.AddDestructionPrefab(normal, explosionDestructionPrefab ?? normal);
+        }
+
+        if (damageSound is not null)
+        {
+            entity.AddDamageSound([damageSound]);
+        }
+
+        if (destructionSound is not null)
+        {
+            entity.AddDestructionSound(destructionSound);
+        }
+
+        entity.AddHealthBarHeight(healthBarHeight);
+        if (prefab is not null)
+        {
+            entity.AddLoadViewRequest(prefab);
+        }
+
+        return entity;
+    }
+
+    private void AddWeapons(Contexts contexts, GameEntity entity)
+    {
+        if (weapons.Count == 1)
+        {
+            var weapon = CreateWeapon(contexts, entity, weapons[0]);
+            weapon.isEquipped = true;
+            entity.AddEquippedWeapon(weapon);
+            return;
+        }
+
+        if (weapons.Count == 0)
+        {
+            return;
+        }
+
+        var list = new List<GameEntity>(weapons.Count);
+        for (var i = 0; i < weapons.Count; i++)
+        {
+            var weapon = CreateWeapon(contexts, entity, weapons[i]);
+            weapon.isEquipped = i == 0;
+            list.Add(weapon);
+        }
+
+        entity.AddWeapons(list);
+    }
+
+    private static GameEntity CreateWeapon(Contexts contexts, GameEntity owner, Weapon weapon)
+    {
+        var entity = weapon.CreateForOwner(contexts, owner, 1);
+        entity.AddWeaponCooldownLeft(0f);
+        return entity;
+    }
 }

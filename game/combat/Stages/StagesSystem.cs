@@ -1,10 +1,10 @@
 namespace Korvane;
 
 /// <summary>
-/// The stages feature: a stage is prepared on entering the pre-game state, starts with play, finishes on the boss
-/// kill or fails with the car, and its post-game returns the game to the pre-game state. Along the way it keeps the
-/// highest stage finished and the highest prepared, and reports stage and wave starts, completions and failures. The
-/// wave and spawning systems join it at their places with their items.
+/// The stages feature: a stage is prepared on entering the pre-game state, starts with play, chooses its wave by the
+/// player's level, asks for and spawns its enemy groups and its boss, finishes on the boss kill or fails with the
+/// car, and its post-game returns the game to the pre-game state. Along the way it keeps the highest stage finished
+/// and the highest prepared, and reports stage and wave starts, completions and failures.
 /// </summary>
 public sealed class StagesSystem : InjectableFeature
 {
@@ -12,14 +12,16 @@ public sealed class StagesSystem : InjectableFeature
     public StagesSystem(Contexts contexts)
     {
         Add(new InitMaxStageLevelCompletedSystem(contexts));
-
-        // Places of StartWaveSystem, AddSpawnWaveEnemiesGroupsRequestSystem and
-        // AddSpawnBossWaveEnemiesGroupsRequestSystem: filled with waves and spawning.
+        Add(new StartWaveSystem(contexts));
+        Add(new AddSpawnWaveEnemiesGroupsRequestSystem(contexts));
+        Add(new AddSpawnBossWaveEnemiesGroupsRequestSystem(contexts));
         Add(new CreateStageEntitySystem(contexts));
         Add(new StartStageSystem(contexts));
+        Add(new EnemiesSystem(contexts));
+        Add(new FinishWaveSystem(contexts));
+        Add(new IncreaseWavesCompletedSystem(contexts));
 
-        // Places of EnemiesSystem, FinishWaveSystem, IncreaseWavesCompletedSystem and
-        // SetMaxLevelCompletedAmplitudeUserPropertySystem.
+        // Place of SetMaxLevelCompletedAmplitudeUserPropertySystem.
         Add(new LogStageCompleteAnalyticsSystem(contexts));
         Add(new FinishStageSystem(contexts));
         Add(new IncreaseMaxStageLevelCompletedSystem(contexts));
@@ -27,8 +29,7 @@ public sealed class StagesSystem : InjectableFeature
         Add(new LogStageFailedAnalyticsSystem(contexts));
         Add(new GoToPregameplayOnStageFinishedOrFailed(contexts));
         Add(new DestroyStageSystem(contexts));
-
-        // Place of IncreaseStageWaveNumberSystem.
+        Add(new IncreaseStageWaveNumberSystem(contexts));
         Add(new LogStageWaveStartedAnalyticsSystem(contexts));
         Add(new SetFirstTimePlayedStageLevelSystem(contexts));
         Add(new SaveHighestPlayedStageLevelSystem(contexts));

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Engine.Mathematics;
 
 namespace Korvane;
 
@@ -11,7 +12,30 @@ public sealed class WaveEnemyGroup
     /// <summary>Weight in the random choice.</summary>
     public float weightForRandomSelection;
 
-    /// <summary>Draws an enemy kind by weight; nothing for an empty list.</summary>
-    public static Enemy? GetRandomEnemy(List<WaveEnemyGroup> groups) =>
-        throw new System.NotImplementedException("Built with enemy spawning.");
+    /// <summary>
+    /// Draws an enemy kind by weight from the engine's random source: r from 0 to the total weight (both included),
+    /// then the first group whose running sum reaches r. A group of weight 0 after another is never drawn, as the one
+    /// before it reaches the same sum first. Nothing for an empty list.
+    /// </summary>
+    public static Enemy? GetRandomEnemy(List<WaveEnemyGroup> groups)
+    {
+        var total = 0f;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            total += groups[i].weightForRandomSelection;
+        }
+
+        var r = EngineRandom.Shared.Range(0f, total);
+        var sum = 0f;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            sum += groups[i].weightForRandomSelection;
+            if (sum >= r)
+            {
+                return groups[i].enemy;
+            }
+        }
+
+        return null;
+    }
 }

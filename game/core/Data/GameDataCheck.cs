@@ -17,6 +17,7 @@ public static class GameDataCheck
         new CarAndInputDataRules(),
         new PlayerDataRules(),
         new MapDataRules(),
+        new EnemyAndStageDataRules(),
     ];
 
     /// <summary>Every broken rule of the game's data in <paramref name="database"/>.</summary>

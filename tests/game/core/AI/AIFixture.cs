@@ -19,6 +19,9 @@ internal sealed class AIFixture : IDisposable
         Loop = new LoopFixture();
         Loop.RemoveCar();
         Loop.Steps();
+
+        // The game makes its car at initialization; the cases place their own.
+        Loop.Game.playerEntity?.Destroy();
         Service = Loop.Container.Resolve<AIService>();
     }
 

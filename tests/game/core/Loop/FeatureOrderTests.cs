@@ -13,14 +13,22 @@ public sealed class FeatureOrderTests
         { nameof(ButtonSystem), [nameof(ButtonAutoSubmitSystem), nameof(ButtonSubmitSystem)] },
         { nameof(ExperienceSystem), [nameof(LevelUpSystem), nameof(UpdateNextLevelExperienceSystem), nameof(AddExpForKilledEnemySystem)] },
         {
-            // Children 2 to 4, 7 to 10 and 18 (waves, spawning, enemies and a user property) join with their items.
             nameof(StagesSystem),
             [
-                nameof(InitMaxStageLevelCompletedSystem), nameof(CreateStageEntitySystem), nameof(StartStageSystem),
-                nameof(LogStageCompleteAnalyticsSystem), nameof(FinishStageSystem), nameof(IncreaseMaxStageLevelCompletedSystem),
-                nameof(FailStageSystem), nameof(LogStageFailedAnalyticsSystem), nameof(GoToPregameplayOnStageFinishedOrFailed),
-                nameof(DestroyStageSystem), nameof(LogStageWaveStartedAnalyticsSystem), nameof(SetFirstTimePlayedStageLevelSystem),
+                nameof(InitMaxStageLevelCompletedSystem), nameof(StartWaveSystem), nameof(AddSpawnWaveEnemiesGroupsRequestSystem), nameof(AddSpawnBossWaveEnemiesGroupsRequestSystem),
+                nameof(CreateStageEntitySystem), nameof(StartStageSystem), nameof(EnemiesSystem), nameof(FinishWaveSystem), nameof(IncreaseWavesCompletedSystem),
+                nameof(LogStageCompleteAnalyticsSystem), nameof(FinishStageSystem), nameof(IncreaseMaxStageLevelCompletedSystem), nameof(FailStageSystem),
+                nameof(LogStageFailedAnalyticsSystem), nameof(GoToPregameplayOnStageFinishedOrFailed), nameof(DestroyStageSystem),
+                nameof(IncreaseStageWaveNumberSystem), nameof(LogStageWaveStartedAnalyticsSystem), nameof(SetFirstTimePlayedStageLevelSystem),
                 nameof(SaveHighestPlayedStageLevelSystem), nameof(LogStageStartedAnalyticsSystem),
+            ]
+        },
+        {
+            nameof(EnemiesSystem),
+            [
+                nameof(AddWaveEnemiesGroupToSpawnSystem), nameof(AddBossEnemyToSpawnSystem), nameof(SpawnEnemiesOnEnemiesSpawnsSystem),
+                nameof(PrepareEnemySpawnWithSpawnIndicatorSystem), nameof(SpawnEnemySystem), nameof(SetEnemiesSpeedSystem), nameof(IncreaseEnemiesKilledSystem),
+                nameof(DestroyPawnsOnPreGameplaySystem), nameof(DestroyKilledPawnsSystem), nameof(ForceEnemyToGoToPlayerSystem), nameof(RemoveEnemyFromSpawnedListSystem),
             ]
         },
         { nameof(CoinsSystem), [nameof(RequestCoinsForKilledEnemiesSystem), nameof(AddCoinsSystem)] },
@@ -63,7 +71,7 @@ public sealed class FeatureOrderTests
             ]
         },
         { nameof(WeaponsSystem), [nameof(EquipWeaponSystem)] },
-        { nameof(DestroySystems), ["DestroyArtilleryAttackIndicatorSystem", "PlayDestructionSoundSystem", nameof(DestroyViewSystem), "DestroyEquippedWeaponSystem", "DestroySystem"] },
+        { nameof(DestroySystems), ["DestroyArtilleryAttackIndicatorSystem", nameof(PlayDestructionSoundSystem), nameof(DestroyViewSystem), "DestroyEquippedWeaponSystem", "DestroySystem"] },
     };
 
     [Theory]

@@ -17,7 +17,7 @@ public sealed class StartUpTests : IDisposable
         """;
 
     private const string Context = """
-        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "experienceInstaller", "coinsInstaller", "weaponsInstaller", "aiInstaller", "playerInstaller", "inputInstaller", "abtestInstaller", "poolsInstaller", "analytics.settings" ], "behaviourInstallers": [ "Framework" ] }
+        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "enemiesInstaller", "experienceInstaller", "coinsInstaller", "weaponsInstaller", "aiInstaller", "playerInstaller", "inputInstaller", "abtestInstaller", "poolsInstaller", "analytics.settings" ], "behaviourInstallers": [ "Framework" ] }
         """;
 
     private readonly ManualClock _clock = new();
@@ -40,6 +40,8 @@ public sealed class StartUpTests : IDisposable
                   { "$type": "PrewarmComponentsInstaller", "id": "prewarmComponentsInstaller", "config": "prewarmComponentsConfig" },
                   { "$type": "PrewarmComponentsConfig", "id": "prewarmComponentsConfig" },
                   { "$type": "StagesInstaller", "id": "stagesInstaller", "config": "stages" },
+                  { "$type": "EnemiesInstaller", "id": "enemiesInstaller", "config": "enemies" },
+                  { "$type": "EnemiesConfig", "id": "enemies" },
                   { "$type": "StagesConfig", "id": "stages", "stagesList": [ "stage" ] },
                   { "$type": "StageConfig", "id": "stage", "mapScene": "map", "waves": [ { "levelToActivate": 1, "amount": 1 } ], "bossWave": { "levelToActivate": 1, "amount": 1 } },
                   { "$type": "MapScene", "id": "map", "sceneName": "", "width": 10, "height": 10 },

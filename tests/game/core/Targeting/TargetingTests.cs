@@ -23,6 +23,9 @@ public sealed class TargetingTests : IDisposable
         });
         _loop.RemoveCar();
         _loop.Steps();
+
+        // The game makes its car at initialization; the cases place their own seekers and candidates.
+        _loop.Game.playerEntity?.Destroy();
     }
 
     public void Dispose() => _loop.Dispose();

@@ -1,0 +1,143 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Logging;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace Korvane.App.Tests;
+
+/// <summary>
+/// Waves, indicators and enemies through the real composition of assets/ on the Meadow, headless on a manual clock at
+/// 60 frames per second, from the press of Start on.
+/// </summary>
+public sealed class EnemiesInPlayTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+    private readonly ManualClock _clock = new();
+    private readonly EngineRuntime _runtime;
+    private readonly AssetDatabase _assets = AssetDatabase.Load(RepositoryRoot.Assets);
+    private readonly LogCapture _log = Log.Capture();
+
+    public EnemiesInPlayTests()
+    {
+        _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
+        var loader = SceneLoader.Install(_runtime, _assets);
+        loader.StartWith(loader.SceneNameAt(0));
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _runtime.Dispose();
+        _data.Dispose();
+    }
+
+    private global::Contexts Contexts => global::Contexts.sharedInstance;
+
+    private GameContext Game => Contexts.game;
+
+    [Fact]
+    public void Indicators_stand_on_the_spawn_points_right_after_start_and_the_first_group_comes_at_about_6_s_each_enemy_with_its_body()
+    {
+        Start();
+        Until(() => Game.waveEntity is not null);
+        Frames(2);
+
+        var points = Game.enemySpawnPoints.value;
+        Assert.Equal(3, points.Length);
+        Assert.Equal(points.OrderBy(p => p.X).ThenBy(p => p.Z), Indicators().Select(i => i.position.value).OrderBy(p => p.X).ThenBy(p => p.Z));
+
+        // 1.5 s later their enemies stand there, their views (and bodies) loaded a step after.
+        Frames(100);
+        var first = Enemies();
+        Assert.Equal(3, first.Count);
+        Assert.All(first, e => Assert.True(e.hasRigidbody && e.hasView, "an enemy without its body"));
+
+        Until(() => Lines("Enemy group").Count > 0, 600);
+        var group = Assert.Single(Lines("Enemy group"));
+        var waveTime = float.Parse(group.Split(" at wave time ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(waveTime, 6f, 6.1f);
+        var announced = Indicators().Count;
+        Assert.InRange(announced, 1, 8);
+
+        Frames(100);
+        var all = Enemies();
+        Assert.Equal(3 + announced, all.Count);
+        Assert.All(all, e => Assert.True(e.hasRigidbody && e.hasView, "an enemy without its body"));
+        Assert.All(all, e => Assert.True(Game.mapSize.IsPointInsideMap(e.position.value)));
+        Assert.Equal(all.Count, Lines("Enemy ").Count(l => l.Contains(" enters at (", StringComparison.Ordinal)));
+        Assert.Single(Lines("Wave for player level 1: up to 8 at once from Grunt, Scout, Bomber."));
+
+        // The forced approach brings them toward the standing car; one that sees it walks toward a point around it and
+        // stops within its band of distances.
+        Until(() => Enemies().Any(Stopped), 1800);
+        var stopped = Enemies().First(Stopped);
+        var car = Game.playerEntity!.position.value;
+        var distance = Vector2.Distance(new Vector2(stopped.position.value.X, stopped.position.value.Z), new Vector2(car.X, car.Z));
+        Assert.InRange(distance, stopped.minDistanceToDefender.value, stopped.optimalDistanceToDefender.value + 0.5f);
+        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    private static bool Stopped(GameEntity enemy) =>
+        enemy is { hasAIState: true, hasSpeed: true, hasApproachPlayerOffset: true } && enemy.aIState.value == AIState.Approaching && enemy.speed.value == 0f;
+
+    [Fact]
+    public void With_the_first_boss_time_at_20_s_the_boss_is_asked_for_once_and_enters_with_its_escort()
+    {
+        _assets.Get<StageConfig>("stage.1").timeToSpawnBossWave = 20f;
+        Start();
+
+        Until(() => Lines("Boss group").Count > 0, 1500);
+        Assert.StartsWith("Boss group at stage time 20.0", Assert.Single(Lines("Boss group")), StringComparison.Ordinal);
+        Assert.EndsWith(": Warden, Grunt, Grunt.", Lines("Boss group")[0], StringComparison.Ordinal);
+        Frames(100);
+
+        var boss = Assert.Single(Enemies(), e => e.isBoss);
+        Assert.True(boss.hasRigidbody && boss.hasView);
+        Assert.Equal(1500f, boss.health.value);
+        Frames(300);
+        Assert.Single(Lines("Boss group"));
+        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    private List<string> Lines(string start) => _log.Entries.Where(e => e.Message.StartsWith(start, StringComparison.Ordinal)).Select(e => e.Message).ToList();
+
+    private List<GameEntity> Indicators() => Game.GetEntities().Where(e => e.isSpawnIndicator).ToList();
+
+    private List<GameEntity> Enemies() => Game.GetEntities().Where(e => e.isEnemy).ToList();
+
+    private void Start()
+    {
+        Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && Game.stageEntity is not null && Game.hasEnemySpawnPoints);
+        new InitGameStateSystem(Contexts).SetState(GameState.Gameplay);
+        Until(() => Game.stageEntity!.stageState.value == StageState.GoingOn);
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _clock.Advance(1.0 / 60);
+            _runtime.Tick();
+        }
+    }
+
+    private void Until(Func<bool> condition, int frames = 600)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Frames(1);
+        }
+
+        Assert.True(condition(), "the condition did not come true in " + frames + " frames");
+    }
+}
