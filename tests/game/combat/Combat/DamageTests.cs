@@ -332,8 +332,8 @@ public sealed class DamageTests : IDisposable
 
     private GameEntity Enemy(float health)
     {
+        // A defender with health, not an enemy pawn: pawns are destroyed once killed and when the pre-game state begins.
         var enemy = Game.CreateEntity();
-        enemy.isEnemy = true;
         enemy.AddHealth(health);
         enemy.AddMaxHealth(health);
         return enemy;
