@@ -75,15 +75,29 @@ internal sealed class ShotFixture : IDisposable
     /// <summary>A steering kind: turns 540°/s up to 200°, seeking the closest target, both life limits generous.</summary>
     public Projectile Homing() => new()
     {
-        gameObject = Bullet, hitVFXprefab = Spark, setDirectionTowardsDefenderSystem = true, isAimingAhead = true, keepLookingForTargetDefender = true,
-        maxRotationSpeed = 540f, maxRotationAngles = 200f, destroyAfterTime = true, destroyAfterTimeSeconds = 5f, destroyAfterDistance = true, destroyAfterDistanceUnits = 50f,
+        gameObject = Bullet,
+        hitVFXprefab = Spark,
+        setDirectionTowardsDefenderSystem = true,
+        isAimingAhead = true,
+        keepLookingForTargetDefender = true,
+        maxRotationSpeed = 540f,
+        maxRotationAngles = 200f,
+        destroyAfterTime = true,
+        destroyAfterTimeSeconds = 5f,
+        destroyAfterDistance = true,
+        destroyAfterDistanceUnits = 50f,
     };
 
     /// <summary>A ranged weapon asset firing <paramref name="projectile"/> (a straight one by default).</summary>
     public RangedWeapon Gun(Projectile? projectile = null, float attacksPerSecond = 2f, int bullets = 1, float spread = 0f, float range = 14f) => new()
     {
         projectile = projectile ?? new Projectile { gameObject = Bullet, destroyAfterTime = true, destroyAfterTimeSeconds = 5f },
-        projectileSpeed = 20f, attacksPerSecond = attacksPerSecond, bulletsPerShoot = bullets, bulletsAngleSpread = spread, attackRange = range, damage = 7,
+        projectileSpeed = 20f,
+        attacksPerSecond = attacksPerSecond,
+        bulletsPerShoot = bullets,
+        bulletsAngleSpread = spread,
+        attackRange = range,
+        damage = 7,
     };
 
     /// <summary>The weapon entity of <paramref name="weapon"/>, equipped on <paramref name="owner"/> as its one weapon.</summary>
