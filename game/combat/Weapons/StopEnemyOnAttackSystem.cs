@@ -3,7 +3,7 @@ using Engine.Ecs;
 
 namespace Korvane;
 
-/// <summary>An enemy moves only while it approaches: on every change of its AI state its top speed becomes its base speed when approaching and 0 otherwise.</summary>
+/// <summary>An enemy moves only while it approaches: on every change of its AI state its top speed becomes its base speed when approaching (one without a base speed keeps its own) and 0 otherwise.</summary>
 public sealed class StopEnemyOnAttackSystem : ReactiveSystem<GameEntity>
 {
     /// <summary>A system over the game context.</summary>
@@ -24,10 +24,15 @@ public sealed class StopEnemyOnAttackSystem : ReactiveSystem<GameEntity>
         for (var i = 0; i < entities.Count; i++)
         {
             var entity = entities[i];
-
-            // Without a base speed there is nothing to restore: such an entity stands still while it approaches too.
-            var approaching = entity.aIState.value == AIState.Approaching;
-            entity.ReplaceMaxSpeed(approaching && entity.hasBaseSpeed ? entity.baseSpeed.value : 0f);
+            if (entity.aIState.value != AIState.Approaching)
+            {
+                entity.ReplaceMaxSpeed(0f);
+            }
+            else if (entity.hasBaseSpeed)
+            {
+                // Without a base speed there is nothing to restore, and the top speed it has stays.
+                entity.ReplaceMaxSpeed(entity.baseSpeed.value);
+            }
         }
     }
 }

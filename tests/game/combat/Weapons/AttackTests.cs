@@ -292,15 +292,21 @@ public sealed class AttackTests : IDisposable
     }
 
     [Theory]
-    [InlineData(AIState.Approaching, 4f)]
-    [InlineData(AIState.Attacking, 0f)]
-    [InlineData(AIState.Idle, 0f)]
-    public void An_enemy_moves_only_while_approaching(AIState state, float maxSpeed)
+    [InlineData(AIState.Approaching, true, 4f)]
+    [InlineData(AIState.Attacking, true, 0f)]
+    [InlineData(AIState.Idle, true, 0f)]
+    [InlineData(AIState.Approaching, false, 2f)]
+    [InlineData(AIState.Attacking, false, 0f)]
+    public void An_enemy_moves_only_while_approaching(AIState state, bool hasBaseSpeed, float maxSpeed)
     {
         var contexts = new global::Contexts();
         var system = new StopEnemyOnAttackSystem(contexts);
         var enemy = contexts.game.CreateEntity();
-        enemy.AddBaseSpeed(4f);
+        if (hasBaseSpeed)
+        {
+            enemy.AddBaseSpeed(4f);
+        }
+
         enemy.AddMaxSpeed(2f);
 
         enemy.AddAIState(state);
