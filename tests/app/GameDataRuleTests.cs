@@ -65,6 +65,10 @@ public sealed class GameDataRuleTests
     [InlineData(Kind + """, { "$type": "StageConfig", "id": "stage.x", "mapScene": "map", "timeToSpawnBossWave": 1, "intervalBetweenSpawnWithinGroupInStandardWave": -2, "waves": [ """ + Plain + """ ], "bossWave": """ + Boss + " }", "stage.x: intervalBetweenSpawnWithinGroupInStandardWave is -2")]
     [InlineData("""{ "$type": "ExperienceConfig", "id": "xp.bare" }""", "xp.bare: has no expForLevelsFunction")]
     [InlineData("""{ "$type": "ExperienceConfig", "id": "xp.odd", "expForLevelsFunction": "fn.odd" }, { "$type": "ExpRequiredForLevelsFunction", "id": "fn.odd", "powerBaseMultiplier": -1, "power": 1.4 }""", "xp.odd: level 2 needs 0 experience")]
+    [InlineData("""{ "$type": "Template", "id": "view.p", "root": { "name": "P" } }, { "$type": "Projectile", "id": "p.endless", "gameObject": "view.p", "destroyAfterTime": false, "destroyAfterTimeSeconds": 2 }""", "p.endless: has no life limit")]
+    [InlineData("""{ "$type": "Projectile", "id": "p.unseen", "destroyAfterDistance": true, "destroyAfterDistanceUnits": 5 }""", "p.unseen: has no view")]
+    [InlineData("""{ "$type": "Template", "id": "view.p", "root": { "name": "P" } }, { "$type": "Projectile", "id": "p", "gameObject": "view.p", "destroyAfterTime": true, "destroyAfterTimeSeconds": 1 }, { "$type": "RangedWeapon", "id": "w.idle", "projectile": "p", "projectileSpeed": 10, "attacksPerSecond": 0 }""", "w.idle: a ranged weapon needs")]
+    [InlineData("""{ "$type": "Template", "id": "view.p", "root": { "name": "P" } }, { "$type": "Projectile", "id": "p", "gameObject": "view.p", "destroyAfterTime": true, "destroyAfterTimeSeconds": 1 }, { "$type": "RangedWeapon", "id": "w.none", "projectile": "p", "projectileSpeed": 10, "attacksPerSecond": 1, "bulletsPerShoot": 0 }""", "w.none: a ranged weapon needs")]
     public void A_folder_that_breaks_a_rule_is_refused_naming_the_entry(string entries, string problem)
     {
         using var folder = new TempAssets().With("data.json", "[ " + Stage + ", " + entries + " ]");

@@ -9,7 +9,8 @@ namespace Korvane.App.Tests;
 
 /// <summary>
 /// The data check's rules for the game's own content, beyond what loading checks: stages that can be prepared, an
-/// experience curve that asks at least 1 for every level, identity keys used once per scene, window buttons that
+/// experience curve that asks at least 1 for every level, ranged weapons that can fire and projectiles with a view and a
+/// life limit, identity keys used once per scene, window buttons that
 /// name their window, views whose collider objects stand for their entity, and window objects that start active. Scenes and templates are read from their files, with template
 /// copies followed, so a rule sees a scene's objects as they will be built.
 /// </summary>
@@ -25,6 +26,7 @@ internal static class GameDataRules
         var database = AssetDatabase.Load(folder);
         CheckStages(database, problems);
         CheckExperience(database, problems);
+        CheckShots(database, problems);
         var templates = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         var scenes = new List<(string Id, JsonElement Roots)>();
         var documents = new List<JsonDocument>();
@@ -105,6 +107,32 @@ internal static class GameDataRules
         var found = new List<DataProblem>();
         new EnemyAndStageDataRules().Check(new GameData(database), found);
         problems.AddRange(found.Select(p => p.Entry + ": " + p.Message));
+    }
+
+    // A ranged weapon that could never fire, or a projectile that could fly for ever, is refused: an attack rate of 0
+    // would give an endless cooldown, and a shot without a life limit that misses stays in play until the stage ends.
+    private static void CheckShots(AssetDatabase database, List<string> problems)
+    {
+        foreach (RangedWeapon weapon in database.GetAll<RangedWeapon>())
+        {
+            if (weapon.attacksPerSecond <= 0f || weapon.projectile is null || weapon.projectileSpeed <= 0f || weapon.bulletsPerShoot < 1)
+            {
+                problems.Add($"{weapon.Id}: a ranged weapon needs attacksPerSecond above 0, a projectile, projectileSpeed above 0 and bulletsPerShoot of 1 or more");
+            }
+        }
+
+        foreach (Projectile projectile in database.GetAll<Projectile>())
+        {
+            if (!(projectile.destroyAfterTime && projectile.destroyAfterTimeSeconds > 0f) && !(projectile.destroyAfterDistance && projectile.destroyAfterDistanceUnits > 0f))
+            {
+                problems.Add($"{projectile.Id}: has no life limit (a time or a distance), so a shot that misses flies on");
+            }
+
+            if (projectile.gameObject is null)
+            {
+                problems.Add($"{projectile.Id}: has no view (gameObject), so its shots can hit nothing");
+            }
+        }
     }
 
     // Every level a player can reach needs at least 1 experience: a requirement of 0 would rise a level every step.

@@ -5,7 +5,7 @@ namespace Korvane;
 /// make their requests first, so that every request of the step is judged critical and dealt in that step; then
 /// knockback and suicide countdowns; then kills, which the coins feature right after this one rewards in the same
 /// step; then the drain, the choice of targets after this step's movement and the explosions of what is destroyed,
-/// which hurt in the next step. The weapon, explosion, knockback, effect and sound systems join at their places with
+/// which hurt in the next step. The explosion, knockback, damage-number and sound systems join at their places with
 /// their items.
 /// </summary>
 public sealed class CombatSystem : InjectableFeature
@@ -13,8 +13,15 @@ public sealed class CombatSystem : InjectableFeature
     /// <summary>Adds its systems in their order.</summary>
     public CombatSystem(Contexts contexts)
     {
-        // 1 to 7: weapon cooldowns, stopping to attack, aiming, ranged attacks, the explosive enemies' trigger,
-        // ramming and explosion damage join here with their items.
+        Add(new UpdateWeaponCooldownLeftSystem(contexts));
+        Add(new StopEnemyOnAttackSystem(contexts));
+        Add(new UpdateAimingTimeLeftSystem(contexts));
+        Add(new RangedWeaponAttackSystem(contexts));
+
+        // 5: the explosive enemies' trigger joins here with explosions.
+        Add(new HandleCollisionWeaponTriggerSystem(contexts));
+
+        // 7: explosion damage joins here with explosions.
         Add(new CheckIfDamageIsCriticalSystem(contexts));
         Add(new ApplyCriticalDamageSystem(contexts));
         Add(new DealDamageSystem(contexts));
@@ -23,7 +30,9 @@ public sealed class CombatSystem : InjectableFeature
         Add(new KillSystem(contexts));
         Add(new BossKilledSystem(contexts));
 
-        // 17 to 19: the damage numbers, clearing projectiles when play ends and hit effects join here with their items.
+        // 17: the damage numbers join here with the combat feedback views.
+        Add(new DestroyProjectilesOnGameplayFinishedSystem(contexts));
+        Add(new SpawnHitVFXSystem(contexts));
         Add(new DepleteHealthOverDurationSystem(contexts));
         Add(new KeepLookingForClosestsTargetDefenderSystem(contexts));
 

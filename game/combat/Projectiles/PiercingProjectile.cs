@@ -1,6 +1,6 @@
 namespace Korvane;
 
-/// <summary>A projectile that passes through what it hits.</summary>
+/// <summary>A projectile kind of its own name; it ends on its first hit like any other.</summary>
 public sealed class PiercingProjectile : Projectile
 {
 }

@@ -7,8 +7,8 @@ namespace Korvane;
 /// <summary>
 /// Keeps the target of every entity that looks for one: the closest living foe within its aggro distance (any
 /// distance without one) that it can see. The car and its side look among the enemies, everything else among the
-/// players. A candidate in range is always tested for sight; only a strictly closer visible one wins, so of two at
-/// one distance the first met stays. The id is replaced only when it changes, and removed when nothing is found.
+/// players. Only a strictly closer visible one wins, so of two at one distance the first met stays; a candidate is
+/// tested for sight only when it is nearer than the best so far, which chooses the same with far fewer rays. The id is replaced only when it changes, and removed when nothing is found.
 /// </summary>
 public sealed class KeepLookingForClosestsTargetDefenderSystem : IExecuteSystem
 {
@@ -70,13 +70,15 @@ public sealed class KeepLookingForClosestsTargetDefenderSystem : IExecuteSystem
 
             var candidatePosition = candidate.position.value;
             var distance = Vector3.Distance(position, candidatePosition);
-            if (distance > limit)
+
+            // Only a strictly nearer candidate can win, so one no nearer than the best so far needs no sight ray:
+            // the choice is the same with far fewer casts.
+            if (distance > limit || distance >= best)
             {
                 continue;
             }
 
-            var hidden = _aiService.IsViewObstructed(position, candidatePosition);
-            if (distance < best && !hidden)
+            if (!_aiService.IsViewObstructed(position, candidatePosition))
             {
                 best = distance;
                 chosen = candidate;

@@ -45,14 +45,16 @@ public sealed class FeatureOrderTests
             ]
         },
         {
-            // Places 1 to 7 (weapon cooldowns, stopping to attack, aiming, ranged attacks, the explosive enemies'
-            // trigger, ramming, explosion damage), 11 to 14 (knockback and the suicide countdown), 17 to 19 (damage
-            // numbers, clearing projectiles when play ends, hit effects) and 22 to 25 (damage and destruction sounds,
-            // explosions of destroyed projectiles and enemies) join with their items.
+            // Places 5 and 7 (the explosive enemies' trigger, explosion damage), 11 to 14 (knockback and the suicide
+            // countdown), 17 (damage numbers) and 22 to 25 (damage and destruction sounds, explosions of destroyed
+            // projectiles and enemies) join with their items.
             nameof(CombatSystem),
             [
+                nameof(UpdateWeaponCooldownLeftSystem), nameof(StopEnemyOnAttackSystem), nameof(UpdateAimingTimeLeftSystem),
+                nameof(RangedWeaponAttackSystem), nameof(HandleCollisionWeaponTriggerSystem),
                 nameof(CheckIfDamageIsCriticalSystem), nameof(ApplyCriticalDamageSystem), nameof(DealDamageSystem), nameof(KillSystem),
-                nameof(BossKilledSystem), nameof(DepleteHealthOverDurationSystem), nameof(KeepLookingForClosestsTargetDefenderSystem),
+                nameof(BossKilledSystem), nameof(DestroyProjectilesOnGameplayFinishedSystem), nameof(SpawnHitVFXSystem),
+                nameof(DepleteHealthOverDurationSystem), nameof(KeepLookingForClosestsTargetDefenderSystem),
             ]
         },
         {

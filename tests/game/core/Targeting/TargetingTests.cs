@@ -101,6 +101,21 @@ public sealed class TargetingTests : IDisposable
     }
 
     [Fact]
+    public void A_candidate_no_nearer_than_the_best_so_far_costs_no_sight_ray()
+    {
+        var car = Seeker(Vector3.Zero, playerSide: true, aggro: null);
+        var near = Killable(new Vector3(0f, 0f, 4f), enemy: true);
+        Killable(new Vector3(0f, 0f, 9f), enemy: true);
+        Killable(new Vector3(4f, 0f, 0f), enemy: true);
+        _world.Rays.Clear();
+
+        _loop.Steps();
+
+        Assert.Equal(near.id.value, car.targetDefenderEntityId.value);
+        Assert.Equal([new Vector3(0f, 0f, 4f)], _world.Rays.Select(r => r.Origin + r.Direction * r.Length).Select(Round));
+    }
+
+    [Fact]
     public void A_killed_target_is_replaced_or_removed_and_the_aim_falls_back_straight_ahead()
     {
         var car = Seeker(Vector3.Zero, playerSide: true, aggro: 30f);
