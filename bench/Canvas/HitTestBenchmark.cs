@@ -8,7 +8,7 @@ namespace Korvane.Bench.Canvas;
 
 /// <summary>
 /// One click over the 500-element canvas of <see cref="CanvasBench"/>: a frame with the pointer going down and a
-/// frame with it going up, each with its pointer pass (layout check, one hit test of every element, dispatch), on
+/// frame with it going up, each with its pointer pass (layout check, one hit test of every hit target, dispatch), on
 /// the first-drawn element, whose click receiver counts the clicks.
 /// </summary>
 [MemoryDiagnoser]

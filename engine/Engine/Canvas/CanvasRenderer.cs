@@ -47,7 +47,14 @@ public static class CanvasRenderer
             }
             visitor.BeginCanvas(canvas, rootToScreen, camera);
             var tree = canvas.Tree;
-            tree.Refresh(canvas);
+            if (visitor.HitsOnly)
+            {
+                tree.RefreshForHits(canvas);
+            }
+            else
+            {
+                tree.Refresh(canvas);
+            }
             WalkTree(tree, canvas, rootToScreen, ref visitor);
         }
     }
@@ -79,13 +86,16 @@ public static class CanvasRenderer
     private static void WalkTree<TVisitor>(CanvasTree tree, CanvasRoot canvas, in Matrix3x2 rootToScreen, ref TVisitor visitor)
         where TVisitor : struct, ICanvasVisitor
     {
-        var nodes = tree.Nodes;
+        // The pointer's walk runs over a tree found current as a whole (nothing it does changes a hierarchy), without
+        // the leaves that take no hits; drawing may change the tree as it goes, so it looks at each node.
+        bool hitsOnly = visitor.HitsOnly;
+        var nodes = hitsOnly ? tree.HitNodes : tree.Nodes;
         var levels = tree.Levels;
         float scale = canvas.ScaleFactor;
         int top = -1;
         for (int i = 0; i < nodes.Length;)
         {
-            if (!CanvasTree.IsCurrent(nodes[i]))
+            if (!hitsOnly && !CanvasTree.IsCurrent(nodes[i]))
             {
                 // The nodes walked so far keep their places; the walk goes on over the new tree.
                 tree.Rebuild(canvas);
@@ -122,12 +132,6 @@ public static class CanvasRenderer
                 if (parts.Canvas is { Enabled: false })
                 {
                     i = node.End;
-                    continue;
-                }
-                if (visitor.HitsOnly && node.End == i + 1 && !parts.TakesHits)
-                {
-                    // A leaf that takes no hits: nothing of it matters to the pointer.
-                    i++;
                     continue;
                 }
                 ref readonly var outer = ref levels[depth - 1];

@@ -8,11 +8,17 @@ namespace Engine.Canvas;
 /// A root canvas's tree kept flat, in drawing order (depth first, children in sibling order), with what each object
 /// carries: the walk runs over it instead of the objects' behaviour and child lists. It is made again when an
 /// object of the tree gains or loses a behaviour or a child, or its children change order; activation and every
-/// placement are read afresh by each walk. One per root canvas; main thread only; allocates only when it grows.
+/// placement are read afresh by each walk. Beside it the tree keeps the nodes the pointer needs (every node but the
+/// leaves that take no hits), which the pointer's walk runs over without looking at each node's versions while no
+/// hierarchy anywhere has changed. One per root canvas; main thread only; allocates only when it grows.
 /// </summary>
 internal sealed class CanvasTree
 {
     private Node[] _nodes = new Node[64];
+    private Node[] _hitNodes = new Node[64];
+    private int[] _hitIndex = new int[64];
+    private int _hitCount;
+    private int _stamp;
     private Level[] _levels = new Level[8];
     private int _count;
     private static int s_hitTargets;
@@ -22,6 +28,12 @@ internal sealed class CanvasTree
 
     /// <summary>The nodes, the canvas's own object first.</summary>
     public ReadOnlySpan<Node> Nodes => _nodes.AsSpan(0, _count);
+
+    /// <summary>
+    /// The nodes the pointer needs, in the same order, each subtree's end counted in this list: the leaves that take
+    /// no hits are left out. Current after <see cref="RefreshForHits"/>.
+    /// </summary>
+    public ReadOnlySpan<Node> HitNodes => _hitNodes.AsSpan(0, _hitCount);
 
     /// <summary>The deepest node's depth below the canvas (0 for the canvas alone).</summary>
     public int MaxDepth { get; private set; }
@@ -36,6 +48,35 @@ internal sealed class CanvasTree
         {
             Rebuild(canvas);
         }
+    }
+
+    /// <summary>
+    /// Makes the tree of canvas when it holds another canvas's, a graphic started or stopped taking hits, or an object
+    /// of it changed what it carries or its children; the last is looked for node by node only when some hierarchy
+    /// changed since the tree was last found current.
+    /// </summary>
+    public void RefreshForHits(CanvasRoot canvas)
+    {
+        if (!ReferenceEquals(_canvas, canvas) || _count == 0 || _hitTargets != Volatile.Read(ref s_hitTargets))
+        {
+            Rebuild(canvas);
+            return;
+        }
+        int stamp = HierarchyStamp.Current;
+        if (stamp == _stamp)
+        {
+            return;
+        }
+        var nodes = Nodes;
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            if (!IsCurrent(nodes[i]))
+            {
+                Rebuild(canvas);
+                return;
+            }
+        }
+        _stamp = stamp;
     }
 
     /// <summary>A graphic started or stopped taking hits: every tree looks at its objects again (rare; any thread).</summary>
@@ -53,12 +94,46 @@ internal sealed class CanvasTree
     {
         _canvas = canvas;
         _hitTargets = Volatile.Read(ref s_hitTargets);
+        // Read before the objects, so a change made while they are read shows at the next look.
+        _stamp = HierarchyStamp.Current;
         _count = 0;
         MaxDepth = 0;
         Add(canvas.Transform, 0);
         if (_levels.Length <= MaxDepth)
         {
             Array.Resize(ref _levels, MaxDepth + 8);
+        }
+        CollectHitNodes();
+    }
+
+    /// <summary>Copies the nodes the pointer needs into their own list, with each subtree's end counted in it.</summary>
+    private void CollectHitNodes()
+    {
+        if (_hitNodes.Length < _count || _hitIndex.Length <= _count)
+        {
+            _hitNodes = new Node[_nodes.Length];
+            _hitIndex = new int[_nodes.Length + 1];
+        }
+        // _hitIndex[i]: where node i lands in the hit list, or would land (the next kept node's place) when left out.
+        int kept = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            _hitIndex[i] = kept;
+            ref readonly var node = ref _nodes[i];
+            if (node.Depth == 0 || node.End != i + 1 || node.Parts.TakesHits)
+            {
+                kept++;
+            }
+        }
+        _hitIndex[_count] = kept;
+        _hitCount = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            ref readonly var node = ref _nodes[i];
+            if (node.Depth == 0 || node.End != i + 1 || node.Parts.TakesHits)
+            {
+                _hitNodes[_hitCount++] = new Node(node.Transform, node.Object, node.Parts, node.Depth, _hitIndex[node.End], node.ChildrenVersion, node.BehavioursVersion);
+            }
         }
     }
 

@@ -13,6 +13,12 @@ public sealed partial class SceneObject
     /// <summary>Changes whenever a behaviour is attached or removed, so that whoever caches what an object carries can tell cheaply.</summary>
     internal int BehavioursVersion { get; private set; }
 
+    private void BehavioursChanged()
+    {
+        BehavioursVersion++;
+        HierarchyStamp.Bump();
+    }
+
     /// <summary>Adds a new behaviour of type T; when the object is live it is woken and enabled at once.</summary>
     public T AddBehaviour<T>()
         where T : Behaviour, new()
@@ -43,7 +49,7 @@ public sealed partial class SceneObject
         }
         behaviour.Attach(this, enabled);
         _behaviours.Add(behaviour);
-        BehavioursVersion++;
+        BehavioursChanged();
         behaviour.RefreshState();
     }
 
@@ -52,7 +58,7 @@ public sealed partial class SceneObject
     {
         behaviour.Attach(this, enabled);
         _behaviours.Add(behaviour);
-        BehavioursVersion++;
+        BehavioursChanged();
     }
 
     /// <summary>The first behaviour on this object that is a T (class or interface), or null.</summary>
@@ -322,7 +328,7 @@ public sealed partial class SceneObject
     {
         behaviour.DestroyNow();
         _behaviours.Remove(behaviour);
-        BehavioursVersion++;
+        BehavioursChanged();
     }
 
     /// <summary>The first active behaviour of type T in the loaded scenes of the current runtime, or null.</summary>

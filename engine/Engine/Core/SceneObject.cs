@@ -167,7 +167,7 @@ public sealed partial class SceneObject : ILogContext
         IsDestroyed = true;
         _activeInHierarchy = false;
         _behaviours.Clear();
-        BehavioursVersion++;
+        BehavioursChanged();
         var parent = Transform.Parent;
         if (parent is not null)
         {

@@ -33,6 +33,12 @@ public sealed partial class Transform
     /// <summary>Changes whenever a child is added, removed or moved among its siblings, so that whoever lays children out can tell cheaply.</summary>
     internal int ChildrenVersion { get; private set; }
 
+    private void ChildrenChanged()
+    {
+        ChildrenVersion++;
+        HierarchyStamp.Bump();
+    }
+
     /// <summary>The direct child at index (sibling order).</summary>
     public Transform GetChild(int index) => _children[index];
 
@@ -78,7 +84,7 @@ public sealed partial class Transform
         if (_parent is not null)
         {
             _parent._children.Remove(this);
-            _parent.ChildrenVersion++;
+            _parent.ChildrenChanged();
         }
         else
         {
@@ -89,7 +95,7 @@ public sealed partial class Transform
         if (parent is not null)
         {
             parent._children.Add(this);
-            parent.ChildrenVersion++;
+            parent.ChildrenChanged();
         }
         else
         {
@@ -137,7 +143,7 @@ public sealed partial class Transform
             var siblings = _parent._children;
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
-            _parent.ChildrenVersion++;
+            _parent.ChildrenChanged();
         }
         else
         {
@@ -205,7 +211,7 @@ public sealed partial class Transform
     internal void RemoveChildForDestroy(Transform child)
     {
         _children.Remove(child);
-        ChildrenVersion++;
+        ChildrenChanged();
     }
 
     internal void ClearParentForDestroy() => _parent = null;
@@ -217,7 +223,7 @@ public sealed partial class Transform
         if (parent is not null)
         {
             parent._children.Add(this);
-            parent.ChildrenVersion++;
+            parent.ChildrenChanged();
         }
         MarkChanged();
     }
