@@ -4,7 +4,6 @@ using Engine.Hosting;
 using Engine.Scenes;
 using Korvane.App.FlowDemo;
 using Korvane.App.PhysicsDemo;
-using Korvane.App.ShotsDemo;
 using Korvane.Common;
 
 namespace Korvane.App;
@@ -22,7 +21,6 @@ public static class Program
     public const string FlowDemoOption = "--flow-demo";
 
     /// <summary>Starts play with a stand-in car and gun posts that fire at each other.</summary>
-    public const string ShotsDemoOption = "--shots-demo";
 
     /// <summary>Shows the gallery of the engine's presentation layer instead of the game.</summary>
     public const string UiDemoOption = "--ui-demo";
@@ -41,7 +39,7 @@ public static class Program
         DataFolderName = "korvane",
         LogFileName = "korvane.log",
         DataAssemblies = [typeof(Program).Assembly, typeof(StorageConfig).Assembly, typeof(Projectile).Assembly],
-        AppOptions = [PhysicsDemoOption, TestSceneOption, FlowDemoOption + " STOP", ShotsDemoOption, UiDemoOption],
+        AppOptions = [PhysicsDemoOption, TestSceneOption, FlowDemoOption + " STOP", UiDemoOption],
         AdjustOptions = ImplyFixedClock,
     };
 
@@ -61,11 +59,6 @@ public static class Program
         else if (options.Has(UiDemoOption))
         {
             SceneLoader.StartFromAssets(runtime, UiDemoSceneName);
-        }
-        else if (options.Has(ShotsDemoOption))
-        {
-            SceneLoader.StartFromAssets(runtime);
-            new SceneObject("Shots Demo", runtime.SceneManager.CreateScene("ShotsDemo")).AddBehaviour<ShotsDemoDriver>();
         }
         else if (options.Has(FlowDemoOption))
         {
@@ -93,9 +86,9 @@ public static class Program
 
     /// <summary>
     /// A headless run has no display to pace its frames, so N frames would pass in a moment of real time and the
-    /// physics demo's car would hardly move: it runs headless on the fixed clock, one 60 Hz frame per frame. The flow and
-    /// shots demonstrations always do, so each of their runs plays the same; the gallery does headless, for the same reason.
+    /// physics demo's car would hardly move: it runs headless on the fixed clock, one 60 Hz frame per frame. The flow
+    /// demonstration always does, so each of its runs plays the same; the gallery does headless, for the same reason.
     /// </summary>
     private static HostOptions ImplyFixedClock(HostOptions options) =>
-        ((options.Has(PhysicsDemoOption) || options.Has(UiDemoOption)) && options.Headless) || options.Has(FlowDemoOption) || options.Has(ShotsDemoOption) ? options with { FixedClock = true } : options;
+        ((options.Has(PhysicsDemoOption) || options.Has(UiDemoOption)) && options.Headless) || options.Has(FlowDemoOption) ? options with { FixedClock = true } : options;
 }

@@ -65,11 +65,11 @@ public sealed class EnemiesInPlayTests : IDisposable
         Assert.InRange(announced, 1, 8);
 
         Frames(100);
+        // Every announced enemy entered; the car's shots may have killed some of them since.
         var all = Enemies();
-        Assert.Equal(3 + announced, all.Count);
+        Assert.Equal(3 + announced, Lines("Enemy ").Count(l => l.Contains(" enters at (", StringComparison.Ordinal)));
         Assert.All(all, e => Assert.True(e.hasRigidbody && e.hasView, "an enemy without its body"));
         Assert.All(all, e => Assert.True(Game.mapSize.IsPointInsideMap(e.position.value)));
-        Assert.Equal(all.Count, Lines("Enemy ").Count(l => l.Contains(" enters at (", StringComparison.Ordinal)));
         Assert.Single(Lines("Wave for player level 1: up to 8 at once from Grunt, Scout, Bomber."));
 
         // The forced approach brings them toward the standing car; one that sees it walks toward a point around it and

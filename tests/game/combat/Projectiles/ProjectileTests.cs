@@ -72,8 +72,8 @@ public sealed class ProjectileTests : IDisposable
         var added = new List<string>();
         void Record(Engine.Ecs.Entity entity, int index, Engine.Ecs.IComponent component) => added.Add(GameComponentsLookup.componentNames[index]);
         void Watch(Engine.Ecs.IContext context, Engine.Ecs.Entity entity) => entity.OnComponentAdded += Record;
-        Game.OnEntityCreated += Watch;
         _shots.AdvanceTo(1.5f);
+        Game.OnEntityCreated += Watch;
 
         var shot = kind.Create(_shots.Loop.Contexts, 30f, 9, _shots.Players, 5f, new Vector3(1, 0, 2), Vector3.UnitX, 14f);
         Game.OnEntityCreated -= Watch;

@@ -31,6 +31,7 @@ internal sealed class ShotFixture : IDisposable
         assets.Register(Loop.Runtime);
         Bullet = assets.Get<Template>("view.projectile.bullet");
         Spark = assets.Get<Template>("fx.hit.spark");
+        Loop.RemoveCar();
         Loop.Steps();
         SetState(GameState.Gameplay);
         Loop.Steps();
