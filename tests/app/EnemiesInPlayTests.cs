@@ -24,7 +24,11 @@ public sealed class EnemiesInPlayTests : IDisposable
 
     public EnemiesInPlayTests()
     {
+        // No level-ups: the car's kills would otherwise open the pausing upgrade window, which stops stage time.
+        _assets.Get<ExpRequiredForLevelsFunction>("fn.expForLevels").powerResultMultiplier = 1e9f;
         _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
+        // One seed for every run, as the fixed clock gives the game: spawn places, approach points and fire replay.
+        Engine.Mathematics.EngineRandom.ReseedShared(7);
         var loader = SceneLoader.Install(_runtime, _assets);
         loader.StartWith(loader.SceneNameAt(0));
     }
