@@ -50,8 +50,8 @@ public class CombatStepBenchmark
         _contexts.SubscribeId();
         var container = new InjectionContainer();
         container.BindInstance(_contexts);
-        LoopBench.BindServices(container, _runtime);
         container.BindInstance(new PlayerConfig { damageDealingSpeedThreshold = 10f });
+        LoopBench.BindServices(container, _runtime);
 
         _step = new Systems();
         _step.Add(new CollisionsSystem(_contexts));

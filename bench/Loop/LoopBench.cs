@@ -58,7 +58,11 @@ internal sealed class LoopBench
         container.BindInstance(new ExperienceConfig { expForLevelsFunction = new ExpRequiredForLevelsFunction() });
         container.BindInstance<IStorageService>(BenchStorage());
         container.BindInstance(new AnalyticsService(new List<IAnalyticsService>()));
-        container.BindInstance(new PlayerConfig());
+        if (!container.HasBinding<PlayerConfig>())
+        {
+            container.BindInstance(new PlayerConfig());
+        }
+
         container.BindInstance(new InputConfig { inputMagnitudeForMaxSpeed = 1f });
         container.BindInstance(new CarSimpleConfig { maximumSteerAngle = 60f });
         container.Bind<ComponentCache>().Single();
