@@ -22,18 +22,6 @@ namespace Korvane.Bench.Game;
 public class ApproachPathBenchmark
 {
     private const int Approaching = 30;
-    private const float Width = 60f;
-    private const float Height = 100f;
-
-    // x, z, size x, size z (boxes) or radius (size z 0: a round trunk or rock).
-    private static readonly float[,] s_obstacles =
-    {
-        { -18f, -30f, 4f, 3f }, { 12f, -34f, 2f, 0f }, { -5f, -18f, 3f, 3f }, { 20f, -15f, 1.5f, 0f },
-        { -22f, -5f, 2f, 0f }, { 6f, -4f, 6f, 2f }, { -10f, 8f, 1.2f, 0f }, { 18f, 10f, 3f, 5f },
-        { -20f, 22f, 10f, 8f }, { 2f, 20f, 1.5f, 0f }, { 14f, 30f, 2f, 2f }, { -6f, 34f, 1.2f, 0f },
-        { 22f, 40f, 2f, 0f }, { -16f, 42f, 3f, 2f }, { 4f, 44f, 4f, 1.5f }, { -2f, 6f, 1f, 0f },
-    };
-
     private readonly GameEntity[] _enemies = new GameEntity[Approaching];
     private EngineRuntime _runtime = null!;
     private Contexts _contexts = null!;
@@ -51,9 +39,9 @@ public class ApproachPathBenchmark
         _runtime.SceneManager.SetActiveScene(scene);
         _contexts = new Contexts();
         _contexts.SubscribeId();
-        PlaceObstacles(scene);
+        MeadowStandIn.Place(scene, _contexts);
         var world = PhysicsWorld.For(_runtime);
-        NavMeshRegistry.For(_runtime).Register("meadow", NavMeshBuilder.Build(Width, Height, 1.2f, world));
+        NavMeshRegistry.For(_runtime).Register("meadow", NavMeshBuilder.Build(MeadowStandIn.Width, MeadowStandIn.Height, 1.2f, world));
 
         var container = new InjectionContainer();
         container.BindInstance(_contexts);
@@ -144,7 +132,7 @@ public class ApproachPathBenchmark
     }
 
     private static Vector3 ClampInside(Vector3 point) =>
-        new(Math.Clamp(point.X, -Width / 2f + 3f, Width / 2f - 3f), 0f, Math.Clamp(point.Z, -Height / 2f + 3f, Height / 2f - 3f));
+        new(Math.Clamp(point.X, -MeadowStandIn.Width / 2f + 3f, MeadowStandIn.Width / 2f - 3f), 0f, Math.Clamp(point.Z, -MeadowStandIn.Height / 2f + 3f, MeadowStandIn.Height / 2f - 3f));
 
     private Vector3 MoveCar()
     {
@@ -153,40 +141,5 @@ public class ApproachPathBenchmark
         var car = new Vector3(12f * MathF.Cos(t * 0.3f), 0f, -10f + 12f * MathF.Sin(t * 0.3f));
         _car.ReplacePosition(car);
         return car;
-    }
-
-    private void PlaceObstacles(Scene scene)
-    {
-        var layer = PhysicsLayers.Default.IndexOf("Obstacles");
-        for (var i = 0; i < s_obstacles.GetLength(0); i++)
-        {
-            var view = Obstacle(scene, layer, new Vector3(s_obstacles[i, 0], 1.5f, s_obstacles[i, 1]));
-            if (s_obstacles[i, 3] == 0f)
-            {
-                var trunk = view.AddBehaviour<CapsuleCollider>();
-                trunk.Radius = s_obstacles[i, 2];
-                trunk.Height = 3f + 2f * trunk.Radius;
-            }
-            else
-            {
-                view.AddBehaviour<BoxCollider>().Size = new Vector3(s_obstacles[i, 2], 3f, s_obstacles[i, 3]);
-            }
-        }
-
-        // Boundary walls, just outside the area.
-        Obstacle(scene, layer, new Vector3(0f, 1.5f, Height / 2f + 0.5f)).AddBehaviour<BoxCollider>().Size = new Vector3(Width + 2f, 3f, 1f);
-        Obstacle(scene, layer, new Vector3(0f, 1.5f, -Height / 2f - 0.5f)).AddBehaviour<BoxCollider>().Size = new Vector3(Width + 2f, 3f, 1f);
-        Obstacle(scene, layer, new Vector3(Width / 2f + 0.5f, 1.5f, 0f)).AddBehaviour<BoxCollider>().Size = new Vector3(1f, 3f, Height);
-        Obstacle(scene, layer, new Vector3(-Width / 2f - 0.5f, 1.5f, 0f)).AddBehaviour<BoxCollider>().Size = new Vector3(1f, 3f, Height);
-    }
-
-    private SceneObject Obstacle(Scene scene, int layer, Vector3 position)
-    {
-        var entity = _contexts.game.CreateEntity();
-        entity.isObstacle = true;
-        var view = new SceneObject("obstacle", scene) { Layer = layer };
-        view.Transform.Position = position;
-        view.AddBehaviour<EntityReference>().EntityId = entity.id.value;
-        return view;
     }
 }

@@ -23,18 +23,6 @@ public class EnemyStepBenchmark
 {
     private const int Enemies = 150;
     private const int Near = 30;
-    private const float Width = 60f;
-    private const float Height = 100f;
-
-    // The same stand-in for the Meadow as the approach path benchmark: x, z, size x, size z (size z 0: a round trunk).
-    private static readonly float[,] s_obstacles =
-    {
-        { -18f, -30f, 4f, 3f }, { 12f, -34f, 2f, 0f }, { -5f, -18f, 3f, 3f }, { 20f, -15f, 1.5f, 0f },
-        { -22f, -5f, 2f, 0f }, { 6f, -4f, 6f, 2f }, { -10f, 8f, 1.2f, 0f }, { 18f, 10f, 3f, 5f },
-        { -20f, 22f, 10f, 8f }, { 2f, 20f, 1.5f, 0f }, { 14f, 30f, 2f, 2f }, { -6f, 34f, 1.2f, 0f },
-        { 22f, 40f, 2f, 0f }, { -16f, 42f, 3f, 2f }, { 4f, 44f, 4f, 1.5f }, { -2f, 6f, 1f, 0f },
-    };
-
     private readonly GameEntity[] _enemies = new GameEntity[Enemies];
     private EngineRuntime _runtime = null!;
     private Contexts _contexts = null!;
@@ -53,9 +41,9 @@ public class EnemyStepBenchmark
         _runtime.SceneManager.SetActiveScene(scene);
         _contexts = new Contexts();
         _contexts.SubscribeId();
-        PlaceObstacles(scene);
+        MeadowStandIn.Place(scene, _contexts);
         var world = PhysicsWorld.For(_runtime);
-        NavMeshRegistry.For(_runtime).Register("meadow", NavMeshBuilder.Build(Width, Height, 1.2f, world));
+        NavMeshRegistry.For(_runtime).Register("meadow", NavMeshBuilder.Build(MeadowStandIn.Width, MeadowStandIn.Height, 1.2f, world));
 
         var config = new EnemiesConfig { enemiesTeam = new Team(), enemiesAggroRange = 35, enemyAttackCooldownAfterSpawn = 1f };
         var container = new InjectionContainer();
@@ -87,8 +75,8 @@ public class EnemyStepBenchmark
             var angle = i * MathF.Tau / Near;
             var at = i < Near
                 ? new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (12f + (float)random.NextDouble() * 18f) + _car.Position
-                : new Vector3(((float)random.NextDouble() - 0.5f) * (Width - 6f), 0f, 27f + (float)random.NextDouble() * 19f);
-            at = new Vector3(Math.Clamp(at.X, -Width / 2f + 3f, Width / 2f - 3f), 0f, Math.Clamp(at.Z, -Height / 2f + 3f, Height / 2f - 3f));
+                : new Vector3(((float)random.NextDouble() - 0.5f) * (MeadowStandIn.Width - 6f), 0f, 27f + (float)random.NextDouble() * 19f);
+            at = new Vector3(Math.Clamp(at.X, -MeadowStandIn.Width / 2f + 3f, MeadowStandIn.Width / 2f - 3f), 0f, Math.Clamp(at.Z, -MeadowStandIn.Height / 2f + 3f, MeadowStandIn.Height / 2f - 3f));
             var enemy = kind.Spawn(_contexts, config, at);
             var view = new SceneObject("enemy", scene) { Layer = layer };
             view.Transform.Position = at;
@@ -181,39 +169,5 @@ public class EnemyStepBenchmark
         car.AddAggroDistance(16f);
         car.isKeepLookingForTargetDefender = true;
         car.isIsRigidbodyDependent = true;
-    }
-
-    private void PlaceObstacles(Scene scene)
-    {
-        var layer = PhysicsLayers.Default.IndexOf("Obstacles");
-        for (var i = 0; i < s_obstacles.GetLength(0); i++)
-        {
-            var view = Obstacle(scene, layer, new Vector3(s_obstacles[i, 0], 1.5f, s_obstacles[i, 1]));
-            if (s_obstacles[i, 3] == 0f)
-            {
-                var trunk = view.AddBehaviour<CapsuleCollider>();
-                trunk.Radius = s_obstacles[i, 2];
-                trunk.Height = 3f + 2f * trunk.Radius;
-            }
-            else
-            {
-                view.AddBehaviour<BoxCollider>().Size = new Vector3(s_obstacles[i, 2], 3f, s_obstacles[i, 3]);
-            }
-        }
-
-        Obstacle(scene, layer, new Vector3(0f, 1.5f, Height / 2f + 0.5f)).AddBehaviour<BoxCollider>().Size = new Vector3(Width + 2f, 3f, 1f);
-        Obstacle(scene, layer, new Vector3(0f, 1.5f, -Height / 2f - 0.5f)).AddBehaviour<BoxCollider>().Size = new Vector3(Width + 2f, 3f, 1f);
-        Obstacle(scene, layer, new Vector3(Width / 2f + 0.5f, 1.5f, 0f)).AddBehaviour<BoxCollider>().Size = new Vector3(1f, 3f, Height);
-        Obstacle(scene, layer, new Vector3(-Width / 2f - 0.5f, 1.5f, 0f)).AddBehaviour<BoxCollider>().Size = new Vector3(1f, 3f, Height);
-    }
-
-    private SceneObject Obstacle(Scene scene, int layer, Vector3 position)
-    {
-        var entity = _contexts.game.CreateEntity();
-        entity.isObstacle = true;
-        var view = new SceneObject("obstacle", scene) { Layer = layer };
-        view.Transform.Position = position;
-        view.AddBehaviour<EntityReference>().EntityId = entity.id.value;
-        return view;
     }
 }
