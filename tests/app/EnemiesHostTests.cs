@@ -8,6 +8,7 @@ using System.Threading.Tasks;
 namespace Korvane.App.Tests;
 
 /// <summary>The game run by the host under the driving script (Start, then circles): the enemies' log lines, their replay, and the kinds on screen.</summary>
+[Collection(nameof(EnemiesHostTests))]
 public sealed class EnemiesHostTests
 {
     private static readonly Dictionary<string, string?> s_noDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
@@ -84,4 +85,13 @@ public sealed class EnemiesHostTests
 
         return found >= 4;
     }
+}
+
+/// <summary>
+/// The replay runs alone, after every other test class: two runs must see the same machine, and a run beside the
+/// other host runs has been seen to differ from its twin.
+/// </summary>
+[CollectionDefinition(nameof(EnemiesHostTests), DisableParallelization = true)]
+public sealed class EnemiesHostRunsAlone
+{
 }
