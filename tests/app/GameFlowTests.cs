@@ -18,12 +18,14 @@ public sealed class GameFlowTests : IDisposable
     private readonly ManualClock _clock = new();
     private readonly EngineRuntime _runtime;
     private readonly InputState _input;
+    private readonly ScriptedPlay _play;
     private GameController? _controller;
 
     public GameFlowTests()
     {
         _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
         _input = InputState.For(_runtime);
+        _play = new ScriptedPlay(_clock, _runtime, _input);
         var loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets));
         loader.StartWith(loader.SceneNameAt(0));
     }
@@ -41,79 +43,79 @@ public sealed class GameFlowTests : IDisposable
     [Fact]
     public void The_player_starts_pauses_resumes_wins_continues_starts_again_loses_and_tries_again()
     {
-        Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && Window("PreGame") is not null);
+        _play.Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && ScriptedPlay.Window("PreGame") is not null);
         _controller = SceneObject.FindBehaviour<GameController>()!;
         var booted = Steps;
-        Until(() => Window("PreGame")!.IsOpened);
+        _play.Until(() => ScriptedPlay.Window("PreGame")!.IsOpened);
         Assert.InRange(Steps - booted, 0, 2);
         Assert.Equal("Stage 1", Label("PreGame", "Stage"));
 
-        Click("PreGame", "Start");
+        _play.Click("PreGame", "Start");
         var clicked = Steps;
-        Until(() => Contexts.meta.gameState.current == GameState.Gameplay && Stage == StageState.GoingOn && OnlyOpen("Play"));
+        _play.Until(() => Contexts.meta.gameState.current == GameState.Gameplay && Stage == StageState.GoingOn && OnlyOpen("Play"));
         Assert.InRange(Steps - clicked, 1, 2);
 
-        Click("Play", "Pause");
-        Until(() => Window("Pause")!.IsOpened);
+        _play.Click("Play", "Pause");
+        _play.Until(() => ScriptedPlay.Window("Pause")!.IsOpened);
         var clock = Contexts.game.stageEntity!.time.value;
-        Frames(30);
+        _play.Frames(30);
         Assert.Equal(0f, _runtime.Time.TimeScale);
         Assert.Equal(clock, Contexts.game.stageEntity!.time.value);
 
-        Click("Pause", "Resume");
-        Until(() => !Window("Pause")!.IsOpened);
-        Frames(10);
+        _play.Click("Pause", "Resume");
+        _play.Until(() => !ScriptedPlay.Window("Pause")!.IsOpened);
+        _play.Frames(10);
         Assert.Equal(1f, _runtime.Time.TimeScale);
         Assert.True(Contexts.game.stageEntity!.time.value > clock);
 
         Contexts.game.isBossWaveCompleted = true;
-        Until(() => Window("Won")!.IsOpened);
-        Frames(40);
+        _play.Until(() => ScriptedPlay.Window("Won")!.IsOpened);
+        _play.Frames(40);
 
-        Click("Won", "Continue");
-        Until(() => OnlyOpen("PreGame"));
+        _play.Click("Won", "Continue");
+        _play.Until(() => OnlyOpen("PreGame"));
         Assert.Equal((GameState.PreGameplay, StageState.Preparation), (Contexts.meta.gameState.current, Stage));
         Assert.Equal("Stage 2", Label("PreGame", "Stage"));
-        Frames(40);
+        _play.Frames(40);
 
-        Click("PreGame", "Start");
-        Until(() => Stage == StageState.GoingOn && OnlyOpen("Play"));
+        _play.Click("PreGame", "Start");
+        _play.Until(() => Stage == StageState.GoingOn && OnlyOpen("Play"));
         Contexts.game.stageEntity!.ReplaceStageState(StageState.Failed);
-        Until(() => Window("Lost")!.IsOpened);
-        Frames(40);
+        _play.Until(() => ScriptedPlay.Window("Lost")!.IsOpened);
+        _play.Frames(40);
 
-        Click("Lost", "TryAgain");
-        Until(() => OnlyOpen("PreGame"));
+        _play.Click("Lost", "TryAgain");
+        _play.Until(() => OnlyOpen("PreGame"));
         Assert.Equal(StageState.Preparation, Stage);
     }
 
     [Fact]
     public void After_start_a_drag_to_the_right_drives_the_car_on_the_meadow_to_the_right()
     {
-        Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && Window("PreGame") is not null);
-        Until(() => Contexts.game.hasLoadedMapName);
+        _play.Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && ScriptedPlay.Window("PreGame") is not null);
+        _play.Until(() => Contexts.game.hasLoadedMapName);
         _controller = SceneObject.FindBehaviour<GameController>()!;
         var car = Contexts.game.playerEntity!;
-        Until(() => car.hasRigidbody);
-        Until(() => car.position.value.Z < -30f);
+        _play.Until(() => car.hasRigidbody);
+        _play.Until(() => car.position.value.Z < -30f);
         Assert.Equal("Meadow", Contexts.game.loadedMapName.value);
         Assert.Equal(new Vector3(0, 0, -35), Contexts.game.playerSpawnPoint.value);
-        Until(() => Window("PreGame")!.IsOpened);
-        Click("PreGame", "Start");
-        Until(() => Contexts.meta.gameState.current == GameState.Gameplay && OnlyOpen("Play"));
+        _play.Until(() => ScriptedPlay.Window("PreGame")!.IsOpened);
+        _play.Click("PreGame", "Start");
+        _play.Until(() => Contexts.meta.gameState.current == GameState.Gameplay && OnlyOpen("Play"));
         var start = car.position.value;
 
         // A finger goes down in the play area and slides 100 pixels to the right, then holds there.
         var from = new Vector2(270, 336);
         _input.SetPointer(from, held: true);
-        Frame();
+        _play.Frame();
         for (var i = 1; i <= 10; i++)
         {
             _input.SetPointer(from + new Vector2(10 * i, 0), held: true);
-            Frame();
+            _play.Frame();
         }
 
-        Until(() => car.position.value.X - start.X > 5f, frames: 180);
+        _play.Until(() => car.position.value.X - start.X > 5f, frames: 180);
         Assert.True(Contexts.game.isGameplayInputActive.value);
         Assert.True(Contexts.input.joystickInput.value.X > 0.5f);
         Assert.True(car.isGrounded);
@@ -122,7 +124,7 @@ public sealed class GameFlowTests : IDisposable
     [Fact]
     public void The_interface_scene_binds_its_camera_particle_root_and_grey_scale_material_and_its_canvas_takes_the_camera()
     {
-        Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && Window("PreGame") is not null);
+        _play.Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && ScriptedPlay.Window("PreGame") is not null);
         var scene = _runtime.SceneManager.GetSceneByName("UI")!;
         var container = SceneLoader.Of(_runtime).ContextOf(scene)!.Container;
 
@@ -131,58 +133,15 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal("UIParticlesRoot", container.Resolve<Transform>("UIParticlesRoot").SceneObject.Name);
         Assert.Equal(new Engine.Mathematics.Color(0.5f, 0.5f, 0.5f, 1f), container.Resolve<Engine.Rendering.Material>("unaffordable").Color);
         Assert.Equal(new Engine.Mathematics.Color(0.6f, 0.6f, 0.6f, 1f), container.Resolve<Engine.Mathematics.Color>("unaffordable"));
-        Assert.Same(camera, Window("PreGame")!.Transform.Parent!.SceneObject.GetBehaviour<Engine.Canvas.ScreenCanvas>()!.Camera);
+        Assert.Same(camera, ScriptedPlay.Window("PreGame")!.Transform.Parent!.SceneObject.GetBehaviour<Engine.Canvas.ScreenCanvas>()!.Camera);
     }
 
     private StageState? Stage => Contexts.game.stageEntity is { hasStageState: true } stage ? stage.stageState.value : null;
 
-    private static Window? Window(string name)
-    {
-        var windows = new System.Collections.Generic.List<Window>();
-        SceneObject.FindBehaviours(windows, includeInactive: true);
-        return windows.FirstOrDefault(w => w.Name == name);
-    }
-
     private bool OnlyOpen(string name) =>
-        Contexts.ui.windowStack.value.Count == 1 && ReferenceEquals(Contexts.ui.windowStack.value[0], Window(name)!.Entity);
+        Contexts.ui.windowStack.value.Count == 1 && ReferenceEquals(Contexts.ui.windowStack.value[0], ScriptedPlay.Window(name)!.Entity);
 
     private static string Label(string window, string name) =>
-        Window(window)!.SceneObject.GetBehavioursInChildren<Engine.Canvas.Text>(includeInactive: true).First(t => t.Name == name).Value;
+        ScriptedPlay.Window(window)!.SceneObject.GetBehavioursInChildren<Engine.Canvas.Text>(includeInactive: true).First(t => t.Name == name).Value;
 
-    // A press in one frame and the release in the next, at the button's centre in screen pixels.
-    private void Click(string window, string button)
-    {
-        Until(() => Window(window)!.GetBehaviour<WindowAnimation>()?.OpenSequence is not { IsPlaying: true });
-        var wrapper = Window(window)!.SceneObject.GetBehavioursInChildren<ButtonWrapper>().Single(b => b.Name == button);
-        var at = new Vector2(wrapper.Transform.Position.X, wrapper.Transform.Position.Y);
-        _input.SetPointer(at, held: true);
-        Frame();
-        _input.SetPointer(at, held: false);
-        Frame();
-    }
-
-    private void Frame()
-    {
-        _input.Update();
-        _clock.Advance(1.0 / 60);
-        _runtime.Tick();
-    }
-
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Frame();
-        }
-    }
-
-    private void Until(Func<bool> done, int frames = 600)
-    {
-        for (var i = 0; i < frames && !done(); i++)
-        {
-            Frame();
-        }
-
-        Assert.True(done(), "not reached within " + frames + " frames");
-    }
 }

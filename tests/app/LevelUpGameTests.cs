@@ -23,11 +23,13 @@ public sealed class LevelUpGameTests : IDisposable
     private readonly ManualClock _clock = new();
     private readonly EngineRuntime _runtime;
     private readonly InputState _input;
+    private readonly ScriptedPlay _play;
 
     public LevelUpGameTests()
     {
         _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
         _input = InputState.For(_runtime);
+        _play = new ScriptedPlay(_clock, _runtime, _input);
         var loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets));
         loader.StartWith(loader.SceneNameAt(0));
     }
@@ -43,15 +45,15 @@ public sealed class LevelUpGameTests : IDisposable
     [Fact]
     public void A_level_up_in_play_pauses_under_the_offers_and_clicking_one_equips_it_closes_the_window_and_resumes()
     {
-        Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && LevelUpDriver.Window("PreGame") is { IsOpened: true });
+        _play.Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && LevelUpDriver.Window("PreGame") is { IsOpened: true });
         var car = LevelUpDriver.Car(_runtime);
-        Click("PreGame", "Start");
-        Until(() => Contexts.meta.gameState.current == GameState.Gameplay && LevelUpDriver.Window("Play") is { IsOpened: true });
+        _play.Click("PreGame", "Start");
+        _play.Until(() => Contexts.meta.gameState.current == GameState.Gameplay && LevelUpDriver.Window("Play") is { IsOpened: true });
 
         car.ReplaceLevel(2);
-        Until(() => LevelUpDriver.Window("LevelUp") is { IsOpened: true });
+        _play.Until(() => LevelUpDriver.Window("LevelUp") is { IsOpened: true });
         var clock = Contexts.game.stageEntity!.time.value;
-        Frames(30);
+        _play.Frames(30);
 
         Assert.Equal(0f, _runtime.Time.TimeScale);
         Assert.Equal(clock, Contexts.game.stageEntity!.time.value);
@@ -63,9 +65,9 @@ public sealed class LevelUpGameTests : IDisposable
         Assert.Equal(2, Lit(rows.Single(r => Text(r, "Name") == "Autocannon")));
         Assert.Equal("Hurts what you ram at speed.", Text(rows.Single(r => Text(r, "Name") == "Spiked Bumper"), "Description"));
 
-        Click("LevelUp", rows.Single(r => Text(r, "Name") == "Spiked Bumper").Name);
-        Until(() => LevelUpDriver.Window("LevelUp") is { IsOpened: false });
-        Frames(10);
+        _play.Click("LevelUp", rows.Single(r => Text(r, "Name") == "Spiked Bumper").Name);
+        _play.Until(() => LevelUpDriver.Window("LevelUp") is { IsOpened: false });
+        _play.Frames(10);
 
         Assert.Equal(1f, _runtime.Time.TimeScale);
         Assert.True(Contexts.game.stageEntity!.time.value > clock);
@@ -109,43 +111,6 @@ public sealed class LevelUpGameTests : IDisposable
         row.SceneObject.GetBehavioursInChildren<Text>(includeInactive: true).First(t => t.Name == name).Value;
 
     private static int Lit(UpgradeWidget row) => row.stars.Count(s => s.activeImage!.SceneObject.ActiveSelf);
-
-    // A press in one frame and the release in the next, at the button's centre in screen pixels.
-    private void Click(string window, string button)
-    {
-        Until(() => LevelUpDriver.Window(window)!.GetBehaviour<WindowAnimation>()?.OpenSequence is not { IsPlaying: true });
-        var wrapper = LevelUpDriver.Window(window)!.SceneObject.GetBehavioursInChildren<ButtonWrapper>().Single(b => b.Name == button);
-        var at = new Vector2(wrapper.Transform.Position.X, wrapper.Transform.Position.Y);
-        _input.SetPointer(at, held: true);
-        Frame();
-        _input.SetPointer(at, held: false);
-        Frame();
-    }
-
-    private void Frame()
-    {
-        _input.Update();
-        _clock.Advance(1.0 / 60);
-        _runtime.Tick();
-    }
-
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Frame();
-        }
-    }
-
-    private void Until(Func<bool> done, int frames = 600)
-    {
-        for (var i = 0; i < frames && !done(); i++)
-        {
-            Frame();
-        }
-
-        Assert.True(done(), "not reached within " + frames + " frames");
-    }
 
     private static (int R, int G, int B) Pixel(PngImage image, int x, int y)
     {
@@ -193,12 +158,7 @@ internal sealed class LevelUpDriver : Behaviour
             },
             TextWriter.Null);
 
-    public static Window? Window(string name)
-    {
-        var windows = new List<Window>();
-        SceneObject.FindBehaviours(windows, includeInactive: true);
-        return windows.FirstOrDefault(w => w.Name == name);
-    }
+    public static Window? Window(string name) => ScriptedPlay.Window(name);
 
     /// <summary>The game's car, or one made from components with the first weapon of the first line equipped, where the game makes none.</summary>
     public static GameEntity Car(EngineRuntime runtime)
