@@ -1,6 +1,9 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
+using System.Text;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Timing;
 
 namespace Engine.Audio;
@@ -83,6 +86,7 @@ public sealed class AudioOutput : IDisposable
         if (device is not null)
         {
             output.UseDevice(device);
+            Log.Info("Audio device: open; sounds play.");
         }
         return output;
     }
@@ -109,6 +113,7 @@ public sealed class AudioOutput : IDisposable
         }
         IsDisposed = true;
         _runtime.AfterDelayedCalls -= Update;
+        LogWhatPlayed();
         StopAll();
         for (int i = 0; i < _scheduled.Count; i++)
         {
@@ -215,6 +220,7 @@ public sealed class AudioOutput : IDisposable
         voice.PitchScale = pitchScale;
         voice.StartOrder = ++_starts;
         owner.AddVoice(voice);
+        voice.Clip.Starts++;
         voice.ActiveSlot = _active.Count;
         _active.Add(voice);
         _device.Play(voice.DeviceId, owner.VolumeFor(voice), owner.Pitch * pitchScale, loop);
@@ -305,6 +311,27 @@ public sealed class AudioOutput : IDisposable
         _active.RemoveAt(last);
         voice.ActiveSlot = -1;
         voice.Owner = null;
+    }
+
+    /// <summary>On a machine's device, one line at the end naming each clip that sounded and how often, so a run's log shows what was heard.</summary>
+    private void LogWhatPlayed()
+    {
+        if (_device is NullAudioDevice)
+        {
+            return;
+        }
+        var line = new StringBuilder();
+        foreach (var voices in _clips.Values)
+        {
+            if (voices.Starts > 0)
+            {
+                line.Append(line.Length == 0 ? "Audio: played " : ", ").Append(voices.Clip.Path).Append(" ×").Append(voices.Starts.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+        if (line.Length > 0)
+        {
+            Log.Info(line.Append('.').ToString());
+        }
     }
 
     private void StopAll()
