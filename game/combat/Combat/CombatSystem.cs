@@ -5,8 +5,8 @@ namespace Korvane;
 /// make their requests first, so that every request of the step is judged critical and dealt in that step; then
 /// knockback and suicide countdowns; then kills, which the coins feature right after this one rewards in the same
 /// step; then the drain, the choice of targets after this step's movement and the explosions of what is destroyed,
-/// which hurt in the next step. The explosion, knockback, damage-number and sound systems join at their places with
-/// their items.
+/// which hurt in the next step. The explosion, knockback and damage-number systems join at their places with their
+/// items.
 /// </summary>
 public sealed class CombatSystem : InjectableFeature
 {
@@ -36,7 +36,10 @@ public sealed class CombatSystem : InjectableFeature
         Add(new DepleteHealthOverDurationSystem(contexts));
         Add(new KeepLookingForClosestsTargetDefenderSystem(contexts));
 
-        // 22 to 25: damage and destruction sounds and the explosions of destroyed projectiles and enemies join here
-        // with their items.
+        // 22 and 23: the hurt sound of every damage dealt, and the sound of every projectile destroyed.
+        Add(new PlayDamageSoundSystem(contexts));
+        Add(new PlayProjectilesDestructionSoundSystem(contexts));
+
+        // 24 and 25: the explosions of destroyed projectiles and enemies join here with their items.
     }
 }

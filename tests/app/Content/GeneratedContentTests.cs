@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 
 namespace Korvane.App.Tests.Content;
 
@@ -98,6 +99,28 @@ public class GeneratedContentTests
         // Looping plays the first sample right after the last: that step must look like any other step.
         Assert.InRange(Math.Abs(samples[0] - samples[^1]), 0, largestStep);
         Assert.InRange(Peak(samples), 8000, short.MaxValue);
+    }
+
+    public static TheoryData<string> GameSounds => new(GameSoundRecipes.All().Select(recipe => recipe.Path));
+
+    [Theory]
+    [MemberData(nameof(GameSounds))]
+    public void A_game_sound_is_mono_16_bit_22_05_kHz_short_below_0_9_of_full_scale_and_fades_in_and_out_over_5_ms(string path)
+    {
+        byte[] file = File.ReadAllBytes(Path.Combine(RepositoryRoot.Assets, path));
+        short[] samples = WaveFile.Decode(file);
+        int fade = (int)Math.Round(0.005 * 22050);
+
+        Assert.Equal((1, 1, 22050, 44100, 16), (BitConverter.ToInt16(file, 20), BitConverter.ToInt16(file, 22), BitConverter.ToInt32(file, 24), BitConverter.ToInt32(file, 28), BitConverter.ToInt16(file, 34)));
+        Assert.InRange(samples.Length / 22050.0, 0.05, 1.2);
+        Assert.InRange(Peak(samples), (int)(0.5 * short.MaxValue), (int)(0.9 * short.MaxValue));
+        // Within the fades a sample stays under the straight line from silence to the peak, at both ends.
+        for (int i = 0; i < fade; i++)
+        {
+            double bound = (0.9 * short.MaxValue * i / fade) + 1;
+            Assert.InRange(Math.Abs((int)samples[i]), 0, bound);
+            Assert.InRange(Math.Abs((int)samples[^(i + 1)]), 0, bound);
+        }
     }
 
     private static int Peak(short[] samples)

@@ -52,6 +52,7 @@ public sealed class GameDataCheckTests
         { "config", "\"playerGameObject\": \"car\", ", "", "player", "playerGameObject names no view" },
         { "config", "\"playerStartingWeapons\": [\"line\"]", "\"playerStartingWeapons\": [\"line\", \"empty\"]", "player", "playerStartingWeapons[1] (empty) has no first weapon" },
         { "config", "\"pool\": [\"line\"]", "\"pool\": [\"line\", \"line\"]", "player", "\"w1\" is in 2 lines of the slot pools" },
+        { "config", "\"playerTeam\": \"team.player\"", "\"playerTeam\": \"team.player\", \"playerDamageSounds\": []", "player", "playerDamageSounds is listed but empty" },
         { "config", "\"pool\": [\"line\"]", "\"pool\": []", "player", "\"w1\" is in 0 lines of the slot pools" },
         { "config", "\"sceneName\": \"Arena\"", "\"sceneName\": \"Arene\"", "map", "sceneName \"Arene\" names no scene" },
         { "arena", "\"EnemySpawnPoint\"", "\"PlayerSpawnPoint\"", "Arena", "the map holds 2 PlayerSpawnPoint markers" },

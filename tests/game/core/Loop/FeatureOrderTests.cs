@@ -46,8 +46,8 @@ public sealed class FeatureOrderTests
         },
         {
             // Places 5 and 7 (the explosive enemies' trigger, explosion damage), 11 to 14 (knockback and the suicide
-            // countdown), 17 (damage numbers) and 22 to 25 (damage and destruction sounds, explosions of destroyed
-            // projectiles and enemies) join with their items.
+            // countdown), 17 (damage numbers) and 24, 25 (explosions of destroyed projectiles and enemies) join with
+            // their items.
             nameof(CombatSystem),
             [
                 nameof(UpdateWeaponCooldownLeftSystem), nameof(StopEnemyOnAttackSystem), nameof(UpdateAimingTimeLeftSystem),
@@ -55,6 +55,7 @@ public sealed class FeatureOrderTests
                 nameof(CheckIfDamageIsCriticalSystem), nameof(ApplyCriticalDamageSystem), nameof(DealDamageSystem), nameof(KillSystem),
                 nameof(BossKilledSystem), nameof(DestroyProjectilesOnGameplayFinishedSystem), nameof(SpawnHitVFXSystem),
                 nameof(DepleteHealthOverDurationSystem), nameof(KeepLookingForClosestsTargetDefenderSystem),
+                nameof(PlayDamageSoundSystem), nameof(PlayProjectilesDestructionSoundSystem),
             ]
         },
         {
