@@ -10,7 +10,7 @@ namespace Korvane.App.Tests;
 /// <summary>
 /// The data check's rules for the game's own content, beyond what loading checks: stages that can be prepared, an
 /// experience curve that asks at least 1 for every level, ranged weapons that can fire and projectiles with a view and a
-/// life limit, weapon lines whose levels count up with an icon and texts for each, starting lines in a slot pool,
+/// life limit whose views are triggers on their side's layer with a hit effect, weapon lines whose levels count up with an icon and texts for each, starting lines in a slot pool,
 /// identity keys used once per scene, window buttons that name their window, views whose collider objects stand for
 /// their entity and none with an explosive-weapon trigger, a level-up window with its three offer rows, and window
 /// objects that start active. Scenes and templates are read from their files, with template
@@ -53,6 +53,7 @@ internal static class GameDataRules
             }
         }
 
+        CheckShotViews(database, folder, templates, problems);
         int longestLine = database.GetAll<WeaponLevels>().Select(line => line.list.Count).DefaultIfEmpty(0).Max();
         foreach (var (id, root) in templates)
         {
@@ -193,6 +194,66 @@ internal static class GameDataRules
                 problems.Add($"{player.Id}: the starting line {line.Id} is in no slot pool, so it is never upgraded");
             }
         }
+    }
+
+    // A shot hits only through its view: a trigger collider with the projectile trigger on a body, on its side's
+    // projectile layer (the player's lines fire on "PlayerProjectile", the enemies' kinds on "EnemyProjectile"; a
+    // shot on another layer meets what it should not, or nothing), and a hit effect to show where it struck.
+    private static void CheckShotViews(AssetDatabase database, string folder, Dictionary<string, JsonElement> templates, List<string> problems)
+    {
+        var sides = new List<(Projectile Projectile, string Layer)>();
+        sides.AddRange(database.GetAll<WeaponLevels>().SelectMany(line => line.list).OfType<RangedWeapon>()
+            .Where(w => w.projectile is not null).Select(w => (w.projectile, "PlayerProjectile")));
+        sides.AddRange(database.GetAll<Enemy>().SelectMany(kind => kind.weapons).OfType<RangedWeapon>()
+            .Where(w => w.projectile is not null).Select(w => (w.projectile, "EnemyProjectile")));
+        var layers = LayerNames(folder);
+        foreach (var (projectile, layer) in sides.Distinct())
+        {
+            if (projectile.gameObject is not { } view || !templates.TryGetValue(view.Id, out JsonElement root))
+            {
+                continue;
+            }
+
+            int index = root.TryGetProperty("layer", out JsonElement value) && value.TryGetInt32(out int number) ? number : 0;
+            if (layers.Count > 0 && (index >= layers.Count || layers[index] != layer))
+            {
+                problems.Add($"{projectile.Id}: its view {view.Id} is on layer {index}, not on {layer} where its side's shots fly");
+            }
+        }
+
+        foreach (Projectile projectile in database.GetAll<Projectile>())
+        {
+            if (projectile.hitVFXprefab is null)
+            {
+                problems.Add($"{projectile.Id}: has no hit effect (hitVFXprefab); fx.hit.spark is the plain one");
+            }
+
+            if (projectile.gameObject is not { } view || !templates.TryGetValue(view.Id, out JsonElement root))
+            {
+                continue;
+            }
+
+            var types = Behaviours(root).ToList();
+            bool trigger = types.Any(b => s_colliders.Contains(Text(b, "$type")) && b.TryGetProperty("IsTrigger", out JsonElement on) && on.ValueKind == JsonValueKind.True);
+            if (!trigger || !types.Any(b => Text(b, "$type") == "RigidBody") || !types.Any(b => Text(b, "$type") == "ProjectileTriggerBehaviour"))
+            {
+                problems.Add($"{projectile.Id}: its view {view.Id} needs a trigger collider, a RigidBody and a ProjectileTriggerBehaviour on its root to hit anything");
+            }
+        }
+    }
+
+    private static List<string> LayerNames(string folder)
+    {
+        string file = Path.Combine(folder, "physics", "layers.json");
+        if (!File.Exists(file))
+        {
+            return [];
+        }
+
+        using var document = JsonDocument.Parse(File.ReadAllText(file), s_json);
+        return document.RootElement.TryGetProperty("layers", out JsonElement names)
+            ? names.EnumerateArray().Select(name => name.GetString() ?? "").ToList()
+            : [];
     }
 
     // The window fills its offer rows from its list: it needs three, each a button with an upgrade widget whose stars
