@@ -116,12 +116,12 @@ internal static class PictureRecipes
     /// <summary>64 × 64 cyan needle, point up and to the right: a long thin diamond with a round eye at its tail.</summary>
     private static byte[] Needle()
     {
-        double[] blade = [56, 8, 34, 36, 8, 56, 28, 30];
+        double[] blade = [56, 8, 35, 37, 8, 56, 27, 29];
         return Rimmed(64, Rgba.Opaque(0.5, 0.95, 1.0), 2.5, (x, y) =>
             Math.Min(Shapes.Polygon(x, y, blade), Shapes.Circle(x, y, 14, 50, 7)));
     }
 
-    /// <summary>64 × 64 violet orb: a disc with a bright core, the core drawn as rim by lying within its depth.</summary>
+    /// <summary>64 × 64 violet orb: a disc with a darker spot up and to the left, drawn as rim by lying within its depth.</summary>
     private static byte[] Plasma() => Rimmed(64, Rgba.Opaque(0.7, 0.35, 1.0), 3, (x, y) =>
     {
         double distance = Shapes.Circle(x, y, 32, 32, 27);
