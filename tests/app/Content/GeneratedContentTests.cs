@@ -19,9 +19,10 @@ public class GeneratedContentTests
     [InlineData("ui/icons/experience.png", 64, 64)]
     [InlineData("ui/icons/health.png", 64, 64)]
     [InlineData("ui/icons/upgrade.png", 64, 64)]
-    [InlineData("icons/weapons/autocannon.png", 64, 64)]
-    [InlineData("icons/weapons/rocketPod.png", 64, 64)]
-    [InlineData("icons/weapons/spikedBumper.png", 64, 64)]
+    [InlineData("icons/weapons/blaster.png", 64, 64)]
+    [InlineData("icons/weapons/needle.png", 64, 64)]
+    [InlineData("icons/weapons/plasma.png", 64, 64)]
+    [InlineData("icons/weapons/rocket.png", 64, 64)]
     public void A_picture_has_its_size_and_an_alpha_channel(string path, int width, int height)
     {
         PngImage image = Load(path);
@@ -37,6 +38,11 @@ public class GeneratedContentTests
     [InlineData("ui/panel.png", 16, 0, 255, 255, 255, 255)]
     // The rim: two darker pixels inside the edge.
     [InlineData("ui/button_blue.png", 24, 1, 41, 86, 150, 255)]
+    // Each weapon icon is its line's shot colour at the centre of its shape.
+    [InlineData("icons/weapons/blaster.png", 32, 40, 255, 217, 51, 255)]
+    [InlineData("icons/weapons/needle.png", 32, 32, 128, 242, 255, 255)]
+    [InlineData("icons/weapons/plasma.png", 44, 44, 178, 89, 255, 255)]
+    [InlineData("icons/weapons/rocket.png", 32, 36, 255, 115, 26, 255)]
     // Spinner cells run left to right, top row first, the bright eighth turning clockwise from 12 o'clock.
     [InlineData("ui/spinner_sheet.png", 32, 10, 255, 255, 255, 255)]
     [InlineData("ui/spinner_sheet.png", 96, 10, 255, 255, 255, 64)]
