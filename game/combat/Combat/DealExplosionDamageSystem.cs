@@ -1,13 +1,15 @@
 using System.Collections.Generic;
+using System.Globalization;
 using System.Numerics;
 using Engine.Ecs;
+using Engine.Logging;
 
 namespace Korvane;
 
 /// <summary>
 /// Turns each new explosion into damage requests: every entity with health and a position, not on the explosion's
 /// side and within its range (no fall-off), gets a request of the full damage marked as explosion damage, naming the
-/// explosion's owner as the attacker and its weapon when it has one. Killed targets get one too; the damage dealing
+/// explosion's owner as the attacker and its weapon when it has one; a blast that reaches the car is logged. Killed targets get one too; the damage dealing
 /// skips them. An explosion with a knockback power would also push its targets away from its centre. Each explosion
 /// is flagged for destruction once handled, so explosions do not pile up in the context; its effect reads it only
 /// when it is made.
@@ -80,6 +82,11 @@ public sealed class DealExplosionDamageSystem : ReactiveSystem<GameEntity>
         if (explosion.hasWeapon)
         {
             request.AddWeapon(explosion.weapon.value);
+        }
+
+        if (target.isPlayer)
+        {
+            Log.Info("A blast at " + EnemyNames.Ground(centre) + " hits the car for " + explosion.damage.value.ToString(CultureInfo.InvariantCulture) + ".");
         }
     }
 }

@@ -1,12 +1,14 @@
 using System.Collections.Generic;
+using System.Globalization;
 using Engine.Ecs;
+using Engine.Logging;
 
 namespace Korvane;
 
 /// <summary>
 /// Blows up every killed enemy whose equipped weapon is explosive, whatever killed it (its own countdown or damage):
 /// an explosion at its position with the weapon asset's range and damage, the enemy's team, and the weapon's owner,
-/// the enemy itself, as the owner. An enemy without an equipped weapon is not explosive.
+/// the enemy itself, as the owner; a log line tells of it. An enemy without an equipped weapon is not explosive.
 /// </summary>
 public sealed class ExplodeExplosiveEnemyOnDestroySystem : ReactiveSystem<GameEntity>
 {
@@ -41,6 +43,9 @@ public sealed class ExplodeExplosiveEnemyOnDestroySystem : ReactiveSystem<GameEn
                 weapon.hasOwnerEntityId ? weapon.ownerEntityId.value : enemy.id.value,
                 asset.damage,
                 asset);
+            Log.Info(
+                "Enemy (id " + enemy.id.value.ToString(CultureInfo.InvariantCulture) + ") blows up at " + EnemyNames.Ground(enemy.position.value) + ": "
+                + asset.damage.ToString(CultureInfo.InvariantCulture) + " damage within " + asset.explosionRange.ToString(CultureInfo.InvariantCulture) + ".");
         }
     }
 }
