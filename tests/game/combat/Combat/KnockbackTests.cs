@@ -137,6 +137,28 @@ public sealed class KnockbackTests : IDisposable
         Assert.Equal(40f, Enemy.health.value);
     }
 
+    [Fact]
+    public void A_view_back_in_the_pool_from_an_enemy_killed_in_flight_walks_again_for_the_next_enemy()
+    {
+        Ram(5f);
+        _loop.Steps(2);
+        var view = Enemy.view.view;
+        Enemy.isKilled = true;
+        _loop.Steps(2);
+        Assert.False(Enemy.isEnabled);
+
+        var next = Game.CreateEntity();
+        next.isEnemy = true;
+        next.AddPosition(new Vector3(-3f, 0f, 0f));
+        next.AddLoadViewRequest(_assets.Get<Template>("enemy.grunt"));
+        _loop.Steps();
+
+        Assert.Same(view, next.view.view);
+        var body = next.rigidbody.value;
+        Assert.Equal((false, Walking, 10000f, Vector3.Zero), (body.UseGravity, body.Constraints, body.Drag, body.Velocity));
+        Assert.True(view.GetBehaviour<NavAgent>()!.Enabled);
+    }
+
     [Theory]
     [InlineData(NoThrow.KilledByTheRam)]
     [InlineData(NoThrow.EnemyWithoutInterpolatedPosition)]
