@@ -99,6 +99,52 @@ public sealed class CameraSystemTests : IDisposable
         Assert.Equal(3f, MathService.HeightAt(new Vector3(1f, 3f, 1f), new Vector3(1f, 9f, 1f), new Vector3(1f, 5f, 1f)));
     }
 
+    [Fact]
+    public void The_hooks_give_the_camera_entities_and_the_service_reads_and_sets_through_them()
+    {
+        var main = Hooked(_rig.MainCamera.SceneObject);
+        main.AddBehaviour<AddCameraComponent>().isMainCamera = true;
+        Hooked(_rig.Rig).AddBehaviour<AddFollowVirtualCameraComponent>();
+        var point = new SceneObject("Point");
+        Hooked(point).AddBehaviour<AddCameraFollowTargetComponent>();
+        _rig.Frame();
+
+        var service = new CameraService(_rig.Contexts);
+        Assert.Same(_rig.MainCamera, service.MainCamera);
+        Assert.Same(point.Transform, _rig.Contexts.game.cameraFollowTarget.value);
+        var camera = _rig.Contexts.game.GetGroup(GameMatcher.FollowVirtualCamera).GetSingleEntity()!;
+        Assert.Same(_rig.VirtualCamera, camera.followVirtualCamera.value);
+    }
+
+    [Fact]
+    public void The_unused_target_systems_hand_the_unique_targets_to_every_virtual_camera_and_clear_them_on_removal()
+    {
+        _rig.Contexts.game.CreateEntity().AddFollowVirtualCamera(_rig.VirtualCamera);
+        var follow = new UpdateFollowVirtualCameraFollowTargetSystem(_rig.Contexts);
+        var lookAt = new UpdateFollowVirtualCameraLookAtTargetSystem(_rig.Contexts);
+        var service = new CameraService(_rig.Contexts);
+        var point = new SceneObject("Point").Transform;
+
+        service.SetFollowTarget(point);
+        service.SetLookAtTarget(point);
+        follow.Execute();
+        lookAt.Execute();
+        Assert.Same(point, _rig.VirtualCamera.Follow);
+        Assert.Same(point, _rig.VirtualCamera.LookAt);
+
+        _rig.Contexts.game.RemoveCameraFollowTarget();
+        follow.Execute();
+        lookAt.Execute();
+        Assert.Null(_rig.VirtualCamera.Follow);
+        Assert.Same(point, _rig.VirtualCamera.LookAt);
+    }
+
+    private SceneObject Hooked(SceneObject obj)
+    {
+        obj.AddBehaviour<GameObjectEntity>().Init(_rig.Contexts);
+        return obj;
+    }
+
     private sealed class Listener : ICameraTransformListener
     {
         public int Calls { get; private set; }
