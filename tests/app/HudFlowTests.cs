@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.Timing;
+using Korvane.Common;
 
 namespace Korvane.App.Tests;
 
@@ -14,13 +15,14 @@ public sealed class HudFlowTests : IDisposable
     private readonly ManualClock _clock = new();
     private readonly EngineRuntime _runtime;
     private readonly ScriptedPlay _play;
+    private readonly SceneLoader _loader;
 
     public HudFlowTests()
     {
         _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
         _play = new ScriptedPlay(_clock, _runtime, InputState.For(_runtime));
-        var loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets));
-        loader.StartWith(loader.SceneNameAt(0));
+        _loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets));
+        _loader.StartWith(_loader.SceneNameAt(0));
     }
 
     public void Dispose()
@@ -45,6 +47,16 @@ public sealed class HudFlowTests : IDisposable
         Assert.Equal("Health: 100/100", Label("Health"));
         Assert.Equal("1", Label("Level"));
         Assert.StartsWith("Score: ", Label("Kills"), StringComparison.Ordinal);
+
+        // Another language redraws the texts at once, from the language tables.
+        var scene = ScriptedPlay.Window("Play")!.SceneObject.Scene!;
+        var localization = _loader.ContextOf(scene)!.Container.Resolve<LocalizationService>();
+        localization.CurrentLanguage = LocalizationService.Language.DE;
+        Assert.Equal("Stufe 1", Label("Stage"));
+        Assert.Equal("Welle 1/" + stage.stageEntity!.wavesToComplete.value, Label("Wave"));
+        Assert.Equal("100 %", Label("Percentage"));
+        Assert.Equal("Leben: 100/100", Label("Health"));
+        Assert.StartsWith("Punkte: ", Label("Kills"), StringComparison.Ordinal);
     }
 
     private static string Label(string name) =>

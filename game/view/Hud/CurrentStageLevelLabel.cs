@@ -23,6 +23,7 @@ public sealed class CurrentStageLevelLabel : Behaviour, ILevelListener
 
     private Text? _label;
     private StageSubscription? _stage;
+    private LanguageFollower? _language;
 
     /// <inheritdoc/>
     public void OnLevel(GameEntity entity, int value)
@@ -37,6 +38,13 @@ public sealed class CurrentStageLevelLabel : Behaviour, ILevelListener
     protected override void Awake()
     {
         _label = GetBehaviour<Text>();
+        _language = new LanguageFollower(_localization, () =>
+        {
+            if (_stage?.Stage is { hasLevel: true } stage)
+            {
+                OnLevel(stage, stage.level.value);
+            }
+        });
         _stage = new StageSubscription(
             _contexts ??= Contexts.sharedInstance,
             stage => stage.AddLevelListener(this),
@@ -57,5 +65,9 @@ public sealed class CurrentStageLevelLabel : Behaviour, ILevelListener
     }
 
     /// <inheritdoc/>
-    protected override void OnDestroy() => _stage?.Dispose();
+    protected override void OnDestroy()
+    {
+        _stage?.Dispose();
+        _language?.Dispose();
+    }
 }

@@ -16,10 +16,13 @@ public sealed class EnemiesKilledLabel : Behaviour, IAnyEnemiesKilledListener
 
     private Text? _label;
     private GameEntity? _listener;
+    private LanguageFollower? _language;
+    private int _kills;
 
     /// <inheritdoc/>
     public void OnAnyEnemiesKilled(GameEntity entity, int value)
     {
+        _kills = value;
         if (_label is not null)
         {
             _label.Value = HudTexts.Score(_localization, value);
@@ -33,11 +36,13 @@ public sealed class EnemiesKilledLabel : Behaviour, IAnyEnemiesKilledListener
         _listener = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
         _listener.AddAnyEnemiesKilledListener(this);
         OnAnyEnemiesKilled(_listener, 0);
+        _language = new LanguageFollower(_localization, () => OnAnyEnemiesKilled(_listener, _kills));
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
+        _language?.Dispose();
         if (_listener is { isEnabled: true })
         {
             _listener.Destroy();

@@ -35,6 +35,7 @@ public sealed class PlayerHealthBar : Behaviour, IHealthListener, IUIOrbTargetAn
     private float _currentValue;
     private float _barWidth;
     private int _lastIntHealth;
+    private LanguageFollower? _language;
 
     /// <inheritdoc/>
     public void OnHealth(GameEntity entity, float value)
@@ -79,6 +80,7 @@ public sealed class PlayerHealthBar : Behaviour, IHealthListener, IUIOrbTargetAn
     /// <inheritdoc/>
     protected override void Awake()
     {
+        _language = new LanguageFollower(_localization, () => SetLabel(_currentValue));
         _tween = fillImage?.FillTo(1f, tweenDuration).WithEase(Ease.OutQuad).Unscaled().Kept().Paused();
         _player = new PlayerSubscription(_contexts ??= Contexts.sharedInstance, Follow, Unfollow);
     }
@@ -90,6 +92,7 @@ public sealed class PlayerHealthBar : Behaviour, IHealthListener, IUIOrbTargetAn
     protected override void OnDestroy()
     {
         _player?.Dispose();
+        _language?.Dispose();
         _tween?.Kill();
     }
 

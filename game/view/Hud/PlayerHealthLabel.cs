@@ -16,6 +16,7 @@ public sealed class PlayerHealthLabel : Behaviour, IHealthListener
 
     private Text? _label;
     private PlayerSubscription? _player;
+    private LanguageFollower? _language;
 
     /// <inheritdoc/>
     public void OnHealth(GameEntity entity, float value)
@@ -31,10 +32,21 @@ public sealed class PlayerHealthLabel : Behaviour, IHealthListener
     {
         _label = GetBehaviour<Text>();
         _player = new PlayerSubscription(_contexts ??= Contexts.sharedInstance, Follow, Unfollow);
+        _language = new LanguageFollower(_localization, () =>
+        {
+            if (_player.Player is { hasHealth: true } player)
+            {
+                OnHealth(player, player.health.value);
+            }
+        });
     }
 
     /// <inheritdoc/>
-    protected override void OnDestroy() => _player?.Dispose();
+    protected override void OnDestroy()
+    {
+        _player?.Dispose();
+        _language?.Dispose();
+    }
 
     private void Follow(GameEntity player)
     {

@@ -15,6 +15,7 @@ public sealed class StageLevelView : Behaviour, ILevelListener
     private LocalizationService? _localization;
 
     private StageSubscription? _stage;
+    private LanguageFollower? _language;
 
     /// <summary>Listens to the stage level; called by the container.</summary>
     public void Init(Contexts contexts)
@@ -34,7 +35,23 @@ public sealed class StageLevelView : Behaviour, ILevelListener
     }
 
     /// <inheritdoc/>
-    protected override void OnDestroy() => _stage?.Dispose();
+    protected override void Awake()
+    {
+        _language = new LanguageFollower(_localization, () =>
+        {
+            if (_stage?.Stage is { hasLevel: true } stage)
+            {
+                OnLevel(stage, stage.level.value);
+            }
+        });
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        _stage?.Dispose();
+        _language?.Dispose();
+    }
 
     private void Follow(GameEntity stage)
     {

@@ -20,6 +20,7 @@ public sealed class WaveLabel : Behaviour, IWavesCompletedListener
 
     private Text? _label;
     private StageSubscription? _stage;
+    private LanguageFollower? _language;
 
     /// <inheritdoc/>
     public void OnWavesCompleted(GameEntity entity, int value)
@@ -38,6 +39,13 @@ public sealed class WaveLabel : Behaviour, IWavesCompletedListener
     protected override void Awake()
     {
         _label = GetBehaviour<Text>();
+        _language = new LanguageFollower(_localization, () =>
+        {
+            if (_stage?.Stage is { hasWavesCompleted: true } stage)
+            {
+                OnWavesCompleted(stage, stage.wavesCompleted.value);
+            }
+        });
         _stage = new StageSubscription(
             _contexts ??= Contexts.sharedInstance,
             stage => stage.AddWavesCompletedListener(this),
@@ -58,5 +66,9 @@ public sealed class WaveLabel : Behaviour, IWavesCompletedListener
     }
 
     /// <inheritdoc/>
-    protected override void OnDestroy() => _stage?.Dispose();
+    protected override void OnDestroy()
+    {
+        _stage?.Dispose();
+        _language?.Dispose();
+    }
 }
