@@ -139,6 +139,26 @@ public sealed class PlayerHudTests : System.IDisposable
     }
 
     [Fact]
+    public void A_car_without_a_positive_maximum_never_pulses_nor_shows_low_health()
+    {
+        var pulse = LowHealth(out var glow);
+        var frame = _ui.Build("Frame", _ui.Canvas.Transform, o =>
+        {
+            o.AddBehaviour<CanvasGroup>();
+            o.AddBehaviour<PlayerHealthPostprocessIndicator>();
+        }).GetBehaviour<PlayerHealthPostprocessIndicator>()!;
+
+        Car.ReplaceMaxHealth(0f);
+        Car.ReplaceHealth(1f);
+        _ui.Step();
+        _ui.Frame(0.1);
+
+        Assert.False(pulse.IsPulsing || glow.IsShown || frame.IsLowHealth);
+        Assert.Equal(1f, pulse.GetBehaviour<CanvasGroup>()!.Alpha);
+        Assert.Equal(0f, frame.GetBehaviour<CanvasGroup>()!.Alpha);
+    }
+
+    [Fact]
     public void Health_falling_again_while_the_pulse_finishes_keeps_it_going()
     {
         var pulse = LowHealth(out var glow);
