@@ -12,7 +12,7 @@ public sealed class FlowDemoWindowTests
     public static TheoryData<string, string, int, int, int, int, int, bool> Stops => new()
     {
         { "pregame", "PreGame", 135, 740, 242, 140, 38, false },
-        { "play", "Play", 448, 30, -1, -1, -1, false },
+        { "play", "Play", 468, 140, -1, -1, -1, false },
         { "pause", "Pause", 135, 570, 64, 128, 217, true },
         { "won", "Won", 135, 600, 64, 179, 89, true },
         { "lost", "Lost", 135, 600, 217, 77, 64, true },

@@ -9,13 +9,15 @@ namespace Engine.Canvas;
 /// colour when it has none: stretched (<see cref="ImageType.Simple"/>), nine-sliced with its corners at their size
 /// (<see cref="ImageType.Sliced"/>, the sprite's border, one canvas unit per pixel at 100 pixels per unit) or
 /// shown up to its fill amount (<see cref="ImageType.Filled"/>). A material's "_Progress" cuts what it draws to
-/// that share of its width from the left. It takes pointer hits in its whole rectangle. Main thread only.
+/// that share of its width from the left. Its <see cref="Shape"/> may cut the rectangle to a triangle, a disc or a frame,
+/// the sprite (if any) mapped over the whole rectangle. It takes pointer hits in its whole rectangle. Main thread only.
 /// </summary>
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
     private int _fillOrigin;
     private Sprite? _sprite;
+    private float _frameThickness = 10f;
 
     /// <summary>The sprite shown; null fills the rectangle with the colour.</summary>
     public Sprite? Sprite
@@ -52,6 +54,16 @@ public sealed class Image : Graphic
     {
         get => _fillAmount;
         set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The outline drawn inside the rectangle; the whole rectangle by default. Only the rectangle takes <see cref="Type"/>.</summary>
+    public ImageShape Shape { get; set; }
+
+    /// <summary>The width of a <see cref="ImageShape.Frame"/>'s band in canvas units, 0 or more; 10 by default. A band wider than half the rectangle fills it.</summary>
+    public float FrameThickness
+    {
+        get => _frameThickness;
+        set => _frameThickness = float.IsFinite(value) && value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A frame's thickness is a finite number, 0 or more.");
     }
 
     /// <summary>The sprite's size in canvas units (its pixels at 100 per unit), which layout takes as the image's preferred size; zero without a sprite.</summary>
@@ -91,6 +103,18 @@ public sealed class Image : Graphic
         }
         var geometry = new ImageGeometry(list, picture, placement, color, greyscale, rect.X + (rect.Width * progress));
         var uv = picture is null ? new Rect(0f, 0f, 1f, 1f) : _sprite!.UvRect;
+        switch (Shape)
+        {
+            case ImageShape.Triangle:
+                geometry.Triangle(rect, uv);
+                return;
+            case ImageShape.Disc:
+                geometry.Disc(rect, uv);
+                return;
+            case ImageShape.Frame:
+                geometry.Frame(rect, uv, _frameThickness);
+                return;
+        }
         switch (Type)
         {
             case ImageType.Sliced when picture is not null && _sprite!.Border != System.Numerics.Vector4.Zero:

@@ -11,6 +11,9 @@ namespace Engine.Canvas;
 /// </summary>
 internal readonly struct ImageGeometry
 {
+    /// <summary>The corners of a disc: smooth at the sizes of interface elements.</summary>
+    internal const int DiscCorners = 32;
+
     private readonly DrawList _list;
     private readonly Picture? _picture;
     private readonly ElementPlacement _placement;
@@ -130,6 +133,59 @@ internal readonly struct ImageGeometry
         }
     }
 
+    /// <summary>The triangle of rect pointing along +x: the left corners and the right edge's middle.</summary>
+    public void Triangle(Rect rect, Rect uv)
+    {
+        ReadOnlySpan<Vector2> corners =
+        [
+            new(rect.X, rect.Y),
+            new(rect.X + rect.Width, rect.Y + (rect.Height * 0.5f)),
+            new(rect.X, rect.Y + rect.Height),
+        ];
+        Polygon(corners, rect, uv);
+    }
+
+    /// <summary>The ellipse inside rect, as a polygon of <see cref="DiscCorners"/> corners.</summary>
+    public void Disc(Rect rect, Rect uv)
+    {
+        Span<Vector2> corners = stackalloc Vector2[DiscCorners];
+        var center = rect.Center;
+        var half = rect.Size * 0.5f;
+        for (int i = 0; i < DiscCorners; i++)
+        {
+            float angle = i * MathF.Tau / DiscCorners;
+            corners[i] = center + new Vector2(MathF.Cos(angle) * half.X, MathF.Sin(angle) * half.Y);
+        }
+        Polygon(corners, rect, uv);
+    }
+
+    /// <summary>A band of thickness along rect's edges: the bottom and top bands across the whole width, the side bands between them.</summary>
+    public void Frame(Rect rect, Rect uv, float thickness)
+    {
+        float across = MathF.Min(thickness, rect.Height * 0.5f);
+        float side = MathF.Min(thickness, rect.Width * 0.5f);
+        if (across <= 0f || side <= 0f)
+        {
+            return;
+        }
+        float middle = rect.Height - (2f * across);
+        Part(new Rect(rect.X, rect.Y, rect.Width, across), rect, uv);
+        Part(new Rect(rect.X, rect.Y + rect.Height - across, rect.Width, across), rect, uv);
+        if (middle > 0f)
+        {
+            Part(new Rect(rect.X, rect.Y + across, side, middle), rect, uv);
+            Part(new Rect(rect.X + rect.Width - side, rect.Y + across, side, middle), rect, uv);
+        }
+    }
+
+    /// <summary>A piece of whole as a rectangle, showing the matching part of uv.</summary>
+    private void Part(Rect piece, Rect whole, Rect uv)
+    {
+        float u = uv.Width / whole.Width;
+        float v = uv.Height / whole.Height;
+        Quad(piece, new Rect(uv.X + ((piece.X - whole.X) * u), uv.Y + ((piece.Y - whole.Y) * v), piece.Width * u, piece.Height * v));
+    }
+
     /// <summary>How far along direction (a unit vector) from the centre the rectangle's edge lies.</summary>
     private static float RayToEdge(Vector2 direction, Vector2 half)
     {
@@ -141,13 +197,14 @@ internal readonly struct ImageGeometry
     /// <summary>A convex piece with corners in the element's units, showing the picture as rect maps onto uv.</summary>
     private void Polygon(ReadOnlySpan<Vector2> corners, Rect rect, Rect uv)
     {
-        Span<Vector2> points = stackalloc Vector2[8];
+        // A convex polygon cut by a line gains at most one corner.
+        Span<Vector2> points = stackalloc Vector2[corners.Length + 1];
         int count = CutAt(corners, _cut, points);
         if (count < 3)
         {
             return;
         }
-        Span<Vector2> uvs = stackalloc Vector2[8];
+        Span<Vector2> uvs = stackalloc Vector2[corners.Length + 1];
         for (int i = 0; i < count; i++)
         {
             var p = points[i];

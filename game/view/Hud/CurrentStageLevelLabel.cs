@@ -1,16 +1,16 @@
-using System.Globalization;
 using Engine.Canvas;
 using Engine.Core;
 using Engine.Injection;
+using Korvane.Common;
 
 namespace Korvane;
 
 /// <summary>
 /// Shows "Stage " and the current stage level plus <see cref="offset"/> on the text of its object. It listens for the
 /// stage through an entity of its own (so it also finds a stage made after it), then to the level of the one stage
-/// entity, which every stage reuses. Its listeners go with it when it is destroyed.
+/// entity, which every stage reuses, registering there once. Its listeners go with it when it is destroyed.
 /// </summary>
-public sealed class CurrentStageLevelLabel : Behaviour, IAnyStageListener, ILevelListener
+public sealed class CurrentStageLevelLabel : Behaviour, ILevelListener
 {
     /// <summary>Added to the level before it is shown.</summary>
     public int offset;
@@ -18,36 +18,19 @@ public sealed class CurrentStageLevelLabel : Behaviour, IAnyStageListener, ILeve
     [Inject]
     private Contexts? _contexts;
 
+    [Inject(Optional = true)]
+    private LocalizationService? _localization;
+
     private Text? _label;
-    private GameEntity? _stageListener;
-    private GameEntity? _stage;
-
-    /// <inheritdoc/>
-    public void OnAnyStage(GameEntity entity, StageConfig value)
-    {
-        if (!ReferenceEquals(_stage, entity))
-        {
-            if (_stage is { isEnabled: true } old && old.hasLevelListener)
-            {
-                old.RemoveLevelListener(this);
-            }
-
-            _stage = entity;
-            entity.AddLevelListener(this);
-        }
-
-        if (entity.hasLevel)
-        {
-            OnLevel(entity, entity.level.value);
-        }
-    }
+    private StageSubscription? _stage;
+    private LanguageFollower? _language;
 
     /// <inheritdoc/>
     public void OnLevel(GameEntity entity, int value)
     {
         if (_label is not null)
         {
-            _label.Value = "Stage " + (value + offset).ToString(CultureInfo.InvariantCulture);
+            _label.Value = HudTexts.Stage(_localization, value + offset);
         }
     }
 
@@ -55,26 +38,36 @@ public sealed class CurrentStageLevelLabel : Behaviour, IAnyStageListener, ILeve
     protected override void Awake()
     {
         _label = GetBehaviour<Text>();
-        var game = (_contexts ??= Contexts.sharedInstance).game;
-        _stageListener = game.CreateEntity();
-        _stageListener.AddAnyStageListener(this);
-        if (game.stageEntity is { } stage)
+        _language = new LanguageFollower(_localization, () =>
         {
-            OnAnyStage(stage, stage.stage.value);
-        }
+            if (_stage?.Stage is { hasLevel: true } stage)
+            {
+                OnLevel(stage, stage.level.value);
+            }
+        });
+        _stage = new StageSubscription(
+            _contexts ??= Contexts.sharedInstance,
+            stage => stage.AddLevelListener(this),
+            stage =>
+            {
+                if (stage.hasLevelListener)
+                {
+                    stage.RemoveLevelListener(this);
+                }
+            },
+            stage =>
+            {
+                if (stage.hasLevel)
+                {
+                    OnLevel(stage, stage.level.value);
+                }
+            });
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (_stage is { isEnabled: true, hasLevelListener: true })
-        {
-            _stage.RemoveLevelListener(this);
-        }
-
-        if (_stageListener is { isEnabled: true })
-        {
-            _stageListener.Destroy();
-        }
+        _stage?.Dispose();
+        _language?.Dispose();
     }
 }

@@ -124,6 +124,70 @@ public sealed class ImageTests : IDisposable
         Assert.Equal((0.25f, 1f, true), (material.Progress, copy.Progress, copy.Greyscale));
     }
 
+    public static TheoryData<ImageShape, float, float, int> Shapes => new()
+    {
+        // shape, frame thickness -> covered area of the 100 x 60 image, pieces.
+        { ImageShape.Rectangle, 0f, 6000f, 1 },
+        { ImageShape.Triangle, 0f, 3000f, 1 },
+        // A polygon of 32 corners inside the ellipse: its area is 32/2 sin(2 pi/32) of 50 x 30.
+        { ImageShape.Disc, 0f, 16f * MathF.Sin(MathF.Tau / 32f) * 1500f, 1 },
+        { ImageShape.Frame, 10f, 6000f - (80f * 40f), 4 },
+        // Bands that meet fill the rectangle; a frame of no thickness draws nothing.
+        { ImageShape.Frame, 30f, 6000f, 2 },
+        { ImageShape.Frame, 0f, 0f, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_shape_covers_its_outline_inside_the_rectangle(ImageShape shape, float thickness, float area, int pieces)
+    {
+        var image = Make(new Vector2(100, 60));
+        image.Shape = shape;
+        image.FrameThickness = thickness;
+
+        var list = _ui.Draw();
+
+        Assert.Equal(pieces, list.Count);
+        Assert.Equal(area, CoveredArea(list), 0.5f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => image.FrameThickness = -1f);
+    }
+
+    [Fact]
+    public void A_triangle_points_along_plus_x_and_turns_with_its_element()
+    {
+        var image = Make(new Vector2(100, 60));
+        image.Shape = ImageShape.Triangle;
+        var points = _ui.Draw().PointsOf(_ui.Draw()[0]).ToArray();
+        // The element's centre is at (270, 480): the tip is at the right edge's middle.
+        Assert.Contains(new Vector2(320, 480), points);
+
+        image.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        var list = _ui.Draw();
+        var turned = list.PointsOf(list[0]).ToArray();
+        Assert.Contains(turned, p => Vector2.Distance(p, new Vector2(270, 530)) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_disc_with_a_sprite_maps_the_picture_over_the_rectangle_and_the_progress_cuts_it()
+    {
+        var image = Make(new Vector2(100, 100));
+        image.Shape = ImageShape.Disc;
+        image.Sprite = Panel();
+        var material = new UiMaterial();
+        material.SetFloat(UiMaterial.ProgressName, 0.5f);
+        image.Material = material;
+
+        var list = _ui.Draw();
+        var points = list.PointsOf(list[0]);
+        var uvs = list.UvsOf(list[0]);
+        for (int i = 0; i < points.Length; i++)
+        {
+            Assert.True(points[i].X <= 270.001f);
+            Assert.Equal((points[i].X - 220f) / 100f, uvs[i].X, 0.001f);
+        }
+        Assert.Equal(MathF.PI * 2500f / 2f, CoveredArea(list), 60f);
+    }
+
     [Fact]
     public void A_raw_image_shows_a_part_of_a_picture_or_a_render_texture_and_a_hit_area_draws_nothing()
     {

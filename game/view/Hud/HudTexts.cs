@@ -1,0 +1,36 @@
+using System.Globalization;
+using Korvane.Common;
+
+namespace Korvane;
+
+/// <summary>
+/// The formats of the HUD's texts, looked up in the language tables by code; the English format where no table is
+/// bound (a bare test) or the table lacks the code. Numbers are written the same way in every language.
+/// </summary>
+internal static class HudTexts
+{
+    public const string StageCode = "hud_stage";
+    public const string WaveCode = "hud_wave";
+    public const string HealthCode = "hud_health";
+    public const string ScoreCode = "hud_score";
+    public const string PercentCode = "hud_percent";
+
+    /// <summary>The format of code in the current language, or fallback.</summary>
+    public static string Format(LocalizationService? localization, string code, string fallback) =>
+        localization?.GetLocalizedText(code, fallback) ?? fallback;
+
+    public static string Stage(LocalizationService? localization, int level) =>
+        string.Format(CultureInfo.InvariantCulture, Format(localization, StageCode, "Stage {0}"), level);
+
+    public static string Wave(LocalizationService? localization, int wave, int waves) =>
+        string.Format(CultureInfo.InvariantCulture, Format(localization, WaveCode, "Wave {0}/{1}"), wave, waves);
+
+    public static string Health(LocalizationService? localization, float health, float maxHealth) =>
+        string.Format(CultureInfo.InvariantCulture, Format(localization, HealthCode, "Health: {0}/{1}"), health, maxHealth);
+
+    public static string Score(LocalizationService? localization, int kills) =>
+        string.Format(CultureInfo.InvariantCulture, Format(localization, ScoreCode, "Score: {0}"), kills);
+
+    public static string Percent(LocalizationService? localization, int percent) =>
+        string.Format(CultureInfo.InvariantCulture, Format(localization, PercentCode, "{0}%"), percent);
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Engine.Canvas;
+using Engine.Core;
+
+namespace Korvane;
+
+/// <summary>
+/// Shows the time survived in the stage as minutes and seconds ("01:05"; from ten minutes on, the minutes without a
+/// leading zero), from the stage entity there is or the first one made; the text is written only when it changes.
+/// </summary>
+public sealed class SurvivedTimeView : Behaviour, ITimeListener
+{
+    /// <summary>Shows the time.</summary>
+    public Text? timerLabel;
+
+    /// <summary>The text last shown.</summary>
+    public string lastTimer = string.Empty;
+
+    private StageSubscription? _listener;
+
+    // The text follows whole seconds only: the same second (the time is set every fixed step) is not formatted again.
+    private int _lastSeconds = -1;
+
+    /// <summary>Listens to the stage's time; called by the container.</summary>
+    public void Init(Contexts contexts)
+    {
+        _listener?.Dispose();
+        _listener = new StageSubscription(contexts, Follow, Unfollow);
+    }
+
+    /// <inheritdoc/>
+    public void OnTime(GameEntity entity, float value) => UpdateTimer(value);
+
+    /// <summary>Shows <paramref name="value"/> seconds, cut to whole ones.</summary>
+    public void UpdateTimer(float value)
+    {
+        int seconds = (int)value;
+        if (seconds == _lastSeconds)
+        {
+            return;
+        }
+
+        _lastSeconds = seconds;
+        int minutes = seconds / 60;
+        int rest = seconds % 60;
+        string minutesText = seconds >= 600
+            ? minutes.ToString(CultureInfo.InvariantCulture)
+            : "0" + minutes.ToString(CultureInfo.InvariantCulture);
+        string secondsText = rest > 9
+            ? rest.ToString(CultureInfo.InvariantCulture)
+            : "0" + rest.ToString(CultureInfo.InvariantCulture);
+        string result = minutesText + ":" + secondsText;
+        if (result == lastTimer)
+        {
+            return;
+        }
+
+        lastTimer = result;
+        if (timerLabel is not null)
+        {
+            timerLabel.Value = result;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy() => _listener?.Dispose();
+
+    private void Follow(GameEntity stage)
+    {
+        stage.AddTimeListener(this);
+        if (stage.hasTime)
+        {
+            UpdateTimer(stage.time.value);
+        }
+    }
+
+    private void Unfollow(GameEntity stage)
+    {
+        if (stage.hasTimeListener)
+        {
+            stage.RemoveTimeListener(this);
+        }
+    }
+}
