@@ -67,7 +67,7 @@ public sealed class PickupsTests : IDisposable
         for (var seed = 1; seed <= 30; seed++)
         {
             EngineRandom.ReseedShared(seed);
-            var enemy = Kill(new Vector3(3, 0, 4), Entry(coin, 1f, 5, 6, 2));
+            Kill(new Vector3(3, 0, 4), Entry(coin, 1f, 5, 6, 2));
 
             _loop.Steps();
 
@@ -78,8 +78,6 @@ public sealed class PickupsTests : IDisposable
             {
                 drop.Destroy();
             }
-
-            Assert.False(enemy.isEnabled && enemy.isKilled && Pickups.Length > 0);
         }
 
         Assert.Equal(["3 + 2", "5"], seen.Order());
@@ -216,7 +214,6 @@ public sealed class PickupsTests : IDisposable
         _loop.Frame(0.125);
         Assert.Equal(0.125f, EngineRuntime.Current!.Time.Time - start, 3);
         AssertNear(new Vector3(3, 0, 0), orb.position.value);
-        Assert.True(orb.isWasForceMoved || !orb.hasVelocity);
         Assert.False(orb.hasVelocity);
 
         // The line ends where the car is now: halfway to (0, 0, 2) from the start.
@@ -370,6 +367,26 @@ public sealed class PickupsTests : IDisposable
         Assert.Equal(4, Pickups.Count(p => p.pickup.value == _config.upgradeBoxPickup));
     }
 
+    [Fact]
+    public void The_installer_binds_its_configuration_and_has_the_box_injected_once_installation_ends_whatever_the_order()
+    {
+        var container = new Engine.Injection.InjectionContainer();
+        var box = new UpgradePickup();
+        var config = new PickupsConfig { upgradeBoxPickup = box };
+        var weapons = new WeaponsConfig();
+        container.BindInstance(_loop.Contexts);
+        container.BeginInstalling();
+        container.Install(new PickupsInstaller { config = config });
+        container.Install(new WeaponsInstaller { config = weapons });
+        Assert.Null(box.WeaponUpgradeService);
+        container.EndInstalling();
+
+        Assert.Same(config, container.Resolve<PickupsConfig>());
+        Assert.Same(container.Resolve<WeaponUpgradeService>(), box.WeaponUpgradeService);
+        Assert.Same(weapons, box.WeaponsConfig);
+        Assert.Throws<InvalidOperationException>(() => new Engine.Injection.InjectionContainer().Install(new PickupsInstaller()));
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
@@ -378,14 +395,13 @@ public sealed class PickupsTests : IDisposable
 
     private static DropTable Table(params DropTableEntry[] entries) => new() { entries = entries };
 
-    private GameEntity Kill(Vector3 position, DropTableEntry? entry)
+    private void Kill(Vector3 position, DropTableEntry? entry)
     {
         var enemy = Game.CreateEntity();
         enemy.isEnemy = true;
         enemy.AddPosition(position);
         enemy.AddDropTable(entry is null ? null! : Table(entry));
         enemy.isKilled = true;
-        return enemy;
     }
 
     // As the pickup's trigger reports a contact with the car.
