@@ -42,7 +42,7 @@ internal sealed class LoopBench
     public GameController Controller { get; }
 
     /// <summary>
-    /// The services the tree's systems take: one stage of one wave, the default experience curve, a storage service
+    /// The services the tree's systems take: one stage of one wave, the default experience curve, pickups without a box kind, a storage service
     /// over a fresh temporary folder (never the user's saves), analytics without providers, the component cache, a
     /// pool, the runtime's physics and navigation, and the AI's service.
     /// </summary>
@@ -55,6 +55,11 @@ internal sealed class LoopBench
         container.BindInstance(stages);
         container.BindInstance(new WeaponsConfig());
         container.BindInstance(new EnemiesConfig());
+        if (!container.HasBinding<PickupsConfig>())
+        {
+            container.BindInstance(new PickupsConfig());
+        }
+
         container.BindInstance(new ExperienceConfig { expForLevelsFunction = new ExpRequiredForLevelsFunction() });
         container.BindInstance<IStorageService>(BenchStorage());
         container.BindInstance(new AnalyticsService(new List<IAnalyticsService>()));

@@ -22,7 +22,7 @@ public sealed class ShotsInPlayTests
         using var capture = Log.Capture();
         var clock = new ManualClock();
         using var runtime = new EngineRuntime(clock, data.Path, urlLauncher: null);
-        Engine.Mathematics.EngineRandom.ReseedShared(7);
+        Engine.Mathematics.EngineRandom.ReseedShared(3);
         var loader = SceneLoader.Install(runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets));
         loader.StartWith(loader.SceneNameAt(0));
         var contexts = global::Contexts.sharedInstance;

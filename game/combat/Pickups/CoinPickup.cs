@@ -1,11 +1,9 @@
 namespace Korvane;
 
-/// <summary>A pickup kind that adds its count as coins.</summary>
+/// <summary>A pickup kind that adds its count as coins, through a coin request the coins feature adds in turn.</summary>
 public sealed class CoinPickup : Pickup
 {
-    // The effect comes with the pickups themselves; nothing creates a pickup before then.
     /// <inheritdoc/>
-    public override void OnPicked(Contexts contexts, GameEntity pickup, GameEntity picker)
-    {
-    }
+    public override void OnPicked(Contexts contexts, GameEntity pickup, GameEntity picker) =>
+        contexts.game.CreateEntity().AddAddCoinsRequest(pickup.count.value);
 }

@@ -1,10 +1,20 @@
 namespace Korvane;
 
-/// <summary>Pickups and orb drops. Empty until the pickups item fills it.</summary>
+/// <summary>
+/// Pickups and orb drops: upgrade boxes on the map's spawn points whenever a stage goes on, the drops of killed
+/// enemies, the pull of nearby pickups to the car, and the clearing of the map on entering the pre-game state. The
+/// drop animation of the pickup views joins it third with its item.
+/// </summary>
 public sealed class PickupsSystem : InjectableFeature
 {
-    /// <summary>An empty feature; its systems join it with their items.</summary>
+    /// <summary>Adds its systems in their order.</summary>
     public PickupsSystem(Contexts contexts)
     {
+        Add(new SpawnPickupsOnPickupSpawnPointsSystem(contexts));
+        Add(new DropPickupOrbSystem(contexts));
+
+        // Place of AnimatePickupOrbDropSystem: filled with the pickup views.
+        Add(new TriggerPullingPickupsToPlayerSystem(contexts));
+        Add(new DestroyPickupSystem(contexts));
     }
 }

@@ -43,11 +43,17 @@ public sealed class EquipWeaponSystem : ReactiveSystem<GameEntity>
     }
 
     /// <summary>Carries out one command entity and flags it for destruction.</summary>
-    public void EquipWeapon(GameEntity entity)
+    public void EquipWeapon(GameEntity entity) => EquipWeapon(_contexts, _weaponsConfig, entity);
+
+    /// <summary>
+    /// Carries out one command entity with the slots of <paramref name="weaponsConfig"/> and flags it for destruction,
+    /// for a caller that cannot wait for the feature's next turn: a command lives only to the end of its step.
+    /// </summary>
+    public static void EquipWeapon(Contexts contexts, WeaponsConfig? weaponsConfig, GameEntity entity)
     {
         var command = entity.equipWeaponCommand;
-        var owner = _contexts.game.GetEntityWithId(command.ownerEntityId);
-        var weapon = _contexts.game.GetEntityWithId(command.weaponEntityId);
+        var owner = contexts.game.GetEntityWithId(command.ownerEntityId);
+        var weapon = contexts.game.GetEntityWithId(command.weaponEntityId);
         entity.isDestroy = true;
         if (owner is null || weapon is null || !weapon.hasWeapon)
         {
@@ -61,7 +67,7 @@ public sealed class EquipWeaponSystem : ReactiveSystem<GameEntity>
             return;
         }
 
-        var slot = GetWeaponSlotForWeapon(weapon.weapon.value);
+        var slot = GetWeaponSlotForWeapon(weaponsConfig, weapon.weapon.value);
         if (slot is null)
         {
             Log.Error("Weapons: cannot equip \"" + Describe(weapon.weapon.value) + "\": no slot pool of the weapons configuration holds it.");
@@ -72,7 +78,7 @@ public sealed class EquipWeaponSystem : ReactiveSystem<GameEntity>
         var equipped = owner.hasEquippedWeapons ? owner.equippedWeapons.value : new Dictionary<WeaponSlot, int>(7);
         if (equipped.TryGetValue(slot, out var replacedId))
         {
-            var replaced = _contexts.game.GetEntityWithId(replacedId);
+            var replaced = contexts.game.GetEntityWithId(replacedId);
             if (replaced is not null && replaced != weapon)
             {
                 replaced.isDestroy = true;
@@ -86,9 +92,11 @@ public sealed class EquipWeaponSystem : ReactiveSystem<GameEntity>
     }
 
     /// <summary>The slot of the first pool, in configuration order, one of whose lines holds <paramref name="weapon"/>; null when none does.</summary>
-    public WeaponSlot? GetWeaponSlotForWeapon(Weapon weapon)
+    public WeaponSlot? GetWeaponSlotForWeapon(Weapon weapon) => GetWeaponSlotForWeapon(_weaponsConfig, weapon);
+
+    private static WeaponSlot? GetWeaponSlotForWeapon(WeaponsConfig? weaponsConfig, Weapon weapon)
     {
-        var pools = _weaponsConfig?.slotWeaponPools;
+        var pools = weaponsConfig?.slotWeaponPools;
         if (pools is null)
         {
             return null;

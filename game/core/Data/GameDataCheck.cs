@@ -19,6 +19,7 @@ public static class GameDataCheck
         new MapDataRules(),
         new EnemyAndStageDataRules(),
         new CameraDataRules(),
+        new PickupDataRules(),
     ];
 
     /// <summary>Every broken rule of the game's data in <paramref name="database"/>.</summary>

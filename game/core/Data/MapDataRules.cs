@@ -79,7 +79,7 @@ public sealed class MapDataRules : IGameDataRules
         {
             var player = node.Has("PlayerSpawnPoint");
             players += player ? 1 : 0;
-            if (!player && !node.Has("EnemySpawnPoint"))
+            if (!player && !node.Has("EnemySpawnPoint") && !node.Has("PickupSpawnPoint"))
             {
                 continue;
             }

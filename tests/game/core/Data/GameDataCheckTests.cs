@@ -17,7 +17,9 @@ public sealed class GameDataCheckTests
           { "$type": "PlayerConfig", "id": "player", "playerGameObject": "car", "playerStartingWeapons": ["line"], "playerTeam": "team.player" },
           { "$type": "InputConfig", "id": "input", "inputMagnitudeForMaxSpeed": 1 },
           { "$type": "CarSimpleConfig", "id": "car.config", "maximumSteerAngle": 60, "collidableLayers": ["Ground", "Obstacles"] },
-          { "$type": "MapScene", "id": "map", "sceneName": "Arena", "width": 20, "height": 20 }
+          { "$type": "MapScene", "id": "map", "sceneName": "Arena", "width": 20, "height": 20 },
+          { "$type": "CoinPickup", "id": "coin", "prefab": "car" },
+          { "$type": "DropTable", "id": "drops", "entries": [ { "pickup": "coin", "chance": 0.5, "minValue": 1, "maxValue": 3, "maxObjectCount": 2 } ] }
         ]
         """;
 
@@ -33,7 +35,8 @@ public sealed class GameDataCheckTests
           { "name": "Rock", "layer": 2, "position": [4, 1, 4], "behaviours": [ { "$type": "BoxCollider" } ] },
           { "name": "Markers", "position": [0, 0, -2], "children": [
             { "name": "Player Spawn", "position": [0, 0, -5], "behaviours": [ { "$type": "PlayerSpawnPoint" } ] },
-            { "name": "Enemy Spawn", "position": [5, 0, 5], "behaviours": [ { "$type": "EnemySpawnPoint" } ] } ] }
+            { "name": "Enemy Spawn", "position": [5, 0, 5], "behaviours": [ { "$type": "EnemySpawnPoint" } ] },
+            { "name": "Box Spawn", "position": [-5, 0, 5], "behaviours": [ { "$type": "PickupSpawnPoint" } ] } ] }
         ] }
         """;
 
@@ -60,6 +63,13 @@ public sealed class GameDataCheckTests
         { "arena", "{ \"$type\": \"PlayerSpawnPoint\" }", "", "Arena", "the map holds 0 PlayerSpawnPoint markers" },
         { "arena", "\"position\": [5, 0, 5]", "\"position\": [5, 0.5, 5]", "Arena", "'Markers/Enemy Spawn' stands at y = 0.5" },
         { "arena", "\"position\": [5, 0, 5]", "\"position\": [5, 0, 13]", "Arena", "'Markers/Enemy Spawn' at (5, 11) lies outside the map's 20 × 20 area" },
+        { "arena", "\"position\": [-5, 0, 5]", "\"position\": [-5, 0, 13]", "Arena", "'Markers/Box Spawn' at (-5, 11) lies outside the map's 20 × 20 area" },
+        { "config", "\"chance\": 0.5", "\"chance\": 1.5", "drops", "entries[0] has chance 1.5; a chance lies in [0, 1]" },
+        { "config", "\"chance\": 0.5", "\"chance\": -0.1", "drops", "entries[0] has chance -0.1" },
+        { "config", "\"maxValue\": 3", "\"maxValue\": 1", "drops", "entries[0] has minValue 1 and maxValue 1" },
+        { "config", "\"maxObjectCount\": 2", "\"maxObjectCount\": 0", "drops", "entries[0] has maxObjectCount 0" },
+        { "config", "\"pickup\": \"coin\", ", "", "drops", "entries[0] has no pickup" },
+        { "config", "\"id\": \"coin\", \"prefab\": \"car\"", "\"id\": \"coin\"", "coin", "has no prefab and is not picked automatically" },
         { "other", "\"name\": \"Lamp\",", "\"name\": \"Lamp\", \"layer\": 2,", "Other", "'Lamp' has a collider on \"Obstacles\" outside a map scene" },
         { "arena", "\"position\": [4, 1, 4], \"behaviours\": [ { \"$type\": \"BoxCollider\" } ]", "\"position\": [4, 1, 4], \"behaviours\": [ { \"$type\": \"BoxCollider\" }, { \"$type\": \"SphereCollider\" } ]", "Arena", "'Rock' has 2 colliders on \"Obstacles\"" },
         { "arena", "{ \"$type\": \"BoxCollider\" }, { \"$type\": \"SurfaceView\" }", "{ \"$type\": \"BoxCollider\" }", "Arena", "'Ground' has a collider on \"Ground\" without a SurfaceView" },

@@ -32,6 +32,12 @@ public sealed class FeatureOrderTests
             ]
         },
         { nameof(CoinsSystem), [nameof(RequestCoinsForKilledEnemiesSystem), nameof(AddCoinsSystem)] },
+
+        // Place 3 (the drop animation) joins with the pickup views.
+        {
+            nameof(PickupsSystem),
+            [nameof(SpawnPickupsOnPickupSpawnPointsSystem), nameof(DropPickupOrbSystem), nameof(TriggerPullingPickupsToPlayerSystem), nameof(DestroyPickupSystem)]
+        },
         {
             nameof(SaveSystem),
             [nameof(SaveOnStageEndedSystem), nameof(SaveOnWaveFinishedSystem), nameof(HandleSaveRequestSystem), nameof(SavePlayerLevelSystem), nameof(SavePlayerCoinsSystem)]

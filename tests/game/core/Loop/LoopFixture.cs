@@ -113,7 +113,7 @@ internal sealed class LoopFixture : IDisposable
 
     /// <summary>
     /// What the tree's systems take by injection, for each service a test did not bind itself: one stage of one wave,
-    /// the default experience curve, a storage service in the runtime's data folder, analytics without providers, empty
+    /// the default experience curve, pickups without a box kind, a storage service in the runtime's data folder, analytics without providers, empty
     /// enemies and weapons configurations, a car of 100 health, an empty pool, the runtime's physics and navigation, and
     /// the AI's service over them.
     /// </summary>
@@ -141,6 +141,11 @@ internal sealed class LoopFixture : IDisposable
         if (!container.HasBinding<AnalyticsService>())
         {
             container.BindInstance(new AnalyticsService(new List<IAnalyticsService>()));
+        }
+
+        if (!container.HasBinding<PickupsConfig>())
+        {
+            container.BindInstance(new PickupsConfig());
         }
 
         if (!container.HasBinding<EnemiesConfig>())

@@ -17,7 +17,7 @@ public sealed class StartUpTests : IDisposable
         """;
 
     private const string Context = """
-        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "enemiesInstaller", "experienceInstaller", "coinsInstaller", "weaponsInstaller", "aiInstaller", "playerInstaller", "inputInstaller", "abtestInstaller", "poolsInstaller", "analytics.settings" ], "behaviourInstallers": [ "Framework" ] }
+        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "enemiesInstaller", "experienceInstaller", "coinsInstaller", "pickupsInstaller", "weaponsInstaller", "aiInstaller", "playerInstaller", "inputInstaller", "abtestInstaller", "poolsInstaller", "analytics.settings" ], "behaviourInstallers": [ "Framework" ] }
         """;
 
     private readonly ManualClock _clock = new();
@@ -49,6 +49,8 @@ public sealed class StartUpTests : IDisposable
                   { "$type": "ExperienceConfig", "id": "experience", "expForLevelsFunction": "levels" },
                   { "$type": "ExpRequiredForLevelsFunction", "id": "levels" },
                   { "$type": "CoinsInstaller", "id": "coinsInstaller" },
+                  { "$type": "PickupsInstaller", "id": "pickupsInstaller", "config": "pickups" },
+                  { "$type": "PickupsConfig", "id": "pickups" },
                   { "$type": "WeaponsInstaller", "id": "weaponsInstaller", "config": "weapons" },
                   { "$type": "WeaponsConfig", "id": "weapons" },
                   { "$type": "AIInstaller", "id": "aiInstaller" },
