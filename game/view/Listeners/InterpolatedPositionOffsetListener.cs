@@ -1,0 +1,42 @@
+using Engine.Core;
+
+namespace Korvane;
+
+/// <summary>
+/// For the drawn part of a view its rigid body carries: each frame, after the main loop, puts its object at the
+/// entity's interpolated world position, while the body (on the view's root) stays at the simulated one. Nothing is
+/// written while knockback throws the entity. It keeps its entity from registration to unregistration.
+/// </summary>
+public sealed class InterpolatedPositionOffsetListener : Behaviour, IEventListener
+{
+    private Transform? _trans;
+    private GameEntity? _entity;
+
+    /// <summary>The entity it follows, or null between views.</summary>
+    public GameEntity? Entity => _entity;
+
+    /// <inheritdoc/>
+    public void RegisterEventListeners(GameEntity entity) => _entity = entity;
+
+    /// <inheritdoc/>
+    public void UnregisterEventListeners(GameEntity entity) => _entity = null;
+
+    /// <summary>Places the object at the interpolated position; called each frame after the main loop.</summary>
+    public void Apply()
+    {
+        var entity = _entity;
+        if (entity is null || !entity.isEnabled || entity.hasKnockback || !entity.hasInterpolatedPosition)
+        {
+            return;
+        }
+
+        // The world position itself: dividing by the object's world scale would draw it elsewhere at any scale but 1.
+        (_trans ??= Transform).Position = entity.interpolatedPosition.value;
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake() => _trans = Transform;
+
+    /// <inheritdoc/>
+    protected override void LateUpdate() => Apply();
+}

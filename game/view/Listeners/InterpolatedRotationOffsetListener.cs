@@ -1,0 +1,42 @@
+using Engine.Core;
+using Engine.Mathematics;
+
+namespace Korvane;
+
+/// <summary>
+/// For the drawn part of a view whose root turns with the simulation: each frame, after the main loop, gives its object
+/// the local rotation of the interpolated angles less the simulated ones, so under the root it faces the interpolated
+/// way. Nothing is written while knockback throws the entity.
+/// </summary>
+public sealed class InterpolatedRotationOffsetListener : Behaviour, IEventListener
+{
+    private Transform? _trans;
+    private GameEntity? _entity;
+
+    /// <summary>The entity it follows, or null between views.</summary>
+    public GameEntity? Entity => _entity;
+
+    /// <inheritdoc/>
+    public void RegisterEventListeners(GameEntity entity) => _entity = entity;
+
+    /// <inheritdoc/>
+    public void UnregisterEventListeners(GameEntity entity) => _entity = null;
+
+    /// <summary>Turns the object by the interpolation's offset; called each frame after the main loop.</summary>
+    public void Apply()
+    {
+        var entity = _entity;
+        if (entity is null || !entity.isEnabled || entity.hasKnockback || !entity.hasInterpolatedRotation || !entity.hasRotation)
+        {
+            return;
+        }
+
+        (_trans ??= Transform).LocalRotation = MathHelper.EulerToQuaternion(entity.interpolatedRotation.value - entity.rotation.value);
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake() => _trans = Transform;
+
+    /// <inheritdoc/>
+    protected override void LateUpdate() => Apply();
+}
