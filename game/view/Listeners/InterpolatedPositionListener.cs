@@ -5,11 +5,14 @@ namespace Korvane;
 
 /// <summary>
 /// Draws its object at the entity's interpolated position, at once on registration and then on every change. Not for a
-/// thing its rigid body carries (the body holds the simulated point) nor while knockback throws it.
+/// thing its rigid body carries (the body holds the simulated point) nor while knockback throws it. A reused view
+/// whose new entity has no drawn point yet goes back to its place in the template (under its root, at the simulated
+/// point), not where it drew the last entity.
 /// </summary>
 public sealed class InterpolatedPositionListener : Behaviour, IEventListener, IInterpolatedPositionListener
 {
     private Transform? _trans;
+    private Vector3 _restLocalPosition;
 
     /// <inheritdoc/>
     public void RegisterEventListeners(GameEntity entity)
@@ -18,6 +21,10 @@ public sealed class InterpolatedPositionListener : Behaviour, IEventListener, II
         if (entity.hasInterpolatedPosition)
         {
             OnInterpolatedPosition(entity, entity.interpolatedPosition.value);
+        }
+        else
+        {
+            (_trans ??= Transform).LocalPosition = _restLocalPosition;
         }
     }
 
@@ -42,5 +49,9 @@ public sealed class InterpolatedPositionListener : Behaviour, IEventListener, II
     }
 
     /// <inheritdoc/>
-    protected override void Awake() => _trans = Transform;
+    protected override void Awake()
+    {
+        _trans = Transform;
+        _restLocalPosition = _trans.LocalPosition;
+    }
 }

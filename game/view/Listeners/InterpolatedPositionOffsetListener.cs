@@ -10,13 +10,21 @@ namespace Korvane;
 public sealed class InterpolatedPositionOffsetListener : Behaviour, IEventListener
 {
     private Transform? _trans;
+    private System.Numerics.Vector3 _restLocalPosition;
+    private System.Numerics.Quaternion _restLocalRotation = System.Numerics.Quaternion.Identity;
     private GameEntity? _entity;
 
     /// <summary>The entity it follows, or null between views.</summary>
     public GameEntity? Entity => _entity;
 
     /// <inheritdoc/>
-    public void RegisterEventListeners(GameEntity entity) => _entity = entity;
+    public void RegisterEventListeners(GameEntity entity)
+    {
+        _entity = entity;
+
+        // Until the new entity has a drawn point, the reused view shows the simulated one, not the last entity's.
+        (_trans ??= Transform).SetLocalPositionAndRotation(_restLocalPosition, _restLocalRotation);
+    }
 
     /// <inheritdoc/>
     public void UnregisterEventListeners(GameEntity entity) => _entity = null;
@@ -35,7 +43,12 @@ public sealed class InterpolatedPositionOffsetListener : Behaviour, IEventListen
     }
 
     /// <inheritdoc/>
-    protected override void Awake() => _trans = Transform;
+    protected override void Awake()
+    {
+        _trans = Transform;
+        _restLocalPosition = _trans.LocalPosition;
+        _restLocalRotation = _trans.LocalRotation;
+    }
 
     /// <inheritdoc/>
     protected override void LateUpdate() => Apply();

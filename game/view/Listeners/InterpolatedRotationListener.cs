@@ -7,11 +7,12 @@ namespace Korvane;
 /// <summary>
 /// Turns its object to the entity's interpolated rotation (Euler degrees, as its local rotation), at once on
 /// registration and then every frame; not while knockback throws it. Angles that are not finite are skipped, so a
-/// bad value leaves the last good rotation.
+/// bad value leaves the last good rotation. Until its entity has a drawn rotation, a reused view shows the simulated one.
 /// </summary>
 public sealed class InterpolatedRotationListener : Behaviour, IEventListener, IInterpolatedRotationListener
 {
     private Transform? _trans;
+    private Quaternion _restLocalRotation = Quaternion.Identity;
 
     /// <inheritdoc/>
     public void RegisterEventListeners(GameEntity entity)
@@ -20,6 +21,10 @@ public sealed class InterpolatedRotationListener : Behaviour, IEventListener, II
         if (entity.hasInterpolatedRotation)
         {
             OnInterpolatedRotation(entity, entity.interpolatedRotation.value);
+        }
+        else
+        {
+            (_trans ??= Transform).LocalRotation = entity.hasRotation ? MathHelper.EulerToQuaternion(entity.rotation.value) : _restLocalRotation;
         }
     }
 
@@ -44,5 +49,9 @@ public sealed class InterpolatedRotationListener : Behaviour, IEventListener, II
     }
 
     /// <inheritdoc/>
-    protected override void Awake() => _trans = Transform;
+    protected override void Awake()
+    {
+        _trans = Transform;
+        _restLocalRotation = _trans.LocalRotation;
+    }
 }

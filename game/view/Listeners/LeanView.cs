@@ -22,10 +22,10 @@ public sealed class LeanView : Behaviour
     /// <summary>The transform tilted.</summary>
     public Transform? leanView;
 
-    [Inject]
+    [Inject(Optional = true)]
     private CarSimpleConfig? _config;
 
-    [Inject]
+    [Inject(Optional = true)]
     private Contexts? _contexts;
 
     private Vector3 _leanVector;

@@ -94,6 +94,34 @@ public sealed class ListenerViewTests : EngineFixture
     }
 
     [Theory]
+    [InlineData(Writer.PositionListener)]
+    [InlineData(Writer.PositionPoller)]
+    [InlineData(Writer.RotationPoller)]
+    public void A_reused_view_whose_new_entity_has_no_drawn_point_yet_shows_at_its_root_not_at_the_last_entity(Writer writer)
+    {
+        var root = new SceneObject("root");
+        var visual = new SceneObject("Visual");
+        visual.Transform.SetParent(root.Transform, false);
+        var first = Drawn();
+        first.AddRotation(Vector3.Zero);
+        Write(visual, writer, first);
+        foreach (var listener in visual.GetBehaviours<IEventListener>())
+        {
+            listener.UnregisterEventListeners(first);
+        }
+
+        root.Transform.Position = new Vector3(-7f, 0f, 12f);
+        var second = _contexts.game.CreateEntity();
+        foreach (var listener in visual.GetBehaviours<IEventListener>())
+        {
+            listener.RegisterEventListeners(second);
+        }
+
+        Assert.Equal(root.Transform.Position, visual.Transform.Position);
+        Assert.Equal(Quaternion.Identity, visual.Transform.LocalRotation);
+    }
+
+    [Theory]
     [InlineData(1f)]
     [InlineData(1.5f)]
     [InlineData(0f)]
