@@ -6,6 +6,6 @@ public class CurrentClipData
     /// <summary>The loudness the clip was started with.</summary>
     public float volume;
 
-    /// <summary>The pitch the clip was started with.</summary>
+    /// <summary>The pitch the source is tuned to: that of the last clip it started as its clip or while it was silent.</summary>
     public float pitch;
 }

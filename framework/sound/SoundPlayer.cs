@@ -85,8 +85,10 @@ public partial class SoundPlayer : Sound
 
     /// <summary>
     /// Plays <paramref name="clip"/> on the next source (the one used longest ago), which becomes current: its clip
-    /// data records the pitch and loudness, it takes them, and it plays the clip once over what it plays
-    /// (<paramref name="oneShot"/>, its own clip untouched) or as its clip.
+    /// data records the loudness, it takes it, and it plays the clip once over what it plays
+    /// (<paramref name="oneShot"/>, its own clip untouched) or as its clip. The source is tuned to
+    /// <paramref name="pitch"/> (recorded in its clip data), except for a one-shot over a source that still sounds:
+    /// that one-shot alone gets its pitch, as a factor on the source's, so the sounds already playing keep theirs.
     /// </summary>
     public virtual void PlayClip(AudioClip clip, float volume, float pitch, bool oneShot = true)
     {
@@ -94,10 +96,16 @@ public partial class SoundPlayer : Sound
         var source = Audio;
         var data = Clip;
         float safePitch = Math.Max(0f, pitch);
-        data.pitch = safePitch;
         data.volume = volume;
-        source.Pitch = safePitch;
         Loudness.SetLoudness(source, volume);
+        if (oneShot && source.IsPlaying && data.pitch > 0f)
+        {
+            source.PlayOnce(clip, 1f, safePitch / data.pitch);
+            return;
+        }
+
+        data.pitch = safePitch;
+        source.Pitch = safePitch;
         if (oneShot)
         {
             source.PlayOnce(clip);

@@ -102,7 +102,9 @@ public sealed class EnemiesInPlayTests : IDisposable
 
         var boss = Assert.Single(Enemies(), e => e.isBoss);
         Assert.True(boss.hasRigidbody && boss.hasView);
-        Assert.Equal(1500f, boss.health.value);
+        // The car's Blaster may have hit it since it entered.
+        Assert.Equal(1500f, boss.maxHealth.value);
+        Assert.InRange(boss.health.value, 1f, 1500f);
         Frames(300);
         Assert.Single(Lines("Boss group"));
         Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);

@@ -22,6 +22,26 @@ public sealed class GameDataRuleTests
 
     private const string Boss = """{ "levelToActivate": 1, "amount": 1, "waveEnemyGroups": [ { "enemy": "kind.boss", "weightForRandomSelection": 1 } ] }""";
 
+    // A sound enemy shot's view and hit effect, and the parts a shot's view needs.
+    private const string ShotParts = """{ "$type": "RigidBody" }, { "$type": "SphereCollider", "IsTrigger": true }, { "$type": "ProjectileTriggerBehaviour" }, { "$type": "EntityReference" }""";
+
+    private const string Shot = """{ "$type": "Template", "id": "fx", "root": { "name": "Fx" } }, { "$type": "Template", "id": "view.s", "root": { "name": "S", "layer": 8, "behaviours": [ """ + ShotParts + """ ] } }""";
+
+    // A sound line of two levels with its icon, and the parts of a level-up window whose first two rows are sound.
+    private const string Line = """
+        { "$type": "Template", "id": "view.p", "root": { "name": "P" } },
+        { "$type": "Projectile", "id": "shot", "gameObject": "view.p", "destroyAfterTime": true, "destroyAfterTimeSeconds": 1 },
+        { "$type": "RangedWeapon", "id": "w.1", "level": 1, "icon": "icons/w.png", "weaponName": "w_name", "description": "w_desc", "projectile": "shot", "projectileSpeed": 1, "attacksPerSecond": 1 },
+        { "$type": "RangedWeapon", "id": "w.2", "level": 2, "icon": "icons/w.png", "weaponName": "w_name", "description": "w_desc", "projectile": "shot", "projectileSpeed": 1, "attacksPerSecond": 1 },
+        { "$type": "WeaponLevels", "id": "line.a", "list": [ "w.1", "w.2" ] }
+        """;
+
+    private const string Window = """{ "$type": "Template", "id": "ui.l", "root": { "name": "L", "behaviours": [ { "$type": "LevelUpWindow", "upgradeWidgetList": """;
+
+    private const string Row1 = """{ "name": "Offer1", "behaviours": [ { "$type": "ButtonWrapper" }, { "$type": "UpgradeWidget", "stars": [ "Offer1", "Offer1" ] } ] }""";
+
+    private const string Row2 = """{ "name": "Offer2", "behaviours": [ { "$type": "ButtonWrapper" }, { "$type": "UpgradeWidget", "stars": [ "Offer2", "Offer2" ] } ] }""";
+
     [Fact]
     public void The_shipped_data_keeps_every_rule()
     {
@@ -71,9 +91,22 @@ public sealed class GameDataRuleTests
     [InlineData("""{ "$type": "Projectile", "id": "p.unseen", "destroyAfterDistance": true, "destroyAfterDistanceUnits": 5 }""", "p.unseen: has no view")]
     [InlineData("""{ "$type": "Template", "id": "view.p", "root": { "name": "P" } }, { "$type": "Projectile", "id": "p", "gameObject": "view.p", "destroyAfterTime": true, "destroyAfterTimeSeconds": 1 }, { "$type": "RangedWeapon", "id": "w.idle", "projectile": "p", "projectileSpeed": 10, "attacksPerSecond": 0 }""", "w.idle: a ranged weapon needs")]
     [InlineData("""{ "$type": "Template", "id": "view.p", "root": { "name": "P" } }, { "$type": "Projectile", "id": "p", "gameObject": "view.p", "destroyAfterTime": true, "destroyAfterTimeSeconds": 1 }, { "$type": "RangedWeapon", "id": "w.none", "projectile": "p", "projectileSpeed": 10, "attacksPerSecond": 1, "bulletsPerShoot": 0 }""", "w.none: a ranged weapon needs")]
+    [InlineData(Line + """, { "$type": "WeaponLevels", "id": "line.b", "list": [ "w.1" ] }""", "w.1: is in the lines line.a and line.b")]
+    [InlineData(Line + """, { "$type": "RangedWeapon", "id": "w.3", "level": 3, "icon": "icons/w.png", "projectile": "shot", "projectileSpeed": 1, "attacksPerSecond": 1 }, { "$type": "WeaponLevels", "id": "line.b", "list": [ "w.3" ] }""", "w.3: has level 3 at index 0 of line.b")]
+    [InlineData(Line + """, { "$type": "RangedWeapon", "id": "w.bare", "level": 1, "projectile": "shot", "projectileSpeed": 1, "attacksPerSecond": 1 }, { "$type": "WeaponLevels", "id": "line.b", "list": [ "w.bare" ] }""", "w.bare: of line.b has no icon file")]
+    [InlineData(Line + """, { "$type": "LocalizationStorage", "id": "texts", "localizations": [ { "code": "w_name", "textEN_US": "W" } ] }""", "w.1: of line.a shows the code \"w_desc\", which has no English text in texts")]
+    [InlineData(Line + """, { "$type": "PlayerConfig", "id": "player", "playerStartingWeapons": [ "line.a" ] }""", "player: the starting line line.a is in no slot pool")]
+    [InlineData("""{ "$type": "Template", "id": "enemy.x", "root": { "name": "X", "children": [ { "name": "Fuse", "behaviours": [ { "$type": "ExplosiveWeaponBehaviour" } ] } ] } }""", "enemy.x: 'X/Fuse' carries an ExplosiveWeaponBehaviour")]
+    [InlineData(Line + ", " + Window + """ [ "Offer1", "Offer2" ] } ], "children": [ """ + Row1 + " ] } }", "ui.l: the LevelUpWindow on 'L' lists 2 offer rows")]
+    [InlineData(Line + ", " + Window + """ [ "Offer1", "Offer2", "Offer3" ] } ], "children": [ """ + Row1 + ", " + Row2 + """, { "name": "Offer3", "behaviours": [ { "$type": "UpgradeWidget", "stars": [ "Offer3", "Offer3" ] } ] } ] } }""", "ui.l: the offer row 'L/Offer3' has no ButtonWrapper")]
+    [InlineData(Line + ", " + Window + """ [ "Offer1", "Offer2", "Offer3" ] } ], "children": [ """ + Row1 + ", " + Row2 + """, { "name": "Offer3", "behaviours": [ { "$type": "ButtonWrapper" }, { "$type": "UpgradeWidget", "stars": [ "Offer3" ] } ] } ] } }""", "ui.l: the offer row 'L/Offer3' has 1 stars; the longest line has 2 levels")]
+    [InlineData(Shot + """, { "$type": "Template", "id": "view.low", "root": { "name": "Low", "layer": 7, "behaviours": [ """ + ShotParts + """ ] } }, { "$type": "Projectile", "id": "p.low", "gameObject": "view.low", "hitVFXprefab": "fx", "destroyAfterTime": true, "destroyAfterTimeSeconds": 1 }, { "$type": "RangedWeapon", "id": "w.low", "level": 1, "projectile": "p.low", "projectileSpeed": 1, "attacksPerSecond": 1 }, { "$type": "Enemy", "id": "kind.low", "prefab": "fx", "health": 1, "weapons": [ "w.low" ] }""", "p.low: its view view.low is on layer 7, not on EnemyProjectile")]
+    [InlineData(Shot + """, { "$type": "Projectile", "id": "p.plain", "gameObject": "view.s", "destroyAfterTime": true, "destroyAfterTimeSeconds": 1 }""", "p.plain: has no hit effect")]
+    [InlineData(Shot + """, { "$type": "Template", "id": "view.solid", "root": { "name": "Solid", "behaviours": [ { "$type": "RigidBody" }, { "$type": "SphereCollider" }, { "$type": "ProjectileTriggerBehaviour" } ] } }, { "$type": "Projectile", "id": "p.solid", "gameObject": "view.solid", "hitVFXprefab": "fx", "destroyAfterTime": true, "destroyAfterTimeSeconds": 1 }""", "p.solid: its view view.solid needs a trigger collider")]
     public void A_folder_that_breaks_a_rule_is_refused_naming_the_entry(string entries, string problem)
     {
-        using var folder = new TempAssets().With("data.json", "[ " + Stage + ", " + entries + " ]");
+        using var folder = new TempAssets().With("data.json", "[ " + Stage + ", " + entries + " ]").WithBytes("icons/w.png", Content.ContentRecipes.Get("icons/weapons/blaster.png").Make())
+            .With("physics/layers.json", """{ "layers": [ "Default", "Ground", "Obstacles", "Player", "PlayerWeapon", "Enemy", "EnemyWeapon", "PlayerProjectile", "EnemyProjectile" ] }""");
 
         var problems = GameDataRules.Check(folder.Root);
 

@@ -10,9 +10,11 @@ namespace Korvane.App.Tests;
 /// <summary>
 /// The data check's rules for the game's own content, beyond what loading checks: stages that can be prepared, an
 /// experience curve that asks at least 1 for every level, ranged weapons that can fire and projectiles with a view and a
-/// life limit, identity keys used once per scene, window buttons that
-/// name their window, views whose collider objects stand for their entity, window objects that start active, and no
-/// interpolation listener or offset poller on an object with a rigid body. Scenes and templates are read from their files, with template
+/// life limit whose views are triggers on their side's layer with a hit effect, weapon lines whose levels count up with an icon and texts for each, starting lines in a slot pool,
+/// identity keys used once per scene, window buttons that name their window, views whose collider objects stand for
+/// their entity and none with an explosive-weapon trigger, a level-up window with its three offer rows, window
+/// objects that start active, and no interpolation listener or offset poller on an object with a rigid body. Scenes
+/// and templates are read from their files, with template
 /// copies followed, so a rule sees a scene's objects as they will be built.
 /// </summary>
 internal static class GameDataRules
@@ -32,6 +34,7 @@ internal static class GameDataRules
         CheckStages(database, problems);
         CheckExperience(database, problems);
         CheckShots(database, problems);
+        CheckLines(database, folder, problems);
         var templates = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         var scenes = new List<(string Id, JsonElement Roots)>();
         var documents = new List<JsonDocument>();
@@ -55,10 +58,13 @@ internal static class GameDataRules
             }
         }
 
+        CheckShotViews(database, folder, templates, problems);
+        int longestLine = database.GetAll<WeaponLevels>().Select(line => line.list.Count).DefaultIfEmpty(0).Max();
         foreach (var (id, root) in templates)
         {
             var nodes = Expand(root, Text(root, "name") ?? id, templates).ToList();
             CheckObjects(id, nodes, problems);
+            CheckLevelUpWindow(id, nodes, longestLine, problems);
             if (id.StartsWith("view.", StringComparison.Ordinal))
             {
                 foreach (var (path, node, _) in nodes)
@@ -140,6 +146,161 @@ internal static class GameDataRules
         }
     }
 
+    // The upgrade offers walk the lines: a weapon in two lines, or at a level other than its place, would offer the
+    // wrong next level; a starting line outside every pool would never be offered again. Every weapon an offer can
+    // show needs its icon and, where the game has language tables, an English text for its name and description codes.
+    private static void CheckLines(AssetDatabase database, string folder, List<string> problems)
+    {
+        var lineOf = new Dictionary<Weapon, WeaponLevels>();
+        var tables = database.GetAll<Korvane.Common.LocalizationStorage>();
+        foreach (WeaponLevels line in database.GetAll<WeaponLevels>())
+        {
+            for (int i = 0; i < line.list.Count; i++)
+            {
+                if (line.list[i] is not { } weapon)
+                {
+                    problems.Add($"{line.Id}: entry {i} names no weapon");
+                    continue;
+                }
+
+                if (!lineOf.TryAdd(weapon, line))
+                {
+                    problems.Add($"{weapon.Id}: is in the lines {lineOf[weapon].Id} and {line.Id}; a weapon is in at most one line, once");
+                }
+
+                if (weapon.level != i + 1)
+                {
+                    problems.Add($"{weapon.Id}: has level {weapon.level} at index {i} of {line.Id}; a line's weapon at index i has level i + 1");
+                }
+
+                if (weapon.icon is not { } icon || !File.Exists(Path.Combine(folder, icon.Path)))
+                {
+                    problems.Add($"{weapon.Id}: of {line.Id} has no icon file, so its offer shows no picture");
+                }
+
+                foreach (var table in tables)
+                {
+                    foreach (string code in new[] { weapon.weaponName, weapon.description })
+                    {
+                        if (string.IsNullOrEmpty(table.localizations.FirstOrDefault(e => e?.code == code)?.textEN_US))
+                        {
+                            problems.Add($"{weapon.Id}: of {line.Id} shows the code \"{code}\", which has no English text in {table.Id}");
+                        }
+                    }
+                }
+            }
+        }
+
+        var pooled = database.GetAll<WeaponsConfig>().SelectMany(config => config.slotWeaponPools).SelectMany(pool => pool.pool).ToHashSet();
+        foreach (PlayerConfig player in database.GetAll<PlayerConfig>())
+        {
+            foreach (WeaponLevels line in player.playerStartingWeapons.Where(line => !pooled.Contains(line)))
+            {
+                problems.Add($"{player.Id}: the starting line {line.Id} is in no slot pool, so it is never upgraded");
+            }
+        }
+    }
+
+    // A shot hits only through its view: a trigger collider with the projectile trigger on a body, on its side's
+    // projectile layer (the player's lines fire on "PlayerProjectile", the enemies' kinds on "EnemyProjectile"; a
+    // shot on another layer meets what it should not, or nothing), and a hit effect to show where it struck.
+    private static void CheckShotViews(AssetDatabase database, string folder, Dictionary<string, JsonElement> templates, List<string> problems)
+    {
+        var sides = new List<(Projectile Projectile, string Layer)>();
+        sides.AddRange(database.GetAll<WeaponLevels>().SelectMany(line => line.list).OfType<RangedWeapon>()
+            .Where(w => w.projectile is not null).Select(w => (w.projectile, "PlayerProjectile")));
+        sides.AddRange(database.GetAll<Enemy>().SelectMany(kind => kind.weapons).OfType<RangedWeapon>()
+            .Where(w => w.projectile is not null).Select(w => (w.projectile, "EnemyProjectile")));
+        var layers = LayerNames(folder);
+        foreach (var (projectile, layer) in sides.Distinct())
+        {
+            if (projectile.gameObject is not { } view || !templates.TryGetValue(view.Id, out JsonElement root))
+            {
+                continue;
+            }
+
+            int index = root.TryGetProperty("layer", out JsonElement value) && value.TryGetInt32(out int number) ? number : 0;
+            if (layers.Count > 0 && (index >= layers.Count || layers[index] != layer))
+            {
+                problems.Add($"{projectile.Id}: its view {view.Id} is on layer {index}, not on {layer} where its side's shots fly");
+            }
+        }
+
+        foreach (Projectile projectile in database.GetAll<Projectile>())
+        {
+            if (projectile.hitVFXprefab is null)
+            {
+                problems.Add($"{projectile.Id}: has no hit effect (hitVFXprefab); fx.hit.spark is the plain one");
+            }
+
+            if (projectile.gameObject is not { } view || !templates.TryGetValue(view.Id, out JsonElement root))
+            {
+                continue;
+            }
+
+            var types = Behaviours(root).ToList();
+            bool trigger = types.Any(b => s_colliders.Contains(Text(b, "$type")) && b.TryGetProperty("IsTrigger", out JsonElement on) && on.ValueKind == JsonValueKind.True);
+            if (!trigger || !types.Any(b => Text(b, "$type") == "RigidBody") || !types.Any(b => Text(b, "$type") == "ProjectileTriggerBehaviour"))
+            {
+                problems.Add($"{projectile.Id}: its view {view.Id} needs a trigger collider, a RigidBody and a ProjectileTriggerBehaviour on its root to hit anything");
+            }
+        }
+    }
+
+    private static List<string> LayerNames(string folder)
+    {
+        string file = Path.Combine(folder, "physics", "layers.json");
+        if (!File.Exists(file))
+        {
+            return [];
+        }
+
+        using var document = JsonDocument.Parse(File.ReadAllText(file), s_json);
+        return document.RootElement.TryGetProperty("layers", out JsonElement names)
+            ? names.EnumerateArray().Select(name => name.GetString() ?? "").ToList()
+            : [];
+    }
+
+    // The window fills its offer rows from its list: it needs three, each a button with an upgrade widget whose stars
+    // can show the top level of the longest line.
+    private static void CheckLevelUpWindow(string owner, List<(string Path, JsonElement Node, bool Inactive)> nodes, int longestLine, List<string> problems)
+    {
+        foreach (var (path, node, _) in nodes)
+        {
+            foreach (JsonElement window in Behaviours(node).Where(b => Text(b, "$type") == "LevelUpWindow"))
+            {
+                var rows = window.TryGetProperty("upgradeWidgetList", out JsonElement list) && list.ValueKind == JsonValueKind.Array
+                    ? list.EnumerateArray().Select(row => row.GetString() ?? "").ToList()
+                    : [];
+                if (rows.Count != 3)
+                {
+                    problems.Add($"{owner}: the LevelUpWindow on '{path}' lists {rows.Count} offer rows; it shows up to three offers");
+                }
+
+                foreach (string row in rows)
+                {
+                    // References in a template are paths from its root.
+                    string rowPath = nodes[0].Path + "/" + row;
+                    var rowNode = nodes.Where(n => n.Path == rowPath).Select(n => (JsonElement?)n.Node).FirstOrDefault();
+                    var types = rowNode is { } found ? Behaviours(found).ToList() : [];
+                    if (!types.Any(b => Text(b, "$type") == "ButtonWrapper"))
+                    {
+                        problems.Add($"{owner}: the offer row '{rowPath}' has no ButtonWrapper, so its offer cannot be chosen");
+                    }
+
+                    var widget = types.FirstOrDefault(b => Text(b, "$type") == "UpgradeWidget");
+                    int stars = widget.ValueKind == JsonValueKind.Object && widget.TryGetProperty("stars", out JsonElement starList) && starList.ValueKind == JsonValueKind.Array
+                        ? starList.GetArrayLength()
+                        : 0;
+                    if (stars < longestLine)
+                    {
+                        problems.Add($"{owner}: the offer row '{rowPath}' has {stars} stars; the longest line has {longestLine} levels");
+                    }
+                }
+            }
+        }
+    }
+
     // Every level a player can reach needs at least 1 experience: a requirement of 0 would rise a level every step.
     private static void CheckExperience(AssetDatabase database, List<string> problems)
     {
@@ -186,6 +347,10 @@ internal static class GameDataRules
                         break;
                     case "WindowOpenButton" when !NamesWindow(behaviour):
                         problems.Add($"{owner}: the WindowOpenButton on '{path}' names no window to open");
+                        break;
+                    // Its contacts have no handler: an enemy's blast comes from its countdown, never from a trigger.
+                    case "ExplosiveWeaponBehaviour":
+                        problems.Add($"{owner}: '{path}' carries an ExplosiveWeaponBehaviour, whose contacts nothing handles");
                         break;
                     case "OpenWindowButton" or "CloseWindowButton" when Text(behaviour, "_window") is not { Length: > 0 }:
                         problems.Add($"{owner}: the {Text(behaviour, "$type")} on '{path}' has no _window");

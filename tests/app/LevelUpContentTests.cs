@@ -1,4 +1,3 @@
-using System.IO;
 using System.Linq;
 using Engine.Assets;
 using Engine.Core;
@@ -7,20 +6,10 @@ using Engine.Timing;
 
 namespace Korvane.App.Tests;
 
-/// <summary>What the level-up window needs of the shipped content: icons for every weapon of a line, and rows enough for the offers.</summary>
+/// <summary>What the level-up window needs of the shipped content, as built: rows enough for the offers, all starting hidden (the data check holds the icons).</summary>
 public sealed class LevelUpContentTests
 {
     private static readonly AssetDatabase s_assets = AssetDatabase.Load(RepositoryRoot.Assets);
-
-    [Fact]
-    public void Every_weapon_of_a_line_has_an_icon_file_under_assets()
-    {
-        var weapons = s_assets.GetAll<WeaponLevels>().SelectMany(line => line.list).ToList();
-
-        Assert.NotEmpty(weapons);
-        Assert.All(weapons, w => Assert.True(
-            w.icon is { } icon && File.Exists(Path.Combine(RepositoryRoot.Assets, icon.Path)), $"{w.Id} has no icon file"));
-    }
 
     [Fact]
     public void The_window_has_three_offer_rows_with_a_button_and_stars_enough_for_the_longest_line_all_starting_hidden()

@@ -59,20 +59,29 @@ public sealed class LevelUpGameTests : IDisposable
         Assert.Equal(clock, Contexts.game.stageEntity!.time.value);
         Assert.Equal(["LEVEL UP", "2", "Choose an upgrade"], new[] { "Title", "Level", "Choose" }.Select(Label));
         var rows = Rows();
-        // The gun slot holds the autocannon, so its other line is not offered: the next autocannon and the empty ram slot's bumper.
-        Assert.Equal(["Autocannon", "Spiked Bumper"], rows.Select(r => Text(r, "Name")).Order());
+        // The car holds the Blaster in the front slot: the candidates are its level 2 and level 1 of the side and roof
+        // lines, each name and level-1 description in English, and three of the four are offered.
+        var firsts = new Dictionary<string, (string Description, string Weapon)>
+        {
+            ["Blaster"] = ("Two shots at once", "weapon.blaster.2"),
+            ["Needle Gun"] = ("Long-range needles", "weapon.needle.1"),
+            ["Plasma Orb"] = ("Slow orb that swells", "weapon.plasma.1"),
+            ["Rocket Pod"] = ("Rockets that explode", "weapon.rocket.1"),
+        };
+        Assert.Equal(3, rows.Select(r => Text(r, "Name")).Distinct().Count(name => firsts.ContainsKey(name)));
+        Assert.All(rows, r => Assert.Equal(firsts[Text(r, "Name")].Description, Text(r, "Description")));
         Assert.All(rows, r => Assert.NotNull(r.icon!.Sprite?.Picture));
-        Assert.Equal(2, Lit(rows.Single(r => Text(r, "Name") == "Autocannon")));
-        Assert.Equal("Hurts what you ram at speed.", Text(rows.Single(r => Text(r, "Name") == "Spiked Bumper"), "Description"));
+        Assert.All(rows, r => Assert.Equal(Text(r, "Name") == "Blaster" ? 2 : 1, Lit(r)));
 
-        _play.Click("LevelUp", rows.Single(r => Text(r, "Name") == "Spiked Bumper").Name);
+        var chosen = rows.First(r => Text(r, "Name") != "Blaster");
+        _play.Click("LevelUp", chosen.Name);
         _play.Until(() => LevelUpDriver.Window("LevelUp") is { IsOpened: false });
         _play.Frames(10);
 
         Assert.Equal(1f, _runtime.Time.TimeScale);
         Assert.True(Contexts.game.stageEntity!.time.value > clock);
         var equipped = car.equippedWeapons.value.Values.Select(id => Contexts.game.GetEntityWithId(id)!.weapon.value.Id);
-        Assert.Equal(["weapon.autocannon.1", "weapon.spikedBumper.1"], equipped);
+        Assert.Equal(new[] { "weapon.blaster.1", firsts[Text(chosen, "Name")].Weapon }.Order(), equipped.Order());
         Assert.All(Rows(includeInactive: true), r => Assert.False(r.SceneObject.ActiveSelf));
     }
 

@@ -1,4 +1,6 @@
 using System;
+using System.Collections.Generic;
+using System.Linq;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Scenes;
@@ -61,5 +63,75 @@ public sealed class ShotsInPlayTests
         Assert.True(hitEffects > 0);
         Assert.Equal(0, capture.Count(LogLevel.Error));
         Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains("view", StringComparison.OrdinalIgnoreCase));
+    }
+    [Fact]
+    public void Shots_leave_from_the_muzzles_and_every_enemy_shot_that_crosses_the_car_hurts_it()
+    {
+        using var data = new TempFolder();
+        var clock = new ManualClock();
+        var assets = Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets);
+        // No level-ups: their window pauses the stage.
+        assets.Get<ExpRequiredForLevelsFunction>("fn.expForLevels").powerResultMultiplier = 1e9f;
+        using var runtime = new EngineRuntime(clock, data.Path, urlLauncher: null);
+        Engine.Mathematics.EngineRandom.ReseedShared(7);
+        var loader = SceneLoader.Install(runtime, assets);
+        loader.StartWith(loader.SceneNameAt(0));
+        var contexts = global::Contexts.sharedInstance;
+        var started = false;
+        GameEntity? car = null;
+        var crossed = new HashSet<int>();
+        var hit = new HashSet<int>();
+        var starts = new Dictionary<int, (bool Player, float Height)>();
+        contexts.game.GetGroup(GameMatcher.ProjectileCollision).OnEntityAdded += (_, entity, _, _) =>
+        {
+            var collision = entity.projectileCollision;
+            if (car is not null && collision.otherEntityId == car.id.value)
+            {
+                hit.Add(collision.projectileEntityId);
+            }
+        };
+        for (var frame = 0; frame < 2400 && hit.Count < 3; frame++)
+        {
+            clock.Advance(1.0 / 60);
+            runtime.Tick();
+            if (!started && contexts.game.stageEntity is not null && contexts.meta.gameState.current == GameState.PreGameplay)
+            {
+                new InitGameStateSystem(contexts).SetState(GameState.Gameplay);
+                started = true;
+            }
+
+            car ??= contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.Player, GameMatcher.Health, GameMatcher.View)).GetEntities().FirstOrDefault();
+            if (car is null)
+            {
+                continue;
+            }
+
+            // A shot whose centre comes over the hull's 1.6 × 3 plan touches the hull at any height up to the hull's
+            // top: the car's trigger must have seen it by then, or a step later. Shots flying under the hull did not.
+            foreach (var shot in contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.Projectile, GameMatcher.Position, GameMatcher.View)))
+            {
+                starts.TryAdd(shot.id.value, (shot.isPlayerTeam, shot.startPosition.value.Y));
+                var local = car.view.view.Transform.InverseTransformPoint(shot.view.view.Transform.Position);
+                if (!shot.isPlayerTeam && MathF.Abs(local.X) < 0.8f && MathF.Abs(local.Z) < 1.5f)
+                {
+                    crossed.Add(shot.id.value);
+                }
+            }
+        }
+
+        // Each crossing shot ends in a hit at most a step later.
+        for (var frame = 0; frame < 4; frame++)
+        {
+            clock.Advance(1.0 / 60);
+            runtime.Tick();
+        }
+
+        // Both sides' muzzles stand 0.8 above their roots (the car rides a little above or below 0 on the ground).
+        Assert.Contains(starts.Values, s => s.Player);
+        Assert.Contains(starts.Values, s => !s.Player);
+        Assert.All(starts.Values, s => Assert.InRange(s.Height, 0.7f, 0.9f));
+        Assert.True(hit.Count >= 3, $"only {hit.Count} enemy shots hit the car");
+        Assert.Empty(crossed.Except(hit));
+        Assert.True(car!.health.value < car.maxHealth.value, $"the car's health stayed {car.health.value}");
     }
 }

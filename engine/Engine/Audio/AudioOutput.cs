@@ -1,6 +1,9 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
+using System.Text;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Timing;
 
 namespace Engine.Audio;
@@ -13,8 +16,8 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
-    /// <summary>How many voices each loaded clip has: a ninth sound of one clip cuts the oldest of the eight.</summary>
-    public const int VoicesPerClip = 8;
+    /// <summary>How many voices each loaded clip has: a seventh sound of one clip cuts the oldest of the six.</summary>
+    public const int VoicesPerClip = 6;
 
     private readonly EngineRuntime _runtime;
     private readonly IClock _clock;
@@ -83,6 +86,7 @@ public sealed class AudioOutput : IDisposable
         if (device is not null)
         {
             output.UseDevice(device);
+            Log.Info("Audio device: open; sounds play.");
         }
         return output;
     }
@@ -109,6 +113,7 @@ public sealed class AudioOutput : IDisposable
         }
         IsDisposed = true;
         _runtime.AfterDelayedCalls -= Update;
+        LogWhatPlayed();
         StopAll();
         for (int i = 0; i < _scheduled.Count; i++)
         {
@@ -207,16 +212,18 @@ public sealed class AudioOutput : IDisposable
         return opened;
     }
 
-    /// <summary>Starts a free voice for owner at its volume times scale and its pitch.</summary>
-    internal void Start(AudioVoice voice, AudioSource owner, float scale, bool loop)
+    /// <summary>Starts a free voice for owner at its volume times scale and its pitch times pitchScale.</summary>
+    internal void Start(AudioVoice voice, AudioSource owner, float scale, float pitchScale, bool loop)
     {
         voice.Owner = owner;
         voice.Scale = scale;
+        voice.PitchScale = pitchScale;
         voice.StartOrder = ++_starts;
         owner.AddVoice(voice);
+        voice.Clip.Starts++;
         voice.ActiveSlot = _active.Count;
         _active.Add(voice);
-        _device.Play(voice.DeviceId, owner.VolumeFor(voice), owner.Pitch, loop);
+        _device.Play(voice.DeviceId, owner.VolumeFor(voice), owner.Pitch * pitchScale, loop);
     }
 
     /// <summary>Stops voice and frees it.</summary>
@@ -278,7 +285,13 @@ public sealed class AudioOutput : IDisposable
         return voices;
     }
 
-    /// <summary>Hands voice back: its owner and the output forget it.</summary>
+    /// <summary>
+    /// Lets a one-shot of a source that is switched off or destroyed play to its end: the source forgets it, and
+    /// the voice stays taken, at the volume and pitch it has, until it ends or its ring needs it.
+    /// </summary>
+    internal void LetPlayOut(AudioVoice voice) => voice.Owner?.RemoveVoice(voice);
+
+    /// <summary>Hands voice back: its owner, unless it let the voice go, and the output forget it.</summary>
     private void Release(AudioVoice voice)
     {
         var owner = voice.Owner;
@@ -286,7 +299,10 @@ public sealed class AudioOutput : IDisposable
         {
             return;
         }
-        owner.RemoveVoice(voice);
+        if (voice.OwnerSlot >= 0)
+        {
+            owner.RemoveVoice(voice);
+        }
         int slot = voice.ActiveSlot;
         int last = _active.Count - 1;
         var moved = _active[last];
@@ -295,6 +311,27 @@ public sealed class AudioOutput : IDisposable
         _active.RemoveAt(last);
         voice.ActiveSlot = -1;
         voice.Owner = null;
+    }
+
+    /// <summary>On a machine's device, one line at the end naming each clip that sounded and how often, so a run's log shows what was heard.</summary>
+    private void LogWhatPlayed()
+    {
+        if (_device is NullAudioDevice)
+        {
+            return;
+        }
+        var line = new StringBuilder();
+        foreach (var voices in _clips.Values)
+        {
+            if (voices.Starts > 0)
+            {
+                line.Append(line.Length == 0 ? "Audio: played " : ", ").Append(voices.Clip.Path).Append(" ×").Append(voices.Starts.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+        if (line.Length > 0)
+        {
+            Log.Info(line.Append('.').ToString());
+        }
     }
 
     private void StopAll()

@@ -53,10 +53,11 @@ public sealed partial class AudioSource
     }
 
     /// <summary>
-    /// Plays clip once over whatever the source plays, at the source's volume times volumeScale (0..1), without
-    /// changing <see cref="Clip"/>. Ignored for a null clip or while the source is not active.
+    /// Plays clip once over whatever the source plays, at the source's volume times volumeScale (0..1) and its pitch
+    /// times pitchScale (at least 0), without changing <see cref="Clip"/>; later changes of the source's volume and
+    /// pitch apply to it on top of these factors. Ignored for a null clip or while the source is not active.
     /// </summary>
-    public void PlayOnce(AudioClip? clip, float volumeScale = 1f)
+    public void PlayOnce(AudioClip? clip, float volumeScale = 1f, float pitchScale = 1f)
     {
         if (clip is null || !TryGetOutput(out var output))
         {
@@ -65,7 +66,7 @@ public sealed partial class AudioSource
         var voice = output.TakeVoice(clip);
         if (voice is not null)
         {
-            output.Start(voice, this, ClampVolume(volumeScale), loop: false);
+            output.Start(voice, this, ClampVolume(volumeScale), pitchScale > 0f ? pitchScale : 0f, loop: false);
         }
     }
 
@@ -102,6 +103,25 @@ public sealed partial class AudioSource
         }
     }
 
+    /// <summary>Stops the assigned clip and the waiting play; the one-shots that sound are let go to play to their end.</summary>
+    private void StopAssignedAndLetOneShotsPlayOut()
+    {
+        var output = _output;
+        if (output is null)
+        {
+            return;
+        }
+        output.Unschedule(this);
+        if (_main is not null)
+        {
+            output.Stop(_main);
+        }
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            output.LetPlayOut(_voices[i]);
+        }
+    }
+
     /// <summary>Starts the assigned clip now, ending the one it played before: on a stream when looped, else on a voice of the clip's ring.</summary>
     internal void StartAssigned(AudioOutput output)
     {
@@ -117,7 +137,7 @@ public sealed partial class AudioSource
         var voice = _loop ? output.TakeStream(clip) : output.TakeVoice(clip);
         if (voice is not null)
         {
-            output.Start(voice, this, 1f, _loop);
+            output.Start(voice, this, 1f, 1f, _loop);
             _main = voice;
         }
     }

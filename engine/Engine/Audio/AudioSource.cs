@@ -4,10 +4,11 @@ namespace Engine.Audio;
 
 /// <summary>
 /// Plays sounds for its object: its assigned <see cref="Clip"/> (<see cref="Play"/>, at a time or after a delay)
-/// and any number of one-shots over it (<see cref="PlayOnce"/>). Its volume, pitch and mute apply live to
-/// everything it plays, one-shots included. An object may carry several. Playback is 2-D: the distance and
-/// routing settings are stored and copied with the object and change nothing. Disabling or destroying the source
-/// stops what it plays. Main thread only.
+/// and any number of one-shots over it (<see cref="PlayOnce"/>), each at its own pitch. Its volume, pitch and mute
+/// apply live to everything it plays, one-shots included. An object may carry several. Playback is 2-D: the
+/// distance and routing settings are stored and copied with the object and change nothing. Disabling or
+/// destroying the source stops its assigned clip and its waiting play; a one-shot already started plays to its end
+/// (the sound of a shot fired just before its object is put away is still heard). Main thread only.
 /// </summary>
 public sealed partial class AudioSource : Behaviour
 {
@@ -49,7 +50,7 @@ public sealed partial class AudioSource : Behaviour
             var voices = _voices;
             for (int i = 0; i < voices.Count; i++)
             {
-                _output!.SetPitch(voices[i], pitch);
+                _output!.SetPitch(voices[i], pitch * voices[i].PitchScale);
             }
         }
     }
@@ -122,5 +123,5 @@ public sealed partial class AudioSource : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnDisable() => Stop();
+    protected override void OnDisable() => StopAssignedAndLetOneShotsPlayOut();
 }

@@ -25,7 +25,7 @@ internal sealed class AudioVoice
     /// <summary>The source the voice plays for, or null while it is free.</summary>
     public AudioSource? Owner { get; set; }
 
-    /// <summary>Where the voice stands in its owner's list while owned.</summary>
+    /// <summary>Where the voice stands in its owner's list while owned; -1 for a one-shot its owner let go to play out.</summary>
     public int OwnerSlot { get; set; } = -1;
 
     /// <summary>Where the voice stands in the output's list of owned voices while owned.</summary>
@@ -33,6 +33,9 @@ internal sealed class AudioVoice
 
     /// <summary>The factor on the owner's volume (a one-shot's volume scale; 1 for the assigned clip).</summary>
     public float Scale { get; set; } = 1f;
+
+    /// <summary>The factor on the owner's pitch (a one-shot's own pitch; 1 for the assigned clip).</summary>
+    public float PitchScale { get; set; } = 1f;
 
     /// <summary>Increases with every start on the output, so the oldest of a full ring is the one with the least.</summary>
     public long StartOrder { get; set; }

@@ -19,6 +19,9 @@ internal sealed class ClipVoices
     /// <summary>Streamed voices of the clip, opened one per looped play that sounds at once and reused after.</summary>
     public List<AudioVoice> Streams { get; } = new();
 
+    /// <summary>How many times a voice of the clip was started on this device.</summary>
+    public int Starts { get; set; }
+
     /// <summary>True once the device failed to open a stream of the clip, so that it is not tried again.</summary>
     public bool StreamFailed { get; set; }
 }

@@ -14,6 +14,8 @@ public sealed class HeadlessHost : IHost
     public int Run(EngineRuntime runtime, HostOptions options)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        // Nothing draws, but screen points and canvas scales still follow the size the run asks for.
+        Rendering.Screen.SetSize(runtime, options.WindowWidth, options.WindowHeight);
         var stepper = new FrameStepper(runtime, options);
         Log.Info("Running headless: no window, renderer or audio device.");
         while (!stepper.IsDone)

@@ -8,9 +8,12 @@ namespace Engine.Hosting;
 public sealed record HostOptions
 {
     /// <summary>The one-line list of the host's own options, for error messages.</summary>
-    public const string Usage = "options: --headless, --frames N, --screenshot FILE, --data-dir DIR, --fixed-clock, --input-script FILE";
+    public const string Usage = "options: --headless, --frames N, --screenshot FILE, --data-dir DIR, --fixed-clock, --input-script FILE, --window-size WxH";
 
-    private static readonly string[] s_hostOptions = ["--headless", "--frames", "--screenshot", "--data-dir", "--fixed-clock", "--input-script"];
+    private static readonly string[] s_hostOptions = ["--headless", "--frames", "--screenshot", "--data-dir", "--fixed-clock", "--input-script", "--window-size"];
+
+    // Large enough for any monitor, small enough that width × height × 4 bytes stays well inside an int.
+    private const int MaxWindowSide = 16384;
 
     /// <summary>Run the frame loop without window, renderer or audio device.</summary>
     public bool Headless { get; init; }
@@ -35,6 +38,12 @@ public sealed record HostOptions
 
     /// <summary>The script of <see cref="InputScriptPath"/>, read by the host before the run starts; null without one.</summary>
     public Input.InputScript? InputScript { get; init; }
+
+    /// <summary>Width of the window in pixels (and of the screen a headless run reports); 540 unless --window-size says.</summary>
+    public int WindowWidth { get; init; } = 540;
+
+    /// <summary>Height of the window in pixels (and of the screen a headless run reports); 960 unless --window-size says.</summary>
+    public int WindowHeight { get; init; } = 960;
 
     /// <summary>The app's own options that were given, in command-line order.</summary>
     public IReadOnlyList<string> AppOptions { get; init; } = [];
@@ -130,6 +139,18 @@ public sealed record HostOptions
                     // A script is replayed frame by frame, so its frames must last the same time in every run.
                     result = result with { InputScriptPath = script, FixedClock = true };
                     break;
+                case "--window-size":
+                    if (!TryTakeValue(args, ref i, out string? size, out error))
+                    {
+                        return false;
+                    }
+                    if (!TryParseSize(size!, out int width, out int height))
+                    {
+                        error = $"option '--window-size' needs WIDTHxHEIGHT in pixels, each 1 to {MaxWindowSide}, such as 540x960, not '{size}'";
+                        return false;
+                    }
+                    result = result with { WindowWidth = width, WindowHeight = height };
+                    break;
                 case "--data-dir":
                     if (!TryTakeValue(args, ref i, out string? dir, out error))
                     {
@@ -163,6 +184,19 @@ public sealed record HostOptions
         options = result with { AppOptions = given, AppValues = values };
         error = null;
         return true;
+    }
+
+    // "1080x1920": two plain positive whole numbers around one 'x'.
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = 0;
+        height = 0;
+        int x = text.IndexOf('x', StringComparison.Ordinal);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is > 0 and <= MaxWindowSide
+            && height is > 0 and <= MaxWindowSide;
     }
 
     // "--flow-demo STOP" is the option "--flow-demo" with a value; "--physics-demo" a flag.

@@ -15,12 +15,6 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class WindowHost : IHost
 {
-    /// <summary>Initial window width in pixels (portrait).</summary>
-    public const int DefaultWidth = 540;
-
-    /// <summary>Initial window height in pixels (portrait).</summary>
-    public const int DefaultHeight = 960;
-
     private readonly string _title;
 
     /// <summary>A host whose window carries title.</summary>
@@ -32,10 +26,10 @@ public sealed class WindowHost : IHost
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
         RaylibLog.Install();
-        // A scripted run's positions are pixels of the 540 × 960 window, so it keeps that size.
+        // A scripted run's positions are pixels of the window it was recorded in, so it keeps its size.
         var resizable = options.InputScript is null ? ConfigFlags.ResizableWindow : 0;
         Raylib.SetConfigFlags(resizable | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, _title);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, _title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened; run with --headless to play without one.");
@@ -47,7 +41,7 @@ public sealed class WindowHost : IHost
             // The quality tiers choose by the graphics chip, which only an open context can name.
             runtime.Device.GraphicsDeviceName = GraphicsDeviceName.Read() ?? runtime.Device.GraphicsDeviceName;
             Log.Info($"Graphics device: {runtime.Device.GraphicsDeviceName}");
-            Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+            Raylib.SetWindowMinSize(Math.Max(1, options.WindowWidth / 4), Math.Max(1, options.WindowHeight / 4));
             using var renderer = new SceneRenderer();
             // Sound opens after the window and closes before it; a machine without a device plays silently.
             using var audio = AudioOutput.OpenSystemDevice(runtime);

@@ -26,6 +26,10 @@ public static class MathHelper
     /// <summary>Product of lengths below which <see cref="Angle(Vector3, Vector3)"/> is 0.</summary>
     public const double AngleEpsilon = 1e-15;
 
+    // A fixed shuffle of 0..255, doubled so that a cell index plus an offset never needs wrapping; the seed is part of
+    // the noise's identity, so it never changes.
+    private static readonly int[] s_noisePermutation = BuildNoisePermutation();
+
     /// <summary>Clamps <paramref name="value"/> into [min, max].</summary>
     public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
@@ -361,5 +365,69 @@ public static class MathHelper
     {
         float squared = planeNormal.LengthSquared();
         return squared < 1e-15f ? v : v - planeNormal * (Vector3.Dot(v, planeNormal) / squared);
+    }
+    /// <summary>
+    /// Two-dimensional gradient noise in [0, 1]: smooth in both coordinates, 0.5 at every whole-number point, the
+    /// same value for the same point in every run and on every machine, repeating every 256 units. Allocates nothing.
+    /// </summary>
+    public static float PerlinNoise(float x, float y)
+    {
+        if (!float.IsFinite(x) || !float.IsFinite(y))
+        {
+            return 0.5f;
+        }
+
+        float floorX = MathF.Floor(x);
+        float floorY = MathF.Floor(y);
+        int cellX = (int)((long)floorX & 255);
+        int cellY = (int)((long)floorY & 255);
+        float fx = x - floorX;
+        float fy = y - floorY;
+        float u = Fade(fx);
+        float v = Fade(fy);
+        var p = s_noisePermutation;
+        int a = p[cellX] + cellY;
+        int b = p[cellX + 1] + cellY;
+        float bottom = LerpUnclamped(Gradient(p[a], fx, fy), Gradient(p[b], fx - 1f, fy), u);
+        float top = LerpUnclamped(Gradient(p[a + 1], fx, fy - 1f), Gradient(p[b + 1], fx - 1f, fy - 1f), u);
+        // Unit gradients reach at most √½; the factor spreads the values over the whole range.
+        return Clamp01(0.5f + 0.70710677f * LerpUnclamped(bottom, top, v));
+    }
+
+    // Quintic ease: the noise's slope and curvature are continuous across cell edges.
+    private static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
+
+    // Eight unit gradient directions: four along the axes, four diagonals.
+    private static float Gradient(int hash, float x, float y) => (hash & 7) switch
+    {
+        0 => x,
+        1 => -x,
+        2 => y,
+        3 => -y,
+        4 => 0.7071068f * (x + y),
+        5 => 0.7071068f * (x - y),
+        6 => 0.7071068f * (-x + y),
+        _ => 0.7071068f * (-x - y),
+    };
+
+    private static int[] BuildNoisePermutation()
+    {
+        var table = new int[514];
+        for (int i = 0; i < 256; i++)
+        {
+            table[i] = i;
+        }
+        uint state = 0x2545F491u;
+        for (int i = 255; i > 0; i--)
+        {
+            state = state * 1664525u + 1013904223u;
+            int j = (int)((state >> 8) % (uint)(i + 1));
+            (table[i], table[j]) = (table[j], table[i]);
+        }
+        for (int i = 0; i < 258; i++)
+        {
+            table[256 + i] = table[i & 255];
+        }
+        return table;
     }
 }

@@ -5,8 +5,7 @@ namespace Korvane;
 /// make their requests first, so that every request of the step is judged critical and dealt in that step; then
 /// knockback and suicide countdowns; then kills, which the coins feature right after this one rewards in the same
 /// step; then the drain, the choice of targets after this step's movement and the explosions of what is destroyed,
-/// which hurt in the next step. The explosion, knockback, damage-number and sound systems join at their places with
-/// their items.
+/// which hurt in the next step. The damage-number systems join at their place with their item.
 /// </summary>
 public sealed class CombatSystem : InjectableFeature
 {
@@ -18,15 +17,17 @@ public sealed class CombatSystem : InjectableFeature
         Add(new UpdateAimingTimeLeftSystem(contexts));
         Add(new RangedWeaponAttackSystem(contexts));
 
-        // 5: the explosive enemies' trigger joins here with explosions.
+        Add(new ExplosionTimerTriggerOnRangeSystem(contexts));
         Add(new HandleCollisionWeaponTriggerSystem(contexts));
-
-        // 7: explosion damage joins here with explosions.
+        Add(new DealExplosionDamageSystem(contexts));
         Add(new CheckIfDamageIsCriticalSystem(contexts));
         Add(new ApplyCriticalDamageSystem(contexts));
         Add(new DealDamageSystem(contexts));
 
-        // 11 to 14: adding, starting and stopping knockback and the suicide countdown join here with their items.
+        Add(new AddKnockbackSystem(contexts));
+        Add(new StartKnockbackSystem(contexts));
+        Add(new DelayedKnockbackStopSystem(contexts));
+        Add(new UpdateTimeLeftToKill(contexts));
         Add(new KillSystem(contexts));
         Add(new BossKilledSystem(contexts));
 
@@ -36,7 +37,11 @@ public sealed class CombatSystem : InjectableFeature
         Add(new DepleteHealthOverDurationSystem(contexts));
         Add(new KeepLookingForClosestsTargetDefenderSystem(contexts));
 
-        // 22 to 25: damage and destruction sounds and the explosions of destroyed projectiles and enemies join here
-        // with their items.
+        // 22 and 23: the hurt sound of every damage dealt, and the sound of every projectile destroyed.
+        Add(new PlayDamageSoundSystem(contexts));
+        Add(new PlayProjectilesDestructionSoundSystem(contexts));
+
+        Add(new ExplodeExplosiveProjectileOnDestroySystem(contexts));
+        Add(new ExplodeExplosiveEnemyOnDestroySystem(contexts));
     }
 }

@@ -1,10 +1,8 @@
 namespace Korvane;
 
-/// <summary>Tells the camera listeners where the camera is. Empty until the camera item fills it.</summary>
+/// <summary>The camera feature of the fixed step: it tells the views that face the camera when the camera has moved.</summary>
 public sealed class CameraSystem : InjectableFeature
 {
-    /// <summary>An empty feature; its systems join it with their items.</summary>
-    public CameraSystem(Contexts contexts)
-    {
-    }
+    /// <summary>The feature with its one system.</summary>
+    public CameraSystem(Contexts contexts) => Add(new NotifyCameraTransformListenersSystem(contexts));
 }

@@ -18,6 +18,7 @@ public static class GameDataCheck
         new PlayerDataRules(),
         new MapDataRules(),
         new EnemyAndStageDataRules(),
+        new CameraDataRules(),
     ];
 
     /// <summary>Every broken rule of the game's data in <paramref name="database"/>.</summary>

@@ -1,11 +1,13 @@
+using System;
 using System.Collections.Generic;
 using Engine.Assets;
 
 namespace Korvane;
 
 /// <summary>
-/// The player: a view to load, starting lines that each have a first weapon, and starting weapons that belong to
-/// exactly one slot's pool, so that equipping them can tell their slot.
+/// The player: a view to load, starting lines that each have a first weapon, starting weapons that belong to
+/// exactly one slot's pool, so that equipping them can tell their slot, and damage sounds that, when listed, are a
+/// list of clips (an empty list would give the car a hurt sound that never plays; leaving it out is how to have none).
 /// </summary>
 public sealed class PlayerDataRules : IGameDataRules
 {
@@ -18,6 +20,12 @@ public sealed class PlayerDataRules : IGameDataRules
             if (player.playerGameObject is null)
             {
                 problems.Add(data.Problem(player.Id, "playerGameObject names no view, so the car would never appear"));
+            }
+
+            if (player.playerDamageSounds is { } sounds && (sounds.Length == 0 || Array.IndexOf(sounds, null) >= 0))
+            {
+                problems.Add(data.Problem(player.Id, "playerDamageSounds is listed but " + (sounds.Length == 0 ? "empty" : "has an empty entry")
+                    + "; list a clip in each entry, or leave the list out"));
             }
 
             for (var i = 0; i < player.playerStartingWeapons.Count; i++)

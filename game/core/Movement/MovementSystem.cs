@@ -4,14 +4,15 @@ namespace Korvane;
 /// The movement feature: paths and targets become directions and velocities, velocities reach the rigid bodies, the
 /// physics step runs (its trigger contacts reach the collisions feature later in this step), positions come back from
 /// the bodies, and snapshots and derived values follow; then, on this step's positions, homing entities bend their
-/// direction toward their targets, armed ones aim, and bodies turn. The knockback stop joins it first with its item.
+/// direction toward their targets, armed ones aim, and bodies turn. First of all, thrown enemies that have landed
+/// walk again.
 /// </summary>
 public sealed class MovementSystem : InjectableFeature
 {
     /// <summary>Adds its systems in their order.</summary>
     public MovementSystem(Contexts contexts)
     {
-        // Place of StopKnockbackSystem: filled with explosions and knockback.
+        Add(new StopKnockbackSystem(contexts));
         Add(new FollowSystem(contexts));
         Add(new CalculatePathSystem(contexts));
         Add(new MoveOnPathSystem(contexts));

@@ -47,7 +47,7 @@ public sealed class GameInstaller : ConfigurationAssetInstaller
         StorageInstaller.Install(Bindings);
         SaveInstaller.Install(Bindings);
 
-        // Place of CameraInstaller: filled with the camera.
+        CameraInstaller.Install(Bindings);
         ComponentCacheInstaller.Install(Bindings);
         AnalyticsInstaller.Install(Bindings);
         TimerInstaller.Install(Bindings);

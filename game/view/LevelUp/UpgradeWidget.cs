@@ -2,13 +2,17 @@ using System;
 using System.Collections.Generic;
 using Engine.Canvas;
 using Engine.Core;
+using Engine.Injection;
 using Engine.Rendering;
+using Korvane.Common;
 
 namespace Korvane;
 
 /// <summary>
 /// One upgrade offer of the level-up window: the weapon's name, description and icon, one lit star per level, and
-/// what a click on its button does. The button's submit runs <see cref="PerformOnClick"/>.
+/// what a click on its button does. The button's submit runs <see cref="PerformOnClick"/>. A weapon's name and
+/// description are codes of the language tables, shown in the current language; a text the tables lack, or any text
+/// without a localization service, shows as it is.
 /// </summary>
 public sealed class UpgradeWidget : Behaviour
 {
@@ -24,6 +28,9 @@ public sealed class UpgradeWidget : Behaviour
     /// <summary>The level stars, lowest first.</summary>
     public List<Star> stars = new();
 
+    [Inject]
+    private LocalizationService? _localization;
+
     /// <summary>What a click does; none does nothing.</summary>
     public Action? OnClick { get; set; }
 
@@ -33,12 +40,12 @@ public sealed class UpgradeWidget : Behaviour
         ArgumentNullException.ThrowIfNull(weapon);
         if (nameLabel is not null)
         {
-            nameLabel.Value = weapon.weaponName;
+            nameLabel.Value = Localized(weapon.weaponName);
         }
 
         if (descLabel is not null)
         {
-            descLabel.Value = weapon.description;
+            descLabel.Value = Localized(weapon.description);
         }
 
         if (icon is not null)
@@ -61,6 +68,9 @@ public sealed class UpgradeWidget : Behaviour
 
     /// <summary>Runs the click's action, if it has one.</summary>
     public void PerformOnClick() => OnClick?.Invoke();
+
+    private string Localized(string code) =>
+        _localization is null || string.IsNullOrEmpty(code) ? code : _localization.GetLocalizedText(code, code);
 
     /// <inheritdoc/>
     protected override void Awake() => GetBehaviour<ButtonWrapper>()?.onSubmit.Add(PerformOnClick);

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 
 namespace Korvane.App.Tests.Content;
 
@@ -18,9 +19,10 @@ public class GeneratedContentTests
     [InlineData("ui/icons/experience.png", 64, 64)]
     [InlineData("ui/icons/health.png", 64, 64)]
     [InlineData("ui/icons/upgrade.png", 64, 64)]
-    [InlineData("icons/weapons/autocannon.png", 64, 64)]
-    [InlineData("icons/weapons/rocketPod.png", 64, 64)]
-    [InlineData("icons/weapons/spikedBumper.png", 64, 64)]
+    [InlineData("icons/weapons/blaster.png", 64, 64)]
+    [InlineData("icons/weapons/needle.png", 64, 64)]
+    [InlineData("icons/weapons/plasma.png", 64, 64)]
+    [InlineData("icons/weapons/rocket.png", 64, 64)]
     public void A_picture_has_its_size_and_an_alpha_channel(string path, int width, int height)
     {
         PngImage image = Load(path);
@@ -36,6 +38,11 @@ public class GeneratedContentTests
     [InlineData("ui/panel.png", 16, 0, 255, 255, 255, 255)]
     // The rim: two darker pixels inside the edge.
     [InlineData("ui/button_blue.png", 24, 1, 41, 86, 150, 255)]
+    // Each weapon icon is its line's shot colour at the centre of its shape.
+    [InlineData("icons/weapons/blaster.png", 32, 40, 255, 217, 51, 255)]
+    [InlineData("icons/weapons/needle.png", 32, 32, 128, 242, 255, 255)]
+    [InlineData("icons/weapons/plasma.png", 44, 44, 178, 89, 255, 255)]
+    [InlineData("icons/weapons/rocket.png", 32, 36, 255, 115, 26, 255)]
     // Spinner cells run left to right, top row first, the bright eighth turning clockwise from 12 o'clock.
     [InlineData("ui/spinner_sheet.png", 32, 10, 255, 255, 255, 255)]
     [InlineData("ui/spinner_sheet.png", 96, 10, 255, 255, 255, 64)]
@@ -98,6 +105,28 @@ public class GeneratedContentTests
         // Looping plays the first sample right after the last: that step must look like any other step.
         Assert.InRange(Math.Abs(samples[0] - samples[^1]), 0, largestStep);
         Assert.InRange(Peak(samples), 8000, short.MaxValue);
+    }
+
+    public static TheoryData<string> GameSounds => new(GameSoundRecipes.All().Select(recipe => recipe.Path));
+
+    [Theory]
+    [MemberData(nameof(GameSounds))]
+    public void A_game_sound_is_mono_16_bit_22_05_kHz_short_below_0_9_of_full_scale_and_fades_in_and_out_over_5_ms(string path)
+    {
+        byte[] file = File.ReadAllBytes(Path.Combine(RepositoryRoot.Assets, path));
+        short[] samples = WaveFile.Decode(file);
+        int fade = (int)Math.Round(0.005 * 22050);
+
+        Assert.Equal((1, 1, 22050, 44100, 16), (BitConverter.ToInt16(file, 20), BitConverter.ToInt16(file, 22), BitConverter.ToInt32(file, 24), BitConverter.ToInt32(file, 28), BitConverter.ToInt16(file, 34)));
+        Assert.InRange(samples.Length / 22050.0, 0.05, 1.2);
+        Assert.InRange(Peak(samples), (int)(0.5 * short.MaxValue), (int)(0.9 * short.MaxValue));
+        // Within the fades a sample stays under the straight line from silence to the peak, at both ends.
+        for (int i = 0; i < fade; i++)
+        {
+            double bound = (0.9 * short.MaxValue * i / fade) + 1;
+            Assert.InRange(Math.Abs((int)samples[i]), 0, bound);
+            Assert.InRange(Math.Abs((int)samples[^(i + 1)]), 0, bound);
+        }
     }
 
     private static int Peak(short[] samples)

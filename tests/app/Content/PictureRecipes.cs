@@ -26,9 +26,10 @@ internal static class PictureRecipes
         yield return new("ui/icons/experience.png", Experience);
         yield return new("ui/icons/health.png", Health);
         yield return new("ui/icons/upgrade.png", Upgrade);
-        yield return new("icons/weapons/autocannon.png", Autocannon);
-        yield return new("icons/weapons/rocketPod.png", RocketPod);
-        yield return new("icons/weapons/spikedBumper.png", SpikedBumper);
+        yield return new("icons/weapons/blaster.png", Blaster);
+        yield return new("icons/weapons/needle.png", Needle);
+        yield return new("icons/weapons/plasma.png", Plasma);
+        yield return new("icons/weapons/rocket.png", Rocket);
     }
 
     /// <summary>32 × 32, corner radius 10: the sliced border of 12 holds the whole curve.</summary>
@@ -106,12 +107,30 @@ internal static class PictureRecipes
         return lid && distance < -3 ? -1.5 : distance;
     });
 
-    /// <summary>64 × 64 yellow round, nose up: a rounded body under a round tip.</summary>
-    private static byte[] Autocannon() => Rimmed(64, Rgba.Opaque(1.0, 0.85, 0.2), 3, (x, y) =>
+    // The weapon icons: one per line, its shot in the colour of the line's projectile.
+
+    /// <summary>64 × 64 yellow bullet, nose up: a rounded body under a round tip.</summary>
+    private static byte[] Blaster() => Rimmed(64, Rgba.Opaque(1.0, 0.85, 0.2), 3, (x, y) =>
         Math.Min(Shapes.RoundedRectangle(x, y, 32, 40, 11, 19, 3), Shapes.Circle(x, y, 32, 22, 11)));
 
+    /// <summary>64 × 64 cyan needle, point up and to the right: a long thin diamond with a round eye at its tail.</summary>
+    private static byte[] Needle()
+    {
+        double[] blade = [56, 8, 35, 37, 8, 56, 27, 29];
+        return Rimmed(64, Rgba.Opaque(0.5, 0.95, 1.0), 2.5, (x, y) =>
+            Math.Min(Shapes.Polygon(x, y, blade), Shapes.Circle(x, y, 14, 50, 7)));
+    }
+
+    /// <summary>64 × 64 violet orb: a disc with a darker spot up and to the left, drawn as rim by lying within its depth.</summary>
+    private static byte[] Plasma() => Rimmed(64, Rgba.Opaque(0.7, 0.35, 1.0), 3, (x, y) =>
+    {
+        double distance = Shapes.Circle(x, y, 32, 32, 27);
+        double core = Shapes.Circle(x, y, 26, 26, 7);
+        return core <= 0 ? -1.5 : distance;
+    });
+
     /// <summary>64 × 64 orange rocket, nose up: a pointed nose, a body and two swept fins.</summary>
-    private static byte[] RocketPod()
+    private static byte[] Rocket()
     {
         double[] nose = [32, 3, 41, 19, 23, 19];
         double[] leftFin = [24, 36, 12, 58, 24, 52];
@@ -119,22 +138,6 @@ internal static class PictureRecipes
         return Rimmed(64, Rgba.Opaque(1.0, 0.45, 0.1), 3, (x, y) => Math.Min(
             Math.Min(Shapes.Polygon(x, y, nose), Shapes.RoundedRectangle(x, y, 32, 36, 9, 20, 3)),
             Math.Min(Shapes.Polygon(x, y, leftFin), Shapes.Polygon(x, y, rightFin))));
-    }
-
-    /// <summary>64 × 64 steel bumper: a bar with three spikes pointing up.</summary>
-    private static byte[] SpikedBumper()
-    {
-        double[][] spikes = [[6, 40, 14, 10, 22, 40], [24, 40, 32, 6, 40, 40], [42, 40, 50, 10, 58, 40]];
-        return Rimmed(64, Rgba.Opaque(0.72, 0.75, 0.82), 3, (x, y) =>
-        {
-            double distance = Shapes.RoundedRectangle(x, y, 32, 48, 29, 9, 3);
-            foreach (double[] spike in spikes)
-            {
-                distance = Math.Min(distance, Shapes.Polygon(x, y, spike));
-            }
-
-            return distance;
-        });
     }
 
     /// <summary>A filled shape (signed distance, negative inside) whose outermost <paramref name="rim"/> pixels are darker.</summary>

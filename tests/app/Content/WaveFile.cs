@@ -3,16 +3,19 @@ using System.Buffers.Binary;
 
 namespace Korvane.App.Tests.Content;
 
-/// <summary>RIFF wave files: mono, 16-bit PCM, 44.1 kHz.</summary>
+/// <summary>RIFF wave files: mono, 16-bit PCM, 44.1 kHz for the interface and 22.05 kHz for the game's sounds.</summary>
 internal static class WaveFile
 {
     public const int SampleRate = 44100;
 
+    /// <summary>The rate of the game's sounds: hits and blasts carry little above 10 kHz, and half the rate is half the bytes.</summary>
+    public const int GameSampleRate = 22050;
+
     /// <summary>The whole number of samples closest to a duration.</summary>
-    public static int SamplesIn(double seconds) => (int)Math.Round(seconds * SampleRate, MidpointRounding.AwayFromZero);
+    public static int SamplesIn(double seconds, int sampleRate = SampleRate) => (int)Math.Round(seconds * sampleRate, MidpointRounding.AwayFromZero);
 
     /// <summary>Encodes samples from −1 to 1 (clamped) as a wave file.</summary>
-    public static byte[] Encode(double[] samples)
+    public static byte[] Encode(double[] samples, int sampleRate = SampleRate)
     {
         int dataBytes = samples.Length * 2;
         var file = new byte[44 + dataBytes];
@@ -24,8 +27,8 @@ internal static class WaveFile
         BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
         BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], SampleRate * 2);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * 2);
         BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);

@@ -74,6 +74,26 @@ public sealed class SoundPlayerTests : SoundFixture
     }
 
     [Fact]
+    public void A_one_shot_over_a_source_that_still_sounds_gets_its_own_pitch_and_leaves_the_playing_one_at_its_pitch()
+    {
+        var player = NewPlayer();
+
+        // At its pitch of 0.5 the click lasts 0.2 s; the boom at 3 lasts 0.1 s. Retuning the click to 3 would end both by 0.1 s.
+        player.PlayClip(Click, 1f, 0.5f, oneShot: true);
+        player.PlayClip(Boom, 1f, 3f, oneShot: true);
+
+        Assert.Equal((0.5f, 0.5f), (player.Audio.Pitch, player.Clip.pitch));
+        Run(0.15, 0.05);
+        Assert.True(player.IsPlaying);
+        Run(0.1, 0.05);
+        Assert.False(player.IsPlaying);
+
+        // Once the source is silent the next one-shot tunes it again.
+        player.PlayClip(Click, 1f, 2f, oneShot: true);
+        Assert.Equal((2f, 2f), (player.Audio.Pitch, player.Clip.pitch));
+    }
+
+    [Fact]
     public void Drawn_pitches_stay_within_the_variation_and_never_below_0()
     {
         var player = NewPlayer(p => p.pitchVariation = 0.1f);

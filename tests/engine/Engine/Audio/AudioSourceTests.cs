@@ -219,7 +219,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void The_ninth_sound_of_a_clip_cuts_the_oldest_whoever_plays_it()
+    public void The_seventh_sound_of_a_clip_cuts_the_oldest_whoever_plays_it()
     {
         var quick = NewSource();
         var first = NewSource();
@@ -232,7 +232,7 @@ public sealed class AudioSourceTests : IDisposable
         first.PlayOnce(_second);
         other.PlayOnce(_other);
         _engine.Frame(0.5);
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < 5; i++)
         {
             many.PlayOnce(_second);
         }
@@ -240,12 +240,12 @@ public sealed class AudioSourceTests : IDisposable
 
         many.PlayOnce(_second);
         Assert.False(first.IsPlaying);
-        Assert.Equal(8, many.Voices.Count);
+        Assert.Equal(6, many.Voices.Count);
         Assert.True(other.IsPlaying);
 
         // The next cut is the oldest of the rest, which belongs to the same source.
         many.PlayOnce(_second);
-        Assert.Equal(8, many.Voices.Count);
+        Assert.Equal(6, many.Voices.Count);
     }
 
     [Fact]
@@ -255,7 +255,7 @@ public sealed class AudioSourceTests : IDisposable
         var slow = NewSource();
         quick.Pitch = 4f;
         quick.PlayOnce(_second);
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < 5; i++)
         {
             slow.PlayOnce(_second);
         }
@@ -263,7 +263,7 @@ public sealed class AudioSourceTests : IDisposable
 
         slow.PlayOnce(_second);
 
-        Assert.Equal(8, slow.Voices.Count);
+        Assert.Equal(6, slow.Voices.Count);
         Assert.Empty(quick.Voices);
     }
 
@@ -294,14 +294,15 @@ public sealed class AudioSourceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void A_source_that_is_destroyed_or_switched_off_stops_what_it_plays_and_its_waiting_play(string ending)
+    public void A_source_that_is_destroyed_or_switched_off_stops_its_clip_and_waiting_play_and_its_one_shots_play_out(string ending)
     {
         var source = NewSource();
         source.Clip = _second;
         source.Play();
-        source.PlayOnce(_other);
+        var main = source.Voices.Single().DeviceId;
+        source.PlayOnce(_other, 0.5f, 1.25f);
+        var oneShot = source.Voices.Last().DeviceId;
         source.PlayAt(Output.Time + 0.1);
-        var ids = VoiceIds(source);
 
         switch (ending)
         {
@@ -310,10 +311,56 @@ public sealed class AudioSourceTests : IDisposable
             case "disable": source.Enabled = false; break;
             default: source.SceneObject.SetActive(false); break;
         }
-        _engine.Frames(10);
+        _engine.Frames(10, 0.05);
 
-        Assert.All(ids, id => Assert.False(Device.IsPlaying(id)));
+        Assert.False(Device.IsPlaying(main));
         Assert.False(source.IsPlaying);
+        Assert.Equal(0.5, Device.PositionOf(oneShot) / 1.25, 6);
+        Assert.Equal((0.5f, 1.25f), (Device.VolumeOf(oneShot), Device.PitchOf(oneShot)));
+
+        // It ends at its length; its voice is then free for anyone, and a new play of the clip takes no other voice.
+        _engine.Frames(10, 0.05);
+        Assert.False(Device.IsPlaying(oneShot));
+        var next = NewSource();
+        next.PlayOnce(_other);
+        Assert.Equal(oneShot, next.Voices.Single().DeviceId);
+    }
+
+    [Fact]
+    public void A_one_shot_let_play_out_is_still_the_oldest_voice_its_ring_cuts()
+    {
+        var pooled = NewSource();
+        pooled.PlayOnce(_second);
+        var outlived = pooled.Voices.Single().DeviceId;
+        pooled.SceneObject.SetActive(false);
+        var busy = NewSource();
+        for (int i = 0; i < 5; i++)
+        {
+            busy.PlayOnce(_second);
+        }
+
+        Assert.True(Device.IsPlaying(outlived));
+        busy.PlayOnce(_second);
+
+        // The voice now sounds for the busy source, from the start of the clip.
+        Assert.Contains(outlived, VoiceIds(busy));
+        Assert.Equal(0, Device.PositionOf(outlived), 6);
+        pooled.SceneObject.SetActive(true);
+        Assert.False(pooled.IsPlaying);
+    }
+
+    [Fact]
+    public void Each_one_shot_keeps_its_own_pitch_factor_under_the_sources_pitch()
+    {
+        var source = NewSource();
+        source.PlayOnce(_second, 1f, 0.8f);
+        source.PlayOnce(_second, 1f, 1.2f);
+        var ids = VoiceIds(source);
+        Assert.Equal([0.8f, 1.2f], ids.Select(Device.PitchOf));
+
+        source.Pitch = 0.5f;
+
+        Assert.Equal([0.4f, 0.6f], ids.Select(Device.PitchOf));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System;
+using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
+using System.Linq;
 using System.Threading;
 using Engine.Audio;
 using Engine.Core;
@@ -78,6 +80,36 @@ public sealed class RaylibAudioDeviceTests : IDisposable
         Assert.False(source.IsPlaying);
         Assert.Single(capture.Entries);
         Assert.Contains("missing.wav", capture.Entries[0].Message, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void Every_shipped_sound_loads_and_plays_out_on_the_device_even_from_a_source_switched_off_at_once()
+    {
+        var device = RaylibAudioDevice.TryOpen();
+        Skip.If(device is null, "No audio device opens on this machine.");
+        AudioOutput.For(_engine.Runtime).UseDevice(device!);
+        string assets = RepositoryRoot.Assets;
+        var files = Directory.GetFiles(Path.Combine(assets, "sounds"), "*.wav", SearchOption.AllDirectories);
+        Assert.NotEmpty(files);
+        var sources = new List<AudioSource>();
+        using var capture = Log.Capture(passThrough: true);
+
+        foreach (string file in files)
+        {
+            var clip = new AudioClip(Path.GetRelativePath(assets, file).Replace('\\', '/'), WaveLength.Of(file), file);
+            var source = new SceneObject(clip.Name).AddBehaviour<AudioSource>();
+            source.PlayOnce(clip, 0.1f);
+            Assert.True(source.IsPlaying, clip.Path);
+            sources.Add(source);
+        }
+
+        // A pooled view's source goes off right after its shot: the shot (the longest sound) still plays on its voice.
+        var longest = sources.MaxBy(source => source.Voices[0].Clip.Clip.Length)!;
+        var voice = longest.Voices[0];
+        longest.SceneObject.SetActive(false);
+        Assert.True(AudioOutput.For(_engine.Runtime).IsSounding(voice));
+        Assert.True(RunUntil(() => sources.TrueForAll(source => !source.IsPlaying) && !AudioOutput.For(_engine.Runtime).IsSounding(voice), TimeSpan.FromSeconds(5)), "A sound never ended.");
+        Assert.Empty(capture.Entries);
     }
 
     /// <summary>Runs frames in real time until done holds or time runs out; true when done held.</summary>

@@ -25,6 +25,17 @@ public class HeadlessHostTests
     }
 
     [Fact]
+    public void A_headless_run_reports_the_asked_window_size_as_its_screen()
+    {
+        using var runtime = new EngineRuntime(new ManualClock());
+        runtime.SceneManager.SetActiveScene(runtime.SceneManager.CreateScene("Run"));
+
+        new HeadlessHost().Run(runtime, new HostOptions { Headless = true, Frames = 1, WindowWidth = 1080, WindowHeight = 1920 });
+
+        Assert.Equal(new System.Numerics.Vector2(1080, 1920), Engine.Rendering.Screen.Size);
+    }
+
+    [Fact]
     public void Without_a_frame_limit_the_run_ends_when_the_application_quits()
     {
         using var runtime = new EngineRuntime(new ManualClock());

@@ -41,6 +41,15 @@ public class HostOptionsTests
     [InlineData("--data-dir", "option '--data-dir' needs a value")]
     [InlineData("--headless --headless", "given more than once")]
     [InlineData("--headless --screenshot a.png", "cannot be used with '--headless'")]
+    [InlineData("--window-size", "option '--window-size' needs a value")]
+    [InlineData("--window-size 1080", "needs WIDTHxHEIGHT in pixels, each 1 to 16384, such as 540x960, not '1080'")]
+    [InlineData("--window-size 0x960", "not '0x960'")]
+    [InlineData("--window-size x960", "not 'x960'")]
+    [InlineData("--window-size 540x", "not '540x'")]
+    [InlineData("--window-size 540X960", "not '540X960'")]
+    [InlineData("--window-size -540x960", "not '-540x960'")]
+    [InlineData("--window-size 540x960x2", "not '540x960x2'")]
+    [InlineData("--window-size 20000x960", "not '20000x960'")]
     public void Refuses_bad_command_lines_with_a_one_line_reason(string line, string expected)
     {
         Assert.False(HostOptions.TryParse(Split(line), out var options, out var error));
@@ -48,6 +57,16 @@ public class HostOptionsTests
         Assert.NotNull(error);
         Assert.Contains(expected, error, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error);
+    }
+
+    [Theory]
+    [InlineData("", 540, 960)]
+    [InlineData("--window-size 1080x1920", 1080, 1920)]
+    [InlineData("--headless --window-size 1x16384", 1, 16384)]
+    public void The_window_size_is_portrait_540_by_960_unless_given(string line, int width, int height)
+    {
+        Assert.True(HostOptions.TryParse(Split(line), out var options, out var error), error);
+        Assert.Equal((width, height), (options!.WindowWidth, options.WindowHeight));
     }
 
     [Fact]

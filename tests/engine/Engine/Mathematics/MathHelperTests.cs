@@ -150,4 +150,47 @@ public sealed class MathHelperTests
         position = MathHelper.SmoothDamp(position, new Vector3(100, 0, 0), ref speed, 0.1f, 5f, 0.1f);
         Assert.True(position.X <= 0.5f + 1e-4f);
     }
+
+    [Fact]
+    public void Perlin_noise_stays_in_0_to_1_spreads_over_it_is_a_half_at_whole_points_and_repeats_exactly()
+    {
+        float min = 1f;
+        float max = 0f;
+        for (int i = 0; i < 20000; i++)
+        {
+            float x = i * 0.137f - 300f;
+            float y = (i % 97) * 0.291f;
+            float value = MathHelper.PerlinNoise(x, y);
+            Assert.InRange(value, 0f, 1f);
+            Assert.Equal(value, MathHelper.PerlinNoise(x, y));
+            min = MathF.Min(min, value);
+            max = MathF.Max(max, value);
+        }
+
+        Assert.True(min < 0.2f && max > 0.8f, $"the noise only spans [{min}, {max}]");
+        Assert.Equal(0.5f, MathHelper.PerlinNoise(3f, 16f));
+        Assert.Equal(0.5f, MathHelper.PerlinNoise(-41f, 0f));
+        Assert.Equal(MathHelper.PerlinNoise(1.3f, 2.7f), MathHelper.PerlinNoise(1.3f + 256f, 2.7f - 256f), 3);
+        Assert.Equal(0.5f, MathHelper.PerlinNoise(float.NaN, 1f));
+    }
+
+    [Fact]
+    public void Perlin_noise_is_smooth_and_different_rows_give_different_signals()
+    {
+        for (float x = 0f; x < 40f; x += 0.05f)
+        {
+            Assert.True(MathF.Abs(MathHelper.PerlinNoise(x + 0.001f, 0.5f) - MathHelper.PerlinNoise(x, 0.5f)) < 0.01f, $"a jump at {x}");
+        }
+
+        int differing = 0;
+        for (float t = 0.25f; t < 10f; t += 0.5f)
+        {
+            if (MathF.Abs(MathHelper.PerlinNoise(t, 0f) - MathHelper.PerlinNoise(t, 16f)) > 0.05f)
+            {
+                differing++;
+            }
+        }
+
+        Assert.True(differing > 10, "the rows 0 and 16 should shake independently");
+    }
 }

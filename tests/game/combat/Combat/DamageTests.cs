@@ -197,16 +197,19 @@ public sealed class DamageTests : IDisposable
     [Fact]
     public void A_ram_records_its_weapon_and_a_request_knockback_adds_to_the_defenders()
     {
+        // The damage dealing alone: in the tree, the knockback cycle takes a knockback it cannot carry out (this
+        // defender has no body) away in the same step.
+        var deal = new DealDamageSystem(_loop.Contexts);
         var attacker = Enemy(50);
         var enemy = Enemy(100);
         var first = Request(attacker, enemy, 10);
         first.AddWeaponEntityId(77);
         first.AddKnockback(new Vector3(1, 0, 0));
-        _loop.Steps();
+        deal.Execute();
         Assert.Equal((77, new Vector3(1, 0, 0)), (enemy.lastDamageSourceWeaponEntityId.value, enemy.knockback.value));
 
         Request(attacker, enemy, 10).AddKnockback(new Vector3(0, 2, 3));
-        _loop.Steps();
+        deal.Execute();
 
         Assert.Equal((77, new Vector3(1, 2, 3)), (enemy.lastDamageSourceWeaponEntityId.value, enemy.knockback.value));
     }

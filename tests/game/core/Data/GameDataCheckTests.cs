@@ -38,7 +38,8 @@ public sealed class GameDataCheckTests
         """;
 
     private const string Other = """
-        { "$type": "Scene", "id": "Other", "roots": [ { "name": "Lamp", "behaviours": [ { "$type": "BoxCollider" } ] } ] }
+        { "$type": "Scene", "id": "Other", "roots": [ { "name": "Lamp", "behaviours": [ { "$type": "BoxCollider" } ] },
+          { "name": "Camera", "behaviours": [ { "$type": "VirtualCamera" }, { "$type": "CameraShakerExtension", "duration": 0.3 } ] } ] }
         """;
 
     public static TheoryData<string, string, string, string, string> Broken() => new()
@@ -52,6 +53,7 @@ public sealed class GameDataCheckTests
         { "config", "\"playerGameObject\": \"car\", ", "", "player", "playerGameObject names no view" },
         { "config", "\"playerStartingWeapons\": [\"line\"]", "\"playerStartingWeapons\": [\"line\", \"empty\"]", "player", "playerStartingWeapons[1] (empty) has no first weapon" },
         { "config", "\"pool\": [\"line\"]", "\"pool\": [\"line\", \"line\"]", "player", "\"w1\" is in 2 lines of the slot pools" },
+        { "config", "\"playerTeam\": \"team.player\"", "\"playerTeam\": \"team.player\", \"playerDamageSounds\": []", "player", "playerDamageSounds is listed but empty" },
         { "config", "\"pool\": [\"line\"]", "\"pool\": []", "player", "\"w1\" is in 0 lines of the slot pools" },
         { "config", "\"sceneName\": \"Arena\"", "\"sceneName\": \"Arene\"", "map", "sceneName \"Arene\" names no scene" },
         { "arena", "\"EnemySpawnPoint\"", "\"PlayerSpawnPoint\"", "Arena", "the map holds 2 PlayerSpawnPoint markers" },
@@ -61,6 +63,8 @@ public sealed class GameDataCheckTests
         { "other", "\"name\": \"Lamp\",", "\"name\": \"Lamp\", \"layer\": 2,", "Other", "'Lamp' has a collider on \"Obstacles\" outside a map scene" },
         { "arena", "\"position\": [4, 1, 4], \"behaviours\": [ { \"$type\": \"BoxCollider\" } ]", "\"position\": [4, 1, 4], \"behaviours\": [ { \"$type\": \"BoxCollider\" }, { \"$type\": \"SphereCollider\" } ]", "Arena", "'Rock' has 2 colliders on \"Obstacles\"" },
         { "arena", "{ \"$type\": \"BoxCollider\" }, { \"$type\": \"SurfaceView\" }", "{ \"$type\": \"BoxCollider\" }", "Arena", "'Ground' has a collider on \"Ground\" without a SurfaceView" },
+        { "other", "\"duration\": 0.3", "\"duration\": 0", "Other", "'Camera' has a CameraShakerExtension of duration 0; it must be positive" },
+        { "other", "\"duration\": 0.3", "\"duration\": -1", "Other", "duration -1; it must be positive" },
     };
 
     [Fact]

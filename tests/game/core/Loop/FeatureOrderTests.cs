@@ -45,16 +45,17 @@ public sealed class FeatureOrderTests
             ]
         },
         {
-            // Places 5 and 7 (the explosive enemies' trigger, explosion damage), 11 to 14 (knockback and the suicide
-            // countdown), 17 (damage numbers) and 22 to 25 (damage and destruction sounds, explosions of destroyed
-            // projectiles and enemies) join with their items.
+            // Place 17 (damage numbers) joins with its item.
             nameof(CombatSystem),
             [
                 nameof(UpdateWeaponCooldownLeftSystem), nameof(StopEnemyOnAttackSystem), nameof(UpdateAimingTimeLeftSystem),
-                nameof(RangedWeaponAttackSystem), nameof(HandleCollisionWeaponTriggerSystem),
-                nameof(CheckIfDamageIsCriticalSystem), nameof(ApplyCriticalDamageSystem), nameof(DealDamageSystem), nameof(KillSystem),
-                nameof(BossKilledSystem), nameof(DestroyProjectilesOnGameplayFinishedSystem), nameof(SpawnHitVFXSystem),
+                nameof(RangedWeaponAttackSystem), nameof(ExplosionTimerTriggerOnRangeSystem), nameof(HandleCollisionWeaponTriggerSystem),
+                nameof(DealExplosionDamageSystem), nameof(CheckIfDamageIsCriticalSystem), nameof(ApplyCriticalDamageSystem), nameof(DealDamageSystem),
+                nameof(AddKnockbackSystem), nameof(StartKnockbackSystem), nameof(DelayedKnockbackStopSystem), nameof(UpdateTimeLeftToKill),
+                nameof(KillSystem), nameof(BossKilledSystem), nameof(DestroyProjectilesOnGameplayFinishedSystem), nameof(SpawnHitVFXSystem),
                 nameof(DepleteHealthOverDurationSystem), nameof(KeepLookingForClosestsTargetDefenderSystem),
+                nameof(PlayDamageSoundSystem), nameof(PlayProjectilesDestructionSoundSystem),
+                nameof(ExplodeExplosiveProjectileOnDestroySystem), nameof(ExplodeExplosiveEnemyOnDestroySystem),
             ]
         },
         {

@@ -26,13 +26,13 @@ public sealed class MovementTests : IDisposable
     private GameContext Game => _loop.Game;
 
     [Fact]
-    public void The_feature_holds_the_systems_of_this_item_in_their_order()
+    public void The_feature_holds_its_systems_in_their_order()
     {
         var names = ((Engine.Ecs.Systems)_loop.Child(20)).systems.Select(s => s.GetType().Name);
 
         Assert.Equal(
             [
-                "FollowSystem", "CalculatePathSystem", "MoveOnPathSystem", "MoveToTargetEntitySystem", "UpdateVelocitySystem",
+                "StopKnockbackSystem", "FollowSystem", "CalculatePathSystem", "MoveOnPathSystem", "MoveToTargetEntitySystem", "UpdateVelocitySystem",
                 "UpdateRigidbodyVelocitySystem", "ApplyForceMovedPositionToRigidbodySystem", "SimulatePhysicsSystem",
                 "SetPositionFromRigidbodySystem", "UpdatePositionSnapshotSystem", "UpdateMovedVelocitySystem",
                 "UpdateDistanceTraveledSystem", "DestroyAfterDistanceTraveledSystem", "DampenSpeedSystem", "UpdateMaxSpeedSystem",

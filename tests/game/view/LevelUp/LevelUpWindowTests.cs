@@ -94,7 +94,7 @@ public sealed class LevelUpWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_row_shows_the_weapons_name_description_icon_and_a_lit_star_per_level()
+    public void A_row_shows_the_weapons_name_description_icon_and_a_lit_star_per_level_a_text_the_tables_lack_as_it_is()
     {
         _config.slotWeaponPools.RemoveRange(1, 2);
         Equip(_blaster.list[0]);
@@ -106,6 +106,20 @@ public sealed class LevelUpWindowTests : IDisposable
         Assert.Equal((offer.weaponName, offer.description), (Text(row, "Name"), Text(row, "Description")));
         Assert.Same(offer.icon, row.icon!.Sprite!.Picture);
         Assert.Equal([true, true, false, false, false], row.stars.Select(s => s.activeImage!.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_row_shows_the_texts_of_a_weapons_codes_in_the_language_tables()
+    {
+        _config.slotWeaponPools.RemoveRange(1, 2);
+        Equip(_blaster.list[0]);
+        _blaster.list[1].weaponName = "weapon_blaster";
+        _blaster.list[1].description = "weapon_blaster_2";
+
+        LevelTo(2);
+
+        var row = Rows()[0];
+        Assert.Equal(("Blaster", "Two shots at once"), (Text(row, "Name"), Text(row, "Description")));
     }
 
     [Fact]

@@ -295,6 +295,25 @@ public sealed class ListenerViewTests : EngineFixture
         AssertSameRotation(MathHelper.AngleAxis(90f, Vector3.UnitY) * MathHelper.AngleAxis(30f, Vector3.UnitX), relative.Transform.Rotation);
     }
 
+    [Fact]
+    public void The_follow_point_eases_toward_the_point_ahead_two_shares_a_frame_keeping_one()
+    {
+        var container = new InjectionContainer();
+        container.BindInstance(new CameraConfig { pointDistance = 2f, prevTargetPosLerp = 0.5f });
+        var point = Add<FollowPointRotationListener>("point");
+        container.Inject(point);
+        var entity = _contexts.game.CreateEntity();
+        point.RegisterEventListeners(entity);
+
+        point.OnInterpolatedPosition(entity, Vector3.One);
+        point.Ease();
+        Assert.Equal(new Vector3(0f, 0f, 1.5f), point.Transform.LocalPosition);
+        point.Ease();
+        Assert.Equal(new Vector3(0f, 0f, 1.75f), point.Transform.LocalPosition);
+        point.UnregisterEventListeners(entity);
+        Assert.False(entity.hasInterpolatedPositionListener);
+    }
+
     [Theory]
     [InlineData(1f, 45f)]
     [InlineData(0f, 0f)]
