@@ -89,7 +89,7 @@ public sealed class AutoplayTests
     {
         var result = await HostProcess.RunAsync(["--flow-demo", "loop"]);
 
-        Assert.Equal(1, result.ExitCode);
+        Assert.Equal(Engine.Hosting.HostExitCode.UsageError, result.ExitCode);
         string line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("unknown option '--flow-demo'", line, StringComparison.Ordinal);
         Assert.Contains(", " + Program.AutoplayOption + ", ", line, StringComparison.Ordinal);
