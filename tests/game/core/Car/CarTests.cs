@@ -262,6 +262,8 @@ public sealed class CarTests : IDisposable
         Assert.True(_car.isGrounded, "still in the air at " + _body.Position);
         Assert.InRange(_body.Position.Y, -0.05f, 0.05f);
         Assert.InRange(peak, 1f, 3f);
+        // In the air it kept its speed along the ground, as a car off a bump does.
+        Assert.True(_body.Position.Z > 10f, "the car stopped at " + _body.Position);
     }
 
     private void Stick(float x, float y) => _contexts.input.ReplaceJoystickInput(new Vector2(x, y));
