@@ -52,7 +52,7 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
     private int _levelUpFrame = -1;
     private bool _picked;
     private int _lastLevel;
-    private float _endedAt;
+    private double _endedAt;
     private bool _killed;
     private bool _killLogged;
     private Engine.Ecs.IGroup<GameEntity>? _kills;
@@ -126,7 +126,7 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
                 Pick(contexts, frame);
                 break;
             case Phase.Ended:
-                if (runtime.Time.UnscaledTime - _endedAt >= QuitDelaySeconds)
+                if (runtime.Time.UnscaledTimeAsDouble - _endedAt + Engine.Timing.EngineTime.DueTolerance >= QuitDelaySeconds)
                 {
                     _phase = Phase.Quit;
                     Report(frame, "quit");
@@ -167,7 +167,7 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
         {
             _held = false;
             _phase = Phase.Ended;
-            _endedAt = EngineRuntime.RequireCurrent().Time.UnscaledTime;
+            _endedAt = EngineRuntime.RequireCurrent().Time.UnscaledTimeAsDouble;
             var player = contexts.game.playerEntity;
             Report(frame, string.Create(CultureInfo.InvariantCulture, $"stage {(stage.hasLevel ? stage.level.value : 0)} {stage.stageState.value} at {StageClock(stage)} s, level {(player is { hasLevel: true } ? player.level.value : 0)}, coins {(player is { hasCoins: true } ? player.coins.value : 0)}"));
             return;

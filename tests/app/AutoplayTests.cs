@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using System.Linq;
 using System.Text.RegularExpressions;
@@ -58,26 +59,31 @@ public sealed class AutoplayTests
     }
 
     [SkippableFact]
-    public async Task In_a_window_on_the_fixed_clock_it_starts_and_makes_its_first_kill_over_the_play_screen()
+    public async Task In_a_window_on_the_fixed_clock_it_plays_as_headless_and_shows_the_offers_of_the_first_level_up()
     {
         Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (DISPLAY is unset).");
         using var folder = new TempFolder();
+        string headless = Path.Combine(folder.Path, "headless");
         string window = Path.Combine(folder.Path, "window");
-        string shot = Path.Combine(folder.Path, "play.png");
+        string shot = Path.Combine(folder.Path, "levelup.png");
 
-        var result = await HostProcess.RunAsync(["--fixed-clock", Program.AutoplayOption, "--frames", "900", "--screenshot", shot, "--data-dir", window]);
+        // The headless run gives the frame of the first level-up; the window then plays to 15 frames after it.
+        var first = await HostProcess.RunAsync(["--headless", Program.AutoplayOption, "--frames", "6000", "--data-dir", headless], s_noDisplay);
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Error}");
+        var played = AutoplayLines(File.ReadAllText(Path.Combine(headless, "korvane.log")));
+        var levelUp = played.First(l => l.Contains(": level 2 ", StringComparison.Ordinal));
+        string frames = (Frame(levelUp) + 15).ToString(CultureInfo.InvariantCulture);
+
+        var result = await HostProcess.RunAsync(["--fixed-clock", Program.AutoplayOption, "--frames", frames, "--screenshot", shot, "--data-dir", window]);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
-        var played = AutoplayLines(File.ReadAllText(Path.Combine(window, "korvane.log")));
-        Assert.Matches(@"^frame \d+: start$", played[0]);
-        Assert.Matches(@"^frame \d+: first kill$", played[1]);
+        Assert.Equal(played.TakeWhile(l => l != levelUp).Append(levelUp), AutoplayLines(File.ReadAllText(Path.Combine(window, "korvane.log"))));
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
-        // Pixels from the top-left: the play screen's dark pause button, and the Meadow's grass left of the road.
-        var pause = Pixel(image, 448, 30);
-        Assert.True(pause.R < 110 && pause.G < 110 && pause.B < 110, $"pause button pixel {pause}");
-        var grass = Pixel(image, 60, 450);
-        Assert.True(grass.G > 150 && grass.G > grass.R + 40, $"map pixel {grass}");
+        // Pixels from the top-left: the panel beside the rows and the first row right of its text, over the dimmed map.
+        Assert.True(Near(Pixel(image, 40, 300), (28, 33, 46), 6), $"panel {Pixel(image, 40, 300)}");
+        Assert.True(Near(Pixel(image, 470, 330), (46, 54, 71), 6), $"first row {Pixel(image, 470, 330)}");
+        Assert.True(Pixel(image, 10, 600) is var dim && dim.R < 110 && dim.G < 100 && dim.B < 90, $"dimmed map {Pixel(image, 10, 600)}");
     }
 
     [Fact]
@@ -95,7 +101,7 @@ public sealed class AutoplayTests
     private static List<string> AutoplayLines(string log) =>
         Regex.Matches(log, @"autoplay: (frame \d+: [^\r\n]+)").Select(m => m.Groups[1].Value).ToList();
 
-    private static int Frame(string line) => int.Parse(Regex.Match(line, @"^frame (\d+):").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+    private static int Frame(string line) => int.Parse(Regex.Match(line, @"^frame (\d+):").Groups[1].Value, CultureInfo.InvariantCulture);
 
     // A fresh storage over the data folder; the quit's save is the run's last write, done before the host exits.
     private static EncryptedFileStorage Storage(string data)
@@ -107,6 +113,9 @@ public sealed class AutoplayTests
         storage.Init();
         return storage;
     }
+
+    private static bool Near((int R, int G, int B) pixel, (int R, int G, int B) colour, int tolerance) =>
+        Math.Abs(pixel.R - colour.R) <= tolerance && Math.Abs(pixel.G - colour.G) <= tolerance && Math.Abs(pixel.B - colour.B) <= tolerance;
 
     private static (int R, int G, int B) Pixel(PngImage image, int x, int y)
     {
