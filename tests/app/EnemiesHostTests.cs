@@ -43,16 +43,7 @@ public sealed class EnemiesHostTests
         Assert.Contains(lines[0], l => l.StartsWith("[Info] Wave for player level 1: up to 8 at once from Grunt, Scout, Bomber.", StringComparison.Ordinal));
         Assert.Contains(lines[0], l => Regex.IsMatch(l, @"^\[Info\] Enemy group of \d+ at wave time 6\.0\d s: "));
         Assert.True(lines[0].Count(l => l.EndsWith(").", StringComparison.Ordinal) && l.Contains(" enters at (", StringComparison.Ordinal)) >= 8, string.Join('\n', lines[0]));
-        // The replay holds for everything before the first kill. The car's fire makes kills, and with them the later
-        // groups, differ between some runs of the same seed; that is still being tracked down.
-        Assert.Equal(BeforeFirstKill(lines[0]), BeforeFirstKill(lines[1]));
-    }
-
-    // The lines up to the second ordinary group: the first groups come by the clock, the later ones when kills make room.
-    private static string[] BeforeFirstKill(string[] lines)
-    {
-        var groups = 0;
-        return lines.TakeWhile(l => !l.StartsWith("[Info] Enemy group", StringComparison.Ordinal) || ++groups < 2).ToArray();
+        Assert.Equal(lines[0], lines[1]);
     }
 
     [SkippableFact]
