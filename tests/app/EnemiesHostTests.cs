@@ -47,7 +47,7 @@ public sealed class EnemiesHostTests
     }
 
     [SkippableFact]
-    public async Task In_a_window_mid_wave_the_screen_shows_the_panels_of_the_kinds_that_entered_at_least_two()
+    public async Task In_a_window_mid_wave_the_camera_on_the_car_shows_the_panel_of_a_kind_that_entered()
     {
         Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (DISPLAY is unset).");
         using var folder = new TempFolder();
@@ -62,9 +62,10 @@ public sealed class EnemiesHostTests
         var entered = s_panels.Keys.Where(kind => log.Contains("Enemy " + kind + " (id ", StringComparison.Ordinal)).ToList();
         Assert.True(entered.Count >= 2, "kinds entered: " + string.Join(", ", entered));
         var image = PngImage.Load(shot);
-        // The car's fire may have killed every enemy of a kind by then, so two of the kinds that entered must show.
+        // The camera follows the car, and the car's fire may have killed every enemy of a kind by then, so one of the
+        // kinds that entered must show around the car.
         var shown = entered.Where(kind => Shows(image, s_panels[kind])).ToList();
-        Assert.True(shown.Count >= 2, "kinds entered: " + string.Join(", ", entered) + "; on screen: " + string.Join(", ", shown));
+        Assert.True(shown.Count >= 1, "kinds entered: " + string.Join(", ", entered) + "; on screen: " + string.Join(", ", shown));
     }
 
     private static (int, int, int) Rgb(double r, double g, double b) => ((int)Math.Round(r * 255), (int)Math.Round(g * 255), (int)Math.Round(b * 255));
