@@ -7,7 +7,8 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// The part of a frame that window and headless runs share: step the manual clock, start the input frame, tick
-/// the runtime, count frames. Allocates nothing per frame.
+/// the runtime, count frames; and pass on what the desktop says of the window (focus, minimising). Allocates nothing
+/// per frame.
 /// </summary>
 internal sealed class FrameStepper
 {
@@ -18,6 +19,7 @@ internal sealed class FrameStepper
     private readonly ManualClock? _manualClock;
     private readonly int? _frameLimit;
     private readonly InputScript? _script;
+    private readonly bool _fixedClock;
 
     public FrameStepper(EngineRuntime runtime, HostOptions options)
     {
@@ -26,6 +28,7 @@ internal sealed class FrameStepper
         _manualClock = runtime.Time.Clock as ManualClock;
         _frameLimit = options.Frames;
         _script = options.InputScript;
+        _fixedClock = options.FixedClock;
         Input = InputState.For(runtime);
     }
 
@@ -43,6 +46,50 @@ internal sealed class FrameStepper
 
     /// <summary>True when the run's input comes from a script or an override of the feed, so the device is not read.</summary>
     public bool IsScripted => _script is not null || Input.FeedOverride is not null;
+
+    /// <summary>False while the desktop says the window has lost its focus; a headless run always has it.</summary>
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>True while the desktop says the window is minimised.</summary>
+    public bool IsMinimised { get; private set; }
+
+    /// <summary>
+    /// The desktop says the window gained or lost its focus. A loss lets go of the device's keys and buttons (a
+    /// scripted run does not read them). The runtime hears of it, as OnApplicationFocus, except on the fixed clock:
+    /// the desktop's events come at frames that depend on the machine's load (another window opening takes the focus),
+    /// and a run on the fixed clock must play as its headless twin, which has no desktop. Nothing of its time passes
+    /// while away either, so there is nothing for the game to make up for.
+    /// </summary>
+    public void ReportFocus(bool focused)
+    {
+        if (focused == IsFocused)
+        {
+            return;
+        }
+        IsFocused = focused;
+        if (!focused && !IsScripted)
+        {
+            Input.ReleaseAll();
+        }
+        if (!_fixedClock)
+        {
+            _runtime.NotifyFocus(focused);
+        }
+    }
+
+    /// <summary>The desktop says the window was minimised or restored: OnApplicationPause, except on the fixed clock (see <see cref="ReportFocus"/>).</summary>
+    public void ReportMinimised(bool minimised)
+    {
+        if (minimised == IsMinimised)
+        {
+            return;
+        }
+        IsMinimised = minimised;
+        if (!_fixedClock)
+        {
+            _runtime.NotifyPause(minimised);
+        }
+    }
 
     /// <summary>Runs one frame of the runtime: the script's events of the frame, if any, the feed override's input, then the input update and the tick; the device's input must have been fed before.</summary>
     public void Step()

@@ -59,8 +59,6 @@ public sealed class WindowHost : IHost
         IInputSource input = new RaylibInputSource();
         var application = runtime.Application;
         int appliedFrameRate = int.MinValue;
-        bool focused = true;
-        bool paused = false;
         bool screenshotTaken = false;
         while (!stepper.IsDone)
         {
@@ -68,22 +66,8 @@ public sealed class WindowHost : IHost
             {
                 break;
             }
-            bool nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused)
-            {
-                focused = nowFocused;
-                if (!focused && !stepper.IsScripted)
-                {
-                    stepper.Input.ReleaseAll();
-                }
-                runtime.NotifyFocus(focused);
-            }
-            bool nowPaused = Raylib.IsWindowMinimized();
-            if (nowPaused != paused)
-            {
-                paused = nowPaused;
-                runtime.NotifyPause(paused);
-            }
+            stepper.ReportFocus(Raylib.IsWindowFocused());
+            stepper.ReportMinimised(Raylib.IsWindowMinimized());
             if (application.TargetFrameRate != appliedFrameRate)
             {
                 appliedFrameRate = application.TargetFrameRate;
@@ -92,7 +76,7 @@ public sealed class WindowHost : IHost
             Screen.SetSize(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Screen.SetDpi(runtime, MonitorDpi());
             // While a script feeds the input, the device is not read.
-            if (focused && !stepper.IsScripted)
+            if (stepper.IsFocused && !stepper.IsScripted)
             {
                 input.Feed(stepper.Input);
             }
