@@ -287,6 +287,43 @@ public sealed class EnemyViewTests : EngineFixture
         Assert.Equal(0f, hullRenderer.Material.GetFloat("_AdditiveValue"));
     }
 
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(0.5f, 2.5f)]
+    [InlineData(1f, 0.5f)]
+    public void A_lobbed_shot_rides_its_arc_by_its_progress_to_the_target(float progress, float height)
+    {
+        var root = new SceneObject("grenade");
+        var reference = root.AddBehaviour<EntityReference>();
+        var model = new SceneObject("Model");
+        model.SetActive(false);
+        model.Transform.SetParent(root.Transform, false);
+        var arc = model.AddBehaviour<GrenadeViewHeightController>();
+        (arc.minHeight, arc.maxHeight) = (0.5f, 2.5f);
+        arc.Inject(_contexts);
+        model.SetActive(true);
+        var shot = _contexts.game.CreateEntity();
+        shot.AddTargetPositionProgress(progress);
+        reference.EntityId = shot.id.value;
+
+        Frame();
+
+        Assert.Equal(new Vector3(0f, height, 0f), model.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_released_projectile_event_reaches_every_subscriber_in_order()
+    {
+        var events = Add<EnemyAnimationEvents>();
+        var calls = new List<int>();
+        events.OnProjectileReleased.Add(() => calls.Add(1));
+        events.OnProjectileReleased.Add(() => calls.Add(2));
+
+        events.ProjectileReleased();
+
+        Assert.Equal([1, 2], calls);
+    }
+
     private GameEntity Damage(GameEntity defender)
     {
         var damage = _contexts.game.CreateEntity();
