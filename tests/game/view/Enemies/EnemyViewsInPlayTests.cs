@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Assets;
 using Engine.Particles;
+using Engine.Physics;
 using Korvane.Tests.Core.Loop;
 using Tests.Support;
 
@@ -60,5 +61,30 @@ public sealed class EnemyViewsInPlayTests : IDisposable
         Assert.Equal(Vector3.One, model.LocalScale);
         Assert.True(charge.IsPlaying);
         Assert.Equal(1f, animator.GetLayerWeight(1));
+    }
+
+    [Fact]
+    public void The_shipped_plasma_orb_grows_its_drawn_part_and_trigger_over_its_growth_time()
+    {
+        var plasma = _assets.Get<GrowingProjectile>("proj.plasma");
+        var shot = _loop.Game.CreateEntity();
+        shot.AddProjectile(plasma);
+        shot.AddPosition(new Vector3(0f, 1f, 0f));
+        shot.AddLoadViewRequest(plasma.gameObject!);
+        _loop.Frame(0.02);
+        Assert.True(shot.hasView);
+        var root = shot.view.view;
+        var visual = root.Transform.Find("Visual")!;
+        var trigger = root.GetBehaviour<SphereCollider>()!;
+        var radius = 0.25f;
+        Assert.InRange(visual.LocalScale.X, 1f, 1.2f);
+
+        for (var t = 0f; t < plasma.growTime + 0.1f; t += 0.02f)
+        {
+            _loop.Frame(0.02);
+        }
+
+        Assert.Equal(plasma.growSize, visual.LocalScale.X, 3);
+        Assert.Equal(radius * plasma.growSize, trigger.Radius, 3);
     }
 }
