@@ -42,7 +42,9 @@ public sealed class GameDataCheckTests
 
     private const string Other = """
         { "$type": "Scene", "id": "Other", "roots": [ { "name": "Lamp", "behaviours": [ { "$type": "BoxCollider" } ] },
-          { "name": "Camera", "behaviours": [ { "$type": "VirtualCamera" }, { "$type": "CameraShakerExtension", "duration": 0.3 } ] } ] }
+          { "name": "Camera", "behaviours": [ { "$type": "VirtualCamera" }, { "$type": "CameraShakerExtension", "duration": 0.3 } ] },
+          { "name": "Shot", "behaviours": [ { "$type": "ScaleViewOnLifeTimeLeft", "startOnTimeLeft": 0.3 } ] },
+          { "name": "Pop", "behaviours": [ { "$type": "EnemyAppearAnimation" } ], "children": [ { "name": "Model" } ] } ] }
         """;
 
     public static TheoryData<string, string, string, string, string> Broken() => new()
@@ -75,6 +77,8 @@ public sealed class GameDataCheckTests
         { "arena", "{ \"$type\": \"BoxCollider\" }, { \"$type\": \"SurfaceView\" }", "{ \"$type\": \"BoxCollider\" }", "Arena", "'Ground' has a collider on \"Ground\" without a SurfaceView" },
         { "other", "\"duration\": 0.3", "\"duration\": 0", "Other", "'Camera' has a CameraShakerExtension of duration 0; it must be positive" },
         { "other", "\"duration\": 0.3", "\"duration\": -1", "Other", "duration -1; it must be positive" },
+        { "other", "\"startOnTimeLeft\": 0.3", "\"startOnTimeLeft\": 0", "Other", "'Shot' has a ScaleViewOnLifeTimeLeft with startOnTimeLeft 0; it must be positive" },
+        { "other", "{ \"name\": \"Model\" }", "{ \"name\": \"Model\", \"behaviours\": [ { \"$type\": \"SphereCollider\", \"IsTrigger\": true } ] }", "Other", "'Pop/Model' has a SphereCollider under an EnemyAppearAnimation" },
     };
 
     [Fact]
