@@ -49,13 +49,35 @@ internal static class MeadowStandIn
         Obstacle(scene, contexts, layer, new Vector3(-Width / 2f - 0.5f, 1.5f, 0f)).AddBehaviour<BoxCollider>().Size = new Vector3(1f, 3f, Height);
     }
 
+    /// <summary>
+    /// Gives every root object of <paramref name="scene"/> on the obstacles' layer that has no entity yet an obstacle
+    /// entity in <paramref name="contexts"/>, as the Meadow's own obstacles have, so that lines of sight stop at it: a
+    /// collider without one blocks no view. For maps placed without the game, such as <c>StageObstacles</c>.
+    /// </summary>
+    public static void LinkObstacles(Scene scene, Contexts contexts)
+    {
+        var layer = PhysicsLayers.Default.IndexOf("Obstacles");
+        foreach (var root in scene.RootObjects)
+        {
+            if (root.Layer == layer && root.GetBehaviour<EntityReference>() is null)
+            {
+                Link(root, contexts);
+            }
+        }
+    }
+
     private static SceneObject Obstacle(Scene scene, Contexts contexts, int layer, Vector3 position)
+    {
+        var view = new SceneObject("obstacle", scene) { Layer = layer };
+        view.Transform.Position = position;
+        Link(view, contexts);
+        return view;
+    }
+
+    private static void Link(SceneObject view, Contexts contexts)
     {
         var entity = contexts.game.CreateEntity();
         entity.isObstacle = true;
-        var view = new SceneObject("obstacle", scene) { Layer = layer };
-        view.Transform.Position = position;
         view.AddBehaviour<EntityReference>().EntityId = entity.id.value;
-        return view;
     }
 }

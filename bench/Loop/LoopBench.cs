@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.IO;
 using Engine.Core;
@@ -44,7 +45,8 @@ internal sealed class LoopBench
     /// <summary>
     /// The services the tree's systems take: one stage of one wave, the default experience curve, pickups without a box kind, a storage service
     /// over a fresh temporary folder (never the user's saves), analytics without providers, the component cache, a
-    /// pool, the runtime's physics and navigation, and the AI's service.
+    /// pool, the runtime's physics and navigation, and the AI's service. A configuration the caller has bound already
+    /// (the data's, for a benchmark over the content) is kept.
     /// </summary>
     public static void BindServices(InjectionContainer container, EngineRuntime runtime)
     {
@@ -53,29 +55,30 @@ internal sealed class LoopBench
         var stages = new StagesConfig();
         stages.stagesList.Add(stage);
         container.BindInstance(stages);
-        container.BindInstance(new WeaponsConfig());
-        container.BindInstance(new EnemiesConfig());
-        if (!container.HasBinding<PickupsConfig>())
-        {
-            container.BindInstance(new PickupsConfig());
-        }
-
-        container.BindInstance(new ExperienceConfig { expForLevelsFunction = new ExpRequiredForLevelsFunction() });
+        BindUnlessBound(container, () => new WeaponsConfig());
+        BindUnlessBound(container, () => new EnemiesConfig());
+        BindUnlessBound(container, () => new PickupsConfig());
+        BindUnlessBound(container, () => new ExperienceConfig { expForLevelsFunction = new ExpRequiredForLevelsFunction() });
         container.BindInstance<IStorageService>(BenchStorage());
         container.BindInstance(new AnalyticsService(new List<IAnalyticsService>()));
-        if (!container.HasBinding<PlayerConfig>())
-        {
-            container.BindInstance(new PlayerConfig());
-        }
-
-        container.BindInstance(new InputConfig { inputMagnitudeForMaxSpeed = 1f });
-        container.BindInstance(new CarSimpleConfig { maximumSteerAngle = 60f });
+        BindUnlessBound(container, () => new PlayerConfig());
+        BindUnlessBound(container, () => new InputConfig { inputMagnitudeForMaxSpeed = 1f });
+        BindUnlessBound(container, () => new CarSimpleConfig { maximumSteerAngle = 60f });
         container.Bind<ComponentCache>().Single();
-        container.BindInstance(new PrewarmConfig());
+        BindUnlessBound(container, () => new PrewarmConfig());
         container.Bind<IObjectPoolService>().To<ObjectPoolManager>().Single().WithArguments("");
         container.Bind<IPhysicsWorld>().ToInstance(PhysicsWorld.For(runtime));
         container.BindInstance(NavMeshRegistry.For(runtime));
         container.Bind<AIService>().Single();
+    }
+
+    private static void BindUnlessBound<T>(InjectionContainer container, Func<T> make)
+        where T : class
+    {
+        if (!container.HasBinding<T>())
+        {
+            container.BindInstance(make());
+        }
     }
 
     private static EncryptedFileStorage BenchStorage()

@@ -34,6 +34,7 @@ public abstract partial class Behaviour
         {
             entry.IsCancelled = true;
             InvokeRuntime?.RemoveInvoke(entry);
+            KeepSpare(entry);
         }
         invokes.Clear();
     }
@@ -54,6 +55,7 @@ public abstract partial class Behaviour
                 entry.IsCancelled = true;
                 InvokeRuntime?.RemoveInvoke(entry);
                 invokes.RemoveAt(i);
+                KeepSpare(entry);
             }
         }
     }
@@ -81,7 +83,48 @@ public abstract partial class Behaviour
 
     internal EngineRuntime? InvokeRuntime { get; private set; }
 
-    internal void ForgetInvoke(InvokeEntry entry) => Invokes?.Remove(entry);
+    internal void ForgetInvoke(InvokeEntry entry)
+    {
+        if (Invokes?.Remove(entry) == true)
+        {
+            KeepSpare(entry);
+        }
+    }
+
+    // Calls that ran or were cancelled, kept with their bound method for the next call of the same name: a
+    // behaviour that schedules one method over and over (a pooled effect giving itself back) then allocates nothing
+    // once warm. An entry gone from both lists is referenced by nothing else, so it can be scheduled anew; a spare
+    // exists only once the behaviour has scheduled, so its runtime is the one the spare was made for.
+    private const int MaxSpareInvokes = 4;
+    private List<InvokeEntry>? _spareInvokes;
+
+    private void KeepSpare(InvokeEntry entry)
+    {
+        var spares = _spareInvokes ??= new List<InvokeEntry>(1);
+        if (spares.Count < MaxSpareInvokes)
+        {
+            spares.Add(entry);
+        }
+    }
+
+    private InvokeEntry? TakeSpare(string methodName)
+    {
+        var spares = _spareInvokes;
+        if (spares is null)
+        {
+            return null;
+        }
+        for (int i = spares.Count - 1; i >= 0; i--)
+        {
+            var entry = spares[i];
+            if (string.Equals(entry.MethodName, methodName, StringComparison.Ordinal))
+            {
+                spares.RemoveAt(i);
+                return entry;
+            }
+        }
+        return null;
+    }
 
     private void Schedule(string methodName, float delay, float rate)
     {
@@ -90,9 +133,10 @@ public abstract partial class Behaviour
         {
             return;
         }
-        var method = TypeInfo.FindMethod(methodName);
+        var spare = TakeSpare(methodName);
+        var method = spare is null ? TypeInfo.FindMethod(methodName) : null;
         // A delayed call is an Action: a method that returns a value cannot be bound to one.
-        if (method is null || method.ReturnType != typeof(void))
+        if (spare is null && (method is null || method.ReturnType != typeof(void)))
         {
             Log.Error("Trying to invoke method " + GetType().Name + "." + methodName + " that does not exist (or takes parameters, or returns a value).", this);
             return;
@@ -104,8 +148,18 @@ public abstract partial class Behaviour
             return;
         }
         InvokeRuntime = runtime;
-        var callback = (Action)Delegate.CreateDelegate(typeof(Action), this, method);
-        var entry = new InvokeEntry(this, methodName, callback, runtime.Time.TimeAsDouble + Math.Max(0f, delay), rate);
+        double due = runtime.Time.TimeAsDouble + Math.Max(0f, delay);
+        InvokeEntry entry;
+        if (spare is not null)
+        {
+            entry = spare;
+            entry.Reschedule(due, rate);
+        }
+        else
+        {
+            var callback = (Action)Delegate.CreateDelegate(typeof(Action), this, method!);
+            entry = new InvokeEntry(this, methodName, callback, due, rate);
+        }
         (Invokes ??= new List<InvokeEntry>()).Add(entry);
         runtime.AddInvoke(entry);
     }

@@ -28,9 +28,17 @@ internal sealed class InvokeEntry : ISlotOwner
     public double Due { get; set; }
 
     /// <summary>Seconds between repeats; 0 for a single call.</summary>
-    public float Rate { get; }
+    public float Rate { get; private set; }
 
     public bool IsCancelled { get; set; }
+
+    /// <summary>Makes a call that ran or was cancelled pending again, due at <paramref name="due"/>.</summary>
+    public void Reschedule(double due, float rate)
+    {
+        Due = due;
+        Rate = rate;
+        IsCancelled = false;
+    }
 
     ref int ISlotOwner.Slot(int listId) => ref _slot;
 }

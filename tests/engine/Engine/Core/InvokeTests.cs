@@ -55,6 +55,60 @@ public sealed class InvokeTests : IDisposable
         Assert.False(_caller.IsInvoking());
     }
 
+    [Fact]
+    public void A_call_scheduled_again_after_it_ran_or_was_cancelled_runs_once_at_its_new_time()
+    {
+        // Ran, then the same method again: once more, 0.1 s after the new call.
+        _caller.Invoke("Ping", 0.1f);
+        _engine.Frames(5);
+        _caller.Invoke("Ping", 0.1f);
+        _engine.Frames(4);
+        Assert.Equal(1, _caller.Pings);
+        _engine.Frame();
+        Assert.Equal(2, _caller.Pings);
+
+        // Cancelled, then again later: the cancelled time passes silently, the new one calls once.
+        _caller.Invoke("Ping", 0.1f);
+        _caller.CancelInvoke("Ping");
+        _caller.Invoke("Ping", 0.2f);
+        _engine.Frames(5);
+        Assert.Equal(2, _caller.Pings);
+        _engine.Frames(5);
+        Assert.Equal(3, _caller.Pings);
+
+        // A repeating call cancelled, then a single one of the same method: it does not repeat.
+        _caller.InvokeRepeating("Ping", 0f, 0.05f);
+        _engine.Frame();
+        _caller.CancelInvoke();
+        _caller.Invoke("Ping", 0f);
+        _engine.Frames(20);
+        Assert.Equal(5, _caller.Pings);
+
+        // Another method after all those: it is the one called.
+        _caller.Invoke("Pong", 0f);
+        _engine.Frames(5);
+        Assert.Equal((5, 1), (_caller.Pings, _caller.Pongs));
+        Assert.False(_caller.IsInvoking());
+    }
+
+    [Fact]
+    public void A_call_that_schedules_itself_again_runs_once_at_each_new_time()
+    {
+        _caller.Invoke("Again", 0.1f);
+        _engine.Frames(4);
+        Assert.Equal(0, _caller.Agains);
+        _engine.Frame();
+        Assert.Equal(1, _caller.Agains);
+        Assert.True(_caller.IsInvoking("Again"));
+        _engine.Frames(4);
+        Assert.Equal(1, _caller.Agains);
+        _engine.Frame();
+        Assert.Equal(2, _caller.Agains);
+        _engine.Frames(20);
+        Assert.Equal(3, _caller.Agains);
+        Assert.False(_caller.IsInvoking());
+    }
+
     [Theory]
     [InlineData("Missing")]
     [InlineData("Count")] // returns a value
@@ -80,9 +134,22 @@ public sealed class InvokeTests : IDisposable
     public sealed class Caller : Behaviour
     {
         public int Pings;
+        public int Pongs;
+        public int Agains;
         public int Failures;
 
         public void Ping() => Pings++;
+
+        public void Pong() => Pongs++;
+
+        // Three calls, each scheduling the next from inside itself.
+        public void Again()
+        {
+            if (++Agains < 3)
+            {
+                Invoke(nameof(Again), 0.1f);
+            }
+        }
 
         public int Count() => Pings;
 

@@ -37,6 +37,38 @@ public sealed class SteadyStateAllocationTests : IDisposable
     }
 
     [Fact]
+    public void Single_calls_scheduled_again_after_they_ran_or_were_cancelled_allocate_nothing_once_warm()
+    {
+        var callers = new Caller[100];
+        for (int i = 0; i < callers.Length; i++)
+        {
+            callers[i] = new SceneObject("caller " + i).AddBehaviour<Caller>();
+            callers[i].Invoke(nameof(Caller.Again), 0.04f);
+        }
+        _engine.Frames(20);
+
+        // Every frame, the even callers give their pending call up and schedule it anew, like a pooled effect taken
+        // back early and handed out again; the odd ones run theirs every other frame, which schedules the next one.
+        int warm = callers[1].Calls;
+        long fewest = Allocations.FewestBytes(() =>
+        {
+            for (int frame = 0; frame < 50; frame++)
+            {
+                for (int i = 0; i < callers.Length; i += 2)
+                {
+                    callers[i].CancelInvoke(nameof(Caller.Again));
+                    callers[i].Invoke(nameof(Caller.Again), 0.04f);
+                }
+                _engine.Frame();
+            }
+        });
+
+        Assert.Equal(0, fewest);
+        Assert.True(callers[1].Calls >= warm + 20);
+        Assert.All(callers, caller => Assert.True(caller.IsInvoking(nameof(Caller.Again))));
+    }
+
+    [Fact]
     public void Tick_cannot_be_called_from_inside_a_frame()
     {
         var nested = new SceneObject("nested").AddBehaviour<Nested>();
@@ -67,6 +99,17 @@ public sealed class SteadyStateAllocationTests : IDisposable
         protected override void FixedUpdate() => _sum += 0.25f;
 
         protected override void LateUpdate() => _sum -= 0.5f;
+    }
+
+    public sealed class Caller : Behaviour
+    {
+        public int Calls;
+
+        public void Again()
+        {
+            Calls++;
+            Invoke(nameof(Again), 0.04f);
+        }
     }
 
     public sealed class Nested : Behaviour
