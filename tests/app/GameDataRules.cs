@@ -12,14 +12,19 @@ namespace Korvane.App.Tests;
 /// experience curve that asks at least 1 for every level, ranged weapons that can fire and projectiles with a view and a
 /// life limit whose views are triggers on their side's layer with a hit effect, weapon lines whose levels count up with an icon and texts for each, starting lines in a slot pool,
 /// identity keys used once per scene, window buttons that name their window, views whose collider objects stand for
-/// their entity and none with an explosive-weapon trigger, a level-up window with its three offer rows, and window
-/// objects that start active. Scenes and templates are read from their files, with template
+/// their entity and none with an explosive-weapon trigger, a level-up window with its three offer rows, window
+/// objects that start active, and no interpolation listener or offset poller on an object with a rigid body. Scenes
+/// and templates are read from their files, with template
 /// copies followed, so a rule sees a scene's objects as they will be built.
 /// </summary>
 internal static class GameDataRules
 {
     private static readonly JsonDocumentOptions s_json = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     private static readonly string[] s_colliders = ["SphereCollider", "BoxCollider", "CapsuleCollider"];
+
+    // What draws a view at its interpolated point; on a body's own object it would drag the body back to the lagging point.
+    private static readonly string[] s_interpolationWriters =
+        ["InterpolatedPositionListener", "InterpolatedRotationListener", "InterpolatedPositionOffsetListener", "InterpolatedRotationOffsetListener"];
 
     /// <summary>Every broken rule in the data under <paramref name="folder"/>, one line each, naming the file's entry and the object.</summary>
     public static List<string> Check(string folder)
@@ -318,11 +323,18 @@ internal static class GameDataRules
         }
     }
 
-    // Rules for every object: window objects start active, identity wrappers name a key, window buttons their window.
+    // Rules for every object: window objects start active, identity wrappers name a key, window buttons their window,
+    // and no interpolation writer shares an object with a rigid body.
     private static void CheckObjects(string owner, List<(string Path, JsonElement Node, bool Inactive)> nodes, List<string> problems)
     {
         foreach (var (path, node, inactive) in nodes)
         {
+            var types = Behaviours(node).Select(b => Text(b, "$type")).ToList();
+            if (types.Contains("RigidBody") && types.FirstOrDefault(t => s_interpolationWriters.Contains(t)) is { } writer)
+            {
+                problems.Add($"{owner}: '{path}' carries a RigidBody and the {writer}; writing the body's transform pulls the body back to the drawn point, so the drawn part goes on a child \"Visual\"");
+            }
+
             foreach (JsonElement behaviour in Behaviours(node))
             {
                 switch (Text(behaviour, "$type"))

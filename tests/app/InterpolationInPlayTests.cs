@@ -1,0 +1,126 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace Korvane.App.Tests;
+
+/// <summary>
+/// Render interpolation in the running game: the real composition of assets/ headless on a manual clock at 60 frames per
+/// second, the car driven by a finger, with enemies coming at it and both sides firing.
+/// </summary>
+public sealed class InterpolationInPlayTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+    private readonly ManualClock _clock = new();
+    private readonly EngineRuntime _runtime;
+    private readonly InputState _input;
+    private readonly ScriptedPlay _play;
+    private readonly LogCapture _log = Log.Capture();
+
+    public InterpolationInPlayTests()
+    {
+        _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
+        _input = InputState.For(_runtime);
+        _play = new ScriptedPlay(_clock, _runtime, _input);
+        EngineRandom.ReseedShared(7);
+        var loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets));
+        loader.StartWith(loader.SceneNameAt(0));
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _runtime.Dispose();
+        _data.Dispose();
+    }
+
+    private global::Contexts Contexts => global::Contexts.sharedInstance;
+
+    [Fact]
+    public void The_car_enemies_and_shots_are_drawn_at_their_interpolated_point_between_their_last_two_simulated_points_and_the_car_never_steps_back()
+    {
+        _play.Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && ScriptedPlay.Window("PreGame") is not null);
+        _play.Until(() => ScriptedPlay.Window("PreGame")!.IsOpened, 900);
+        _play.Click("PreGame", "Start");
+        var car = Contexts.game.playerEntity!;
+        _play.Until(() => Contexts.meta.gameState.current == GameState.Gameplay && ScriptedPlay.Window("Play") is { IsOpened: true } && car.hasRigidbody);
+
+        // A finger goes down in the play area and slides up and to the right, then holds there: the car drives off.
+        var from = new Vector2(270, 336);
+        _input.SetPointer(from, held: true);
+        _play.Frame();
+        for (var i = 1; i <= 10; i++)
+        {
+            _input.SetPointer(from + new Vector2(6 * i, 8 * i), held: true);
+            _play.Frame();
+        }
+
+        var carDrawn = new List<Vector3>();
+        var checkedEnemies = 0;
+        var checkedShots = 0;
+        for (var frame = 0; frame < 420; frame++)
+        {
+            _play.Frame();
+            var visual = Visual(car);
+            AssertDrawn(car, visual);
+            var interpolatedYaw = MathHelper.EulerToQuaternion(car.interpolatedRotation.value);
+            Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(interpolatedYaw, visual.Rotation)) > 0.9999f, "the car is drawn turned away from its interpolated heading");
+            carDrawn.Add(visual.Position);
+            foreach (var entity in Contexts.game.GetEntities())
+            {
+                if (!entity.hasView || !entity.hasInterpolatedPosition || entity.hasKnockback || entity.view.view.Transform.Find("Visual") is null)
+                {
+                    continue;
+                }
+
+                if (entity.isEnemy)
+                {
+                    AssertDrawn(entity, Visual(entity));
+                    checkedEnemies++;
+                }
+                else if (entity.hasProjectile && entity.hasVelocity)
+                {
+                    AssertDrawn(entity, Visual(entity));
+                    checkedShots++;
+                }
+            }
+        }
+
+        Assert.True(checkedEnemies > 100 && checkedShots > 20, $"only {checkedEnemies} enemy and {checkedShots} shot frames seen");
+        Assert.True(Vector3.Distance(carDrawn[0], carDrawn[^1]) > 5f, "the car did not drive");
+        for (var i = 1; i < carDrawn.Count - 1; i++)
+        {
+            var before = carDrawn[i] - carDrawn[i - 1];
+            var after = carDrawn[i + 1] - carDrawn[i];
+            if (before.Length() > 0.02f)
+            {
+                Assert.True(Vector3.Dot(before, after) >= 0f, $"the drawn car stepped back at frame {i}: {before} then {after}");
+            }
+        }
+
+        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    private static Transform Visual(GameEntity entity) => entity.view.view.Transform.Find("Visual")!;
+
+    // Drawn exactly at the interpolated point, which lies on the way between the last two simulated points: it trails
+    // the simulation by no more than the last step's move.
+    private static void AssertDrawn(GameEntity entity, Transform visual)
+    {
+        var drawn = visual.Position;
+        var interpolated = entity.interpolatedPosition.value;
+        Assert.True(Vector3.Distance(drawn, interpolated) < 1e-3f, $"{entity.view.view.Name} drawn at {drawn}, interpolated {interpolated}");
+        var snapshot = entity.positionSnapshot;
+        var lag = Vector3.Distance(drawn, snapshot.current.position);
+        var stepMove = Vector3.Distance(snapshot.previous.position, snapshot.current.position);
+        Assert.True(lag <= stepMove + 1e-3f, $"{entity.view.view.Name} drawn {lag} behind its last simulated point, which moved {stepMove} in its last step");
+        Assert.True(stepMove < 1.5f, $"{entity.view.view.Name} jumped {stepMove} in one step");
+    }
+}
