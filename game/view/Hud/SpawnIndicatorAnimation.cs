@@ -33,7 +33,17 @@ public sealed class SpawnIndicatorAnimation : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => _sequence?.Restart();
+    protected override void OnEnable()
+    {
+        if (_sequence is null || _transform is null)
+        {
+            return;
+        }
+
+        // A sequence shows its start only once it has played; a reused indicator must not flash at its last size.
+        _transform.LocalScale = Vector3.Zero;
+        _sequence.Restart();
+    }
 
     /// <inheritdoc/>
     protected override void OnDisable() => _sequence?.Pause();
