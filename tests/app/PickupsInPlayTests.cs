@@ -79,8 +79,17 @@ public sealed class PickupsInPlayTests : IDisposable
         var orb = root.GetChild(0).SceneObject;
         Assert.NotNull(orb.GetBehaviour<UIOrbParticleView>());
         Assert.Contains(orb.Name, new[] { "Experience Orb", "Coin Orb", "Health Orb" });
-        _play.Until(() => !orb.ActiveSelf, 60);
-        Assert.True(orb.Transform.Position.Y > 800f, $"the orb ended at {orb.Transform.Position}, below the HUD's band");
+        var last = orb.Transform.Position;
+        _play.Until(() =>
+        {
+            if (orb.ActiveSelf)
+            {
+                last = orb.Transform.Position;
+            }
+
+            return !orb.ActiveSelf;
+        }, 60);
+        Assert.True(last.Y > 800f, $"the orb ended at {last}, below the HUD's band");
     }
 
     private static PickupView[] Dropped() =>
