@@ -165,6 +165,25 @@ public sealed class PickupViewTests : IDisposable
         Assert.False(drop.isEnabled && !drop.isDestroy);
     }
 
+    [Fact]
+    public void The_upgrade_box_tumbles_at_rising_rates_up_to_60_without_touching_the_games_random_draws_and_the_coin_spins()
+    {
+        var before = EngineRandom.Shared.State;
+        var box = View("view.pickup.upgradeBox").Body!;
+        var coin = View("view.pickup.coin").Body!;
+        Assert.Equal(before, EngineRandom.Shared.State);
+
+        var rates = box.SceneObject.GetBehaviour<RandomRotate>()!.Eulers;
+        Assert.True(rates.X >= 0f && rates.X <= rates.Y && rates.Y <= rates.Z && rates.Z <= 60f, rates.ToString());
+        var turned = box.LocalRotation;
+        Frames(0.5);
+        Assert.NotEqual(turned, box.LocalRotation);
+
+        // 180 degrees a second about its upright axis: a quarter turn in half a second.
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, coin.LocalRotation)) > 0.9999f, coin.LocalRotation.ToString());
+    }
+
     private PickupView View(string template) =>
         Pool.Create(_assets.Get<Template>(template), s_start, Quaternion.Identity).GetBehaviour<PickupView>()!;
 
