@@ -1,5 +1,4 @@
 using System;
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -17,6 +16,9 @@ public sealed class RandomRotate : Behaviour
     /// <summary>The highest rate in degrees per second.</summary>
     public float maxRotation;
 
+    // A fixed seed, so that spins too look the same in every run.
+    private const int SpinSeed = 0x5917;
+
     [ThreadStatic]
     private static EngineRandom? s_spinRandom;
 
@@ -32,7 +34,7 @@ public sealed class RandomRotate : Behaviour
     /// <summary>Draws new rates.</summary>
     public void Draw()
     {
-        var random = Random ?? (s_spinRandom ??= new EngineRandom(unchecked((int)Stopwatch.GetTimestamp())));
+        var random = Random ?? (s_spinRandom ??= new EngineRandom(SpinSeed));
         var x = random.Range(0f, maxRotation);
         var y = random.Range(x, maxRotation);
         var z = random.Range(y, maxRotation);

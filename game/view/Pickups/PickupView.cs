@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
@@ -33,6 +34,12 @@ public sealed class PickupView : Behaviour
 
     private const int LandingTries = 5;
 
+    // A fixed seed: runs on the fixed clock replay their drops alike.
+    private const int DropSeed = 23;
+
+    [ThreadStatic]
+    private static EngineRandom? s_dropRandom;
+
     /// <summary>The renderer whose material blinks; when empty, every mesh renderer of the body.</summary>
     public MeshRenderer? meshRenderer;
 
@@ -63,6 +70,13 @@ public sealed class PickupView : Behaviour
     /// <summary>Where the last drop lands, in world space.</summary>
     public Vector3 Landing { get; private set; }
 
+    /// <summary>
+    /// The random source of the drops; one of their own for the calling thread unless a test sets one. Not the
+    /// engine's shared source: drawing a view's jump from it would shift every later draw of the game (spawns,
+    /// approach points, drop tables) by whether and when views are shown.
+    /// </summary>
+    public EngineRandom? Random { get; set; }
+
     /// <summary>Whether the slide to the landing point is under way.</summary>
     public bool IsMoving => _move is { IsPlaying: true };
 
@@ -79,7 +93,7 @@ public sealed class PickupView : Behaviour
         _disappearTween?.Rewind();
         SetAlpha(1f);
 
-        var random = EngineRandom.Shared;
+        var random = Random ?? (s_dropRandom ??= new EngineRandom(DropSeed));
         var v = random.Value;
         _jumpDown?.Pause();
         if (_jumpUp is not null)

@@ -51,7 +51,7 @@ public sealed class PickupViewTests : IDisposable
         var view = View("view.pickup.xp");
         for (var seed = 1; seed <= 10; seed++)
         {
-            EngineRandom.ReseedShared(seed);
+            view.Random = new EngineRandom(seed);
             view.Animate();
             Assert.Equal(s_start, view.Landing);
         }
@@ -66,16 +66,18 @@ public sealed class PickupViewTests : IDisposable
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void On_open_ground_the_first_try_lands_within_2_units_at_the_same_height_after_a_jump_and_a_fall(int seed)
+    public void On_open_ground_the_first_try_lands_within_2_units_at_the_same_height_after_a_jump_and_a_fall_drawn_apart_from_the_games_source(int seed)
     {
-        EngineRandom.ReseedShared(seed);
-        var v = EngineRandom.Shared.Value;
-        var q = EngineRandom.Shared.InsideUnitSphere;
+        var random = new EngineRandom(seed);
+        var v = random.Value;
+        var q = random.InsideUnitSphere;
         var expected = s_start + new Vector3(2f * q.X, 0f, 2f * q.Z);
         var view = View("view.pickup.coin");
+        view.Random = new EngineRandom(seed);
 
-        EngineRandom.ReseedShared(seed);
+        var before = EngineRandom.Shared.State;
         view.Animate();
+        Assert.Equal(before, EngineRandom.Shared.State);
 
         Assert.Equal(expected, view.Landing);
         var away = view.Landing - s_start;
