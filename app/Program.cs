@@ -2,7 +2,7 @@ using System;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
-using Korvane.App.FlowDemo;
+using Korvane.App.Autoplay;
 using Korvane.App.PhysicsDemo;
 using Korvane.Common;
 
@@ -17,10 +17,8 @@ public static class Program
     /// <summary>Shows the test scene instead of the game.</summary>
     public const string TestSceneOption = "--test-scene";
 
-    /// <summary>Plays the game's flow through its windows and buttons, stopping at the named window (or going round).</summary>
-    public const string FlowDemoOption = "--flow-demo";
-
-    /// <summary>Starts play with a stand-in car and gun posts that fire at each other.</summary>
+    /// <summary>Plays one stage by itself through the real pointer: START, circles, the first offer at each level-up, and a quit after the stage's end.</summary>
+    public const string AutoplayOption = "--autoplay";
 
     /// <summary>Shows the gallery of the engine's presentation layer instead of the game.</summary>
     public const string UiDemoOption = "--ui-demo";
@@ -39,7 +37,7 @@ public static class Program
         DataFolderName = "korvane",
         LogFileName = "korvane.log",
         DataAssemblies = [typeof(Program).Assembly, typeof(StorageConfig).Assembly, typeof(Projectile).Assembly],
-        AppOptions = [PhysicsDemoOption, TestSceneOption, FlowDemoOption + " STOP", UiDemoOption],
+        AppOptions = [PhysicsDemoOption, TestSceneOption, AutoplayOption, UiDemoOption],
         AdjustOptions = ImplyFixedClock,
     };
 
@@ -60,9 +58,9 @@ public static class Program
         {
             SceneLoader.StartFromAssets(runtime, UiDemoSceneName);
         }
-        else if (options.Has(FlowDemoOption))
+        else if (options.Has(AutoplayOption))
         {
-            StartFlowDemo(runtime, options.ValueOf(FlowDemoOption));
+            StartAutoplay(runtime);
         }
         else
         {
@@ -70,25 +68,20 @@ public static class Program
         }
     }
 
-    /// <summary>The game from build scene 0 with the flow demonstration's driver beside it, in a scene of its own.</summary>
-    private static void StartFlowDemo(EngineRuntime runtime, string? stopName)
+    /// <summary>The game from build scene 0 with the scripted player beside it, in a scene of its own.</summary>
+    private static void StartAutoplay(EngineRuntime runtime)
     {
-        if (!FlowDemoDriver.TryParseStop(stopName, out var stop))
-        {
-            runtime.RequestQuit($"{FlowDemoOption} needs pregame, play, pause, won, lost or loop, not '{stopName}'");
-            return;
-        }
-
         SceneLoader.StartFromAssets(runtime);
-        var scene = runtime.SceneManager.CreateScene("FlowDemo");
-        new SceneObject("Flow Demo", scene).AddBehaviour<FlowDemoDriver>().Stop = stop;
+        var scene = runtime.SceneManager.CreateScene("Autoplay");
+        new SceneObject("Autoplay", scene).AddBehaviour<AutoplayDriver>();
     }
 
     /// <summary>
     /// A headless run has no display to pace its frames, so N frames would pass in a moment of real time and the
-    /// physics demo's car would hardly move: it runs headless on the fixed clock, one 60 Hz frame per frame. The flow
-    /// demonstration always does, so each of its runs plays the same; the gallery does headless, for the same reason.
+    /// physics demo's car would hardly move: it runs headless on the fixed clock, one 60 Hz frame per frame. The gallery
+    /// and the scripted player do too, for the same reason, and so that each headless run of the scripted player plays
+    /// the same.
     /// </summary>
     private static HostOptions ImplyFixedClock(HostOptions options) =>
-        ((options.Has(PhysicsDemoOption) || options.Has(UiDemoOption)) && options.Headless) || options.Has(FlowDemoOption) ? options with { FixedClock = true } : options;
+        (options.Has(PhysicsDemoOption) || options.Has(UiDemoOption) || options.Has(AutoplayOption)) && options.Headless ? options with { FixedClock = true } : options;
 }

@@ -43,20 +43,11 @@ public sealed class EnemiesHostTests
         Assert.Contains(lines[0], l => l.StartsWith("[Info] Wave for player level 1: up to 8 at once from Grunt, Scout, Bomber.", StringComparison.Ordinal));
         Assert.Contains(lines[0], l => Regex.IsMatch(l, @"^\[Info\] Enemy group of \d+ at wave time 6\.0\d s: "));
         Assert.True(lines[0].Count(l => l.EndsWith(").", StringComparison.Ordinal) && l.Contains(" enters at (", StringComparison.Ordinal)) >= 8, string.Join('\n', lines[0]));
-        // The replay holds for everything before the first kill. The car's fire makes kills, and with them the later
-        // groups, differ between some runs of the same seed; that is still being tracked down.
-        Assert.Equal(BeforeFirstKill(lines[0]), BeforeFirstKill(lines[1]));
-    }
-
-    // The lines up to the second ordinary group: the first groups come by the clock, the later ones when kills make room.
-    private static string[] BeforeFirstKill(string[] lines)
-    {
-        var groups = 0;
-        return lines.TakeWhile(l => !l.StartsWith("[Info] Enemy group", StringComparison.Ordinal) || ++groups < 2).ToArray();
+        Assert.Equal(lines[0], lines[1]);
     }
 
     [SkippableFact]
-    public async Task In_a_window_mid_wave_the_screen_shows_the_panels_of_the_kinds_that_entered_at_least_two()
+    public async Task In_a_window_mid_wave_the_camera_on_the_car_shows_the_panel_of_a_kind_that_entered()
     {
         Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (DISPLAY is unset).");
         using var folder = new TempFolder();
@@ -71,9 +62,10 @@ public sealed class EnemiesHostTests
         var entered = s_panels.Keys.Where(kind => log.Contains("Enemy " + kind + " (id ", StringComparison.Ordinal)).ToList();
         Assert.True(entered.Count >= 2, "kinds entered: " + string.Join(", ", entered));
         var image = PngImage.Load(shot);
-        // The car's fire may have killed every enemy of a kind by then, so two of the kinds that entered must show.
+        // The camera follows the car, and the car's fire may have killed every enemy of a kind by then, so one of the
+        // kinds that entered must show around the car.
         var shown = entered.Where(kind => Shows(image, s_panels[kind])).ToList();
-        Assert.True(shown.Count >= 2, "kinds entered: " + string.Join(", ", entered) + "; on screen: " + string.Join(", ", shown));
+        Assert.True(shown.Count >= 1, "kinds entered: " + string.Join(", ", entered) + "; on screen: " + string.Join(", ", shown));
     }
 
     private static (int, int, int) Rgb(double r, double g, double b) => ((int)Math.Round(r * 255), (int)Math.Round(g * 255), (int)Math.Round(b * 255));

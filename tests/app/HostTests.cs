@@ -222,7 +222,7 @@ public class HostTests
 
         string line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("korvane: unknown option '--bogus' (options: --headless, ", line, StringComparison.Ordinal);
-        Assert.Contains(", " + Program.PhysicsDemoOption + ", " + Program.TestSceneOption + ", " + Program.FlowDemoOption + " STOP, " + Program.UiDemoOption + ")", line, StringComparison.Ordinal);
+        Assert.Contains(", " + Program.PhysicsDemoOption + ", " + Program.TestSceneOption + ", " + Program.AutoplayOption + ", " + Program.UiDemoOption + ")", line, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -14,7 +14,7 @@ public sealed class HudWindowTests
         using var folder = new TempFolder();
         string shot = Path.Combine(folder.Path, "hud.png");
 
-        var result = await HostProcess.RunAsync([Program.FlowDemoOption, "play", "--frames", "600", "--screenshot", shot, "--data-dir", Path.Combine(folder.Path, "data")]);
+        var result = await HostProcess.RunAsync([Program.AutoplayOption, "--fixed-clock", "--frames", "600", "--screenshot", shot, "--data-dir", Path.Combine(folder.Path, "data")]);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         var image = PngImage.Load(shot);

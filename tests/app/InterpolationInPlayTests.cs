@@ -63,6 +63,7 @@ public sealed class InterpolationInPlayTests : IDisposable
         }
 
         var carDrawn = new List<Vector3>();
+        var carSimulated = new List<Vector3>();
         var checkedEnemies = 0;
         var checkedShots = 0;
         for (var frame = 0; frame < 420; frame++)
@@ -73,6 +74,7 @@ public sealed class InterpolationInPlayTests : IDisposable
             var interpolatedYaw = MathHelper.EulerToQuaternion(car.interpolatedRotation.value);
             Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(interpolatedYaw, visual.Rotation)) > 0.9999f, "the car is drawn turned away from its interpolated heading");
             carDrawn.Add(visual.Position);
+            carSimulated.Add(car.position.value);
             foreach (var entity in Contexts.game.GetEntities())
             {
                 if (!entity.hasView || !entity.hasInterpolatedPosition || entity.hasKnockback || entity.view.view.Transform.Find("Visual") is null)
@@ -99,13 +101,28 @@ public sealed class InterpolationInPlayTests : IDisposable
         {
             var before = carDrawn[i] - carDrawn[i - 1];
             var after = carDrawn[i + 1] - carDrawn[i];
-            if (before.Length() > 0.02f)
+            // A bump into an enemy or a wall turns the simulated car back too, and the drawn car may follow it there,
+            // a step late; it must never turn back on its own.
+            if (before.Length() > 0.02f && !SimulationTurnsBackNear(carSimulated, i, before))
             {
                 Assert.True(Vector3.Dot(before, after) >= 0f, $"the drawn car stepped back at frame {i}: {before} then {after}");
             }
         }
 
         Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    private static bool SimulationTurnsBackNear(List<Vector3> simulated, int frame, Vector3 drawnStep)
+    {
+        for (var i = Math.Max(1, frame - 3); i <= Math.Min(simulated.Count - 1, frame + 3); i++)
+        {
+            if (Vector3.Dot(simulated[i] - simulated[i - 1], drawnStep) < 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Transform Visual(GameEntity entity) => entity.view.view.Transform.Find("Visual")!;

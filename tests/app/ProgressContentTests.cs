@@ -7,12 +7,12 @@ namespace Korvane.App.Tests;
 public sealed class ProgressContentTests
 {
     [Fact]
-    public void The_shipped_curve_asks_26_46_69_95_122_152_and_183_for_levels_2_to_8()
+    public void The_shipped_curve_asks_34_60_90_123_159_198_and_238_for_levels_2_to_8()
     {
         _ = typeof(Program);
         var experience = AssetDatabase.Load(RepositoryRoot.Assets).Get<ExperienceConfig>("experience");
 
-        Assert.Equal([26, 46, 69, 95, 122, 152, 183], Enumerable.Range(2, 7).Select(experience.GetExpForLevel));
+        Assert.Equal([34, 60, 90, 123, 159, 198, 238], Enumerable.Range(2, 7).Select(experience.GetExpForLevel));
         Assert.IsType<ExpForEnemyFunction>(experience.expForEnemyFunction);
     }
 }

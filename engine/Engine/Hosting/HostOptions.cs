@@ -48,7 +48,7 @@ public sealed record HostOptions
     /// <summary>The app's own options that were given, in command-line order.</summary>
     public IReadOnlyList<string> AppOptions { get; init; } = [];
 
-    /// <summary>The values of the app's options that take one, by option name ("--flow-demo" → "pause").</summary>
+    /// <summary>The values of the app's options that take one, by option name ("--stop-at" → "pause").</summary>
     public IReadOnlyDictionary<string, string> AppValues { get; init; } = new Dictionary<string, string>(StringComparer.Ordinal);
 
     /// <summary>True when the app's option (such as "--physics-demo") was given.</summary>
@@ -199,7 +199,7 @@ public sealed record HostOptions
             && height is > 0 and <= MaxWindowSide;
     }
 
-    // "--flow-demo STOP" is the option "--flow-demo" with a value; "--physics-demo" a flag.
+    // "--stop-at STOP" is the option "--stop-at" with a value; "--physics-demo" a flag.
     private static string NameOf(string appOption)
     {
         int space = appOption.IndexOf(' ', StringComparison.Ordinal);

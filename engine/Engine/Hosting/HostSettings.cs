@@ -30,7 +30,7 @@ public sealed record HostSettings
 
     /// <summary>
     /// The app's own options, flags such as "--physics-demo" or options with a value written with its placeholder
-    /// ("--flow-demo STOP"): the host's parser accepts them and lists them in its usage line.
+    /// ("--stop-at STOP"): the host's parser accepts them and lists them in its usage line.
     /// </summary>
     public IReadOnlyList<string> AppOptions { get; init; } = [];
 

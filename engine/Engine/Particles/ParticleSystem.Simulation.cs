@@ -6,6 +6,17 @@ namespace Engine.Particles;
 
 public sealed partial class ParticleSystem
 {
+    // The particles' own source: their draws are looks only, and taken from the engine's shared source they would shift
+    // every draw of the game's rules after them, so a run with more or fewer particles (another quality tier, a window
+    // against headless) would play differently from the same seed.
+    [ThreadStatic]
+    private static EngineRandom? s_random;
+
+    private static EngineRandom Random => s_random ??= new EngineRandom(ParticleSeed);
+
+    /// <summary>The seed of the particles' own random source, one per thread, so that they too look the same in every run.</summary>
+    public const int ParticleSeed = 0x5EED;
+
     /// <summary>The world's pull on particles at a gravity modifier of 1, the physics world's default gravity.</summary>
     internal static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
@@ -51,7 +62,7 @@ public sealed partial class ParticleSystem
     {
         _emitting = true;
         _cycleTime = 0f;
-        _delayLeft = Settings.StartDelay.Sample(EngineRandom.Shared);
+        _delayLeft = Settings.StartDelay.Sample(Random);
         _timeDebt = 0f;
         _distanceDebt = 0f;
         _lastPosition = Transform.Position;
@@ -211,7 +222,7 @@ public sealed partial class ParticleSystem
         }
 
         ref var settings = ref Settings;
-        var random = EngineRandom.Shared;
+        var random = Random;
         bool world = settings.SimulationSpace == ParticleSimulationSpace.World;
         var toWorld = world ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
         var rotation = world ? Transform.Rotation : Quaternion.Identity;

@@ -10,7 +10,7 @@ namespace Engine.Particles;
 /// enabling it again plays it when <see cref="MainModule.PlayOnAwake"/>. Its settings are the modules
 /// <see cref="Main"/>, <see cref="Emission"/>, <see cref="Shape"/>, <see cref="ColorOverLifetime"/> and
 /// <see cref="SizeOverLifetime"/>. It keeps one array of <see cref="MainModule.MaxParticles"/> particles, so
-/// simulating and emitting allocate nothing. Randomness comes from <see cref="Mathematics.EngineRandom.Shared"/>.
+/// simulating and emitting allocate nothing. Randomness comes from a source of the particles' own, apart from <see cref="Mathematics.EngineRandom.Shared"/>.
 /// Main thread only.
 /// </summary>
 public sealed partial class ParticleSystem : Behaviour

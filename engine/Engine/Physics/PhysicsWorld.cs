@@ -35,6 +35,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         {
             AllowDeactivation = false,
             BroadPhaseFilter = new SolidContactFilter(Layers),
+            // The regular solver takes the contacts in an order that can change from one process to the next, so two
+            // runs from the same seed and input would part by a unit in the last place at some contact and then
+            // for good; this order is the same in every run.
+            SolveMode = SolveMode.Deterministic,
         };
         InitializeQueries();
     }

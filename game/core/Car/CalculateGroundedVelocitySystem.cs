@@ -7,8 +7,10 @@ namespace Korvane;
 /// <summary>
 /// While the car is on the ground, makes its new velocity from the body's: forward friction when the stick is released
 /// or the car rolls backward, lateral friction always, then the throttle's acceleration along the ground, weighed by
-/// the slope and the surface, capped at the top speed. Off the ground the velocity keeps its last value. Until the car
-/// has touched a surface of its own it drives on a neutral one.
+/// the slope and the surface, capped at the top speed. Off the ground the velocity keeps its last horizontal value and
+/// takes the body's vertical one, so the car falls: kept whole, it would be handed back to the body every step, undoing
+/// gravity, and a car thrown up by a bump (a road's edge at full speed) would fly on over the walls for good. Until the
+/// car has touched a surface of its own it drives on a neutral one.
 /// </summary>
 public sealed class CalculateGroundedVelocitySystem : CarSystemBase
 {
@@ -24,8 +26,15 @@ public sealed class CalculateGroundedVelocitySystem : CarSystemBase
     /// <inheritdoc/>
     protected override void Execute(GameEntity player)
     {
-        if (!player.isGrounded || !player.hasTransform || !player.hasRigidbody)
+        if (!player.hasTransform || !player.hasRigidbody)
         {
+            return;
+        }
+
+        if (!player.isGrounded)
+        {
+            var last = player.hasVelocity ? player.velocity.value : Vector3.Zero;
+            player.ReplaceVelocity(new Vector3(last.X, player.rigidbody.value.Velocity.Y, last.Z));
             return;
         }
 

@@ -90,20 +90,20 @@ public class HostOptionsTests
     [Fact]
     public void An_app_option_written_with_a_placeholder_takes_a_value()
     {
-        string[] app = ["--physics-demo", "--flow-demo STOP"];
+        string[] app = ["--physics-demo", "--stop-at STOP"];
 
-        Assert.True(HostOptions.TryParse(Split("--flow-demo pause --frames 3"), app, out var options, out var error), error);
-        Assert.True(options!.Has("--flow-demo"));
-        Assert.Equal("pause", options.ValueOf("--flow-demo"));
+        Assert.True(HostOptions.TryParse(Split("--stop-at pause --frames 3"), app, out var options, out var error), error);
+        Assert.True(options!.Has("--stop-at"));
+        Assert.Equal("pause", options.ValueOf("--stop-at"));
         Assert.Null(options.ValueOf("--physics-demo"));
         Assert.Equal(3, options.Frames);
 
-        Assert.False(HostOptions.TryParse(Split("--flow-demo --headless"), app, out _, out error));
-        Assert.Equal("option '--flow-demo' needs a value", error);
-        Assert.False(HostOptions.TryParse(Split("--flow-demo STOP"), ["--physics-demo"], out _, out error));
-        Assert.Contains("unknown option '--flow-demo'", error, StringComparison.Ordinal);
+        Assert.False(HostOptions.TryParse(Split("--stop-at --headless"), app, out _, out error));
+        Assert.Equal("option '--stop-at' needs a value", error);
+        Assert.False(HostOptions.TryParse(Split("--stop-at STOP"), ["--physics-demo"], out _, out error));
+        Assert.Contains("unknown option '--stop-at'", error, StringComparison.Ordinal);
         Assert.False(HostOptions.TryParse(Split("--bogus"), app, out _, out error));
-        Assert.EndsWith(", --physics-demo, --flow-demo STOP)", error, StringComparison.Ordinal);
+        Assert.EndsWith(", --physics-demo, --stop-at STOP)", error, StringComparison.Ordinal);
     }
 
     [Theory]

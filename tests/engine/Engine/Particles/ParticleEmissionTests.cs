@@ -40,6 +40,25 @@ public sealed class ParticleEmissionTests : IDisposable
         Assert.InRange(system.ParticleCount, Math.Max(0, expected - 1), expected);
     }
 
+    [Fact]
+    public void Emitting_draws_nothing_from_the_engines_shared_source_so_the_games_draws_stay_as_they_were()
+    {
+        var system = Effects.Quiet("Looks", s =>
+        {
+            s.Emission.Enabled = true;
+            s.Emission.RateOverTime = 60f;
+            s.Main.StartLifetime = new ValueRange(0.5f, 2f);
+            s.Main.Duration = 10f;
+            s.Main.PlayOnAwake = true;
+        });
+        var before = EngineRandom.Shared.State;
+
+        _engine.Frames(30, Step);
+
+        Assert.True(system.ParticleCount > 0);
+        Assert.Equal(before, EngineRandom.Shared.State);
+    }
+
     [Theory]
     [InlineData(1, 2)]
     [InlineData(4, 2)]

@@ -239,6 +239,33 @@ public sealed class CarTests : IDisposable
         Assert.InRange(longest, 0, 1);
     }
 
+    [Fact]
+    public void A_car_thrown_up_at_full_speed_falls_back_to_the_ground_instead_of_flying_on()
+    {
+        _body.UseGravity = true;
+        _body.Position = new Vector3(0f, 1f, 0f);
+        _body.Velocity = new Vector3(0f, 5f, 20f);
+        _car.ReplaceVelocity(_body.Velocity);
+        var world = PhysicsWorld.For(_runtime);
+        Stick(0f, 1f);
+        var peak = 0f;
+
+        // As in play: the velocity the systems make is the body's in the next physics step.
+        for (var i = 0; i < 100; i++)
+        {
+            Step();
+            _body.Velocity = _car.velocity.value;
+            world.Step(Delta);
+            peak = MathF.Max(peak, _body.Position.Y);
+        }
+
+        Assert.True(_car.isGrounded, "still in the air at " + _body.Position);
+        Assert.InRange(_body.Position.Y, -0.05f, 0.05f);
+        Assert.InRange(peak, 1f, 3f);
+        // In the air it kept its speed along the ground, as a car off a bump does.
+        Assert.True(_body.Position.Z > 10f, "the car stopped at " + _body.Position);
+    }
+
     private void Stick(float x, float y) => _contexts.input.ReplaceJoystickInput(new Vector2(x, y));
 
     private void Step()
