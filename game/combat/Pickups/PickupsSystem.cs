@@ -2,8 +2,8 @@ namespace Korvane;
 
 /// <summary>
 /// Pickups and orb drops: upgrade boxes on the map's spawn points whenever a stage goes on, the drops of killed
-/// enemies, the pull of nearby pickups to the car, and the clearing of the map on entering the pre-game state. The
-/// drop animation of the pickup views joins it third with its item.
+/// enemies, the drop animation of their views, the pull of nearby pickups to the car, and the clearing of the map on
+/// entering the pre-game state.
 /// </summary>
 public sealed class PickupsSystem : InjectableFeature
 {
@@ -12,8 +12,7 @@ public sealed class PickupsSystem : InjectableFeature
     {
         Add(new SpawnPickupsOnPickupSpawnPointsSystem(contexts));
         Add(new DropPickupOrbSystem(contexts));
-
-        // Place of AnimatePickupOrbDropSystem: filled with the pickup views.
+        Add(new AnimatePickupOrbDropSystem(contexts));
         Add(new TriggerPullingPickupsToPlayerSystem(contexts));
         Add(new DestroyPickupSystem(contexts));
     }

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -6,12 +7,20 @@ namespace Korvane;
 
 /// <summary>
 /// Spins its object at a random rate about its own axes (a tumbling pickup): rates in degrees per second drawn when it
-/// wakes and whenever it is enabled, x within [0, max], y within [x, max], z within [y, max].
+/// wakes and whenever it is enabled, x within [0, max], y within [x, max], z within [y, max]. The rates come from a
+/// source of its own, not the engine's shared one: a spin is only seen, and drawing it from the shared source would
+/// shift every later draw of the game (spawn points, approach points, drops) whenever such a view is shown.
 /// </summary>
 public sealed class RandomRotate : Behaviour
 {
     /// <summary>The highest rate in degrees per second.</summary>
     public float maxRotation;
+
+    // A fixed seed, so that spins too look the same in every run.
+    private const int SpinSeed = 0x5917;
+
+    [ThreadStatic]
+    private static EngineRandom? s_spinRandom;
 
     private Transform? _trans;
     private Vector3 _eulers;
@@ -19,13 +28,13 @@ public sealed class RandomRotate : Behaviour
     /// <summary>The rates drawn last.</summary>
     public Vector3 Eulers => _eulers;
 
-    /// <summary>The random source; the shared one unless a test sets its own.</summary>
+    /// <summary>The random source; one for the spins of the calling thread unless a test sets its own.</summary>
     public EngineRandom? Random { get; set; }
 
     /// <summary>Draws new rates.</summary>
     public void Draw()
     {
-        var random = Random ?? EngineRandom.Shared;
+        var random = Random ?? (s_spinRandom ??= new EngineRandom(SpinSeed));
         var x = random.Range(0f, maxRotation);
         var y = random.Range(x, maxRotation);
         var z = random.Range(y, maxRotation);

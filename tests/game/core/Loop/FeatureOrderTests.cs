@@ -36,7 +36,7 @@ public sealed class FeatureOrderTests
         // Place 3 (the drop animation) joins with the pickup views.
         {
             nameof(PickupsSystem),
-            [nameof(SpawnPickupsOnPickupSpawnPointsSystem), nameof(DropPickupOrbSystem), nameof(TriggerPullingPickupsToPlayerSystem), nameof(DestroyPickupSystem)]
+            [nameof(SpawnPickupsOnPickupSpawnPointsSystem), nameof(DropPickupOrbSystem), nameof(AnimatePickupOrbDropSystem), nameof(TriggerPullingPickupsToPlayerSystem), nameof(DestroyPickupSystem)]
         },
         {
             nameof(SaveSystem),
