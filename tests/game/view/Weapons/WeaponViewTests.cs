@@ -31,6 +31,8 @@ public sealed class WeaponViewTests : IDisposable
           { "$type": "Template", "id": "enemy", "root": { "name": "Enemy",
               "behaviours": [ { "$type": "EntityReference" } ],
               "children": [ { "name": "Mount", "behaviours": [ { "$type": "EnemyWeaponSlotView" } ] } ] } },
+          { "$type": "Template", "id": "holder", "root": { "name": "Holder",
+              "children": [ { "name": "Hand", "behaviours": [ { "$type": "EquippedWeaponModelListener" } ] } ] } },
           { "$type": "Template", "id": "gun", "root": { "name": "Gun",
               "behaviours": [ { "$type": "EntityReference" }, { "$type": "ProbeListener" }, { "$type": "ProbeLink" },
                               { "$type": "LastAttackTimeListenerParticles", "particleSystem": "Flash", "emitCount": 3 },
@@ -39,6 +41,7 @@ public sealed class WeaponViewTests : IDisposable
                 { "name": "Flash", "behaviours": [ { "$type": "ParticleSystem", "Main": { "MaxParticles": 20, "PlayOnAwake": false, "StartLifetime": { "Constant": 5 } },
                                                    "Emission": { "RateOverTime": 0 } },
                                                  { "$type": "EmitParticleOnShoot", "count": 2 } ] },
+                { "name": "Muzzle", "position": [0, 0, 0.8], "behaviours": [ { "$type": "ProjectileStartPointLink" } ] },
                 { "name": "Barrel", "behaviours": [ { "$type": "TweenAnimation", "Kind": "LocalPosition", "EndValue": [0, 0, -0.2], "Duration": 0.1, "IsRelative": true } ] },
                 { "name": "Hidden", "active": false, "behaviours": [ { "$type": "ProbeListener" }, { "$type": "ProbeLink" }, { "$type": "EntityReference" } ] } ] } },
           { "$type": "CollisionWeapon", "id": "weapon.a1", "prefab": "gun", "level": 1 },
@@ -229,6 +232,26 @@ public sealed class WeaponViewTests : IDisposable
         a2.ReplaceLastAttackTime(3f);
         _loop.Steps();
         Assert.Equal(5, flash.ParticleCount);
+    }
+
+    [Fact]
+    public void The_model_listener_shows_the_equipped_weapons_model_and_gives_the_pawn_its_muzzle()
+    {
+        var pawn = Game.CreateEntity();
+        pawn.AddEquippedWeapon(Weapon("weapon.a1"));
+        pawn.AddLoadViewRequest(_assets.Get<Template>("holder"));
+        _loop.Steps();
+        var hand = pawn.view.view.GetBehaviourInChildren<EquippedWeaponModelListener>()!;
+        var first = hand.SpawnedModel!;
+        Assert.Same(hand.Transform, first.Transform.Parent);
+        Assert.Equal(System.Numerics.Vector3.One, first.Transform.LocalScale);
+        Assert.Same(first.Transform.Find("Muzzle"), pawn.projectileStartPoint.value);
+
+        pawn.ReplaceEquippedWeapon(Weapon("weapon.a2"));
+        _loop.Steps();
+
+        Assert.Equal(1, hand.Transform.ChildCount);
+        Assert.Same(hand.SpawnedModel!.Transform.Find("Muzzle"), pawn.projectileStartPoint.value);
     }
 
     private GameEntity Pawn()
