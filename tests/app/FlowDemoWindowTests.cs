@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using System.Threading.Tasks;
 
 namespace Korvane.App.Tests;
@@ -45,8 +46,10 @@ public sealed class FlowDemoWindowTests
             Assert.True(Near(button, (r, g, b), 14), $"button pixel {button}, not near ({r}, {g}, {b})");
         }
 
-        // The Meadow's grass beside its road, left of the windows: bright, or darkened by the dimmed background.
-        var grass = Pixel(image, 60, 450);
+        // The Meadow's grass left of the windows: bright, or darkened by the dimmed background. The camera follows the
+        // car, so a single point may fall on the road, a pool or an obstacle: the greenest of a few points there is
+        // the grass.
+        var grass = new[] { (60, 450), (60, 300), (60, 620), (30, 380), (30, 540) }.Select(p => Pixel(image, p.Item1, p.Item2)).MaxBy(p => p.G - p.R);
         Assert.True(dimmed ? grass.G < 130 : grass.G > 150 && grass.G > grass.R + 40, $"map pixel {grass} is {(dimmed ? "not dimmed" : "dimmed")}");
     }
 
