@@ -93,6 +93,9 @@ public sealed class EnemiesInPlayTests : IDisposable
     public void With_the_first_boss_time_at_20_s_the_boss_is_asked_for_once_and_enters_with_its_escort()
     {
         _assets.Get<StageConfig>("stage.1").timeToSpawnBossWave = 20f;
+        // The car stands still for the whole run: whether the first groups wreck it before 20 s (which fails the
+        // stage) is the luck of the draw, not what is tested here.
+        _assets.Get<PlayerConfig>("player.config").health = 100000;
         Start();
 
         Until(() => Lines("Boss group").Count > 0, 1500);

@@ -59,14 +59,15 @@ public sealed class LevelUpGameTests : IDisposable
         Assert.Equal(clock, Contexts.game.stageEntity!.time.value);
         Assert.Equal(["LEVEL UP", "2", "Choose an upgrade"], new[] { "Title", "Level", "Choose" }.Select(Label));
         var rows = Rows();
-        // The car holds the Blaster in the front slot: the candidates are its level 2 and level 1 of the side and roof
-        // lines, each name and level-1 description in English, and three of the four are offered.
+        // The car holds the Blaster in the front slot: the candidates are its level 2 and level 1 of the side, roof and
+        // ram lines, each name and level-1 description in English, and three of the five are offered.
         var firsts = new Dictionary<string, (string Description, string Weapon)>
         {
             ["Blaster"] = ("Two shots at once", "weapon.blaster.2"),
             ["Needle Gun"] = ("Long-range needles", "weapon.needle.1"),
             ["Plasma Orb"] = ("Slow orb that swells", "weapon.plasma.1"),
             ["Rocket Pod"] = ("Rockets that explode", "weapon.rocket.1"),
+            ["Ram"] = ("Ram and throw enemies", "weapon.ram.1"),
         };
         Assert.Equal(3, rows.Select(r => Text(r, "Name")).Distinct().Count(name => firsts.ContainsKey(name)));
         Assert.All(rows, r => Assert.Equal(firsts[Text(r, "Name")].Description, Text(r, "Description")));

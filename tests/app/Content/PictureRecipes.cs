@@ -30,6 +30,7 @@ internal static class PictureRecipes
         yield return new("icons/weapons/needle.png", Needle);
         yield return new("icons/weapons/plasma.png", Plasma);
         yield return new("icons/weapons/rocket.png", Rocket);
+        yield return new("icons/weapons/ram.png", Ram);
     }
 
     /// <summary>32 × 32, corner radius 10: the sliced border of 12 holds the whole curve.</summary>
@@ -138,6 +139,18 @@ internal static class PictureRecipes
         return Rimmed(64, Rgba.Opaque(1.0, 0.45, 0.1), 3, (x, y) => Math.Min(
             Math.Min(Shapes.Polygon(x, y, nose), Shapes.RoundedRectangle(x, y, 32, 36, 9, 20, 3)),
             Math.Min(Shapes.Polygon(x, y, leftFin), Shapes.Polygon(x, y, rightFin))));
+    }
+
+    /// <summary>64 × 64 steel plough, point up: a wide chevron blade with three spikes along its front.</summary>
+    private static byte[] Ram()
+    {
+        double[] blade = [32, 14, 60, 40, 60, 52, 32, 30, 4, 52, 4, 40];
+        double[] leftSpike = [12, 20, 20, 33, 10, 38];
+        double[] middleSpike = [32, 2, 38, 18, 26, 18];
+        double[] rightSpike = [52, 20, 54, 38, 44, 33];
+        return Rimmed(64, Rgba.Opaque(0.72, 0.75, 0.8), 3, (x, y) => Math.Min(
+            Math.Min(Shapes.Polygon(x, y, blade), Shapes.Polygon(x, y, middleSpike)),
+            Math.Min(Shapes.Polygon(x, y, leftSpike), Shapes.Polygon(x, y, rightSpike))));
     }
 
     /// <summary>A filled shape (signed distance, negative inside) whose outermost <paramref name="rim"/> pixels are darker.</summary>
