@@ -20,6 +20,7 @@ public static class GameDataCheck
         new EnemyAndStageDataRules(),
         new CameraDataRules(),
         new PickupDataRules(),
+        new OverlayDataRules(),
     ];
 
     /// <summary>Every broken rule of the game's data in <paramref name="database"/>.</summary>

@@ -27,6 +27,12 @@ public sealed class GameDataCheckTests
         { "$type": "Template", "id": "car", "root": { "name": "Car", "layer": 3, "behaviours": [ { "$type": "SphereCollider" } ] } }
         """;
 
+    private const string Overlay = """
+        { "$type": "Template", "id": "overlay", "root": { "name": "Bar", "behaviours": [ { "$type": "FollowEntityPosition" }, { "$type": "EnemyHealthView" } ],
+          "children": [ { "name": "Canvas", "behaviours": [ { "$type": "WorldCanvas" } ],
+            "children": [ { "name": "Fill", "behaviours": [ { "$type": "Image" } ] } ] } ] } }
+        """;
+
     private const string Arena = """
         { "$type": "Scene", "id": "Arena", "roots": [
           { "name": "Ground", "layer": 1, "behaviours": [ { "$type": "BoxCollider" }, { "$type": "SurfaceView" } ] },
@@ -75,6 +81,8 @@ public sealed class GameDataCheckTests
         { "arena", "{ \"$type\": \"BoxCollider\" }, { \"$type\": \"SurfaceView\" }", "{ \"$type\": \"BoxCollider\" }", "Arena", "'Ground' has a collider on \"Ground\" without a SurfaceView" },
         { "other", "\"duration\": 0.3", "\"duration\": 0", "Other", "'Camera' has a CameraShakerExtension of duration 0; it must be positive" },
         { "other", "\"duration\": 0.3", "\"duration\": -1", "Other", "duration -1; it must be positive" },
+        { "overlay", "{ \"$type\": \"Image\" }", "{ \"$type\": \"RectTransform\" }", "overlay", "'Bar' is a world overlay without an image or a text under a WorldCanvas" },
+        { "overlay", "{ \"$type\": \"WorldCanvas\" }", "{ \"$type\": \"RectTransform\" }", "overlay", "'Bar' is a world overlay without an image or a text" },
     };
 
     [Fact]
@@ -97,7 +105,7 @@ public sealed class GameDataCheckTests
         var problem = Assert.Single(problems, p => p.Message.Contains(message, StringComparison.Ordinal));
         Assert.Equal(entry == "map" ? 2 : 1, problems.Count);
         Assert.Equal(entry, problem.Entry);
-        Assert.Equal(file switch { "config" => "config/game.json", "arena" => "scenes/Arena.json", _ => "scenes/Other.json" }, problem.File);
+        Assert.Equal(file switch { "config" => "config/game.json", "arena" => "scenes/Arena.json", "overlay" => "templates/overlay.json", _ => "scenes/Other.json" }, problem.File);
     }
 
     [Fact]
@@ -128,6 +136,7 @@ public sealed class GameDataCheckTests
         return new TempAssets()
             .With("config/game.json", Edit("config", Config))
             .With("templates/car.json", Car)
+            .With("templates/overlay.json", Edit("overlay", Overlay))
             .With("scenes/Arena.json", Edit("arena", Arena))
             .With("scenes/Other.json", Edit("other", Other));
     }
