@@ -68,7 +68,7 @@ public sealed class ExplosionsPlayer : Behaviour, IAnyExplosionListener
 
         var at = entity.hasPosition ? entity.position.value : Vector3.Zero;
         var effect = _objectPoolService.Create(template, new Vector3(at.X, EffectHeight, at.Z), Quaternion.Identity);
-        var particles = _componentCache?.GetComponent<ParticleSystem>(effect) ?? effect.GetBehaviour<ParticleSystem>();
+        var particles = _componentCache?.GetComponent<ParticleSystem>(effect) ?? effect.GetBehaviourInChildren<ParticleSystem>();
         particles?.Play(true);
         _explosionCreationTimes[effect] = Now;
     }
