@@ -9,7 +9,7 @@ namespace Korvane;
 
 /// <summary>
 /// Raises a floating number over the defender of every damage dealt in the step: a pooled label at the defender's
-/// ground position (x jittered by up to 0.2), 4 up, showing the damage truncated to a whole number, yellow for a
+/// ground position (x jittered by up to 0.2, from numbers of its own), 4 up, showing the damage truncated to a whole number, yellow for a
 /// critical hit, red on the player's car, white otherwise; the label goes back to its pool when its animation ends.
 /// A defender already gone by then is skipped, as is every hit while no label template is configured.
 /// </summary>
@@ -34,6 +34,9 @@ public sealed class ShowDamageDealtSystem : ReactiveSystem<GameEntity>
     public Color criticalColor = new(1f, 0.92156863f, 0.015686275f, 1f);
 
     private readonly Contexts _contexts;
+
+    // The jitter is the numbers' own: drawing it from the shared numbers would change what the game draws next.
+    private readonly EngineRandom _random = new(0x5eed);
 
     [Inject(Optional = true)]
     private CombatConfig? _combatConfig;
@@ -90,7 +93,7 @@ public sealed class ShowDamageDealtSystem : ReactiveSystem<GameEntity>
             }
 
             var at = defender.position.value;
-            var place = new Vector3(at.X + EngineRandom.Shared.Range(-HorizontalJitter, HorizontalJitter), LabelHeight, at.Z);
+            var place = new Vector3(at.X + _random.Range(-HorizontalJitter, HorizontalJitter), LabelHeight, at.Z);
             var label = _objectPoolService.Create(template, place, Quaternion.Identity);
             var view = _componentCache?.GetComponent<DamageDealtLabel>(label) ?? label.GetBehaviour<DamageDealtLabel>();
             view?.Play((int)entity.damage.value, false, GetColor(entity, defender), view.ReturnToPool);
