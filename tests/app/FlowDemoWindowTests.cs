@@ -45,9 +45,13 @@ public sealed class FlowDemoWindowTests
             Assert.True(Near(button, (r, g, b), 14), $"button pixel {button}, not near ({r}, {g}, {b})");
         }
 
-        // The Meadow's grass beside its road, left of the windows: bright, or darkened by the dimmed background.
+        // The Meadow's grass beside its road, left of the windows: bright, or darkened by the dimmed background. In
+        // play a hit on the car shakes the camera, which can slide the mud patch below over the first pixel; the
+        // second, higher one then shows the grass.
         var grass = Pixel(image, 60, 450);
-        Assert.True(dimmed ? grass.G < 130 : grass.G > 150 && grass.G > grass.R + 40, $"map pixel {grass} is {(dimmed ? "not dimmed" : "dimmed")}");
+        var higher = Pixel(image, 60, 300);
+        static bool Bright((int R, int G, int B) p) => p.G > 150 && p.G > p.R + 40;
+        Assert.True(dimmed ? grass.G < 130 : Bright(grass) || Bright(higher), $"map pixel {grass} is {(dimmed ? "not dimmed" : "dimmed")}");
     }
 
     private static (int R, int G, int B) Pixel(PngImage image, int x, int y)
