@@ -5,7 +5,8 @@ namespace Korvane;
 /// make their requests first, so that every request of the step is judged critical and dealt in that step; then
 /// knockback and suicide countdowns; then kills, which the coins feature right after this one rewards in the same
 /// step; then the drain, the choice of targets after this step's movement and the explosions of what is destroyed,
-/// which hurt in the next step. The damage-number systems join at their place with their item.
+/// which hurt in the next step. The floating damage numbers rise once the kills are
+/// known, before the projectiles of a finished game are cleared.
 /// </summary>
 public sealed class CombatSystem : InjectableFeature
 {
@@ -31,7 +32,7 @@ public sealed class CombatSystem : InjectableFeature
         Add(new KillSystem(contexts));
         Add(new BossKilledSystem(contexts));
 
-        // 17: the damage numbers join here with the combat feedback views.
+        Add(new ShowDamageDealtSystem(contexts));
         Add(new DestroyProjectilesOnGameplayFinishedSystem(contexts));
         Add(new SpawnHitVFXSystem(contexts));
         Add(new DepleteHealthOverDurationSystem(contexts));

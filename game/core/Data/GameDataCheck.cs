@@ -21,6 +21,7 @@ public static class GameDataCheck
         new CameraDataRules(),
         new PickupDataRules(),
         new ViewBehaviourDataRules(),
+        new OverlayDataRules(),
     ];
 
     /// <summary>Every broken rule of the game's data in <paramref name="database"/>.</summary>

@@ -27,6 +27,12 @@ public sealed class GameDataCheckTests
         { "$type": "Template", "id": "car", "root": { "name": "Car", "layer": 3, "behaviours": [ { "$type": "SphereCollider" } ] } }
         """;
 
+    private const string Overlay = """
+        { "$type": "Template", "id": "overlay", "root": { "name": "Bar", "behaviours": [ { "$type": "FollowEntityPosition" }, { "$type": "EnemyHealthView" } ],
+          "children": [ { "name": "Canvas", "behaviours": [ { "$type": "WorldCanvas" } ],
+            "children": [ { "name": "Fill", "behaviours": [ { "$type": "Image" } ] } ] } ] } }
+        """;
+
     private const string Arena = """
         { "$type": "Scene", "id": "Arena", "roots": [
           { "name": "Ground", "layer": 1, "behaviours": [ { "$type": "BoxCollider" }, { "$type": "SurfaceView" } ] },
@@ -79,6 +85,8 @@ public sealed class GameDataCheckTests
         { "other", "\"duration\": 0.3", "\"duration\": -1", "Other", "duration -1; it must be positive" },
         { "other", "\"startOnTimeLeft\": 0.3", "\"startOnTimeLeft\": 0", "Other", "'Shot' has a ScaleViewOnLifeTimeLeft with startOnTimeLeft 0; it must be positive" },
         { "other", "{ \"name\": \"Model\" }", "{ \"name\": \"Model\", \"behaviours\": [ { \"$type\": \"SphereCollider\", \"IsTrigger\": true } ] }", "Other", "'Pop/Model' has a SphereCollider under an EnemyAppearAnimation" },
+        { "overlay", "{ \"$type\": \"Image\" }", "{ \"$type\": \"RectTransform\" }", "overlay", "'Bar' is a world overlay without an image or a text under a WorldCanvas" },
+        { "overlay", "{ \"$type\": \"WorldCanvas\" }", "{ \"$type\": \"RectTransform\" }", "overlay", "'Bar' is a world overlay without an image or a text" },
     };
 
     [Fact]
@@ -101,7 +109,7 @@ public sealed class GameDataCheckTests
         var problem = Assert.Single(problems, p => p.Message.Contains(message, StringComparison.Ordinal));
         Assert.Equal(entry == "map" ? 2 : 1, problems.Count);
         Assert.Equal(entry, problem.Entry);
-        Assert.Equal(file switch { "config" => "config/game.json", "arena" => "scenes/Arena.json", _ => "scenes/Other.json" }, problem.File);
+        Assert.Equal(file switch { "config" => "config/game.json", "arena" => "scenes/Arena.json", "overlay" => "templates/overlay.json", _ => "scenes/Other.json" }, problem.File);
     }
 
     [Fact]
@@ -132,6 +140,7 @@ public sealed class GameDataCheckTests
         return new TempAssets()
             .With("config/game.json", Edit("config", Config))
             .With("templates/car.json", Car)
+            .With("templates/overlay.json", Edit("overlay", Overlay))
             .With("scenes/Arena.json", Edit("arena", Arena))
             .With("scenes/Other.json", Edit("other", Other));
     }

@@ -51,14 +51,13 @@ public sealed class FeatureOrderTests
             ]
         },
         {
-            // Place 17 (damage numbers) joins with its item.
             nameof(CombatSystem),
             [
                 nameof(UpdateWeaponCooldownLeftSystem), nameof(StopEnemyOnAttackSystem), nameof(UpdateAimingTimeLeftSystem),
                 nameof(RangedWeaponAttackSystem), nameof(ExplosionTimerTriggerOnRangeSystem), nameof(HandleCollisionWeaponTriggerSystem),
                 nameof(DealExplosionDamageSystem), nameof(CheckIfDamageIsCriticalSystem), nameof(ApplyCriticalDamageSystem), nameof(DealDamageSystem),
                 nameof(AddKnockbackSystem), nameof(StartKnockbackSystem), nameof(DelayedKnockbackStopSystem), nameof(UpdateTimeLeftToKill),
-                nameof(KillSystem), nameof(BossKilledSystem), nameof(DestroyProjectilesOnGameplayFinishedSystem), nameof(SpawnHitVFXSystem),
+                nameof(KillSystem), nameof(BossKilledSystem), nameof(ShowDamageDealtSystem), nameof(DestroyProjectilesOnGameplayFinishedSystem), nameof(SpawnHitVFXSystem),
                 nameof(DepleteHealthOverDurationSystem), nameof(KeepLookingForClosestsTargetDefenderSystem),
                 nameof(PlayDamageSoundSystem), nameof(PlayProjectilesDestructionSoundSystem),
                 nameof(ExplodeExplosiveProjectileOnDestroySystem), nameof(ExplodeExplosiveEnemyOnDestroySystem),
