@@ -1,3 +1,4 @@
+using System;
 using System.Globalization;
 using Korvane.Common;
 
@@ -26,7 +27,7 @@ internal static class HudTexts
         string.Format(CultureInfo.InvariantCulture, Format(localization, WaveCode, "Wave {0}/{1}"), wave, waves);
 
     public static string Health(LocalizationService? localization, float health, float maxHealth) =>
-        string.Format(CultureInfo.InvariantCulture, Format(localization, HealthCode, "Health: {0}/{1}"), health, maxHealth);
+        string.Format(CultureInfo.InvariantCulture, Format(localization, HealthCode, "Health: {0}/{1}"), MathF.Max(0f, health), maxHealth);
 
     public static string Score(LocalizationService? localization, int kills) =>
         string.Format(CultureInfo.InvariantCulture, Format(localization, ScoreCode, "Score: {0}"), kills);

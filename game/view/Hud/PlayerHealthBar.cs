@@ -47,7 +47,8 @@ public sealed class PlayerHealthBar : Behaviour, IHealthListener, IUIOrbTargetAn
         }
 
         float max = entity.hasMaxHealth ? entity.maxHealth.value : 0f;
-        float share = max > 0f ? value / max : 0f;
+        // Damage does not clamp health, so the last hit can leave it below zero: the bar and its share stop at empty.
+        float share = max > 0f ? Math.Clamp(value / max, 0f, 1f) : 0f;
         SetProgress(share);
         SetLabel(share);
         _lastIntHealth = whole;

@@ -18,6 +18,7 @@ public sealed class PlayerHudTests : System.IDisposable
     [InlineData(50f, "50%", 0.5f)]
     [InlineData(12.5f, "12%", 0.125f)]
     [InlineData(87.5f, "88%", 0.875f)]
+    [InlineData(-4f, "0%", 0f)]
     public void The_health_bar_shows_the_share_rounded_half_to_even_and_glides_there(float health, string text, float fill)
     {
         var (bar, image, label) = HealthBar();
@@ -225,6 +226,11 @@ public sealed class PlayerHudTests : System.IDisposable
         _ui.Step();
 
         Assert.Equal(("Health: 87.5/100", "3", "Score: 7"), (health.Value, level.Value, score.Value));
+
+        // The last hit may leave the health below zero; the label never shows less than nothing.
+        Car.ReplaceHealth(-4f);
+        _ui.Step();
+        Assert.Equal("Health: 0/100", health.Value);
     }
 
     private void Damage(int defender)
