@@ -350,6 +350,76 @@ public sealed class CombatFeedbackTests : IDisposable
         Assert.Same(own, renderer.SharedMaterial);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wreck_waits_then_dissolves_while_its_shadows_fade_restarts_whole_on_Play_and_goes_back_to_the_pool_once(bool lowEnd)
+    {
+        var wreck = Build<RobotDestructionPrefabView>(v =>
+        {
+            v.dissolveDelay = 0.5f;
+            v.dissolveTime = 1f;
+            v.isLowEnd = lowEnd;
+            v.meshRoot = Child(v.SceneObject, "Meshes", 2);
+            v.shadowRoot = Child(v.SceneObject, "Shadows", 1);
+        });
+        var meshes = wreck.meshRoot!.SceneObject.GetBehavioursInChildren<MeshRenderer>();
+        var shadows = wreck.shadowRoot!.SceneObject.GetBehavioursInChildren<MeshRenderer>(includeInactive: true);
+        Assert.All(meshes, m => Assert.Equal(lowEnd ? ShadowMode.On : ShadowMode.Off, m.ShadowMode));
+        Assert.Equal(!lowEnd, wreck.shadowRoot.SceneObject.ActiveSelf);
+        if (!lowEnd)
+        {
+            Assert.All(shadows, r => Assert.Equal(ShadowMode.ShadowsOnly, r.ShadowMode));
+        }
+
+        // Made, it stands still until played.
+        Frames(2f);
+        Assert.Equal((0f, 0), (wreck.DissolveAmount, Pool.Returned));
+
+        wreck.Play();
+        Frames(0.4f);
+        Assert.Equal(0f, wreck.DissolveAmount);
+        Frames(0.6f);
+        var halfway = wreck.DissolveAmount;
+        Assert.InRange(halfway, 0.1f, 0.9f);
+        Assert.All(meshes, m => Assert.Equal(halfway, m.Material.GetFloat("_DissolveAmount"), 4));
+        Assert.All(meshes, m => Assert.Equal(ShadowMode.Off, m.ShadowMode));
+        if (!lowEnd)
+        {
+            Assert.All(shadows, r => Assert.Equal(1f - halfway, r.Material.GetColor("_Color").A, 4));
+        }
+
+        // Played again midway, it is whole at once and waits its delay again.
+        wreck.Play();
+        Assert.All(meshes, m => Assert.Equal(0f, m.Material.GetFloat("_DissolveAmount")));
+        Assert.All(meshes, m => Assert.Equal(lowEnd ? ShadowMode.On : ShadowMode.Off, m.ShadowMode));
+        if (!lowEnd)
+        {
+            Assert.All(shadows, r => Assert.Equal(s_white, r.Material.GetColor("_Color")));
+        }
+
+        Frames(0.4f);
+        Assert.Equal((0f, 0), (wreck.DissolveAmount, Pool.Returned));
+        Frames(1.2f);
+        Assert.Equal((1f, 1), (wreck.DissolveAmount, Pool.Returned));
+        Frames(1f);
+        Assert.Equal(1, Pool.Returned);
+    }
+
+    private static Transform Child(SceneObject parent, string name, int renderers)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform);
+        for (var i = 0; i < renderers; i++)
+        {
+            var part = new SceneObject(name + i);
+            part.Transform.SetParent(child.Transform);
+            part.AddBehaviour<MeshRenderer>().SharedMaterial = new Material(s_white);
+        }
+
+        return child.Transform;
+    }
+
     [Fact]
     public void Hits_on_the_car_shake_the_camera_and_hits_on_enemies_do_not()
     {
