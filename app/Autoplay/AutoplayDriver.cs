@@ -19,7 +19,9 @@ namespace Korvane.App.Autoplay;
 /// <see cref="PickDelayFrames"/> frames after the window opened; <see cref="QuitDelaySeconds"/> after the stage ends it
 /// asks the application to quit. At the START press it seeds the engine's random source and the enemies' approach
 /// generator, so that every run plays from the same numbers, whatever the boot drew. It logs "autoplay: frame F: ..." for the start, the
-/// first kill, each level-up with its offers, each pick, the stage's end and the quit. Main thread only.
+/// first kill, each level-up with its offers, each pick, the stage's end and the quit; and every
+/// <see cref="StatusInterval"/> seconds of the stage's clock a status line of what is on the field ("autoplay: t 20.0,
+/// enemies 7, projectiles 12, pickups 9, arrows 3, labels 2, target 41"). Main thread only.
 /// </summary>
 public sealed class AutoplayDriver : Behaviour, IInputSource
 {
@@ -41,6 +43,12 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
     /// <summary>Seconds of real time between the stage's end and the quit.</summary>
     public const float QuitDelaySeconds = 2f;
 
+    /// <summary>Seconds of the stage's clock between two status lines.</summary>
+    public const float StatusInterval = 5f;
+
+    /// <summary>The class of the floating damage numbers, counted by name in the status line: 0 while no such view is on the field.</summary>
+    public const string DamageLabelClass = "DamageDealtLabel";
+
     // How far off the circle, in units, the car is steered straight back to it rather than along it.
     private const float ReturnDistance = 6f;
 
@@ -56,6 +64,8 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
     private bool _killed;
     private bool _killLogged;
     private Engine.Ecs.IGroup<GameEntity>? _kills;
+    private float _nextStatus = StatusInterval;
+    private readonly List<Behaviour> _behaviours = new();
 
     private enum Phase
     {
@@ -112,6 +122,11 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
         {
             _killLogged = true;
             Report(frame, "first kill");
+        }
+
+        if (_phase is Phase.Playing or Phase.LevelUp)
+        {
+            ReportStatusWhenDue(contexts);
         }
 
         switch (_phase)
@@ -264,6 +279,45 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
         var centre = ScreenCentre(stickBase);
         var radius = ScreenHalfWidth(stickBase);
         _pointer = centre + (direction * radius);
+    }
+
+    // One line each time the stage's clock passes a multiple of the interval (its time of the moment, rounded to 0.1 s).
+    private void ReportStatusWhenDue(Contexts contexts)
+    {
+        var stage = contexts.game.stageEntity;
+        if (stage is not { hasTime: true } || stage.time.value + Engine.Timing.EngineTime.DueTolerance < _nextStatus)
+        {
+            return;
+        }
+
+        while (_nextStatus <= stage.time.value + Engine.Timing.EngineTime.DueTolerance)
+        {
+            _nextStatus += StatusInterval;
+        }
+
+        var game = contexts.game;
+        var arrows = SceneObject.FindBehaviour<POIArrowsController>()?.Arrows.Count ?? 0;
+        var target = game.playerEntity is { hasTargetDefenderEntityId: true } car ? car.targetDefenderEntityId.value.ToString(CultureInfo.InvariantCulture) : "none";
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: t {stage.time.value:0.0}, enemies {game.GetGroup(GameMatcher.Enemy).count}, projectiles {game.GetGroup(GameMatcher.Projectile).count}, pickups {game.GetGroup(GameMatcher.Pickup).count}, arrows {arrows}, labels {CountDamageLabels()}, target {target}"));
+    }
+
+    // The damage numbers on show: the active views of that class in the loaded scenes (the pooled ones wait inactive).
+    private int CountDamageLabels()
+    {
+        _behaviours.Clear();
+        SceneObject.FindBehaviours(_behaviours);
+        var count = 0;
+        foreach (var behaviour in _behaviours)
+        {
+            if (behaviour.GetType().Name == DamageLabelClass)
+            {
+                count++;
+            }
+        }
+
+        _behaviours.Clear();
+        return count;
     }
 
     private void Click(Vector2 at, int frame)

@@ -50,6 +50,19 @@ public sealed class AutoplayTests
             Assert.Contains(": picked ", lines[at + 1], StringComparison.Ordinal);
         }
 
+        // Every 5 s of the stage's clock, one line of what is on the field, from 5 s to the stage's end.
+        var status = Regex.Matches(log, @"autoplay: (t [^\r\n]+)").Select(m => m.Groups[1].Value).ToList();
+        Assert.True(status.Count >= 3, string.Join('\n', status));
+        for (int i = 0; i < status.Count; i++)
+        {
+            var line = Regex.Match(status[i], @"^t (\d+\.\d), enemies (\d+), projectiles (\d+), pickups (\d+), arrows (\d+), labels (\d+), target (\d+|none)$");
+            Assert.True(line.Success, status[i]);
+            Assert.Equal(5.0 * (i + 1), double.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture));
+        }
+
+        Assert.Contains(status, l => !l.EndsWith("target none", StringComparison.Ordinal));
+        Assert.Contains(status, l => !l.Contains(", arrows 0,", StringComparison.Ordinal));
+
         // What the stage's end logged is saved; a blast in the two seconds after it may still add a kill.
         var storage = Storage(data);
         Assert.True(storage.GetInt("kvn.playerCoins", 0) >= Math.Max(1, int.Parse(ended.Groups[5].Value)), all);

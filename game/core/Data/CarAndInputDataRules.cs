@@ -5,7 +5,7 @@ using Engine.Physics;
 namespace Korvane;
 
 /// <summary>
-/// The car's tuning and the input: the speeds and angles the steering and speed divide by must be positive, and the
+/// The car's tuning and the input: the speeds and angles the steering, speed and the view's lean divide by must be positive, and the
 /// ground probes must not see the car's own layers (they would find the car under itself).
 /// </summary>
 public sealed class CarAndInputDataRules : IGameDataRules
@@ -19,6 +19,7 @@ public sealed class CarAndInputDataRules : IGameDataRules
             Positive(data, problems, car.Id, "maximumSteerAngle", car.maximumSteerAngle);
             Positive(data, problems, car.Id, "maxSpeedForward", car.maxSpeedForward);
             Positive(data, problems, car.Id, "maxVelocity", car.maxVelocity);
+            Positive(data, problems, car.Id, "maxLeanAngle", car.maxLeanAngle);
             foreach (var layer in carLayers)
             {
                 if (car.collidableLayers.Contains(layer))

@@ -16,7 +16,7 @@ public sealed class GameDataCheckTests
           { "$type": "WeaponsConfig", "id": "weapons", "slotWeaponPools": [ { "slot": "slot", "pool": ["line"] } ] },
           { "$type": "PlayerConfig", "id": "player", "playerGameObject": "car", "playerStartingWeapons": ["line"], "playerTeam": "team.player" },
           { "$type": "InputConfig", "id": "input", "inputMagnitudeForMaxSpeed": 1 },
-          { "$type": "CarSimpleConfig", "id": "car.config", "maximumSteerAngle": 60, "collidableLayers": ["Ground", "Obstacles"] },
+          { "$type": "CarSimpleConfig", "id": "car.config", "maximumSteerAngle": 60, "maxLeanAngle": 10, "collidableLayers": ["Ground", "Obstacles"] },
           { "$type": "MapScene", "id": "map", "sceneName": "Arena", "width": 20, "height": 20 },
           { "$type": "CoinPickup", "id": "coin", "prefab": "car" },
           { "$type": "DropTable", "id": "drops", "entries": [ { "pickup": "coin", "chance": 0.5, "minValue": 1, "maxValue": 3, "maxObjectCount": 2 } ] }
@@ -59,6 +59,8 @@ public sealed class GameDataCheckTests
         { "config", "\"maximumSteerAngle\": 60", "\"maximumSteerAngle\": 0", "car.config", "maximumSteerAngle is 0; it must be positive" },
         { "config", "\"maximumSteerAngle\": 60", "\"maximumSteerAngle\": 60, \"maxSpeedForward\": -1", "car.config", "maxSpeedForward is -1" },
         { "config", "\"maximumSteerAngle\": 60", "\"maximumSteerAngle\": 60, \"maxVelocity\": 0", "car.config", "maxVelocity is 0" },
+        { "config", "\"maxLeanAngle\": 10", "\"maxLeanAngle\": 0", "car.config", "maxLeanAngle is 0; it must be positive" },
+        { "config", "\"maxLeanAngle\": 10", "\"maxLeanAngle\": -5", "car.config", "maxLeanAngle is -5" },
         { "config", "\"inputMagnitudeForMaxSpeed\": 1", "\"inputMagnitudeForMaxSpeed\": 0", "input", "inputMagnitudeForMaxSpeed is 0" },
         { "config", "[\"Ground\", \"Obstacles\"]", "[\"Ground\", \"Player\"]", "car.config", "holds \"Player\", a layer of the car's own colliders" },
         { "config", "\"playerGameObject\": \"car\", ", "", "player", "playerGameObject names no view" },

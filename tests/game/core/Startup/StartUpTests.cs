@@ -61,7 +61,7 @@ public sealed class StartUpTests : IDisposable
                   { "$type": "ABTestInstaller", "id": "abtestInstaller", "configMap": "abtestMap" },
                   { "$type": "ABTestConfigMap", "id": "abtestMap", "defaultConfig": "gameConfig" },
                   { "$type": "GameConfiguration", "id": "gameConfig", "name": "Default", "configs": [ "car" ] },
-                  { "$type": "CarSimpleConfig", "id": "car", "maximumSteerAngle": 60 },
+                  { "$type": "CarSimpleConfig", "id": "car", "maximumSteerAngle": 60, "maxLeanAngle": 10 },
                   { "$type": "PrewarmInstaller", "id": "poolsInstaller", "config": "pools" },
                   { "$type": "PrewarmConfig", "id": "pools" } ]
                 """)
