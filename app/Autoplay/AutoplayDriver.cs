@@ -46,9 +46,6 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
     /// <summary>Seconds of the stage's clock between two status lines.</summary>
     public const float StatusInterval = 5f;
 
-    /// <summary>The class of the floating damage numbers, counted by name in the status line: 0 while no such view is on the field.</summary>
-    public const string DamageLabelClass = "DamageDealtLabel";
-
     // How far off the circle, in units, the car is steered straight back to it rather than along it.
     private const float ReturnDistance = 6f;
 
@@ -65,7 +62,7 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
     private bool _killLogged;
     private Engine.Ecs.IGroup<GameEntity>? _kills;
     private float _nextStatus = StatusInterval;
-    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<DamageDealtLabel> _labels = new();
 
     private enum Phase
     {
@@ -302,21 +299,13 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
             $"autoplay: t {stage.time.value:0.0}, enemies {game.GetGroup(GameMatcher.Enemy).count}, projectiles {game.GetGroup(GameMatcher.Projectile).count}, pickups {game.GetGroup(GameMatcher.Pickup).count}, arrows {arrows}, labels {CountDamageLabels()}, target {target}"));
     }
 
-    // The damage numbers on show: the active views of that class in the loaded scenes (the pooled ones wait inactive).
+    // The damage numbers on show: the active labels in the loaded scenes (the pooled ones wait inactive).
     private int CountDamageLabels()
     {
-        _behaviours.Clear();
-        SceneObject.FindBehaviours(_behaviours);
-        var count = 0;
-        foreach (var behaviour in _behaviours)
-        {
-            if (behaviour.GetType().Name == DamageLabelClass)
-            {
-                count++;
-            }
-        }
-
-        _behaviours.Clear();
+        _labels.Clear();
+        SceneObject.FindBehaviours(_labels);
+        var count = _labels.Count;
+        _labels.Clear();
         return count;
     }
 
