@@ -16,7 +16,7 @@ public sealed class EquippedItemsContainerWidget : Behaviour, ILevelListener, IA
 
     private WeaponUpgradeService? _weaponUpgradeService;
     private Contexts? _contexts;
-    private PlayerLevelSubscription? _player;
+    private PlayerSubscription? _player;
     private GameEntity? _stageStateListener;
 
     /// <summary>Listens to the car's level and to the stage state, and hides every icon; called by the container.</summary>
@@ -25,7 +25,7 @@ public sealed class EquippedItemsContainerWidget : Behaviour, ILevelListener, IA
         _weaponUpgradeService = weaponUpgradeService;
         _contexts = contexts;
         _player?.Dispose();
-        _player = new PlayerLevelSubscription(contexts, this);
+        _player = new PlayerSubscription(contexts, player => player.AddLevelListener(this), StopListening);
         if (_stageStateListener is not { isEnabled: true })
         {
             _stageStateListener = contexts.game.CreateEntity();
@@ -94,6 +94,14 @@ public sealed class EquippedItemsContainerWidget : Behaviour, ILevelListener, IA
         if (_weaponUpgradeService is not null)
         {
             Setup(_weaponUpgradeService.GetPlayerEquippedWeapons());
+        }
+    }
+
+    private void StopListening(GameEntity player)
+    {
+        if (player.hasLevelListener)
+        {
+            player.RemoveLevelListener(this);
         }
     }
 }

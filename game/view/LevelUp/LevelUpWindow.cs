@@ -24,7 +24,7 @@ public sealed class LevelUpWindow : Behaviour, ILevelListener
     private Window? _window;
     private Contexts? _contexts;
     private WeaponUpgradeService? _weaponUpgradeService;
-    private PlayerLevelSubscription? _player;
+    private PlayerSubscription? _player;
 
     /// <summary>Listens to the car's level and hides every offer; called by the container.</summary>
     public void Init(Contexts contexts, WeaponUpgradeService weaponUpgradeService)
@@ -33,7 +33,7 @@ public sealed class LevelUpWindow : Behaviour, ILevelListener
         _weaponUpgradeService = weaponUpgradeService;
         _window = GetBehaviour<Window>();
         _player?.Dispose();
-        _player = new PlayerLevelSubscription(contexts, this);
+        _player = new PlayerSubscription(contexts, player => player.AddLevelListener(this), StopListening);
         HideOffers();
     }
 
@@ -124,5 +124,13 @@ public sealed class LevelUpWindow : Behaviour, ILevelListener
         }
 
         row.SetActive(false);
+    }
+
+    private void StopListening(GameEntity player)
+    {
+        if (player.hasLevelListener)
+        {
+            player.RemoveLevelListener(this);
+        }
     }
 }
