@@ -55,7 +55,8 @@ public sealed class EnemiesHostTests
         string shot = Path.Combine(folder.Path, "mid-wave.png");
         string data = Path.Combine(folder.Path, "data");
 
-        var result = await HostProcess.RunAsync(["--fixed-clock", "--frames", "1500", "--input-script", script, "--screenshot", shot, "--data-dir", data]);
+        // At 20 s the wave is well under way and the car, which only circles, is still alive; by 25 s it has lost.
+        var result = await HostProcess.RunAsync(["--fixed-clock", "--frames", "1200", "--input-script", script, "--screenshot", shot, "--data-dir", data]);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         string log = File.ReadAllText(Path.Combine(data, "korvane.log"));

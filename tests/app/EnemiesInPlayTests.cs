@@ -19,7 +19,7 @@ public sealed class EnemiesInPlayTests : IDisposable
     private readonly TempFolder _data = new();
     private readonly ManualClock _clock = new();
     private readonly EngineRuntime _runtime;
-    private readonly AssetDatabase _assets = AssetDatabase.Load(RepositoryRoot.Assets);
+    private readonly AssetDatabase _assets = AssetDatabase.Load(RepositoryRoot.Assets).WithoutSlowmotion();
     private readonly LogCapture _log = Log.Capture();
 
     public EnemiesInPlayTests()

@@ -26,7 +26,7 @@ public sealed class GameFlowTests : IDisposable
         _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
         _input = InputState.For(_runtime);
         _play = new ScriptedPlay(_clock, _runtime, _input);
-        var loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets));
+        var loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets).WithoutSlowmotion());
         loader.StartWith(loader.SceneNameAt(0));
     }
 

@@ -30,7 +30,7 @@ public sealed class LevelUpGameTests : IDisposable
         _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
         _input = InputState.For(_runtime);
         _play = new ScriptedPlay(_clock, _runtime, _input);
-        var loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets));
+        var loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets).WithoutSlowmotion());
         loader.StartWith(loader.SceneNameAt(0));
     }
 

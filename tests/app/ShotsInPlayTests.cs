@@ -23,7 +23,7 @@ public sealed class ShotsInPlayTests
         var clock = new ManualClock();
         using var runtime = new EngineRuntime(clock, data.Path, urlLauncher: null);
         Engine.Mathematics.EngineRandom.ReseedShared(3);
-        var loader = SceneLoader.Install(runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets));
+        var loader = SceneLoader.Install(runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets).WithoutSlowmotion());
         loader.StartWith(loader.SceneNameAt(0));
         var contexts = global::Contexts.sharedInstance;
         var viewed = 0;
@@ -69,7 +69,7 @@ public sealed class ShotsInPlayTests
     {
         using var data = new TempFolder();
         var clock = new ManualClock();
-        var assets = Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets);
+        var assets = Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets).WithoutSlowmotion();
         // No level-ups: their window pauses the stage.
         assets.Get<ExpRequiredForLevelsFunction>("fn.expForLevels").powerResultMultiplier = 1e9f;
         using var runtime = new EngineRuntime(clock, data.Path, urlLauncher: null);

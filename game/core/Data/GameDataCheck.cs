@@ -22,6 +22,7 @@ public static class GameDataCheck
         new PickupDataRules(),
         new ViewBehaviourDataRules(),
         new OverlayDataRules(),
+        new SlowmotionDataRules(),
     ];
 
     /// <summary>Every broken rule of the game's data in <paramref name="database"/>.</summary>

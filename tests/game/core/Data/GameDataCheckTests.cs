@@ -9,6 +9,7 @@ public sealed class GameDataCheckTests
     private const string Config = """
         [
           { "$type": "Team", "id": "team.player" },
+          { "$type": "SlowmotionConfig", "id": "slow", "minTimeScale": 0.25, "maxTimeScale": 1, "timeScaleFadeDownTime": 0.4, "timeScaleFadeUpCurve": [[0, 0, 0, 0], [1, 1, 0, 0]] },
           { "$type": "RangedWeapon", "id": "w1", "level": 1 },
           { "$type": "WeaponLevels", "id": "line", "list": ["w1"] },
           { "$type": "WeaponLevels", "id": "empty", "list": [] },
@@ -87,6 +88,10 @@ public sealed class GameDataCheckTests
         { "other", "\"duration\": 0.3", "\"duration\": -1", "Other", "duration -1; it must be positive" },
         { "other", "\"startOnTimeLeft\": 0.3", "\"startOnTimeLeft\": 0", "Other", "'Shot' has a ScaleViewOnLifeTimeLeft with startOnTimeLeft 0; it must be positive" },
         { "other", "{ \"name\": \"Model\" }", "{ \"name\": \"Model\", \"behaviours\": [ { \"$type\": \"SphereCollider\", \"IsTrigger\": true } ] }", "Other", "'Pop/Model' has a SphereCollider under an EnemyAppearAnimation" },
+        { "config", "\"minTimeScale\": 0.25", "\"minTimeScale\": -0.1", "slow", "has minTimeScale -0.1 and maxTimeScale 1; the scales need 0 <= minTimeScale <= maxTimeScale" },
+        { "config", "\"maxTimeScale\": 1", "\"maxTimeScale\": 0.2", "slow", "has minTimeScale 0.25 and maxTimeScale 0.2" },
+        { "config", "\"timeScaleFadeDownTime\": 0.4", "\"timeScaleFadeDownTime\": -0.4", "slow", "has timeScaleFadeDownTime -0.4; a fade lasts 0 s or more" },
+        { "config", "[[0, 0, 0, 0], [1, 1, 0, 0]]", "[[0, 1, 0, 0], [1, 0, 0, 0]]", "slow", "timeScaleFadeUpCurve must run from 0 at 0 to 1 at 1" },
         { "overlay", "{ \"$type\": \"Image\" }", "{ \"$type\": \"RectTransform\" }", "overlay", "'Bar' is a world overlay without an image or a text under a WorldCanvas" },
         { "overlay", "{ \"$type\": \"WorldCanvas\" }", "{ \"$type\": \"RectTransform\" }", "overlay", "'Bar' is a world overlay without an image or a text" },
     };

@@ -48,6 +48,12 @@ internal sealed class LoopFixture : IDisposable
             Container.BindInstance(new QualityConfig());
         }
 
+        // Off unless a test turns it on: the tree's other tests keep a time scale of 1 while nobody steers.
+        if (!Container.HasBinding<SlowmotionConfig>())
+        {
+            Container.BindInstance(new SlowmotionConfig { isEnabled = false });
+        }
+
         if (!Container.HasBinding<PrewarmComponentsConfig>())
         {
             Container.BindInstance(new PrewarmComponentsConfig());

@@ -17,7 +17,7 @@ public sealed class StartUpTests : IDisposable
         """;
 
     private const string Context = """
-        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "prewarmComponentsInstaller", "stagesInstaller", "enemiesInstaller", "experienceInstaller", "coinsInstaller", "pickupsInstaller", "weaponsInstaller", "aiInstaller", "playerInstaller", "inputInstaller", "abtestInstaller", "poolsInstaller", "analytics.settings" ], "behaviourInstallers": [ "Framework" ] }
+        "context": { "assetInstallers": [ "gameInstaller", "storageConfig", "qualityInstaller", "slowmotionInstaller", "prewarmComponentsInstaller", "stagesInstaller", "enemiesInstaller", "experienceInstaller", "coinsInstaller", "pickupsInstaller", "weaponsInstaller", "aiInstaller", "playerInstaller", "inputInstaller", "abtestInstaller", "poolsInstaller", "analytics.settings" ], "behaviourInstallers": [ "Framework" ] }
         """;
 
     private readonly ManualClock _clock = new();
@@ -37,6 +37,8 @@ public sealed class StartUpTests : IDisposable
                 [ { "$type": "GameInstaller", "id": "gameInstaller" },
                   { "$type": "QualityInstaller", "id": "qualityInstaller", "qualityConfig": "qualityConfig" },
                   { "$type": "QualityConfig", "id": "qualityConfig" },
+                  { "$type": "SlowmotionInstaller", "id": "slowmotionInstaller", "config": "slowmotionConfig" },
+                  { "$type": "SlowmotionConfig", "id": "slowmotionConfig" },
                   { "$type": "PrewarmComponentsInstaller", "id": "prewarmComponentsInstaller", "config": "prewarmComponentsConfig" },
                   { "$type": "PrewarmComponentsConfig", "id": "prewarmComponentsConfig" },
                   { "$type": "StagesInstaller", "id": "stagesInstaller", "config": "stages" },
