@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
@@ -143,6 +144,7 @@ public partial class RuleTile : Tile
     // Outside the grid counts as an empty cell.
     private void CollectNeighbors(Cell position, Tile?[,] tiles)
     {
+        ArgumentNullException.ThrowIfNull(tiles);
         int width = tiles.GetLength(0);
         int height = tiles.GetLength(1);
         for (int i = 0; i < NeighborCount; i++)
