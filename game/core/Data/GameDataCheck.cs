@@ -23,6 +23,7 @@ public static class GameDataCheck
         new ViewBehaviourDataRules(),
         new OverlayDataRules(),
         new SlowmotionDataRules(),
+        new EffectDataRules(),
     ];
 
     /// <summary>Every broken rule of the game's data in <paramref name="database"/>.</summary>

@@ -1,0 +1,80 @@
+using Engine.Canvas;
+using Engine.Core;
+using Engine.Tweening;
+
+namespace Korvane;
+
+/// <summary>
+/// The overlay shown while the player is not steering, as time slows: each change of whether a finger holds the
+/// joystick fades its group out (held) or in (let go) over 0.2 s of game time, and makes it interactable and
+/// blocking exactly while it shows. With slow motion switched off it is hidden at once and listens to nothing.
+/// </summary>
+public sealed class SlowmotionPanel : Behaviour, IAnyIsGameplayInputActiveListener
+{
+    /// <summary>Seconds of game time a fade takes.</summary>
+    public const float FadeSeconds = 0.2f;
+
+    /// <summary>The panel's group; the one on this object when not set.</summary>
+    public CanvasGroup? canvas;
+
+    private GameEntity? _listener;
+    private ValueTween<float>? _fade;
+
+    /// <summary>The entity that carries the panel's listener; null when slow motion is off.</summary>
+    internal GameEntity? Listener => _listener;
+
+    /// <summary>Called by the container: listens to the joystick when slow motion is on, else hides the panel.</summary>
+    public void Inject(Contexts contexts, SlowmotionConfig config)
+    {
+        canvas ??= GetBehaviour<CanvasGroup>();
+        if (config.isEnabled)
+        {
+            if (_listener is null)
+            {
+                _listener = contexts.game.CreateEntity();
+                _listener.AddAnyIsGameplayInputActiveListener(this);
+            }
+
+            return;
+        }
+
+        if (canvas is not null)
+        {
+            canvas.Alpha = 0f;
+            canvas.Interactable = false;
+            canvas.BlocksPointer = false;
+        }
+    }
+
+    /// <inheritdoc/>
+    public void OnAnyIsGameplayInputActive(GameEntity entity, bool value)
+    {
+        if (canvas is null)
+        {
+            return;
+        }
+
+        var alpha = value ? 0f : 1f;
+        if (_fade is null || _fade.IsKilled)
+        {
+            _fade = canvas.FadeTo(alpha, FadeSeconds).Kept().Paused();
+        }
+
+        _fade.Retarget(alpha);
+        _fade.Restart();
+        canvas.Interactable = !value;
+        canvas.BlocksPointer = !value;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        _fade?.Kill();
+        if (_listener is { isEnabled: true } listener)
+        {
+            listener.Destroy();
+        }
+
+        _listener = null;
+    }
+}
