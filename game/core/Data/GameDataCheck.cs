@@ -23,6 +23,8 @@ public static class GameDataCheck
         new ViewBehaviourDataRules(),
         new OverlayDataRules(),
         new SlowmotionDataRules(),
+        new LinksDataRules(),
+        new RenderDataRules(),
     ];
 
     /// <summary>Every broken rule of the game's data in <paramref name="database"/>.</summary>
