@@ -7,11 +7,14 @@ using Raylib_cs;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Draws a runtime's loaded scenes into the open window: the main camera's view of its renderers and particles (the
+/// Draws a runtime's loaded scenes into the open window: first the passes of the active renderer features
+/// (<see cref="RenderSettings.Features"/>) for the camera, then the main camera's view of its renderers and particles (the
 /// 3-D pass of <see cref="ScenePainter"/>: opaque meshes, sprites, trails, then transparent meshes and particles back
 /// to front), lit by the first directional light and the ambient light, then what draws in screen space (the
-/// canvases), through one reused <see cref="DrawList"/>. The only drawer: nothing else carries out draw commands. Create it after the
-/// window is open and dispose it before the window closes. Main thread only; allocates nothing per frame.
+/// canvases), through one reused <see cref="DrawList"/>; then the passes clean up. The only drawer: nothing else
+/// carries out draw commands, and render passes reach the graphics library only through it. Create it after the
+/// window is open and dispose it before the window closes. Main thread only; allocates nothing per frame once its
+/// pooled targets are made.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
