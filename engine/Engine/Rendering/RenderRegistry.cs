@@ -58,6 +58,12 @@ internal sealed class RenderRegistry
     /// <summary>The render target <see cref="Texture2D.ReadPixels"/> reads from (<see cref="RenderTexture.Active"/>).</summary>
     public RenderTexture? ActiveTexture { get; set; }
 
+    /// <summary>The renderer features that add passes to each camera's frame (<see cref="RenderSettings.Features"/>).</summary>
+    public RendererFeatures Features { get; } = new();
+
+    /// <summary>The textures render passes publish by name for the rest of a camera's frame.</summary>
+    public Dictionary<string, RenderTexture> GlobalTextures { get; } = new(System.StringComparer.Ordinal);
+
     /// <summary>The registry of runtime, made on first use.</summary>
     public static RenderRegistry For(EngineRuntime runtime)
     {

@@ -1,13 +1,43 @@
+using Engine.Core;
 using Engine.Mathematics;
 
 namespace Engine.Rendering;
 
 /// <summary>
 /// Scene-wide lighting of the calling thread's runtime: the ambient light (flat or trilight, times an intensity)
-/// and distance fog, honoured by the lit shader (see <see cref="LightingModel"/>). Main thread only.
+/// and distance fog, honoured by the lit shader (see <see cref="LightingModel"/>); and its renderer features, with
+/// the textures their passes publish. Main thread only.
 /// </summary>
 public static class RenderSettings
 {
+    /// <summary>The renderer features, in the order they add passes to each camera's frame; starts with an inactive <see cref="DepthNormalsFeature"/>.</summary>
+    public static RendererFeatures Features => RenderRegistry.Current.Features;
+
+    /// <summary>Whether each camera's frame renders <see cref="DepthNormalsFeature.TextureName"/> (the listed <see cref="DepthNormalsFeature"/> is active); off by default.</summary>
+    public static bool DepthNormalsTexture
+    {
+        get => Features.Get<DepthNormalsFeature>() is { IsActive: true };
+        set
+        {
+            var features = Features;
+            var feature = features.Get<DepthNormalsFeature>();
+            if (feature is null)
+            {
+                if (!value)
+                {
+                    return;
+                }
+                feature = new DepthNormalsFeature();
+                features.Add(feature);
+            }
+            feature.IsActive = value;
+        }
+    }
+
+    /// <summary>The texture a render pass publishes under name for the rest of a camera's frame, or null (also between frames).</summary>
+    public static RenderTexture? GetGlobalTexture(string name) =>
+        EngineRuntime.Current is { } runtime && RenderRegistry.For(runtime).GlobalTextures.TryGetValue(name, out var texture) ? texture : null;
+
     /// <summary>Light that reaches every surface from all sides, added to the directional light; a soft blue-grey by default. The flat mode's colour.</summary>
     public static Color AmbientLight
     {

@@ -8,6 +8,7 @@ internal sealed class RenderTargetMemory : IDisposable
 {
     private RenderTexture2D _target;
     private bool _loaded;
+    private FilterMode _filter;
 
     private RenderTargetMemory(RenderTexture2D target)
     {
@@ -23,6 +24,7 @@ internal sealed class RenderTargetMemory : IDisposable
     {
         if (texture.Memory is RenderTargetMemory memory)
         {
+            memory.ApplyFilter(texture.FilterMode);
             return memory;
         }
         if (texture.IsDisposed || !Raylib.IsWindowReady())
@@ -35,15 +37,28 @@ internal sealed class RenderTargetMemory : IDisposable
             return null;
         }
         memory = new RenderTargetMemory(target);
+        // The library makes targets point-filtered.
+        memory._filter = FilterMode.Point;
+        memory.ApplyFilter(texture.FilterMode);
         texture.Memory = memory;
         return memory;
     }
 
+    private void ApplyFilter(FilterMode filter)
+    {
+        if (_loaded && filter != _filter)
+        {
+            Raylib.SetTextureFilter(_target.Texture, filter == FilterMode.Bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
+            _filter = filter;
+        }
+    }
+
     /// <summary>
     /// Copies the rectangle (x, y, width, height) of this target (rows from the bottom) into the bottom-left corner of
-    /// pixels, an RGB24 picture of pixelsWidth × pixelsHeight whose rows also run from the bottom; clipped to both.
+    /// pixels, a picture of pixelsWidth × pixelsHeight with channels bytes a pixel (3: red, green, blue; 4: and alpha)
+    /// whose rows also run from the bottom; clipped to both.
     /// </summary>
-    public unsafe void ReadInto(byte[] pixels, int pixelsWidth, int pixelsHeight, int x, int y, int width, int height)
+    public unsafe void ReadInto(byte[] pixels, int pixelsWidth, int pixelsHeight, int channels, int x, int y, int width, int height)
     {
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         var colors = Raylib.LoadImageColors(image);
@@ -56,13 +71,18 @@ internal sealed class RenderTargetMemory : IDisposable
             {
                 // The target's first row is the bottom one, as in the picture.
                 int from = (y + row) * sourceWidth + x;
-                int to = row * pixelsWidth * 3;
+                int to = row * pixelsWidth * channels;
                 for (int column = 0; column < columns; column++)
                 {
                     var color = colors[from + column];
-                    pixels[to + column * 3] = color.R;
-                    pixels[to + column * 3 + 1] = color.G;
-                    pixels[to + column * 3 + 2] = color.B;
+                    int at = to + column * channels;
+                    pixels[at] = color.R;
+                    pixels[at + 1] = color.G;
+                    pixels[at + 2] = color.B;
+                    if (channels == 4)
+                    {
+                        pixels[at + 3] = color.A;
+                    }
                 }
             }
         }

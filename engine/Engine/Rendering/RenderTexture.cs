@@ -37,6 +37,12 @@ public sealed class RenderTexture : IDisposable
     /// <summary>Bits of the depth buffer.</summary>
     public int Depth { get; }
 
+    /// <summary>What the target is called (a pass's temporary target takes its global texture's name); empty by default.</summary>
+    public string Name { get; set; } = string.Empty;
+
+    /// <summary>How the target is sampled between its pixels; point by default.</summary>
+    public FilterMode FilterMode { get; set; }
+
     /// <summary>Whether <see cref="Release"/> or <see cref="Dispose"/> has freed it for good.</summary>
     public bool IsDisposed { get; private set; }
 

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 using Raylib_cs;
@@ -37,6 +38,7 @@ internal sealed class ScenePainter : IDisposable
     private readonly int _outlineDissolveLocation;
     private readonly int _pixelScaleLocation;
     private readonly LightingLocations _lighting;
+    private readonly Dictionary<RenderPassShader, OverrideProgram> _programs = new();
     private bool _disposed;
 
     /// <summary>Compiles the shaders; needs an open window. Pictures' textures come from pictures, which it does not dispose.</summary>
@@ -75,14 +77,7 @@ internal sealed class ScenePainter : IDisposable
         list.Build(runtime, camera);
         var eye = camera.Transform;
         var position = eye.Position;
-        var view = new Camera3D(
-            RaylibConvert.ToRaylib(position),
-            RaylibConvert.ToRaylib(position + eye.TransformDirection(Vector3.UnitZ)),
-            RaylibConvert.ToRaylib(eye.TransformDirection(Vector3.UnitY)),
-            camera.FieldOfView,
-            CameraProjection.Perspective);
-        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
-        Raylib.BeginMode3D(view);
+        BeginCamera(camera);
         SetLights(RenderRegistry.For(runtime));
         _lighting.Set(_litShader, SceneLighting.For(camera), RaylibConvert.ToRaylib(position));
         float pixelScale = 2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)) / MathF.Max(viewHeight, 1f);
@@ -97,6 +92,35 @@ internal sealed class ScenePainter : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>
+    /// Draws the opaque meshes of camera's view whose layers are in layerMask with shader in place of their materials,
+    /// unblended, so every channel the shader writes (alpha too) lands as written; onto the bound target.
+    /// </summary>
+    public void DrawOverride(EngineRuntime runtime, Camera camera, RenderPassShader shader, int layerMask)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var program = ProgramOf(shader);
+        var list = SceneDrawList.For(runtime);
+        list.Build(runtime, camera);
+        BeginCamera(camera);
+        Raylib.SetShaderValue(program.Material.Shader, program.NearLocation, camera.NearClipPlane, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(program.Material.Shader, program.FarLocation, camera.FarClipPlane, ShaderUniformDataType.Float);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        foreach (ref readonly var surface in list.Opaque)
+        {
+            var renderer = surface.Renderer;
+            if ((layerMask & (1 << renderer.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+            var model = RaylibConvert.ToRaylibModel(renderer.Transform.LocalToWorldMatrix);
+            Raylib.DrawMesh(_meshes.Get(renderer.Primitive), program.Material, model);
+        }
+        Rlgl.EnableColorBlend();
+        Raylib.EndMode3D();
+    }
+
     /// <summary>Frees the shaders and the meshes; call before the window closes.</summary>
     public void Dispose()
     {
@@ -105,6 +129,15 @@ internal sealed class ScenePainter : IDisposable
             return;
         }
         _disposed = true;
+        foreach (var program in _programs.Values)
+        {
+            Raylib.UnloadShader(program.Material.Shader);
+            unsafe
+            {
+                Raylib.MemFree(program.Material.Maps);
+            }
+        }
+        _programs.Clear();
         _meshes.Dispose();
         Raylib.UnloadShader(_litShader);
         Raylib.UnloadShader(_outlineShader);
@@ -113,6 +146,35 @@ internal sealed class ScenePainter : IDisposable
             Raylib.MemFree(_lit.Maps);
             Raylib.MemFree(_outline.Maps);
         }
+    }
+
+    /// <summary>Sets up the library's 3-D view as camera sees: its pose (mirrored into the library's space), field of view and clip planes.</summary>
+    private static void BeginCamera(Camera camera)
+    {
+        var eye = camera.Transform;
+        var position = eye.Position;
+        var view = new Camera3D(
+            RaylibConvert.ToRaylib(position),
+            RaylibConvert.ToRaylib(position + eye.TransformDirection(Vector3.UnitZ)),
+            RaylibConvert.ToRaylib(eye.TransformDirection(Vector3.UnitY)),
+            camera.FieldOfView,
+            CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        Raylib.BeginMode3D(view);
+    }
+
+    /// <summary>The compiled override shader of shader, compiled on first use.</summary>
+    private OverrideProgram ProgramOf(RenderPassShader shader)
+    {
+        if (!_programs.TryGetValue(shader, out var program))
+        {
+            var compiled = Load(shader.Vertex, shader.Fragment, shader.Name);
+            var material = Raylib.LoadMaterialDefault();
+            material.Shader = compiled;
+            program = new OverrideProgram(material, Raylib.GetShaderLocation(compiled, "nearPlane"), Raylib.GetShaderLocation(compiled, "farPlane"));
+            _programs.Add(shader, program);
+        }
+        return program;
     }
 
     private static Shader Load(string vertex, string fragment, string name)
@@ -300,4 +362,7 @@ internal sealed class ScenePainter : IDisposable
     }
 
     private static Vector3 ToVector3(Mathematics.Color color) => new(color.R, color.G, color.B);
+
+    /// <summary>A render pass's shader as the library holds it, with the places of its clip-plane uniforms (−1 when undeclared).</summary>
+    private readonly record struct OverrideProgram(Raylib_cs.Material Material, int NearLocation, int FarLocation);
 }

@@ -3,8 +3,8 @@ using System;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A picture held in memory, RGB24: rows from the bottom (screen space has its origin at the bottom-left), three
-/// bytes a pixel. <see cref="ReadPixels"/> copies from the <see cref="RenderTexture.Active"/> target. Main thread only.
+/// A picture held in memory, RGB24 (three bytes a pixel) or RGBA32 (four): rows from the bottom (screen space has its
+/// origin at the bottom-left). <see cref="ReadPixels"/> copies from the <see cref="RenderTexture.Active"/> target. Main thread only.
 /// </summary>
 public sealed class Texture2D
 {
@@ -19,7 +19,7 @@ public sealed class Texture2D
         Height = height;
         Format = format;
         MipChain = mipChain;
-        _pixels = new byte[width * height * 3];
+        _pixels = new byte[width * height * BytesPerPixel(format)];
     }
 
     /// <summary>Width in pixels.</summary>
@@ -34,7 +34,7 @@ public sealed class Texture2D
     /// <summary>Whether smaller copies were asked for; the in-memory texture keeps only the full size.</summary>
     public bool MipChain { get; }
 
-    /// <summary>The pixels themselves (not a copy): rows from the bottom, red, green and blue bytes.</summary>
+    /// <summary>The pixels themselves (not a copy): rows from the bottom, red, green and blue bytes (and alpha for RGBA32).</summary>
     public byte[] GetRawTextureData() => _pixels;
 
     /// <summary>
@@ -46,9 +46,16 @@ public sealed class Texture2D
         var source = RenderTexture.Active;
         if (source is not null && RenderTargetMemory.Of(source) is { } memory)
         {
-            memory.ReadInto(_pixels, Width, Height, x, y, width, height);
+            memory.ReadInto(_pixels, Width, Height, BytesPerPixel(Format), x, y, width, height);
         }
     }
+
+    private static int BytesPerPixel(TextureFormat format) => format switch
+    {
+        TextureFormat.RGB24 => 3,
+        TextureFormat.RGBA32 => 4,
+        _ => throw new ArgumentOutOfRangeException(nameof(format), format, "Not a texture format."),
+    };
 
     /// <summary>Makes the pixels final; the texture lives in memory only, so there is nothing to upload.</summary>
     public void Apply()

@@ -5,4 +5,7 @@ public enum TextureFormat
 {
     /// <summary>Three bytes a pixel: red, green, blue.</summary>
     RGB24,
+
+    /// <summary>Four bytes a pixel: red, green, blue, alpha.</summary>
+    RGBA32,
 }

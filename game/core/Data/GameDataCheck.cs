@@ -24,6 +24,8 @@ public static class GameDataCheck
         new OverlayDataRules(),
         new SlowmotionDataRules(),
         new EffectDataRules(),
+        new LinksDataRules(),
+        new RenderDataRules(),
     ];
 
     /// <summary>Every broken rule of the game's data in <paramref name="database"/>.</summary>
