@@ -2,11 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
-using Engine.Assets;
 using Engine.Core;
-using Engine.Logging;
-using Engine.Scenes;
-using Engine.Timing;
 
 namespace Korvane.App.Tests;
 
@@ -16,33 +12,16 @@ namespace Korvane.App.Tests;
 /// </summary>
 public sealed class EnemiesInPlayTests : IDisposable
 {
-    private readonly TempFolder _data = new();
-    private readonly ManualClock _clock = new();
-    private readonly EngineRuntime _runtime;
-    private readonly AssetDatabase _assets = AssetDatabase.Load(RepositoryRoot.Assets).WithoutSlowmotion();
-    private readonly LogCapture _log = Log.Capture();
+    // No level-ups: the car's kills would otherwise open the pausing upgrade window, which stops stage time. One seed
+    // for every run, as the fixed clock gives the game: spawn places, approach points and fire replay.
+    private readonly InPlayGame _game = new(seed: 7, tune: assets =>
+        assets.WithoutSlowmotion().Get<ExpRequiredForLevelsFunction>("fn.expForLevels").powerResultMultiplier = 1e9f);
 
-    public EnemiesInPlayTests()
-    {
-        // No level-ups: the car's kills would otherwise open the pausing upgrade window, which stops stage time.
-        _assets.Get<ExpRequiredForLevelsFunction>("fn.expForLevels").powerResultMultiplier = 1e9f;
-        _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
-        // One seed for every run, as the fixed clock gives the game: spawn places, approach points and fire replay.
-        Engine.Mathematics.EngineRandom.ReseedShared(7);
-        var loader = SceneLoader.Install(_runtime, _assets);
-        loader.StartWith(loader.SceneNameAt(0));
-    }
+    public void Dispose() => _game.Dispose();
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        _runtime.Dispose();
-        _data.Dispose();
-    }
+    private static global::Contexts Contexts => InPlayGame.Contexts;
 
-    private global::Contexts Contexts => global::Contexts.sharedInstance;
-
-    private GameContext Game => Contexts.game;
+    private static GameContext Game => Contexts.game;
 
     [Fact]
     public void Indicators_stand_on_the_spawn_points_right_after_start_and_the_first_group_comes_at_about_6_s_each_enemy_with_its_body()
@@ -83,7 +62,7 @@ public sealed class EnemiesInPlayTests : IDisposable
         var car = Game.playerEntity!.position.value;
         var distance = Vector2.Distance(new Vector2(stopped.position.value.X, stopped.position.value.Z), new Vector2(car.X, car.Z));
         Assert.InRange(distance, stopped.minDistanceToDefender.value, stopped.optimalDistanceToDefender.value + 0.5f);
-        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+        _game.AssertNoErrors();
     }
 
     private static bool Stopped(GameEntity enemy) =>
@@ -92,10 +71,10 @@ public sealed class EnemiesInPlayTests : IDisposable
     [Fact]
     public void With_the_first_boss_time_at_20_s_the_boss_is_asked_for_once_and_enters_with_its_escort()
     {
-        _assets.Get<StageConfig>("stage.1").timeToSpawnBossWave = 20f;
+        _game.Assets.Get<StageConfig>("stage.1").timeToSpawnBossWave = 20f;
         // The car stands still for the whole run: whether the first groups wreck it before 20 s (which fails the
         // stage) is the luck of the draw, not what is tested here.
-        _assets.Get<PlayerConfig>("player.config").health = 100000;
+        _game.Assets.Get<PlayerConfig>("player.config").health = 100000;
         Start();
 
         Until(() => Lines("Boss group").Count > 0, 1500);
@@ -110,43 +89,18 @@ public sealed class EnemiesInPlayTests : IDisposable
         Assert.InRange(boss.health.value, 1f, 1500f);
         Frames(300);
         Assert.Single(Lines("Boss group"));
-        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+        _game.AssertNoErrors();
     }
 
-    private List<string> Lines(string start) => _log.Entries.Where(e => e.Message.StartsWith(start, StringComparison.Ordinal)).Select(e => e.Message).ToList();
+    private List<string> Lines(string start) => _game.Log.Entries.Where(e => e.Message.StartsWith(start, StringComparison.Ordinal)).Select(e => e.Message).ToList();
 
     private List<GameEntity> Indicators() => Game.GetEntities().Where(e => e.isSpawnIndicator).ToList();
 
     private List<GameEntity> Enemies() => Game.GetEntities().Where(e => e.isEnemy).ToList();
 
-    private void Start()
-    {
-        Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && Game.stageEntity is not null && Game.hasEnemySpawnPoints);
-        new InitGameStateSystem(Contexts).SetState(GameState.Gameplay);
-        Until(() => Game.stageEntity!.stageState.value == StageState.GoingOn);
-    }
+    private void Start() => _game.StartStage();
 
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _clock.Advance(1.0 / 60);
-            _runtime.Tick();
-        }
-    }
+    private void Frames(int count) => _game.Play.Frames(count);
 
-    private void Until(Func<bool> condition, int frames = 600)
-    {
-        for (var frame = 0; frame < frames; frame++)
-        {
-            if (condition())
-            {
-                return;
-            }
-
-            Frames(1);
-        }
-
-        Assert.True(condition(), "the condition did not come true in " + frames + " frames");
-    }
+    private void Until(Func<bool> condition, int frames = 600) => _game.Play.Until(condition, frames);
 }

@@ -5,11 +5,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Engine.Canvas;
 using Engine.Core;
-using Engine.Input;
 using Engine.Rendering;
-using Engine.Scenes;
-using Engine.Timing;
-using Korvane.App.Autoplay;
 
 namespace Korvane.App.Tests;
 
@@ -23,27 +19,11 @@ public sealed partial class FeedbackInPlayTests : IDisposable
 {
     private const int PlayFrames = 30 * 60;
 
-    private readonly TempFolder _data = new();
-    private readonly ManualClock _clock = new();
-    private readonly EngineRuntime _runtime;
-    private readonly InputState _input;
+    private readonly InPlayGame _game = new(autoplay: true);
 
-    public FeedbackInPlayTests()
-    {
-        _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
-        _input = InputState.For(_runtime);
-        var loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets));
-        loader.StartWith(loader.SceneNameAt(0));
-        new SceneObject("Autoplay", _runtime.SceneManager.CreateScene("Autoplay")).AddBehaviour<AutoplayDriver>();
-    }
+    public void Dispose() => _game.Dispose();
 
-    public void Dispose()
-    {
-        _runtime.Dispose();
-        _data.Dispose();
-    }
-
-    private static GameContext Game => global::Contexts.sharedInstance.game;
+    private static GameContext Game => InPlayGame.Game;
 
     [Fact]
     public void Within_30_seconds_of_play_the_HUD_numbers_bars_marker_arrows_shake_and_frame_all_answer_the_fight()
@@ -189,24 +169,9 @@ public sealed partial class FeedbackInPlayTests : IDisposable
     private static string Label(Window window, string name) =>
         window.SceneObject.GetBehavioursInChildren<Text>(includeInactive: true).First(t => t.Name == name).Value;
 
-    /// <summary>One frame as the host runs it for the scripted player: the clock, its input, then the tick.</summary>
-    private void Frame()
-    {
-        _clock.Advance(1.0 / 60);
-        _input.FeedOverride?.Feed(_input);
-        _input.Update();
-        _runtime.Tick();
-    }
+    private void Frame() => _game.Play.Frame();
 
-    private void Until(Func<bool> done, int frames)
-    {
-        for (var i = 0; i < frames && !done(); i++)
-        {
-            Frame();
-        }
-
-        Assert.True(done(), "not reached within " + frames + " frames");
-    }
+    private void Until(Func<bool> done, int frames) => _game.Play.Until(done, frames);
 
     [GeneratedRegex(@"^Health: \d+/\d+$")]
     private static partial Regex HealthText();

@@ -5,8 +5,6 @@ using System.Linq;
 using System.Text.Json;
 using System.Threading;
 using Engine.Core;
-using Engine.Scenes;
-using Engine.Timing;
 using Korvane.Common;
 
 namespace Korvane.App.Tests;
@@ -17,24 +15,11 @@ namespace Korvane.App.Tests;
 /// </summary>
 public sealed class GameProgressTests : IDisposable
 {
-    private readonly TempFolder _data = new();
-    private readonly ManualClock _clock = new();
-    private readonly EngineRuntime _runtime;
+    private readonly InPlayGame _game = new();
 
-    public GameProgressTests()
-    {
-        _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
-        var loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets));
-        loader.StartWith(loader.SceneNameAt(0));
-    }
+    public void Dispose() => _game.Dispose();
 
-    public void Dispose()
-    {
-        _runtime.Dispose();
-        _data.Dispose();
-    }
-
-    private global::Contexts Contexts => global::Contexts.sharedInstance;
+    private static global::Contexts Contexts => InPlayGame.Contexts;
 
     private StageState Stage => Contexts.game.stageEntity!.stageState.value;
 
@@ -61,7 +46,7 @@ public sealed class GameProgressTests : IDisposable
         car.isKilled = true;
         Until(() => Stage == StageState.Failed);
         Frames(5);
-        _runtime.Dispose();
+        _game.Runtime.Dispose();
 
         var amplitude = Lines().Where(l => l.Service == "Amplitude" && l.Event.StartsWith("GameLevel", StringComparison.Ordinal)).ToList();
         Assert.Equal(
@@ -96,10 +81,10 @@ public sealed class GameProgressTests : IDisposable
     // A fresh storage over the data folder once the stage end's threaded save has written the cloud file, its last.
     private EncryptedFileStorage StorageAfterSave()
     {
-        var cloud = Path.Combine(_data.Path, EncryptedFileStorage.cloudFileName);
+        var cloud = Path.Combine(_game.DataFolder, EncryptedFileStorage.cloudFileName);
         Assert.True(SpinWait.SpinUntil(() => File.Exists(cloud), TimeSpan.FromSeconds(20)), "the stage end wrote no save files");
         var config = Engine.Assets.AssetDatabase.Load(Path.Combine(RepositoryRoot.Assets, "framework")).Get<StorageConfig>("storageConfig");
-        var storage = new EncryptedFileStorage { DataFolder = _data.Path, Config = config };
+        var storage = new EncryptedFileStorage { DataFolder = _game.DataFolder, Config = config };
         storage.Init();
         return storage;
     }
@@ -107,7 +92,7 @@ public sealed class GameProgressTests : IDisposable
     private List<(string Service, string Call, string Event, string Id, string First)> Lines()
     {
         var lines = new List<(string, string, string, string, string)>();
-        foreach (string line in File.ReadAllLines(Path.Combine(_data.Path, "analytics.jsonl")))
+        foreach (string line in File.ReadAllLines(Path.Combine(_game.DataFolder, "analytics.jsonl")))
         {
             using var json = JsonDocument.Parse(line);
             var root = json.RootElement;
@@ -129,8 +114,8 @@ public sealed class GameProgressTests : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
-            _clock.Advance(1.0 / 60);
-            _runtime.Tick();
+            _game.Clock.Advance(1.0 / 60);
+            _game.Runtime.Tick();
         }
     }
 

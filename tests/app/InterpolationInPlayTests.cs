@@ -3,11 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Engine.Core;
-using Engine.Input;
-using Engine.Logging;
 using Engine.Mathematics;
-using Engine.Scenes;
-using Engine.Timing;
 
 namespace Korvane.App.Tests;
 
@@ -17,49 +13,23 @@ namespace Korvane.App.Tests;
 /// </summary>
 public sealed class InterpolationInPlayTests : IDisposable
 {
-    private readonly TempFolder _data = new();
-    private readonly ManualClock _clock = new();
-    private readonly EngineRuntime _runtime;
-    private readonly InputState _input;
-    private readonly ScriptedPlay _play;
-    private readonly LogCapture _log = Log.Capture();
+    private readonly InPlayGame _game = new(seed: 7);
 
-    public InterpolationInPlayTests()
-    {
-        _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
-        _input = InputState.For(_runtime);
-        _play = new ScriptedPlay(_clock, _runtime, _input);
-        EngineRandom.ReseedShared(7);
-        var loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets));
-        loader.StartWith(loader.SceneNameAt(0));
-    }
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _runtime.Dispose();
-        _data.Dispose();
-    }
-
-    private global::Contexts Contexts => global::Contexts.sharedInstance;
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void The_car_enemies_and_shots_are_drawn_at_their_interpolated_point_between_their_last_two_simulated_points_and_the_car_never_steps_back()
     {
-        _play.Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && ScriptedPlay.Window("PreGame") is not null);
-        _play.Until(() => ScriptedPlay.Window("PreGame")!.IsOpened, 900);
-        _play.Click("PreGame", "Start");
-        var car = Contexts.game.playerEntity!;
-        _play.Until(() => Contexts.meta.gameState.current == GameState.Gameplay && ScriptedPlay.Window("Play") is { IsOpened: true } && car.hasRigidbody);
+        var car = _game.StartPlay();
 
         // A finger goes down in the play area and slides up and to the right, then holds there: the car drives off.
         var from = new Vector2(270, 336);
-        _input.SetPointer(from, held: true);
-        _play.Frame();
+        _game.Input.SetPointer(from, held: true);
+        _game.Play.Frame();
         for (var i = 1; i <= 10; i++)
         {
-            _input.SetPointer(from + new Vector2(6 * i, 8 * i), held: true);
-            _play.Frame();
+            _game.Input.SetPointer(from + new Vector2(6 * i, 8 * i), held: true);
+            _game.Play.Frame();
         }
 
         var carDrawn = new List<Vector3>();
@@ -68,14 +38,14 @@ public sealed class InterpolationInPlayTests : IDisposable
         var checkedShots = 0;
         for (var frame = 0; frame < 420; frame++)
         {
-            _play.Frame();
+            _game.Play.Frame();
             var visual = Visual(car);
             AssertDrawn(car, visual);
             var interpolatedYaw = MathHelper.EulerToQuaternion(car.interpolatedRotation.value);
             Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(interpolatedYaw, visual.Rotation)) > 0.9999f, "the car is drawn turned away from its interpolated heading");
             carDrawn.Add(visual.Position);
             carSimulated.Add(car.position.value);
-            foreach (var entity in Contexts.game.GetEntities())
+            foreach (var entity in InPlayGame.Game.GetEntities())
             {
                 if (!entity.hasView || !entity.hasInterpolatedPosition || entity.hasKnockback || entity.view.view.Transform.Find("Visual") is null)
                 {
@@ -109,7 +79,7 @@ public sealed class InterpolationInPlayTests : IDisposable
             }
         }
 
-        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+        _game.AssertNoErrors();
     }
 
     private static bool SimulationTurnsBackNear(List<Vector3> simulated, int frame, Vector3 drawnStep)

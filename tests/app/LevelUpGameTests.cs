@@ -19,43 +19,26 @@ namespace Korvane.App.Tests;
 /// </summary>
 public sealed class LevelUpGameTests : IDisposable
 {
-    private readonly TempFolder _data = new();
-    private readonly ManualClock _clock = new();
-    private readonly EngineRuntime _runtime;
-    private readonly InputState _input;
-    private readonly ScriptedPlay _play;
+    private readonly InPlayGame _game = new(tune: assets => assets.WithoutSlowmotion());
 
-    public LevelUpGameTests()
-    {
-        _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
-        _input = InputState.For(_runtime);
-        _play = new ScriptedPlay(_clock, _runtime, _input);
-        var loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets).WithoutSlowmotion());
-        loader.StartWith(loader.SceneNameAt(0));
-    }
+    public void Dispose() => _game.Dispose();
 
-    public void Dispose()
-    {
-        _runtime.Dispose();
-        _data.Dispose();
-    }
-
-    private static global::Contexts Contexts => global::Contexts.sharedInstance;
+    private static global::Contexts Contexts => InPlayGame.Contexts;
 
     [Fact]
     public void A_level_up_in_play_pauses_under_the_offers_and_clicking_one_equips_it_closes_the_window_and_resumes()
     {
-        _play.Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && LevelUpDriver.Window("PreGame") is { IsOpened: true });
-        var car = LevelUpDriver.Car(_runtime);
-        _play.Click("PreGame", "Start");
-        _play.Until(() => Contexts.meta.gameState.current == GameState.Gameplay && LevelUpDriver.Window("Play") is { IsOpened: true });
+        _game.Play.Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && LevelUpDriver.Window("PreGame") is { IsOpened: true });
+        var car = LevelUpDriver.Car(_game.Runtime);
+        _game.Play.Click("PreGame", "Start");
+        _game.Play.Until(() => Contexts.meta.gameState.current == GameState.Gameplay && LevelUpDriver.Window("Play") is { IsOpened: true });
 
         car.ReplaceLevel(2);
-        _play.Until(() => LevelUpDriver.Window("LevelUp") is { IsOpened: true });
+        _game.Play.Until(() => LevelUpDriver.Window("LevelUp") is { IsOpened: true });
         var clock = Contexts.game.stageEntity!.time.value;
-        _play.Frames(30);
+        _game.Play.Frames(30);
 
-        Assert.Equal(0f, _runtime.Time.TimeScale);
+        Assert.Equal(0f, _game.Runtime.Time.TimeScale);
         Assert.Equal(clock, Contexts.game.stageEntity!.time.value);
         Assert.Equal(["LEVEL UP", "2", "Choose an upgrade"], new[] { "Title", "Level", "Choose" }.Select(Label));
         var rows = Rows();
@@ -75,11 +58,11 @@ public sealed class LevelUpGameTests : IDisposable
         Assert.All(rows, r => Assert.Equal(Text(r, "Name") == "Blaster" ? 2 : 1, Lit(r)));
 
         var chosen = rows.First(r => Text(r, "Name") != "Blaster");
-        _play.Click("LevelUp", chosen.Name);
-        _play.Until(() => LevelUpDriver.Window("LevelUp") is { IsOpened: false });
-        _play.Frames(10);
+        _game.Play.Click("LevelUp", chosen.Name);
+        _game.Play.Until(() => LevelUpDriver.Window("LevelUp") is { IsOpened: false });
+        _game.Play.Frames(10);
 
-        Assert.Equal(1f, _runtime.Time.TimeScale);
+        Assert.Equal(1f, _game.Runtime.Time.TimeScale);
         Assert.True(Contexts.game.stageEntity!.time.value > clock);
         var equipped = car.equippedWeapons.value.Values.Select(id => Contexts.game.GetEntityWithId(id)!.weapon.value.Id);
         Assert.Equal(new[] { "weapon.blaster.1", firsts[Text(chosen, "Name")].Weapon }.Order(), equipped.Order());
@@ -90,7 +73,7 @@ public sealed class LevelUpGameTests : IDisposable
     public void In_a_window_the_offers_show_over_the_dimmed_paused_game()
     {
         Skip.IfNot(DisplayDetector.HasDisplay(), "No display.");
-        _runtime.Dispose();
+        _game.Runtime.Dispose();
         using var folder = new TempFolder();
         string shot = Path.Combine(folder.Path, "levelup.png");
         LevelUpDriver? driver = null;

@@ -1,10 +1,6 @@
 using System;
 using System.Linq;
 using Engine.Core;
-using Engine.Input;
-using Engine.Scenes;
-using Engine.Timing;
-using Korvane.App.Autoplay;
 
 namespace Korvane.App.Tests;
 
@@ -14,27 +10,11 @@ namespace Korvane.App.Tests;
 /// </summary>
 public sealed class PickupsInPlayTests : IDisposable
 {
-    private readonly TempFolder _data = new();
-    private readonly ManualClock _clock = new();
-    private readonly EngineRuntime _runtime;
-    private readonly InputState _input;
+    private readonly InPlayGame _game = new(autoplay: true);
 
-    public PickupsInPlayTests()
-    {
-        _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
-        _input = InputState.For(_runtime);
-        var loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets));
-        loader.StartWith(loader.SceneNameAt(0));
-        new SceneObject("Autoplay", _runtime.SceneManager.CreateScene("Autoplay")).AddBehaviour<AutoplayDriver>();
-    }
+    public void Dispose() => _game.Dispose();
 
-    public void Dispose()
-    {
-        _runtime.Dispose();
-        _data.Dispose();
-    }
-
-    private static GameContext Game => global::Contexts.sharedInstance.game;
+    private static GameContext Game => InPlayGame.Game;
 
     [Fact]
     public void Orbs_jump_out_of_kills_and_a_picked_one_sends_an_orb_up_to_the_HUD_that_goes_back_to_its_pool()
@@ -74,19 +54,7 @@ public sealed class PickupsInPlayTests : IDisposable
         Assert.True(last.Y > 800f, $"the orb ended at {last}, below the HUD's band");
     }
 
-    /// <summary>Frames as the host runs them for the scripted player (its input fed before each), until <paramref name="done"/>.</summary>
-    private void Until(Func<bool> done, int frames)
-    {
-        for (var i = 0; i < frames && !done(); i++)
-        {
-            _clock.Advance(1.0 / 60);
-            _input.FeedOverride?.Feed(_input);
-            _input.Update();
-            _runtime.Tick();
-        }
-
-        Assert.True(done(), "not reached within " + frames + " frames");
-    }
+    private void Until(Func<bool> done, int frames) => _game.Play.Until(done, frames);
 
     private static PickupView[] Dropped() =>
         Game.GetGroup(GameMatcher.AllOf(GameMatcher.Pickup, GameMatcher.Drop, GameMatcher.View)).GetEntities()

@@ -22,9 +22,10 @@ internal sealed class ScriptedPlay(ManualClock clock, EngineRuntime runtime, Inp
         return windows.FirstOrDefault(w => w.Name == name);
     }
 
-    /// <summary>One frame: the input, then 1/60 s of the clock, then the runtime's tick.</summary>
+    /// <summary>One frame as the host runs it: the scripted player's input if one feeds it, the input's update, then 1/60 s of the clock and the runtime's tick.</summary>
     public void Frame()
     {
+        input.FeedOverride?.Feed(input);
         input.Update();
         clock.Advance(1.0 / 60);
         runtime.Tick();

@@ -61,7 +61,7 @@ public sealed class ShotsInPlayTests
         Assert.True(enemiesHurt > 0, "the car's shots reach an enemy");
         Assert.True(viewed > 3, $"at most {viewed} shots had views at once");
         Assert.True(hitEffects > 0);
-        Assert.Equal(0, capture.Count(LogLevel.Error));
+        Assert.DoesNotContain(capture.Entries, e => e.Level == LogLevel.Error);
         Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains("view", StringComparison.OrdinalIgnoreCase));
     }
     [Fact]

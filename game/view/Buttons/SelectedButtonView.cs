@@ -1,5 +1,6 @@
 using Engine.Canvas;
 using Engine.Core;
+using Engine.Ecs;
 using Engine.Tweening;
 
 namespace Korvane;
@@ -12,7 +13,7 @@ public sealed class SelectedButtonView : Behaviour, IUiObjectEntity, ISelectedBu
 {
     private Image? _image;
     private Tween? _tween;
-    private MetaEntity? _metaListener;
+    private EntityHandle<MetaEntity> _metaListener;
     private UiEntity? _buttonEntity;
     private Contexts? _contexts;
 
@@ -20,7 +21,7 @@ public sealed class SelectedButtonView : Behaviour, IUiObjectEntity, ISelectedBu
     public void OnEntityCreated(Contexts contexts, UiObjectEntity uoe)
     {
         _contexts = contexts;
-        _metaListener = contexts.meta.CreateEntity();
+        _metaListener = EntityHandle<MetaEntity>.Of(contexts.meta.CreateEntity());
         _buttonEntity = uoe.Entity!;
         _buttonEntity.AddSelectedButtonListener(this);
         _buttonEntity.AddSelectedButtonRemovedListener(this);
@@ -63,9 +64,6 @@ public sealed class SelectedButtonView : Behaviour, IUiObjectEntity, ISelectedBu
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (_metaListener is { isEnabled: true })
-        {
-            _metaListener.Destroy();
-        }
+        _metaListener.DestroyIfAlive();
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Engine.Core;
+using Engine.Ecs;
 using Engine.Injection;
 using Engine.Scenes;
 using Korvane.Common;
@@ -27,8 +28,8 @@ public sealed class EnemyAboutToAttackViewsController : Behaviour, IAnyEnemyList
     private ComponentCache? _componentCache;
 
     private readonly Dictionary<int, EnemyAboutToAttackView> _enemyAboutToAttackViews = new(30);
-    private GameEntity? _addedListener;
-    private GameEntity? _removedListener;
+    private EntityHandle<GameEntity> _addedListener;
+    private EntityHandle<GameEntity> _removedListener;
 
     /// <summary>Markers now out.</summary>
     public int Count => _enemyAboutToAttackViews.Count;
@@ -79,23 +80,19 @@ public sealed class EnemyAboutToAttackViewsController : Behaviour, IAnyEnemyList
     protected override void Awake()
     {
         var game = (_contexts ??= Contexts.sharedInstance).game;
-        _addedListener = game.CreateEntity();
-        _addedListener.AddAnyEnemyListener(this);
-        _removedListener = game.CreateEntity();
-        _removedListener.AddAnyEnemyRemovedListener(this);
+        var addedListener = game.CreateEntity();
+        addedListener.AddAnyEnemyListener(this);
+        _addedListener = EntityHandle<GameEntity>.Of(addedListener);
+        var removedListener = game.CreateEntity();
+        removedListener.AddAnyEnemyRemovedListener(this);
+        _removedListener = EntityHandle<GameEntity>.Of(removedListener);
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (_addedListener is { isEnabled: true })
-        {
-            _addedListener.Destroy();
-        }
+        _addedListener.DestroyIfAlive();
 
-        if (_removedListener is { isEnabled: true })
-        {
-            _removedListener.Destroy();
-        }
+        _removedListener.DestroyIfAlive();
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Engine.Core;
+using Engine.Ecs;
 using Engine.Injection;
 using Engine.Scenes;
 using Korvane.Common;
@@ -27,7 +28,7 @@ public sealed class EnemyHealthViewsController : Behaviour, IAnyEnemyListener, I
     private ComponentCache? _componentCache;
 
     private readonly Dictionary<int, EnemyHealthView> _healthViews = new(30);
-    private GameEntity? _listener;
+    private EntityHandle<GameEntity> _listener;
 
     /// <summary>Bars now out, by enemy creation index.</summary>
     public int Count => _healthViews.Count;
@@ -74,18 +75,16 @@ public sealed class EnemyHealthViewsController : Behaviour, IAnyEnemyListener, I
     /// <inheritdoc/>
     protected override void Awake()
     {
-        _listener = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
-        _listener.AddAnyEnemyListener(this);
-        _listener.AddAnyEnemyRemovedListener(this);
+        var listener = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
+        listener.AddAnyEnemyListener(this);
+        listener.AddAnyEnemyRemovedListener(this);
+        _listener = EntityHandle<GameEntity>.Of(listener);
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (_listener is { isEnabled: true })
-        {
-            _listener.Destroy();
-        }
+        _listener.DestroyIfAlive();
     }
 
     private void GiveBack(EnemyHealthView view)

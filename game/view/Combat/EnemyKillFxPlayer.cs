@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Ecs;
 using Engine.Injection;
 using Engine.Particles;
 using Engine.Scenes;
@@ -33,7 +34,7 @@ public sealed class EnemyKillFxPlayer : Behaviour, IEventListener, IAnyKilledLis
     [Inject]
     private Contexts? _contexts;
 
-    private GameEntity? _listenerEntity;
+    private EntityHandle<GameEntity> _listenerEntity;
     private SceneObject? _spawnedFx;
     private ParticleSystem? _cachedParticleSystem;
     private int _weaponEntityId = -1;
@@ -47,8 +48,9 @@ public sealed class EnemyKillFxPlayer : Behaviour, IEventListener, IAnyKilledLis
         System.ArgumentNullException.ThrowIfNull(entity);
         DropListener();
         _weaponEntityId = entity.hasId ? entity.id.value : -1;
-        _listenerEntity = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
-        _listenerEntity.AddAnyKilledListener(this);
+        var listener = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
+        listener.AddAnyKilledListener(this);
+        _listenerEntity = EntityHandle<GameEntity>.Of(listener);
     }
 
     /// <inheritdoc/>
@@ -120,7 +122,9 @@ public sealed class EnemyKillFxPlayer : Behaviour, IEventListener, IAnyKilledLis
 
     private void DropListener()
     {
-        if (_listenerEntity is { isEnabled: true } listener)
+        // The listener entity may have been destroyed by someone else and its object reused for another entity:
+        // only the one this behaviour made is touched.
+        if (_listenerEntity.TryGet(out var listener))
         {
             // Flagged for the step's cleanup; it stops calling this behaviour at once, so a new registration never
             // hears a kill twice.
@@ -132,6 +136,6 @@ public sealed class EnemyKillFxPlayer : Behaviour, IEventListener, IAnyKilledLis
             listener.isDestroy = true;
         }
 
-        _listenerEntity = null;
+        _listenerEntity = default;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
+using Engine.Ecs;
 using Engine.Injection;
 using Engine.Particles;
 using Engine.Scenes;
@@ -36,7 +37,7 @@ public sealed class ExplosionsPlayer : Behaviour, IAnyExplosionListener
 
     private readonly Dictionary<SceneObject, float> _explosionCreationTimes = new(10);
     private readonly List<SceneObject> _explosionsToDestroy = new(10);
-    private GameEntity? _listener;
+    private EntityHandle<GameEntity> _listener;
 
     /// <summary>Effects now out.</summary>
     public int Count => _explosionCreationTimes.Count;
@@ -76,8 +77,9 @@ public sealed class ExplosionsPlayer : Behaviour, IAnyExplosionListener
     /// <inheritdoc/>
     protected override void Awake()
     {
-        _listener = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
-        _listener.AddAnyExplosionListener(this);
+        var listener = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
+        listener.AddAnyExplosionListener(this);
+        _listener = EntityHandle<GameEntity>.Of(listener);
     }
 
     /// <inheritdoc/>
@@ -113,10 +115,7 @@ public sealed class ExplosionsPlayer : Behaviour, IAnyExplosionListener
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (_listener is { isEnabled: true })
-        {
-            _listener.Destroy();
-        }
+        _listener.DestroyIfAlive();
     }
 
     private float Now => (SceneObject.Scene?.Runtime ?? EngineRuntime.RequireCurrent()).Time.Time;

@@ -1,5 +1,6 @@
 using Engine.Canvas;
 using Engine.Core;
+using Engine.Ecs;
 using Engine.Injection;
 using Korvane.Common;
 
@@ -15,7 +16,7 @@ public sealed class EnemiesKilledLabel : Behaviour, IAnyEnemiesKilledListener
     private LocalizationService? _localization;
 
     private Text? _label;
-    private GameEntity? _listener;
+    private EntityHandle<GameEntity> _listener;
     private LanguageFollower? _language;
     private int _kills;
 
@@ -33,19 +34,17 @@ public sealed class EnemiesKilledLabel : Behaviour, IAnyEnemiesKilledListener
     protected override void Awake()
     {
         _label = GetBehaviour<Text>();
-        _listener = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
-        _listener.AddAnyEnemiesKilledListener(this);
-        OnAnyEnemiesKilled(_listener, 0);
-        _language = new LanguageFollower(_localization, () => OnAnyEnemiesKilled(_listener, _kills));
+        var listener = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
+        listener.AddAnyEnemiesKilledListener(this);
+        _listener = EntityHandle<GameEntity>.Of(listener);
+        OnAnyEnemiesKilled(listener, 0);
+        _language = new LanguageFollower(_localization, () => OnAnyEnemiesKilled(listener, _kills));
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
         _language?.Dispose();
-        if (_listener is { isEnabled: true })
-        {
-            _listener.Destroy();
-        }
+        _listener.DestroyIfAlive();
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Canvas;
 using Engine.Core;
+using Engine.Ecs;
 
 namespace Korvane;
 
@@ -10,15 +11,16 @@ public sealed class KillCounterView : Behaviour, IAnyEnemiesKilledListener
     /// <summary>Shows the count.</summary>
     public Text? killCounter;
 
-    private GameEntity? _listener;
+    private EntityHandle<GameEntity> _listener;
 
     /// <summary>Listens to the kill count through an entity of its own; called by the container.</summary>
     public void Init(Contexts contexts)
     {
-        if (_listener is null)
+        if (!_listener.IsAlive)
         {
-            _listener = contexts.game.CreateEntity();
-            _listener.AddAnyEnemiesKilledListener(this);
+            var listener = contexts.game.CreateEntity();
+            listener.AddAnyEnemiesKilledListener(this);
+            _listener = EntityHandle<GameEntity>.Of(listener);
         }
     }
 
@@ -34,9 +36,6 @@ public sealed class KillCounterView : Behaviour, IAnyEnemiesKilledListener
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (_listener is { isEnabled: true })
-        {
-            _listener.Destroy();
-        }
+        _listener.DestroyIfAlive();
     }
 }

@@ -56,8 +56,8 @@ public sealed class POIArrowsController : Behaviour, IAnyEnemyRemovedListener, I
     private readonly List<GameEntity> _buffer = new();
     private readonly List<int> _keys = new();
     private Contexts? _contexts;
-    private GameEntity? _listener;
-    private MetaEntity? _metaListener;
+    private EntityHandle<GameEntity> _listener;
+    private EntityHandle<MetaEntity> _metaListener;
     private IGroup<GameEntity>? _enemies;
     private IGroup<GameEntity>? _pickups;
     private GameEntity? _currentExitTrigger;
@@ -72,18 +72,20 @@ public sealed class POIArrowsController : Behaviour, IAnyEnemyRemovedListener, I
     /// <summary>Listens for removed enemies and pickups, for the gate and for the game state, through entities of its own; called by the container.</summary>
     public void Inject(Contexts contexts)
     {
-        if (_listener is not null)
+        if (_listener.IsAlive)
         {
             return;
         }
 
         _contexts = contexts;
-        _listener = contexts.game.CreateEntity();
-        _listener.AddAnyEnemyRemovedListener(this);
-        _listener.AddAnyPickupRemovedListener(this);
-        _listener.AddTargetGateListener(this);
-        _metaListener = contexts.meta.CreateEntity();
-        _metaListener.AddAnyGameStateListener(this);
+        var listener = contexts.game.CreateEntity();
+        listener.AddAnyEnemyRemovedListener(this);
+        listener.AddAnyPickupRemovedListener(this);
+        listener.AddTargetGateListener(this);
+        _listener = EntityHandle<GameEntity>.Of(listener);
+        var metaListener = contexts.meta.CreateEntity();
+        metaListener.AddAnyGameStateListener(this);
+        _metaListener = EntityHandle<MetaEntity>.Of(metaListener);
         _enemies = contexts.game.GetGroup(GameMatcher.Enemy);
         _pickups = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.Pickup, GameMatcher.Drop));
     }
@@ -300,18 +302,8 @@ public sealed class POIArrowsController : Behaviour, IAnyEnemyRemovedListener, I
     protected override void OnDestroy()
     {
         RemoveAllArrows();
-        if (_listener is { isEnabled: true })
-        {
-            _listener.Destroy();
-        }
-
-        if (_metaListener is { isEnabled: true })
-        {
-            _metaListener.Destroy();
-        }
-
-        _listener = null;
-        _metaListener = null;
+        _listener.DestroyIfAlive();
+        _metaListener.DestroyIfAlive();
     }
 
     private void Return(POIArrow arrow)

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Engine.Canvas;
 using Engine.Core;
+using Engine.Ecs;
 using Engine.Injection;
 using Engine.Mathematics;
 using Engine.Tweening;
@@ -41,7 +42,7 @@ public sealed class PlayerHealthPostprocessIndicator : Behaviour, IHealthListene
     private ValueTween<float>? _blinkTween;
     private ValueTween<float>? _baseAlphaTween;
     private PlayerSubscription? _player;
-    private GameEntity? _damageListener;
+    private EntityHandle<GameEntity> _damageListener;
     private bool _isLowHealth;
     private float _blinkTweenValue;
     private float _currentBaseAlpha;
@@ -138,8 +139,9 @@ public sealed class PlayerHealthPostprocessIndicator : Behaviour, IHealthListene
             .Paused();
         _baseAlphaTween.Retarget(lowHealthMaxAlpha, lowHealthMinAlpha);
         var contexts = _contexts ??= Contexts.sharedInstance;
-        _damageListener = contexts.game.CreateEntity();
-        _damageListener.AddAnyDamageDealtListener(this);
+        var damageListener = contexts.game.CreateEntity();
+        damageListener.AddAnyDamageDealtListener(this);
+        _damageListener = EntityHandle<GameEntity>.Of(damageListener);
         _player = new PlayerSubscription(contexts, Follow, HealthTriggers.Unfollow(this));
         ApplyAlpha();
     }
@@ -148,10 +150,7 @@ public sealed class PlayerHealthPostprocessIndicator : Behaviour, IHealthListene
     protected override void OnDestroy()
     {
         _player?.Dispose();
-        if (_damageListener is { isEnabled: true })
-        {
-            _damageListener.Destroy();
-        }
+        _damageListener.DestroyIfAlive();
 
         _blinkTween?.Kill();
         _baseAlphaTween?.Kill();

@@ -1,4 +1,5 @@
 using System;
+using Engine.Ecs;
 
 namespace Korvane;
 
@@ -11,7 +12,7 @@ internal sealed class PlayerSubscription : IAnyPlayerListener, IDisposable
 {
     private readonly Action<GameEntity> _follow;
     private readonly Action<GameEntity> _unfollow;
-    private readonly GameEntity _playerListener;
+    private readonly EntityHandle<GameEntity> _playerListener;
     private GameEntity? _player;
     private int _playerCreationIndex = -1;
 
@@ -20,8 +21,9 @@ internal sealed class PlayerSubscription : IAnyPlayerListener, IDisposable
     {
         _follow = follow;
         _unfollow = unfollow;
-        _playerListener = contexts.game.CreateEntity();
-        _playerListener.AddAnyPlayerListener(this);
+        var listener = contexts.game.CreateEntity();
+        listener.AddAnyPlayerListener(this);
+        _playerListener = EntityHandle<GameEntity>.Of(listener);
         if (contexts.game.playerEntity is { } player)
         {
             Follow(player);
@@ -44,10 +46,7 @@ internal sealed class PlayerSubscription : IAnyPlayerListener, IDisposable
     public void Dispose()
     {
         Unfollow();
-        if (_playerListener.isEnabled)
-        {
-            _playerListener.Destroy();
-        }
+        _playerListener.DestroyIfAlive();
     }
 
     private void Follow(GameEntity player)

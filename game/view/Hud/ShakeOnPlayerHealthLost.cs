@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Ecs;
 using Engine.Injection;
 
 namespace Korvane;
@@ -14,7 +15,7 @@ public sealed class ShakeOnPlayerHealthLost : Behaviour, IAnyDamageDealtListener
     private Contexts? _contexts;
 
     private CameraShakerExtension? _shaker;
-    private GameEntity? _listener;
+    private EntityHandle<GameEntity> _listener;
 
     /// <inheritdoc/>
     public void OnAnyDamageDealt(GameEntity entity)
@@ -32,16 +33,14 @@ public sealed class ShakeOnPlayerHealthLost : Behaviour, IAnyDamageDealtListener
     protected override void Awake()
     {
         _shaker = GetBehaviour<CameraShakerExtension>();
-        _listener = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
-        _listener.AddAnyDamageDealtListener(this);
+        var listener = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
+        listener.AddAnyDamageDealtListener(this);
+        _listener = EntityHandle<GameEntity>.Of(listener);
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (_listener is { isEnabled: true })
-        {
-            _listener.Destroy();
-        }
+        _listener.DestroyIfAlive();
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using Engine.Ecs;
 
 namespace Korvane;
 
@@ -12,7 +13,7 @@ internal sealed class StageSubscription : IAnyStageListener, IDisposable
     private readonly Action<GameEntity> _follow;
     private readonly Action<GameEntity> _unfollow;
     private readonly Action<GameEntity>? _onStage;
-    private readonly GameEntity _stageListener;
+    private readonly EntityHandle<GameEntity> _stageListener;
     private GameEntity? _stage;
     private int _stageCreationIndex = -1;
 
@@ -22,8 +23,9 @@ internal sealed class StageSubscription : IAnyStageListener, IDisposable
         _follow = follow;
         _unfollow = unfollow;
         _onStage = onStage;
-        _stageListener = contexts.game.CreateEntity();
-        _stageListener.AddAnyStageListener(this);
+        var listener = contexts.game.CreateEntity();
+        listener.AddAnyStageListener(this);
+        _stageListener = EntityHandle<GameEntity>.Of(listener);
         if (contexts.game.stageEntity is { } stage)
         {
             OnAnyStage(stage, stage.stage.value);
@@ -60,9 +62,6 @@ internal sealed class StageSubscription : IAnyStageListener, IDisposable
         }
 
         _stage = null;
-        if (_stageListener.isEnabled)
-        {
-            _stageListener.Destroy();
-        }
+        _stageListener.DestroyIfAlive();
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Canvas;
 using Engine.Core;
+using Engine.Ecs;
 using Engine.Injection;
 
 namespace Korvane;
@@ -18,7 +19,7 @@ public sealed class WaveTimeLeftLabel : Behaviour, IAnyWaveListener
     private Contexts? _contexts;
 
     private Text? _label;
-    private GameEntity? _waveListener;
+    private EntityHandle<GameEntity> _waveListener;
     private GameEntity? _waveEntity;
     private int _waveCreationIndex = -1;
 
@@ -34,8 +35,9 @@ public sealed class WaveTimeLeftLabel : Behaviour, IAnyWaveListener
     {
         _label = GetBehaviour<Text>();
         var game = (_contexts ??= Contexts.sharedInstance).game;
-        _waveListener = game.CreateEntity();
-        _waveListener.AddAnyWaveListener(this);
+        var waveListener = game.CreateEntity();
+        waveListener.AddAnyWaveListener(this);
+        _waveListener = EntityHandle<GameEntity>.Of(waveListener);
         if (game.waveEntity is { } wave)
         {
             OnAnyWave(wave);
@@ -54,9 +56,6 @@ public sealed class WaveTimeLeftLabel : Behaviour, IAnyWaveListener
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (_waveListener is { isEnabled: true })
-        {
-            _waveListener.Destroy();
-        }
+        _waveListener.DestroyIfAlive();
     }
 }

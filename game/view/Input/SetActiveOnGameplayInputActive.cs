@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Ecs;
 using Engine.Injection;
 
 namespace Korvane;
@@ -12,7 +13,7 @@ public sealed class SetActiveOnGameplayInputActive : Behaviour, IAnyIsGameplayIn
     [Inject]
     private Contexts? _contexts;
 
-    private GameEntity? _listener;
+    private EntityHandle<GameEntity> _listener;
 
     /// <inheritdoc/>
     public void OnAnyIsGameplayInputActive(GameEntity entity, bool value) => SceneObject.SetActive(value == setActive);
@@ -20,18 +21,14 @@ public sealed class SetActiveOnGameplayInputActive : Behaviour, IAnyIsGameplayIn
     /// <inheritdoc/>
     protected override void Awake()
     {
-        _listener = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
-        _listener.AddAnyIsGameplayInputActiveListener(this);
+        var listener = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
+        listener.AddAnyIsGameplayInputActiveListener(this);
+        _listener = EntityHandle<GameEntity>.Of(listener);
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (_listener is { isEnabled: true } listener)
-        {
-            listener.Destroy();
-        }
-
-        _listener = null;
+        _listener.DestroyIfAlive();
     }
 }

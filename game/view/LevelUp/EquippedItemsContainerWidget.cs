@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Engine.Core;
+using Engine.Ecs;
 using Engine.Rendering;
 
 namespace Korvane;
@@ -17,7 +18,7 @@ public sealed class EquippedItemsContainerWidget : Behaviour, ILevelListener, IA
     private WeaponUpgradeService? _weaponUpgradeService;
     private Contexts? _contexts;
     private PlayerSubscription? _player;
-    private GameEntity? _stageStateListener;
+    private EntityHandle<GameEntity> _stageStateListener;
 
     /// <summary>Listens to the car's level and to the stage state, and hides every icon; called by the container.</summary>
     public void Init(WeaponUpgradeService weaponUpgradeService, Contexts contexts)
@@ -26,10 +27,11 @@ public sealed class EquippedItemsContainerWidget : Behaviour, ILevelListener, IA
         _contexts = contexts;
         _player?.Dispose();
         _player = new PlayerSubscription(contexts, player => player.AddLevelListener(this), StopListening);
-        if (_stageStateListener is not { isEnabled: true })
+        if (!_stageStateListener.IsAlive)
         {
-            _stageStateListener = contexts.game.CreateEntity();
-            _stageStateListener.AddAnyStageStateListener(this);
+            var listener = contexts.game.CreateEntity();
+            listener.AddAnyStageStateListener(this);
+            _stageStateListener = EntityHandle<GameEntity>.Of(listener);
         }
 
         for (var i = 0; i < equippedItemWidgets.Count; i++)
@@ -83,10 +85,7 @@ public sealed class EquippedItemsContainerWidget : Behaviour, ILevelListener, IA
     protected override void OnDestroy()
     {
         _player?.Dispose();
-        if (_stageStateListener is { isEnabled: true })
-        {
-            _stageStateListener.Destroy();
-        }
+        _stageStateListener.DestroyIfAlive();
     }
 
     private void Refresh()

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Ecs;
 using Engine.Rendering;
 
 namespace Korvane;
@@ -13,13 +14,14 @@ public sealed class FaceTowardsMainCamera : Behaviour, ICameraTransformListener
     private const float SameRotation = 0.999999f;
 
     private Transform? _trans;
-    private GameEntity? _listenerEntity;
+    private EntityHandle<GameEntity> _listenerEntity;
 
     /// <summary>Called by the container: an entity of its own tells it when the camera moves.</summary>
     public void Init(Contexts contexts)
     {
-        _listenerEntity = contexts.game.CreateEntity();
-        _listenerEntity.AddCameraTransformListener(this);
+        var listener = contexts.game.CreateEntity();
+        listener.AddCameraTransformListener(this);
+        _listenerEntity = EntityHandle<GameEntity>.Of(listener);
     }
 
     /// <inheritdoc/>
@@ -50,11 +52,6 @@ public sealed class FaceTowardsMainCamera : Behaviour, ICameraTransformListener
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (_listenerEntity is { isEnabled: true } entity)
-        {
-            entity.Destroy();
-        }
-
-        _listenerEntity = null;
+        _listenerEntity.DestroyIfAlive();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Canvas;
 using Engine.Core;
+using Engine.Ecs;
 using Engine.Injection;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -32,14 +33,15 @@ public sealed class UIOrbTargetView : Behaviour, IPickupPickedListener
     private ComponentCache? _componentCache;
 
     private IUIOrbTargetAnchor? _anchor;
-    private GameEntity? _listener;
+    private EntityHandle<GameEntity> _listener;
 
     /// <summary>Called by the container: registers for picked pickups and finds the anchor on its own object.</summary>
     public void Inject(Contexts contexts)
     {
         _anchor = GetBehaviour<IUIOrbTargetAnchor>();
-        _listener = contexts.game.CreateEntity();
-        _listener.AddPickupPickedListener(this);
+        var listener = contexts.game.CreateEntity();
+        listener.AddPickupPickedListener(this);
+        _listener = EntityHandle<GameEntity>.Of(listener);
     }
 
     /// <summary>
@@ -90,11 +92,6 @@ public sealed class UIOrbTargetView : Behaviour, IPickupPickedListener
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (_listener is { isEnabled: true })
-        {
-            _listener.Destroy();
-        }
-
-        _listener = null;
+        _listener.DestroyIfAlive();
     }
 }

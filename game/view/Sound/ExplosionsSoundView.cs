@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
+using Engine.Ecs;
 using Engine.Injection;
 using Korvane.Common;
 
@@ -21,7 +22,7 @@ public sealed class ExplosionsSoundView : Behaviour, IAnyExplosionListener
     [Inject(Id = SoundMonoInstaller.IngameId, Optional = true)]
     private SoundPlayer? _soundPlayer;
 
-    private GameEntity? _listener;
+    private EntityHandle<GameEntity> _listener;
 
     /// <inheritdoc/>
     public void OnAnyExplosion(GameEntity entity)
@@ -38,16 +39,14 @@ public sealed class ExplosionsSoundView : Behaviour, IAnyExplosionListener
     /// <inheritdoc/>
     protected override void Awake()
     {
-        _listener = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
-        _listener.AddAnyExplosionListener(this);
+        var listener = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
+        listener.AddAnyExplosionListener(this);
+        _listener = EntityHandle<GameEntity>.Of(listener);
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (_listener is { isEnabled: true })
-        {
-            _listener.Destroy();
-        }
+        _listener.DestroyIfAlive();
     }
 }

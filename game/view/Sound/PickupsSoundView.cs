@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Ecs;
 using Engine.Injection;
 using Korvane.Common;
 
@@ -17,7 +18,7 @@ public sealed class PickupsSoundView : Behaviour, IPickupPickedListener
     [Inject(Id = SoundMonoInstaller.UiId, Optional = true)]
     private SoundPlayer? _soundPlayer;
 
-    private GameEntity? _listener;
+    private EntityHandle<GameEntity> _listener;
 
     /// <inheritdoc/>
     public void OnPickupPicked(GameEntity pickup)
@@ -31,16 +32,14 @@ public sealed class PickupsSoundView : Behaviour, IPickupPickedListener
     /// <inheritdoc/>
     protected override void Awake()
     {
-        _listener = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
-        _listener.AddPickupPickedListener(this);
+        var listener = (_contexts ??= Contexts.sharedInstance).game.CreateEntity();
+        listener.AddPickupPickedListener(this);
+        _listener = EntityHandle<GameEntity>.Of(listener);
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (_listener is { isEnabled: true })
-        {
-            _listener.Destroy();
-        }
+        _listener.DestroyIfAlive();
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Ecs;
 
 namespace Korvane;
 
@@ -13,14 +14,15 @@ public sealed class StageStateWindow : Behaviour, IAnyStageStateListener
 
     private Window? _window;
     private Contexts? _contexts;
-    private GameEntity? _listener;
+    private EntityHandle<GameEntity> _listener;
 
     /// <summary>Listens to the stage state through a game entity of its own; called by the container.</summary>
     public void Init(Contexts contexts)
     {
         _contexts = contexts;
-        _listener = contexts.game.CreateEntity();
-        _listener.AddAnyStageStateListener(this);
+        var listener = contexts.game.CreateEntity();
+        listener.AddAnyStageStateListener(this);
+        _listener = EntityHandle<GameEntity>.Of(listener);
     }
 
     /// <inheritdoc/>
@@ -66,9 +68,6 @@ public sealed class StageStateWindow : Behaviour, IAnyStageStateListener
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (_listener is { isEnabled: true })
-        {
-            _listener.Destroy();
-        }
+        _listener.DestroyIfAlive();
     }
 }

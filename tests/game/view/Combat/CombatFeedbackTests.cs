@@ -295,6 +295,37 @@ public sealed class CombatFeedbackTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_effect_whose_listener_entity_was_destroyed_by_someone_else_leaves_the_entity_that_reuses_it_alone()
+    {
+        var fx = Build<EnemyKillFxPlayer>(p => p.fxPrefab = _effectAssets.Get<Template>("fx.kill"));
+        var weapon = Pawn(1f);
+        ((IEventListener)fx).RegisterEventListeners(weapon);
+        var listener = Game.GetEntities().Single(e => e.hasAnyKilledListener && e.anyKilledListener.value.Contains(fx));
+
+        // The stage's end clears the context under the weapon view; the entity's object goes back to the pool and is
+        // taken by the next entity, here another kill listener.
+        listener.Destroy();
+        var reused = Game.CreateEntity();
+        Assert.Same(listener, reused);
+        var stranger = new RecordingKillListener();
+        reused.AddAnyKilledListener(stranger);
+
+        ((IEventListener)fx).UnregisterEventListeners(weapon);
+        ((IEventListener)fx).RegisterEventListeners(weapon);
+
+        Assert.True(reused.isEnabled);
+        Assert.False(reused.isDestroy);
+        Assert.Equal([stranger], reused.anyKilledListener.value);
+    }
+
+    private sealed class RecordingKillListener : IAnyKilledListener
+    {
+        public void OnAnyKilled(GameEntity entity)
+        {
+        }
+    }
+
+    [Fact]
     public void The_wreck_shows_at_zero_health_and_goes_when_the_car_is_reset()
     {
         var car = Build<DestroyCarVFX>(v =>
