@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 using Engine.Canvas;
 using Engine.Core;
+using Engine.Ecs;
 using Engine.Injection;
 using Korvane.Common;
 
@@ -28,7 +29,7 @@ public sealed class PreGameplayView : Behaviour, IAnyGameStateListener
     private LocalizationService? _localization;
 
     private Contexts? _contexts;
-    private MetaEntity? _listener;
+    private EntityHandle<MetaEntity> _listener;
     private LanguageFollower? _language;
     private float? _shownTime;
 
@@ -57,10 +58,11 @@ public sealed class PreGameplayView : Behaviour, IAnyGameStateListener
     public void Init(Contexts contexts)
     {
         _contexts = contexts;
-        if (_listener is null)
+        if (!_listener.IsAlive)
         {
-            _listener = contexts.meta.CreateEntity();
-            _listener.AddAnyGameStateListener(this);
+            var listener = contexts.meta.CreateEntity();
+            listener.AddAnyGameStateListener(this);
+            _listener = EntityHandle<MetaEntity>.Of(listener);
         }
 
         ShowStageTime();
@@ -92,12 +94,7 @@ public sealed class PreGameplayView : Behaviour, IAnyGameStateListener
     protected override void OnDestroy()
     {
         _language?.Dispose();
-        if (_listener is { isEnabled: true } listener)
-        {
-            listener.Destroy();
-        }
-
-        _listener = null;
+        _listener.DestroyIfAlive();
     }
 
     private void ShowStageTime()

@@ -1,5 +1,6 @@
 using Engine.Canvas;
 using Engine.Core;
+using Engine.Ecs;
 using Engine.Tweening;
 
 namespace Korvane;
@@ -17,11 +18,11 @@ public sealed class SlowmotionPanel : Behaviour, IAnyIsGameplayInputActiveListen
     /// <summary>The panel's group; the one on this object when not set.</summary>
     public CanvasGroup? canvas;
 
-    private GameEntity? _listener;
+    private EntityHandle<GameEntity> _listener;
     private ValueTween<float>? _fade;
 
     /// <summary>The entity that carries the panel's listener; null when slow motion is off.</summary>
-    internal GameEntity? Listener => _listener;
+    internal GameEntity? Listener => _listener.TryGet(out var listener) ? listener : null;
 
     /// <summary>Called by the container: listens to the joystick when slow motion is on, else hides the panel.</summary>
     public void Inject(Contexts contexts, SlowmotionConfig config)
@@ -29,10 +30,11 @@ public sealed class SlowmotionPanel : Behaviour, IAnyIsGameplayInputActiveListen
         canvas ??= GetBehaviour<CanvasGroup>();
         if (config.isEnabled)
         {
-            if (_listener is null)
+            if (!_listener.IsAlive)
             {
-                _listener = contexts.game.CreateEntity();
-                _listener.AddAnyIsGameplayInputActiveListener(this);
+                var listener = contexts.game.CreateEntity();
+                listener.AddAnyIsGameplayInputActiveListener(this);
+                _listener = EntityHandle<GameEntity>.Of(listener);
             }
 
             return;
@@ -70,11 +72,6 @@ public sealed class SlowmotionPanel : Behaviour, IAnyIsGameplayInputActiveListen
     protected override void OnDestroy()
     {
         _fade?.Kill();
-        if (_listener is { isEnabled: true } listener)
-        {
-            listener.Destroy();
-        }
-
-        _listener = null;
+        _listener.DestroyIfAlive();
     }
 }
