@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
@@ -7,6 +9,8 @@ using Engine.Scenes;
 using Engine.Timing;
 using Korvane.Common;
 using Korvane.Common.GUI;
+using Korvane.GUI;
+using Korvane.UI;
 
 namespace Korvane.App.Tests;
 
@@ -95,6 +99,36 @@ public sealed class QuitPauseInPlayTests : IDisposable
         // What the host does once the frame with the quit request is over.
         _runtime.NotifyQuit();
         Assert.True(File.Exists(save));
+    }
+
+    [Fact]
+    public void The_interface_puts_the_overlays_after_the_windows_the_back_key_in_no_window_and_the_dialogs_last()
+    {
+        var root = ScriptedPlay.Window("PreGame")!.Transform.Parent!;
+        var names = new List<string>();
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            names.Add(root.GetChild(i).SceneObject.Name);
+        }
+
+        Assert.Equal("ModalRoot", names[^1]);
+        Assert.True(names.IndexOf("LevelUp") < names.IndexOf("PauseView"));
+        Assert.True(names.IndexOf("PauseView") < names.IndexOf("ModalRoot"));
+        var backKey = SceneObject.FindBehaviour<MainMenuHardwareButton>()!;
+        Assert.Null(backKey.SceneObject.GetBehaviourInParent<IWindowOpenState>(includeInactive: true));
+        Assert.Same(Modals.Window!.Transform.Parent, root.GetChild(root.ChildCount - 1));
+
+        var popups = SceneObject.FindBehaviour<PopupService>()!;
+        Assert.False(popups.generalInfoPopupLayout!.SceneObject.ActiveSelf);
+        Assert.False(popups.promptPopupLayout!.SceneObject.ActiveSelf);
+        Assert.Equal(0f, popups.backgroundLayer!.Alpha);
+
+        // The press tween sits on every button a player presses to go on.
+        var tweened = new List<ButtonTween>();
+        SceneObject.FindBehaviours(tweened, includeInactive: true);
+        var pressed = tweened.Select(t => t.Name).ToHashSet();
+        Assert.Superset(new HashSet<string> { "Start", "Continue", "TryAgain", "Resume", "Offer1", "Offer2", "Offer3", "Ok", "Accept", "Cancel" }, pressed);
+        Assert.All(tweened, t => Assert.Equal(0.9f, t.scale));
     }
 
     private void PressEscape()
