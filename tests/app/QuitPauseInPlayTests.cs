@@ -81,8 +81,14 @@ public sealed class QuitPauseInPlayTests : IDisposable
     [Fact]
     public void On_the_pre_game_screen_escape_only_asks_escape_answers_no_and_yes_quits_with_the_saves_written()
     {
+        // The prompt speaks the player's language.
+        var scene = ScriptedPlay.Window("PreGame")!.SceneObject.Scene!;
+        _loader.ContextOf(scene)!.Container.Resolve<LocalizationService>().CurrentLanguage = LocalizationService.Language.DE;
+
         PressEscape();
         Assert.Single(Modals.Stack);
+        Assert.Equal("BEENDEN?", Modals.Window!.headerText!.Value);
+        Assert.Equal(["NEIN", "JA"], Modals.Window.Buttons.Select(b => b.text!.Value));
         Assert.False(PauseManager.IsPaused);
         Assert.False(PauseView.IsShown);
 
