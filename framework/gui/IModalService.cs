@@ -3,6 +3,9 @@ namespace Korvane.Common.GUI;
 /// <summary>Shows dialogs in the one dialog window, stacked: the newest is shown, closing it shows the one below.</summary>
 public interface IModalService
 {
+    /// <summary>Whether a dialog is shown: the stack is not empty.</summary>
+    bool IsDialogShown { get; }
+
     /// <summary>Pushes the dialog and shows it.</summary>
     void ShowModal(ModalWindowParams modalWindowParams);
 

@@ -40,6 +40,9 @@ public class ModalService : IModalService
     /// <summary>The dialogs on the stack, the one shown last.</summary>
     public IReadOnlyList<ModalWindowParams> Stack => _modalWindowParams;
 
+    /// <summary>Whether a dialog is shown: the stack holds at least one.</summary>
+    public bool IsDialogShown => _modalWindowParams.Count > 0;
+
     /// <summary>Called by the container once the fields are injected: hands a bound localization service to the default dialog.</summary>
     public void Inject()
     {

@@ -2,20 +2,23 @@ using System;
 using System.Collections.Generic;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Logging;
 
 namespace Korvane.Common.GUI;
 
 /// <summary>
 /// Makes and reuses the items of one list from a template object: items given back wait inactive in a
 /// first-in-first-out queue and are handed out again before new ones are made; new ones are copies of the template
-/// under the template's parent, injected before they wake. Items are never destroyed. Every list gets a factory of
-/// its own (see <see cref="ScrolledListInstaller"/>). Main thread only.
+/// under the template's parent, injected before they wake. Items are never destroyed. Only items it made may be
+/// given back: any other object, and an item already waiting, is refused with a log line and left as it is. Every
+/// list gets a factory of its own (see <see cref="ScrolledListInstaller"/>). Main thread only.
 /// </summary>
 public class ScrolledListItemFactory
 {
     private readonly InjectionContainer? _container;
     private readonly Queue<SceneObject> _pool = new();
     private readonly Dictionary<int, Transform> _transformsCache = new();
+    private readonly HashSet<int> _waiting = new();
     private SceneObject? _prefab;
 
     /// <summary>A factory that injects its items through <paramref name="container"/> (none: items are not injected).</summary>
@@ -43,15 +46,14 @@ public class ScrolledListItemFactory
         while (_pool.Count > 0)
         {
             var item = _pool.Dequeue();
+            _waiting.Remove(item.InstanceId);
             if (item.IsDestroyed)
             {
                 _transformsCache.Remove(item.InstanceId);
                 continue;
             }
 
-            // An object the factory did not make has no cached transform: its own serves.
-            var transform = _transformsCache.TryGetValue(item.InstanceId, out var cached) ? cached : item.Transform;
-            transform.SetAsLastSibling();
+            _transformsCache[item.InstanceId].SetAsLastSibling();
             item.SetActive(true);
             return item;
         }
@@ -81,10 +83,22 @@ public class ScrolledListItemFactory
         }
     }
 
-    /// <summary>Deactivates the item and queues it for reuse.</summary>
+    /// <summary>Deactivates the item and queues it for reuse; an object this factory did not make, or one already queued, is refused with a log line.</summary>
     public void Destroy(SceneObject item)
     {
         ArgumentNullException.ThrowIfNull(item);
+        if (!_transformsCache.ContainsKey(item.InstanceId))
+        {
+            Log.Error("The list's item factory did not make " + item.Name + ": it is not taken back.", item);
+            return;
+        }
+
+        if (!_waiting.Add(item.InstanceId))
+        {
+            Log.Warning(item.Name + " is already given back to the list's item factory: it is not queued twice.", item);
+            return;
+        }
+
         item.SetActive(false);
         _pool.Enqueue(item);
     }

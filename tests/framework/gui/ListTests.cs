@@ -175,21 +175,29 @@ public sealed class ListTests : ListFixture
     }
 
     [Fact]
-    public void The_factory_hands_out_an_object_it_did_not_make_through_its_own_transform()
+    public void The_factory_refuses_an_object_it_did_not_make_and_an_item_given_back_twice()
     {
         var factory = new ScrolledListItemFactory(Container);
         var parent = new SceneObject("parent");
-        factory.SetPrefab(new SceneObject("template"));
+        var template = new SceneObject("template");
+        template.Transform.SetParent(parent.Transform);
+        factory.SetPrefab(template);
         var foreign = new SceneObject("foreign");
         foreign.Transform.SetParent(parent.Transform);
-        new SceneObject("other").Transform.SetParent(parent.Transform);
+        var item = factory.Create();
 
+        using var log = Engine.Logging.Log.Capture(passThrough: false);
         factory.Destroy(foreign);
-        var handed = factory.GetOrCreate();
+        factory.Destroy(item);
+        factory.Destroy(item);
 
-        Assert.Same(foreign, handed);
-        Assert.True(handed.ActiveSelf);
-        Assert.Equal(1, handed.Transform.GetSiblingIndex());
+        Assert.True(log.Contains("did not make foreign"));
+        Assert.True(foreign.ActiveSelf);
+        Assert.Equal(1, factory.Count);
+        Assert.Same(item, factory.GetOrCreate());
+        var fresh = factory.GetOrCreate();
+        Assert.NotSame(foreign, fresh);
+        Assert.NotSame(item, fresh);
     }
 
     [Theory]
