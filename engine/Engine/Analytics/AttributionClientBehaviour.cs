@@ -12,7 +12,7 @@ namespace Engine.Analytics;
 /// <see cref="IConversionDataListener"/> get the answer as text (the data as a JSON object, or the error), and then
 /// this behaviour raises <see cref="ConversionDataSuccess"/> with the data as a map or <see cref="ConversionDataFailure"/>
 /// with the error. Its client comes from its scene's container, which injects it before the game's main loop, since
-/// the game's systems ask for conversion data while they initialise. Main thread.
+/// the main loop's systems ask for conversion data while they initialise. Main thread.
 /// </summary>
 [InjectionOrder(InjectionOrderAttribute.MainLoop - 100)]
 public sealed class AttributionClientBehaviour : Behaviour
