@@ -30,8 +30,6 @@ internal sealed class LoopBench
         container.BindInstance(prewarm ?? new PrewarmComponentsConfig());
         BindServices(container, Runtime);
         Container = container;
-        // The attribution client's scene behaviour the app analytics ask at start, before the main loop as in the core scene.
-        container.Inject(new SceneObject("Attribution").AddBehaviour<AttributionClientBehaviour>());
         Controller = new SceneObject("Game").AddBehaviour<GameController>();
         container.Inject(Controller);
     }
@@ -48,8 +46,8 @@ internal sealed class LoopBench
 
     /// <summary>
     /// The services the tree's systems take: one stage of one wave, the default experience curve, pickups without a box kind, a storage service
-    /// over a fresh temporary folder (never the user's saves), analytics without providers, silent analytics clients,
-    /// an A/B map of one default configuration, the component cache, a
+    /// over a fresh temporary folder (never the user's saves), analytics without providers, silent analytics clients with
+    /// the attribution client's scene behaviour, an A/B map of one default configuration, the component cache, a
     /// pool, the runtime's physics and navigation, and the AI's service. A configuration the caller has bound already
     /// (the data's, for a benchmark over the content) is kept.
     /// </summary>
@@ -69,6 +67,8 @@ internal sealed class LoopBench
         var clients = new SilentAnalyticsClients();
         BindUnlessBound<IAmplitudeClient>(container, () => clients);
         BindUnlessBound<IAttributionClient>(container, () => clients);
+        // The attribution client's scene behaviour the app analytics ask at start, ready before the main loop as in the core scene.
+        container.Inject(new SceneObject("Attribution").AddBehaviour<AttributionClientBehaviour>());
         BindUnlessBound(container, () => new ABTestConfigMap { defaultConfig = new GameConfiguration { Id = "default" } });
         BindUnlessBound(container, () => new PlayerConfig());
         BindUnlessBound(container, () => new InputConfig { inputMagnitudeForMaxSpeed = 1f });
