@@ -1,11 +1,13 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using Engine.Analytics;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Timing;
+using Korvane.Bench.Analytics;
 using Korvane.Common;
 
 namespace Korvane.Bench.Loop;
@@ -44,7 +46,8 @@ internal sealed class LoopBench
 
     /// <summary>
     /// The services the tree's systems take: one stage of one wave, the default experience curve, pickups without a box kind, a storage service
-    /// over a fresh temporary folder (never the user's saves), analytics without providers, the component cache, a
+    /// over a fresh temporary folder (never the user's saves), analytics without providers, silent analytics clients with
+    /// the attribution client's scene behaviour, an A/B map of one default configuration, the component cache, a
     /// pool, the runtime's physics and navigation, and the AI's service. A configuration the caller has bound already
     /// (the data's, for a benchmark over the content) is kept.
     /// </summary>
@@ -61,6 +64,12 @@ internal sealed class LoopBench
         BindUnlessBound(container, () => new ExperienceConfig { expForLevelsFunction = new ExpRequiredForLevelsFunction() });
         container.BindInstance<IStorageService>(BenchStorage());
         container.BindInstance(new AnalyticsService(new List<IAnalyticsService>()));
+        var clients = new SilentAnalyticsClients();
+        BindUnlessBound<IAmplitudeClient>(container, () => clients);
+        BindUnlessBound<IAttributionClient>(container, () => clients);
+        // The attribution client's scene behaviour the app analytics ask at start, ready before the main loop as in the core scene.
+        container.Inject(new SceneObject("Attribution").AddBehaviour<AttributionClientBehaviour>());
+        BindUnlessBound(container, () => new ABTestConfigMap { defaultConfig = new GameConfiguration { Id = "default" } });
         BindUnlessBound(container, () => new PlayerConfig());
         BindUnlessBound(container, () => new InputConfig { inputMagnitudeForMaxSpeed = 1f });
         BindUnlessBound(container, () => new CarSimpleConfig { maximumSteerAngle = 60f });

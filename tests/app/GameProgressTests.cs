@@ -27,6 +27,7 @@ public sealed class GameProgressTests : IDisposable
     public void A_won_then_a_lost_stage_are_saved_and_reported_to_every_stand_in()
     {
         Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && Contexts.game.stageEntity is not null);
+        ClearStartupSave();
         var car = Contexts.game.playerEntity ?? Car();
         Play();
         Contexts.game.CreateEntity().AddAddCoinsRequest(3);
@@ -76,6 +77,15 @@ public sealed class GameProgressTests : IDisposable
 
         // The car's health and killed flag are restored in the step after the stage starts going on.
         Frames(2);
+    }
+
+    // The first start saves once when it reports the install; its files go, so the stage end's save is the one read.
+    private void ClearStartupSave()
+    {
+        var cloud = Path.Combine(_data.Path, EncryptedFileStorage.cloudFileName);
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(cloud), TimeSpan.FromSeconds(20)), "the first start wrote no save files");
+        File.Delete(cloud);
+        File.Delete(Path.Combine(_data.Path, EncryptedFileStorage.localFileName));
     }
 
     // A fresh storage over the data folder once the stage end's threaded save has written the cloud file, its last.

@@ -21,4 +21,7 @@ public interface IAttributionClient
 
     /// <summary>Asks for the conversion data on behalf of the named scene object; one answer follows, by event.</summary>
     void RequestConversionData(string objectName);
+
+    /// <summary>Writes a line to the client's own log: the method or callback it concerns, and a text (data or an error).</summary>
+    void Log(string method, string text);
 }

@@ -8,7 +8,8 @@ namespace Engine.Analytics;
 
 /// <summary>
 /// The install-attribution client's local stand-in: writes each call to its <see cref="LocalEventLog"/> as service
-/// "AppsFlyer" (<c>inAppEvent</c> {event, values}, <c>requestConversionData</c> {objectName}) and sends nothing. A
+/// "AppsFlyer" (<c>inAppEvent</c> {event, values}, <c>requestConversionData</c> {objectName}, its own log as
+/// <c>log</c> {method, text}) and sends nothing. A
 /// request is answered with the configured conversion data (or a failure) at the start of the next frame, on the
 /// main thread, never inside the request, so a caller that asks again on failure cannot recurse. Main thread.
 /// </summary>
@@ -80,6 +81,15 @@ public sealed class LocalAttributionClient : IAttributionClient
             _subscribed = true;
             _runtime.BeforeUpdate += _deliver;
         }
+    }
+
+    /// <inheritdoc/>
+    public void Log(string method, string text)
+    {
+        var entry = _log.Begin(ServiceName, "log");
+        entry.Text("method", method);
+        entry.Text("text", text);
+        entry.Commit();
     }
 
     /// <summary>Answers the requests made before this frame; those made while answering wait for the next one.</summary>

@@ -20,8 +20,7 @@ public sealed class StagesSystem : InjectableFeature
         Add(new EnemiesSystem(contexts));
         Add(new FinishWaveSystem(contexts));
         Add(new IncreaseWavesCompletedSystem(contexts));
-
-        // Place of SetMaxLevelCompletedAmplitudeUserPropertySystem.
+        Add(new SetMaxLevelCompletedAmplitudeUserPropertySystem(contexts));
         Add(new LogStageCompleteAnalyticsSystem(contexts));
         Add(new FinishStageSystem(contexts));
         Add(new IncreaseMaxStageLevelCompletedSystem(contexts));

@@ -1,10 +1,13 @@
 namespace Korvane;
 
-/// <summary>The application analytics events of start-up. Empty until the analytics item fills it.</summary>
+/// <summary>The application events of a start: the install (first start only), the attribution request, the session.</summary>
 public sealed class AppAnalyticsSystem : InjectableFeature
 {
-    /// <summary>An empty feature; its systems join it with their items.</summary>
+    /// <summary>Adds its systems in their order.</summary>
     public AppAnalyticsSystem(Contexts contexts)
     {
+        Add(new SendOnAppUserInstallEventSystem(contexts));
+        Add(new SendOnAppUserAttributionEventSystem(contexts));
+        Add(new SendOnAppSessionStartSystem(contexts));
     }
 }

@@ -95,5 +95,7 @@ public sealed class AppsFlyerAnalyticsProviderTests
         }
 
         public void RequestConversionData(string objectName) => throw new InvalidOperationException("The provider never asks for conversion data.");
+
+        public void Log(string method, string text) => throw new InvalidOperationException("The provider writes nothing to the client's log.");
     }
 }

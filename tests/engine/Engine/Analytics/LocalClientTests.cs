@@ -98,18 +98,20 @@ public sealed class LocalClientTests : IDisposable
             ]
         },
         {
-            "AppsFlyer in-app events and requests",
+            "AppsFlyer in-app events, requests and its own log",
             log =>
             {
                 var client = new LocalAttributionClient(log, null, false, Engine.Core.EngineRuntime.RequireCurrent());
                 client.SendEvent("AppUserInstall", new Dictionary<string, string>(), false, "");
                 client.SendEvent("GameLevelCompleted", new Dictionary<string, string> { ["af_level"] = "3", ["success"] = "True", ["completion"] = "1" }, false, "");
                 client.RequestConversionData("AppsFlyerObject");
+                client.Log("didReceiveConversionData", "{\"af_status\":\"Organic\"}");
             },
             [
                 "{\"service\":\"AppsFlyer\",\"call\":\"inAppEvent\",\"event\":\"AppUserInstall\",\"values\":{}}",
                 "{\"service\":\"AppsFlyer\",\"call\":\"inAppEvent\",\"event\":\"GameLevelCompleted\",\"values\":{\"af_level\":\"3\",\"success\":\"True\",\"completion\":\"1\"}}",
                 "{\"service\":\"AppsFlyer\",\"call\":\"requestConversionData\",\"objectName\":\"AppsFlyerObject\"}",
+                "{\"service\":\"AppsFlyer\",\"call\":\"log\",\"method\":\"didReceiveConversionData\",\"text\":\"{\\\"af_status\\\":\\\"Organic\\\"}\"}",
             ]
         },
     };

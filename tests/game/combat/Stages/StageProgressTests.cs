@@ -181,7 +181,7 @@ public sealed class StageProgressTests : IDisposable
             stages.stagesList.Add(stage);
         }
 
-        return new LoopFixture(bind: container =>
+        var loop = new LoopFixture(bind: container =>
         {
             container.BindInstance(stages);
             container.BindInstance(new AnalyticsService([_analytics]));
@@ -193,6 +193,10 @@ public sealed class StageProgressTests : IDisposable
                 container.BindInstance<IStorageService>(storage);
             }
         });
+
+        // The start's install and session reports belong to the app analytics, not to the stages.
+        _analytics.Reports.Clear();
+        return loop;
     }
 
     private void Start()

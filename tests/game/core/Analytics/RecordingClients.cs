@@ -9,6 +9,7 @@ namespace Korvane.Tests.Core.Analytics;
 /// <summary>
 /// One recorder for the four client contracts: each call is written as "Service.Call(arguments)", maps as copies
 /// taken at the call with each value's kind, so a later reuse of the caller's map cannot change what was recorded.
+/// It never answers a conversion-data request.
 /// </summary>
 internal sealed class RecordingClients : IGameAnalyticsClient, IByteBrewClient, IAmplitudeClient, IAttributionClient
 {
@@ -78,6 +79,8 @@ internal sealed class RecordingClients : IGameAnalyticsClient, IByteBrewClient, 
     }
 
     public void RequestConversionData(string objectName) => Calls.Add($"AppsFlyer.RequestConversionData({objectName})");
+
+    public void Log(string method, string text) => Calls.Add($"AppsFlyer.Log({method}, {text})");
 
     private static string Typed(object value) => string.Create(CultureInfo.InvariantCulture, $"{value}:{value.GetType().Name}");
 }

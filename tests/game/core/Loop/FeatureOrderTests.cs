@@ -11,13 +11,21 @@ public sealed class FeatureOrderTests
         { nameof(ViewsSystem), [nameof(HandleLoadViewRequestSystem)] },
         { nameof(WindowSystem), [nameof(WindowStackInitSystem), nameof(OnGameStateChangeWindowCloseSystem), nameof(WindowOpenSystem), nameof(WindowCloseSystem)] },
         { nameof(ButtonSystem), [nameof(ButtonAutoSubmitSystem), nameof(ButtonSubmitSystem)] },
+        { nameof(AppAnalyticsSystem), [nameof(SendOnAppUserInstallEventSystem), nameof(SendOnAppUserAttributionEventSystem), nameof(SendOnAppSessionStartSystem)] },
+        {
+            nameof(AmplitudeSystem),
+            [
+                nameof(SetInstallDayAmplitudeUserPropertySystem), nameof(SetDaysSinceInstallAmplitudeUserPropertySystem), nameof(SetDaysPlayedAmplitudeUserPropertySystem),
+                nameof(SetAbGroupAmplitudeUserPropertySystem), nameof(SetMaxLevelCompletedAmplitudeUserPropertySystem),
+            ]
+        },
         { nameof(ExperienceSystem), [nameof(LevelUpSystem), nameof(UpdateNextLevelExperienceSystem), nameof(AddExpForKilledEnemySystem)] },
         {
             nameof(StagesSystem),
             [
                 nameof(InitMaxStageLevelCompletedSystem), nameof(StartWaveSystem), nameof(AddSpawnWaveEnemiesGroupsRequestSystem), nameof(AddSpawnBossWaveEnemiesGroupsRequestSystem),
                 nameof(CreateStageEntitySystem), nameof(StartStageSystem), nameof(EnemiesSystem), nameof(FinishWaveSystem), nameof(IncreaseWavesCompletedSystem),
-                nameof(LogStageCompleteAnalyticsSystem), nameof(FinishStageSystem), nameof(IncreaseMaxStageLevelCompletedSystem), nameof(FailStageSystem),
+                nameof(SetMaxLevelCompletedAmplitudeUserPropertySystem), nameof(LogStageCompleteAnalyticsSystem), nameof(FinishStageSystem), nameof(IncreaseMaxStageLevelCompletedSystem), nameof(FailStageSystem),
                 nameof(LogStageFailedAnalyticsSystem), nameof(GoToPregameplayOnStageFinishedOrFailed), nameof(DestroyStageSystem),
                 nameof(IncreaseStageWaveNumberSystem), nameof(LogStageWaveStartedAnalyticsSystem), nameof(SetFirstTimePlayedStageLevelSystem),
                 nameof(SaveHighestPlayedStageLevelSystem), nameof(LogStageStartedAnalyticsSystem),

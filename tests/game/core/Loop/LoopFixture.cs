@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Analytics;
 using Engine.Core;
 using Engine.Ecs;
 using Engine.Injection;
@@ -8,6 +9,7 @@ using Engine.Navigation;
 using Engine.Physics;
 using Engine.Timing;
 using Korvane.Common;
+using Korvane.Tests.Core.Analytics;
 using Korvane.Tests.Core.Save;
 
 namespace Korvane.Tests.Core.Loop;
@@ -61,6 +63,10 @@ internal sealed class LoopFixture : IDisposable
 
         BindDefaults(Container, Runtime);
 
+        // The attribution client's scene behaviour the app analytics ask at start; the recording client never answers.
+        Attribution = new SceneObject("Attribution").AddBehaviour<AttributionClientBehaviour>();
+        Container.Inject(Attribution);
+
         Controller = new SceneObject("Game").AddBehaviour<GameController>();
         Container.Inject(Controller);
     }
@@ -77,6 +83,9 @@ internal sealed class LoopFixture : IDisposable
     public InjectionContainer Container { get; }
 
     public GameController Controller { get; }
+
+    /// <summary>The attribution client's scene behaviour, injected before the main loop as the core scene's is.</summary>
+    public AttributionClientBehaviour Attribution { get; }
 
     public FixedStepSystems Fixed => Controller.FixedStepSystems!;
 
@@ -119,7 +128,8 @@ internal sealed class LoopFixture : IDisposable
 
     /// <summary>
     /// What the tree's systems take by injection, for each service a test did not bind itself: one stage of one wave,
-    /// the default experience curve, pickups without a box kind, a storage service in the runtime's data folder, analytics without providers, empty
+    /// the default experience curve, pickups without a box kind, a storage service in the runtime's data folder, analytics without providers,
+    /// recording Amplitude and attribution clients, an A/B map of one default configuration, empty
     /// enemies and weapons configurations, a car of 100 health, an empty pool, the runtime's physics and navigation, and
     /// the AI's service over them.
     /// </summary>
@@ -147,6 +157,27 @@ internal sealed class LoopFixture : IDisposable
         if (!container.HasBinding<AnalyticsService>())
         {
             container.BindInstance(new AnalyticsService(new List<IAnalyticsService>()));
+        }
+
+        if (!container.HasBinding<IAmplitudeClient>())
+        {
+            // One recorder for both clients, so a test can read what the user-property systems set.
+            var clients = new RecordingClients();
+            container.BindInstance<IAmplitudeClient>(clients);
+            if (!container.HasBinding<IAttributionClient>())
+            {
+                container.BindInstance<IAttributionClient>(clients);
+            }
+        }
+
+        if (!container.HasBinding<IAttributionClient>())
+        {
+            container.BindInstance<IAttributionClient>(new RecordingClients());
+        }
+
+        if (!container.HasBinding<ABTestConfigMap>())
+        {
+            container.BindInstance(new ABTestConfigMap { defaultConfig = new GameConfiguration { Id = "default" } });
         }
 
         if (!container.HasBinding<PickupsConfig>())

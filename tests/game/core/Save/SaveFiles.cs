@@ -39,4 +39,16 @@ internal static class SaveFiles
         Assert.True(SpinWait.SpinUntil(() => File.Exists(cloud), TimeSpan.FromSeconds(20)), "the threaded save wrote no files");
         return Open(folder);
     }
+
+    /// <summary>
+    /// Waits for the threaded save a first start makes when it reports the install, then deletes the files it wrote,
+    /// so what a test reads afterwards comes from the saves it asked for itself.
+    /// </summary>
+    public static void ClearStartupSave(string folder)
+    {
+        var cloud = Path.Combine(folder, EncryptedFileStorage.cloudFileName);
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(cloud), TimeSpan.FromSeconds(20)), "the first start's save wrote no files");
+        File.Delete(cloud);
+        File.Delete(Path.Combine(folder, EncryptedFileStorage.localFileName));
+    }
 }

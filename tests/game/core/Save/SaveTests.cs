@@ -17,6 +17,7 @@ public sealed class SaveTests : IDisposable
 
     public SaveTests()
     {
+        SaveFiles.ClearStartupSave(_loop.Folder.Path);
         Storage.Saving.Add(() => _saves++);
         _loop.RemoveCar();
         _player = Game.CreateEntity();
