@@ -82,10 +82,10 @@ public sealed class GameProgressTests : IDisposable
     // The first start saves once when it reports the install; its files go, so the stage end's save is the one read.
     private void ClearStartupSave()
     {
-        var cloud = Path.Combine(_data.Path, EncryptedFileStorage.cloudFileName);
+        var cloud = Path.Combine(_game.DataFolder, EncryptedFileStorage.cloudFileName);
         Assert.True(SpinWait.SpinUntil(() => File.Exists(cloud), TimeSpan.FromSeconds(20)), "the first start wrote no save files");
         File.Delete(cloud);
-        File.Delete(Path.Combine(_data.Path, EncryptedFileStorage.localFileName));
+        File.Delete(Path.Combine(_game.DataFolder, EncryptedFileStorage.localFileName));
     }
 
     // A fresh storage over the data folder once the stage end's threaded save has written the cloud file, its last.
