@@ -116,6 +116,8 @@ public sealed class GallerySceneTests : IDisposable
         OpenWindow();
 
         Click(s_dialog);
+        // The dialog's panel grows in over 0.4 s; its buttons are where they stay once it has.
+        Frames(0.5);
         Click(s_galleryOk);
         PressEscape();
         Assert.Equal("GALLERY", Find("Canvas/Modal Root").GetBehaviourInChildren<ModalWindow>()!.headerText!.Value);

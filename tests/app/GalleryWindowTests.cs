@@ -22,14 +22,15 @@ public sealed class GalleryWindowTests
         string data = Path.Combine(folder.Path, "data");
 
         var result = await HostProcess.RunAsync(
-            [Program.UiDemoOption, "--fixed-clock", "--frames", "420", "--input-script", GalleryTourTests.TourScript, "--screenshot", shot, "--data-dir", data]);
+            [Program.UiDemoOption, "--fixed-clock", "--frames", "436", "--input-script", GalleryTourTests.TourScript, "--screenshot", shot, "--data-dir", data]);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         Assert.Equal(GalleryTourTests.TourLines, GalleryTourTests.GalleryLines(File.ReadAllText(Path.Combine(data, "korvane.log"))));
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
 
-        // Positions are pixels from the top-left. The dialog's panel (0.17, 0.19, 0.24) beside its text.
+        // Positions are pixels from the top-left, a quarter second after the tour's last event, when the dialog's panel
+        // has grown in. The panel (0.17, 0.19, 0.24) beside its text.
         Assert.True(Near(Pixel(image, 70, 420), (43, 48, 61), 6), $"dialog panel {Pixel(image, 70, 420)}");
         // Its blue and green buttons.
         Assert.True(Pixel(image, 130, 535) is var blue && blue.B > blue.R + 80, $"CANCEL {Pixel(image, 130, 535)}");
