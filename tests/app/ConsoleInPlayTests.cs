@@ -70,6 +70,37 @@ public sealed class ConsoleInPlayTests : IDisposable
         _play.Until(() => ScriptedPlay.Window("Won")!.IsOpened);
     }
 
+    [Fact]
+    public void The_core_scene_wires_the_commands_the_monitor_the_interface_root_and_the_cars_level_up_burst()
+    {
+        StartPlay();
+        var shortcuts = SceneObject.FindBehaviour<ConsoleCommandsKeyboardShortcuts>()!;
+        Assert.Same(SceneObject.FindBehaviour<ConsoleCommands>(), shortcuts.Commands);
+
+        var label = SceneObject.Find(ConsoleCommands.PerformanceMonitorName)!.Transform.GetChild(0).SceneObject;
+        Assert.False(label.ActiveSelf);
+        Assert.True(Run("EnablePerformanceMonitor true").Succeeded);
+        _play.Frames(30);
+        Assert.EndsWith(" FPS", label.GetBehaviour<Engine.Canvas.Text>()!.Value, StringComparison.Ordinal);
+        Assert.NotNull(label.GetBehaviour<Engine.Canvas.FrameRateLabel>());
+
+        var root = SceneObject.FindWithTag(ConsoleCommands.UIRootTag)!;
+        Assert.Equal("UI", root.Name);
+        Assert.True(Run("ToggleUIVisibility").Succeeded);
+        Assert.Equal(0f, root.GetBehaviour<Engine.Canvas.CanvasGroup>()!.Alpha);
+        Assert.True(Run("ToggleUIVisibility").Succeeded);
+        Assert.Equal(1f, root.GetBehaviour<Engine.Canvas.CanvasGroup>()!.Alpha);
+
+        var burst = Contexts.game.playerEntity!.levelUpVFX.value;
+        Assert.Equal("LevelUpVFX", burst.SceneObject.Name);
+        Assert.False(burst.IsPlaying);
+        Assert.True(Run("RandomUpgrade").Succeeded);
+        Assert.True(burst.IsPlaying);
+
+        Assert.True(Run("LoseStage").Succeeded);
+        _play.Until(() => ScriptedPlay.Window("Lost")!.IsOpened);
+    }
+
     private ConsoleReply Run(string line) => Console.Execute(line);
 
     private void StartPlay()
