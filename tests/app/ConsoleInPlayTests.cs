@@ -101,6 +101,38 @@ public sealed class ConsoleInPlayTests : IDisposable
         _play.Until(() => ScriptedPlay.Window("Lost")!.IsOpened);
     }
 
+    [Fact]
+    public void Reset_game_after_a_won_stage_quits_and_the_saves_it_leaves_hold_nothing_of_the_run()
+    {
+        StartPlay();
+        Assert.True(Run("AddCoins 100").Succeeded);
+        var won = Run("WinStage");
+        Assert.True(won.Succeeded, won.Text);
+        _play.Until(() => ScriptedPlay.Window("Won")!.IsOpened);
+        var core = _runtime.SceneManager.GetSceneByName("Core")!;
+        var container = SceneLoader.Of(_runtime).ContextOf(core)!.Container;
+        // The stage's end is saved on the save thread.
+        Assert.True(System.Threading.SpinWait.SpinUntil(() => Saved(container).HasKey(SaveKeys.maxStageLevelCompleted), TimeSpan.FromSeconds(20)));
+
+        Assert.True(Run("ResetGame").Succeeded);
+        Assert.True(_runtime.IsQuitRequested);
+        // The host ends the frame loop and tells the game it quits; the quit's own save writes what is left.
+        _runtime.NotifyQuit();
+
+        var next = Saved(container);
+        Assert.False(next.HasKey(SaveKeys.maxStageLevelCompleted));
+        Assert.False(next.HasKey(SaveKeys.playerCoins));
+        Assert.False(next.HasKey(SaveKeys.playerLevel));
+    }
+
+    /// <summary>What the next start would read from the save files.</summary>
+    private Korvane.Common.EncryptedFileStorage Saved(Engine.Injection.InjectionContainer container)
+    {
+        var storage = new Korvane.Common.EncryptedFileStorage { DataFolder = _data.Path, Config = container.Resolve<Korvane.Common.StorageConfig>() };
+        storage.Init();
+        return storage;
+    }
+
     private ConsoleReply Run(string line) => Console.Execute(line);
 
     private void StartPlay()
@@ -109,5 +141,7 @@ public sealed class ConsoleInPlayTests : IDisposable
         _play.Until(() => ScriptedPlay.Window("PreGame")!.IsOpened);
         _play.Click("PreGame", "Start");
         _play.Until(() => Contexts.meta.gameState.current == GameState.Gameplay && Contexts.game.stageEntity!.stageState.value == StageState.GoingOn);
+        // The first wave starts in the step after.
+        _play.Until(() => Contexts.game.waveEntity is not null);
     }
 }
