@@ -72,7 +72,7 @@ public sealed class ConsoleCommands : Behaviour
     private GameEntity Player => Contexts.game.playerEntity ?? throw new ConsoleCommandException("there is no player");
 
     /// <summary>Clears every stored value, then asks the application to quit: the next start is a first run.</summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(ResetGame), "Deletes every stored value and quits: the next start is a first run.")]
     public void ResetGame()
     {
         var storage = _storageService ?? throw new ConsoleCommandException("there is no storage service");
@@ -84,7 +84,7 @@ public sealed class ConsoleCommands : Behaviour
     /// The slow motion's highest time scale, from its next fade on. A negative or non-finite value is refused: the
     /// engine takes no such scale, and every slowed step would throw.
     /// </summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(SetMaxTimeScale), "Sets slow motion's highest time scale (0 or more).")]
     public void SetMaxTimeScale(float value)
     {
         var config = _slowmotionConfig ?? throw new ConsoleCommandException("there is no slow-motion configuration");
@@ -97,30 +97,30 @@ public sealed class ConsoleCommands : Behaviour
     }
 
     /// <summary>Whether the joystick shows, from the next time the joystick reads it.</summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(SetJoystickVisible), "Shows or hides the joystick.")]
     public void SetJoystickVisible(bool value) => Input.joystickVisible = value;
 
     /// <summary>Whether the joystick follows the finger past its edge.</summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(EnableMovingJoystick), "Lets the joystick follow the finger.")]
     public void EnableMovingJoystick(bool value) => Input.movingJoystick = value;
 
     /// <summary>Whether the joystick stays where it first appeared.</summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(EnableJoystickInStartPosition), "Keeps the joystick where it first appeared.")]
     public void EnableJoystickInStartPosition(bool value) => Input.keepJoystickInStartPosition = value;
 
     /// <summary>Asks for value coins (a negative value takes them away); the coins feature adds them in its next step.</summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(AddCoins), "Adds coins to the car (a negative value takes them).")]
     public void AddCoins(int value) => Contexts.game.CreateEntity().AddAddCoinsRequest(value);
 
     /// <summary>The player's health drops to 0.</summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(Suicide), "Drops the car's health to 0.")]
     public void Suicide() => Player.ReplaceHealth(0f);
 
     /// <summary>
     /// Puts the player at (x, its height, z) on the ground plane, marked as moved by force so that its movement does
     /// not carry it back. The height stays: a height from the command would lift the car off the ground.
     /// </summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(MovePlayer), "Puts the car at x, z on the ground.")]
     public void MovePlayer(float x, float z)
     {
         var player = Player;
@@ -130,7 +130,7 @@ public sealed class ConsoleCommands : Behaviour
     }
 
     /// <summary>Shows or hides the frame-rate label, the first child of the performance monitor's overlay.</summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(EnablePerformanceMonitor), "Shows or hides the frame rate.")]
     public void EnablePerformanceMonitor(bool enable)
     {
         var monitor = SceneObject.Find(PerformanceMonitorName)
@@ -144,7 +144,7 @@ public sealed class ConsoleCommands : Behaviour
     }
 
     /// <summary>The quality tier, limited to 1 (fastest) to 5 (ultra), recorded as set by a developer.</summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(SetQualityLevel), "Sets the quality tier, 1 (fastest) to 5 (ultra).")]
     public void SetQualityLevel(int level)
     {
         var game = Contexts.game;
@@ -153,14 +153,14 @@ public sealed class ConsoleCommands : Behaviour
     }
 
     /// <summary>The frame rate the engine aims at.</summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(SetTargetFramerate), "Sets the frame rate the engine aims at.")]
     public void SetTargetFramerate(int value) => EngineRuntime.RequireCurrent().Application.TargetFrameRate = value;
 
     /// <summary>
     /// Puts amount spawn indicators for the first enemy of the current stage's first wave at the enemies' spawn
     /// range around the player, at its height; each turns into the enemy when its second runs out.
     /// </summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(SpawnEnemies), "Spawns enemies of the first wave round the car.")]
     public void SpawnEnemies(int amount)
     {
         var player = Player;
@@ -192,7 +192,7 @@ public sealed class ConsoleCommands : Behaviour
     }
 
     /// <summary>The player goes up one level.</summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(UpgradePlayerLevel), "Raises the car's level by one.")]
     public void UpgradePlayerLevel()
     {
         var player = Player;
@@ -201,11 +201,11 @@ public sealed class ConsoleCommands : Behaviour
     }
 
     /// <summary>The player's health drops to 0, or to 1 with false.</summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(KillPlayer), "Drops the car's health to 0, or to 1 with false.")]
     public void KillPlayer(bool kill = true) => Player.ReplaceHealth(kill ? 0f : 1f);
 
     /// <summary>The player goes down one level, but not below 1: there it stays, and the level is logged all the same.</summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(DowngradePlayerLevel), "Lowers the car's level by one, not below 1.")]
     public void DowngradePlayerLevel()
     {
         var player = Player;
@@ -219,14 +219,14 @@ public sealed class ConsoleCommands : Behaviour
     }
 
     /// <summary>Logs the player's level.</summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(DebugPlayerLevel), "Logs the car's level.")]
     public void DebugPlayerLevel() => LogLevel(Player);
 
     /// <summary>
     /// Equips, on every slot whose pool has a weapon line, the top level of the pool's first line. All or nothing:
     /// every line is resolved first, so a first line without weapons fails the command before any entity is made.
     /// </summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(MaxCarUpgrade), "Equips the top weapon of every slot's first line.")]
     public void MaxCarUpgrade()
     {
         var player = Player;
@@ -254,7 +254,7 @@ public sealed class ConsoleCommands : Behaviour
     }
 
     /// <summary>Plays the player's level-up effect, then, a second of game time later, equips one of up to three offered upgrades.</summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(RandomUpgrade), "Plays the level-up burst, then equips a random upgrade a second later.")]
     public void RandomUpgrade()
     {
         var player = Player;
@@ -284,7 +284,7 @@ public sealed class ConsoleCommands : Behaviour
     }
 
     /// <summary>Marks the wave's boss wave completed: the stage then finishes.</summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(WinStage), "Wins the stage.")]
     public void WinStage()
     {
         var wave = Contexts.game.waveEntity ?? throw new ConsoleCommandException("there is no wave");
@@ -292,7 +292,7 @@ public sealed class ConsoleCommands : Behaviour
     }
 
     /// <summary>The stage fails.</summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(LoseStage), "Loses the stage.")]
     public void LoseStage()
     {
         var stage = Contexts.game.stageEntity ?? throw new ConsoleCommandException("there is no stage");
@@ -303,7 +303,7 @@ public sealed class ConsoleCommands : Behaviour
     /// Hides the interface (its root's canvas group goes to alpha 0) when it shows, else shows it. Only the alpha
     /// changes: hidden buttons still take presses.
     /// </summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(ToggleUIVisibility), "Hides or shows the interface.")]
     public void ToggleUIVisibility()
     {
         var root = SceneObject.FindWithTag(UIRootTag) ?? throw new ConsoleCommandException($"there is no object tagged \"{UIRootTag}\"");
@@ -312,7 +312,7 @@ public sealed class ConsoleCommands : Behaviour
     }
 
     /// <summary>Refills the wave's enemies to spawn: as many as the wave holds, each drawn by weight from its groups.</summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(SpawnWave), "Draws the wave's enemies to spawn afresh.")]
     public void SpawnWave()
     {
         var wave = Contexts.game.waveEntity ?? throw new ConsoleCommandException("there is no wave");
@@ -338,7 +338,7 @@ public sealed class ConsoleCommands : Behaviour
     /// Equips the next level of the first weapon line of slot pool index: its first weapon when the slot is empty (or
     /// holds another line's weapon); nothing, said so, when the slot holds the line's top or there is no such pool.
     /// </summary>
-    [ConsoleCommand]
+    [ConsoleCommand(nameof(UpgradeWeapon), "Equips the next level of a slot pool's first weapon line.")]
     public void UpgradeWeapon(int index)
     {
         var pools = Weapons.slotWeaponPools;

@@ -443,9 +443,10 @@ public sealed class ConsoleCommandsTests : IDisposable
             "ToggleUIVisibility()", "UpgradePlayerLevel()", "UpgradeWeapon(int index)", "WinStage()",
         ];
 
-        var ours = Console.Commands.Where(c => ReferenceEquals(c.Target, _commands)).Select(c => c.Signature).ToArray();
+        var ours = Console.Commands.Where(c => ReferenceEquals(c.Target, _commands)).ToArray();
 
-        Assert.Equal(expected, ours);
+        Assert.Equal(expected, ours.Select(c => c.Signature).ToArray());
+        Assert.All(ours, c => Assert.False(string.IsNullOrWhiteSpace(c.Description), c.Name + " has no line for help"));
         Assert.Null(Console.Find("UpgradeRandom"));
     }
 
