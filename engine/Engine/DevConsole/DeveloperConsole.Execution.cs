@@ -13,7 +13,8 @@ public sealed partial class DeveloperConsole
     /// into one argument). Arguments left out take their defaults. Returns the reply, which is also logged: an
     /// unknown command, a wrong number of arguments or a value that does not parse is refused naming the command
     /// and its signature, and nothing runs; a command that throws is reported as "Command 'name' failed: message"
-    /// and nothing else changes; a command returning a task is started, and its failure is logged when it ends.
+    /// and nothing else changes (logged with its exception, or as one error line when it threw a
+    /// <see cref="ConsoleCommandException"/>); a command returning a task is started, and its failure is logged when it ends.
     /// A blank line does nothing.
     /// </summary>
     public ConsoleReply Execute(string line)
@@ -56,6 +57,15 @@ public sealed partial class DeveloperConsole
             }
         }
         return Run(command, values);
+    }
+
+    /// <summary>The command typed as name (in any case), or null when there is none; allocates nothing.</summary>
+    public ConsoleCommand? Find(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Prune();
+        return _commands.TryGetValue(name, out var command) ? command : null;
     }
 
     private static ConsoleReply Run(ConsoleCommand command, object?[] values)
@@ -110,6 +120,11 @@ public sealed partial class DeveloperConsole
     private static ConsoleReply Fail(ConsoleCommand command, Exception exception)
     {
         string text = $"Command '{command.Name}' failed: {exception.Message}";
+        if (exception is ConsoleCommandException)
+        {
+            Log.Error(text, command.Target);
+            return new ConsoleReply(false, text);
+        }
         Log.ExceptionAs(exception, text, command.Target);
         return new ConsoleReply(false, text);
     }

@@ -1,14 +1,18 @@
 using System;
+using System.Collections.Generic;
 using Engine.Core;
+using Engine.DevConsole;
 using Engine.Input;
+using Engine.Logging;
 using Engine.Timing;
 
 namespace Engine.Hosting;
 
 /// <summary>
 /// The part of a frame that window and headless runs share: step the manual clock, start the input frame, tick
-/// the runtime, count frames; and pass on what the desktop says of the window (focus, minimising). Allocates nothing
-/// per frame.
+/// the runtime, count frames; and pass on what the desktop says of the window (focus, minimising). A script's console
+/// lines run in the frame's turn, and its screenshots are handed to the host. Allocates nothing per frame of its own
+/// (a console line allocates what the console and its command do).
 /// </summary>
 internal sealed class FrameStepper
 {
@@ -20,6 +24,7 @@ internal sealed class FrameStepper
     private readonly int? _frameLimit;
     private readonly InputScript? _script;
     private readonly bool _fixedClock;
+    private readonly List<string> _screenshots = new();
 
     public FrameStepper(EngineRuntime runtime, HostOptions options)
     {
@@ -34,6 +39,9 @@ internal sealed class FrameStepper
 
     /// <summary>The input the frames read.</summary>
     public InputState Input { get; }
+
+    /// <summary>The files the script asks a picture of the window to be saved to, for the frame last stepped, in the script's order; empty for most frames.</summary>
+    public IReadOnlyList<string> Screenshots => _screenshots;
 
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
@@ -91,14 +99,41 @@ internal sealed class FrameStepper
         }
     }
 
-    /// <summary>Runs one frame of the runtime: the script's events of the frame, if any, the feed override's input, then the input update and the tick; the device's input must have been fed before.</summary>
+    /// <summary>
+    /// Runs one frame of the runtime: the script's events of the frame, if any (its input, then its console lines,
+    /// each logged as typed and run through the runtime's console), the feed override's input, then the input
+    /// update and the tick; the device's input must have been fed before.
+    /// </summary>
     public void Step()
     {
         _manualClock?.Advance(FixedClockStep);
-        _script?.Apply(_runtime.Time.FrameCount + 1, Input);
+        _screenshots.Clear();
+        if (_script is not null)
+        {
+            int frame = _runtime.Time.FrameCount + 1;
+            _script.Apply(frame, Input);
+            RunActions(_script.ActionsAt(frame));
+        }
         Input.FeedOverride?.Feed(Input);
         Input.Update();
         _runtime.Tick();
         FramesRun++;
+    }
+
+    private void RunActions(ReadOnlySpan<InputScriptEvent> events)
+    {
+        foreach (ref readonly var e in events)
+        {
+            if (e.Kind == InputScriptEventKind.Console)
+            {
+                // As the overlay does for a typed line, so that the log reads the same either way.
+                Log.Info("> " + e.Text);
+                DeveloperConsole.For(_runtime).Execute(e.Text!);
+            }
+            else if (e.Kind == InputScriptEventKind.Screenshot)
+            {
+                _screenshots.Add(e.Text!);
+            }
+        }
     }
 }

@@ -6,7 +6,8 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the frame loop with no window, renderer or audio device, as fast as it can; input comes only from code.
-/// Without a frame limit it runs until something asks the application to quit.
+/// Without a frame limit it runs until something asks the application to quit. A script's screenshots are skipped,
+/// each with one log line.
 /// </summary>
 public sealed class HeadlessHost : IHost
 {
@@ -21,6 +22,10 @@ public sealed class HeadlessHost : IHost
         while (!stepper.IsDone)
         {
             stepper.Step();
+            foreach (string shot in stepper.Screenshots)
+            {
+                Log.Info($"Screenshot '{shot}' skipped: a headless run draws nothing.");
+            }
         }
         runtime.NotifyQuit();
         Log.Info($"Headless run ended after {stepper.FramesRun} frames.");

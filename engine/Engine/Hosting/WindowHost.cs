@@ -84,6 +84,11 @@ public sealed class WindowHost : IHost
             stepper.Step();
             Raylib.BeginDrawing();
             renderer.Render(runtime);
+            foreach (string shot in stepper.Screenshots)
+            {
+                // The script's pictures are a record of the run: one that cannot be saved is logged, and the run goes on.
+                TrySaveScreenshot(shot);
+            }
             if ((last || runtime.IsQuitRequested) && options.ScreenshotPath is not null)
             {
                 screenshotTaken = TrySaveScreenshot(options.ScreenshotPath);

@@ -11,8 +11,10 @@ namespace Engine.Input;
 /// <c>{"frame": 10, "pointer": [x, y], "held": true}</c> (screen pixels of the 540 × 960 window, origin bottom-left;
 /// without "held" the pointer moves and stays pressed or released), <c>{"frame": 12, "key": "Escape", "held": true}</c>
 /// (a <see cref="Key"/> name), <c>{"frame": 14, "text": "Burst 60"}</c>, <c>{"frame": 16, "wheel": -2}</c>,
-/// <c>{"frame": 18, "release": true}</c> (lets go of the pointer where it is) and <c>{"frame": 20, "repeat": true}</c>.
-/// Each event names one thing and its frame (1 is the first); events of one frame apply in the file's order. Held keys
+/// <c>{"frame": 18, "release": true}</c> (lets go of the pointer where it is), <c>{"frame": 20, "repeat": true}</c>,
+/// <c>{"frame": 22, "console": "AddCoins 100"}</c> (a developer console line) and <c>{"frame": 24, "screenshot":
+/// "shot.png"}</c> (a picture of the window once the frame is drawn). The last two are not input: the host carries
+/// them out (<see cref="ActionsAt"/>), the console line before the frame's input update. Each event names one thing and its frame (1 is the first); events of one frame apply in the file's order. Held keys
 /// and the pointer stay as the script left them. Between two pointer events that both leave it held, the pointer moves
 /// in a straight line, frame by frame, as a dragging finger would. From the repeat marker's frame to the last event's
 /// frame the script is a cycle: once past its end it plays again from the marker's frame until the run ends. Immutable
@@ -21,7 +23,7 @@ namespace Engine.Input;
 public sealed class InputScript
 {
     private static readonly JsonDocumentOptions s_json = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-    private static readonly string[] s_fields = ["frame", "pointer", "key", "text", "wheel", "held", "release", "repeat"];
+    private static readonly string[] s_fields = ["frame", "pointer", "key", "text", "wheel", "held", "release", "repeat", "console", "screenshot"];
     private static readonly Dictionary<string, Key> s_keys = KeysByName();
 
     private readonly InputScriptEvent[] _events;
@@ -194,6 +196,22 @@ public sealed class InputScript
         }
     }
 
+    /// <summary>
+    /// The events of frame (or of its place in the cycle) in the file's order, of every kind: the host picks out the
+    /// console lines and screenshots, which <see cref="Apply"/> leaves alone. Empty when the frame has none.
+    /// </summary>
+    public ReadOnlySpan<InputScriptEvent> ActionsAt(int frame)
+    {
+        frame = ScriptFrameOf(frame);
+        int first = FirstOf(frame);
+        int end = first;
+        while (end < _events.Length && _events[end].Frame == frame)
+        {
+            end++;
+        }
+        return _events.AsSpan(first, end - first);
+    }
+
     /// <summary>The point on the line between the held pointer events around <paramref name="frame"/>, when there are such.</summary>
     private bool TryInterpolate(int firstAtOrAfter, int frame, out Vector2 position)
     {
@@ -295,7 +313,7 @@ public sealed class InputScript
         {
             if (Array.IndexOf(s_fields, property.Name) < 0)
             {
-                problem = $"unknown field '{property.Name}' (an event has 'frame' and one of 'pointer', 'key', 'text', 'wheel', 'release', 'repeat')";
+                problem = $"unknown field '{property.Name}' (an event has 'frame' and one of {Actions})";
                 return false;
             }
             if (!fields.TryAdd(property.Name, property.Value))
@@ -322,7 +340,7 @@ public sealed class InputScript
         }
         if (action is null)
         {
-            problem = "it needs one of 'pointer', 'key', 'text', 'wheel', 'release' or 'repeat'";
+            problem = "it needs one of " + Actions;
             return false;
         }
         bool held = false;
@@ -383,6 +401,17 @@ public sealed class InputScript
                 }
                 read = new InputScriptEvent(frame, InputScriptEventKind.Text, Text: value.GetString());
                 break;
+            case "console":
+            case "screenshot":
+                if (value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
+                {
+                    problem = action == "console"
+                        ? "'console' must be a command line, such as \"AddCoins 100\""
+                        : "'screenshot' must name a picture file, such as \"shot.png\"";
+                    return false;
+                }
+                read = new InputScriptEvent(frame, action == "console" ? InputScriptEventKind.Console : InputScriptEventKind.Screenshot, Text: value.GetString());
+                break;
             default:
                 if (!TryFinite(value, out float wheel))
                 {
@@ -395,6 +424,8 @@ public sealed class InputScript
         problem = null;
         return true;
     }
+
+    private const string Actions = "'pointer', 'key', 'text', 'wheel', 'release', 'repeat', 'console' or 'screenshot'";
 
     private static bool TryFinite(JsonElement element, out float value)
     {

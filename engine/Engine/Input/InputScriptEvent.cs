@@ -12,6 +12,6 @@ namespace Engine.Input;
 /// <param name="Position">A pointer event's place, in screen pixels (origin bottom-left, y up).</param>
 /// <param name="Held">Whether a pointer or key event leaves it held.</param>
 /// <param name="Key">A key event's key.</param>
-/// <param name="Text">A text event's characters.</param>
+/// <param name="Text">A text event's characters; a console event's line; a screenshot event's file.</param>
 /// <param name="Wheel">A wheel event's turn (above 0: away from the user).</param>
 public readonly record struct InputScriptEvent(int Frame, InputScriptEventKind Kind, Vector2 Position = default, bool Held = false, Key Key = Key.None, string? Text = null, float Wheel = 0f);

@@ -20,4 +20,10 @@ public enum InputScriptEventKind
 
     /// <summary>Marks where the repeated part of the script begins; it does nothing itself.</summary>
     Repeat,
+
+    /// <summary>Runs a line in the developer console (<see cref="InputScriptEvent.Text"/>), before the frame's input update; the host does it.</summary>
+    Console,
+
+    /// <summary>Saves a picture of the window once the frame is drawn, to the file <see cref="InputScriptEvent.Text"/>; a window host does it.</summary>
+    Screenshot,
 }

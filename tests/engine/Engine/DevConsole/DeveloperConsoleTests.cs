@@ -198,6 +198,34 @@ public sealed class DeveloperConsoleTests : IDisposable
     }
 
     [Fact]
+    public void A_command_that_refuses_is_one_error_line_without_its_exception_and_nothing_else_is_logged()
+    {
+        Console.Register(new Refuser());
+        using var capture = Log.Capture();
+
+        var reply = Console.Execute("Refuse");
+
+        Assert.Equal(new ConsoleReply(false, "Command 'Refuse' failed: there is no stage"), reply);
+        var entry = Assert.Single(capture.Entries);
+        Assert.Equal((LogLevel.Error, "Command 'Refuse' failed: there is no stage", (Exception?)null), (entry.Level, entry.Message, entry.Exception));
+    }
+
+    [Fact]
+    public void A_command_is_found_by_its_name_in_any_case_and_a_destroyed_behaviours_is_not()
+    {
+        Assert.Equal("Burst", Console.Find("burst")?.Name);
+        Assert.Null(Console.Find("Nothing"));
+        var holder = new SceneObject("holder").AddBehaviour<CommandBehaviour>();
+        Console.Register(holder);
+        Assert.NotNull(Console.Find("Ping"));
+
+        SceneObject.Destroy(holder.SceneObject);
+        _fixture.Frame();
+
+        Assert.Null(Console.Find("Ping"));
+    }
+
+    [Fact]
     public void A_task_command_is_started_at_once_and_its_later_failure_is_logged_on_the_main_thread()
     {
         OnOwnThread(() =>
@@ -292,6 +320,12 @@ public sealed class DeveloperConsoleTests : IDisposable
         {
             throw new InvalidOperationException("The body failed: " + failure.Message, failure);
         }
+    }
+
+    public sealed class Refuser
+    {
+        [ConsoleCommand]
+        public void Refuse() => throw new ConsoleCommandException("there is no stage");
     }
 
     public sealed class Unreadable

@@ -6,6 +6,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Logging;
 using Engine.Timing;
 
 namespace Engine.Tests.Hosting;
@@ -109,6 +110,49 @@ public sealed class InputScriptHostTests : IDisposable
 
         Assert.Equal(HostExitCode.Success, exit);
         Assert.Equal(new[] { "4 down <200, 300>", "5 up <200, 300>" }, listener!.Heard);
+    }
+
+    [Fact]
+    public void A_headless_run_types_the_scripts_console_lines_before_their_frames_and_skips_its_screenshots_with_a_line_each()
+    {
+        string path = Path.Combine(_folder.Path, "script.json");
+        string shot = Path.Combine(_folder.Path, "shot.png");
+        File.WriteAllText(path, $$"""
+            [ {"frame": 3, "console": "Mark first"},
+              {"frame": 3, "screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}},
+              {"frame": 5, "console": "Mark \"second one\""},
+              {"frame": 6, "console": "Nothing"} ]
+            """);
+        Marker? marker = null;
+        using var log = Log.Capture();
+
+        int exit = GameHost.Run(
+            ["--headless", "--frames", "8", "--input-script", path, "--data-dir", Path.Combine(_folder.Path, "data")],
+            s_settings,
+            (runtime, _) =>
+            {
+                runtime.SceneManager.SetActiveScene(runtime.SceneManager.CreateScene("Run"));
+                marker = new SceneObject("Marker").AddBehaviour<Marker>();
+                Engine.DevConsole.DeveloperConsole.For(runtime).Register(marker);
+            },
+            TextWriter.Null);
+
+        Assert.Equal(HostExitCode.Success, exit);
+        // Each line runs before its frame's tick: the engine has counted the frames before it.
+        Assert.Equal(["first after 2", "second one after 4"], marker!.Marks);
+        Assert.Contains(log.Entries, e => e.Message == "> Mark first");
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Unknown command 'Nothing'", StringComparison.Ordinal));
+        Assert.Single(log.Entries, e => e.Message == $"Screenshot '{shot}' skipped: a headless run draws nothing.");
+        Assert.False(File.Exists(shot));
+    }
+
+    /// <summary>A console command that notes what it was given and the frames counted before it.</summary>
+    public sealed class Marker : Behaviour
+    {
+        public List<string> Marks { get; } = new();
+
+        [Engine.DevConsole.ConsoleCommand]
+        public void Mark(string text) => Marks.Add($"{text} after {EngineRuntime.RequireCurrent().Time.FrameCount}");
     }
 
     /// <summary>Holds the pointer down at one place in one frame and up there in every other.</summary>

@@ -40,6 +40,35 @@ public sealed class InputScriptWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_window_run_saves_the_scripts_screenshots_once_their_frames_are_drawn_and_a_bad_path_does_not_stop_it()
+    {
+        Skip.IfNot(DisplayDetector.HasDisplay(), "No display.");
+        string path = Path.Combine(_folder.Path, "script.json");
+        string first = Path.Combine(_folder.Path, "first.png");
+        // A file where the picture's folder would be: it cannot be written.
+        string blocker = Path.Combine(_folder.Path, "blocker");
+        File.WriteAllText(blocker, "");
+        string bad = Path.Combine(blocker, "bad.png");
+        string last = Path.Combine(_folder.Path, "last.png");
+        File.WriteAllText(path, $$"""
+            [ {"frame": 2, "screenshot": {{System.Text.Json.JsonSerializer.Serialize(first)}}},
+              {"frame": 3, "screenshot": {{System.Text.Json.JsonSerializer.Serialize(bad)}}},
+              {"frame": 4, "screenshot": {{System.Text.Json.JsonSerializer.Serialize(last)}}} ]
+            """);
+
+        int exit = GameHost.Run(
+            ["--frames", "5", "--input-script", path, "--data-dir", Path.Combine(_folder.Path, "data")],
+            new HostSettings { ProductName = "shots", CommandName = "shots", DataFolderName = "shots" },
+            (_, _) => { },
+            TextWriter.Null);
+
+        Assert.Equal(HostExitCode.Success, exit);
+        Assert.True(new FileInfo(first).Length > 0);
+        Assert.True(new FileInfo(last).Length > 0);
+        Assert.False(File.Exists(bad));
+    }
+
+    [SkippableFact]
     public void A_window_run_with_a_feed_override_takes_the_pointer_from_it_and_not_from_the_device()
     {
         Skip.IfNot(DisplayDetector.HasDisplay(), "No display.");

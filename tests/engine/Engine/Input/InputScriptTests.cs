@@ -16,6 +16,7 @@ public sealed class InputScriptTests
         { """[{"frame": 10, "pointer": [20, 30.5], "held": true}]""", "10 pointer (20, 30.5) held" },
         { """[{"frame": 2, "key": "Escape", "held": true}, {"frame": 3, "key": "Escape", "held": false}]""", "2 key Escape held; 3 key Escape up" },
         { """[{"frame": 4, "text": "Burst 60"}, {"frame": 5, "wheel": -2}]""", "4 text 'Burst 60'; 5 wheel -2" },
+        { """[{"frame": 8, "screenshot": "shot.png"}, {"frame": 8, "console": "AddCoins 100"}]""", "8 screenshot 'shot.png'; 8 console 'AddCoins 100'" },
         // Events sort by frame and keep the file's order within one; a move without "held" keeps the pointer's state.
         {
             """
@@ -46,7 +47,11 @@ public sealed class InputScriptTests
     [InlineData("""[{"frame": 0, "text": "a"}]""", "event 1: 'frame' must be a whole number")]
     [InlineData("""[{"frame": 2.5, "text": "a"}]""", "event 1: 'frame' must be a whole number")]
     [InlineData("""[{"frame": "1", "text": "a"}]""", "event 1: 'frame' must be a whole number")]
-    [InlineData("""[{"frame": 1}]""", "event 1: it needs one of 'pointer', 'key', 'text', 'wheel', 'release' or 'repeat'")]
+    [InlineData("""[{"frame": 1}]""", "event 1: it needs one of 'pointer', 'key', 'text', 'wheel', 'release', 'repeat', 'console' or 'screenshot'")]
+    [InlineData("""[{"frame": 1, "console": " "}]""", "event 1: 'console' must be a command line")]
+    [InlineData("""[{"frame": 1, "console": 5}]""", "event 1: 'console' must be a command line")]
+    [InlineData("""[{"frame": 1, "screenshot": ""}]""", "event 1: 'screenshot' must name a picture file")]
+    [InlineData("""[{"frame": 1, "console": "help", "held": true}]""", "event 1: 'held' goes only with 'pointer' or 'key'")]
     [InlineData("""[{"frame": 1, "release": false}]""", "event 1: 'release' must be true")]
     [InlineData("""[{"frame": 1, "repeat": 240}]""", "event 1: 'repeat' must be true")]
     [InlineData("""[{"frame": 1, "release": true, "held": true}]""", "event 1: 'held' goes only with 'pointer' or 'key'")]
@@ -147,6 +152,32 @@ public sealed class InputScriptTests
     }
 
     [Fact]
+    public void Console_lines_and_screenshots_are_the_hosts_actions_of_their_frame_and_leave_the_input_alone()
+    {
+        Assert.True(InputScript.TryParse("""
+            [ {"frame": 2, "console": "AddCoins 100"},
+              {"frame": 2, "key": "A", "held": true},
+              {"frame": 2, "screenshot": "a.png"},
+              {"frame": 4, "console": "WinStage"},
+              {"frame": 5, "repeat": true},
+              {"frame": 6, "console": "SpawnWave"} ]
+            """, out var script, out string? error), error);
+        var input = new InputState();
+
+        script!.Apply(2, input);
+        input.Update();
+
+        Assert.True(input.GetKey(Key.A));
+        Assert.Equal("", input.TypedText.ToString());
+        Assert.Equal(["AddCoins 100", "A", "a.png"], script.ActionsAt(2).ToArray().Select(e => e.Text ?? e.Key.ToString()).ToArray());
+        Assert.True(script.ActionsAt(3).IsEmpty);
+        Assert.Equal("WinStage", script.ActionsAt(4)[0].Text);
+        // Past the end the cycle plays its console line again.
+        Assert.Equal("SpawnWave", script.ActionsAt(8)[0].Text);
+        Assert.Equal(InputScriptEventKind.Repeat, Assert.Single(script.ActionsAt(7).ToArray()).Kind);
+    }
+
+    [Fact]
     public void From_the_repeat_marker_the_script_plays_again_and_again_as_a_cycle_of_its_frames()
     {
         Assert.True(InputScript.TryParse(
@@ -199,6 +230,8 @@ public sealed class InputScriptTests
                 InputScriptEventKind.Text => string.Create(CultureInfo.InvariantCulture, $"{e.Frame} text '{e.Text}'"),
                 InputScriptEventKind.Release => string.Create(CultureInfo.InvariantCulture, $"{e.Frame} release"),
                 InputScriptEventKind.Repeat => string.Create(CultureInfo.InvariantCulture, $"{e.Frame} repeat"),
+                InputScriptEventKind.Console => string.Create(CultureInfo.InvariantCulture, $"{e.Frame} console '{e.Text}'"),
+                InputScriptEventKind.Screenshot => string.Create(CultureInfo.InvariantCulture, $"{e.Frame} screenshot '{e.Text}'"),
                 _ => string.Create(CultureInfo.InvariantCulture, $"{e.Frame} wheel {e.Wheel}"),
             };
         }

@@ -1,9 +1,11 @@
-using Engine.Canvas;
 using Engine.Core;
 
-namespace Korvane.App;
+namespace Engine.Canvas;
 
-/// <summary>Shows the frames per second, measured in real time over quarter-second windows, in the text element of its object.</summary>
+/// <summary>
+/// Shows the frames per second, measured in real time over quarter-second windows, in the text element of its object
+/// (a performance monitor's label; nothing when the object has no text).
+/// </summary>
 public sealed class FrameRateLabel : Behaviour
 {
     private const double Window = 0.25;
