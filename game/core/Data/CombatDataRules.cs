@@ -8,7 +8,8 @@ namespace Korvane;
 /// The weapons, shots and progression: each broken rule is reported once, naming its file and entry.
 /// A ranged weapon needs a rate above 0 (a rate of 0 is an endless cooldown), a projectile, a speed above 0 and at
 /// least one bullet; a projectile needs a view and a life limit by time or distance, or a shot that misses flies until
-/// the stage ends. The upgrade offers walk the lines, so a weapon stands in at most one line, once, at its own level
+/// the stage ends. The upgrade offers draw from the slot pools' lines, so every line is in a pool, and they walk the
+/// lines, so a weapon stands in at most one line, once, at its own level
 /// (that each starting line is in a slot pool is the player's rule). An enemy must be able to hurt from the
 /// point it approaches to (0.9 of its optimal distance), the car's ramming speed must lie below its top speed (else it
 /// never rams and is always rammed), and every level from 2 to 100 needs at least 1 experience (a requirement of 0
@@ -59,9 +60,42 @@ public sealed class CombatDataRules : IGameDataRules
 
     private static void CheckLines(AssetDatabase database, System.Action<string, string> report)
     {
+        var covered = new HashSet<WeaponLevels>();
+        foreach (var config in database.GetAll<WeaponsConfig>())
+        {
+            foreach (var pool in config.slotWeaponPools)
+            {
+                foreach (var line in pool?.pool ?? [])
+                {
+                    if (line is not null)
+                    {
+                        covered.Add(line);
+                    }
+                }
+            }
+        }
+
+        // A starting line outside the pools is the player's rule.
+        foreach (var player in database.GetAll<PlayerConfig>())
+        {
+            foreach (var line in player.playerStartingWeapons)
+            {
+                if (line is not null)
+                {
+                    covered.Add(line);
+                }
+            }
+        }
+
         var lineOf = new Dictionary<Weapon, WeaponLevels>();
         foreach (var line in database.GetAll<WeaponLevels>())
         {
+            // An empty line has nothing to offer.
+            if (line.list.Count > 0 && !covered.Contains(line))
+            {
+                report(line.Id, "is in no slot pool, so no level-up ever offers it");
+            }
+
             for (var i = 0; i < line.list.Count; i++)
             {
                 if (line.list[i] is not { } weapon)

@@ -37,6 +37,7 @@ public sealed class CombatDataRulesTests
         { "\"destroyAfterTimeSeconds\": 1, \"destroyAfterDistance\": false", "\"destroyAfterTimeSeconds\": 0, \"destroyAfterDistance\": true, \"destroyAfterDistanceUnits\": 0", "shot", "has no life limit" },
         { "\"id\": \"shot\", \"gameObject\": \"view\",", "\"id\": \"shot\",", "shot", "has no view" },
         { "\"list\": [\"ram.1\"]", "\"list\": [\"ram.1\", \"gun.2\"]", "gun.2", "is in the lines line.gun and line.ram" },
+        { "\"pool\": [\"line.gun\", \"line.ram\"]", "\"pool\": [\"line.gun\"]", "line.ram", "is in no slot pool, so no level-up ever offers it" },
         { "\"id\": \"gun.2\", \"level\": 2", "\"id\": \"gun.2\", \"level\": 3", "gun.2", "has level 3 at index 1 of line.gun" },
         { "\"optimalDistanceToTarget\": 10", "\"optimalDistanceToTarget\": 10.1", "kind", "approaches to 9.09 (0.9 × optimalDistanceToTarget 10.1), beyond its weapon enemy.gun's attackRange 9" },
         { "\"damageDealingSpeedThreshold\": 8", "\"damageDealingSpeedThreshold\": 20", "player", "damageDealingSpeedThreshold 20 is not below car's maxVelocity 20" },
