@@ -8,9 +8,9 @@ using Engine.Assets;
 namespace Korvane.App.Tests;
 
 /// <summary>
-/// The data check's rules for the game's own content, beyond what loading checks: stages that can be prepared, an
-/// experience curve that asks at least 1 for every level, ranged weapons that can fire and projectiles with a view and a
-/// life limit whose views are triggers on their side's layer with a hit effect, weapon lines whose levels count up with an icon and texts for each, starting lines in a slot pool,
+/// The data check's rules for the game's own content, beyond what loading checks: the game's own rules for the stages,
+/// enemies, weapons, shots, lines, levels and the player (which start-up runs too), and beyond them projectile views that
+/// are triggers on their side's layer with a hit effect, an icon and texts for every weapon of a line,
 /// identity keys used once per scene, window buttons that name their window, views whose collider objects stand for
 /// their entity and none with an explosive-weapon trigger, a level-up window with its three offer rows, window
 /// objects that start active, and no interpolation listener or offset poller on an object with a rigid body. Scenes
