@@ -40,9 +40,9 @@ public sealed class EnemiesHostTests
             lines.Add(log.Split('\n').Select(l => Regex.Replace(l, @"^\d+\.\d+: ", "")).Where(l => Regex.IsMatch(l, @"^\[Info\] (Wave for|Enemy group|Boss group|Enemy .* enters)")).ToArray());
         }
 
-        Assert.Contains(lines[0], l => l.StartsWith("[Info] Wave for player level 1: up to 8 at once from Grunt, Scout, Bomber.", StringComparison.Ordinal));
-        Assert.Contains(lines[0], l => Regex.IsMatch(l, @"^\[Info\] Enemy group of \d+ at wave time 6\.0\d s: "));
-        Assert.True(lines[0].Count(l => l.EndsWith(").", StringComparison.Ordinal) && l.Contains(" enters at (", StringComparison.Ordinal)) >= 8, string.Join('\n', lines[0]));
+        Assert.Contains(lines[0], l => l.StartsWith("[Info] Wave for player level 1: up to 6 at once from Grunt, Scout.", StringComparison.Ordinal));
+        Assert.Contains(lines[0], l => Regex.IsMatch(l, @"^\[Info\] Enemy group of \d+ at wave time 6\.5\d s: "));
+        Assert.True(lines[0].Count(l => l.EndsWith(").", StringComparison.Ordinal) && l.Contains(" enters at (", StringComparison.Ordinal)) >= 6, string.Join('\n', lines[0]));
         Assert.Equal(lines[0], lines[1]);
     }
 

@@ -24,7 +24,7 @@ public sealed class EnemiesInPlayTests : IDisposable
     private static GameContext Game => Contexts.game;
 
     [Fact]
-    public void Indicators_stand_on_the_spawn_points_right_after_start_and_the_first_group_comes_at_about_6_s_each_enemy_with_its_body()
+    public void Indicators_stand_on_the_spawn_points_right_after_start_and_the_first_group_comes_at_about_6_5_s_each_enemy_with_its_body()
     {
         Start();
         Until(() => Game.waveEntity is not null);
@@ -43,9 +43,10 @@ public sealed class EnemiesInPlayTests : IDisposable
         Until(() => Lines("Enemy group").Count > 0, 600);
         var group = Assert.Single(Lines("Enemy group"));
         var waveTime = float.Parse(group.Split(" at wave time ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(waveTime, 6f, 6.1f);
+        // The first delay (2 s) and the Meadow's group interval (4.5 s).
+        Assert.InRange(waveTime, 6.5f, 6.6f);
         var announced = Indicators().Count;
-        Assert.InRange(announced, 1, 8);
+        Assert.InRange(announced, 1, 6);
 
         Frames(100);
         // Every announced enemy entered; the car's shots may have killed some of them since.
@@ -53,7 +54,7 @@ public sealed class EnemiesInPlayTests : IDisposable
         Assert.Equal(3 + announced, Lines("Enemy ").Count(l => l.Contains(" enters at (", StringComparison.Ordinal)));
         Assert.All(all, e => Assert.True(e.hasRigidbody && e.hasView, "an enemy without its body"));
         Assert.All(all, e => Assert.True(Game.mapSize.IsPointInsideMap(e.position.value)));
-        Assert.Single(Lines("Wave for player level 1: up to 8 at once from Grunt, Scout, Bomber."));
+        Assert.Single(Lines("Wave for player level 1: up to 6 at once from Grunt, Scout."));
 
         // The forced approach brings them toward the standing car; one that sees it walks toward a point around it and
         // stops within its band of distances.

@@ -8,9 +8,9 @@ using Engine.Assets;
 namespace Korvane.App.Tests;
 
 /// <summary>
-/// The data check's rules for the game's own content, beyond what loading checks: stages that can be prepared, an
-/// experience curve that asks at least 1 for every level, ranged weapons that can fire and projectiles with a view and a
-/// life limit whose views are triggers on their side's layer with a hit effect, weapon lines whose levels count up with an icon and texts for each, starting lines in a slot pool,
+/// The data check's rules for the game's own content, beyond what loading checks: the game's own rules for the stages,
+/// enemies, weapons, shots, lines, levels and the player (which start-up runs too), and beyond them projectile views that
+/// are triggers on their side's layer with a hit effect, an icon and texts for every weapon of a line,
 /// identity keys used once per scene, window buttons that name their window, views whose collider objects stand for
 /// their entity and none with an explosive-weapon trigger, a level-up window with its three offer rows, window
 /// objects that start active, and no interpolation listener or offset poller on an object with a rigid body. Scenes
@@ -32,8 +32,6 @@ internal static class GameDataRules
         var problems = new List<string>();
         var database = AssetDatabase.Load(folder);
         CheckStages(database, problems);
-        CheckExperience(database, problems);
-        CheckShots(database, problems);
         CheckLines(database, folder, problems);
         var templates = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         var scenes = new List<(string Id, JsonElement Roots)>();
@@ -112,65 +110,30 @@ internal static class GameDataRules
         return problems;
     }
 
-    // The enemies' and stages' rules are the game's own (start-up runs them too), reported here as "entry: problem".
+    // The enemies', stages', weapons', shots', levels' and player's rules are the game's own (start-up runs them too), reported
+    // here as "entry: problem".
     private static void CheckStages(AssetDatabase database, List<string> problems)
     {
         var found = new List<DataProblem>();
-        new EnemyAndStageDataRules().Check(new GameData(database), found);
+        var data = new GameData(database);
+        new EnemyAndStageDataRules().Check(data, found);
+        new CombatDataRules().Check(data, found);
+        new PlayerDataRules().Check(data, found);
         problems.AddRange(found.Select(p => p.Entry + ": " + p.Message));
     }
 
-    // A ranged weapon that could never fire, or a projectile that could fly for ever, is refused: an attack rate of 0
-    // would give an endless cooldown, and a shot without a life limit that misses stays in play until the stage ends.
-    private static void CheckShots(AssetDatabase database, List<string> problems)
-    {
-        foreach (RangedWeapon weapon in database.GetAll<RangedWeapon>())
-        {
-            if (weapon.attacksPerSecond <= 0f || weapon.projectile is null || weapon.projectileSpeed <= 0f || weapon.bulletsPerShoot < 1)
-            {
-                problems.Add($"{weapon.Id}: a ranged weapon needs attacksPerSecond above 0, a projectile, projectileSpeed above 0 and bulletsPerShoot of 1 or more");
-            }
-        }
-
-        foreach (Projectile projectile in database.GetAll<Projectile>())
-        {
-            if (!(projectile.destroyAfterTime && projectile.destroyAfterTimeSeconds > 0f) && !(projectile.destroyAfterDistance && projectile.destroyAfterDistanceUnits > 0f))
-            {
-                problems.Add($"{projectile.Id}: has no life limit (a time or a distance), so a shot that misses flies on");
-            }
-
-            if (projectile.gameObject is null)
-            {
-                problems.Add($"{projectile.Id}: has no view (gameObject), so its shots can hit nothing");
-            }
-        }
-    }
-
-    // The upgrade offers walk the lines: a weapon in two lines, or at a level other than its place, would offer the
-    // wrong next level; a starting line outside every pool would never be offered again. Every weapon an offer can
-    // show needs its icon and, where the game has language tables, an English text for its name and description codes.
+    // Every weapon an offer can show needs its icon and, where the game has language tables, an English text for its
+    // name and description codes (the lines' own order and pools are the game's rules, in CombatDataRules).
     private static void CheckLines(AssetDatabase database, string folder, List<string> problems)
     {
-        var lineOf = new Dictionary<Weapon, WeaponLevels>();
         var tables = database.GetAll<Korvane.Common.LocalizationStorage>();
         foreach (WeaponLevels line in database.GetAll<WeaponLevels>())
         {
-            for (int i = 0; i < line.list.Count; i++)
+            foreach (Weapon? weapon in line.list)
             {
-                if (line.list[i] is not { } weapon)
+                if (weapon is null)
                 {
-                    problems.Add($"{line.Id}: entry {i} names no weapon");
                     continue;
-                }
-
-                if (!lineOf.TryAdd(weapon, line))
-                {
-                    problems.Add($"{weapon.Id}: is in the lines {lineOf[weapon].Id} and {line.Id}; a weapon is in at most one line, once");
-                }
-
-                if (weapon.level != i + 1)
-                {
-                    problems.Add($"{weapon.Id}: has level {weapon.level} at index {i} of {line.Id}; a line's weapon at index i has level i + 1");
                 }
 
                 if (weapon.icon is not { } icon || !File.Exists(Path.Combine(folder, icon.Path)))
@@ -188,15 +151,6 @@ internal static class GameDataRules
                         }
                     }
                 }
-            }
-        }
-
-        var pooled = database.GetAll<WeaponsConfig>().SelectMany(config => config.slotWeaponPools).SelectMany(pool => pool.pool).ToHashSet();
-        foreach (PlayerConfig player in database.GetAll<PlayerConfig>())
-        {
-            foreach (WeaponLevels line in player.playerStartingWeapons.Where(line => !pooled.Contains(line)))
-            {
-                problems.Add($"{player.Id}: the starting line {line.Id} is in no slot pool, so it is never upgraded");
             }
         }
     }
@@ -296,28 +250,6 @@ internal static class GameDataRules
                     {
                         problems.Add($"{owner}: the offer row '{rowPath}' has {stars} stars; the longest line has {longestLine} levels");
                     }
-                }
-            }
-        }
-    }
-
-    // Every level a player can reach needs at least 1 experience: a requirement of 0 would rise a level every step.
-    private static void CheckExperience(AssetDatabase database, List<string> problems)
-    {
-        foreach (ExperienceConfig experience in database.GetAll<ExperienceConfig>())
-        {
-            if (experience.expForLevelsFunction is null)
-            {
-                problems.Add($"{experience.Id}: has no expForLevelsFunction, so no level has a requirement");
-                continue;
-            }
-
-            for (int level = 2; level <= 100; level++)
-            {
-                if (experience.GetExpForLevel(level) < 1)
-                {
-                    problems.Add($"{experience.Id}: level {level} needs {experience.GetExpForLevel(level)} experience; every level from 2 to 100 needs at least 1");
-                    break;
                 }
             }
         }

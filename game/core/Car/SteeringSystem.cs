@@ -6,13 +6,17 @@ using Engine.Mathematics;
 namespace Korvane;
 
 /// <summary>
-/// Turns the car toward the joystick: the yaw changes by the surface's steering factor, −1 while reversing, the air
+/// Turns the car toward the joystick: the yaw changes by the surface's steering factor, −1 while reversing (faster than
+/// <see cref="StandingSpeed"/> backward), the air
 /// factor off the ground, the steering over the forward speed and the steering the angle to the stick asks for, over
 /// the unscaled step. The body is turned at once; the rotation component follows. A steer angle or a forward speed
 /// that is not positive is a data error, reported once, and gives no steering.
 /// </summary>
 public sealed class SteeringSystem : CarSystemBase
 {
+    /// <summary>The backward speed, in units per second, below which the car counts as standing, not reversing.</summary>
+    public const float StandingSpeed = 0.05f;
+
     private bool _reported;
 
     /// <summary>A car system; its tuning comes by injection.</summary>
@@ -29,7 +33,9 @@ public sealed class SteeringSystem : CarSystemBase
         var crossUp = CrossUpOf(player, view);
         var velocity = player.hasRigidbody ? player.rigidbody.value.Velocity : Vector3.Zero;
         var speed = Vector3.Dot(velocity, GroundForward(view, crossUp));
-        var direction = speed < 0f ? -1f : 1f;
+        // A car pressed into an obstacle stands with a forward speed of a few millionths either side of zero; taken for
+        // reversing, its steering would flip every other step and it could never turn off the obstacle.
+        var direction = speed < -StandingSpeed ? -1f : 1f;
         var air = player.isGrounded ? 1f : config.steeringMultiplierInAir;
         var surface = player.hasGroundSurface ? player.groundSurface.value.steeringMultiplier : 1f;
         var steer = 0f;

@@ -18,6 +18,7 @@ public static class GameDataCheck
         new PlayerDataRules(),
         new MapDataRules(),
         new EnemyAndStageDataRules(),
+        new CombatDataRules(),
         new CameraDataRules(),
         new PickupDataRules(),
         new ViewBehaviourDataRules(),

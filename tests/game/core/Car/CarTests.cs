@@ -117,10 +117,14 @@ public sealed class CarTests : IDisposable
     [InlineData(10f, true, 1f)]
     [InlineData(-10f, true, -1f)]
     [InlineData(10f, false, 0.25f)]
+    [InlineData(0f, true, 0.6f)]
+    [InlineData(-0.0005f, true, 0.6f)]
+    [InlineData(-0.06f, true, -0.6f)]
     public void The_car_turns_right_for_a_stick_to_its_right_flipped_in_reverse_and_slower_in_the_air(float speed, bool grounded, float share)
     {
-        // The shipped curve: the default one gives no steering at all in reverse.
-        _config.steeringBySpeed = new AnimationCurve(new Keyframe(-1f, 1f), new Keyframe(-0.25f, 1f), new Keyframe(0f, 0f), new Keyframe(0.25f, 1f), new Keyframe(1f, 1f));
+        // The shipped curve: the default one gives no steering at all in reverse, nor at a standstill. A car pressed
+        // into an obstacle stands at a speed a hair below zero, which is not reversing: it turns as a standing car.
+        _config.steeringBySpeed = new AnimationCurve(new Keyframe(-1f, 1f), new Keyframe(-0.25f, 1f), new Keyframe(0f, 0.6f), new Keyframe(0.25f, 1f), new Keyframe(1f, 1f));
         Stick(1f, 0f);
         _body.Velocity = new Vector3(0f, 0f, speed);
         if (!grounded)

@@ -10,7 +10,7 @@ public sealed class GameDataCheckTests
         [
           { "$type": "Team", "id": "team.player" },
           { "$type": "SlowmotionConfig", "id": "slow", "minTimeScale": 0.25, "maxTimeScale": 1, "timeScaleFadeDownTime": 0.4, "timeScaleFadeUpCurve": [[0, 0, 0, 0], [1, 1, 0, 0]] },
-          { "$type": "RangedWeapon", "id": "w1", "level": 1 },
+          { "$type": "CollisionWeapon", "id": "w1", "level": 1 },
           { "$type": "WeaponLevels", "id": "line", "list": ["w1"] },
           { "$type": "WeaponLevels", "id": "empty", "list": [] },
           { "$type": "WeaponSlot", "id": "slot" },
