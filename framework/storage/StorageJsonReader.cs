@@ -8,8 +8,8 @@ namespace Korvane.Common;
 /// <summary>
 /// The reader of the save document. Objects become <c>Dictionary&lt;string, object?&gt;</c>, arrays
 /// <c>List&lt;object?&gt;</c>; a number with a point is a double, any other an Int64, and one out of the range of
-/// its kind (an Int64, a finite double) is 0. Of two entries with one name the later wins, text after the first value is ignored, and a
-/// first value that cannot be parsed reads as null.
+/// its kind (an Int64, a finite double) is 0. Of two entries with one name the later wins, text after the first
+/// value is ignored, and a first value that cannot be parsed reads as null.
 /// </summary>
 public static class StorageJsonReader
 {
