@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Logging;
@@ -307,11 +308,86 @@ public class EncryptedFileStorage : StorageBase
             {
                 _storage[entry.Key] = entry.Value;
             }
+
+            DropUnsaveable(path, document.Keys.Concat(map.Keys));
+        }
+        else
+        {
+            DropUnsaveable(path, document.Keys);
         }
 
         Refill(_stringLists, document, StringListsKey);
         Refill(_objects, document, ObjectsKey);
         Refill(_ints, document, IntsKey);
+    }
+
+    /// <summary>
+    /// A save writes every value two levels down (the document, then its values' map); a value the reader took near
+    /// the limit of its nesting could never be written again, and every later save would fail. The values of
+    /// <paramref name="keys"/> that nest too deeply are dropped; one warning tells how many, unless only the copies
+    /// kept under the reserved names (whose contents load on their own) were dropped.
+    /// </summary>
+    private void DropUnsaveable(string path, IEnumerable<string> keys)
+    {
+        const int saveableNesting = StorageJsonReader.MaxDepth - 2;
+        List<string>? deep = null;
+        foreach (var key in keys)
+        {
+            if (_storage.TryGetValue(key, out var value) && Nesting(value, saveableNesting + 1) > saveableNesting && !(deep?.Contains(key) ?? false))
+            {
+                (deep ??= new List<string>()).Add(key);
+            }
+        }
+
+        if (deep == null)
+        {
+            return;
+        }
+
+        var lost = 0;
+        foreach (var key in deep)
+        {
+            _storage.Remove(key);
+            if (key is not (StorageKey or StringListsKey or ObjectsKey or IntsKey))
+            {
+                lost++;
+            }
+        }
+
+        if (lost > 0)
+        {
+            Log.Warning($"Save file {path} is partly damaged: {lost} of its values nest too deeply to be saved again and are ignored.");
+        }
+    }
+
+    /// <summary>Levels of lists and maps in <paramref name="value"/> (0 for a plain value), counted no further than <paramref name="cap"/>.</summary>
+    private static int Nesting(object? value, int cap)
+    {
+        if (cap <= 0)
+        {
+            return 0;
+        }
+
+        var deepest = 0;
+        switch (value)
+        {
+            case Dictionary<string, object?> map:
+                foreach (var entry in map.Values)
+                {
+                    deepest = Math.Max(deepest, Nesting(entry, cap - 1));
+                }
+
+                return 1 + deepest;
+            case List<object?> list:
+                foreach (var element in list)
+                {
+                    deepest = Math.Max(deepest, Nesting(element, cap - 1));
+                }
+
+                return 1 + deepest;
+            default:
+                return 0;
+        }
     }
 
     private static void Refill(HashSet<string> keys, Dictionary<string, object?> document, string name)

@@ -7,9 +7,9 @@ namespace Korvane.Common;
 
 /// <summary>
 /// The reader of the save document. Objects become <c>Dictionary&lt;string, object?&gt;</c>, arrays
-/// <c>List&lt;object?&gt;</c>; a number with a point is a double, any other an Int64, and one that does not parse
-/// as an Int64 is 0. Of two entries with one name the later wins, text after the first value is ignored, and a
-/// first value that cannot be parsed reads as null.
+/// <c>List&lt;object?&gt;</c>; a number with a point is a double, any other an Int64, and one out of the range of
+/// its kind (an Int64, a finite double) is 0. Of two entries with one name the later wins, text after the first
+/// value is ignored, and a first value that cannot be parsed reads as null.
 /// </summary>
 public static class StorageJsonReader
 {
@@ -288,7 +288,9 @@ public static class StorageJsonReader
                 return false;
             }
 
-            value = real;
+            // Out of the double range the parse gives an infinity, which no save can write back: were it kept, every
+            // later save would fail. It reads as 0, as an integer out of the Int64 range does.
+            value = double.IsFinite(real) ? real : 0.0;
             return true;
         }
 

@@ -10,9 +10,10 @@ namespace Korvane;
 /// upgrades and opens (pausing the game when its window says so); a level change outside play only closes it. A
 /// choice equips the weapon, hides every offer and closes the window. Offers beyond those drawn are hidden, and a
 /// chosen or hidden offer has no action left, so no stale offer can be clicked. With no offer at all the window ends
-/// closed. Main thread only.
+/// closed. A stage that ends (won or lost) closes it, and a level reached after that opens nothing: it would sit
+/// under the result window and keep the game paused there. Main thread only.
 /// </summary>
-public sealed class LevelUpWindow : Behaviour, ILevelListener
+public sealed class LevelUpWindow : Behaviour, ILevelListener, IAnyStageStateListener
 {
     /// <summary>Shows the level.</summary>
     public Text? levelUpLabel;
@@ -25,6 +26,7 @@ public sealed class LevelUpWindow : Behaviour, ILevelListener
     private Contexts? _contexts;
     private WeaponUpgradeService? _weaponUpgradeService;
     private PlayerSubscription? _player;
+    private GameEntity? _stageListener;
 
     /// <summary>Listens to the car's level and hides every offer; called by the container.</summary>
     public void Init(Contexts contexts, WeaponUpgradeService weaponUpgradeService)
@@ -33,6 +35,12 @@ public sealed class LevelUpWindow : Behaviour, ILevelListener
         _weaponUpgradeService = weaponUpgradeService;
         _window = GetBehaviour<Window>();
         _player?.Dispose();
+        _stageListener ??= contexts.game.CreateEntity();
+        if (!_stageListener.hasAnyStageStateListener)
+        {
+            _stageListener.AddAnyStageStateListener(this);
+        }
+
         _player = new PlayerSubscription(contexts, player => player.AddLevelListener(this), StopListening);
         HideOffers();
     }
@@ -45,7 +53,9 @@ public sealed class LevelUpWindow : Behaviour, ILevelListener
             return;
         }
 
-        if (_contexts.meta.gameStateEntity is not { gameState.current: GameState.Gameplay })
+        // The last kills' experience may land a step after the car is destroyed or the boss falls.
+        if (_contexts.meta.gameStateEntity is not { gameState.current: GameState.Gameplay }
+            || _contexts.game.stageEntity is { hasStageState: true, stageState.value: StageState.Finished or StageState.Failed })
         {
             _window.Close();
             return;
@@ -102,7 +112,23 @@ public sealed class LevelUpWindow : Behaviour, ILevelListener
     }
 
     /// <inheritdoc/>
-    protected override void OnDestroy() => _player?.Dispose();
+    public void OnAnyStageState(GameEntity entity, StageState value)
+    {
+        if (value is StageState.Finished or StageState.Failed && _window is { IsOpened: true })
+        {
+            _window.Close();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        _player?.Dispose();
+        if (_stageListener is { isEnabled: true })
+        {
+            _stageListener.Destroy();
+        }
+    }
 
     private void HideOffers()
     {

@@ -170,6 +170,38 @@ public sealed class LevelUpWindowTests : IDisposable
         Assert.Equal(3, Rows().Count(r => r.SceneObject.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(StageState.Failed)]
+    [InlineData(StageState.Finished)]
+    public void A_level_reached_once_the_stage_has_ended_opens_nothing_under_the_result_and_leaves_the_game_running(StageState end)
+    {
+        Equip(_blaster.list[0]);
+        _ui.Contexts.game.stageEntity!.ReplaceStageState(end);
+        _ui.Step();
+
+        LevelTo(2);
+
+        Assert.False(_window.IsOpened);
+        Assert.False(PauseManager.IsPaused);
+        Assert.Equal(0, _opened);
+    }
+
+    [Theory]
+    [InlineData(StageState.Failed)]
+    [InlineData(StageState.Finished)]
+    public void A_stage_that_ends_with_the_window_open_closes_it_and_resumes_the_game(StageState end)
+    {
+        Equip(_blaster.list[0]);
+        LevelTo(2);
+        Assert.True(PauseManager.IsPaused);
+
+        _ui.Contexts.game.stageEntity!.ReplaceStageState(end);
+        _ui.Step(2);
+
+        Assert.False(_window.IsOpened);
+        Assert.False(PauseManager.IsPaused);
+    }
+
     [Fact]
     public void A_second_level_up_with_fewer_offers_hides_the_extra_rows_and_their_old_offers_do_nothing()
     {

@@ -1,0 +1,203 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Canvas;
+using Engine.Core;
+using Engine.Input;
+using Korvane.App.Autoplay;
+
+namespace Korvane.Bench.LongRun;
+
+/// <summary>
+/// Rides along a headless run of the game: keeps the scripted player playing stage after stage (when a stage ends it
+/// takes the player away before its quit, clicks the result window's button, and puts a fresh player on the
+/// pre-game screen), counts stages and kills, and samples the collector and the memory once a minute of game time.
+/// </summary>
+internal sealed class LongRunProbe : Behaviour, IInputSource
+{
+    public const int FramesPerMinute = 3600;
+
+    private readonly List<Window> _windows = new();
+    private SceneObject? _player;
+    private Vector2 _pointer;
+    private bool _held;
+    private int _releaseFrame = -1;
+    private bool _clicked;
+    private global::Engine.Ecs.IGroup<GameEntity>? _kills;
+
+    public sealed record Sample(int Minute, int Gen0, int Gen1, int Gen2, long ManagedBytes, long AllocatedBytes, long WorkingSet);
+
+    public List<Sample> Samples { get; } = new();
+
+    /// <summary>Called once, when the first minute of game time has passed.</summary>
+    public Action? AfterFirstMinute { get; set; }
+
+    public int StagesEnded { get; private set; }
+
+    public int Kills { get; private set; }
+
+    /// <summary>The frame of the first frame on which the pre-game screen was open; -1 before.</summary>
+    public int FirstPreGameFrame { get; private set; } = -1;
+
+    /// <summary>Process start to the end of the first frame with the pre-game screen open.</summary>
+    public TimeSpan BootToPreGame { get; private set; }
+
+    public void Feed(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        input.SetPointer(_pointer, _held);
+    }
+
+    /// <summary>Ends the run on the first frame of the pre-game screen, with no player: the boot measure.</summary>
+    public bool QuitAtPreGame { get; set; }
+
+    protected override void Start()
+    {
+        if (!QuitAtPreGame)
+        {
+            AddPlayer();
+        }
+
+        Record(0);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_kills is not null)
+        {
+            _kills.OnEntityAdded -= OnKill;
+        }
+    }
+
+    protected override void Update()
+    {
+        var runtime = EngineRuntime.RequireCurrent();
+        int frame = runtime.Time.FrameCount;
+        if (frame % FramesPerMinute == 0)
+        {
+            Record(frame / FramesPerMinute);
+            if (frame == FramesPerMinute)
+            {
+                AfterFirstMinute?.Invoke();
+            }
+        }
+
+        var contexts = Contexts.sharedInstance;
+        if (FirstPreGameFrame < 0 && Find("PreGame") is { IsOpened: true })
+        {
+            FirstPreGameFrame = frame;
+            BootToPreGame = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            if (QuitAtPreGame)
+            {
+                runtime.RequestQuit();
+                return;
+            }
+        }
+
+        if (_kills is null && contexts.game is { } game)
+        {
+            _kills = game.GetGroup(GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.Killed));
+            _kills.OnEntityAdded += OnKill;
+        }
+
+        if (_releaseFrame >= 0 && frame >= _releaseFrame)
+        {
+            _held = false;
+            _releaseFrame = -1;
+            return;
+        }
+
+        if (_player is not null)
+        {
+            // The stage's own state too: the scripted player does not look at it while it waits for a level-up pick.
+            var stage = contexts.game.stageEntity;
+            if (_player.GetBehaviour<AutoplayDriver>() is { StageEnded: true }
+                || stage is { hasStageState: true } && stage.stageState.value is StageState.Finished or StageState.Failed)
+            {
+                // Before its quit: from here the probe clicks through the result window itself.
+                SceneObject.Destroy(_player);
+                _player = null;
+                _clicked = false;
+                StagesEnded++;
+                InputState.For(runtime).FeedOverride = this;
+            }
+
+            return;
+        }
+
+        if (!_clicked && (Find("Won") is { IsOpened: true } won ? won : Find("Lost")) is { } result && IsSettled(result, contexts)
+            && (FindButton(result, "Continue") ?? FindButton(result, "TryAgain"))?.GetBehaviour<RectTransform>() is { } rect)
+        {
+            _pointer = ScreenCentre(rect);
+            _held = true;
+            _releaseFrame = frame + 1;
+            _clicked = true;
+        }
+        else if (_clicked && Find("PreGame") is { } pregame && IsSettled(pregame, contexts))
+        {
+            AddPlayer();
+        }
+    }
+
+    private void AddPlayer()
+    {
+        _player = new SceneObject("Autoplay", SceneObject.Scene!);
+        _player.AddBehaviour<AutoplayDriver>();
+    }
+
+    private void Record(int minute)
+    {
+        if (Samples.Count > 0 && Samples[^1].Minute == minute)
+        {
+            return;
+        }
+
+        Samples.Add(new Sample(minute, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalMemory(false), GC.GetTotalAllocatedBytes(false), Environment.WorkingSet));
+    }
+
+    private void OnKill(global::Engine.Ecs.IGroup<GameEntity> group, GameEntity entity, int index, global::Engine.Ecs.IComponent component) => Kills++;
+
+    private static Vector2 ScreenCentre(RectTransform rect)
+    {
+        var r = rect.Rect;
+        var world = Vector3.Transform(new Vector3(r.X + (r.Width / 2f), r.Y + (r.Height / 2f), 0f), rect.Transform.LocalToWorldMatrix);
+        return new Vector2(world.X, world.Y);
+    }
+
+    private static ButtonWrapper? FindButton(Window window, string name)
+    {
+        foreach (var button in window.SceneObject.GetBehavioursInChildren<ButtonWrapper>())
+        {
+            if (button.Name == name)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsSettled(Window window, Contexts contexts) =>
+        window.IsOpened && window.GetBehaviour<WindowAnimation>()?.OpenSequence is not { IsPlaying: true }
+        && contexts.ui.currentWindowEntity is { } current && ReferenceEquals(current, window.Entity);
+
+    private Window? Find(string name)
+    {
+        if (_windows.Count == 0)
+        {
+            SceneObject.FindBehaviours(_windows, includeInactive: true);
+        }
+
+        foreach (var window in _windows)
+        {
+            if (Behaviour.IsAlive(window) && window.Name == name)
+            {
+                return window;
+            }
+        }
+
+        _windows.Clear();
+        return null;
+    }
+}

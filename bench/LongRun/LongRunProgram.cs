@@ -1,0 +1,198 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Scenes;
+
+namespace Korvane.Bench.LongRun;
+
+/// <summary>
+/// Two measures of the game as it ships, outside BenchmarkDotNet because each is a whole run:
+/// <list type="bullet">
+/// <item><c>long-run [--minutes N]</c>: N (default 10) minutes of game time headless on the fixed clock with the
+/// scripted player, stage after stage; reports stages, kills, error and exception log entries, the exit code,
+/// collections per generation after the first minute, and managed and process memory per minute; with
+/// <c>--allocations</c> also the runtime's allocation samples by type and the reasons of the collections.</item>
+/// <item><c>boot-time [--runs N] [--window]</c>: process start to the first frame of the pre-game screen, one
+/// cold run and N (default 10) warm ones, each a fresh process, headless (or in a window on the fixed clock).</item>
+/// </list>
+/// Run from a release build: <c>dotnet run -c Release --project bench -- long-run</c>.
+/// </summary>
+public static class LongRunProgram
+{
+    public const string LongRunCommand = "long-run";
+    public const string BootTimeCommand = "boot-time";
+    private const string BootChildCommand = "boot-child";
+
+    public static bool Handles(string[] args) => args.Length > 0 && args[0] is LongRunCommand or BootTimeCommand or BootChildCommand;
+
+    public static int Run(string[] args) => args[0] switch
+    {
+        LongRunCommand => LongRun(Number(args, "--minutes", 10), args.Contains("--allocations")),
+        BootTimeCommand => BootTime(Number(args, "--runs", 10), args.Contains("--window")),
+        _ => BootChild(args[1], args.Contains("--window")),
+    };
+
+    private static int LongRun(int minutes, bool sampleAllocations)
+    {
+        using var sampler = sampleAllocations ? new AllocationSampler() : null;
+        string data = Path.Combine(Path.GetTempPath(), "korvane-long-run-" + Guid.NewGuid().ToString("N"));
+        int errors = 0;
+        var firstErrors = new List<string>();
+        void Count(LogEntry entry)
+        {
+            if (entry.Level >= LogLevel.Error)
+            {
+                if (errors++ < 5)
+                {
+                    firstErrors.Add($"[{entry.Level}] {entry.Message}");
+                }
+            }
+        }
+
+        LongRunProbe? probe = null;
+        Log.MessageLogged += Count;
+        // The game's lines would fill the terminal; the log file in the data folder keeps them.
+        Log.Output = null;
+        var clock = Stopwatch.StartNew();
+        int frames = (minutes * LongRunProbe.FramesPerMinute) + 1;
+        int exit = GameHost.Run(
+            ["--headless", "--fixed-clock", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data],
+            App.Program.Settings,
+            (runtime, _) =>
+            {
+                probe = StartWithProbe(runtime, quitAtPreGame: false);
+                probe.AfterFirstMinute = () => sampler?.Arm();
+            },
+            Console.Error);
+        clock.Stop();
+        Log.MessageLogged -= Count;
+
+        Console.WriteLine($"long run: {minutes} min of game time in {clock.Elapsed.TotalSeconds:0.0} s, exit code {exit}, data in {data}");
+        if (probe is null)
+        {
+            Console.WriteLine("the game did not start");
+            return 1;
+        }
+
+        Console.WriteLine($"stages ended {probe.StagesEnded}, kills {probe.Kills}, error and exception log entries {errors}");
+        foreach (var line in firstErrors)
+        {
+            Console.WriteLine("  " + line);
+        }
+
+        Console.WriteLine("minute  gen0  gen1  gen2  managed MB  allocated MB  process MB");
+        foreach (var s in probe.Samples)
+        {
+            Console.WriteLine($"{s.Minute,6}  {s.Gen0,4}  {s.Gen1,4}  {s.Gen2,4}  {s.ManagedBytes / 1e6,10:0.0}  {s.AllocatedBytes / 1e6,12:0.0}  {s.WorkingSet / 1e6,10:0.0}");
+        }
+
+        if (probe.Samples.FirstOrDefault(s => s.Minute == 1) is { } first && probe.Samples[^1] is { } last && last.Minute > 1)
+        {
+            double perMinute = (last.AllocatedBytes - first.AllocatedBytes) / (double)(last.Minute - first.Minute);
+            Console.WriteLine($"after the first minute: gen2 {last.Gen2 - first.Gen2} (goal 0), gen1 {last.Gen1 - first.Gen1}, gen0 {last.Gen0 - first.Gen0}; "
+                + $"allocated {perMinute / 1e6:0.0} MB per minute of play ({perMinute / LongRunProbe.FramesPerMinute:0} B per frame); "
+                + $"managed memory {first.ManagedBytes / 1e6:0.0} -> {last.ManagedBytes / 1e6:0.0} MB, process {first.WorkingSet / 1e6:0.0} -> {last.WorkingSet / 1e6:0.0} MB");
+        }
+
+        if (sampler is not null)
+        {
+            Console.WriteLine("allocations sampled after the first minute, by type:");
+            foreach (var line in sampler.Report(12))
+            {
+                Console.WriteLine(line);
+            }
+        }
+
+        return exit == 0 && errors == 0 ? 0 : 1;
+    }
+
+    private static int BootTime(int runs, bool window)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "korvane-boot-" + Guid.NewGuid().ToString("N"));
+        var times = new List<double>();
+        for (int run = 0; run <= runs; run++)
+        {
+            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add(typeof(LongRunProgram).Assembly.Location);
+            start.ArgumentList.Add(BootChildCommand);
+            start.ArgumentList.Add(data);
+            if (window)
+            {
+                start.ArgumentList.Add("--window");
+            }
+
+            using var child = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+            var error = child.StandardError.ReadToEndAsync();
+            string output = child.StandardOutput.ReadToEnd();
+            child.WaitForExit();
+            var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("boot ", StringComparison.Ordinal));
+            if (child.ExitCode != 0 || line is null)
+            {
+                Console.WriteLine($"run {run}: exit {child.ExitCode}\n{output}\n{error.Result}");
+                return 1;
+            }
+
+            double ms = double.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture);
+            Console.WriteLine($"run {run}{(run == 0 ? " (cold, not counted)" : "")}: {ms:0} ms to the first frame of the pre-game screen ({line.Split(' ', 3)[2].Trim()})");
+            if (run > 0)
+            {
+                times.Add(ms);
+            }
+        }
+
+        times.Sort();
+        Console.WriteLine($"boot to pre-game, {(window ? "window" : "headless")}, {runs} warm runs: median {times[times.Count / 2]:0} ms, min {times[0]:0} ms, max {times[^1]:0} ms (goal <= 1000 ms)");
+        return 0;
+    }
+
+    private static int BootChild(string data, bool window)
+    {
+        double main = SinceProcessStart();
+        double started = 0;
+        LongRunProbe? probe = null;
+        Log.Output = null;
+        string[] options = window ? ["--fixed-clock", "--data-dir", data] : ["--headless", "--fixed-clock", "--data-dir", data];
+        int exit = GameHost.Run(options, App.Program.Settings, (runtime, _) =>
+        {
+            started = SinceProcessStart();
+            probe = StartWithProbe(runtime, quitAtPreGame: true);
+        }, Console.Error);
+        if (probe is not { FirstPreGameFrame: >= 0 })
+        {
+            Console.WriteLine("no pre-game screen");
+            return 1;
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"boot {probe.BootToPreGame.TotalMilliseconds:0.0} main at {main:0} ms, scene start at {started:0} ms, pre-game on frame {probe.FirstPreGameFrame}"));
+        return exit;
+    }
+
+    private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    /// <summary>The game from build scene 0, as the app starts it, with the probe in a scene of its own.</summary>
+    private static LongRunProbe StartWithProbe(EngineRuntime runtime, bool quitAtPreGame)
+    {
+        SceneLoader.StartFromAssets(runtime);
+        var scene = runtime.SceneManager.CreateScene("LongRun");
+        var probe = new SceneObject("LongRun", scene).AddBehaviour<LongRunProbe>();
+        probe.QuitAtPreGame = quitAtPreGame;
+        return probe;
+    }
+
+    private static int Number(string[] args, string name, int fallback)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
+    }
+}
