@@ -27,7 +27,9 @@ public sealed class DamageDealtLabel : Behaviour
     /// <summary>Seconds of the fade after the rise.</summary>
     public const float FadeTime = 0.2f;
 
-    private static readonly Dictionary<int, string> s_texts = new();
+    // Per thread: runtimes side by side (one per thread, as in the tests) would otherwise write one dictionary at once.
+    [ThreadStatic]
+    private static Dictionary<int, string>? s_texts;
 
     /// <summary>The number's text; the first text below the label when not set.</summary>
     public Text? label;
@@ -54,10 +56,11 @@ public sealed class DamageDealtLabel : Behaviour
     /// <summary>The decimal text of <paramref name="value"/>, from a cache filled on first use.</summary>
     public static string TextOf(int value)
     {
-        if (!s_texts.TryGetValue(value, out var text))
+        var texts = s_texts ??= new();
+        if (!texts.TryGetValue(value, out var text))
         {
             text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            s_texts.Add(value, text);
+            texts.Add(value, text);
         }
 
         return text;
