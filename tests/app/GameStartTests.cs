@@ -44,8 +44,8 @@ public sealed class GameStartTests
         Assert.Equal(QualityLevel.FASTEST, contexts.game.qualityLevel.value);
         Assert.Equal((0, 60, 30), (runtime.Application.QualityLevel, runtime.Application.TargetFrameRate, runtime.Application.SleepTimeout));
         Assert.True(controller.FixedStepCount > 0);
+        Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Error);
         Assert.Equal(0, controller.FailedStepCount);
-        Assert.Equal(0, capture.Count(LogLevel.Error));
         Assert.IsType<ContextsReset>(loader.ContextOf(runtime.SceneManager.ActiveScene)!.Container.Resolve<IContextsReset>());
 
         // The pre-game state prepares the first stage, whose map then loads beside the core.

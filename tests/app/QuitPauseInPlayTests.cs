@@ -62,7 +62,7 @@ public sealed class QuitPauseInPlayTests : IDisposable
         Assert.Equal("QUIT?", Modals.Window!.headerText!.Value);
 
         var stageTime = global::Contexts.sharedInstance.game.stageEntity!.time.value;
-        ClickAt(Modals.Window.Buttons[0].gameObject);
+        _play.ClickAt(Modals.Window.Buttons[0].gameObject);
         _play.Frames(30);
         Assert.False(Modals.IsDialogShown);
         Assert.False(_runtime.IsQuitRequested);
@@ -70,7 +70,7 @@ public sealed class QuitPauseInPlayTests : IDisposable
         Assert.True(PauseView.IsShown);
         Assert.Equal(stageTime, global::Contexts.sharedInstance.game.stageEntity!.time.value);
 
-        ClickAt(PauseView.button!.SceneObject);
+        _play.ClickAt(PauseView.button!.SceneObject);
         _play.Frames(30);
         Assert.False(PauseManager.IsPaused);
         Assert.Equal(1f, _runtime.Time.TimeScale);
@@ -99,7 +99,7 @@ public sealed class QuitPauseInPlayTests : IDisposable
         PressEscape();
         var save = Path.Combine(_data.Path, "cloudData.dat");
         File.Delete(save);
-        ClickAt(Modals.Window!.Buttons[1].gameObject);
+        _play.ClickAt(Modals.Window!.Buttons[1].gameObject);
         Assert.True(_runtime.IsQuitRequested);
 
         // What the host does once the frame with the quit request is over.
@@ -142,16 +142,6 @@ public sealed class QuitPauseInPlayTests : IDisposable
         _input.SetKey(Key.Escape, true);
         _play.Frame();
         _input.SetKey(Key.Escape, false);
-        _play.Frame();
-    }
-
-    /// <summary>A press in one frame and the release in the next, at the object's centre in screen pixels.</summary>
-    private void ClickAt(SceneObject target)
-    {
-        var at = new Vector2(target.Transform.Position.X, target.Transform.Position.Y);
-        _input.SetPointer(at, held: true);
-        _play.Frame();
-        _input.SetPointer(at, held: false);
         _play.Frame();
     }
 }

@@ -50,6 +50,16 @@ internal sealed class ScriptedPlay(ManualClock clock, EngineRuntime runtime, Inp
         Assert.True(done(), "not reached within " + frames + " frames");
     }
 
+    /// <summary>A press in one frame and the release in the next at <paramref name="target"/>'s position in screen pixels.</summary>
+    public void ClickAt(SceneObject target)
+    {
+        var at = new Vector2(target.Transform.Position.X, target.Transform.Position.Y);
+        input.SetPointer(at, held: true);
+        Frame();
+        input.SetPointer(at, held: false);
+        Frame();
+    }
+
     /// <summary>A press in one frame and the release in the next, at the button's centre in screen pixels, once the window has opened.</summary>
     public void Click(string window, string button)
     {

@@ -66,9 +66,16 @@ public sealed class PlayFaultTests : IDisposable
         _runtime.NotifyFocus(true);
         _play.Frames(60);
 
+        // Play waits under the pause view until the player is back at it and presses RESUME.
+        var pause = SceneObject.FindBehaviour<PauseView>()!;
+        Assert.True(pause.IsShown, "the focus loss did not show the pause view");
+        var held = Contexts.game.stageEntity!.time.value;
+        _play.ClickAt(pause.button!.SceneObject);
+        _play.Frames(60);
+
         NoFaults("the focus loss");
         Assert.Equal(StageState.GoingOn, Contexts.game.stageEntity!.stageState.value);
-        Assert.True(Contexts.game.stageEntity.time.value > clock, "play did not go on after the focus came back");
+        Assert.True(held >= clock && Contexts.game.stageEntity.time.value > held, "play did not go on after RESUME");
     }
 
     [Fact]
