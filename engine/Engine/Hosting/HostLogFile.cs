@@ -22,10 +22,15 @@ public sealed class HostLogFile : IDisposable
 
     private const int MaximumLines = 20_000;
 
+    private static readonly UTF8Encoding s_utf8 = new(false);
+
     private readonly object _lock = new();
     // Held for a whole write: every write goes through the one temporary file.
     private readonly object _writeLock = new();
     private readonly Queue<string> _lines = new();
+    // The lines of one write, taken under the lock and written outside it. Made once at full size and reused, so a
+    // long run's writes allocate no large buffer (one would land on the large-object heap every two seconds).
+    private readonly List<string> _writing = new(MaximumLines);
     private readonly Func<double> _now;
     private readonly string _commandName;
     private bool _dirty;
@@ -69,7 +74,6 @@ public sealed class HostLogFile : IDisposable
 
     private void WriteFile()
     {
-        string text;
         lock (_lock)
         {
             if (!_dirty)
@@ -77,18 +81,20 @@ public sealed class HostLogFile : IDisposable
                 return;
             }
             _dirty = false;
-            var builder = new StringBuilder();
-            foreach (var line in _lines)
-            {
-                builder.Append(line).Append('\n');
-            }
-            text = builder.ToString();
+            _writing.AddRange(_lines);
         }
         string temporary = Path + ".tmp";
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path)) ?? ".");
-            File.WriteAllText(temporary, text, new UTF8Encoding(false));
+            using (var writer = new StreamWriter(temporary, append: false, s_utf8))
+            {
+                foreach (var line in _writing)
+                {
+                    writer.Write(line);
+                    writer.Write('\n');
+                }
+            }
             File.Move(temporary, Path, overwrite: true);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -99,6 +105,10 @@ public sealed class HostLogFile : IDisposable
                 // The lines are still kept: the next write tries again.
                 _dirty = true;
             }
+        }
+        finally
+        {
+            _writing.Clear();
         }
     }
 

@@ -37,6 +37,29 @@ public sealed class HostLogFileTests : IDisposable
     }
 
     [Fact]
+    public void Writing_a_full_log_again_and_again_allocates_no_large_buffer()
+    {
+        string path = Path.Combine(_folder, HostLogFile.FileName);
+        using var capture = Log.Capture();
+        using var file = new HostLogFile(path, () => 1.0);
+        for (var i = 0; i < 20_000; i++)
+        {
+            Log.Info("a line of a long run's log, number " + i);
+        }
+
+        file.Flush();
+        Log.Info("one line more");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        file.Flush();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The whole text of 20,000 lines would be a megabyte on the large-object heap at every write.
+        Assert.InRange(allocated, 0, 64 * 1024);
+        Assert.Equal(20_000, File.ReadAllLines(path).Length);
+        Assert.EndsWith("[Info] one line more", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Entries_after_disposal_are_not_kept()
     {
         string path = Path.Combine(_folder, HostLogFile.FileName);
