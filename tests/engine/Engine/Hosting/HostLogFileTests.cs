@@ -55,8 +55,10 @@ public sealed class HostLogFileTests : IDisposable
 
         // The whole text of 20,000 lines would be a megabyte on the large-object heap at every write.
         Assert.InRange(allocated, 0, 64 * 1024);
-        Assert.Equal(20_000, File.ReadAllLines(path).Length);
-        Assert.EndsWith("[Info] one line more", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
+        // Tests beside this one log too (the log is the process's), so only this test's own lines are looked for.
+        string[] lines = File.ReadAllLines(path);
+        Assert.Contains("001.00: [Info] one line more", lines);
+        Assert.Contains("001.00: [Info] a line of a long run's log, number 19999", lines);
     }
 
     [Fact]
