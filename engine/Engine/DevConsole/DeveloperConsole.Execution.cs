@@ -147,11 +147,11 @@ public sealed partial class DeveloperConsole
         OneLine(word.Length <= LongestEcho ? word : word[..(char.IsHighSurrogate(word[LongestEcho - 1]) ? LongestEcho - 1 : LongestEcho)] + "...");
 
     /// <summary>
-    /// Text as one row of the console: a failure is one line, and a line break, an escape sequence or half a
-    /// surrogate pair in what was typed or thrown must not split it, colour it or garble it. Those are written as
+    /// Text as one row of the console (a failure, the echo of a scripted line): a line break, an escape sequence or half
+    /// a surrogate pair in what was typed or thrown must not split it, colour it or garble it. Those are written as
     /// \uXXXX; other text is returned as it is.
     /// </summary>
-    private static string OneLine(string text)
+    internal static string OneLine(string text)
     {
         int first = 0;
         while (first < text.Length && !IsUnprintable(text, first))
