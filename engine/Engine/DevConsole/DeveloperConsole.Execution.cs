@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.Reflection;
+using System.Text;
 using System.Threading.Tasks;
 using Engine.Logging;
 
@@ -8,6 +9,9 @@ namespace Engine.DevConsole;
 
 public sealed partial class DeveloperConsole
 {
+    /// <summary>How many characters of a typed word a failure line quotes at most.</summary>
+    private const int LongestEcho = 48;
+
     /// <summary>
     /// Runs a typed line: the command's name, then its arguments separated by blanks (double quotes group blanks
     /// into one argument). Arguments left out take their defaults. Returns the reply, which is also logged: an
@@ -31,7 +35,7 @@ public sealed partial class DeveloperConsole
         string name = tokens[0].Value;
         if (!_commands.TryGetValue(name, out var command))
         {
-            return Refuse($"Unknown command '{name}'. Type 'help' for the list of commands.");
+            return Refuse($"Unknown command '{Echo(name)}'. Type 'help' for the list of commands.");
         }
         if (parsed.UnclosedQuote)
         {
@@ -53,7 +57,7 @@ public sealed partial class DeveloperConsole
             }
             else if (!parameter.TryParse(tokens[i + 1].Value, out values[i]))
             {
-                return Refuse($"Command '{command.Name}': '{tokens[i + 1].Value}' is not {parameter.Expected()} for {parameter.Name}. Usage: {command.Signature}");
+                return Refuse($"Command '{command.Name}': '{Echo(tokens[i + 1].Value)}' is not {parameter.Expected()} for {parameter.Name}. Usage: {command.Signature}");
             }
         }
         return Run(command, values);
@@ -119,7 +123,7 @@ public sealed partial class DeveloperConsole
 
     private static ConsoleReply Fail(ConsoleCommand command, Exception exception)
     {
-        string text = $"Command '{command.Name}' failed: {exception.Message}";
+        string text = OneLine($"Command '{command.Name}' failed: {exception.Message}");
         if (exception is ConsoleCommandException)
         {
             Log.Error(text, command.Target);
@@ -133,6 +137,59 @@ public sealed partial class DeveloperConsole
     {
         Log.Warning(text);
         return new ConsoleReply(false, text);
+    }
+
+    /// <summary>
+    /// A typed word as a failure line quotes it: a word of thousands of characters would bury the line under its own
+    /// echo, so a long one is cut, and its control characters are written as escapes.
+    /// </summary>
+    private static string Echo(string word) =>
+        OneLine(word.Length <= LongestEcho ? word : word[..(char.IsHighSurrogate(word[LongestEcho - 1]) ? LongestEcho - 1 : LongestEcho)] + "...");
+
+    /// <summary>
+    /// Text as one row of the console (a failure, the echo of a scripted line): a line break, an escape sequence or half
+    /// a surrogate pair in what was typed or thrown must not split it, colour it or garble it. Those are written as
+    /// \uXXXX; other text is returned as it is.
+    /// </summary>
+    internal static string OneLine(string text)
+    {
+        int first = 0;
+        while (first < text.Length && !IsUnprintable(text, first))
+        {
+            first++;
+        }
+        if (first == text.Length)
+        {
+            return text;
+        }
+        var line = new StringBuilder(text.Length + 16);
+        line.Append(text, 0, first);
+        for (int i = first; i < text.Length; i++)
+        {
+            if (IsUnprintable(text, i))
+            {
+                line.Append("\\u").Append(((int)text[i]).ToString("x4", CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                line.Append(text[i]);
+            }
+        }
+        return line.ToString();
+    }
+
+    private static bool IsUnprintable(string text, int i)
+    {
+        char c = text[i];
+        if (char.IsHighSurrogate(c))
+        {
+            return i + 1 >= text.Length || !char.IsLowSurrogate(text[i + 1]);
+        }
+        if (char.IsLowSurrogate(c))
+        {
+            return i == 0 || !char.IsHighSurrogate(text[i - 1]);
+        }
+        return char.IsControl(c) || c is '\u2028' or '\u2029';
     }
 
     private static string CountText(ConsoleCommand command)

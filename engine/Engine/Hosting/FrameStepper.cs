@@ -127,7 +127,7 @@ internal sealed class FrameStepper
             if (e.Kind == InputScriptEventKind.Console)
             {
                 // As the overlay does for a typed line, so that the log reads the same either way.
-                Log.Info("> " + e.Text);
+                Log.Info("> " + DeveloperConsole.OneLine(e.Text!));
                 DeveloperConsole.For(_runtime).Execute(e.Text!);
             }
             else if (e.Kind == InputScriptEventKind.Screenshot)

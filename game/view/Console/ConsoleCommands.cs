@@ -34,6 +34,15 @@ public sealed class ConsoleCommands : Behaviour
     /// <summary>The level below which <see cref="DowngradePlayerLevel"/> does not go: the experience tables and the save start at 1.</summary>
     public const int LowestLevel = 1;
 
+    /// <summary>
+    /// The highest time scale <see cref="SetMaxTimeScale"/> takes: the engine runs its fixed steps for the scaled
+    /// time of each frame, so a scale in the millions would run millions of them in one frame and the game would stop.
+    /// </summary>
+    public const float HighestTimeScale = 100f;
+
+    /// <summary>The most enemies one <see cref="SpawnEnemies"/> makes: each is an entity made there and then, and a count in the billions would never end.</summary>
+    public const int MostEnemiesPerSpawn = 1000;
+
     private const int lowestQuality = (int)QualityLevel.FASTEST;
     private const int highestQuality = (int)QualityLevel.ULTRA;
     private const float zeroDirection = 0.00001f;
@@ -82,15 +91,15 @@ public sealed class ConsoleCommands : Behaviour
 
     /// <summary>
     /// The slow motion's highest time scale, from its next fade on. A negative or non-finite value is refused: the
-    /// engine takes no such scale, and every slowed step would throw.
+    /// engine takes no such scale, and every slowed step would throw; so is one above <see cref="HighestTimeScale"/>.
     /// </summary>
-    [ConsoleCommand(nameof(SetMaxTimeScale), "Sets slow motion's highest time scale (0 or more).")]
+    [ConsoleCommand(nameof(SetMaxTimeScale), "Sets slow motion's highest time scale (0 to 100).")]
     public void SetMaxTimeScale(float value)
     {
         var config = _slowmotionConfig ?? throw new ConsoleCommandException("there is no slow-motion configuration");
-        if (!float.IsFinite(value) || value < 0f)
+        if (!float.IsFinite(value) || value < 0f || value > HighestTimeScale)
         {
-            throw new ConsoleCommandException(string.Format(CultureInfo.InvariantCulture, "the time scale must be a finite number of 0 or more, not {0}", value));
+            throw new ConsoleCommandException(string.Format(CultureInfo.InvariantCulture, "the time scale must be a finite number of 0 or more, up to {0}, not {1}", HighestTimeScale, value));
         }
 
         config.maxTimeScale = value;
@@ -108,9 +117,30 @@ public sealed class ConsoleCommands : Behaviour
     [ConsoleCommand(nameof(EnableJoystickInStartPosition), "Keeps the joystick where it first appeared.")]
     public void EnableJoystickInStartPosition(bool value) => Input.keepJoystickInStartPosition = value;
 
-    /// <summary>Asks for value coins (a negative value takes them away); the coins feature adds them in its next step.</summary>
+    /// <summary>
+    /// Asks for value coins (a negative value takes them away); the coins feature adds them in its next step. The
+    /// request is limited so that the player's coins, with the requests still waiting, stay within an int: past it
+    /// they would wrap round.
+    /// </summary>
     [ConsoleCommand(nameof(AddCoins), "Adds coins to the car (a negative value takes them).")]
-    public void AddCoins(int value) => Contexts.game.CreateEntity().AddAddCoinsRequest(value);
+    public void AddCoins(int value)
+    {
+        var game = Contexts.game;
+        if (game.playerEntity is { } player)
+        {
+            // Requests not yet handled count as added: two in one step would otherwise each fit and together wrap.
+            long coins = player.hasCoins ? player.coins.value : 0;
+            foreach (var request in game.GetGroup(GameMatcher.AddCoinsRequest).GetEntities())
+            {
+                coins += request.isDestroy ? 0 : request.addCoinsRequest.value;
+            }
+
+            coins = Math.Clamp(coins, int.MinValue, int.MaxValue);
+            value = (int)Math.Clamp(value, int.MinValue - coins, int.MaxValue - coins);
+        }
+
+        game.CreateEntity().AddAddCoinsRequest(value);
+    }
 
     /// <summary>The player's health drops to 0.</summary>
     [ConsoleCommand(nameof(Suicide), "Drops the car's health to 0.")]
@@ -118,11 +148,17 @@ public sealed class ConsoleCommands : Behaviour
 
     /// <summary>
     /// Puts the player at (x, its height, z) on the ground plane, marked as moved by force so that its movement does
-    /// not carry it back. The height stays: a height from the command would lift the car off the ground.
+    /// not carry it back. The height stays: a height from the command would lift the car off the ground. A coordinate
+    /// that is not a finite number (NaN, or a number too big for a float) is refused: the car would leave the world.
     /// </summary>
     [ConsoleCommand(nameof(MovePlayer), "Puts the car at x, z on the ground.")]
     public void MovePlayer(float x, float z)
     {
+        if (!float.IsFinite(x) || !float.IsFinite(z))
+        {
+            throw new ConsoleCommandException(string.Format(CultureInfo.InvariantCulture, "the position must be finite, not ({0}, {1})", x, z));
+        }
+
         var player = Player;
         float height = player.hasPosition ? player.position.value.Y : 0f;
         player.ReplacePosition(new Vector3(x, height, z));
@@ -158,11 +194,17 @@ public sealed class ConsoleCommands : Behaviour
 
     /// <summary>
     /// Puts amount spawn indicators for the first enemy of the current stage's first wave at the enemies' spawn
-    /// range around the player, at its height; each turns into the enemy when its second runs out.
+    /// range around the player, at its height; each turns into the enemy when its second runs out. More than
+    /// <see cref="MostEnemiesPerSpawn"/> at once is refused.
     /// </summary>
-    [ConsoleCommand(nameof(SpawnEnemies), "Spawns enemies of the first wave round the car.")]
+    [ConsoleCommand(nameof(SpawnEnemies), "Spawns enemies of the first wave round the car (at most 1000).")]
     public void SpawnEnemies(int amount)
     {
+        if (amount > MostEnemiesPerSpawn)
+        {
+            throw new ConsoleCommandException(string.Format(CultureInfo.InvariantCulture, "at most {0} enemies at once, not {1}", MostEnemiesPerSpawn, amount));
+        }
+
         var player = Player;
         var position = player.hasPosition ? player.position.value : Vector3.Zero;
         var enemy = FirstEnemyOfStage();

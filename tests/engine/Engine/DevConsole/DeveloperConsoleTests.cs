@@ -60,6 +60,12 @@ public sealed class DeveloperConsoleTests : IDisposable
     [InlineData("KillPlayer yes", "Command 'KillPlayer': 'yes' is not a bool (true, false, 1 or 0) for kill. Usage: KillPlayer(bool kill = true)")]
     [InlineData("SetQuality 2", "Command 'SetQuality': '2' is not one of Low, Medium, High for level. Usage: SetQuality(Quality level)")]
     [InlineData("Say \"open", "Command 'Say': a quote is not closed. Usage: Say(string text)")]
+    // What was typed is quoted on one row: line breaks and escape sequences written out, a long word cut.
+    [InlineData("\"Fly\nNow\" 3", "Unknown command 'Fly\\u000aNow'. Type 'help' for the list of commands.")]
+    [InlineData("\u001b[31mFly", "Unknown command '\\u001b[31mFly'. Type 'help' for the list of commands.")]
+    [InlineData("Burst \"1\r\n2\"", "Command 'Burst': '1\\u000d\\u000a2' is not an int for count. Usage: Burst(int count = 40)")]
+    [InlineData("Burst \ud83d\ude00", "Command 'Burst': '\ud83d\ude00' is not an int for count. Usage: Burst(int count = 40)")]
+    [InlineData("Burst 12345678901234567890123456789012345678901234567890", "Command 'Burst': '123456789012345678901234567890123456789012345678...' is not an int for count. Usage: Burst(int count = 40)")]
     public void A_line_that_cannot_run_is_refused_naming_the_command_and_its_signature_and_nothing_runs(string line, string message)
     {
         using var capture = Log.Capture();
@@ -70,6 +76,27 @@ public sealed class DeveloperConsoleTests : IDisposable
         Assert.Equal(message, reply.Text);
         Assert.Empty(_commands.Calls);
         Assert.Equal(message, Assert.Single(capture.Entries).Message);
+    }
+
+    [Fact]
+    public void Half_a_surrogate_pair_typed_is_written_out_in_the_refusal()
+    {
+        // Built here: a test case's data would not carry the lone half through intact.
+        var reply = Console.Execute("Burst x" + '\ud800');
+
+        Assert.Equal("Command 'Burst': 'x\\ud800' is not an int for count. Usage: Burst(int count = 40)", reply.Text);
+    }
+
+    [Fact]
+    public void A_failure_whose_message_holds_a_line_break_is_still_one_row()
+    {
+        Console.Register(new FailingOverTwoLines());
+        using var capture = Log.Capture();
+
+        var reply = Console.Execute("FailOverTwoLines");
+
+        Assert.Equal(new ConsoleReply(false, "Command 'FailOverTwoLines' failed: first\\u000asecond"), reply);
+        Assert.Equal(reply.Text, Assert.Single(capture.Entries).Message);
     }
 
     [Fact]
@@ -378,5 +405,11 @@ public sealed class DeveloperConsoleTests : IDisposable
             }
             await Unload.Task;
         }
+    }
+
+    private sealed class FailingOverTwoLines
+    {
+        [ConsoleCommand]
+        public void FailOverTwoLines() => throw new ConsoleCommandException("first\nsecond");
     }
 }

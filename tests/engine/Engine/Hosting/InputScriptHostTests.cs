@@ -121,7 +121,8 @@ public sealed class InputScriptHostTests : IDisposable
             [ {"frame": 3, "console": "Mark first"},
               {"frame": 3, "screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}},
               {"frame": 5, "console": "Mark \"second one\""},
-              {"frame": 6, "console": "Nothing"} ]
+              {"frame": 6, "console": "Nothing"},
+              {"frame": 7, "console": "Nothing\n\u001b[0m"} ]
             """);
         Marker? marker = null;
         using var log = Log.Capture();
@@ -141,6 +142,8 @@ public sealed class InputScriptHostTests : IDisposable
         // Each line runs before its frame's tick: the engine has counted the frames before it.
         Assert.Equal(["first after 2", "second one after 4"], marker!.Marks);
         Assert.Contains(log.Entries, e => e.Message == "> Mark first");
+        // A line break or escape sequence in a scripted line is written out: the echo stays one row of the console.
+        Assert.Contains(log.Entries, e => e.Message == "> Nothing\\u000a\\u001b[0m");
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Unknown command 'Nothing'", StringComparison.Ordinal));
         Assert.Single(log.Entries, e => e.Message == $"Screenshot '{shot}' skipped: a headless run draws nothing.");
         Assert.False(File.Exists(shot));

@@ -114,6 +114,7 @@ public sealed class ConsoleCommandsTests : IDisposable
         // the line -> what it leaves, as Describe reads it
         { "SetMaxTimeScale 0.5", "max time scale 0.5" },
         { "SetMaxTimeScale 0", "max time scale 0" },
+        { "SetMaxTimeScale 100", "max time scale 100" },
         { "SetJoystickVisible true", "joystick visible True, moving False, kept in place False" },
         { "EnableMovingJoystick 1", "joystick visible False, moving True, kept in place False" },
         { "EnableJoystickInStartPosition true", "joystick visible False, moving False, kept in place True" },
@@ -179,6 +180,8 @@ public sealed class ConsoleCommandsTests : IDisposable
     [InlineData("SetMaxTimeScale -1")]
     [InlineData("SetMaxTimeScale NaN")]
     [InlineData("SetMaxTimeScale Infinity")]
+    [InlineData("SetMaxTimeScale 100.5")]
+    [InlineData("SetMaxTimeScale 2147483648")]
     public void A_time_scale_the_engine_cannot_take_is_refused_and_the_scale_stays(string line)
     {
         var reply = Console.Execute(line);
@@ -186,6 +189,33 @@ public sealed class ConsoleCommandsTests : IDisposable
         Assert.False(reply.Succeeded);
         Assert.StartsWith("Command 'SetMaxTimeScale' failed: the time scale must be a finite number of 0 or more", reply.Text, StringComparison.Ordinal);
         Assert.Equal(1f, _slowmotion.maxTimeScale);
+    }
+
+    [Theory]
+    [InlineData("MovePlayer NaN 0", "Command 'MovePlayer' failed: the position must be finite, not (NaN, 0)")]
+    [InlineData("MovePlayer 1 -1e999", "Command 'MovePlayer' failed: the position must be finite, not (1, -Infinity)")]
+    [InlineData("SpawnEnemies 1001", "Command 'SpawnEnemies' failed: at most 1000 enemies at once, not 1001")]
+    [InlineData("SpawnEnemies 2147483647", "Command 'SpawnEnemies' failed: at most 1000 enemies at once, not 2147483647")]
+    public void A_position_off_the_number_line_or_a_horde_past_a_thousand_is_refused_and_nothing_changes(string line, string text)
+    {
+        var reply = Console.Execute(line);
+
+        Assert.Equal(new ConsoleReply(false, text), reply);
+        Assert.Equal(new Vector3(1f, 0.5f, 2f), _car.position.value);
+        Assert.Empty(Game.GetGroup(GameMatcher.SpawnIndicator).GetEntities());
+    }
+
+    [Fact]
+    public void Coins_asked_for_past_an_int_stop_at_its_largest_value_with_the_requests_still_waiting()
+    {
+        _car.AddCoins(int.MaxValue - 10);
+
+        Assert.True(Console.Execute("AddCoins 6").Succeeded);
+        Assert.True(Console.Execute("AddCoins 2147483647").Succeeded);
+        Assert.True(Console.Execute("AddCoins 1").Succeeded);
+        Assert.True(Console.Execute("AddCoins -2147483648").Succeeded);
+
+        Assert.Equal([int.MinValue, 0, 4, 6], Game.GetGroup(GameMatcher.AddCoinsRequest).GetEntities().Select(e => e.addCoinsRequest.value).Order());
     }
 
     public static TheoryData<string, string> Missing => new()
