@@ -2,10 +2,8 @@ using System;
 using System.Linq;
 using Engine.Core;
 using Engine.DevConsole;
-using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
-using Engine.Timing;
 
 namespace Korvane.App.Tests;
 
@@ -15,28 +13,13 @@ namespace Korvane.App.Tests;
 /// </summary>
 public sealed class ConsoleInPlayTests : IDisposable
 {
-    private readonly TempFolder _data = new();
-    private readonly ManualClock _clock = new();
-    private readonly EngineRuntime _runtime;
-    private readonly ScriptedPlay _play;
+    private readonly InPlayGame _game = new(tune: assets => assets.WithoutSlowmotion());
 
-    public ConsoleInPlayTests()
-    {
-        _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
-        _play = new ScriptedPlay(_clock, _runtime, InputState.For(_runtime));
-        var loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets).WithoutSlowmotion());
-        loader.StartWith(loader.SceneNameAt(0));
-    }
+    public void Dispose() => _game.Dispose();
 
-    public void Dispose()
-    {
-        _runtime.Dispose();
-        _data.Dispose();
-    }
+    private static global::Contexts Contexts => InPlayGame.Contexts;
 
-    private static global::Contexts Contexts => global::Contexts.sharedInstance;
-
-    private DeveloperConsole Console => DeveloperConsole.For(_runtime);
+    private DeveloperConsole Console => DeveloperConsole.For(_game.Runtime);
 
     [Fact]
     public void In_play_the_console_adds_coins_spawns_enemies_raises_the_level_and_wins_the_stage()
@@ -46,7 +29,7 @@ public sealed class ConsoleInPlayTests : IDisposable
         int coins = car.hasCoins ? car.coins.value : 0;
 
         Assert.True(Run("AddCoins 100").Succeeded);
-        _play.Frames(5);
+        _game.Play.Frames(5);
         Assert.Equal(coins + 100, car.coins.value);
 
         var earlier = Contexts.game.GetGroup(GameMatcher.SpawnIndicator).GetEntities();
@@ -54,7 +37,7 @@ public sealed class ConsoleInPlayTests : IDisposable
         var indicators = Contexts.game.GetGroup(GameMatcher.SpawnIndicator).GetEntities().Except(earlier).ToArray();
         Assert.Equal(10, indicators.Length);
         Assert.All(indicators, i => Assert.Same(Contexts.game.stageEntity!.stage.value.waves[0].waveEnemyGroups[0].enemy, i.enemyToSpawn.value));
-        _play.Until(() => indicators.All(i => !i.isEnabled), frames: 120);
+        _game.Play.Until(() => indicators.All(i => !i.isEnabled), frames: 120);
 
         using (var log = Log.Capture(passThrough: true))
         {
@@ -62,12 +45,12 @@ public sealed class ConsoleInPlayTests : IDisposable
             Assert.Contains(log.Entries, e => e.Message == "PlayerLevel is now: 2");
         }
 
-        _play.Until(() => ScriptedPlay.Window("LevelUp")!.IsOpened);
-        _play.Click("LevelUp", "Offer1");
-        _play.Until(() => !ScriptedPlay.Window("LevelUp")!.IsOpened);
+        _game.Play.Until(() => ScriptedPlay.Window("LevelUp")!.IsOpened);
+        _game.Play.Click("LevelUp", "Offer1");
+        _game.Play.Until(() => !ScriptedPlay.Window("LevelUp")!.IsOpened);
 
         Assert.True(Run("WinStage").Succeeded);
-        _play.Until(() => ScriptedPlay.Window("Won")!.IsOpened);
+        _game.Play.Until(() => ScriptedPlay.Window("Won")!.IsOpened);
     }
 
     [Fact]
@@ -80,7 +63,7 @@ public sealed class ConsoleInPlayTests : IDisposable
         var label = SceneObject.Find(ConsoleCommands.PerformanceMonitorName)!.Transform.GetChild(0).SceneObject;
         Assert.False(label.ActiveSelf);
         Assert.True(Run("EnablePerformanceMonitor true").Succeeded);
-        _play.Frames(30);
+        _game.Play.Frames(30);
         Assert.EndsWith(" FPS", label.GetBehaviour<Engine.Canvas.Text>()!.Value, StringComparison.Ordinal);
         Assert.NotNull(label.GetBehaviour<Engine.Canvas.FrameRateLabel>());
 
@@ -98,7 +81,7 @@ public sealed class ConsoleInPlayTests : IDisposable
         Assert.True(burst.IsPlaying);
 
         Assert.True(Run("LoseStage").Succeeded);
-        _play.Until(() => ScriptedPlay.Window("Lost")!.IsOpened);
+        _game.Play.Until(() => ScriptedPlay.Window("Lost")!.IsOpened);
     }
 
     [Fact]
@@ -108,16 +91,16 @@ public sealed class ConsoleInPlayTests : IDisposable
         Assert.True(Run("AddCoins 100").Succeeded);
         var won = Run("WinStage");
         Assert.True(won.Succeeded, won.Text);
-        _play.Until(() => ScriptedPlay.Window("Won")!.IsOpened);
-        var core = _runtime.SceneManager.GetSceneByName("Core")!;
-        var container = SceneLoader.Of(_runtime).ContextOf(core)!.Container;
+        _game.Play.Until(() => ScriptedPlay.Window("Won")!.IsOpened);
+        var core = _game.Runtime.SceneManager.GetSceneByName("Core")!;
+        var container = SceneLoader.Of(_game.Runtime).ContextOf(core)!.Container;
         // The stage's end is saved on the save thread.
         Assert.True(System.Threading.SpinWait.SpinUntil(() => Saved(container).HasKey(SaveKeys.maxStageLevelCompleted), TimeSpan.FromSeconds(20)));
 
         Assert.True(Run("ResetGame").Succeeded);
-        Assert.True(_runtime.IsQuitRequested);
+        Assert.True(_game.Runtime.IsQuitRequested);
         // The host ends the frame loop and tells the game it quits; the quit's own save writes what is left.
-        _runtime.NotifyQuit();
+        _game.Runtime.NotifyQuit();
 
         var next = Saved(container);
         Assert.False(next.HasKey(SaveKeys.maxStageLevelCompleted));
@@ -128,7 +111,7 @@ public sealed class ConsoleInPlayTests : IDisposable
     /// <summary>What the next start would read from the save files.</summary>
     private Korvane.Common.EncryptedFileStorage Saved(Engine.Injection.InjectionContainer container)
     {
-        var storage = new Korvane.Common.EncryptedFileStorage { DataFolder = _data.Path, Config = container.Resolve<Korvane.Common.StorageConfig>() };
+        var storage = new Korvane.Common.EncryptedFileStorage { DataFolder = _game.DataFolder, Config = container.Resolve<Korvane.Common.StorageConfig>() };
         storage.Init();
         return storage;
     }
@@ -137,11 +120,11 @@ public sealed class ConsoleInPlayTests : IDisposable
 
     private void StartPlay()
     {
-        _play.Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && ScriptedPlay.Window("PreGame") is not null);
-        _play.Until(() => ScriptedPlay.Window("PreGame")!.IsOpened);
-        _play.Click("PreGame", "Start");
-        _play.Until(() => Contexts.meta.gameState.current == GameState.Gameplay && Contexts.game.stageEntity!.stageState.value == StageState.GoingOn);
+        _game.Play.Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && ScriptedPlay.Window("PreGame") is not null);
+        _game.Play.Until(() => ScriptedPlay.Window("PreGame")!.IsOpened);
+        _game.Play.Click("PreGame", "Start");
+        _game.Play.Until(() => Contexts.meta.gameState.current == GameState.Gameplay && Contexts.game.stageEntity!.stageState.value == StageState.GoingOn);
         // The first wave starts in the step after.
-        _play.Until(() => Contexts.game.waveEntity is not null);
+        _game.Play.Until(() => Contexts.game.waveEntity is not null);
     }
 }

@@ -33,8 +33,8 @@ internal sealed class InPlayGame : IDisposable
             EngineRandom.ReseedShared(value);
         }
 
-        var loader = SceneLoader.Install(Runtime, Assets);
-        loader.StartWith(loader.SceneNameAt(0));
+        Loader = SceneLoader.Install(Runtime, Assets);
+        Loader.StartWith(Loader.SceneNameAt(0));
         if (autoplay)
         {
             new SceneObject("Autoplay", Runtime.SceneManager.CreateScene("Autoplay")).AddBehaviour<AutoplayDriver>();
@@ -60,11 +60,20 @@ internal sealed class InPlayGame : IDisposable
 
     public LogCapture Log { get; }
 
-    /// <summary>Waits for the pre-game screen, presses its START and waits until the car drives in the open play screen.</summary>
-    public GameEntity StartPlay()
+    /// <summary>The scene loader the game boots with; it knows each loaded scene's container.</summary>
+    public SceneLoader Loader { get; }
+
+    /// <summary>Plays frames until the boot is over and the pre-game screen has opened.</summary>
+    public void WaitForPreGame()
     {
         Play.Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && ScriptedPlay.Window("PreGame") is not null);
         Play.Until(() => ScriptedPlay.Window("PreGame")!.IsOpened, 900);
+    }
+
+    /// <summary>Waits for the pre-game screen, presses its START and waits until the car drives in the open play screen.</summary>
+    public GameEntity StartPlay()
+    {
+        WaitForPreGame();
         Play.Click("PreGame", "Start");
         var car = Game.playerEntity!;
         Play.Until(() => Contexts.meta.gameState.current == GameState.Gameplay && ScriptedPlay.Window("Play") is { IsOpened: true } && car.hasRigidbody);

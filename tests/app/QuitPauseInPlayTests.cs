@@ -5,8 +5,6 @@ using System.Linq;
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
-using Engine.Scenes;
-using Engine.Timing;
 using Korvane.Common;
 using Korvane.Common.GUI;
 using Korvane.GUI;
@@ -20,60 +18,43 @@ namespace Korvane.App.Tests;
 /// </summary>
 public sealed class QuitPauseInPlayTests : IDisposable
 {
-    private readonly TempFolder _data = new();
-    private readonly ManualClock _clock = new();
-    private readonly EngineRuntime _runtime;
-    private readonly InputState _input;
-    private readonly ScriptedPlay _play;
-    private readonly SceneLoader _loader;
+    private readonly InPlayGame _game = new(tune: assets => assets.WithoutSlowmotion());
 
-    public QuitPauseInPlayTests()
-    {
-        _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
-        _input = InputState.For(_runtime);
-        _play = new ScriptedPlay(_clock, _runtime, _input);
-        _loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets).WithoutSlowmotion());
-        _loader.StartWith(_loader.SceneNameAt(0));
-        _play.Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && ScriptedPlay.Window("PreGame") is { IsOpened: true });
-    }
+    public QuitPauseInPlayTests() => _game.WaitForPreGame();
 
-    public void Dispose()
-    {
-        _runtime.Dispose();
-        _data.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
-    private ModalService Modals => _loader.ContextOf(ScriptedPlay.Window("PreGame")!.SceneObject.Scene!)!.Container.Resolve<ModalService>();
+    private ModalService Modals => _game.Loader.ContextOf(ScriptedPlay.Window("PreGame")!.SceneObject.Scene!)!.Container.Resolve<ModalService>();
 
     private static PauseView PauseView => SceneObject.FindBehaviour<PauseView>()!;
 
     [Fact]
     public void In_play_escape_pauses_behind_the_prompt_no_keeps_the_pause_view_and_resume_plays_on()
     {
-        _play.Click("PreGame", "Start");
-        _play.Until(() => global::Contexts.sharedInstance.meta.gameState.current == GameState.Gameplay);
-        _play.Frames(30);
+        _game.Play.Click("PreGame", "Start");
+        _game.Play.Until(() => global::Contexts.sharedInstance.meta.gameState.current == GameState.Gameplay);
+        _game.Play.Frames(30);
 
         PressEscape();
         Assert.True(PauseManager.IsPaused);
-        Assert.Equal(0f, _runtime.Time.TimeScale);
+        Assert.Equal(0f, _game.Runtime.Time.TimeScale);
         Assert.True(PauseView.IsShown);
         Assert.Single(Modals.Stack);
         Assert.Equal("QUIT?", Modals.Window!.headerText!.Value);
 
         var stageTime = global::Contexts.sharedInstance.game.stageEntity!.time.value;
-        _play.ClickAt(Modals.Window.Buttons[0].gameObject);
-        _play.Frames(30);
+        _game.Play.ClickAt(Modals.Window.Buttons[0].gameObject);
+        _game.Play.Frames(30);
         Assert.False(Modals.IsDialogShown);
-        Assert.False(_runtime.IsQuitRequested);
+        Assert.False(_game.Runtime.IsQuitRequested);
         Assert.True(PauseManager.IsPaused);
         Assert.True(PauseView.IsShown);
         Assert.Equal(stageTime, global::Contexts.sharedInstance.game.stageEntity!.time.value);
 
-        _play.ClickAt(PauseView.button!.SceneObject);
-        _play.Frames(30);
+        _game.Play.ClickAt(PauseView.button!.SceneObject);
+        _game.Play.Frames(30);
         Assert.False(PauseManager.IsPaused);
-        Assert.Equal(1f, _runtime.Time.TimeScale);
+        Assert.Equal(1f, _game.Runtime.Time.TimeScale);
         Assert.False(PauseView.IsShown);
         Assert.True(global::Contexts.sharedInstance.game.stageEntity!.time.value > stageTime);
     }
@@ -83,7 +64,7 @@ public sealed class QuitPauseInPlayTests : IDisposable
     {
         // The prompt speaks the player's language.
         var scene = ScriptedPlay.Window("PreGame")!.SceneObject.Scene!;
-        _loader.ContextOf(scene)!.Container.Resolve<LocalizationService>().CurrentLanguage = LocalizationService.Language.DE;
+        _game.Loader.ContextOf(scene)!.Container.Resolve<LocalizationService>().CurrentLanguage = LocalizationService.Language.DE;
 
         PressEscape();
         Assert.Single(Modals.Stack);
@@ -94,16 +75,16 @@ public sealed class QuitPauseInPlayTests : IDisposable
 
         PressEscape();
         Assert.False(Modals.IsDialogShown);
-        Assert.False(_runtime.IsQuitRequested);
+        Assert.False(_game.Runtime.IsQuitRequested);
 
         PressEscape();
-        var save = Path.Combine(_data.Path, "cloudData.dat");
+        var save = Path.Combine(_game.DataFolder, "cloudData.dat");
         File.Delete(save);
-        _play.ClickAt(Modals.Window!.Buttons[1].gameObject);
-        Assert.True(_runtime.IsQuitRequested);
+        _game.Play.ClickAt(Modals.Window!.Buttons[1].gameObject);
+        Assert.True(_game.Runtime.IsQuitRequested);
 
         // What the host does once the frame with the quit request is over.
-        _runtime.NotifyQuit();
+        _game.Runtime.NotifyQuit();
         Assert.True(File.Exists(save));
     }
 
@@ -139,9 +120,9 @@ public sealed class QuitPauseInPlayTests : IDisposable
 
     private void PressEscape()
     {
-        _input.SetKey(Key.Escape, true);
-        _play.Frame();
-        _input.SetKey(Key.Escape, false);
-        _play.Frame();
+        _game.Input.SetKey(Key.Escape, true);
+        _game.Play.Frame();
+        _game.Input.SetKey(Key.Escape, false);
+        _game.Play.Frame();
     }
 }

@@ -6,8 +6,6 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Rendering;
-using Engine.Scenes;
-using Engine.Timing;
 using Korvane.Common;
 
 namespace Korvane.App.Tests.Faults;
@@ -21,57 +19,39 @@ public sealed class PlayFaultTests : IDisposable
 {
     private static readonly (int Width, int Height)[] s_sizes = [(1, 1), (2, 7000), (16, 9), (8192, 8192), (20000, 120), (540, 960)];
 
-    private readonly TempFolder _data = new();
-    private readonly ManualClock _clock = new();
-    private readonly EngineRuntime _runtime;
-    private readonly InputState _input;
-    private readonly ScriptedPlay _play;
-    private readonly LogCapture _log = Log.Capture(passThrough: false);
+    private readonly InPlayGame _game = new(tune: assets => assets.WithoutSlowmotion());
 
-    public PlayFaultTests()
-    {
-        _runtime = new EngineRuntime(_clock, _data.Path, urlLauncher: null);
-        _input = InputState.For(_runtime);
-        _play = new ScriptedPlay(_clock, _runtime, _input);
-        var loader = SceneLoader.Install(_runtime, Engine.Assets.AssetDatabase.Load(RepositoryRoot.Assets).WithoutSlowmotion());
-        loader.StartWith(loader.SceneNameAt(0));
-        _play.Until(() => SceneObject.FindBehaviour<BootStrapper>() is null && ScriptedPlay.Window("PreGame") is { IsOpened: true });
-    }
+    public PlayFaultTests() => _game.WaitForPreGame();
 
-    public void Dispose()
-    {
-        _runtime.Dispose();
-        _log.Dispose();
-        _data.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
-    private static global::Contexts Contexts => global::Contexts.sharedInstance;
+    private static global::Contexts Contexts => InPlayGame.Contexts;
 
     [Fact]
     public void Resizes_to_extreme_sizes_before_and_during_play_and_a_focus_loss_in_play_break_nothing_and_the_loss_saves()
     {
         Resize();
-        _play.Click("PreGame", "Start");
-        _play.Until(() => Contexts.game.stageEntity is { hasStageState: true, stageState.value: StageState.GoingOn } && ScriptedPlay.Window("Play") is { IsOpened: true });
-        _play.Frames(60);
+        _game.Play.Click("PreGame", "Start");
+        _game.Play.Until(() => Contexts.game.stageEntity is { hasStageState: true, stageState.value: StageState.GoingOn } && ScriptedPlay.Window("Play") is { IsOpened: true });
+        _game.Play.Frames(60);
         Resize();
         NoFaults("the resizes");
 
-        var cloud = Path.Combine(_data.Path, EncryptedFileStorage.cloudFileName);
+        var cloud = Path.Combine(_game.DataFolder, EncryptedFileStorage.cloudFileName);
         File.Delete(cloud);
         var clock = Contexts.game.stageEntity!.time.value;
-        _runtime.NotifyFocus(false);
-        _play.Frames(30);
+        _game.Runtime.NotifyFocus(false);
+        _game.Play.Frames(30);
         Assert.True(File.Exists(cloud), "the focus loss did not save");
-        _runtime.NotifyFocus(true);
-        _play.Frames(60);
+        _game.Runtime.NotifyFocus(true);
+        _game.Play.Frames(60);
 
         // Play waits under the pause view until the player is back at it and presses RESUME.
         var pause = SceneObject.FindBehaviour<PauseView>()!;
         Assert.True(pause.IsShown, "the focus loss did not show the pause view");
         var held = Contexts.game.stageEntity!.time.value;
-        _play.ClickAt(pause.button!.SceneObject);
-        _play.Frames(60);
+        _game.Play.ClickAt(pause.button!.SceneObject);
+        _game.Play.Frames(60);
 
         NoFaults("the focus loss");
         Assert.Equal(StageState.GoingOn, Contexts.game.stageEntity!.stageState.value);
@@ -83,41 +63,41 @@ public sealed class PlayFaultTests : IDisposable
     {
         var seen = new List<string>();
         Back(seen);
-        _play.Click("PreGame", "Start");
-        _play.Until(() => ScriptedPlay.Window("Play") is { IsOpened: true });
-        _play.Frames(30);
+        _game.Play.Click("PreGame", "Start");
+        _game.Play.Until(() => ScriptedPlay.Window("Play") is { IsOpened: true });
+        _game.Play.Frames(30);
         Back(seen);
 
-        _play.Click("Play", "Pause");
-        _play.Until(() => ScriptedPlay.Window("Pause") is { IsOpened: true });
+        _game.Play.Click("Play", "Pause");
+        _game.Play.Until(() => ScriptedPlay.Window("Pause") is { IsOpened: true });
         Back(seen);
         if (ScriptedPlay.Window("Pause") is { IsOpened: true })
         {
-            _play.Click("Pause", "Resume");
+            _game.Play.Click("Pause", "Resume");
         }
 
         Contexts.game.playerEntity!.ReplaceLevel(2);
-        _play.Until(() => ScriptedPlay.Window("LevelUp") is { IsOpened: true });
+        _game.Play.Until(() => ScriptedPlay.Window("LevelUp") is { IsOpened: true });
         Back(seen);
         if (ScriptedPlay.Window("LevelUp") is { IsOpened: true })
         {
-            _play.Click("LevelUp", "Offer1");
+            _game.Play.Click("LevelUp", "Offer1");
         }
 
-        _play.Until(() => !PauseManager.IsPaused);
+        _game.Play.Until(() => !PauseManager.IsPaused);
 
         Contexts.game.stageEntity!.ReplaceStageState(StageState.Failed);
-        _play.Until(() => ScriptedPlay.Window("Lost") is { IsOpened: true });
-        _play.Frames(40);
+        _game.Play.Until(() => ScriptedPlay.Window("Lost") is { IsOpened: true });
+        _game.Play.Frames(40);
         Back(seen);
 
-        _play.Click("Lost", "TryAgain");
-        _play.Until(() => ScriptedPlay.Window("PreGame") is { IsOpened: true });
-        _play.Click("PreGame", "Start");
-        _play.Until(() => Contexts.game.stageEntity is { hasStageState: true, stageState.value: StageState.GoingOn });
+        _game.Play.Click("Lost", "TryAgain");
+        _game.Play.Until(() => ScriptedPlay.Window("PreGame") is { IsOpened: true });
+        _game.Play.Click("PreGame", "Start");
+        _game.Play.Until(() => Contexts.game.stageEntity is { hasStageState: true, stageState.value: StageState.GoingOn });
         Contexts.game.isBossWaveCompleted = true;
-        _play.Until(() => ScriptedPlay.Window("Won") is { IsOpened: true });
-        _play.Frames(40);
+        _game.Play.Until(() => ScriptedPlay.Window("Won") is { IsOpened: true });
+        _game.Play.Frames(40);
         Back(seen);
 
         Assert.Equal(["PreGame", "Play", "Pause", "LevelUp", "Lost", "Won"], seen);
@@ -128,8 +108,8 @@ public sealed class PlayFaultTests : IDisposable
     {
         foreach (var (width, height) in s_sizes)
         {
-            Screen.SetSize(_runtime, width, height);
-            _play.Frames(5);
+            Screen.SetSize(_game.Runtime, width, height);
+            _game.Play.Frames(5);
         }
     }
 
@@ -137,8 +117,8 @@ public sealed class PlayFaultTests : IDisposable
     private void Back(List<string> seen)
     {
         seen.Add(Current() ?? "none");
-        _input.PressKey(Key.Escape);
-        _play.Frames(60);
+        _game.Input.PressKey(Key.Escape);
+        _game.Play.Frames(60);
         NoFaults("the back key in " + seen[^1]);
         Assert.True(Current() is not null, "no window is on top after the back key in " + seen[^1]);
     }
@@ -152,7 +132,7 @@ public sealed class PlayFaultTests : IDisposable
 
     private void NoFaults(string after)
     {
-        var faults = _log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => $"[{e.Level}] {e.Message}").ToList();
+        var faults = _game.Log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => $"[{e.Level}] {e.Message}").ToList();
         Assert.True(faults.Count == 0, $"after {after}:\n" + string.Join("\n", faults));
     }
 }
