@@ -107,23 +107,29 @@ public class DenseWaveFrameBenchmark
         Console.WriteLine($"// per frame: top-up {topUp / frames:F2} ms, tick {tick / frames:F2} ms, draw commands {draw / frames:F2} ms, present {present / frames:F2} ms");
 
         // The same state drawn again, whole and then without the 3-D scene (its main camera off): the canvases alone.
-        var whole = DrawOnly(frames);
+        // Beside the time on the clock, the processor time of the whole process (the software rasteriser's threads
+        // included), which other work on a shared machine disturbs far less.
+        var (whole, wholeWork) = DrawOnly(frames);
         var eye = SceneObject.FindWithTag(Camera.MainCameraTag)!;
         eye.SetActive(false);
-        var canvases = DrawOnly(frames);
+        var (canvases, canvasesWork) = DrawOnly(frames);
         eye.SetActive(true);
-        Console.WriteLine($"// a frame's draw and present again: whole {whole:F2} ms, canvases alone {canvases:F2} ms");
+        Console.WriteLine($"// a frame's draw and present again: whole {whole:F2} ms ({wholeWork:F2} ms of processor time), canvases alone {canvases:F2} ms ({canvasesWork:F2} ms)");
     }
 
-    private double DrawOnly(int frames)
+    private (double Elapsed, double Processor) DrawOnly(int frames)
     {
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var work = process.TotalProcessorTime;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
             Draw(_wave!.Runtime);
         }
 
-        return watch.Elapsed.TotalMilliseconds / frames;
+        var elapsed = watch.Elapsed.TotalMilliseconds / frames;
+        process.Refresh();
+        return (elapsed, (process.TotalProcessorTime - work).TotalMilliseconds / frames);
     }
 
     /// <summary>The 99th percentile of the frames beside the median.</summary>
