@@ -68,7 +68,9 @@ internal static class LitShader
         """ + DissolveNoise + """
         void main()
         {
-            if (dissolveNoise(objectPosition) < dissolve) discard;
+            // The noise lies in [0, 1), so nothing dissolves at an amount of 0 or less: skip its eight hashes there,
+            // which is nearly every fragment, and the dearest part of the shader on a software rasteriser.
+            if (dissolve > 0.0 && dissolveNoise(objectPosition) < dissolve) discard;
             vec4 texel = useTexture > 0.5 ? texture(texture0, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y)) : vec4(1.0);
             vec4 albedo = colDiffuse * texel;
             // A clear texel (or a tint faded out) must not hide what lies behind it through the depth buffer.
