@@ -74,9 +74,12 @@ internal sealed class ScenePainter : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var list = SceneDrawList.For(runtime);
-        list.Build(runtime, camera);
         var eye = camera.Transform;
         var position = eye.Position;
+        // The library projects onto the bound target's shape; meshes outside that view cost a draw call each for no
+        // pixel, and in a crowd most of them are off screen.
+        float widthOverHeight = Rlgl.GetFramebufferWidth() / (float)Math.Max(1, Rlgl.GetFramebufferHeight());
+        list.Build(runtime, camera, new ViewFrustum(position, eye.Rotation, camera.FieldOfView, widthOverHeight, camera.NearClipPlane, camera.FarClipPlane));
         BeginCamera(camera);
         SetLights(RenderRegistry.For(runtime));
         _lighting.Set(_litShader, SceneLighting.For(camera), RaylibConvert.ToRaylib(position));
