@@ -32,6 +32,36 @@ internal static class LitShader
         """;
 
     /// <summary>
+    /// Vertex stage for many copies of one mesh in one draw: each copy's model matrix comes as the instanceTransform
+    /// attribute (the library feeds it where the model matrix's location points), and mvp holds only view and
+    /// projection. The rest is <see cref="Vertex"/>. The library points the attribute's four places at the copies'
+    /// buffer on the mesh's own vertex array and leaves them so: they must lie beyond the library's fixed places
+    /// (0 to 7), or the next single draw of that mesh reads its tangents, which carry the outline normals, from there.
+    /// </summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 texPlacement;
+        out vec3 fragNormal;
+        out vec3 fragPosition;
+        out vec3 objectPosition;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = vec3(world);
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            objectPosition = vertexPosition;
+            fragTexCoord = vertexTexCoord * texPlacement.zw + texPlacement.xy;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>
     /// Fragment stage. lightDirection is the way the light travels (render space); unlit draws the plain colour;
     /// texture coordinates count from the picture's bottom-left corner, the library's rows from its top. The surface
     /// follows <see cref="Shading"/>; the ambient (ambientMode 0 flat, 1 trilight) and the fog (fogMode 0 off, 1
@@ -68,7 +98,9 @@ internal static class LitShader
         """ + DissolveNoise + """
         void main()
         {
-            if (dissolveNoise(objectPosition) < dissolve) discard;
+            // The noise lies in [0, 1), so nothing dissolves at an amount of 0 or less: skip its eight hashes there,
+            // which is nearly every fragment, and the dearest part of the shader on a software rasteriser.
+            if (dissolve > 0.0 && dissolveNoise(objectPosition) < dissolve) discard;
             vec4 texel = useTexture > 0.5 ? texture(texture0, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y)) : vec4(1.0);
             vec4 albedo = colDiffuse * texel;
             // A clear texel (or a tint faded out) must not hide what lies behind it through the depth buffer.

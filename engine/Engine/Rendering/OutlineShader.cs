@@ -40,7 +40,9 @@ internal static class OutlineShader
         """ + LitShader.DissolveNoise + """
         void main()
         {
-            if (dissolveNoise(objectPosition) < dissolve) discard;
+            // The noise lies in [0, 1), so nothing dissolves at an amount of 0 or less: skip its eight hashes there,
+            // which is nearly every fragment, and the dearest part of the shader on a software rasteriser.
+            if (dissolve > 0.0 && dissolveNoise(objectPosition) < dissolve) discard;
             finalColor = colDiffuse;
         }
         """;

@@ -62,8 +62,11 @@ internal sealed class SceneDrawList
         return list;
     }
 
-    /// <summary>Fills the list with what camera's view of runtime draws now.</summary>
-    public void Build(EngineRuntime runtime, Camera camera)
+    /// <summary>
+    /// Fills the list with what camera's view of runtime draws now; given a view, meshes wholly outside it are left
+    /// out (all but outlined ones, whose shell reaches a few pixels beyond their box), so that they cost no draw.
+    /// </summary>
+    public void Build(EngineRuntime runtime, Camera camera, in ViewFrustum? cull = null)
     {
         _opaqueCount = _transparentCount = _spriteCount = _trailCount = _blendedCount = 0;
         var eye = camera.Transform;
@@ -82,6 +85,10 @@ internal sealed class SceneDrawList
             {
                 case MeshRenderer mesh:
                     var surface = mesh.ResolveSurface();
+                    if (cull is { } view && !surface.HasOutline && mesh.TryGetBounds(out var bounds, out var toWorld) && !view.Overlaps(bounds, toWorld))
+                    {
+                        break;
+                    }
                     if (surface.IsTransparent)
                     {
                         Add(ref _transparent, ref _transparentCount, new DrawnSurface(mesh, surface, depth, i));

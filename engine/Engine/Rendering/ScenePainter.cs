@@ -21,52 +21,40 @@ internal sealed class ScenePainter : IDisposable
 
     private readonly MeshCache _meshes = new();
     private readonly PictureTextures _pictures;
-    private readonly Shader _litShader;
+    private readonly LitProgram _lit;
+    private readonly LitProgram _litInstanced;
     private readonly Shader _outlineShader;
-    private Raylib_cs.Material _lit;
     private Raylib_cs.Material _outline;
     private readonly Raylib_cs.Texture2D _plainTexture;
-    private readonly int _lightDirectionLocation;
-    private readonly int _lightColorLocation;
-    private readonly int _ambientColorLocation;
-    private readonly int _unlitLocation;
-    private readonly int _additiveLocation;
-    private readonly int _dissolveLocation;
-    private readonly int _placementLocation;
-    private readonly int _useTextureLocation;
     private readonly int _outlineWidthLocation;
     private readonly int _outlineDissolveLocation;
     private readonly int _pixelScaleLocation;
-    private readonly LightingLocations _lighting;
     private readonly Dictionary<RenderPassShader, OverrideProgram> _programs = new();
+
+    // The opaque meshes of a frame gathered by mesh and surface, so that equal ones go in one draw; kept between
+    // frames, so that a steady frame allocates nothing.
+    private readonly Dictionary<(PrimitiveType Primitive, Surface Surface), int> _batchOf = new();
+    private readonly List<Batch> _batches = new();
+    private int _batchCount;
+    private int[] _batchIndex = new int[64];
     private bool _disposed;
 
     /// <summary>Compiles the shaders; needs an open window. Pictures' textures come from pictures, which it does not dispose.</summary>
     public ScenePainter(PictureTextures pictures)
     {
         _pictures = pictures;
-        _litShader = Load(LitShader.Vertex, LitShader.Fragment, "lit");
+        _lit = new LitProgram(Load(LitShader.Vertex, LitShader.Fragment, "lit"), instanced: false);
+        _litInstanced = new LitProgram(Load(LitShader.InstancedVertex, LitShader.Fragment, "instanced lit"), instanced: true);
         _outlineShader = Load(OutlineShader.Vertex, OutlineShader.Fragment, "outline");
-        _lit = Raylib.LoadMaterialDefault();
-        _lit.Shader = _litShader;
         _outline = Raylib.LoadMaterialDefault();
         _outline.Shader = _outlineShader;
         unsafe
         {
-            _plainTexture = _lit.Maps[(int)MaterialMapIndex.Albedo].Texture;
+            _plainTexture = _lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         }
-        _lightDirectionLocation = Raylib.GetShaderLocation(_litShader, "lightDirection");
-        _lightColorLocation = Raylib.GetShaderLocation(_litShader, "lightColor");
-        _ambientColorLocation = Raylib.GetShaderLocation(_litShader, "ambientColor");
-        _unlitLocation = Raylib.GetShaderLocation(_litShader, "unlit");
-        _additiveLocation = Raylib.GetShaderLocation(_litShader, "additive");
-        _dissolveLocation = Raylib.GetShaderLocation(_litShader, "dissolve");
-        _placementLocation = Raylib.GetShaderLocation(_litShader, "texPlacement");
-        _useTextureLocation = Raylib.GetShaderLocation(_litShader, "useTexture");
         _outlineWidthLocation = Raylib.GetShaderLocation(_outlineShader, "outlineWidth");
         _outlineDissolveLocation = Raylib.GetShaderLocation(_outlineShader, "dissolve");
         _pixelScaleLocation = Raylib.GetShaderLocation(_outlineShader, "pixelScale");
-        _lighting = new LightingLocations(_litShader);
     }
 
     /// <summary>Draws camera's view of runtime's renderers and particles onto a target viewHeight pixels tall (window or texture).</summary>
@@ -74,18 +62,20 @@ internal sealed class ScenePainter : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var list = SceneDrawList.For(runtime);
-        list.Build(runtime, camera);
         var eye = camera.Transform;
         var position = eye.Position;
+        // The library projects onto the bound target's shape; meshes outside that view cost a draw call each for no
+        // pixel, and in a crowd most of them are off screen.
+        float widthOverHeight = Rlgl.GetFramebufferWidth() / (float)Math.Max(1, Rlgl.GetFramebufferHeight());
+        list.Build(runtime, camera, new ViewFrustum(position, eye.Rotation, camera.FieldOfView, widthOverHeight, camera.NearClipPlane, camera.FarClipPlane));
         BeginCamera(camera);
         SetLights(RenderRegistry.For(runtime));
-        _lighting.Set(_litShader, SceneLighting.For(camera), RaylibConvert.ToRaylib(position));
+        var lighting = SceneLighting.For(camera);
+        _lit.Lighting.Set(_lit.Material.Shader, lighting, RaylibConvert.ToRaylib(position));
+        _litInstanced.Lighting.Set(_litInstanced.Material.Shader, lighting, RaylibConvert.ToRaylib(position));
         float pixelScale = 2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)) / MathF.Max(viewHeight, 1f);
         Raylib.SetShaderValue(_outlineShader, _pixelScaleLocation, pixelScale, ShaderUniformDataType.Float);
-        foreach (ref readonly var surface in list.Opaque)
-        {
-            DrawSurface(surface);
-        }
+        DrawOpaque(list.Opaque);
         DrawSprites(list.Sprites);
         DrawTrails(list.Trails, position);
         DrawBlended(list, eye.Right, eye.Up);
@@ -139,11 +129,11 @@ internal sealed class ScenePainter : IDisposable
         }
         _programs.Clear();
         _meshes.Dispose();
-        Raylib.UnloadShader(_litShader);
+        _lit.Dispose();
+        _litInstanced.Dispose();
         Raylib.UnloadShader(_outlineShader);
         unsafe
         {
-            Raylib.MemFree(_lit.Maps);
             Raylib.MemFree(_outline.Maps);
         }
     }
@@ -203,16 +193,85 @@ internal sealed class ScenePainter : IDisposable
             Raylib.DrawMesh(mesh, _outline, model);
             Rlgl.SetCullFace(CullBack);
         }
+        SetSurface(_lit, surface, renderer.Primitive);
+        Raylib.DrawMesh(mesh, _lit.Material, model);
+    }
+
+    /// <summary>
+    /// The opaque meshes: those alone with their mesh and surface (and every outlined one) one by one, each group of
+    /// equal ones in one instanced draw. A software rasteriser pays much for each draw call, and a crowd is made of
+    /// a few kinds of meshes drawn hundreds of times. The draws keep the list's order, a group taking the place of
+    /// its first member: depth hides the order among opaque meshes, but not where an outline's shell and what is drawn
+    /// after it meet at equal depth (the ground drawn after the car would cut off the car's outline).
+    /// </summary>
+    private void DrawOpaque(ReadOnlySpan<DrawnSurface> opaque)
+    {
+        _batchOf.Clear();
+        _batchCount = 0;
+        if (_batchIndex.Length < opaque.Length)
+        {
+            _batchIndex = new int[Math.Max(opaque.Length, 2 * _batchIndex.Length)];
+        }
+        for (int i = 0; i < opaque.Length; i++)
+        {
+            ref readonly var drawn = ref opaque[i];
+            if (drawn.Surface.HasOutline)
+            {
+                _batchIndex[i] = -1;
+                continue;
+            }
+            var key = (drawn.Renderer.Primitive, drawn.Surface);
+            if (!_batchOf.TryGetValue(key, out int index))
+            {
+                index = _batchCount++;
+                if (index == _batches.Count)
+                {
+                    _batches.Add(new Batch());
+                }
+                _batches[index].Start(drawn);
+                _batchOf.Add(key, index);
+            }
+            _batches[index].Add(RaylibConvert.ToRaylibModel(drawn.Renderer.Transform.LocalToWorldMatrix));
+            _batchIndex[i] = index;
+        }
+        for (int i = 0; i < opaque.Length; i++)
+        {
+            int index = _batchIndex[i];
+            if (index < 0 || _batches[index].Count == 1)
+            {
+                DrawSurface(opaque[i]);
+                continue;
+            }
+            var batch = _batches[index];
+            if (batch.Drawn)
+            {
+                continue;
+            }
+            var primitive = batch.First.Renderer.Primitive;
+            SetSurface(_litInstanced, batch.First.Surface, primitive);
+            Raylib.DrawMeshInstanced(_meshes.Get(primitive), _litInstanced.Material, batch.Models, batch.Count);
+            batch.Drawn = true;
+        }
+        // No renderer is held past the frame.
+        for (int i = 0; i < _batchCount; i++)
+        {
+            _batches[i].Start(default);
+        }
+    }
+
+    /// <summary>Hands a surface's values to program: tint, picture, unlit, additive, dissolve, placement.</summary>
+    private unsafe void SetSurface(LitProgram program, in Surface surface, PrimitiveType primitive)
+    {
+        var shader = program.Material.Shader;
         var texture = _plainTexture;
-        bool textured = surface.Texture is { } picture && _meshes.HasTexCoords(renderer.Primitive) && _pictures.TryGet(picture, out texture);
-        Raylib.SetShaderValue(_litShader, _unlitLocation, surface.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_litShader, _additiveLocation, surface.Additive, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_litShader, _dissolveLocation, surface.Dissolve, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_litShader, _placementLocation, surface.Placement, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_litShader, _useTextureLocation, textured ? 1f : 0f, ShaderUniformDataType.Float);
-        _lit.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(surface.Tint);
-        _lit.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? texture : _plainTexture;
-        Raylib.DrawMesh(mesh, _lit, model);
+        bool textured = surface.Texture is { } picture && _meshes.HasTexCoords(primitive) && _pictures.TryGet(picture, out texture);
+        Raylib.SetShaderValue(shader, program.Unlit, surface.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, program.Additive, surface.Additive, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, program.Dissolve, surface.Dissolve, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, program.Placement, surface.Placement, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, program.UseTexture, textured ? 1f : 0f, ShaderUniformDataType.Float);
+        program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(surface.Tint);
+        program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? texture : _plainTexture;
     }
 
     private void DrawSprites(ReadOnlySpan<DrawnSprite> sprites)
@@ -356,12 +415,103 @@ internal sealed class ScenePainter : IDisposable
         var light = registry.Lights.Count > 0 ? registry.Lights[0] : null;
         var direction = light is null ? -Vector3.UnitY : RaylibConvert.ToRaylib(light.Direction);
         var color = light is null ? Vector3.Zero : ToVector3(light.Color) * light.Intensity;
-        Raylib.SetShaderValue(_litShader, _lightDirectionLocation, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_litShader, _lightColorLocation, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_litShader, _ambientColorLocation, ToVector3(registry.AmbientLight), ShaderUniformDataType.Vec3);
+        foreach (var program in (ReadOnlySpan<LitProgram>)[_lit, _litInstanced])
+        {
+            var shader = program.Material.Shader;
+            Raylib.SetShaderValue(shader, program.LightDirection, direction, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, program.LightColor, color, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, program.AmbientColor, ToVector3(registry.AmbientLight), ShaderUniformDataType.Vec3);
+        }
     }
 
     private static Vector3 ToVector3(Mathematics.Color color) => new(color.R, color.G, color.B);
+
+    /// <summary>The lit shader, one by one or instanced, with its material and the places of its uniforms.</summary>
+    private sealed class LitProgram : IDisposable
+    {
+        public LitProgram(Shader shader, bool instanced)
+        {
+            if (instanced)
+            {
+                // The library feeds each copy's model matrix to the attribute the model matrix's location names.
+                unsafe
+                {
+                    shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+                }
+            }
+            var material = Raylib.LoadMaterialDefault();
+            material.Shader = shader;
+            Material = material;
+            LightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+            LightColor = Raylib.GetShaderLocation(shader, "lightColor");
+            AmbientColor = Raylib.GetShaderLocation(shader, "ambientColor");
+            Unlit = Raylib.GetShaderLocation(shader, "unlit");
+            Additive = Raylib.GetShaderLocation(shader, "additive");
+            Dissolve = Raylib.GetShaderLocation(shader, "dissolve");
+            Placement = Raylib.GetShaderLocation(shader, "texPlacement");
+            UseTexture = Raylib.GetShaderLocation(shader, "useTexture");
+            Lighting = new LightingLocations(shader);
+        }
+
+        public Raylib_cs.Material Material { get; }
+
+        public int LightDirection { get; }
+
+        public int LightColor { get; }
+
+        public int AmbientColor { get; }
+
+        public int Unlit { get; }
+
+        public int Additive { get; }
+
+        public int Dissolve { get; }
+
+        public int Placement { get; }
+
+        public int UseTexture { get; }
+
+        public LightingLocations Lighting { get; }
+
+        public void Dispose()
+        {
+            Raylib.UnloadShader(Material.Shader);
+            unsafe
+            {
+                Raylib.MemFree(Material.Maps);
+            }
+        }
+    }
+
+    /// <summary>Opaque meshes of one mesh and surface: the first of them and the model matrices of all.</summary>
+    private sealed class Batch
+    {
+        public DrawnSurface First { get; private set; }
+
+        public Matrix4x4[] Models { get; private set; } = new Matrix4x4[16];
+
+        public int Count { get; private set; }
+
+        public bool Drawn { get; set; }
+
+        public void Start(in DrawnSurface first)
+        {
+            First = first;
+            Count = 0;
+            Drawn = false;
+        }
+
+        public void Add(in Matrix4x4 model)
+        {
+            if (Count == Models.Length)
+            {
+                var grown = Models;
+                Array.Resize(ref grown, Count * 2);
+                Models = grown;
+            }
+            Models[Count++] = model;
+        }
+    }
 
     /// <summary>A render pass's shader as the library holds it, with the places of its clip-plane uniforms (−1 when undeclared).</summary>
     private readonly record struct OverrideProgram(Raylib_cs.Material Material, int NearLocation, int FarLocation);

@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Engine.Injection;
 using Engine.Mathematics;
@@ -33,7 +32,6 @@ public sealed class AIService
 
     private readonly Contexts _contexts;
     private readonly IPhysicsWorld _physics;
-    private readonly List<RayHit> _hits = new();
 
     [Inject]
     private ComponentCache? _componentCache;
@@ -62,13 +60,14 @@ public sealed class AIService
             return false;
         }
 
-        if (_physics.RaycastAll(startPosition, line / length, length, obstaclesLayerMask, TriggerQuery.Ignore, _hits) == 0)
+        // Only the nearest hit matters: the closest-hit query walks the physics tree along the segment alone, where
+        // collecting every hit walks it along the whole line through all the shots and pickups.
+        if (!_physics.Raycast(startPosition, line / length, length, obstaclesLayerMask, TriggerQuery.Ignore, out var hit))
         {
             return false;
         }
 
-        var owner = _hits[0].Collider.Owner;
-        _hits.Clear();
+        var owner = hit.Collider.Owner;
         var reference = _componentCache is null ? owner.GetBehaviour<EntityReference>() : _componentCache.GetComponent<EntityReference>(owner);
         if (reference is null || reference.EntityId == EntityReference.None)
         {

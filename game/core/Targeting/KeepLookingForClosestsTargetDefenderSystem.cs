@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Ecs;
 using Engine.Injection;
@@ -7,14 +8,18 @@ namespace Korvane;
 /// <summary>
 /// Keeps the target of every entity that looks for one: the closest living foe within its aggro distance (any
 /// distance without one) that it can see. The car and its side look among the enemies, everything else among the
-/// players. Only a strictly closer visible one wins, so of two at one distance the first met stays; a candidate is
-/// tested for sight only when it is nearer than the best so far, which chooses the same with far fewer rays. The id is replaced only when it changes, and removed when nothing is found.
+/// players. Only a strictly closer visible one wins, so of two at one distance the first met stays; candidates are
+/// tested for sight nearest first, so only those nearer than the one chosen cost a ray. The id is replaced only when it changes, and removed when nothing is found.
 /// </summary>
 public sealed class KeepLookingForClosestsTargetDefenderSystem : IExecuteSystem
 {
     private readonly IGroup<GameEntity> _seekers;
     private readonly IGroup<GameEntity> _killablePlayers;
     private readonly IGroup<GameEntity> _killableEnemies;
+
+    // One search's candidates within reach and their distances, kept between searches so that none allocates.
+    private readonly List<GameEntity> _candidates = [];
+    private readonly List<float> _distances = [];
 
     [Inject]
     private AIService _aiService = null!;
@@ -59,8 +64,8 @@ public sealed class KeepLookingForClosestsTargetDefenderSystem : IExecuteSystem
 
         var position = attacker.position.value;
         var limit = attacker.hasAggroDistance ? attacker.aggroDistance.value : float.MaxValue;
-        var best = float.MaxValue;
-        GameEntity? chosen = null;
+        _candidates.Clear();
+        _distances.Clear();
         foreach (var candidate in killables)
         {
             if (!candidate.hasPosition)
@@ -68,23 +73,44 @@ public sealed class KeepLookingForClosestsTargetDefenderSystem : IExecuteSystem
                 continue;
             }
 
-            var candidatePosition = candidate.position.value;
-            var distance = Vector3.Distance(position, candidatePosition);
-
-            // Only a strictly nearer candidate can win, so one no nearer than the best so far needs no sight ray:
-            // the choice is the same with far fewer casts.
-            if (distance > limit || distance >= best)
+            var distance = Vector3.Distance(position, candidate.position.value);
+            if (distance <= limit)
             {
-                continue;
-            }
-
-            if (!_aiService.IsViewObstructed(position, candidatePosition))
-            {
-                best = distance;
-                chosen = candidate;
+                _candidates.Add(candidate);
+                _distances.Add(distance);
             }
         }
 
-        return chosen;
+        // Candidates are tried nearest first (of equal distances the first met), and the first one in sight is the
+        // answer: the same choice as testing every candidate, with a sight ray only for those nearer than it. Sight
+        // rays are the cost here, and in a crowd the nearest is nearly always in sight.
+        while (true)
+        {
+            var nearest = -1;
+            var best = float.PositiveInfinity;
+            for (var i = 0; i < _distances.Count; i++)
+            {
+                if (_distances[i] < best)
+                {
+                    best = _distances[i];
+                    nearest = i;
+                }
+            }
+
+            if (nearest < 0)
+            {
+                return null;
+            }
+
+            var chosen = _candidates[nearest];
+            if (!_aiService.IsViewObstructed(position, chosen.position.value))
+            {
+                _candidates.Clear();
+                return chosen;
+            }
+
+            // Tried and hidden: out of the next rounds.
+            _distances[nearest] = float.PositiveInfinity;
+        }
     }
 }
