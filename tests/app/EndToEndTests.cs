@@ -34,7 +34,7 @@ public sealed class EndToEndTests
         using var game = new InPlayGame(Seed, ShortenBossTime, autoplay: true);
         game.Driver!.Stages = 2;
         Assert.Empty(Directory.GetFiles(game.DataFolder));
-        var field = new Field();
+        using var field = new Field();
 
         // The pre-game screen of stage 1, and the START the player presses.
         game.Play.Until(() => ScriptedPlay.Window("PreGame") is { IsOpened: true } && SceneObject.FindBehaviour<BootStrapper>() is null, 900);
@@ -88,7 +88,7 @@ public sealed class EndToEndTests
     {
         using var game = new InPlayGame(Seed, autoplay: true);
         game.Driver!.Stages = 2;
-        var field = new Field();
+        using var field = new Field();
         game.Play.Until(() => ScriptedPlay.Window("PreGame") is { IsOpened: true } && SceneObject.FindBehaviour<BootStrapper>() is null, 900);
         ClearStartupSave(game);
         Run(game, field, () => field.Kills >= 3 && Game.stageEntity is { stageState.value: StageState.GoingOn }, 60 * 60);
@@ -120,7 +120,7 @@ public sealed class EndToEndTests
         using (var first = new InPlayGame(Seed, autoplay: true, dataFolder: folder.Path))
         {
             first.Driver!.QuitAtStageSeconds = 25f;
-            var field = new Field();
+            using var field = new Field();
             Run(first, field, () => first.Runtime.IsQuitRequested, 60 * 60);
             Assert.Equal(["back key", "pressed YES"], AutoplayLines(first).Where(l => l is "back key" || l.StartsWith("pressed", StringComparison.Ordinal)));
             Assert.True(field.Kills > 0);
@@ -191,7 +191,7 @@ public sealed class EndToEndTests
         for (int i = 0; i < frames && !done(); i++)
         {
             game.Play.Frame();
-            field.Observe(game.Runtime.Time.FrameCount);
+            field.Observe();
         }
 
         Assert.True(done(), "not reached within " + frames + " frames; the player said:\n" + string.Join('\n', AutoplayLines(game)));
@@ -230,8 +230,8 @@ public sealed class EndToEndTests
         return storage;
     }
 
-    /// <summary>What happens on the field, watched frame by frame.</summary>
-    private sealed class Field
+    /// <summary>What happens on the field, watched frame by frame; disposed, it stops listening for kills.</summary>
+    private sealed class Field : IDisposable
     {
         private readonly Dictionary<GameEntity, (float Distance, bool Pulled)> _pickups = new();
         private Engine.Ecs.IGroup<GameEntity>? _kills;
@@ -249,10 +249,17 @@ public sealed class EndToEndTests
         /// <summary>The stage's clock when the boss first stood on the field.</summary>
         public float? BossAt { get; private set; }
 
-        /// <summary>Each drop as it appeared: its frame, kind and place.</summary>
-        public List<string> DropLog { get; } = new();
+        private void OnKill(Engine.Ecs.IGroup<GameEntity> group, GameEntity entity, int index, Engine.Ecs.IComponent component) => Kills++;
 
-        public void Observe(int frame)
+        public void Dispose()
+        {
+            if (_kills is not null)
+            {
+                _kills.OnEntityAdded -= OnKill;
+            }
+        }
+
+        public void Observe()
         {
             var game = Game;
             if (game.playerEntity is not { hasPosition: true } car || game.stageEntity is not { stageState.value: StageState.GoingOn } stage)
@@ -263,7 +270,7 @@ public sealed class EndToEndTests
             if (_kills is null)
             {
                 _kills = game.GetGroup(GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.Killed));
-                _kills.OnEntityAdded += (_, _, _, _) => Kills++;
+                _kills.OnEntityAdded += OnKill;
             }
 
             if (!_enemySeen)
@@ -293,8 +300,6 @@ public sealed class EndToEndTests
                 {
                     _pickups[pickup] = (distance, false);
                     Drops++;
-                    DropLog.Add(string.Create(CultureInfo.InvariantCulture,
-                        $"drop frame {frame}: {pickup.pickup.value.Id} at {pickup.position.value.X:0.00}, {pickup.position.value.Z:0.00}"));
                 }
             }
 
