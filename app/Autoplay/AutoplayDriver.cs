@@ -12,16 +12,21 @@ using Engine.Mathematics;
 namespace Korvane.App.Autoplay;
 
 /// <summary>
-/// The game's scripted player. It plays one stage through the real pointer, fed to the input each frame in the
-/// device's place, so the canvas's own pointer pass finds the buttons and the joystick as it would a finger: it presses
-/// START at the centre of its rectangle, then holds the joystick so that the car circles the map's centre at about
-/// <see cref="CircleRadius"/> units; while the level-up window is open it lets go, and clicks the first offer
-/// <see cref="PickDelayFrames"/> frames after the window opened; <see cref="QuitDelaySeconds"/> after the stage ends it
-/// asks the application to quit. At the START press it seeds the engine's random source and the enemies' approach
-/// generator, so that every run plays from the same numbers, whatever the boot drew. It logs "autoplay: frame F: ..." for the start, the
-/// first kill, each level-up with its offers, each pick, the stage's end and the quit; and every
-/// <see cref="StatusInterval"/> seconds of the stage's clock a status line of what is on the field ("autoplay: t 20.0,
-/// enemies 7, projectiles 12, pickups 9, arrows 3, labels 2, target 41"). Main thread only.
+/// The game's scripted player. It plays through the real pointer, fed to the input each frame in the device's place,
+/// so the canvas's own pointer pass finds the buttons and the joystick as it would a finger: it presses START at the
+/// centre of its rectangle, then drags the joystick where <see cref="AutoplaySteering"/> wants the car to go (kiting the
+/// enemies, picking orbs, now and then letting go so that time slows); while the level-up window is open it lets go,
+/// and clicks the first offer <see cref="PickDelayFrames"/> frames after the window opened. After a stage's end it
+/// presses the result window's CONTINUE or TRY AGAIN and plays the next start, until it has played
+/// <see cref="Stages"/> stages; <see cref="QuitDelaySeconds"/> after the last one it asks the application to quit. With
+/// <see cref="QuitAtStageSeconds"/> set it instead leaves in the middle of play as a player would: the back key, then
+/// the quit prompt's YES. At each START press it seeds the engine's random source and the enemies' approach
+/// generator, so that every run plays from the same numbers, whatever the boot drew. It logs "autoplay: frame F: ..."
+/// for the start, the first kill, each level-up with its offers, each pick, the stage's end, each button it presses
+/// and the quit; and every <see cref="StatusInterval"/> seconds of the stage's clock a status line of what is on the
+/// field ("autoplay: t 20.0, enemies 7, projectiles 12, pickups 9, arrows 3, labels 2, target 41, spawned 18, dropped 30,
+/// trace 5d0c9a1e"), where the trace is a hash of every enemy's and pickup's kind and place as it appeared since the
+/// START, so that two runs can be compared line by line. Main thread only.
 /// </summary>
 public sealed class AutoplayDriver : Behaviour, IInputSource
 {
@@ -31,29 +36,30 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
     /// <summary>The seed of the enemies' approach generator from the START press on.</summary>
     public const int ApproachSeed = 4242;
 
-    /// <summary>
-    /// The radius of the circle the car drives round the map's centre, in world units. On the Meadow a circle of 15
-    /// runs into a rock and two hay bales, where the hull sticks and the car is worn down; one of 9 is clear of them.
-    /// </summary>
-    public const float CircleRadius = 9f;
-
     /// <summary>Frames between the level-up window opening and the click on its first offer.</summary>
     public const int PickDelayFrames = 30;
 
     /// <summary>Seconds of real time between the stage's end and the quit.</summary>
     public const float QuitDelaySeconds = 2f;
 
+    // The offset basis of the 32-bit FNV-1a hash the trace of spawns and drops is kept in.
+    private const uint TraceStart = 2166136261;
+
     /// <summary>Seconds of the stage's clock between two status lines.</summary>
     public const float StatusInterval = 5f;
 
-    // How far off the circle, in units, the car is steered straight back to it rather than along it.
-    private const float ReturnDistance = 6f;
+    /// <summary>Frames between a result window settling and the press of its button.</summary>
+    public const int ResultDelayFrames = 40;
 
     private readonly List<Window> _windows = new();
+    private readonly AutoplaySteering _steering = new();
     private Phase _phase = Phase.WaitingForStart;
     private Vector2 _pointer;
     private bool _held;
+    private bool _backKey;
     private int _releaseFrame = -1;
+    private int _stagesPlayed;
+    private int _resultFrame = -1;
     private int _levelUpFrame = -1;
     private bool _picked;
     private int _lastLevel;
@@ -61,6 +67,12 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
     private bool _killed;
     private bool _killLogged;
     private Engine.Ecs.IGroup<GameEntity>? _kills;
+    private Engine.Ecs.IGroup<GameEntity>? _spawns;
+    private Engine.Ecs.IGroup<GameEntity>? _drops;
+    private readonly HashSet<int> _traced = new();
+    private int _spawned;
+    private int _dropped;
+    private uint _trace = TraceStart;
     private float _nextStatus = StatusInterval;
     private readonly List<DamageDealtLabel> _labels = new();
 
@@ -70,17 +82,28 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
         Playing,
         LevelUp,
         Ended,
+        Leaving,
         Quit,
     }
 
+    /// <summary>How many stages it plays, pressing the result window's button between them, before it quits.</summary>
+    public int Stages { get; set; } = 1;
+
+    /// <summary>When set, the stage's clock at which it leaves play through the back key and the quit prompt's YES.</summary>
+    public float? QuitAtStageSeconds { get; set; }
+
     /// <summary>True once the stage has ended, by a win or a loss.</summary>
     public bool StageEnded => _phase is Phase.Ended or Phase.Quit;
+
+    /// <summary>True once it has asked the application to quit.</summary>
+    public bool Quitting => _phase == Phase.Quit;
 
     /// <inheritdoc/>
     public void Feed(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
         input.SetPointer(_pointer, _held);
+        input.SetKey(Key.Escape, _backKey);
     }
 
     /// <inheritdoc/>
@@ -98,6 +121,8 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
         if (_kills is not null)
         {
             _kills.OnEntityAdded -= OnKill;
+            _spawns!.OnEntityAdded -= OnSpawn;
+            _drops!.OnEntityAdded -= OnDrop;
         }
     }
 
@@ -108,8 +133,9 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
         var frame = runtime.Time.FrameCount;
         if (_releaseFrame >= 0 && frame >= _releaseFrame)
         {
-            // The second frame of a click: the pointer goes up where it went down.
+            // The second frame of a click: the pointer goes up where it went down (and the back key comes up).
             _held = false;
+            _backKey = false;
             _releaseFrame = -1;
             return;
         }
@@ -138,13 +164,20 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
                 Pick(contexts, frame);
                 break;
             case Phase.Ended:
-                if (runtime.Time.UnscaledTimeAsDouble - _endedAt + Engine.Timing.EngineTime.DueTolerance >= QuitDelaySeconds)
+                if (_stagesPlayed < Stages)
+                {
+                    PressResult(contexts, frame);
+                }
+                else if (runtime.Time.UnscaledTimeAsDouble - _endedAt + Engine.Timing.EngineTime.DueTolerance >= QuitDelaySeconds)
                 {
                     _phase = Phase.Quit;
                     Report(frame, "quit");
                     runtime.RequestQuit();
                 }
 
+                break;
+            case Phase.Leaving:
+                AnswerQuitPrompt(runtime, frame);
                 break;
         }
     }
@@ -167,7 +200,13 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
         OrbitalRandom.Random.Seed = ApproachSeed;
         Click(ScreenCentre(rect), frame);
         WatchKills(contexts);
-        _lastLevel = 1;
+        _spawned = 0;
+        _dropped = 0;
+        _traced.Clear();
+        _trace = TraceStart;
+        _steering.Reset();
+        _nextStatus = StatusInterval;
+        _lastLevel = contexts.game.playerEntity is { hasLevel: true } car ? car.level.value : 1;
         _phase = Phase.Playing;
         Report(frame, "start");
     }
@@ -179,6 +218,8 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
         {
             _held = false;
             _phase = Phase.Ended;
+            _stagesPlayed++;
+            _resultFrame = -1;
             _endedAt = EngineRuntime.RequireCurrent().Time.UnscaledTimeAsDouble;
             var player = contexts.game.playerEntity;
             Report(frame, string.Create(CultureInfo.InvariantCulture, $"stage {(stage.hasLevel ? stage.level.value : 0)} {stage.stageState.value} at {StageClock(stage)} s, level {(player is { hasLevel: true } ? player.level.value : 0)}, coins {(player is { hasCoins: true } ? player.coins.value : 0)}"));
@@ -199,7 +240,69 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
             return;
         }
 
-        Steer(play, player2.position.value, frame);
+        if (QuitAtStageSeconds is { } leaveAt && stage.hasTime && stage.time.value + Engine.Timing.EngineTime.DueTolerance >= leaveAt)
+        {
+            // The back key, pressed and let go as a click, opens the quit prompt over the paused game.
+            _held = false;
+            _backKey = true;
+            _releaseFrame = frame + 1;
+            _resultFrame = frame;
+            _phase = Phase.Leaving;
+            Report(frame, "back key");
+            return;
+        }
+
+        Steer(contexts, play, player2);
+    }
+
+    // The result window of the stage's end, once settled and ResultDelayFrames later: its one button, pressed.
+    private void PressResult(Contexts contexts, int frame)
+    {
+        var result = Find("Won") is { IsOpened: true } won ? won : Find("Lost") is { IsOpened: true } lost ? lost : null;
+        if (result is null || !IsSettled(result, contexts))
+        {
+            return;
+        }
+
+        if (_resultFrame < 0)
+        {
+            _resultFrame = frame;
+        }
+
+        if (frame - _resultFrame < ResultDelayFrames || FindButton(result, result.Name == "Won" ? "Continue" : "TryAgain") is not { } button
+            || button.GetBehaviour<RectTransform>() is not { } rect)
+        {
+            return;
+        }
+
+        Click(ScreenCentre(rect), frame);
+        _phase = Phase.WaitingForStart;
+        Report(frame, "pressed " + button.Name);
+    }
+
+    // The quit prompt, once shown: its second button, YES, pressed at its centre.
+    private void AnswerQuitPrompt(EngineRuntime runtime, int frame)
+    {
+        if (runtime.IsQuitRequested)
+        {
+            _phase = Phase.Quit;
+            Report(frame, "quit");
+            return;
+        }
+
+        if (_releaseFrame >= 0 || frame - _resultFrame < PickDelayFrames || SceneObject.FindBehaviour<Korvane.Common.GUI.ModalWindow>() is not { IsShown: true } prompt || prompt.Buttons.Count < 2)
+        {
+            return;
+        }
+
+        var yes = prompt.Buttons[^1].gameObject;
+        if (yes.GetBehaviour<RectTransform>() is not { } rect)
+        {
+            return;
+        }
+
+        Click(ScreenCentre(rect), frame);
+        Report(frame, "pressed " + (prompt.Buttons[^1].text?.Value ?? yes.Name));
     }
 
     // The level-up window opened (or, after a pick, stayed open for the next level): its offers are read now and the
@@ -249,22 +352,22 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
         Report(frame, "picked " + Offer(rows[0]));
     }
 
-    // Holds the joystick with the stick along the circle's tangent, turned towards the circle when the car is off it.
-    private void Steer(Window play, Vector3 car, int frame)
+    // Holds the joystick with the stick where the steering wants the car to go, or lets go when it wants time slowed.
+    private void Steer(Contexts contexts, Window play, GameEntity car)
     {
-        var joystick = play.GetBehaviourInChildren<GameplayJoystick>();
-        var stickBase = joystick?.joystickViewRect;
+        var stickBase = play.GetBehaviourInChildren<GameplayJoystick>()?.joystickViewRect;
         if (stickBase is null)
         {
             return;
         }
 
-        var radial = new Vector2(car.X, car.Z);
-        var distance = radial.Length();
-        var outward = distance > 0.001f ? radial / distance : Vector2.UnitX;
-        var tangent = new Vector2(-outward.Y, outward.X);
-        var correction = Math.Clamp((CircleRadius - distance) / ReturnDistance, -1f, 1f);
-        var direction = Vector2.Normalize(tangent + (outward * correction * 2f));
+        // The world's x and z run along the screen's x and y under the game's camera.
+        if (_steering.Decide(contexts, car) is not { } direction)
+        {
+            _held = false;
+            return;
+        }
+
         if (!_held)
         {
             // A press puts the joystick's base under the finger; the next frames drag the stick.
@@ -273,9 +376,7 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
             return;
         }
 
-        var centre = ScreenCentre(stickBase);
-        var radius = ScreenHalfWidth(stickBase);
-        _pointer = centre + (direction * radius);
+        _pointer = ScreenCentre(stickBase) + (direction * ScreenHalfWidth(stickBase));
     }
 
     // One line each time the stage's clock passes a multiple of the interval (its time of the moment, rounded to 0.1 s).
@@ -296,7 +397,7 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
         var arrows = SceneObject.FindBehaviour<POIArrowsController>()?.Arrows.Count ?? 0;
         var target = game.playerEntity is { hasTargetDefenderEntityId: true } car ? car.targetDefenderEntityId.value.ToString(CultureInfo.InvariantCulture) : "none";
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: t {stage.time.value:0.0}, enemies {game.GetGroup(GameMatcher.Enemy).count}, projectiles {game.GetGroup(GameMatcher.Projectile).count}, pickups {game.GetGroup(GameMatcher.Pickup).count}, arrows {arrows}, labels {CountDamageLabels()}, target {target}"));
+            $"autoplay: t {stage.time.value:0.0}, enemies {game.GetGroup(GameMatcher.Enemy).count}, projectiles {game.GetGroup(GameMatcher.Projectile).count}, pickups {game.GetGroup(GameMatcher.Pickup).count}, arrows {arrows}, labels {CountDamageLabels()}, target {target}, spawned {_spawned}, dropped {_dropped}, trace {_trace:x8}"));
     }
 
     // The damage numbers on show: the active labels in the loaded scenes (the pooled ones wait inactive).
@@ -325,9 +426,47 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
 
         _kills = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.Killed));
         _kills.OnEntityAdded += OnKill;
+        _spawns = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.Position));
+        _spawns.OnEntityAdded += OnSpawn;
+        _drops = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.Pickup, GameMatcher.Position));
+        _drops.OnEntityAdded += OnDrop;
     }
 
     private void OnKill(Engine.Ecs.IGroup<GameEntity> group, GameEntity entity, int index, Engine.Ecs.IComponent component) => _killed = true;
+
+    // An enemy on the field: its health (which tells the kinds apart) and its place enter the trace.
+    private void OnSpawn(Engine.Ecs.IGroup<GameEntity> group, GameEntity entity, int index, Engine.Ecs.IComponent component)
+    {
+        if (!_traced.Add(entity.creationIndex))
+        {
+            // A group hears of a replaced position as a removal and an addition: the entity is known already.
+            return;
+        }
+
+        _spawned++;
+        Trace(entity.hasMaxHealth ? entity.maxHealth.value.ToString("0.##", CultureInfo.InvariantCulture) : "?", entity.position.value);
+    }
+
+    // A pickup on the field, dropped or laid out by the map: its kind and place enter the trace.
+    private void OnDrop(Engine.Ecs.IGroup<GameEntity> group, GameEntity entity, int index, Engine.Ecs.IComponent component)
+    {
+        if (!_traced.Add(entity.creationIndex))
+        {
+            return;
+        }
+
+        _dropped++;
+        Trace(entity.pickup.value?.Id ?? "?", entity.position.value);
+    }
+
+    // Places to a hundredth of a unit: two runs that drift apart by less than that still count as the same.
+    private void Trace(string kind, Vector3 at)
+    {
+        foreach (var c in string.Create(CultureInfo.InvariantCulture, $"{kind}@{at.X:0.00},{at.Z:0.00};"))
+        {
+            _trace = (_trace ^ c) * 16777619;
+        }
+    }
 
     private static float StageClock(GameEntity? stage) => stage is { hasTime: true } ? MathF.Round(stage.time.value, 2) : 0f;
 

@@ -55,12 +55,12 @@ public sealed class AutoplayTests
         Assert.True(status.Count >= 3, string.Join('\n', status));
         for (int i = 0; i < status.Count; i++)
         {
-            var line = Regex.Match(status[i], @"^t (\d+\.\d), enemies (\d+), projectiles (\d+), pickups (\d+), arrows (\d+), labels (\d+), target (\d+|none)$");
+            var line = Regex.Match(status[i], @"^t (\d+\.\d), enemies (\d+), projectiles (\d+), pickups (\d+), arrows (\d+), labels (\d+), target (\d+|none), spawned (\d+), dropped (\d+), trace [0-9a-f]{8}$");
             Assert.True(line.Success, status[i]);
             Assert.Equal(5.0 * (i + 1), double.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture));
         }
 
-        Assert.Contains(status, l => !l.EndsWith("target none", StringComparison.Ordinal));
+        Assert.Contains(status, l => !l.Contains("target none", StringComparison.Ordinal));
         Assert.Contains(status, l => !l.Contains(", arrows 0,", StringComparison.Ordinal));
 
         // What the stage's end logged is saved; a blast in the two seconds after it may still add a kill.

@@ -17,7 +17,8 @@ namespace Korvane.App.Tests;
 /// </summary>
 public sealed partial class FeedbackInPlayTests : IDisposable
 {
-    private const int PlayFrames = 30 * 60;
+    // The scripted player kites: the first hit on its car may take a minute or more.
+    private const int PlayFrames = 150 * 60;
 
     private readonly InPlayGame _game = new(autoplay: true);
 
@@ -26,7 +27,7 @@ public sealed partial class FeedbackInPlayTests : IDisposable
     private static GameContext Game => InPlayGame.Game;
 
     [Fact]
-    public void Within_30_seconds_of_play_the_HUD_numbers_bars_marker_arrows_shake_and_frame_all_answer_the_fight()
+    public void Within_minutes_of_play_the_HUD_numbers_bars_marker_arrows_shake_and_frame_all_answer_the_fight()
     {
         Until(() => Hud("Play") is not null && Game.playerEntity is { hasHealth: true }, 90 * 60);
         var play = Hud("Play")!;
@@ -97,7 +98,7 @@ public sealed partial class FeedbackInPlayTests : IDisposable
             }
         }
 
-        Assert.True(hitsOnCar > 0, "the car was never hit in 30 s of play");
+        Assert.True(hitsOnCar > 0, "the car was never hit in 150 s of play");
         Assert.Equal(new[] { "HUD texts", "arrow", "damage label", "frame blink", "health bar", "marker", "shake" }, seen.Order(StringComparer.Ordinal));
         Assert.NotNull(label);
     }

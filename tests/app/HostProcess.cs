@@ -14,9 +14,13 @@ internal static class HostProcess
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    /// <summary>Runs the host with args; environment entries set (or, when null, remove) variables of the child.</summary>
-    public static async Task<Result> RunAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>
+    /// Runs the host with args; environment entries set (or, when null, remove) variables of the child. A run longer
+    /// than the timeout (3 minutes unless given) is killed and fails.
+    /// </summary>
+    public static async Task<Result> RunAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null)
     {
+        var limit = timeout ?? s_timeout;
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -46,15 +50,15 @@ internal static class HostProcess
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The host did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(s_timeout);
+        using var cancel = new CancellationTokenSource(limit);
         try
         {
-            await process.WaitForExitAsync(timeout.Token);
+            await process.WaitForExitAsync(cancel.Token);
         }
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The host did not exit within {s_timeout}.");
+            throw new TimeoutException($"The host did not exit within {limit}.");
         }
         return new Result(process.ExitCode, await output, await error);
     }

@@ -18,14 +18,17 @@ namespace Korvane.App.Tests;
 /// </summary>
 internal sealed class InPlayGame : IDisposable
 {
-    private readonly TempFolder _data = new();
+    private readonly TempFolder? _data;
 
-    public InPlayGame(int? seed = null, Action<AssetDatabase>? tune = null, bool autoplay = false)
+    /// <summary>A game on a fresh data folder, or on <paramref name="dataFolder"/> (kept) for a start after an earlier run.</summary>
+    public InPlayGame(int? seed = null, Action<AssetDatabase>? tune = null, bool autoplay = false, string? dataFolder = null)
     {
+        _data = dataFolder is null ? new TempFolder() : null;
+        DataFolder = dataFolder ?? _data!.Path;
         Log = Engine.Logging.Log.Capture();
         Assets = AssetDatabase.Load(RepositoryRoot.Assets);
         tune?.Invoke(Assets);
-        Runtime = new EngineRuntime(Clock, _data.Path, urlLauncher: null);
+        Runtime = new EngineRuntime(Clock, DataFolder, urlLauncher: null);
         Input = InputState.For(Runtime);
         Play = new ScriptedPlay(Clock, Runtime, Input);
         if (seed is { } value)
@@ -37,7 +40,7 @@ internal sealed class InPlayGame : IDisposable
         Loader.StartWith(Loader.SceneNameAt(0));
         if (autoplay)
         {
-            new SceneObject("Autoplay", Runtime.SceneManager.CreateScene("Autoplay")).AddBehaviour<AutoplayDriver>();
+            Driver = new SceneObject("Autoplay", Runtime.SceneManager.CreateScene("Autoplay")).AddBehaviour<AutoplayDriver>();
         }
     }
 
@@ -47,8 +50,11 @@ internal sealed class InPlayGame : IDisposable
 
     public ManualClock Clock { get; } = new();
 
-    /// <summary>The data folder the game saves to and logs its analytics in; deleted with the fixture.</summary>
-    public string DataFolder => _data.Path;
+    /// <summary>The data folder the game saves to and logs its analytics in; deleted with the fixture when it made it.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>The scripted player, when it plays.</summary>
+    public AutoplayDriver? Driver { get; }
 
     public EngineRuntime Runtime { get; }
 
@@ -97,6 +103,6 @@ internal sealed class InPlayGame : IDisposable
     {
         Log.Dispose();
         Runtime.Dispose();
-        _data.Dispose();
+        _data?.Dispose();
     }
 }

@@ -48,7 +48,7 @@ public sealed class FeatureOrderTests
         },
         {
             nameof(SaveSystem),
-            [nameof(SaveOnStageEndedSystem), nameof(SaveOnWaveFinishedSystem), nameof(HandleSaveRequestSystem), nameof(SavePlayerLevelSystem), nameof(SavePlayerCoinsSystem)]
+            [nameof(SaveOnStageEndedSystem), nameof(SaveOnWaveFinishedSystem), nameof(SaveOnLeavingPlaySystem), nameof(HandleSaveRequestSystem), nameof(SavePlayerLevelSystem), nameof(SavePlayerCoinsSystem)]
         },
         { nameof(CollisionsSystem), [nameof(HandleProjectileCollisionSystem), nameof(HandlePickupTriggerSystem), nameof(HandleChestTriggerSystem), nameof(UpdateCollisionIntervalSystem)] },
         {

@@ -124,7 +124,7 @@ public sealed class SaveTests : IDisposable
     }
 
     [Fact]
-    public void Entering_the_pre_game_state_or_a_preparation_asks_for_no_save()
+    public void Going_back_from_play_to_the_pre_game_state_asks_for_one_save_and_the_preparation_for_none_more()
     {
         new InitGameStateSystem(_loop.Contexts).SetState(GameState.Gameplay);
         _loop.Steps();
@@ -132,6 +132,7 @@ public sealed class SaveTests : IDisposable
         _loop.Steps(3);
 
         Assert.Equal(StageState.Preparation, Game.stageEntity!.stageState.value);
-        Assert.Equal(0, _saves);
+        Assert.Equal(GameState.PreGameplay, _loop.Contexts.meta.gameState.current);
+        Assert.Equal(1, _saves);
     }
 }
