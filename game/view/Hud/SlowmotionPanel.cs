@@ -8,9 +8,11 @@ namespace Korvane;
 /// <summary>
 /// The overlay shown while the player is not steering, as time slows: each change of whether a finger holds the
 /// joystick fades its group out (held) or in (let go) over 0.2 s of game time, and makes it interactable and
-/// blocking exactly while it shows. With slow motion switched off it is hidden at once and listens to nothing.
+/// blocking exactly while it shows. Once a stage has ended (won or lost, its result window over the play screen) it
+/// fades out too, as nothing is driven any more, and comes back with the next stage. With slow motion switched off it
+/// is hidden at once and listens to nothing.
 /// </summary>
-public sealed class SlowmotionPanel : Behaviour, IAnyIsGameplayInputActiveListener
+public sealed class SlowmotionPanel : Behaviour, IAnyIsGameplayInputActiveListener, IAnyStageStateListener
 {
     /// <summary>Seconds of game time a fade takes.</summary>
     public const float FadeSeconds = 0.2f;
@@ -19,6 +21,8 @@ public sealed class SlowmotionPanel : Behaviour, IAnyIsGameplayInputActiveListen
     public CanvasGroup? canvas;
 
     private EntityHandle<GameEntity> _listener;
+    private bool _steering;
+    private bool _stageOver;
     private ValueTween<float>? _fade;
 
     /// <summary>The entity that carries the panel's listener; null when slow motion is off.</summary>
@@ -34,6 +38,7 @@ public sealed class SlowmotionPanel : Behaviour, IAnyIsGameplayInputActiveListen
             {
                 var listener = contexts.game.CreateEntity();
                 listener.AddAnyIsGameplayInputActiveListener(this);
+                listener.AddAnyStageStateListener(this);
                 _listener = EntityHandle<GameEntity>.Of(listener);
             }
 
@@ -51,12 +56,29 @@ public sealed class SlowmotionPanel : Behaviour, IAnyIsGameplayInputActiveListen
     /// <inheritdoc/>
     public void OnAnyIsGameplayInputActive(GameEntity entity, bool value)
     {
+        _steering = value;
+        Show(!_steering && !_stageOver);
+    }
+
+    /// <inheritdoc/>
+    public void OnAnyStageState(GameEntity entity, StageState value)
+    {
+        var over = value is StageState.Finished or StageState.Failed or StageState.PostGame;
+        if (over != _stageOver)
+        {
+            _stageOver = over;
+            Show(!_steering && !_stageOver);
+        }
+    }
+
+    private void Show(bool shown)
+    {
         if (canvas is null)
         {
             return;
         }
 
-        var alpha = value ? 0f : 1f;
+        var alpha = shown ? 1f : 0f;
         if (_fade is null || _fade.IsKilled)
         {
             _fade = canvas.FadeTo(alpha, FadeSeconds).Kept().Paused();
@@ -64,8 +86,8 @@ public sealed class SlowmotionPanel : Behaviour, IAnyIsGameplayInputActiveListen
 
         _fade.Retarget(alpha);
         _fade.Restart();
-        canvas.Interactable = !value;
-        canvas.BlocksPointer = !value;
+        canvas.Interactable = shown;
+        canvas.BlocksPointer = shown;
     }
 
     /// <inheritdoc/>

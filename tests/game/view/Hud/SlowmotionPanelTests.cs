@@ -64,6 +64,32 @@ public sealed class SlowmotionPanelTests
     }
 
     [Fact]
+    public void The_panel_leaves_with_the_stage_s_end_though_nobody_steers_and_comes_back_with_the_next_stage()
+    {
+        using var ui = Ui(enabled: true);
+        var group = Panel(ui).canvas!;
+        var stage = ui.Contexts.game.CreateEntity();
+        stage.AddStageState(StageState.GoingOn);
+        ui.Contexts.game.ReplaceIsGameplayInputActive(false);
+        ui.Step();
+        Frames(ui, 5, 0.05);
+        Assert.Equal(1f, group.Alpha);
+
+        // The result window lies over the play screen: no hint to drive under it.
+        stage.ReplaceStageState(StageState.Finished);
+        ui.Step();
+        Frames(ui, 5, 0.05);
+        Assert.Equal((0f, false, false), (group.Alpha, group.BlocksPointer, group.Interactable));
+
+        stage.ReplaceStageState(StageState.PostGame);
+        stage.ReplaceStageState(StageState.Preparation);
+        stage.ReplaceStageState(StageState.GoingOn);
+        ui.Step();
+        Frames(ui, 5, 0.05);
+        Assert.Equal((1f, true, true), (group.Alpha, group.BlocksPointer, group.Interactable));
+    }
+
+    [Fact]
     public void With_slow_motion_off_the_panel_is_hidden_and_listens_to_nothing()
     {
         using var ui = Ui(enabled: false);
