@@ -12,7 +12,9 @@ namespace Korvane.Bench.LongRun;
 /// <summary>
 /// Rides along a headless run of the game: keeps the scripted player playing stage after stage (when a stage ends it
 /// takes the player away before its quit, clicks the result window's button, and puts a fresh player on the
-/// pre-game screen), counts stages and kills, and samples the collector and the memory once a minute of game time.
+/// pre-game screen), counts stages and kills, samples the collector and the memory once a minute of game time, and
+/// times every fixed step of the main loop into a histogram (no allocation per step, so a long run does not grow by
+/// its own measure).
 /// </summary>
 internal sealed class LongRunProbe : Behaviour, IInputSource
 {
@@ -26,9 +28,50 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
     private bool _clicked;
     private global::Engine.Ecs.IGroup<GameEntity>? _kills;
 
-    public sealed record Sample(int Minute, int Gen0, int Gen1, int Gen2, long ManagedBytes, long AllocatedBytes, long WorkingSet);
+    // Step times in whole microseconds up to 100 ms; longer steps share the last bucket, and the longest is kept exactly.
+    private readonly int[] _stepMicros = new int[100_001];
+    private GameController? _timed;
+
+    /// <summary>
+    /// One minute of game time. <paramref name="ManagedBytes"/> is the heap's live size after the latest collection
+    /// (steadier than the heap's current size, which swings with the youngest generation's fill).
+    /// <paramref name="LiveBytes"/> is the managed heap after a full collection, on the minutes in
+    /// <see cref="FullCollectionMinutes"/> only (else -1); the generations' counts are read before it.
+    /// </summary>
+    public sealed record Sample(int Minute, int Gen0, int Gen1, int Gen2, long ManagedBytes, long AllocatedBytes, long WorkingSet, int Stages, int Kills, long LiveBytes);
+
+    /// <summary>
+    /// Minutes on which the sample forces a full collection to weigh what is really still held: without it, garbage
+    /// that has reached the older generations counts until they are next collected. Between frames, never inside
+    /// a timed step.
+    /// </summary>
+    public Func<int, bool> FullCollectionMinutes { get; set; } = _ => false;
 
     public List<Sample> Samples { get; } = new();
+
+    /// <summary>Called on each sample as it is taken.</summary>
+    public Action<Sample>? Sampled { get; set; }
+
+    public long StepsTimed { get; private set; }
+
+    public double LongestStepMilliseconds { get; private set; }
+
+    /// <summary>The step time below which <paramref name="fraction"/> of the timed steps fell, in milliseconds.</summary>
+    public double StepPercentile(double fraction)
+    {
+        long rank = (long)Math.Ceiling(fraction * StepsTimed);
+        long seen = 0;
+        for (int micros = 0; micros < _stepMicros.Length; micros++)
+        {
+            seen += _stepMicros[micros];
+            if (seen >= rank && seen > 0)
+            {
+                return micros == _stepMicros.Length - 1 ? LongestStepMilliseconds : micros / 1000.0;
+            }
+        }
+
+        return 0;
+    }
 
     /// <summary>Called once, when the first minute of game time has passed.</summary>
     public Action? AfterFirstMinute { get; set; }
@@ -64,6 +107,11 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
 
     protected override void OnDestroy()
     {
+        if (_timed is not null)
+        {
+            _timed.FixedStepTimed = null;
+        }
+
         if (_kills is not null)
         {
             _kills.OnEntityAdded -= OnKill;
@@ -81,6 +129,12 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
             {
                 AfterFirstMinute?.Invoke();
             }
+        }
+
+        if (_timed is null && !QuitAtPreGame && SceneObject.FindBehaviour<GameController>() is { } controller)
+        {
+            _timed = controller;
+            controller.FixedStepTimed = TimeStep;
         }
 
         var contexts = Contexts.sharedInstance;
@@ -153,7 +207,26 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
             return;
         }
 
-        Samples.Add(new Sample(minute, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalMemory(false), GC.GetTotalAllocatedBytes(false), Environment.WorkingSet));
+        var heap = GC.GetGCMemoryInfo();
+        long managed = heap.Index == 0 ? GC.GetTotalMemory(false) : heap.HeapSizeBytes - heap.FragmentedBytes;
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        long live = -1;
+        if (FullCollectionMinutes(minute))
+        {
+            live = GC.GetTotalMemory(forceFullCollection: true);
+        }
+
+        var sample = new Sample(minute, gen0, gen1, gen2, managed, GC.GetTotalAllocatedBytes(false), Environment.WorkingSet, StagesEnded, Kills, live);
+        Samples.Add(sample);
+        Sampled?.Invoke(sample);
+    }
+
+    private void TimeStep(long ticks)
+    {
+        double ms = ticks * 1000.0 / Stopwatch.Frequency;
+        StepsTimed++;
+        LongestStepMilliseconds = Math.Max(LongestStepMilliseconds, ms);
+        _stepMicros[(int)Math.Min(ms * 1000.0, _stepMicros.Length - 1)]++;
     }
 
     private void OnKill(global::Engine.Ecs.IGroup<GameEntity> group, GameEntity entity, int index, global::Engine.Ecs.IComponent component) => Kills++;

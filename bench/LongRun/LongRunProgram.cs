@@ -14,10 +14,12 @@ namespace Korvane.Bench.LongRun;
 /// <summary>
 /// Two measures of the game as it ships, outside BenchmarkDotNet because each is a whole run:
 /// <list type="bullet">
-/// <item><c>long-run [--minutes N]</c>: N (default 10) minutes of game time headless on the fixed clock with the
-/// scripted player, stage after stage; reports stages, kills, error and exception log entries, the exit code,
-/// collections per generation after the first minute, and managed and process memory per minute; with
-/// <c>--allocations</c> also the runtime's allocation samples by type and the reasons of the collections.</item>
+/// <item><c>long-run [--minutes N] [--allocations]</c>, the soak: N (default 60) minutes of game time headless on the
+/// fixed clock with the scripted player, stage after stage; prints managed and process memory, stages and kills each
+/// minute, then the fixed step's time percentiles, exceptions and error log lines, and the memory growth from minute 5
+/// to the end. Fails on any exception or error line, and, in runs of 10 minutes or more, on growth of 5 % or more.
+/// With <c>--allocations</c> also the collections per minute, the runtime's allocation samples by type and the
+/// reasons of the collections.</item>
 /// <item><c>boot-time [--runs N] [--window]</c>: process start to the first frame of the pre-game screen, one
 /// cold run and N (default 10) warm ones, each a fresh process, headless (or in a window on the fixed clock).</item>
 /// </list>
@@ -33,25 +35,42 @@ public static class LongRunProgram
 
     public static int Run(string[] args) => args[0] switch
     {
-        LongRunCommand => LongRun(Number(args, "--minutes", 10), args.Contains("--allocations")),
+        LongRunCommand => LongRun(Number(args, "--minutes", 60), args.Contains("--allocations")),
         BootTimeCommand => BootTime(Number(args, "--runs", 10), args.Contains("--window")),
         _ => BootChild(args[1], args.Contains("--window")),
     };
+
+    // Memory should be flat once the first stages have warmed the pools and caches.
+    private const int SettledMinute = 5;
+    private const int JudgedFromMinutes = 10;
+    private const double GrowthLimit = 5.0;
 
     private static int LongRun(int minutes, bool sampleAllocations)
     {
         using var sampler = sampleAllocations ? new AllocationSampler() : null;
         string data = Path.Combine(Path.GetTempPath(), "korvane-long-run-" + Guid.NewGuid().ToString("N"));
         int errors = 0;
-        var firstErrors = new List<string>();
+        int exceptions = 0;
+        var firstFaults = new List<string>();
         void Count(LogEntry entry)
         {
-            if (entry.Level >= LogLevel.Error)
+            if (entry.Level < LogLevel.Error)
             {
-                if (errors++ < 5)
-                {
-                    firstErrors.Add($"[{entry.Level}] {entry.Message}");
-                }
+                return;
+            }
+
+            if (entry.Level == LogLevel.Exception)
+            {
+                exceptions++;
+            }
+            else
+            {
+                errors++;
+            }
+
+            if (firstFaults.Count < 5)
+            {
+                firstFaults.Add($"[{entry.Level}] {entry.Message}");
             }
         }
 
@@ -61,15 +80,35 @@ public static class LongRunProgram
         Log.Output = null;
         var clock = Stopwatch.StartNew();
         int frames = (minutes * LongRunProbe.FramesPerMinute) + 1;
-        int exit = GameHost.Run(
-            ["--headless", "--fixed-clock", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data],
-            App.Program.Settings,
-            (runtime, _) =>
-            {
-                probe = StartWithProbe(runtime, quitAtPreGame: false);
-                probe.AfterFirstMinute = () => sampler?.Arm();
-            },
-            Console.Error);
+        int exit;
+        try
+        {
+            exit = GameHost.Run(
+                ["--headless", "--fixed-clock", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data],
+                App.Program.Settings,
+                (runtime, _) =>
+                {
+                    probe = StartWithProbe(runtime, quitAtPreGame: false);
+                    probe.AfterFirstMinute = () => sampler?.Arm();
+                    probe.FullCollectionMinutes = m => m == minutes || (m == SettledMinute && minutes > SettledMinute);
+                    probe.Sampled = s =>
+                    {
+                        if (s.Minute > 0)
+                        {
+                            Console.WriteLine($"minute {s.Minute}: managed {s.ManagedBytes / 1e6:0.0} MB, process {s.WorkingSet / 1e6:0.0} MB, stages {s.Stages}, kills {s.Kills}");
+                        }
+                    };
+                },
+                Console.Error);
+        }
+        catch (Exception exception)
+        {
+            // Out of the host itself: the run is over, but it still reports what it saw.
+            exceptions++;
+            firstFaults.Add($"[unhandled] {exception.GetType().Name}: {exception.Message}");
+            exit = 1;
+        }
+
         clock.Stop();
         Log.MessageLogged -= Count;
 
@@ -80,37 +119,57 @@ public static class LongRunProgram
             return 1;
         }
 
-        Console.WriteLine($"stages ended {probe.StagesEnded}, kills {probe.Kills}, error and exception log entries {errors}");
-        foreach (var line in firstErrors)
+        Console.WriteLine($"stages played {probe.StagesEnded}, kills {probe.Kills}, exceptions {exceptions}, error lines {errors} (goal 0)");
+        foreach (var line in firstFaults)
         {
             Console.WriteLine("  " + line);
         }
 
-        Console.WriteLine("minute  gen0  gen1  gen2  managed MB  allocated MB  process MB");
-        foreach (var s in probe.Samples)
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"fixed step over {probe.StepsTimed} steps: p50 {probe.StepPercentile(0.50):0.000} ms, p90 {probe.StepPercentile(0.90):0.000} ms, p99 {probe.StepPercentile(0.99):0.000} ms, max {probe.LongestStepMilliseconds:0.000} ms"));
+
+        if (sampleAllocations)
         {
-            Console.WriteLine($"{s.Minute,6}  {s.Gen0,4}  {s.Gen1,4}  {s.Gen2,4}  {s.ManagedBytes / 1e6,10:0.0}  {s.AllocatedBytes / 1e6,12:0.0}  {s.WorkingSet / 1e6,10:0.0}");
+            Console.WriteLine("minute  gen0  gen1  gen2  managed MB  allocated MB  process MB");
+            foreach (var s in probe.Samples)
+            {
+                Console.WriteLine($"{s.Minute,6}  {s.Gen0,4}  {s.Gen1,4}  {s.Gen2,4}  {s.ManagedBytes / 1e6,10:0.0}  {s.AllocatedBytes / 1e6,12:0.0}  {s.WorkingSet / 1e6,10:0.0}");
+            }
         }
 
         if (probe.Samples.FirstOrDefault(s => s.Minute == 1) is { } first && probe.Samples[^1] is { } last && last.Minute > 1)
         {
             double perMinute = (last.AllocatedBytes - first.AllocatedBytes) / (double)(last.Minute - first.Minute);
-            Console.WriteLine($"after the first minute: gen2 {last.Gen2 - first.Gen2} (goal 0), gen1 {last.Gen1 - first.Gen1}, gen0 {last.Gen0 - first.Gen0}; "
-                + $"allocated {perMinute / 1e6:0.0} MB per minute of play ({perMinute / LongRunProbe.FramesPerMinute:0} B per frame); "
-                + $"managed memory {first.ManagedBytes / 1e6:0.0} -> {last.ManagedBytes / 1e6:0.0} MB, process {first.WorkingSet / 1e6:0.0} -> {last.WorkingSet / 1e6:0.0} MB");
+            // The counts at a sample are read before its own forced collection; the earlier ones are taken off (a full
+            // collection counts in every generation).
+            int forced = probe.Samples.Count(s => s.LiveBytes >= 0 && s.Minute >= 1 && s.Minute < last.Minute);
+            Console.WriteLine($"after the first minute: gen2 {last.Gen2 - first.Gen2 - forced}, gen1 {last.Gen1 - first.Gen1 - forced}, gen0 {last.Gen0 - first.Gen0 - forced}; "
+                + $"allocated {perMinute / 1e6:0.0} MB per minute of play ({perMinute / LongRunProbe.FramesPerMinute:0} B per frame)");
         }
 
-        if (sampler is not null)
+        bool grew = false;
+        if (probe.Samples.FirstOrDefault(s => s.Minute == SettledMinute) is { LiveBytes: > 0 } settled
+            && probe.Samples[^1] is { LiveBytes: > 0 } end && end.Minute > SettledMinute)
         {
-            Console.WriteLine("allocations sampled after the first minute, by type:");
-            foreach (var line in sampler.Report(12))
-            {
-                Console.WriteLine(line);
-            }
+            double managedGrowth = Growth(settled.LiveBytes, end.LiveBytes);
+            double processGrowth = Growth(settled.WorkingSet, end.WorkingSet);
+            bool judged = minutes >= JudgedFromMinutes;
+            grew = judged && (managedGrowth >= GrowthLimit || processGrowth >= GrowthLimit);
+            Console.WriteLine($"memory growth from minute {SettledMinute} to {end.Minute}: managed after a full collection {settled.LiveBytes / 1e6:0.0} -> {end.LiveBytes / 1e6:0.0} MB "
+                + $"({managedGrowth:+0.0;-0.0} %), process {settled.WorkingSet / 1e6:0.0} -> {end.WorkingSet / 1e6:0.0} MB ({processGrowth:+0.0;-0.0} %) "
+                + (judged ? $"(goal under {GrowthLimit} %)" : $"(judged from {JudgedFromMinutes} min)"));
+        }
+        else
+        {
+            Console.WriteLine($"memory growth: not judged under {JudgedFromMinutes} min");
         }
 
-        return exit == 0 && errors == 0 ? 0 : 1;
+        bool passed = exit == 0 && errors == 0 && exceptions == 0 && !grew;
+        Console.WriteLine(passed ? "long run passed" : "long run FAILED");
+        return passed ? 0 : 1;
     }
+
+    private static double Growth(long from, long to) => from == 0 ? 0 : (to - from) * 100.0 / from;
 
     private static int BootTime(int runs, bool window)
     {

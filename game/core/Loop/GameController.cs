@@ -35,6 +35,12 @@ public sealed class GameController : Behaviour
     /// <summary>The number of fixed steps in which something failed (and was reported).</summary>
     public long FailedStepCount { get; private set; }
 
+    /// <summary>
+    /// When set, called after each fixed step with its wall time in <see cref="System.Diagnostics.Stopwatch"/> ticks:
+    /// for measures of long runs. Unset, the step reads no clock.
+    /// </summary>
+    public Action<long>? FixedStepTimed { get; set; }
+
     /// <summary>Real time received but not yet consumed by fixed steps, in seconds.</summary>
     public double Accumulator => _accumulator;
 
@@ -130,6 +136,7 @@ public sealed class GameController : Behaviour
     private void RunFixedStep()
     {
         var reported = FailureReports.ReportedOnThisThread;
+        long started = FixedStepTimed is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             TickFixedStepSystems();
@@ -141,6 +148,7 @@ public sealed class GameController : Behaviour
         finally
         {
             FixedStepCount++;
+            FixedStepTimed?.Invoke(System.Diagnostics.Stopwatch.GetTimestamp() - started);
             if (FailureReports.ReportedOnThisThread != reported)
             {
                 FailedStepCount++;

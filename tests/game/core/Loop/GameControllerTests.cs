@@ -100,6 +100,23 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_step_timer_hears_every_fixed_step_failed_ones_too_and_nothing_once_unset()
+    {
+        _loop.Child(2).Add(new PhaseRecorder("thrower", _log) { Throws = true });
+        var times = new List<long>();
+        _loop.Controller.FixedStepTimed = times.Add;
+        using var capture = Log.Capture();
+
+        var timed = _loop.Frame(0.04) + _loop.Frame(0.06);
+        _loop.Controller.FixedStepTimed = null;
+        _loop.Frame(0.04);
+
+        Assert.Equal(5, timed);
+        Assert.Equal(5, times.Count);
+        Assert.All(times, t => Assert.True(t >= 0));
+    }
+
+    [Fact]
     public void The_fixed_tree_is_torn_down_before_the_per_frame_tree_and_the_loop_logs_its_counts()
     {
         _loop.Fixed.Add(new PhaseRecorder("fixed", _log));
