@@ -94,8 +94,15 @@ public sealed class ConsoleInPlayTests : IDisposable
         _game.Play.Until(() => ScriptedPlay.Window("Won")!.IsOpened);
         var core = _game.Runtime.SceneManager.GetSceneByName("Core")!;
         var container = SceneLoader.Of(_game.Runtime).ContextOf(core)!.Container;
-        // The stage's end is saved on the save thread.
-        Assert.True(System.Threading.SpinWait.SpinUntil(() => Saved(container).HasKey(SaveKeys.maxStageLevelCompleted), TimeSpan.FromSeconds(20)));
+        // The stage's end is saved on the save thread; the game goes on stepping meanwhile, as it would.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!Saved(container).HasKey(SaveKeys.maxStageLevelCompleted) && DateTime.UtcNow < deadline)
+        {
+            _game.Play.Frame();
+            System.Threading.Thread.Sleep(10);
+        }
+
+        Assert.True(Saved(container).HasKey(SaveKeys.maxStageLevelCompleted), "the stage's end was not saved");
 
         Assert.True(Run("ResetGame").Succeeded);
         Assert.True(_game.Runtime.IsQuitRequested);
