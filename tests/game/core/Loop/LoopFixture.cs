@@ -120,6 +120,20 @@ internal sealed class LoopFixture : IDisposable
     /// <summary>The child of <paramref name="tree"/> at <paramref name="position"/>, counted from 1.</summary>
     public static Systems Child(FixedStepSystems tree, int position) => (Systems)tree.systems[position - 1];
 
+    /// <summary>
+    /// The real tree in play with the shipped enemies of <paramref name="assets"/>: their configuration bound, the
+    /// assets registered with the runtime (so views load), the start-up stepped and the game state set to play.
+    /// </summary>
+    public static LoopFixture InPlayWithShippedEnemies(Engine.Assets.AssetDatabase assets)
+    {
+        var loop = new LoopFixture(bind: c => c.BindInstance(assets.Get<EnemiesConfig>("enemies")));
+        assets.Register(loop.Runtime);
+        loop.Steps();
+        new InitGameStateSystem(loop.Contexts).SetState(GameState.Gameplay);
+        loop.Steps();
+        return loop;
+    }
+
     public void Dispose()
     {
         Runtime.Dispose();

@@ -15,14 +15,7 @@ public sealed class EnemyViewsInPlayTests : IDisposable
     private readonly LoopFixture _loop;
     private readonly AssetDatabase _assets = AssetDatabase.Load(RepositoryRoot.Assets);
 
-    public EnemyViewsInPlayTests()
-    {
-        _loop = new LoopFixture(bind: c => c.BindInstance(_assets.Get<EnemiesConfig>("enemies")));
-        _assets.Register(_loop.Runtime);
-        _loop.Steps();
-        new InitGameStateSystem(_loop.Contexts).SetState(GameState.Gameplay);
-        _loop.Steps();
-    }
+    public EnemyViewsInPlayTests() => _loop = LoopFixture.InPlayWithShippedEnemies(_assets);
 
     public void Dispose() => _loop.Dispose();
 
