@@ -1,4 +1,9 @@
+using System;
+using System.Globalization;
 using Engine.Assets;
+using Engine.DevGui;
+using Engine.Fonts;
+using Engine.Rendering;
 using Korvane.Common.ConfigEditor;
 
 namespace Korvane.Common;
@@ -18,8 +23,7 @@ public partial class RuntimeConfigEditor
     {
         if (Gui.Button("Close"))
         {
-            _isDisplaying = false;
-            PauseManager.SetPause(false);
+            Close();
         }
     }
 
@@ -36,17 +40,28 @@ public partial class RuntimeConfigEditor
         }
     }
 
-    /// <summary>One row with a button per root asset, in list order.</summary>
+    /// <summary>
+    /// A row with a button per root asset, in list order. A row that would run past the screen's right edge goes on
+    /// in a row below, so that every root stays in reach on a narrow screen.
+    /// </summary>
     public void DrawRootButtons()
     {
         Gui.BeginHorizontal();
         var roots = _configFies;
+        float room = UnitsAcrossScreen() - 2f * Engine.DevGui.Gui.ScreenInset;
+        float used = 0f;
         for (int i = 0; i < roots.Count; i++)
         {
-            if (roots[i] is { } config)
+            if (roots[i] is not { } config)
             {
-                DrawConfigButton(config);
+                continue;
             }
+            if (StartsRow(config, room, ref used))
+            {
+                Gui.EndHorizontal();
+                Gui.BeginHorizontal();
+            }
+            DrawConfigButton(config);
         }
         Gui.EndHorizontal();
     }
@@ -93,12 +108,32 @@ public partial class RuntimeConfigEditor
         }
     }
 
-    /// <summary>A "group" column with a row per public field of obj's kind, in the order the kind lists them.</summary>
+    /// <summary>
+    /// A "group" column with a row per public field of obj's kind, in the order the kind lists them. When the skin
+    /// fixes the height of a row and the rows would run past the screen's bottom edge, the column shows one page of
+    /// them at a time under a row with "&lt;" and "&gt;" and the rows shown.
+    /// </summary>
     public void DrawObject(object obj)
     {
         Gui.BeginVertical(Gui.Skin.GetStyle(GroupStyle));
         var fields = FieldDescription.Of(obj.GetType());
-        for (int i = 0; i < fields.Count; i++)
+        int first = 0;
+        int end = fields.Count;
+        if (!ReferenceEquals(_scrolledObject, obj))
+        {
+            // Every other object shown starts at its first row.
+            _scrolledObject = obj;
+            _scrollPositon = default;
+        }
+        int page = RowsPerPage(fields.Count);
+        if (page < fields.Count)
+        {
+            first = Math.Clamp((int)_scrollPositon.Y, 0, fields.Count - page);
+            first = DrawPager(first, page, fields.Count);
+            _scrollPositon.Y = first;
+            end = first + page;
+        }
+        for (int i = first; i < end; i++)
         {
             DrawField(fields[i], obj);
         }
@@ -166,6 +201,108 @@ public partial class RuntimeConfigEditor
         field.SetValue(obj, value);
         return true;
     }
+
+    /// <summary>The row over a page of fields: "&lt;" (the page before), "&gt;" (the page after), the rows shown; answers the first row to show.</summary>
+    private int DrawPager(int first, int page, int count)
+    {
+        Gui.BeginHorizontal();
+        if (Gui.Button("<", first > 0))
+        {
+            first = Math.Max(0, first - page);
+        }
+        if (Gui.Button(">", first + page < count))
+        {
+            first = Math.Min(count - page, first + page);
+        }
+        int shown = Math.Min(first + page, count);
+        if (_pagerFirst != first || _pagerShown != shown || _pagerCount != count || _pagerText is null)
+        {
+            _pagerFirst = first;
+            _pagerShown = shown;
+            _pagerCount = count;
+            _pagerText = string.Create(CultureInfo.InvariantCulture, $"{first + 1}-{shown} of {count}");
+        }
+        Gui.Label(_pagerText);
+        Gui.EndHorizontal();
+        return first;
+    }
+
+    /// <summary>
+    /// How many field rows fit below what the editor draws above them: all of them when the skin leaves a row's
+    /// height to its text (the height is then not known before drawing).
+    /// </summary>
+    private int RowsPerPage(int count)
+    {
+        var skin = Gui.Skin;
+        if (skin.Button.FixedHeight <= 0f || skin.Label.FixedHeight <= 0f || skin.TextField.FixedHeight <= 0f)
+        {
+            return count;
+        }
+        float row = MathF.Max(skin.Button.FixedHeight, MathF.Max(skin.Label.FixedHeight, skin.TextField.FixedHeight));
+        float spacing = skin.Spacing;
+        float padding = skin.GetStyle(GroupStyle)?.Padding ?? 0f;
+        // "Close", then the root rows or the path's panel ("Back" and the crumbs), then this panel's edges.
+        float above = row + spacing;
+        above += _path.Count > 1 ? 2f * (row + spacing) + 2f * padding : RootRows() * (row + spacing);
+        above += 2f * padding;
+        float room = UnitsDownScreen() - 2f * Engine.DevGui.Gui.ScreenInset - above;
+        int fit = (int)MathF.Floor((room + spacing) / (row + spacing));
+        if (fit >= count)
+        {
+            return count;
+        }
+        // One row goes to the pager.
+        return Math.Max(1, fit - 1);
+    }
+
+    /// <summary>How many rows the root buttons take (<see cref="DrawRootButtons"/> breaks them at the same places).</summary>
+    private int RootRows()
+    {
+        float room = UnitsAcrossScreen() - 2f * Engine.DevGui.Gui.ScreenInset;
+        float used = 0f;
+        int rows = 1;
+        var roots = _configFies;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (roots[i] is { } config && StartsRow(config, room, ref used))
+            {
+                rows++;
+            }
+        }
+        return rows;
+    }
+
+    /// <summary>
+    /// Whether config's root button goes to a new row, the row so far taking used of room units across; used then
+    /// counts the button in.
+    /// </summary>
+    private bool StartsRow(ConfigurationAsset config, float room, ref float used)
+    {
+        float width = ButtonWidth(config.Name, Gui.Skin.Button);
+        bool breaks = used > 0f && used + Gui.Skin.Spacing + width > room;
+        if (breaks)
+        {
+            used = 0f;
+        }
+        used += (used > 0f ? Gui.Skin.Spacing : 0f) + width;
+        return breaks;
+    }
+
+    /// <summary>A button's width in GUI units, as the developer GUI sizes it: the style's fixed width, else the text's and the padding.</summary>
+    private float ButtonWidth(string text, GuiStyle style)
+    {
+        if (style.FixedWidth > 0f)
+        {
+            return style.FixedWidth;
+        }
+        float scale = MathF.Max(Gui.Matrix.M11, 1e-3f);
+        float size = TextLayout.PixelSize(style.FontSize, MathF.Max(Gui.Matrix.M22, 1e-3f));
+        return (TextLayout.Measure(BuiltInFont.Font, text, size).X / scale) + (2f * style.Padding);
+    }
+
+    private float UnitsAcrossScreen() => Screen.Width / MathF.Max(Gui.Matrix.M11, 1e-3f);
+
+    private float UnitsDownScreen() => Screen.Height / MathF.Max(Gui.Matrix.M22, 1e-3f);
 
     private ITypeDrawer? DrawerFor(FieldDescription field)
     {

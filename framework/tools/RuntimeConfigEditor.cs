@@ -54,13 +54,19 @@ public partial class RuntimeConfigEditor : Behaviour, IGuiCallback
 
     private Tooltip? _tip;
 
-    // Kept for a scrolling view the editor does not have; nothing reads or writes it.
-#pragma warning disable CS0169
+    // The first field row shown when the object's rows are more than the screen holds (y), and the object it is for.
     private Vector2 _scrollPositon;
-#pragma warning restore CS0169
+    private object? _scrolledObject;
+    private int _pagerFirst = -1;
+    private int _pagerShown;
+    private int _pagerCount;
+    private string? _pagerText;
 
     private IGui? _gui;
     private bool _skinLookedFor;
+    // Whether the editor is among the developer GUI's callbacks: only while it is open, so a game that never opens
+    // it makes no GUI and pays nothing for it in a frame.
+    private bool _inGui;
 
     /// <summary>The root assets, in button order.</summary>
     public IReadOnlyList<ConfigurationAsset> ConfigFiles => _configFies;
@@ -86,6 +92,7 @@ public partial class RuntimeConfigEditor : Behaviour, IGuiCallback
     {
         _isDisplaying = true;
         PauseManager.SetPause(true);
+        JoinGui();
     }
 
     /// <summary>Applies the skin (loaded from the data the first time when not set) and the GUI scale by <see cref="ScaleFactor"/>.</summary>
@@ -157,10 +164,16 @@ public partial class RuntimeConfigEditor : Behaviour, IGuiCallback
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => Engine.DevGui.Gui.For(Runtime).AddCallback(this);
+    protected override void OnEnable()
+    {
+        if (_isDisplaying)
+        {
+            JoinGui();
+        }
+    }
 
     /// <inheritdoc/>
-    protected override void OnDisable() => Engine.DevGui.Gui.For(Runtime).RemoveCallback(this);
+    protected override void OnDisable() => LeaveGui();
 
     /// <inheritdoc/>
     protected override void OnDestroy()
@@ -168,6 +181,35 @@ public partial class RuntimeConfigEditor : Behaviour, IGuiCallback
         if (!Runtime.IsDisposed)
         {
             DeveloperConsole.For(Runtime).Unregister(this);
+        }
+    }
+
+    /// <summary>Closes the editor and resumes the game at the time scale it had before.</summary>
+    private void Close()
+    {
+        _isDisplaying = false;
+        PauseManager.SetPause(false);
+        LeaveGui();
+    }
+
+    private void JoinGui()
+    {
+        if (!_inGui && IsActiveAndEnabled)
+        {
+            Engine.DevGui.Gui.For(Runtime).AddCallback(this);
+            _inGui = true;
+        }
+    }
+
+    private void LeaveGui()
+    {
+        if (_inGui)
+        {
+            _inGui = false;
+            if (!Runtime.IsDisposed)
+            {
+                Engine.DevGui.Gui.For(Runtime).RemoveCallback(this);
+            }
         }
     }
 

@@ -268,6 +268,46 @@ public sealed class RuntimeConfigEditorTests : IDisposable
     }
 
     [Fact]
+    public void On_a_narrow_screen_the_roots_go_on_in_a_row_below_and_an_object_taller_than_the_screen_shows_a_page_of_rows_at_a_time()
+    {
+        // The skin fixes every row at 24 units, so the editor knows how many rows the screen holds; the screen is 60
+        // units wide at a scale of 1, narrower than the two root buttons side by side.
+        using var assets = new TempAssets().With("skin.json", """
+            {
+              "$type": "GuiSkin", "id": "RuntimeConfigEditorSkin", "Spacing": 3,
+              "Button": { "FixedHeight": 24, "Padding": 3, "FontSize": 9 }, "Label": { "FixedHeight": 24 },
+              "TextField": { "FixedHeight": 24 }, "Styles": [ { "Name": "group", "Padding": 6 } ]
+            }
+            """);
+        assets.LoadClean().Register(_editor.Runtime);
+        Screen.SetSize(_editor.Runtime, 60, 500);
+        _editor.Open();
+
+        // 500 units less the insets, "Close", two root rows and the panel's edges hold 14 rows: the pager and 13 fields.
+        var lines = _editor.Gui.Lines;
+        Assert.Equal(["Button:Close", "Row", "Button:first[off]", "End", "Row", "Button:second", "End", "Column:group", "Row", "Button:<[off]", "Button:>", "Label:1-13 of 18", "End"], lines.GetRange(0, 13));
+        Assert.Equal("Label:Limit", lines[14]);
+        Assert.DoesNotContain("Label:position", lines);
+
+        // The page after ends with the last row; the page before goes back to the first.
+        _editor.Gui.Press(">");
+        _editor.Step();
+        _editor.Step();
+        Assert.Equal(["Button:<", "Button:>[off]", "Label:6-18 of 18"], _editor.Gui.Lines.GetRange(9, 3));
+        Assert.Equal("Label:letter", _editor.Gui.Lines[14]);
+        Assert.Contains("Label:tipped", _editor.Gui.Lines);
+        Assert.DoesNotContain("Label:speed", _editor.Gui.Lines);
+
+        // Another object starts at its first row.
+        _editor.Gui.Press("second");
+        _editor.Step();
+        _editor.Gui.Press("first");
+        _editor.Step();
+        _editor.Step();
+        Assert.Equal("Label:1-13 of 18", _editor.Gui.Lines[11]);
+    }
+
+    [Fact]
     public void The_editor_loads_its_skin_from_the_data_by_name_when_none_is_set()
     {
         using var assets = new TempAssets().With("skin.json", """
