@@ -5,6 +5,7 @@ using System.Threading;
 using Engine.Assets;
 using Engine.Core;
 using Engine.DevConsole;
+using Engine.Fonts;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Mathematics;
@@ -44,7 +45,8 @@ public static class GameHost
             BootTrace.Start(error);
             BootTrace.Mark("host: command line read");
         }
-        StartWarmUps(settings.WarmUps);
+        // The built-in font's file is read by the first text laid out, in every run; it is read beside the start.
+        StartWarmUps([static () => BuiltInFont.Font.TryLoad(out _), .. settings.WarmUps]);
         if (options.InputScriptPath is { } scriptPath)
         {
             if (!InputScript.TryLoad(scriptPath, out var script, out string? scriptProblem))
