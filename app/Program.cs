@@ -39,6 +39,8 @@ public static class Program
         DataAssemblies = [typeof(Program).Assembly, typeof(StorageConfig).Assembly, typeof(Projectile).Assembly],
         AppOptions = [PhysicsDemoOption, TestSceneOption, AutoplayOption, UiDemoOption],
         AdjustOptions = ImplyFixedClock,
+        WarmUps = CultureWarmUps(),
+        PreloadAssets = true,
     };
 
     /// <summary>Runs the host with the command line; returns the process exit code.</summary>
@@ -74,6 +76,24 @@ public static class Program
         SceneLoader.StartFromAssets(runtime);
         var scene = runtime.SceneManager.CreateScene("Autoplay");
         new SceneObject("Autoplay", scene).AddBehaviour<AutoplayDriver>();
+    }
+
+    /// <summary>
+    /// The first upper-casing in a language's culture loads that culture's rules, a tenth of a second or more each for
+    /// Chinese, Japanese and Korean; localisation upper-cases every text of its table in every language at start-up,
+    /// on the main thread. Loaded beside the start instead, one culture per thread, they are ready by then.
+    /// </summary>
+    private static Action[] CultureWarmUps()
+    {
+        var languages = Enum.GetValues<LocalizationService.Language>();
+        var warmUps = new Action[languages.Length];
+        for (int i = 0; i < languages.Length; i++)
+        {
+            var culture = languages[i];
+            warmUps[i] = () => _ = "a".ToUpper(LocalizationService.CultureOf(culture));
+        }
+
+        return warmUps;
     }
 
     /// <summary>

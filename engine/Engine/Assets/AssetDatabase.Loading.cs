@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
+using System.Threading.Tasks;
 
 namespace Engine.Assets;
 
@@ -13,10 +14,14 @@ public sealed partial class AssetDatabase
     // then links its entries, every entry is checked, and the checks over the whole data run last.
     private void LoadFiles(List<string> files)
     {
+        // Reading and parsing the files needs nothing of the others, so it runs side by side; the entries are then
+        // made in file order, as are the problems.
+        var parsed = new ParsedFile[files.Count];
+        Parallel.For(0, files.Count, i => parsed[i] = ParseFile(Root, files[i]));
         var entries = new List<Entry>();
-        foreach (string file in files)
+        for (int i = 0; i < files.Count; i++)
         {
-            ReadFile(file, entries);
+            ReadFile(files[i], parsed[i], entries);
         }
 
         var reader = new DataReader(this);
@@ -74,27 +79,33 @@ public sealed partial class AssetDatabase
         reader.Fill(asset, json, context, "", s_assetKeys);
     }
 
-    private void ReadFile(string file, List<Entry> entries)
+    private static ParsedFile ParseFile(string root, string file)
     {
         string text;
         try
         {
-            text = File.ReadAllText(Path.Combine(Root, file));
+            text = File.ReadAllText(Path.Combine(root, file));
         }
         catch (IOException e)
         {
-            _problems.Add(new DataProblem(file, "(file)", $"cannot be read: {e.Message}"));
-            return;
+            return new ParsedFile(null, $"cannot be read: {e.Message}");
         }
 
-        JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text, s_parseOptions);
+            return new ParsedFile(JsonDocument.Parse(text, s_parseOptions), null);
         }
         catch (JsonException e)
         {
-            _problems.Add(new DataProblem(file, "(file)", $"is not valid JSON: {e.Message}"));
+            return new ParsedFile(null, $"is not valid JSON: {e.Message}");
+        }
+    }
+
+    private void ReadFile(string file, ParsedFile parsed, List<Entry> entries)
+    {
+        if (parsed.Document is not { } document)
+        {
+            _problems.Add(new DataProblem(file, "(file)", parsed.Problem!));
             return;
         }
 
@@ -182,6 +193,9 @@ public sealed partial class AssetDatabase
         _ordered.Add(value);
         entries.Add(new Entry(kind, value, json.Clone(), new ReadContext(_problems, file, id)));
     }
+
+    /// <summary>A data file parsed, or what kept it from being read or parsed.</summary>
+    private readonly record struct ParsedFile(JsonDocument? Document, string? Problem);
 
     /// <summary>An entry read from a file: its kind (null for a configuration asset), object, JSON, and where its problems go.</summary>
     private readonly record struct Entry(EntryKind? Kind, object Value, JsonElement Json, ReadContext Context);

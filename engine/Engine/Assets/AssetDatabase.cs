@@ -54,6 +54,11 @@ public sealed partial class AssetDatabase
     public static AssetDatabase Load(string root, ProjectTypes? types = null)
     {
         ArgumentNullException.ThrowIfNull(root);
+        return TakePreloaded(root, types ?? ProjectTypes.Default) ?? LoadNow(root, types);
+    }
+
+    private static AssetDatabase LoadNow(string root, ProjectTypes? types)
+    {
         var database = new AssetDatabase(Path.GetFullPath(root), types ?? ProjectTypes.Default);
         var files = new List<string>();
         if (Directory.Exists(root))

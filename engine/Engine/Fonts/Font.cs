@@ -23,11 +23,17 @@ public sealed class Font
 {
     private static readonly int[] s_defaultCodepoints = MakeDefaultCodepoints();
 
-    private int[] _extraCodepoints;
+    // The extra codepoints as a set, which grows one text at a time (localisation teaches the fonts every text of its
+    // tables at start-up), and as the sorted array the faces are built from, made again when next read after growing.
+    private readonly HashSet<int> _extraSet;
+    private int[]? _extraCodepoints;
     private Font[] _fallbacks = [];
     private readonly byte[]? _data;
     private readonly Lock _gate = new();
+    // The face text is laid out with; null before the file is read, and again after the glyph set grew, until the
+    // next use builds the face of the grown set from the one read before.
     private FontFace? _face;
+    private FontFace? _read;
     private string? _problem;
 
     /// <summary>Creates the font of a font file, read when first used.</summary>
@@ -41,6 +47,7 @@ public sealed class Font
         FullPath = fullPath;
         Name = AssetPath.NameOf(path);
         _extraCodepoints = CopyCodepoints(extraCodepoints);
+        _extraSet = new HashSet<int>(_extraCodepoints);
     }
 
     private Font(string path, byte[] data, IReadOnlyList<int>? extraCodepoints)
@@ -62,7 +69,7 @@ public sealed class Font
     public string Name { get; }
 
     /// <summary>The codepoints asked for beyond the default set, ascending and without repeats.</summary>
-    public IReadOnlyList<int> ExtraCodepoints => Volatile.Read(ref _extraCodepoints);
+    public IReadOnlyList<int> ExtraCodepoints => Volatile.Read(ref _extraCodepoints) ?? SortedExtras();
 
     /// <summary>The fonts a character this font lacks is drawn from, the first that has it winning; none by default.</summary>
     public IReadOnlyList<Font> Fallbacks => Volatile.Read(ref _fallbacks);
@@ -133,31 +140,29 @@ public sealed class Font
     {
         lock (_gate)
         {
-            SortedSet<int>? added = null;
+            bool grown = false;
             for (int i = 0; i < text.Length;)
             {
                 Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
                 bool lone = used == 1 && char.IsSurrogate(text[i]);
                 i += used;
                 int codepoint = rune.Value;
-                if (lone || Rune.IsControl(rune) || IsDefault(codepoint) || Array.BinarySearch(_extraCodepoints, codepoint) >= 0)
+                if (!lone && !Rune.IsControl(rune) && !IsDefault(codepoint))
                 {
-                    continue;
+                    grown |= _extraSet.Add(codepoint);
                 }
-                (added ??= []).Add(codepoint);
             }
-            if (added is null)
+            if (!grown)
             {
                 return;
             }
-            added.UnionWith(_extraCodepoints);
-            var extra = new int[added.Count];
-            added.CopyTo(extra);
-            Volatile.Write(ref _extraCodepoints, extra);
-            // A font whose file could not be read draws with the built-in face, which stays as it is.
-            if (_face is not null && _problem is null)
+            Volatile.Write(ref _extraCodepoints, null);
+            // The face of the grown set is built when next used, not on every call: localisation teaches the fonts
+            // text by text, and each build walks the whole glyph set and its kerning. A font whose file could not be
+            // read draws with the built-in face, which stays as it is.
+            if (_read is not null && _problem is null)
             {
-                Volatile.Write(ref _face, _face.WithExtraCodepoints(extra));
+                Volatile.Write(ref _face, null);
             }
         }
     }
@@ -215,9 +220,17 @@ public sealed class Font
                 return _face;
             }
             FontFace face;
+            if (_read is not null)
+            {
+                face = _read.WithExtraCodepoints(SortedExtras());
+                _read = face;
+                Volatile.Write(ref _face, face);
+                return face;
+            }
             try
             {
-                face = FontFace.Load(Path, _data ?? ReadFile(), _extraCodepoints);
+                face = FontFace.Load(Path, _data ?? ReadFile(), SortedExtras());
+                _read = face;
             }
             catch (FontFormatException fault) when (!ReferenceEquals(this, BuiltInFont.Font))
             {
@@ -227,6 +240,22 @@ public sealed class Font
             }
             Volatile.Write(ref _face, face);
             return face;
+        }
+    }
+
+    private int[] SortedExtras()
+    {
+        lock (_gate)
+        {
+            if (_extraCodepoints is { } sorted)
+            {
+                return sorted;
+            }
+            sorted = new int[_extraSet.Count];
+            _extraSet.CopyTo(sorted);
+            Array.Sort(sorted);
+            Volatile.Write(ref _extraCodepoints, sorted);
+            return sorted;
         }
     }
 

@@ -118,6 +118,10 @@ internal sealed class FrameStepper
         Input.Update();
         _runtime.Tick();
         FramesRun++;
+        if (FramesRun <= BootTrace.TracedFrames && BootTrace.IsOn)
+        {
+            BootTrace.Mark("frame " + FramesRun.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ticked");
+        }
     }
 
     private void RunActions(ReadOnlySpan<InputScriptEvent> events)

@@ -5,6 +5,7 @@ using System.Threading;
 using Engine.Assets;
 using Engine.Core;
 using Engine.DevConsole;
+using Engine.Fonts;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Mathematics;
@@ -39,6 +40,13 @@ public static class GameHost
             return HostExitCode.UsageError;
         }
         var options = settings.AdjustOptions?.Invoke(parsed!) ?? parsed!;
+        if (options.TraceBoot)
+        {
+            BootTrace.Start(error);
+            BootTrace.Mark("host: command line read");
+        }
+        // The built-in font's file is read by the first text laid out, in every run; it is read beside the start.
+        StartWarmUps([static () => BuiltInFont.Font.TryLoad(out _), .. settings.WarmUps]);
         if (options.InputScriptPath is { } scriptPath)
         {
             if (!InputScript.TryLoad(scriptPath, out var script, out string? scriptProblem))
@@ -60,10 +68,16 @@ public static class GameHost
             EngineRandom.ReseedShared(FixedClockSeed);
         }
         using var runtime = new EngineRuntime(clock, options.DataDirectory, dataFolderName: settings.DataFolderName);
+        BootTrace.Mark("host: runtime made");
         using var logFile = new HostLogFile(Path.Combine(runtime.Application.PersistentDataPath, settings.LogFileName), () => runtime.Time.RealtimeSinceStartup, settings.CommandName);
         if (settings.DataAssemblies is { } assemblies)
         {
             ProjectTypes.Use(runtime, new ProjectTypes(assemblies));
+        }
+        // A window takes a while to open; the data is read meanwhile, for the app's start to take.
+        if (settings.PreloadAssets && !options.Headless && AssetDatabase.FindAssetsFolder() is { } assetsFolder)
+        {
+            _ = AssetDatabase.Preload(assetsFolder, ProjectTypes.For(runtime));
         }
         runtime.FrameEnded += logFile.FlushIfDue;
         // Made now, so that its overlay holds what start-up logs; the back-quote key opens it in any run.
@@ -81,8 +95,24 @@ public static class GameHost
         try
         {
             Log.Info($"Data folder: {runtime.Application.PersistentDataPath}");
-            start(runtime, options);
-            IHost host = options.Headless ? new HeadlessHost() : new WindowHost(settings.ProductName);
+            Action<Scene>? traceScene = BootTrace.IsOn ? scene => BootTrace.Mark("scene loaded: " + scene.Name) : null;
+            runtime.SceneManager.SceneLoaded += traceScene;
+            BootTrace.Mark("host: console and log ready");
+            void Start()
+            {
+                start(runtime, options);
+                BootTrace.Mark("host: the app's start done (data read, first scene loaded)");
+            }
+            IHost host;
+            if (options.Headless)
+            {
+                Start();
+                host = new HeadlessHost();
+            }
+            else
+            {
+                host = new WindowHost(settings.ProductName, Start);
+            }
             int code = host.Run(runtime, options);
             if (runtime.QuitFailure is { } failure)
             {
@@ -101,10 +131,36 @@ public static class GameHost
         }
         finally
         {
+            if (options.TraceBoot)
+            {
+                BootTrace.Start(null);
+            }
             // Before the log file closes, so that what the objects' disable and destroy callbacks log is kept.
             runtime.Dispose();
             SynchronizationContext.SetSynchronizationContext(previousContext);
             Console.CancelKeyPress -= onCancel;
+        }
+    }
+
+    // Each on a pool thread of its own, so that they run side by side and beside the main thread's start.
+    private static void StartWarmUps(IReadOnlyList<Action> warmUps)
+    {
+        foreach (Action warmUp in warmUps)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(
+                static work =>
+                {
+                    try
+                    {
+                        work();
+                    }
+                    catch (Exception exception)
+                    {
+                        Log.Warning("A warm-up of the start failed: " + exception.Message);
+                    }
+                },
+                warmUp,
+                preferLocal: false);
         }
     }
 }

@@ -8,9 +8,9 @@ namespace Engine.Hosting;
 public sealed record HostOptions
 {
     /// <summary>The one-line list of the host's own options, for error messages.</summary>
-    public const string Usage = "options: --headless, --frames N, --screenshot FILE, --data-dir DIR, --fixed-clock, --input-script FILE, --window-size WxH";
+    public const string Usage = "options: --headless, --frames N, --screenshot FILE, --data-dir DIR, --fixed-clock, --input-script FILE, --window-size WxH, --trace-boot";
 
-    private static readonly string[] s_hostOptions = ["--headless", "--frames", "--screenshot", "--data-dir", "--fixed-clock", "--input-script", "--window-size"];
+    private static readonly string[] s_hostOptions = ["--headless", "--frames", "--screenshot", "--data-dir", "--fixed-clock", "--input-script", "--window-size", "--trace-boot"];
 
     // Large enough for any monitor, small enough that width × height × 4 bytes stays well inside an int.
     private const int MaxWindowSide = 16384;
@@ -44,6 +44,9 @@ public sealed record HostOptions
 
     /// <summary>Height of the window in pixels (and of the screen a headless run reports); 960 unless --window-size says.</summary>
     public int WindowHeight { get; init; } = 960;
+
+    /// <summary>Write where the start of the run goes to standard error (<see cref="BootTrace"/>).</summary>
+    public bool TraceBoot { get; init; }
 
     /// <summary>The app's own options that were given, in command-line order.</summary>
     public IReadOnlyList<string> AppOptions { get; init; } = [];
@@ -111,6 +114,9 @@ public sealed record HostOptions
                     break;
                 case "--fixed-clock":
                     result = result with { FixedClock = true };
+                    break;
+                case "--trace-boot":
+                    result = result with { TraceBoot = true };
                     break;
                 case "--frames":
                     if (!TryTakeValue(args, ref i, out string? frames, out error))

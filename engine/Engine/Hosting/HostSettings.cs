@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Reflection;
+using Engine.Assets;
 
 namespace Engine.Hosting;
 
@@ -33,6 +34,19 @@ public sealed record HostSettings
     /// ("--stop-at STOP"): the host's parser accepts them and lists them in its usage line.
     /// </summary>
     public IReadOnlyList<string> AppOptions { get; init; } = [];
+
+    /// <summary>
+    /// Work the host starts on the thread pool as soon as the command line is read, each item on a thread of its own,
+    /// for data the first frames would otherwise wait for on the main thread (the rules of the languages' cultures,
+    /// say). Each must be safe to run beside the start and touch no runtime; what one throws is logged as a warning.
+    /// </summary>
+    public IReadOnlyList<Action> WarmUps { get; init; } = [];
+
+    /// <summary>
+    /// Whether a run in a window reads the data under the assets folder on the thread pool while its window opens, for
+    /// the app's start to take when it loads that folder with the run's classes (<see cref="AssetDatabase.Preload"/>).
+    /// </summary>
+    public bool PreloadAssets { get; init; }
 
     /// <summary>Adjusts the parsed options before the run is set up (an app option may imply a host option); null keeps them.</summary>
     public Func<HostOptions, HostOptions>? AdjustOptions { get; init; }

@@ -16,9 +16,18 @@ namespace Engine.Hosting;
 public sealed class WindowHost : IHost
 {
     private readonly string _title;
+    private readonly Action? _windowOpened;
 
-    /// <summary>A host whose window carries title.</summary>
-    public WindowHost(string title) => _title = title ?? throw new ArgumentNullException(nameof(title));
+    /// <summary>
+    /// A host whose window carries title. windowOpened, when given, runs once the window is open and names its
+    /// graphics chip, before the renderer and sound are made and before the first frame: the app's start goes there,
+    /// so that what it reads meanwhile (its data, on the thread pool) is read while the desktop opens the window.
+    /// </summary>
+    public WindowHost(string title, Action? windowOpened = null)
+    {
+        _title = title ?? throw new ArgumentNullException(nameof(title));
+        _windowOpened = windowOpened;
+    }
 
     /// <inheritdoc/>
     public int Run(EngineRuntime runtime, HostOptions options)
@@ -29,7 +38,9 @@ public sealed class WindowHost : IHost
         // A scripted run's positions are pixels of the window it was recorded in, so it keeps its size.
         var resizable = options.InputScript is null ? ConfigFlags.ResizableWindow : 0;
         Raylib.SetConfigFlags(resizable | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        BootTrace.Mark("window: opening");
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, _title);
+        BootTrace.Mark("window: open");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened; run with --headless to play without one.");
@@ -42,9 +53,12 @@ public sealed class WindowHost : IHost
             runtime.Device.GraphicsDeviceName = GraphicsDeviceName.Read() ?? runtime.Device.GraphicsDeviceName;
             Log.Info($"Graphics device: {runtime.Device.GraphicsDeviceName}");
             Raylib.SetWindowMinSize(Math.Max(1, options.WindowWidth / 4), Math.Max(1, options.WindowHeight / 4));
+            _windowOpened?.Invoke();
             using var renderer = new SceneRenderer();
+            BootTrace.Mark("window: renderer made");
             // Sound opens after the window and closes before it; a machine without a device plays silently.
             using var audio = AudioOutput.OpenSystemDevice(runtime);
+            BootTrace.Mark("window: sound device open");
             return Loop(runtime, options, renderer);
         }
         finally
@@ -94,6 +108,10 @@ public sealed class WindowHost : IHost
                 screenshotTaken = TrySaveScreenshot(options.ScreenshotPath);
             }
             Raylib.EndDrawing();
+            if (stepper.FramesRun <= BootTrace.TracedFrames && BootTrace.IsOn)
+            {
+                BootTrace.Mark("frame " + stepper.FramesRun.ToString(System.Globalization.CultureInfo.InvariantCulture) + " drawn");
+            }
         }
         if (options.ScreenshotPath is not null && !screenshotTaken && stepper.FramesRun > 0)
         {

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
+using System.Threading.Tasks;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Mathematics;
@@ -167,6 +168,35 @@ public class AssetDatabaseTests
         AssetDatabase database = folder.Load();
         Assert.True(database.Problems.Count == 1, string.Join(Environment.NewLine, database.Problems));
         Assert.StartsWith(problem, database.Problems[0].ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Problems_of_several_files_come_in_file_order()
+    {
+        using TempAssets folder = new TempAssets()
+            .With("c.json", "{ ")
+            .With("a.json", "[")
+            .With("b/b.json", """[{ "$type": "TeamAsset", "id": "x" }, { "$type": "TeamAsset", "id": "x" }]""");
+
+        AssetDatabase database = folder.Load();
+
+        Assert.Equal(["a.json", "b/b.json", "c.json"], database.Problems.Select(p => p.File));
+    }
+
+    [Fact]
+    public async Task A_preloaded_folder_is_taken_once_by_a_load_of_that_folder_with_the_same_classes()
+    {
+        using TempAssets folder = new TempAssets().With("a.json", """{ "$type": "TeamAsset", "id": "red" }""");
+        using TempAssets other = new TempAssets().With("a.json", """{ "$type": "TeamAsset", "id": "red" }""");
+        var types = new ProjectTypes([typeof(TeamAsset).Assembly]);
+
+        AssetDatabase preloaded = await AssetDatabase.Preload(folder.Root, types);
+
+        Assert.NotSame(preloaded, AssetDatabase.Load(other.Root, types));
+        Assert.NotSame(preloaded, AssetDatabase.Load(folder.Root, new ProjectTypes([typeof(TeamAsset).Assembly])));
+        Assert.Same(preloaded, AssetDatabase.Load(folder.Root, types));
+        Assert.NotNull(preloaded.Get<TeamAsset>("red"));
+        Assert.NotSame(preloaded, AssetDatabase.Load(folder.Root, types));
     }
 
     [Fact]

@@ -87,6 +87,27 @@ public sealed class FontTests
     }
 
     [Fact]
+    public void Texts_taught_one_by_one_are_in_the_face_of_the_next_use_built_from_the_file_read_once()
+    {
+        var font = Font.FromData("fonts/DejaVuSans.ttf", FontFiles.DejaVu());
+        var file = font.File;
+        var first = font.Face;
+
+        foreach (string text in new[] { "Ж", "ВНИМАНИЕ", "Größe", "Łódź", "Ж" })
+        {
+            font.AddCodepoints(text);
+        }
+
+        var grown = font.Face;
+        Assert.NotSame(first, grown);
+        Assert.Same(grown, font.Face);
+        Assert.Same(file, font.File);
+        Assert.Equal("ЖВНИМАЕ".Select(c => (int)c).Distinct().Order(), font.ExtraCodepoints);
+        Assert.True(font.Covers("ЖВНИМАНИЕ Größe Łódź"));
+        Assert.Equal(Font.DefaultCodepoints.Count, first.Codepoints.Length);
+    }
+
+    [Fact]
     public void Adding_letters_the_set_has_keeps_the_same_face()
     {
         var font = Font.FromData("fonts/DejaVuSans.ttf", FontFiles.DejaVu(), [0x416]);

@@ -46,6 +46,46 @@ public class GameHostTests
     }
 
     [Fact]
+    public void The_boot_trace_marks_the_start_scenes_and_first_frames_and_the_warm_ups_run_beside_it()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "korvane-host-" + Guid.NewGuid().ToString("N"));
+        using var warmedUp = new ManualResetEventSlim();
+        var settings = s_settings with { WarmUps = [() => warmedUp.Set(), () => throw new InvalidOperationException("no data")] };
+        string Run(params string[] extra)
+        {
+            using var error = new StringWriter();
+            int exit = GameHost.Run(
+                ["--headless", "--fixed-clock", "--frames", "3", "--data-dir", data, .. extra],
+                settings,
+                (runtime, _) => runtime.SceneManager.SetActiveScene(runtime.SceneManager.CreateScene("Traced")),
+                error);
+            Assert.Equal(HostExitCode.Success, exit);
+            return error.ToString();
+        }
+
+        try
+        {
+            string[] lines = Run("--trace-boot").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+            Assert.All(lines, line => Assert.Matches(@"^boot-trace \d+ \+\d+ jit \d+ \d+ms: ", line));
+            foreach (string mark in new[] { "host: command line read", "host: runtime made", "scene loaded: Traced", "frame 1 ticked", "frame 3 ticked" })
+            {
+                Assert.Contains(lines, line => line.EndsWith(": " + mark, StringComparison.Ordinal));
+            }
+            Assert.False(BootTrace.IsOn);
+            Assert.DoesNotContain("boot-trace", Run(), StringComparison.Ordinal);
+            Assert.True(warmedUp.Wait(TimeSpan.FromSeconds(30)), "the warm-up never ran");
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
+    [Fact]
     public void Runs_on_the_fixed_clock_draw_the_same_engine_numbers()
     {
         uint Draw()
