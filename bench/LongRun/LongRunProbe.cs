@@ -38,7 +38,7 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
     /// <paramref name="LiveBytes"/> is the managed heap after a full collection, on the minutes in
     /// <see cref="FullCollectionMinutes"/> only (else -1); the generations' counts are read before it.
     /// </summary>
-    public sealed record Sample(int Minute, int Gen0, int Gen1, int Gen2, long ManagedBytes, long AllocatedBytes, long WorkingSet, int Stages, int Kills, long LiveBytes);
+    public sealed record Sample(int Minute, int Gen0, int Gen1, int Gen2, long ManagedBytes, long AllocatedBytes, long WorkingSet, int Stages, int Kills, long LiveBytes, string Stage);
 
     /// <summary>
     /// Minutes on which the sample forces a full collection to weigh what is really still held: without it, garbage
@@ -216,7 +216,8 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
             live = GC.GetTotalMemory(forceFullCollection: true);
         }
 
-        var sample = new Sample(minute, gen0, gen1, gen2, managed, GC.GetTotalAllocatedBytes(false), Environment.WorkingSet, StagesEnded, Kills, live);
+        string stage = Contexts.sharedInstance.game?.stageEntity is { hasStage: true } current ? current.stage.value.Name : "-";
+        var sample = new Sample(minute, gen0, gen1, gen2, managed, GC.GetTotalAllocatedBytes(false), Environment.WorkingSet, StagesEnded, Kills, live, stage);
         Samples.Add(sample);
         Sampled?.Invoke(sample);
     }

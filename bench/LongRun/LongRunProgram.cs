@@ -95,7 +95,7 @@ public static class LongRunProgram
                     {
                         if (s.Minute > 0)
                         {
-                            Console.WriteLine($"minute {s.Minute}: managed {s.ManagedBytes / 1e6:0.0} MB, process {s.WorkingSet / 1e6:0.0} MB, stages {s.Stages}, kills {s.Kills}");
+                            Console.WriteLine($"minute {s.Minute}: managed {s.ManagedBytes / 1e6:0.0} MB, process {s.WorkingSet / 1e6:0.0} MB, stages {s.Stages}, kills {s.Kills}, in {s.Stage}");
                         }
                     };
                 },

@@ -8,9 +8,12 @@ using Engine.Logging;
 namespace Engine.Hosting;
 
 /// <summary>
-/// Keeps the engine log of one host run and writes it to a file in the data folder. The file is rewritten whole
-/// through a temporary file and a move, so it is never torn; only the newest lines are kept when a run logs a lot.
-/// Thread-safe.
+/// Keeps the engine log of one host run in a file in the data folder. The run's first write replaces the file of an
+/// earlier run whole, through a temporary file and a move; later writes add the new lines at its end, so an earlier
+/// line is never torn (a run killed in the middle of a write loses at most the end of that write's last line). Only
+/// the newest lines are kept when a run logs a lot: once the file holds a quarter more than
+/// <see cref="MaximumLines"/>, it is rewritten, again through a temporary file, from its own newest lines. The lines
+/// wait in memory only until they are written, so a long run's memory does not grow with its log. Thread-safe.
 /// </summary>
 public sealed class HostLogFile : IDisposable
 {
@@ -20,20 +23,28 @@ public sealed class HostLogFile : IDisposable
     /// <summary>Seconds between the writes of a running game's log, so that a run that is killed leaves its log up to then.</summary>
     public const double FlushInterval = 2.0;
 
-    private const int MaximumLines = 20_000;
+    /// <summary>The lines (of text, an exception's trace counting line by line) the file keeps at least when a run logs more.</summary>
+    public const int MaximumLines = 20_000;
+
+    // The file may grow this far past the maximum before it is cut back, so that it is rewritten now and then, not at
+    // every write of a full log.
+    private const int Slack = MaximumLines / 4;
 
     private static readonly UTF8Encoding s_utf8 = new(false);
 
     private readonly object _lock = new();
-    // Held for a whole write: every write goes through the one temporary file.
+    // Held for a whole write: every write goes through the one file and temporary file.
     private readonly object _writeLock = new();
-    private readonly Queue<string> _lines = new();
-    // The lines of one write, taken under the lock and written outside it. Made once at full size and reused, so a
-    // long run's writes allocate no large buffer (one would land on the large-object heap every two seconds).
-    private readonly List<string> _writing = new(MaximumLines);
+    // The entries logged since the last write. When writes keep failing, only the newest are kept.
+    private readonly Queue<string> _pending = new();
+    private readonly List<string> _writing = new();
+    // Reused by the rewrite that cuts the file back, which copies the file's newest lines without reading them as text.
+    private readonly byte[] _copyBuffer = new byte[32 * 1024];
     private readonly Func<double> _now;
     private readonly string _commandName;
-    private bool _dirty;
+    private int _pendingLines;
+    // Lines in the file as this run wrote it; -1 before the run's first write, which replaces any earlier file.
+    private int _fileLines = -1;
     private bool _disposed;
     private double _lastWrite;
 
@@ -51,6 +62,18 @@ public sealed class HostLogFile : IDisposable
     /// <summary>Where the log is written.</summary>
     public string Path { get; }
 
+    /// <summary>Entries logged and not yet written: all that the file keeps in memory.</summary>
+    public int PendingEntries
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _pending.Count;
+            }
+        }
+    }
+
     /// <summary>Writes the file (see <see cref="Flush"/>) when <see cref="FlushInterval"/> seconds have passed since the last write; the host calls it once per frame.</summary>
     public void FlushIfDue()
     {
@@ -63,7 +86,7 @@ public sealed class HostLogFile : IDisposable
         Flush();
     }
 
-    /// <summary>Writes the lines kept so far to the file (nothing when nothing changed); a failure is reported on standard error, not thrown.</summary>
+    /// <summary>Writes the lines logged since the last write to the file (nothing when there are none); a failure is reported on standard error, not thrown.</summary>
     public void Flush()
     {
         lock (_writeLock)
@@ -74,41 +97,108 @@ public sealed class HostLogFile : IDisposable
 
     private void WriteFile()
     {
+        int lines;
         lock (_lock)
         {
-            if (!_dirty)
+            if (_pending.Count == 0)
             {
                 return;
             }
-            _dirty = false;
-            _writing.AddRange(_lines);
+            _writing.AddRange(_pending);
+            _pending.Clear();
+            lines = _pendingLines;
+            _pendingLines = 0;
         }
-        string temporary = Path + ".tmp";
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path)) ?? ".");
-            using (var writer = new StreamWriter(temporary, append: false, s_utf8))
+            if (_fileLines < 0 || _fileLines + lines > MaximumLines + Slack)
             {
-                foreach (var line in _writing)
-                {
-                    writer.Write(line);
-                    writer.Write('\n');
-                }
+                Rewrite(lines);
             }
-            File.Move(temporary, Path, overwrite: true);
+            else
+            {
+                using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                WriteLines(stream);
+                _fileLines += lines;
+            }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"{_commandName}: could not write the log file '{Path}': {exception.Message}");
             lock (_lock)
             {
-                // The lines are still kept: the next write tries again.
-                _dirty = true;
+                // The lines are kept for the next write, before those logged since (the newest of them, up to the maximum).
+                _writing.AddRange(_pending);
+                _pending.Clear();
+                _pendingLines = 0;
+                foreach (var line in _writing)
+                {
+                    Enqueue(line);
+                }
             }
         }
         finally
         {
             _writing.Clear();
+        }
+    }
+
+    // The file anew through the temporary file: this run's newest lines already written (none at its first write), then the new ones.
+    private void Rewrite(int newLines)
+    {
+        string temporary = Path + ".tmp";
+        int kept = 0;
+        using (var target = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            int keep = Math.Max(0, MaximumLines - newLines);
+            if (_fileLines > 0 && keep > 0 && File.Exists(Path))
+            {
+                using var source = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                kept = CopyNewestLines(source, target, _fileLines - keep);
+            }
+            WriteLines(target);
+        }
+        File.Move(temporary, Path, overwrite: true);
+        _fileLines = kept + newLines;
+    }
+
+    // Copies source to target from the line after its first skip lines; returns the lines copied.
+    private int CopyNewestLines(Stream source, Stream target, int skip)
+    {
+        int skipped = 0;
+        int copied = 0;
+        int read;
+        while ((read = source.Read(_copyBuffer, 0, _copyBuffer.Length)) > 0)
+        {
+            int from = 0;
+            while (skipped < skip && from < read)
+            {
+                int end = Array.IndexOf(_copyBuffer, (byte)'\n', from, read - from);
+                if (end < 0)
+                {
+                    from = read;
+                    break;
+                }
+                skipped++;
+                from = end + 1;
+            }
+            if (from < read)
+            {
+                copied += new ReadOnlySpan<byte>(_copyBuffer, from, read - from).Count((byte)'\n');
+                target.Write(_copyBuffer, from, read - from);
+            }
+        }
+        return copied;
+    }
+
+    private void WriteLines(Stream stream)
+    {
+        using var writer = new StreamWriter(stream, s_utf8, bufferSize: 4096, leaveOpen: true);
+        foreach (var line in _writing)
+        {
+            writer.Write(line);
+            writer.Write('\n');
         }
     }
 
@@ -133,12 +223,19 @@ public sealed class HostLogFile : IDisposable
         }
         lock (_lock)
         {
-            _lines.Enqueue(line);
-            while (_lines.Count > MaximumLines)
-            {
-                _lines.Dequeue();
-            }
-            _dirty = true;
+            Enqueue(line);
         }
     }
+
+    private void Enqueue(string line)
+    {
+        _pending.Enqueue(line);
+        _pendingLines += LineCount(line);
+        while (_pendingLines > MaximumLines && _pending.Count > 1)
+        {
+            _pendingLines -= LineCount(_pending.Dequeue());
+        }
+    }
+
+    private static int LineCount(string entry) => entry.AsSpan().Count('\n') + 1;
 }

@@ -101,7 +101,8 @@ public static class Log
                 toOutput &= capture.PassThrough;
             }
         }
-        if (toOutput)
+        // Read once without the lock: a run that writes nowhere (the soak, the tests) builds no line for it.
+        if (toOutput && s_output is not null)
         {
             WriteToOutput(Prefix(entry.Level) + entry.Message, entry.Exception?.StackTrace);
         }
