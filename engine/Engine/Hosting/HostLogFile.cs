@@ -38,7 +38,8 @@ public sealed class HostLogFile : IDisposable
     // The entries logged since the last write. When writes keep failing, only the newest are kept.
     private readonly Queue<string> _pending = new();
     private readonly List<string> _writing = new();
-    // Reused by the rewrite that cuts the file back, which copies the file's newest lines without reading them as text.
+    // Reused by every write to encode the lines, and by the rewrite that cuts the file back, which copies the file's
+    // newest lines without reading them as text (the two never run at once).
     private readonly byte[] _copyBuffer = new byte[32 * 1024];
     private readonly Func<double> _now;
     private readonly string _commandName;
@@ -118,7 +119,7 @@ public sealed class HostLogFile : IDisposable
             }
             else
             {
-                using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
                 WriteLines(stream);
                 _fileLines += lines;
             }
@@ -149,12 +150,12 @@ public sealed class HostLogFile : IDisposable
     {
         string temporary = Path + ".tmp";
         int kept = 0;
-        using (var target = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var target = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
         {
             int keep = Math.Max(0, MaximumLines - newLines);
             if (_fileLines > 0 && keep > 0 && File.Exists(Path))
             {
-                using var source = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                using var source = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
                 kept = CopyNewestLines(source, target, _fileLines - keep);
             }
             WriteLines(target);
@@ -192,14 +193,28 @@ public sealed class HostLogFile : IDisposable
         return copied;
     }
 
+    // Encoded through one reused buffer, so a write allocates no text buffers of its own.
     private void WriteLines(Stream stream)
     {
-        using var writer = new StreamWriter(stream, s_utf8, bufferSize: 4096, leaveOpen: true);
+        int used = 0;
         foreach (var line in _writing)
         {
-            writer.Write(line);
-            writer.Write('\n');
+            int most = s_utf8.GetMaxByteCount(line.Length) + 1;
+            if (used + most > _copyBuffer.Length)
+            {
+                stream.Write(_copyBuffer, 0, used);
+                used = 0;
+            }
+            if (most > _copyBuffer.Length)
+            {
+                stream.Write(s_utf8.GetBytes(line));
+                stream.WriteByte((byte)'\n');
+                continue;
+            }
+            used += s_utf8.GetBytes(line, _copyBuffer.AsSpan(used));
+            _copyBuffer[used++] = (byte)'\n';
         }
+        stream.Write(_copyBuffer, 0, used);
     }
 
     /// <summary>Stops keeping entries and writes the file.</summary>
