@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Text;
+using System.Text.Unicode;
 using Engine.Logging;
 
 namespace Engine.Hosting;
@@ -35,9 +36,10 @@ public sealed class HostLogFile : IDisposable
     private readonly object _lock = new();
     // Held for a whole write: every write goes through the one file and temporary file.
     private readonly object _writeLock = new();
-    // The entries logged since the last write. When writes keep failing, only the newest are kept.
-    private readonly Queue<string> _pending = new();
-    private readonly List<string> _writing = new();
+    // The entries logged since the last write, as they came: each is formatted only as it is written, straight into
+    // the write's buffer. When writes keep failing, only the newest are kept.
+    private readonly Queue<Pending> _pending = new();
+    private readonly List<Pending> _writing = new();
     // Reused by every write to encode the lines, and by the rewrite that cuts the file back, which copies the file's
     // newest lines without reading them as text (the two never run at once).
     private readonly byte[] _copyBuffer = new byte[32 * 1024];
@@ -199,20 +201,20 @@ public sealed class HostLogFile : IDisposable
         int used = 0;
         foreach (var line in _writing)
         {
-            int most = s_utf8.GetMaxByteCount(line.Length) + 1;
-            if (used + most > _copyBuffer.Length)
+            if (line.TryFormat(_copyBuffer.AsSpan(used), out int written))
             {
-                stream.Write(_copyBuffer, 0, used);
-                used = 0;
-            }
-            if (most > _copyBuffer.Length)
-            {
-                stream.Write(s_utf8.GetBytes(line));
-                stream.WriteByte((byte)'\n');
+                used += written;
                 continue;
             }
-            used += s_utf8.GetBytes(line, _copyBuffer.AsSpan(used));
-            _copyBuffer[used++] = (byte)'\n';
+            stream.Write(_copyBuffer, 0, used);
+            used = 0;
+            if (line.TryFormat(_copyBuffer, out written))
+            {
+                used = written;
+                continue;
+            }
+            // Longer than the buffer: only then as text of its own.
+            stream.Write(s_utf8.GetBytes(line.Text()));
         }
         stream.Write(_copyBuffer, 0, used);
     }
@@ -231,26 +233,43 @@ public sealed class HostLogFile : IDisposable
 
     private void OnMessage(LogEntry entry)
     {
-        string line = string.Create(CultureInfo.InvariantCulture, $"{_now():000.00}: [{entry.Level}] {entry.Message}");
-        if (entry.Exception is not null)
-        {
-            line += "\n" + entry.Exception;
-        }
+        // An exception's trace is text already at this moment: taken later, it could read differently.
+        var line = new Pending(_now(), entry, entry.Exception is null ? null : entry.Message + "\n" + entry.Exception);
         lock (_lock)
         {
             Enqueue(line);
         }
     }
 
-    private void Enqueue(string line)
+    private void Enqueue(Pending line)
     {
         _pending.Enqueue(line);
-        _pendingLines += LineCount(line);
+        _pendingLines += line.Lines;
         while (_pendingLines > MaximumLines && _pending.Count > 1)
         {
-            _pendingLines -= LineCount(_pending.Dequeue());
+            _pendingLines -= _pending.Dequeue().Lines;
         }
     }
 
-    private static int LineCount(string entry) => entry.AsSpan().Count('\n') + 1;
+    // One entry as the file shows it: "ttt.tt: [Level] message", and an exception's trace on the lines after it.
+    private readonly record struct Pending(double Time, LogEntry Entry, string? Body)
+    {
+        private string Message => Body ?? Entry.Message;
+
+        public int Lines => Message.AsSpan().Count('\n') + 1;
+
+        public bool TryFormat(Span<byte> into, out int written) =>
+            Utf8.TryWrite(into, CultureInfo.InvariantCulture, $"{Time:000.00}: [{LevelName(Entry.Level)}] {Message}\n", out written);
+
+        public string Text() => string.Create(CultureInfo.InvariantCulture, $"{Time:000.00}: [{LevelName(Entry.Level)}] {Message}\n");
+
+        private static string LevelName(LogLevel level) => level switch
+        {
+            LogLevel.Info => nameof(LogLevel.Info),
+            LogLevel.Warning => nameof(LogLevel.Warning),
+            LogLevel.Error => nameof(LogLevel.Error),
+            LogLevel.Exception => nameof(LogLevel.Exception),
+            _ => level.ToString(),
+        };
+    }
 }

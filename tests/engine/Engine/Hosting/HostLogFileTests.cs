@@ -28,11 +28,16 @@ public sealed class HostLogFileTests : IDisposable
             Log.Warning("first " + marker);
             file.Flush();
             Log.Error("second " + marker);
+            Log.Exception(new InvalidOperationException("third " + marker));
         }
 
         string[] lines = File.ReadAllLines(path);
         Assert.Contains($"012.50: [Warning] first {marker}", lines);
         Assert.Contains($"012.50: [Error] second {marker}", lines);
+        // An exception's entry, then the exception as text on the lines after it.
+        int third = Array.IndexOf(lines, $"012.50: [Exception] InvalidOperationException: third {marker}");
+        Assert.True(third >= 0, string.Join('\n', lines));
+        Assert.Equal($"System.InvalidOperationException: third {marker}", lines[third + 1]);
         Assert.False(File.Exists(path + ".tmp"));
     }
 
