@@ -90,7 +90,7 @@ public static class LongRunProgram
                 {
                     probe = StartWithProbe(runtime, quitAtPreGame: false);
                     probe.AfterFirstMinute = () => sampler?.Arm();
-                    probe.FullCollectionMinutes = m => m == minutes || (m == SettledMinute && minutes > SettledMinute);
+                    probe.FullCollectionMinutes = m => m == minutes || (m == SettledMinute && minutes > SettledMinute) || (m == HalfwayMinute(minutes) && m > SettledMinute);
                     probe.Sampled = s =>
                     {
                         if (s.Minute > 0)
@@ -176,10 +176,23 @@ public static class LongRunProgram
             Console.WriteLine($"memory growth: not judged under {JudgedFromMinutes} min");
         }
 
+        // Not judged, for telling apart the first plays of each stage (their content loaded for the first time, their
+        // pools filled) from what grows as stages are played again.
+        if (probe.Samples.FirstOrDefault(s => s.Minute == HalfwayMinute(minutes) && s.Minute > SettledMinute) is { LiveBytes: > 0 } halfway
+            && probe.Samples[^1] is { LiveBytes: > 0 } last2 && last2.Minute > halfway.Minute)
+        {
+            Console.WriteLine($"memory growth from minute {halfway.Minute} ({halfway.Stage}) to {last2.Minute} ({last2.Stage}): managed after a full collection "
+                + $"{halfway.LiveBytes / 1e6:0.0} -> {last2.LiveBytes / 1e6:0.0} MB ({Growth(halfway.LiveBytes, last2.LiveBytes):+0.0;-0.0} %), "
+                + $"process {halfway.WorkingSet / 1e6:0.0} -> {last2.WorkingSet / 1e6:0.0} MB ({Growth(halfway.WorkingSet, last2.WorkingSet):+0.0;-0.0} %)");
+        }
+
         bool passed = exit == 0 && errors == 0 && exceptions == 0 && !grew;
         Console.WriteLine(passed ? "long run passed" : "long run FAILED");
         return passed ? 0 : 1;
     }
+
+    // A second full measure halfway through runs long enough to have played every stage before it.
+    private static int HalfwayMinute(int minutes) => minutes >= 40 ? minutes / 2 : -1;
 
     private static double Growth(long from, long to) => from == 0 ? 0 : (to - from) * 100.0 / from;
 
