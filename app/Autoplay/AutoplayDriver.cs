@@ -444,7 +444,15 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
         }
 
         _spawned++;
-        Trace(entity.hasMaxHealth ? entity.maxHealth.value.ToString("0.##", CultureInfo.InvariantCulture) : "?", entity.position.value);
+        Span<char> health = stackalloc char[32];
+        if (entity.hasMaxHealth && entity.maxHealth.value.TryFormat(health, out int written, "0.##", CultureInfo.InvariantCulture))
+        {
+            Trace(health[..written], entity.position.value);
+        }
+        else
+        {
+            Trace(entity.hasMaxHealth ? entity.maxHealth.value.ToString("0.##", CultureInfo.InvariantCulture) : "?", entity.position.value);
+        }
     }
 
     // A pickup on the field, dropped or laid out by the map: its kind and place enter the trace.
@@ -460,9 +468,23 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
     }
 
     // Places to a hundredth of a unit: two runs that drift apart by less than that still count as the same.
-    private void Trace(string kind, Vector3 at)
+    private void Trace(ReadOnlySpan<char> kind, Vector3 at)
     {
-        foreach (var c in string.Create(CultureInfo.InvariantCulture, $"{kind}@{at.X:0.00},{at.Z:0.00};"))
+        Hash(kind);
+        // The place through a buffer on the stack: a string per spawn and drop would be the player's own garbage.
+        Span<char> place = stackalloc char[64];
+        if (!place.TryWrite(CultureInfo.InvariantCulture, $"@{at.X:0.00},{at.Z:0.00};", out int written))
+        {
+            Hash(string.Create(CultureInfo.InvariantCulture, $"@{at.X:0.00},{at.Z:0.00};"));
+            return;
+        }
+
+        Hash(place[..written]);
+    }
+
+    private void Hash(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
         {
             _trace = (_trace ^ c) * 16777619;
         }

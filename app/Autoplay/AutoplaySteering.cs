@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Linq;
 using System.Numerics;
 using Engine.Physics;
 
@@ -56,6 +55,17 @@ internal sealed class AutoplaySteering
     private const float SlowInterval = 12f;
     private const int SlowFrames = 24;
 
+    // Made once: a matcher built on every frame's look-up would be the run's largest allocation.
+    private static readonly Engine.Ecs.IMatcher<GameEntity> s_enemies = GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.Position);
+    private static readonly Engine.Ecs.IMatcher<GameEntity> s_shots = GameMatcher.AllOf(GameMatcher.Projectile, GameMatcher.Position);
+    private static readonly Engine.Ecs.IMatcher<GameEntity> s_pickups = GameMatcher.AllOf(GameMatcher.Pickup, GameMatcher.Position);
+    private static readonly Engine.Ecs.IMatcher<GameEntity> s_obstacles = GameMatcher.AllOf(GameMatcher.Obstacle, GameMatcher.View);
+
+    // The groups' members are copied into these, not into a new array each time a group changes.
+    private readonly List<GameEntity> _enemies = new();
+    private readonly List<GameEntity> _shots = new();
+    private readonly List<GameEntity> _pickups = new();
+    private readonly List<GameEntity> _found = new();
     private readonly List<(Vector2 Min, Vector2 Max)> _obstacles = new();
     private readonly Queue<Vector2> _trail = new();
     private Vector2 _heading = Vector2.UnitY;
@@ -96,7 +106,7 @@ internal sealed class AutoplaySteering
         var away = Vector2.Zero;
         var nearest = Vector2.Zero;
         float nearestDistance = float.MaxValue;
-        foreach (var enemy in game.GetGroup(GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.Position)).GetEntities())
+        foreach (var enemy in game.GetGroup(s_enemies).GetEntities(_enemies))
         {
             if (enemy.isKilled)
             {
@@ -117,7 +127,7 @@ internal sealed class AutoplaySteering
             }
         }
 
-        foreach (var shot in game.GetGroup(GameMatcher.AllOf(GameMatcher.Projectile, GameMatcher.Position)).GetEntities())
+        foreach (var shot in game.GetGroup(s_shots).GetEntities(_shots))
         {
             var offset = at - Ground(shot.position.value);
             float distance = offset.Length();
@@ -204,12 +214,26 @@ internal sealed class AutoplaySteering
         }
 
         var last = LastOf(_trail);
-        var earlier = _trail.ElementAt(_trail.Count - 6);
+        var earlier = ItemAt(_trail, _trail.Count - 6);
         var moved = last - earlier;
         return moved.LengthSquared() > 0.01f ? Vector2.Normalize(moved) : _heading;
     }
 
     private bool IsStuck() => _trail.Count == StuckWindow && Vector2.Distance(_trail.Peek(), LastOf(_trail)) < StuckDistance;
+
+    // Through the queue's own enumerator: the general element look-up would box it on every frame.
+    private static Vector2 ItemAt(Queue<Vector2> queue, int index)
+    {
+        foreach (var item in queue)
+        {
+            if (index-- == 0)
+            {
+                return item;
+            }
+        }
+
+        return Vector2.Zero;
+    }
 
     private static Vector2 LastOf(Queue<Vector2> queue)
     {
@@ -242,11 +266,11 @@ internal sealed class AutoplaySteering
         return false;
     }
 
-    private static Vector2? NearestOrb(GameContext game, Vector2 at, bool low)
+    private Vector2? NearestOrb(GameContext game, Vector2 at, bool low)
     {
         Vector2? best = null;
         float bestScore = OrbReach;
-        foreach (var pickup in game.GetGroup(GameMatcher.AllOf(GameMatcher.Pickup, GameMatcher.Position)).GetEntities())
+        foreach (var pickup in game.GetGroup(s_pickups).GetEntities(_pickups))
         {
             var place = Ground(pickup.position.value);
             if (NearEdge(game, place))
@@ -317,7 +341,7 @@ internal sealed class AutoplaySteering
     // The boxes of the map's obstacles on the ground; walls count, whose boxes keep the car off the edge too.
     private void ReadObstacles(GameContext game)
     {
-        foreach (var obstacle in game.GetGroup(GameMatcher.AllOf(GameMatcher.Obstacle, GameMatcher.View)).GetEntities())
+        foreach (var obstacle in game.GetGroup(s_obstacles).GetEntities(_found))
         {
             if (obstacle.view.view?.GetBehaviour<Collider>() is { } collider)
             {

@@ -38,7 +38,11 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
     /// <paramref name="LiveBytes"/> is the managed heap after a full collection, on the minutes in
     /// <see cref="FullCollectionMinutes"/> only (else -1); the generations' counts are read before it.
     /// </summary>
-    public sealed record Sample(int Minute, int Gen0, int Gen1, int Gen2, long ManagedBytes, long AllocatedBytes, long WorkingSet, int Stages, int Kills, long LiveBytes);
+    public sealed record Sample(int Minute, int Gen0, int Gen1, int Gen2, long ManagedBytes, long AllocatedBytes, long WorkingSet, int Stages, int Kills, long LiveBytes, string Stage)
+    {
+        /// <summary>Collections of each generation (0, 1, 2) that this sample's own full collection made: one forced collection may run several.</summary>
+        public (int Gen0, int Gen1, int Gen2) Forced { get; init; }
+    }
 
     /// <summary>
     /// Minutes on which the sample forces a full collection to weigh what is really still held: without it, garbage
@@ -211,12 +215,15 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
         long managed = heap.Index == 0 ? GC.GetTotalMemory(false) : heap.HeapSizeBytes - heap.FragmentedBytes;
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long live = -1;
+        (int, int, int) forced = default;
         if (FullCollectionMinutes(minute))
         {
             live = GC.GetTotalMemory(forceFullCollection: true);
+            forced = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         }
 
-        var sample = new Sample(minute, gen0, gen1, gen2, managed, GC.GetTotalAllocatedBytes(false), Environment.WorkingSet, StagesEnded, Kills, live);
+        string stage = Contexts.sharedInstance.game?.stageEntity is { hasStage: true } current ? current.stage.value.Name : "-";
+        var sample = new Sample(minute, gen0, gen1, gen2, managed, GC.GetTotalAllocatedBytes(false), Environment.WorkingSet, StagesEnded, Kills, live, stage) { Forced = forced };
         Samples.Add(sample);
         Sampled?.Invoke(sample);
     }

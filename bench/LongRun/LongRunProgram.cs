@@ -90,12 +90,12 @@ public static class LongRunProgram
                 {
                     probe = StartWithProbe(runtime, quitAtPreGame: false);
                     probe.AfterFirstMinute = () => sampler?.Arm();
-                    probe.FullCollectionMinutes = m => m == minutes || (m == SettledMinute && minutes > SettledMinute);
+                    probe.FullCollectionMinutes = m => m == minutes || (m == SettledMinute && minutes > SettledMinute) || (m == HalfwayMinute(minutes) && m > SettledMinute);
                     probe.Sampled = s =>
                     {
                         if (s.Minute > 0)
                         {
-                            Console.WriteLine($"minute {s.Minute}: managed {s.ManagedBytes / 1e6:0.0} MB, process {s.WorkingSet / 1e6:0.0} MB, stages {s.Stages}, kills {s.Kills}");
+                            Console.WriteLine($"minute {s.Minute}: managed {s.ManagedBytes / 1e6:0.0} MB, process {s.WorkingSet / 1e6:0.0} MB, stages {s.Stages}, kills {s.Kills}, in {s.Stage}");
                         }
                     };
                 },
@@ -128,6 +128,15 @@ public static class LongRunProgram
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"fixed step over {probe.StepsTimed} steps: p50 {probe.StepPercentile(0.50):0.000} ms, p90 {probe.StepPercentile(0.90):0.000} ms, p99 {probe.StepPercentile(0.99):0.000} ms, max {probe.LongestStepMilliseconds:0.000} ms"));
 
+        if (sampler is not null)
+        {
+            Console.WriteLine("allocation samples after the first minute, by type:");
+            foreach (var line in sampler.Report(15))
+            {
+                Console.WriteLine(line);
+            }
+        }
+
         if (sampleAllocations)
         {
             Console.WriteLine("minute  gen0  gen1  gen2  managed MB  allocated MB  process MB");
@@ -140,10 +149,13 @@ public static class LongRunProgram
         if (probe.Samples.FirstOrDefault(s => s.Minute == 1) is { } first && probe.Samples[^1] is { } last && last.Minute > 1)
         {
             double perMinute = (last.AllocatedBytes - first.AllocatedBytes) / (double)(last.Minute - first.Minute);
-            // The counts at a sample are read before its own forced collection; the earlier ones are taken off (a full
-            // collection counts in every generation).
-            int forced = probe.Samples.Count(s => s.LiveBytes >= 0 && s.Minute >= 1 && s.Minute < last.Minute);
-            Console.WriteLine($"after the first minute: gen2 {last.Gen2 - first.Gen2 - forced}, gen1 {last.Gen1 - first.Gen1 - forced}, gen0 {last.Gen0 - first.Gen0 - forced}; "
+            // The counts at a sample are read before its own forced collection; the collections the earlier ones made
+            // are taken off (a full collection counts in every generation, and one forced measure may run several).
+            var forced = probe.Samples.Where(s => s.Minute >= 1 && s.Minute < last.Minute).Select(s => s.Forced).ToList();
+            int gen2 = last.Gen2 - first.Gen2 - forced.Sum(f => f.Gen2);
+            int gen1 = last.Gen1 - first.Gen1 - forced.Sum(f => f.Gen1);
+            int gen0 = last.Gen0 - first.Gen0 - forced.Sum(f => f.Gen0);
+            Console.WriteLine($"after the first minute: gen2 {gen2}, gen1 {gen1}, gen0 {gen0}; "
                 + $"allocated {perMinute / 1e6:0.0} MB per minute of play ({perMinute / LongRunProbe.FramesPerMinute:0} B per frame)");
         }
 
@@ -164,10 +176,23 @@ public static class LongRunProgram
             Console.WriteLine($"memory growth: not judged under {JudgedFromMinutes} min");
         }
 
+        // Not judged, for telling apart the first plays of each stage (their content loaded for the first time, their
+        // pools filled) from what grows as stages are played again.
+        if (probe.Samples.FirstOrDefault(s => s.Minute == HalfwayMinute(minutes) && s.Minute > SettledMinute) is { LiveBytes: > 0 } halfway
+            && probe.Samples[^1] is { LiveBytes: > 0 } last2 && last2.Minute > halfway.Minute)
+        {
+            Console.WriteLine($"memory growth from minute {halfway.Minute} ({halfway.Stage}) to {last2.Minute} ({last2.Stage}): managed after a full collection "
+                + $"{halfway.LiveBytes / 1e6:0.0} -> {last2.LiveBytes / 1e6:0.0} MB ({Growth(halfway.LiveBytes, last2.LiveBytes):+0.0;-0.0} %), "
+                + $"process {halfway.WorkingSet / 1e6:0.0} -> {last2.WorkingSet / 1e6:0.0} MB ({Growth(halfway.WorkingSet, last2.WorkingSet):+0.0;-0.0} %)");
+        }
+
         bool passed = exit == 0 && errors == 0 && exceptions == 0 && !grew;
         Console.WriteLine(passed ? "long run passed" : "long run FAILED");
         return passed ? 0 : 1;
     }
+
+    // A second full measure halfway through runs long enough to have played every stage before it.
+    private static int HalfwayMinute(int minutes) => minutes >= 40 ? minutes / 2 : -1;
 
     private static double Growth(long from, long to) => from == 0 ? 0 : (to - from) * 100.0 / from;
 

@@ -12,11 +12,11 @@ namespace Korvane.Common;
 /// </summary>
 public class ComponentCache
 {
-    private const int FirstSweepAt = 64;
+    private const int SweepEvery = 64;
 
     private readonly Dictionary<int, Entry> _cache = new();
     private readonly List<int> _dead = new();
-    private int _sweepAt = FirstSweepAt;
+    private int _sweepAt = SweepEvery;
 
     /// <summary>Number of scene objects with entries.</summary>
     public int Count => _cache.Count;
@@ -85,7 +85,11 @@ public class ComponentCache
         entry.Components[type] = component;
     }
 
-    /// <summary>Drops the entries of destroyed objects; runs when the cache has doubled since the last sweep, so its cost spreads thin.</summary>
+    /// <summary>
+    /// Drops the entries of destroyed objects; runs when 64 objects have been added since the last sweep. Not at a
+    /// doubling: beside many live objects (pooled copies that stay for good) the entries of destroyed ones (each stage's
+    /// map, once its scene is gone) would pile up to as many again, and hold those objects and what they reference.
+    /// </summary>
     private void Sweep()
     {
         foreach (var pair in _cache)
@@ -102,7 +106,7 @@ public class ComponentCache
         }
 
         _dead.Clear();
-        _sweepAt = Math.Max(FirstSweepAt, _cache.Count * 2);
+        _sweepAt = _cache.Count + SweepEvery;
     }
 
     private sealed class Entry

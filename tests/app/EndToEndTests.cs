@@ -156,8 +156,7 @@ public sealed class EndToEndTests
     [Fact]
     public async Task The_same_seed_gives_the_same_spawns_drops_and_offers_in_two_runs_of_the_host()
     {
-        // Each run in a process of its own, as a player starts it: a second run in the same process drifts from the
-        // first within seconds, through some state kept per process that a fresh start does not share.
+        // Each run in a process of its own, as a player starts it.
         var first = await RecordAsync();
         var second = await RecordAsync();
 
@@ -167,6 +166,31 @@ public sealed class EndToEndTests
         Assert.True(status.Count >= 8, string.Join('\n', first));
         Assert.Matches(@", spawned [1-9]\d*, dropped [1-9]\d*, trace [0-9a-f]{8}$", status[^1]);
         Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void Two_runs_of_the_same_seed_in_one_process_give_the_same_spawns_drops_and_offers()
+    {
+        // A process runs the game again and again (these tests, the soak, a restart without a new process): nothing
+        // kept per process from an earlier run may change what the next one draws or where its enemies go.
+        var first = RecordInProcess();
+        var second = RecordInProcess();
+
+        Assert.Contains(first, l => l.StartsWith("Enemy group", StringComparison.Ordinal));
+        var status = first.Where(l => l.StartsWith("autoplay: t ", StringComparison.Ordinal)).ToList();
+        Assert.True(status.Count >= 4, string.Join('\n', first));
+        Assert.Matches(@", spawned [1-9]\d*, dropped [1-9]\d*, trace [0-9a-f]{8}$", status[^1]);
+        Assert.Equal(first, second);
+    }
+
+    // Twenty-odd seconds of the stage's clock in this process: the same lines as the host's run gives.
+    private static List<string> RecordInProcess()
+    {
+        using var game = new InPlayGame(Seed, autoplay: true);
+        game.Play.Until(() => Game.stageEntity is { hasTime: true, stageState.value: StageState.GoingOn } stage && stage.time.value >= 21f, 60 * 60);
+        game.AssertNoErrors();
+        return game.Log.Entries.Select(e => e.Message)
+            .Where(l => l.StartsWith("Enemy group", StringComparison.Ordinal) || l.StartsWith("autoplay: ", StringComparison.Ordinal)).ToList();
     }
 
     // Forty-odd seconds of play: the enemy groups the stage sends and what the scripted player logged (its level-ups

@@ -18,8 +18,41 @@ public static class Log
     [ThreadStatic]
     private static List<LogCapture>? s_captures;
 
+    private static readonly object s_listenersLock = new();
+    // Copied on each change, so that an entry walks the listeners without asking a delegate for its list (an array each time).
+    private static volatile Action<LogEntry>[] s_listeners = [];
+
     /// <summary>Raised for every entry, on the thread that logged it; a listener that throws is reported on <see cref="Output"/> and the others still run.</summary>
-    public static event Action<LogEntry>? MessageLogged;
+    public static event Action<LogEntry>? MessageLogged
+    {
+        add
+        {
+            if (value is null)
+            {
+                return;
+            }
+            lock (s_listenersLock)
+            {
+                s_listeners = [.. s_listeners, value];
+            }
+        }
+        remove
+        {
+            if (value is null)
+            {
+                return;
+            }
+            lock (s_listenersLock)
+            {
+                var listeners = s_listeners;
+                int at = Array.LastIndexOf(listeners, value);
+                if (at >= 0)
+                {
+                    s_listeners = [.. listeners.AsSpan(0, at), .. listeners.AsSpan(at + 1)];
+                }
+            }
+        }
+    }
 
     /// <summary>Where entries are written (standard error by default); null writes nowhere.</summary>
     public static TextWriter? Output
@@ -101,25 +134,27 @@ public static class Log
                 toOutput &= capture.PassThrough;
             }
         }
-        if (toOutput)
+        // Read once without the lock: a run that writes nowhere (the soak, the tests) builds no line for it.
+        if (toOutput && s_output is not null)
         {
             WriteToOutput(Prefix(entry.Level) + entry.Message, entry.Exception?.StackTrace);
         }
-        if (MessageLogged is { } listeners)
+        var listeners = s_listeners;
+        if (listeners.Length > 0)
         {
             Notify(listeners, entry);
         }
     }
 
-    private static void Notify(Action<LogEntry> listeners, LogEntry entry)
+    private static void Notify(Action<LogEntry>[] listeners, LogEntry entry)
     {
         // Callers log from inside their own catch blocks: a faulty listener must not turn that into a new throw
         // that escapes the frame, nor keep the other listeners (the log file) from the entry.
-        foreach (var listener in listeners.GetInvocationList())
+        foreach (var listener in listeners)
         {
             try
             {
-                ((Action<LogEntry>)listener)(entry);
+                listener(entry);
             }
             catch (Exception exception)
             {

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Mathematics;
 
 namespace Engine.Particles;
 
@@ -21,6 +22,9 @@ internal sealed class ParticleRegistry
         _runtime = runtime;
         runtime.AfterDelayedCalls += Update;
     }
+
+    /// <summary>The particles' own random source in this runtime, apart from the game's.</summary>
+    public EngineRandom Random { get; } = new(ParticleSystem.ParticleSeed);
 
     /// <summary>The enabled systems, in no particular order.</summary>
     public IReadOnlyList<ParticleSystem> Systems => _systems;

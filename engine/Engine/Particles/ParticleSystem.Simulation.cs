@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Core;
 using Engine.Mathematics;
 
 namespace Engine.Particles;
@@ -9,12 +10,11 @@ public sealed partial class ParticleSystem
     // The particles' own source: their draws are looks only, and taken from the engine's shared source they would shift
     // every draw of the game's rules after them, so a run with more or fewer particles (another quality tier, a window
     // against headless) would play differently from the same seed.
-    [ThreadStatic]
-    private static EngineRandom? s_random;
+    // One per runtime (kept by its registry): one per thread went on from where an earlier run on the thread had left
+    // it, so a second run in one process did not look like the first.
+    private EngineRandom Random => ParticleRegistry.For(ActiveRuntime ?? EngineRuntime.RequireCurrent()).Random;
 
-    private static EngineRandom Random => s_random ??= new EngineRandom(ParticleSeed);
-
-    /// <summary>The seed of the particles' own random source, one per thread, so that they too look the same in every run.</summary>
+    /// <summary>The seed of the particles' own random source, one per runtime, so that they too look the same in every run.</summary>
     public const int ParticleSeed = 0x5EED;
 
     /// <summary>The world's pull on particles at a gravity modifier of 1, the physics world's default gravity.</summary>

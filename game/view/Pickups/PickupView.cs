@@ -37,9 +37,6 @@ public sealed class PickupView : Behaviour
     // A fixed seed: runs on the fixed clock replay their drops alike.
     private const int DropSeed = 23;
 
-    [ThreadStatic]
-    private static EngineRandom? s_dropRandom;
-
     /// <summary>The renderer whose material blinks; when empty, every mesh renderer of the body.</summary>
     public MeshRenderer? meshRenderer;
 
@@ -93,7 +90,7 @@ public sealed class PickupView : Behaviour
         _disappearTween?.Rewind();
         SetAlpha(1f);
 
-        var random = Random ?? (s_dropRandom ??= new EngineRandom(DropSeed));
+        var random = Random ?? DropRandom.Of(EngineRuntime.RequireCurrent());
         var v = random.Value;
         _jumpDown?.Pause();
         if (_jumpUp is not null)
@@ -227,5 +224,24 @@ public sealed class PickupView : Behaviour
         _jumpDown?.Pause();
         _disappearTween?.Pause();
         _move?.Pause();
+    }
+
+    // The drops' source, one per runtime: kept per thread it went on from where an earlier run in the same process had
+    // left it, so that run's drops landed elsewhere than the first run's of the same seed.
+    private sealed class DropRandom
+    {
+        private readonly EngineRandom _random = new(DropSeed);
+
+        public static EngineRandom Of(EngineRuntime runtime)
+        {
+            var own = runtime.GetService<DropRandom>();
+            if (own is null)
+            {
+                own = new DropRandom();
+                runtime.SetService(own);
+            }
+
+            return own._random;
+        }
     }
 }

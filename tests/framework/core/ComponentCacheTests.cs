@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Engine.Core;
 
 namespace Korvane.Common.Tests;
@@ -57,6 +58,24 @@ public sealed class ComponentCacheTests : EngineFixture
         }
 
         Assert.InRange(_cache.Count, 0, 64);
+
+        // Beside many objects that stay, the entries of destroyed ones stay few too.
+        var kept = new List<SceneObject>();
+        for (var i = 0; i < 300; i++)
+        {
+            kept.Add(new SceneObject("k" + i));
+            _cache.GetComponent<Marker>(kept[^1]);
+        }
+
+        for (var i = 0; i < 200; i++)
+        {
+            var temporary = new SceneObject("u" + i);
+            _cache.GetComponent<Marker>(temporary);
+            SceneObject.Destroy(temporary);
+            Frame();
+        }
+
+        Assert.InRange(_cache.Count, kept.Count, kept.Count + 64);
     }
 
     public sealed class Marker : Behaviour

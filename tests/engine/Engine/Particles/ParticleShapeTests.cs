@@ -96,4 +96,31 @@ public sealed class ParticleShapeTests : IDisposable
 
         Assert.True((sum / Count).Length() < 0.15f, $"directions lean towards {sum / Count}");
     }
+
+    [Fact]
+    public void Each_runtime_draws_its_particles_from_the_start_of_one_sequence()
+    {
+        // A second runtime on the same thread (a second run in one process) looks like the first, not like its sequel.
+        var first = SphereDraws();
+        var sequel = SphereDraws();
+        using (new EngineFixture())
+        {
+            Assert.Equal(first, SphereDraws());
+        }
+
+        Assert.NotEqual(first, sequel);
+    }
+
+    private static Vector3[] SphereDraws()
+    {
+        var system = Effects.Quiet("Draws", s =>
+        {
+            s.Main.StartSpeed = new ValueRange(1f);
+            s.Main.MaxParticles = 5;
+            s.Shape.ShapeType = ParticleShapeType.Sphere;
+            s.Shape.Radius = 2f;
+        });
+        system.Emit(5);
+        return Effects.WorldPositions(system);
+    }
 }
