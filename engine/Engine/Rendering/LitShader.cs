@@ -63,16 +63,18 @@ internal static class LitShader
 
     /// <summary>
     /// The fragment stage made for one kind of surface in one lighting: with the dissolve or without, with the
-    /// picture or without, for an ambient mode (0 flat, 1 trilight) and a fog mode (0 off, 1 linear, 2 exponential, 3
-    /// squared). A software rasteriser works out both sides of a branch for every fragment, so each such choice is
-    /// made when the shader is compiled rather than by a uniform at every pixel; the pixels are those of one shader
-    /// that branched on them.
+    /// picture or without, whether a clear tint can drop fragments, for an ambient mode (0 flat, 1 trilight) and a
+    /// fog mode (0 off, 1 linear, 2 exponential, 3 squared). A software rasteriser works out both sides of a branch
+    /// for every fragment, so each such choice is made when the shader is compiled rather than by a uniform at every
+    /// pixel; and a shader that can drop no fragment lets it test depth before shading, so what is hidden costs
+    /// little. The pixels are those of one shader that branched on them.
     /// </summary>
-    public static string FragmentFor(bool dissolve, bool textured, int ambientMode, int fogMode)
+    public static string FragmentFor(bool dissolve, bool textured, bool clearTint, int ambientMode, int fogMode)
     {
         const string version = "#version 330\n";
         return version
-            + $"#define DISSOLVE {(dissolve ? 1 : 0)}\n#define TEXTURED {(textured ? 1 : 0)}\n#define AMBIENT_MODE {ambientMode}\n#define FOG_MODE {fogMode}\n"
+            + $"#define DISSOLVE {(dissolve ? 1 : 0)}\n#define TEXTURED {(textured ? 1 : 0)}\n#define CLEAR_TINT {(clearTint ? 1 : 0)}\n"
+            + $"#define AMBIENT_MODE {ambientMode}\n#define FOG_MODE {fogMode}\n"
             + Fragment[version.Length..];
     }
 
@@ -120,8 +122,11 @@ internal static class LitShader
             vec4 texel = vec4(1.0);
         #endif
             vec4 albedo = colDiffuse * texel;
-            // A clear texel (or a tint faded out) must not hide what lies behind it through the depth buffer.
+            // A clear texel (or a tint faded out) must not hide what lies behind it through the depth buffer; without
+            // a picture only a tint nearly clear can be.
+        #if TEXTURED || CLEAR_TINT
             if (albedo.a < 0.004) discard;
+        #endif
             vec3 normal = normalize(fragNormal);
             if (!gl_FrontFacing) normal = -normal;
             vec3 ambient = ambientColor;

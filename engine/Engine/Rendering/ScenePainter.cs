@@ -324,24 +324,26 @@ internal sealed class ScenePainter : IDisposable
     {
         var texture = _plainTexture;
         bool textured = surface.Texture is { } picture && _meshes.HasTexCoords(primitive) && _pictures.TryGet(picture, out texture);
-        var program = Variant(instanced, surface.Dissolve > 0f, textured);
+        var tint = RaylibConvert.ToRaylib(surface.Tint);
+        // The shader gets the tint in bytes: from 2 of 255 up it lies above the alpha that drops a fragment.
+        var program = Variant(instanced, surface.Dissolve > 0f, textured, tint.A < 2);
         var shader = program.Material.Shader;
         Raylib.SetShaderValue(shader, program.Unlit, surface.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, program.Additive, surface.Additive, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, program.Dissolve, surface.Dissolve, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, program.Placement, surface.Placement, ShaderUniformDataType.Vec4);
-        program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(surface.Tint);
+        program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? texture : _plainTexture;
         return program;
     }
 
     /// <summary>The lit program for this frame's lighting and a kind of surface, compiled on first use and given the frame's light once a frame.</summary>
-    private LitProgram Variant(bool instanced, bool dissolve, bool textured)
+    private LitProgram Variant(bool instanced, bool dissolve, bool textured, bool clearTint)
     {
-        int key = (instanced ? 1 : 0) | (dissolve ? 2 : 0) | (textured ? 4 : 0) | (_ambientMode << 3) | (_fogMode << 4);
+        int key = (instanced ? 1 : 0) | (dissolve ? 2 : 0) | (textured ? 4 : 0) | (clearTint ? 8 : 0) | (_ambientMode << 4) | (_fogMode << 5);
         if (!_variants.TryGetValue(key, out var program))
         {
-            var fragment = LitShader.FragmentFor(dissolve, textured, _ambientMode, _fogMode);
+            var fragment = LitShader.FragmentFor(dissolve, textured, clearTint, _ambientMode, _fogMode);
             var shader = instanced ? Load(LitShader.InstancedVertex, fragment, "instanced lit") : Load(LitShader.Vertex, fragment, "lit");
             program = new LitProgram(shader, instanced);
             _variants.Add(key, program);
