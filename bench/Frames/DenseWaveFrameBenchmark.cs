@@ -86,6 +86,7 @@ public class DenseWaveFrameBenchmark
         var runtime = wave.Runtime;
         var watch = new System.Diagnostics.Stopwatch();
         double topUp = 0, tick = 0, draw = 0, present = 0;
+        long tickBytes = 0, drawBytes = 0;
         const int frames = 120;
         for (var i = 0; i < frames; i++)
         {
@@ -94,10 +95,13 @@ public class DenseWaveFrameBenchmark
             topUp += watch.Elapsed.TotalMilliseconds;
             // The tick without the draw hook, then the draw in its two halves.
             var before = watch.Elapsed.TotalMilliseconds;
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             InputState.For(runtime).Update();
             wave.Advance();
             runtime.Tick();
             tick += watch.Elapsed.TotalMilliseconds - before;
+            tickBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            bytes = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             Raylib.BeginDrawing();
             _renderer!.Render(runtime);
@@ -105,20 +109,26 @@ public class DenseWaveFrameBenchmark
             watch.Restart();
             Raylib.EndDrawing();
             present += watch.Elapsed.TotalMilliseconds;
+            drawBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         }
 
         Console.WriteLine($"// per frame: top-up {topUp / frames:F2} ms, tick {tick / frames:F2} ms, draw commands {draw / frames:F2} ms, present {present / frames:F2} ms");
+        Console.WriteLine($"// allocated per frame: tick {tickBytes / frames} B, draw and present {drawBytes / frames} B");
         Console.WriteLine("// the last frame: " + _renderer!.Statistics);
 
         // The same state drawn again, whole and then without the 3-D scene (its main camera off): the canvases alone.
         // Beside the time on the clock, the processor time of the whole process (the software rasteriser's threads
         // included), which other work on a shared machine disturbs far less.
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var (whole, wholeWork) = DrawOnly(frames);
+        var wholeBytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames;
         var eye = SceneObject.FindWithTag(Camera.MainCameraTag)!;
         eye.SetActive(false);
+        bytes = GC.GetAllocatedBytesForCurrentThread();
         var (canvases, canvasesWork) = DrawOnly(frames);
+        var canvasBytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames;
         eye.SetActive(true);
-        Console.WriteLine($"// a frame's draw and present again: whole {whole:F2} ms ({wholeWork:F2} ms of processor time), canvases alone {canvases:F2} ms ({canvasesWork:F2} ms)");
+        Console.WriteLine($"// a frame's draw and present again: whole {whole:F2} ms ({wholeWork:F2} ms of processor time, {wholeBytes} B), canvases alone {canvases:F2} ms ({canvasesWork:F2} ms, {canvasBytes} B)");
         SplitByKind(frames, whole, wholeWork);
     }
 
