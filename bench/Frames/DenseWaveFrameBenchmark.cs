@@ -119,14 +119,14 @@ public class DenseWaveFrameBenchmark
         // The same state drawn again, whole and then without the 3-D scene (its main camera off): the canvases alone.
         // Beside the time on the clock, the processor time of the whole process (the software rasteriser's threads
         // included), which other work on a shared machine disturbs far less.
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var start = GC.GetAllocatedBytesForCurrentThread();
         var (whole, wholeWork) = DrawOnly(frames);
-        var wholeBytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames;
+        var wholeBytes = (GC.GetAllocatedBytesForCurrentThread() - start) / frames;
         var eye = SceneObject.FindWithTag(Camera.MainCameraTag)!;
         eye.SetActive(false);
-        bytes = GC.GetAllocatedBytesForCurrentThread();
+        start = GC.GetAllocatedBytesForCurrentThread();
         var (canvases, canvasesWork) = DrawOnly(frames);
-        var canvasBytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames;
+        var canvasBytes = (GC.GetAllocatedBytesForCurrentThread() - start) / frames;
         eye.SetActive(true);
         Console.WriteLine($"// a frame's draw and present again: whole {whole:F2} ms ({wholeWork:F2} ms of processor time, {wholeBytes} B), canvases alone {canvases:F2} ms ({canvasesWork:F2} ms, {canvasBytes} B)");
         SplitByKind(frames, whole, wholeWork);
