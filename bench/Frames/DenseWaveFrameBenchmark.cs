@@ -34,11 +34,14 @@ public class DenseWaveFrameBenchmark
             return;
         }
 
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
+        // KORVANE_FRAME_MSAA=0 measures the frame without multisampling, to tell what that costs; the game keeps it.
+        var multisample = Environment.GetEnvironmentVariable("KORVANE_FRAME_MSAA") != "0";
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(DenseWave.Width, DenseWave.Height, "dense wave benchmark");
         Raylib.SetTargetFPS(0);
         _renderer = new SceneRenderer();
         _wave = new DenseWave(Draw);
+        SaveScreenshot();
         Split();
         Console.WriteLine("// field: " + _wave.Field);
     }
@@ -83,6 +86,7 @@ public class DenseWaveFrameBenchmark
         var runtime = wave.Runtime;
         var watch = new System.Diagnostics.Stopwatch();
         double topUp = 0, tick = 0, draw = 0, present = 0;
+        long tickBytes = 0, drawBytes = 0;
         const int frames = 120;
         for (var i = 0; i < frames; i++)
         {
@@ -91,10 +95,13 @@ public class DenseWaveFrameBenchmark
             topUp += watch.Elapsed.TotalMilliseconds;
             // The tick without the draw hook, then the draw in its two halves.
             var before = watch.Elapsed.TotalMilliseconds;
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             InputState.For(runtime).Update();
             wave.Advance();
             runtime.Tick();
             tick += watch.Elapsed.TotalMilliseconds - before;
+            tickBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            bytes = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             Raylib.BeginDrawing();
             _renderer!.Render(runtime);
@@ -102,19 +109,131 @@ public class DenseWaveFrameBenchmark
             watch.Restart();
             Raylib.EndDrawing();
             present += watch.Elapsed.TotalMilliseconds;
+            drawBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         }
 
         Console.WriteLine($"// per frame: top-up {topUp / frames:F2} ms, tick {tick / frames:F2} ms, draw commands {draw / frames:F2} ms, present {present / frames:F2} ms");
+        Console.WriteLine($"// allocated per frame: tick {tickBytes / frames} B, draw and present {drawBytes / frames} B");
+        Console.WriteLine("// the last frame: " + _renderer!.Statistics);
 
         // The same state drawn again, whole and then without the 3-D scene (its main camera off): the canvases alone.
         // Beside the time on the clock, the processor time of the whole process (the software rasteriser's threads
         // included), which other work on a shared machine disturbs far less.
+        var start = GC.GetAllocatedBytesForCurrentThread();
         var (whole, wholeWork) = DrawOnly(frames);
+        var wholeBytes = (GC.GetAllocatedBytesForCurrentThread() - start) / frames;
         var eye = SceneObject.FindWithTag(Camera.MainCameraTag)!;
         eye.SetActive(false);
+        start = GC.GetAllocatedBytesForCurrentThread();
         var (canvases, canvasesWork) = DrawOnly(frames);
+        var canvasBytes = (GC.GetAllocatedBytesForCurrentThread() - start) / frames;
         eye.SetActive(true);
-        Console.WriteLine($"// a frame's draw and present again: whole {whole:F2} ms ({wholeWork:F2} ms of processor time), canvases alone {canvases:F2} ms ({canvasesWork:F2} ms)");
+        Console.WriteLine($"// a frame's draw and present again: whole {whole:F2} ms ({wholeWork:F2} ms of processor time, {wholeBytes} B), canvases alone {canvases:F2} ms ({canvasesWork:F2} ms, {canvasBytes} B)");
+        SplitByKind(frames, whole, wholeWork);
+    }
+
+    // What each kind of thing in the scene costs a frame: the frame drawn with that kind left out, against the whole.
+    // Trails and particles start afresh when switched back on, so they come last; the measured frames after the
+    // setup's warm-up see them grown again.
+    private void SplitByKind(int frames, double whole, double wholeWork)
+    {
+        var renderers = RenderRegistry.For(_wave!.Runtime).Renderers;
+        var layers = global::Engine.Physics.PhysicsLayers.Default;
+        var byLayer = new System.Collections.Generic.Dictionary<int, System.Collections.Generic.List<Renderer>>();
+        var trails = new System.Collections.Generic.List<Renderer>();
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            if (renderer is TrailRenderer)
+            {
+                trails.Add(renderer);
+                continue;
+            }
+            // Parts of a car, a shot or a pickup sit on the default layer below an object on the layer of its kind.
+            var layer = 0;
+            for (var at = renderer.Transform; at is not null && layer == 0; at = at.Parent)
+            {
+                layer = at.SceneObject.Layer;
+            }
+            if (!byLayer.TryGetValue(layer, out var list))
+            {
+                byLayer[layer] = list = new System.Collections.Generic.List<Renderer>();
+            }
+            list.Add(renderer);
+        }
+
+        var outlines = new System.Collections.Generic.List<OutlineRenderer>();
+        SceneObject.FindBehaviours(outlines);
+        var widths = new float[outlines.Count];
+        for (var i = 0; i < outlines.Count; i++)
+        {
+            widths[i] = outlines[i].OutlineWidth;
+            outlines[i].OutlineWidth = 0f;
+        }
+        Report("outlines", outlines.Count);
+        for (var i = 0; i < outlines.Count; i++)
+        {
+            outlines[i].OutlineWidth = widths[i];
+        }
+
+        foreach (var (layer, list) in byLayer)
+        {
+            Switch(list, false);
+            Report("layer " + layers.NameOf(layer), list.Count);
+            Switch(list, true);
+        }
+
+        Switch(trails, false);
+        Report("trails", trails.Count);
+        Switch(trails, true);
+
+        var systems = new System.Collections.Generic.List<global::Engine.Particles.ParticleSystem>();
+        SceneObject.FindBehaviours(systems);
+        var particles = 0;
+        foreach (var system in systems)
+        {
+            particles += system.IsActiveAndEnabled ? system.LiveParticles.Length : 0;
+        }
+        foreach (var system in systems)
+        {
+            system.Enabled = false;
+        }
+        Report("particles", particles);
+        foreach (var system in systems)
+        {
+            system.Enabled = true;
+        }
+
+        void Report(string kind, int count)
+        {
+            var (elapsed, work) = DrawOnly(frames);
+            Console.WriteLine($"// without {kind} ({count}): {elapsed:F2} ms ({work:F2} ms of processor time), so they cost {whole - elapsed:F2} ms ({wholeWork - work:F2} ms)");
+        }
+    }
+
+    private static void Switch(System.Collections.Generic.List<Renderer> renderers, bool on)
+    {
+        foreach (var renderer in renderers)
+        {
+            renderer.Enabled = on;
+        }
+    }
+
+    // The frame as it is after the setup, saved where KORVANE_FRAME_SCREENSHOT names, to compare two builds' pictures.
+    private void SaveScreenshot()
+    {
+        if (Environment.GetEnvironmentVariable("KORVANE_FRAME_SCREENSHOT") is not { Length: > 0 } path)
+        {
+            return;
+        }
+        Raylib.BeginDrawing();
+        _renderer!.Render(_wave!.Runtime);
+        Screenshot.Save(path);
+        Raylib.EndDrawing();
+        Console.WriteLine("// screenshot: " + path + ", " + _renderer!.Statistics);
     }
 
     private (double Elapsed, double Processor) DrawOnly(int frames)

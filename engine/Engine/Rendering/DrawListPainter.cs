@@ -48,8 +48,15 @@ internal sealed class DrawListPainter : IDisposable
     private bool _greyscaleTried;
     private bool _greyscaleOn;
 
-    /// <summary>A painter that takes its pictures' textures from pictures (which it does not dispose).</summary>
-    public DrawListPainter(PictureTextures pictures) => _pictures = pictures;
+    private readonly FrameStatistics? _statistics;
+    private ulong _lastKey = ulong.MaxValue;
+
+    /// <summary>A painter that takes its pictures' textures from pictures (which it does not dispose), counting its draw calls in statistics when given.</summary>
+    public DrawListPainter(PictureTextures pictures, FrameStatistics? statistics = null)
+    {
+        _pictures = pictures;
+        _statistics = statistics;
+    }
 
     /// <summary>Draws every command of list onto the window's screen, screenHeight pixels tall (see the other overload).</summary>
     public void Paint(DrawList list, float screenHeight) => Paint(list, Raylib.GetScreenWidth(), screenHeight);
@@ -61,6 +68,7 @@ internal sealed class DrawListPainter : IDisposable
     /// </summary>
     public void Paint(DrawList list, float screenWidth, float screenHeight)
     {
+        _lastKey = ulong.MaxValue;
         int depth = 0;
         int start = 0;
         for (int i = 0; i <= list.Count; i++)
@@ -70,6 +78,8 @@ internal sealed class DrawListPainter : IDisposable
                 continue;
             }
             PaintRun(list, start, i, screenWidth, screenHeight);
+            // A clip sends what waits in the batch.
+            _lastKey = ulong.MaxValue;
             start = i + 1;
             if (i == list.Count)
             {
@@ -142,6 +152,13 @@ internal sealed class DrawListPainter : IDisposable
 
     private void PaintCommand(DrawList list, in DrawCommand command, float screenHeight)
     {
+        if (_statistics is not null)
+        {
+            // A change of texture or mode starts a new draw in the library's batch.
+            ulong key = KeyOf(command);
+            _statistics.CanvasDrawCalls += key != _lastKey ? 1 : 0;
+            _lastKey = key;
+        }
         SetGreyscale(command.Greyscale);
         switch (command.Kind)
         {

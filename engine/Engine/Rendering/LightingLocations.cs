@@ -6,12 +6,10 @@ namespace Engine.Rendering;
 /// <summary>Where the lit shader keeps its ambient and fog values, and how a frame's <see cref="SceneLighting"/> reaches them.</summary>
 internal readonly struct LightingLocations
 {
-    private readonly int _ambientMode;
     private readonly int _ambientSky;
     private readonly int _ambientEquator;
     private readonly int _ambientGround;
     private readonly int _ambientIntensity;
-    private readonly int _fogMode;
     private readonly int _fogColor;
     private readonly int _fogDensity;
     private readonly int _fogStart;
@@ -20,12 +18,10 @@ internal readonly struct LightingLocations
 
     public LightingLocations(Shader shader)
     {
-        _ambientMode = Raylib.GetShaderLocation(shader, "ambientMode");
         _ambientSky = Raylib.GetShaderLocation(shader, "ambientSky");
         _ambientEquator = Raylib.GetShaderLocation(shader, "ambientEquator");
         _ambientGround = Raylib.GetShaderLocation(shader, "ambientGround");
         _ambientIntensity = Raylib.GetShaderLocation(shader, "ambientIntensity");
-        _fogMode = Raylib.GetShaderLocation(shader, "fogMode");
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
         _fogStart = Raylib.GetShaderLocation(shader, "fogStart");
@@ -33,22 +29,22 @@ internal readonly struct LightingLocations
         _cameraPosition = Raylib.GetShaderLocation(shader, "cameraPosition");
     }
 
-    /// <summary>Hands lighting and the camera's render-space position to the shader; allocates nothing.</summary>
-    public void Set(Shader shader, SceneLighting lighting, Vector3 cameraPosition)
-    {
-        int ambientMode = lighting.AmbientMode == AmbientMode.Trilight ? 1 : 0;
-        int fogMode = !lighting.Fog ? 0 : lighting.FogMode switch
+    /// <summary>The lit shader's ambient mode (0 flat, 1 trilight) and fog mode (0 off, 1 linear, 2 exponential, 3 squared) for lighting, which its fragment stage is compiled for.</summary>
+    public static (int Ambient, int Fog) ModesOf(SceneLighting lighting) =>
+        (lighting.AmbientMode == AmbientMode.Trilight ? 1 : 0, !lighting.Fog ? 0 : lighting.FogMode switch
         {
             FogMode.Linear => 1,
             FogMode.Exponential => 2,
             _ => 3,
-        };
-        Raylib.SetShaderValue(shader, _ambientMode, ambientMode, ShaderUniformDataType.Int);
+        });
+
+    /// <summary>Hands lighting's values and the camera's render-space position to the shader (compiled for lighting's modes); allocates nothing.</summary>
+    public void Set(Shader shader, SceneLighting lighting, Vector3 cameraPosition)
+    {
         Raylib.SetShaderValue(shader, _ambientSky, Rgb(lighting.AmbientSkyColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _ambientEquator, Rgb(lighting.AmbientEquatorColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _ambientGround, Rgb(lighting.AmbientGroundColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _ambientIntensity, lighting.AmbientIntensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, _fogMode, fogMode, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, _fogColor, Rgb(lighting.FogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _fogDensity, lighting.FogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, _fogStart, lighting.FogStartDistance, ShaderUniformDataType.Float);

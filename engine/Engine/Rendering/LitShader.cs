@@ -62,13 +62,29 @@ internal static class LitShader
         """;
 
     /// <summary>
-    /// Fragment stage. lightDirection is the way the light travels (render space); unlit draws the plain colour;
-    /// texture coordinates count from the picture's bottom-left corner, the library's rows from its top. The surface
-    /// follows <see cref="Shading"/>; the ambient (ambientMode 0 flat, 1 trilight) and the fog (fogMode 0 off, 1
-    /// linear, 2 exponential, 3 squared) follow <see cref="LightingModel"/>; render space only mirrors z, so heights
-    /// and distances are the world's.
+    /// The fragment stage made for one kind of surface in one lighting: with the dissolve or without, with the
+    /// picture or without, whether a clear tint can drop fragments, for an ambient mode (0 flat, 1 trilight) and a
+    /// fog mode (0 off, 1 linear, 2 exponential, 3 squared). A software rasteriser works out both sides of a branch
+    /// for every fragment, so each such choice is made when the shader is compiled rather than by a uniform at every
+    /// pixel; and a shader that can drop no fragment lets it test depth before shading, so what is hidden costs
+    /// little. The pixels are those of one shader that branched on them.
     /// </summary>
-    public const string Fragment = """
+    public static string FragmentFor(bool dissolve, bool textured, bool clearTint, int ambientMode, int fogMode)
+    {
+        const string version = "#version 330\n";
+        return version
+            + $"#define DISSOLVE {(dissolve ? 1 : 0)}\n#define TEXTURED {(textured ? 1 : 0)}\n#define CLEAR_TINT {(clearTint ? 1 : 0)}\n"
+            + $"#define AMBIENT_MODE {ambientMode}\n#define FOG_MODE {fogMode}\n"
+            + Fragment[version.Length..];
+    }
+
+    /// <summary>
+    /// Fragment stage, to be compiled through <see cref="FragmentFor"/>. lightDirection is the way the light travels
+    /// (render space); unlit draws the plain colour; texture coordinates count from the picture's bottom-left corner,
+    /// the library's rows from its top. The surface follows <see cref="Shading"/>; the ambient and the fog follow
+    /// <see cref="LightingModel"/>; render space only mirrors z, so heights and distances are the world's.
+    /// </summary>
+    private const string Fragment = """
         #version 330
         in vec3 fragNormal;
         in vec3 fragPosition;
@@ -79,12 +95,10 @@ internal static class LitShader
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform int ambientMode;
         uniform vec3 ambientSky;
         uniform vec3 ambientEquator;
         uniform vec3 ambientGround;
         uniform float ambientIntensity;
-        uniform int fogMode;
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float fogStart;
@@ -93,50 +107,50 @@ internal static class LitShader
         uniform float unlit;
         uniform float additive;
         uniform float dissolve;
-        uniform float useTexture;
         out vec4 finalColor;
         """ + DissolveNoise + """
         void main()
         {
-            // The noise lies in [0, 1), so nothing dissolves at an amount of 0 or less: skip its eight hashes there,
-            // which is nearly every fragment, and the dearest part of the shader on a software rasteriser.
-            if (dissolve > 0.0 && dissolveNoise(objectPosition) < dissolve) discard;
-            vec4 texel = useTexture > 0.5 ? texture(texture0, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y)) : vec4(1.0);
+            // The noise lies in [0, 1), so nothing dissolves at an amount of 0 or less: only a surface dissolving
+            // pays its eight hashes, the dearest part of the shader on a software rasteriser.
+        #if DISSOLVE
+            if (dissolveNoise(objectPosition) < dissolve) discard;
+        #endif
+        #if TEXTURED
+            vec4 texel = texture(texture0, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y));
+        #else
+            vec4 texel = vec4(1.0);
+        #endif
             vec4 albedo = colDiffuse * texel;
-            // A clear texel (or a tint faded out) must not hide what lies behind it through the depth buffer.
+            // A clear texel (or a tint faded out) must not hide what lies behind it through the depth buffer; without
+            // a picture only a tint nearly clear can be.
+        #if TEXTURED || CLEAR_TINT
             if (albedo.a < 0.004) discard;
+        #endif
             vec3 normal = normalize(fragNormal);
             if (!gl_FrontFacing) normal = -normal;
             vec3 ambient = ambientColor;
-            if (ambientMode == 1)
-            {
-                float y = clamp(normal.y, -1.0, 1.0);
-                ambient = y >= 0.0 ? mix(ambientEquator, ambientSky, y) : mix(ambientEquator, ambientGround, -y);
-            }
+        #if AMBIENT_MODE == 1
+            float y = clamp(normal.y, -1.0, 1.0);
+            ambient = y >= 0.0 ? mix(ambientEquator, ambientSky, y) : mix(ambientEquator, ambientGround, -y);
+        #endif
             ambient *= ambientIntensity;
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             vec3 lit = albedo.rgb * (ambient + lightColor * diffuse);
             vec3 color = min(mix(lit, albedo.rgb, unlit) + vec3(additive), vec3(1.0));
-            if (fogMode > 0)
-            {
-                float d = distance(fragPosition, cameraPosition);
-                float f;
-                if (fogMode == 1)
-                {
-                    float span = fogEnd - fogStart;
-                    f = span != 0.0 ? (fogEnd - d) / span : (d < fogEnd ? 1.0 : 0.0);
-                }
-                else if (fogMode == 2)
-                {
-                    f = exp(-fogDensity * d);
-                }
-                else
-                {
-                    float x = fogDensity * d;
-                    f = exp(-(x * x));
-                }
-                color = mix(fogColor, color, clamp(f, 0.0, 1.0));
-            }
+        #if FOG_MODE > 0
+            float d = distance(fragPosition, cameraPosition);
+        #if FOG_MODE == 1
+            float span = fogEnd - fogStart;
+            float f = span != 0.0 ? (fogEnd - d) / span : (d < fogEnd ? 1.0 : 0.0);
+        #elif FOG_MODE == 2
+            float f = exp(-fogDensity * d);
+        #else
+            float x = fogDensity * d;
+            float f = exp(-(x * x));
+        #endif
+            color = mix(fogColor, color, clamp(f, 0.0, 1.0));
+        #endif
             finalColor = vec4(color, albedo.a);
         }
         """;

@@ -7,77 +7,111 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws the particles of the 3-D scene as soft discs facing the camera: full colour at the centre fading to clear
-/// at the rim, tested against the depth of the opaque meshes drawn before but not writing it. The scene painter
-/// draws them among the transparent meshes, far to near (<see cref="SceneDrawList"/>), between
-/// <see cref="Begin"/> and <see cref="End"/>. Needs no resources of its own. Main thread only; allocates nothing.
+/// at the rim, tested against the depth of the opaque meshes drawn before but not writing it. Each disc is one quad
+/// whose fragments work out their distance from the centre, so a crowd of sparks costs the rasteriser two triangles
+/// and four vertices apiece; the quads of a run of particles go out together in the library's batch. The scene
+/// painter draws them among the transparent meshes, far to near (<see cref="SceneDrawList"/>), between
+/// <see cref="Begin"/> and <see cref="End"/>. Create it after the window is open and dispose it before the window
+/// closes. Main thread only; allocates nothing per frame.
 /// </summary>
-internal static class ParticleRenderer
+internal sealed class ParticleRenderer : IDisposable
 {
-    // Twelve rim points make six quads of two fan triangles each, round enough at the sizes particles have.
-    private const int RimPoints = 12;
-    private const int VerticesPerDisc = 4 * (RimPoints / 2);
+    /// <summary>The corners carry where they lie across the disc (−1 to 1 each way); the fade is linear in the distance from the centre.</summary>
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 across;
+        out vec4 fragColor;
+        void main()
+        {
+            across = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
 
-    private static readonly Vector2[] s_rim = MakeRim();
+    /// <summary>Fragment stage: the colour, its alpha falling from full at the centre to none at the rim; nothing beyond the rim.</summary>
+    public const string Fragment = """
+        #version 330
+        in vec2 across;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float fade = 1.0 - length(across);
+            if (fade <= 0.0) discard;
+            finalColor = vec4(fragColor.rgb, fragColor.a * fade);
+        }
+        """;
 
-    /// <summary>Sets the drawing state for discs: no depth writes, no culling, the plain texture.</summary>
-    public static void Begin()
+    private readonly Shader _shader;
+    private bool _disposed;
+
+    /// <summary>Compiles the disc shader; needs an open window.</summary>
+    public ParticleRenderer()
     {
-        // Depth and culling are drawing state, not batch state: what waits in the batch goes out first.
+        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        if (!Raylib.IsShaderValid(_shader))
+        {
+            throw new InvalidOperationException("The particle shader did not compile; see the log for the graphics driver's message.");
+        }
+    }
+
+    /// <summary>Sets the drawing state for discs: no depth writes, no culling, the plain texture, the disc shader.</summary>
+    public void Begin()
+    {
+        // Depth, culling and the shader are drawing state, not batch state: what waits in the batch goes out first.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Raylib.BeginShaderMode(_shader);
     }
 
     /// <summary>Draws one particle as a disc spanning right and up (the camera's unit axes).</summary>
-    public static void Draw(in DrawnParticle particle, Vector3 right, Vector3 up) => DrawDisc(particle, right, up);
-
-    /// <summary>Sends the discs drawn since <see cref="Begin"/> and restores depth writes and culling.</summary>
-    public static void End()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-    }
-
-    private static void DrawDisc(in DrawnParticle particle, Vector3 right, Vector3 up)
+    public static void Draw(in DrawnParticle particle, Vector3 right, Vector3 up)
     {
         float radius = particle.Size * 0.5f;
         var center = RaylibConvert.ToRaylib(particle.Position);
         var across = RaylibConvert.ToRaylib(right * radius);
         var along = RaylibConvert.ToRaylib(up * radius);
         var c = particle.Color;
-        Rlgl.CheckRenderBatchLimit(VerticesPerDisc);
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
-        for (int q = 0; q < RimPoints; q += 2)
-        {
-            // A quad (centre, rim q, rim q + 1, rim q + 2) is drawn as the fan triangles (0, 1, 2) and (0, 2, 3).
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.Vertex3f(center.X, center.Y, center.Z);
-            Rlgl.Color4ub(c.R, c.G, c.B, 0);
-            Vertex(center, across, along, s_rim[q]);
-            Vertex(center, across, along, s_rim[q + 1]);
-            Vertex(center, across, along, s_rim[q + 2]);
-        }
-
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Corner(center - across - along, -1f, -1f);
+        Corner(center + across - along, 1f, -1f);
+        Corner(center + across + along, 1f, 1f);
+        Corner(center - across + along, -1f, 1f);
         Rlgl.End();
     }
 
-    private static void Vertex(Vector3 center, Vector3 across, Vector3 along, Vector2 rim)
+    /// <summary>Sends the discs drawn since <see cref="Begin"/>, then restores the library's shader, depth writes and culling.</summary>
+    public static void End()
     {
-        var v = center + (across * rim.X) + (along * rim.Y);
-        Rlgl.Vertex3f(v.X, v.Y, v.Z);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
-    private static Vector2[] MakeRim()
+    /// <summary>Frees the shader; call before the window closes.</summary>
+    public void Dispose()
     {
-        var rim = new Vector2[RimPoints + 1];
-        for (int i = 0; i <= RimPoints; i++)
+        if (_disposed)
         {
-            float angle = 2f * MathF.PI * i / RimPoints;
-            rim[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            return;
         }
+        _disposed = true;
+        Raylib.UnloadShader(_shader);
+    }
 
-        return rim;
+    private static void Corner(Vector3 position, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(position.X, position.Y, position.Z);
     }
 }

@@ -13,7 +13,6 @@ namespace Engine.Rendering;
 public static class PrimitiveMeshes
 {
     private const int Slices = 32;
-    private const int Rings = 16;
 
     private static readonly MeshData?[] s_shared = new MeshData?[Enum.GetValues<PrimitiveType>().Length];
 
@@ -34,12 +33,18 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>The geometry of primitive, freshly built (callers share it; the renderer builds each once).</summary>
-    public static MeshData Create(PrimitiveType primitive) => primitive switch
+    public static MeshData Create(PrimitiveType primitive) => Create(primitive, Slices);
+
+    /// <summary>
+    /// The geometry of primitive with its round parts cut into slices around and half as many rings from pole to
+    /// pole (an even number, 4 or more): the same shape, coarser or finer. Primitives without round parts ignore it.
+    /// </summary>
+    internal static MeshData Create(PrimitiveType primitive, int slices) => primitive switch
     {
         PrimitiveType.Box => CreateBox(),
-        PrimitiveType.Sphere => CreateRoundedColumn(0f),
-        PrimitiveType.Cylinder => CreateCylinder(),
-        PrimitiveType.Capsule => CreateRoundedColumn(0.5f),
+        PrimitiveType.Sphere => CreateRoundedColumn(0f, slices),
+        PrimitiveType.Cylinder => CreateCylinder(slices),
+        PrimitiveType.Capsule => CreateRoundedColumn(0.5f, slices),
         PrimitiveType.Plane => CreatePlane(),
         PrimitiveType.Quad => CreateQuad(),
         _ => throw new ArgumentOutOfRangeException(nameof(primitive), primitive, "Unknown primitive."),
@@ -94,18 +99,18 @@ public static class PrimitiveMeshes
         return new MeshData(positions, [n, n, n, n], [0, 2, 1, 0, 3, 2], texCoords);
     }
 
-    private static MeshData CreateCylinder()
+    private static MeshData CreateCylinder(int slices)
     {
         const float radius = 0.5f;
         var builder = new Builder();
         int side = builder.Count;
-        for (int s = 0; s <= Slices; s++)
+        for (int s = 0; s <= slices; s++)
         {
-            var radial = Around(s);
+            var radial = Around(s, slices);
             builder.Add(radial * radius + Vector3.UnitY, radial);
             builder.Add(radial * radius - Vector3.UnitY, radial);
         }
-        for (int s = 0; s < Slices; s++)
+        for (int s = 0; s < slices; s++)
         {
             int a = side + s * 2;
             builder.AddQuad(a, a + 1, a + 3, a + 2);
@@ -115,11 +120,11 @@ public static class PrimitiveMeshes
             var n = new Vector3(0f, y, 0f);
             int centre = builder.Add(n, n);
             int ring = builder.Count;
-            for (int s = 0; s <= Slices; s++)
+            for (int s = 0; s <= slices; s++)
             {
-                builder.Add(Around(s) * radius + n, n);
+                builder.Add(Around(s, slices) * radius + n, n);
             }
-            for (int s = 0; s < Slices; s++)
+            for (int s = 0; s < slices; s++)
             {
                 builder.AddTriangle(centre, ring + s, ring + s + 1);
             }
@@ -128,38 +133,39 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>A latitude-longitude sphere of radius 0.5 whose halves are pulled apart by ±halfGap (0: a sphere).</summary>
-    private static MeshData CreateRoundedColumn(float halfGap)
+    private static MeshData CreateRoundedColumn(float halfGap, int slices)
     {
         const float radius = 0.5f;
+        int rings = slices / 2;
         var builder = new Builder();
         // Rows from the top pole to the bottom pole; a capsule repeats the equator row once per half.
         var rows = new List<(float Polar, float Offset)>();
-        for (int r = 0; r <= Rings / 2; r++)
+        for (int r = 0; r <= rings / 2; r++)
         {
-            rows.Add((MathF.PI * r / Rings, halfGap));
+            rows.Add((MathF.PI * r / rings, halfGap));
         }
-        for (int r = Rings / 2; r <= Rings; r++)
+        for (int r = rings / 2; r <= rings; r++)
         {
-            if (r == Rings / 2 && halfGap == 0f)
+            if (r == rings / 2 && halfGap == 0f)
             {
                 continue;
             }
-            rows.Add((MathF.PI * r / Rings, -halfGap));
+            rows.Add((MathF.PI * r / rings, -halfGap));
         }
         foreach (var (polar, offset) in rows)
         {
             float sin = MathF.Sin(polar);
             float cos = MathF.Cos(polar);
-            for (int s = 0; s <= Slices; s++)
+            for (int s = 0; s <= slices; s++)
             {
-                var n = Around(s) * sin + new Vector3(0f, cos, 0f);
+                var n = Around(s, slices) * sin + new Vector3(0f, cos, 0f);
                 builder.Add(n * radius + new Vector3(0f, offset, 0f), Vector3.Normalize(n));
             }
         }
-        int stride = Slices + 1;
+        int stride = slices + 1;
         for (int r = 0; r + 1 < rows.Count; r++)
         {
-            for (int s = 0; s < Slices; s++)
+            for (int s = 0; s < slices; s++)
             {
                 int a = r * stride + s;
                 builder.AddQuad(a, a + stride, a + stride + 1, a + 1);
@@ -168,9 +174,9 @@ public static class PrimitiveMeshes
         return builder.Build();
     }
 
-    private static Vector3 Around(int slice)
+    private static Vector3 Around(int slice, int slices)
     {
-        float angle = 2f * MathF.PI * slice / Slices;
+        float angle = 2f * MathF.PI * slice / slices;
         return new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
     }
 

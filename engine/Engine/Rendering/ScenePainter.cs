@@ -21,9 +21,21 @@ internal sealed class ScenePainter : IDisposable
 
     private readonly MeshCache _meshes = new();
     private readonly PictureTextures _pictures;
-    private readonly LitProgram _lit;
-    private readonly LitProgram _litInstanced;
+    private readonly FrameStatistics _statistics;
+    // The lit shader's variants, compiled on first use: one by one or instanced, for a kind of surface (dissolving,
+    // textured) and the frame's ambient and fog modes. Each is given the frame's light when first used in it.
+    private readonly Dictionary<int, LitProgram> _variants = new();
+    private readonly Raylib_cs.Material _defaultMaterial;
+    private int _frame;
+    private int _ambientMode;
+    private int _fogMode;
+    private Vector3 _lightDirection;
+    private Vector3 _lightColor;
+    private Vector3 _ambientColor;
+    private SceneLighting? _lighting;
+    private Vector3 _eye;
     private readonly Shader _outlineShader;
+    private readonly ParticleRenderer _particles;
     private Raylib_cs.Material _outline;
     private readonly Raylib_cs.Texture2D _plainTexture;
     private readonly int _outlineWidthLocation;
@@ -33,24 +45,28 @@ internal sealed class ScenePainter : IDisposable
 
     // The opaque meshes of a frame gathered by mesh and surface, so that equal ones go in one draw; kept between
     // frames, so that a steady frame allocates nothing.
-    private readonly Dictionary<(PrimitiveType Primitive, Surface Surface), int> _batchOf = new();
+    private readonly Dictionary<(PrimitiveType Primitive, int Level, Surface Surface), int> _batchOf = new();
     private readonly List<Batch> _batches = new();
     private int _batchCount;
     private int[] _batchIndex = new int[64];
+
+    // A pixel's size in world units at depth 1 in the view being drawn, which picks the round meshes' detail.
+    private float _pixelScale;
     private bool _disposed;
 
-    /// <summary>Compiles the shaders; needs an open window. Pictures' textures come from pictures, which it does not dispose.</summary>
-    public ScenePainter(PictureTextures pictures)
+    /// <summary>Compiles the shaders; needs an open window. Pictures' textures come from pictures, which it does not dispose; its draw calls are counted in statistics.</summary>
+    public ScenePainter(PictureTextures pictures, FrameStatistics statistics)
     {
         _pictures = pictures;
-        _lit = new LitProgram(Load(LitShader.Vertex, LitShader.Fragment, "lit"), instanced: false);
-        _litInstanced = new LitProgram(Load(LitShader.InstancedVertex, LitShader.Fragment, "instanced lit"), instanced: true);
+        _statistics = statistics;
+        _defaultMaterial = Raylib.LoadMaterialDefault();
         _outlineShader = Load(OutlineShader.Vertex, OutlineShader.Fragment, "outline");
+        _particles = new ParticleRenderer();
         _outline = Raylib.LoadMaterialDefault();
         _outline.Shader = _outlineShader;
         unsafe
         {
-            _plainTexture = _lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+            _plainTexture = _defaultMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
         }
         _outlineWidthLocation = Raylib.GetShaderLocation(_outlineShader, "outlineWidth");
         _outlineDissolveLocation = Raylib.GetShaderLocation(_outlineShader, "dissolve");
@@ -69,11 +85,9 @@ internal sealed class ScenePainter : IDisposable
         float widthOverHeight = Rlgl.GetFramebufferWidth() / (float)Math.Max(1, Rlgl.GetFramebufferHeight());
         list.Build(runtime, camera, new ViewFrustum(position, eye.Rotation, camera.FieldOfView, widthOverHeight, camera.NearClipPlane, camera.FarClipPlane));
         BeginCamera(camera);
-        SetLights(RenderRegistry.For(runtime));
-        var lighting = SceneLighting.For(camera);
-        _lit.Lighting.Set(_lit.Material.Shader, lighting, RaylibConvert.ToRaylib(position));
-        _litInstanced.Lighting.Set(_litInstanced.Material.Shader, lighting, RaylibConvert.ToRaylib(position));
+        SetLights(RenderRegistry.For(runtime), SceneLighting.For(camera), RaylibConvert.ToRaylib(position));
         float pixelScale = 2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)) / MathF.Max(viewHeight, 1f);
+        _pixelScale = pixelScale;
         Raylib.SetShaderValue(_outlineShader, _pixelScaleLocation, pixelScale, ShaderUniformDataType.Float);
         DrawOpaque(list.Opaque);
         DrawSprites(list.Sprites);
@@ -106,6 +120,7 @@ internal sealed class ScenePainter : IDisposable
             }
             var model = RaylibConvert.ToRaylibModel(renderer.Transform.LocalToWorldMatrix);
             Raylib.DrawMesh(_meshes.Get(renderer.Primitive), program.Material, model);
+            _statistics.SceneDrawCalls++;
         }
         Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
@@ -129,9 +144,17 @@ internal sealed class ScenePainter : IDisposable
         }
         _programs.Clear();
         _meshes.Dispose();
-        _lit.Dispose();
-        _litInstanced.Dispose();
+        foreach (var program in _variants.Values)
+        {
+            program.Dispose();
+        }
+        _variants.Clear();
+        unsafe
+        {
+            Raylib.MemFree(_defaultMaterial.Maps);
+        }
         Raylib.UnloadShader(_outlineShader);
+        _particles.Dispose();
         unsafe
         {
             Raylib.MemFree(_outline.Maps);
@@ -182,7 +205,7 @@ internal sealed class ScenePainter : IDisposable
     {
         var surface = drawn.Surface;
         var renderer = drawn.Renderer;
-        var mesh = _meshes.Get(renderer.Primitive);
+        var mesh = _meshes.Get(renderer.Primitive, LevelOf(drawn));
         var model = RaylibConvert.ToRaylibModel(renderer.Transform.LocalToWorldMatrix);
         if (surface.HasOutline)
         {
@@ -191,10 +214,14 @@ internal sealed class ScenePainter : IDisposable
             Raylib.SetShaderValue(_outlineShader, _outlineDissolveLocation, surface.Dissolve, ShaderUniformDataType.Float);
             _outline.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(surface.OutlineColor);
             Raylib.DrawMesh(mesh, _outline, model);
+            _statistics.SceneDrawCalls++;
+            _statistics.SceneTriangles += mesh.TriangleCount;
             Rlgl.SetCullFace(CullBack);
         }
-        SetSurface(_lit, surface, renderer.Primitive);
-        Raylib.DrawMesh(mesh, _lit.Material, model);
+        var program = SetSurface(instanced: false, surface, renderer.Primitive);
+        Raylib.DrawMesh(mesh, program.Material, model);
+        _statistics.SceneDrawCalls++;
+        _statistics.SceneTriangles += mesh.TriangleCount;
     }
 
     /// <summary>
@@ -220,7 +247,8 @@ internal sealed class ScenePainter : IDisposable
                 _batchIndex[i] = -1;
                 continue;
             }
-            var key = (drawn.Renderer.Primitive, drawn.Surface);
+            int level = LevelOf(drawn);
+            var key = (drawn.Renderer.Primitive, level, drawn.Surface);
             if (!_batchOf.TryGetValue(key, out int index))
             {
                 index = _batchCount++;
@@ -228,7 +256,7 @@ internal sealed class ScenePainter : IDisposable
                 {
                     _batches.Add(new Batch());
                 }
-                _batches[index].Start(drawn);
+                _batches[index].Start(drawn, level);
                 _batchOf.Add(key, index);
             }
             _batches[index].Add(RaylibConvert.ToRaylibModel(drawn.Renderer.Transform.LocalToWorldMatrix));
@@ -248,30 +276,88 @@ internal sealed class ScenePainter : IDisposable
                 continue;
             }
             var primitive = batch.First.Renderer.Primitive;
-            SetSurface(_litInstanced, batch.First.Surface, primitive);
-            Raylib.DrawMeshInstanced(_meshes.Get(primitive), _litInstanced.Material, batch.Models, batch.Count);
+            var program = SetSurface(instanced: true, batch.First.Surface, primitive);
+            var mesh = _meshes.Get(primitive, batch.Level);
+            Raylib.DrawMeshInstanced(mesh, program.Material, batch.Models, batch.Count);
+            _statistics.SceneTriangles += (long)mesh.TriangleCount * batch.Count;
+            _statistics.SceneDrawCalls++;
+            _statistics.InstancedDraws++;
+            _statistics.InstancedMeshes += batch.Count;
             batch.Drawn = true;
         }
         // No renderer is held past the frame.
         for (int i = 0; i < _batchCount; i++)
         {
-            _batches[i].Start(default);
+            _batches[i].Start(default, 0);
         }
     }
 
-    /// <summary>Hands a surface's values to program: tint, picture, unlit, additive, dissolve, placement.</summary>
-    private unsafe void SetSurface(LitProgram program, in Surface surface, PrimitiveType primitive)
+    /// <summary>
+    /// The level of detail a mesh is drawn at: the coarsest whose round outline stays within a quarter of a pixel of
+    /// the full mesh's at the size the mesh has on the screen (its widest axis, at its nearest depth).
+    /// </summary>
+    private int LevelOf(in DrawnSurface drawn)
     {
-        var shader = program.Material.Shader;
+        var primitive = drawn.Renderer.Primitive;
+        if (primitive is not (PrimitiveType.Sphere or PrimitiveType.Cylinder or PrimitiveType.Capsule))
+        {
+            return 0;
+        }
+        // The round parts have radius 0.5 in the mesh's own space. A cylinder's or capsule's straight sides reach 1
+        // along its y axis: along a long straight edge a shift of a fraction of a pixel moves a whole row of pixels
+        // (a gun barrel's edge), so such a mesh counts as large as its length.
+        var m = drawn.Renderer.Transform.LocalToWorldMatrix;
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared() * (primitive == PrimitiveType.Sphere ? 1f : 4f);
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        float radius = 0.5f * MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+        float depth = drawn.Depth - radius;
+        if (!(depth > 0f) || !(_pixelScale > 0f))
+        {
+            return 0;
+        }
+        return MeshCache.LevelFor(primitive, radius / (depth * _pixelScale));
+    }
+
+    /// <summary>Picks the lit program for a surface (one by one or instanced) and hands it the surface's values: tint, picture, unlit, additive, dissolve, placement.</summary>
+    private unsafe LitProgram SetSurface(bool instanced, in Surface surface, PrimitiveType primitive)
+    {
         var texture = _plainTexture;
         bool textured = surface.Texture is { } picture && _meshes.HasTexCoords(primitive) && _pictures.TryGet(picture, out texture);
+        var tint = RaylibConvert.ToRaylib(surface.Tint);
+        // The shader gets the tint in bytes: from 2 of 255 up it lies above the alpha that drops a fragment.
+        var program = Variant(instanced, surface.Dissolve > 0f, textured, tint.A < 2);
+        var shader = program.Material.Shader;
         Raylib.SetShaderValue(shader, program.Unlit, surface.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, program.Additive, surface.Additive, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, program.Dissolve, surface.Dissolve, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, program.Placement, surface.Placement, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, program.UseTexture, textured ? 1f : 0f, ShaderUniformDataType.Float);
-        program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(surface.Tint);
+        program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? texture : _plainTexture;
+        return program;
+    }
+
+    /// <summary>The lit program for this frame's lighting and a kind of surface, compiled on first use and given the frame's light once a frame.</summary>
+    private LitProgram Variant(bool instanced, bool dissolve, bool textured, bool clearTint)
+    {
+        int key = (instanced ? 1 : 0) | (dissolve ? 2 : 0) | (textured ? 4 : 0) | (clearTint ? 8 : 0) | (_ambientMode << 4) | (_fogMode << 5);
+        if (!_variants.TryGetValue(key, out var program))
+        {
+            var fragment = LitShader.FragmentFor(dissolve, textured, clearTint, _ambientMode, _fogMode);
+            var shader = instanced ? Load(LitShader.InstancedVertex, fragment, "instanced lit") : Load(LitShader.Vertex, fragment, "lit");
+            program = new LitProgram(shader, instanced);
+            _variants.Add(key, program);
+        }
+        if (program.Frame != _frame)
+        {
+            program.Frame = _frame;
+            var shader = program.Material.Shader;
+            Raylib.SetShaderValue(shader, program.LightDirection, _lightDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, program.LightColor, _lightColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, program.AmbientColor, _ambientColor, ShaderUniformDataType.Vec3);
+            program.Lighting.Set(shader, _lighting!, _eye);
+        }
+        return program;
     }
 
     private void DrawSprites(ReadOnlySpan<DrawnSprite> sprites)
@@ -284,6 +370,7 @@ internal sealed class ScenePainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        uint lastTexture = 0;
         foreach (ref readonly var drawn in sprites)
         {
             var renderer = drawn.Renderer;
@@ -298,6 +385,12 @@ internal sealed class ScenePainter : IDisposable
             float u0 = uv.X, u1 = uv.X + uv.Width, v0 = 1f - uv.Y, v1 = 1f - (uv.Y + uv.Height);
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(texture.Id);
+            if (texture.Id != lastTexture)
+            {
+                // A change of texture starts a new draw in the library's batch.
+                _statistics.SceneDrawCalls++;
+                lastTexture = texture.Id;
+            }
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(r, g, b, a);
             SpriteCorner(toWorld, rect.X, rect.Y, u0, v0);
@@ -320,7 +413,7 @@ internal sealed class ScenePainter : IDisposable
     }
 
     /// <summary>Draws each trail as a ribbon of quads between its points, turned about its own line to face the eye.</summary>
-    private static void DrawTrails(ReadOnlySpan<TrailRenderer> trails, Vector3 eye)
+    private void DrawTrails(ReadOnlySpan<TrailRenderer> trails, Vector3 eye)
     {
         if (trails.IsEmpty)
         {
@@ -350,6 +443,8 @@ internal sealed class ScenePainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        // All in one texture and mode: one draw.
+        _statistics.SceneDrawCalls++;
     }
 
     /// <summary>The two edge points of the ribbon across point index (width and colour by its age), and its colour.</summary>
@@ -392,36 +487,42 @@ internal sealed class ScenePainter : IDisposable
         }
         var transparent = list.Transparent;
         var particles = list.Particles;
-        ParticleRenderer.Begin();
+        _particles.Begin();
+        bool waiting = false;
         foreach (var item in blended)
         {
             if (item.IsParticle)
             {
+                waiting = true;
+                _statistics.Particles++;
+                _statistics.SceneTriangles += 2;
                 ParticleRenderer.Draw(particles[item.Index], right, up);
                 continue;
             }
             // A mesh draws at once, so the discs waiting in the batch go first; it shows its front faces only.
             Rlgl.DrawRenderBatchActive();
+            _statistics.SceneDrawCalls += waiting ? 1 : 0;
+            waiting = false;
             Rlgl.EnableBackfaceCulling();
             DrawSurface(transparent[item.Index]);
             Rlgl.DisableBackfaceCulling();
             Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         }
         ParticleRenderer.End();
+        _statistics.SceneDrawCalls += waiting ? 1 : 0;
     }
 
-    private void SetLights(RenderRegistry registry)
+    /// <summary>Takes this frame's light, ambient, fog and eye (render space), which the lit programs get on their first use in the frame.</summary>
+    private void SetLights(RenderRegistry registry, SceneLighting lighting, Vector3 eye)
     {
         var light = registry.Lights.Count > 0 ? registry.Lights[0] : null;
-        var direction = light is null ? -Vector3.UnitY : RaylibConvert.ToRaylib(light.Direction);
-        var color = light is null ? Vector3.Zero : ToVector3(light.Color) * light.Intensity;
-        foreach (var program in (ReadOnlySpan<LitProgram>)[_lit, _litInstanced])
-        {
-            var shader = program.Material.Shader;
-            Raylib.SetShaderValue(shader, program.LightDirection, direction, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, program.LightColor, color, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, program.AmbientColor, ToVector3(registry.AmbientLight), ShaderUniformDataType.Vec3);
-        }
+        _frame++;
+        _lightDirection = light is null ? -Vector3.UnitY : RaylibConvert.ToRaylib(light.Direction);
+        _lightColor = light is null ? Vector3.Zero : ToVector3(light.Color) * light.Intensity;
+        _ambientColor = ToVector3(registry.AmbientLight);
+        _lighting = lighting;
+        _eye = eye;
+        (_ambientMode, _fogMode) = LightingLocations.ModesOf(lighting);
     }
 
     private static Vector3 ToVector3(Mathematics.Color color) => new(color.R, color.G, color.B);
@@ -449,7 +550,6 @@ internal sealed class ScenePainter : IDisposable
             Additive = Raylib.GetShaderLocation(shader, "additive");
             Dissolve = Raylib.GetShaderLocation(shader, "dissolve");
             Placement = Raylib.GetShaderLocation(shader, "texPlacement");
-            UseTexture = Raylib.GetShaderLocation(shader, "useTexture");
             Lighting = new LightingLocations(shader);
         }
 
@@ -469,9 +569,10 @@ internal sealed class ScenePainter : IDisposable
 
         public int Placement { get; }
 
-        public int UseTexture { get; }
-
         public LightingLocations Lighting { get; }
+
+        /// <summary>The frame whose light the program was last given.</summary>
+        public int Frame { get; set; } = -1;
 
         public void Dispose()
         {
@@ -492,11 +593,14 @@ internal sealed class ScenePainter : IDisposable
 
         public int Count { get; private set; }
 
+        public int Level { get; private set; }
+
         public bool Drawn { get; set; }
 
-        public void Start(in DrawnSurface first)
+        public void Start(in DrawnSurface first, int level)
         {
             First = first;
+            Level = level;
             Count = 0;
             Drawn = false;
         }

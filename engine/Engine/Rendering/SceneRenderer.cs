@@ -32,10 +32,13 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         // One texture per picture for the 3-D pass and the canvases alike.
-        _scene = new ScenePainter(_pictures);
-        _painter = new DrawListPainter(_pictures);
+        _scene = new ScenePainter(_pictures, Statistics);
+        _painter = new DrawListPainter(_pictures, Statistics);
         _passContext = new PassContext(this);
     }
+
+    /// <summary>What the last <see cref="Render"/> sent the graphics library.</summary>
+    public FrameStatistics Statistics { get; } = new();
 
     /// <summary>
     /// Clears the frame and draws runtime's scene, then its screen-space commands: the canvases and, last, the open
@@ -47,6 +50,7 @@ public sealed class SceneRenderer : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         var registry = RenderRegistry.For(runtime);
         registry.Renderer = this;
+        Statistics.Reset();
         var camera = Camera.MainOf(runtime);
         if (camera is null)
         {

@@ -22,13 +22,15 @@ public sealed class WindowCollection
 public sealed class ParticleDrawingWindowTests
 {
     [SkippableFact]
-    public void Particles_show_over_the_clear_colour_and_not_through_an_opaque_mesh()
+    public void Particles_show_as_soft_round_discs_over_the_clear_colour_and_not_through_an_opaque_mesh()
     {
         Skip.IfNot(DisplayDetector.HasDisplay(), "No display.");
         string folder = Path.Combine(Path.GetTempPath(), "korvane-particles-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(folder, "particles.png");
         Vector3 open = default;
         Vector3 covered = default;
+        Vector3 nearRim = default;
+        Vector3 beyondRim = default;
         try
         {
             int exit = GameHost.Run(
@@ -47,6 +49,10 @@ public sealed class ParticleDrawingWindowTests
                     Spark(new Vector3(0f, 1f, 6f), 2f);
                     Spark(new Vector3(0f, -1.5f, 9f), 3f);
                     open = camera.WorldToScreenPoint(new Vector3(0f, 1f, 6f));
+                    // The upper spark's disc has radius 1: 0.8 out along one axis it is faint, and towards a corner of
+                    // its square (1.06 out) there is nothing.
+                    nearRim = camera.WorldToScreenPoint(new Vector3(0.8f, 1f, 6f));
+                    beyondRim = camera.WorldToScreenPoint(new Vector3(0.75f, 1.75f, 6f));
                     covered = camera.WorldToScreenPoint(new Vector3(0f, -1.5f, 5f));
                 },
                 TextWriter.Null);
@@ -58,6 +64,10 @@ public sealed class ParticleDrawingWindowTests
                 Assert.Equal((540, 960), (image.Width, image.Height));
                 var spark = Pixel(image, open);
                 Assert.True(spark.R > 200 && spark.G < 40 && spark.B < 40, $"the spark's centre is {spark}");
+                var faint = Pixel(image, nearRim);
+                Assert.True(faint.R is > 30 and < 200, $"the spark near its rim is {faint}");
+                var outside = Pixel(image, beyondRim);
+                Assert.True(outside.R < 10, $"beyond the spark's rim, towards its square's corner, is {outside}");
                 var mesh = Pixel(image, covered);
                 Assert.True(mesh.G > 200 && mesh.R < 40, $"the box in front of a spark is {mesh}");
             }

@@ -59,6 +59,77 @@ public class PrimitiveMeshesTests
         }
     }
 
+    public static TheoryData<PrimitiveType, int> CoarserLevels => new()
+    {
+        { PrimitiveType.Sphere, 12 },
+        { PrimitiveType.Sphere, 16 },
+        { PrimitiveType.Cylinder, 12 },
+        { PrimitiveType.Capsule, 12 },
+        { PrimitiveType.Capsule, 24 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoarserLevels))]
+    public void A_coarser_round_primitive_keeps_its_box_its_winding_and_its_points_on_the_surface_with_fewer_triangles(PrimitiveType primitive, int slices)
+    {
+        var full = PrimitiveMeshes.Create(primitive);
+        var coarse = PrimitiveMeshes.Create(primitive, slices);
+
+        Assert.InRange(coarse.TriangleCount, 1, full.TriangleCount - 1);
+        var bounds = PrimitiveMeshes.BoundsOf(primitive);
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        foreach (var p in coarse.Positions)
+        {
+            low = Vector3.Min(low, p);
+            high = Vector3.Max(high, p);
+            // Every point lies on the full shape: half a unit from the axis (or, on a cap, from the cap's centre).
+            float offset = primitive == PrimitiveType.Capsule ? 0.5f * MathF.Sign(p.Y) : 0f;
+            float distance = primitive == PrimitiveType.Cylinder ? new Vector2(p.X, p.Z).Length() : new Vector3(p.X, p.Y - offset, p.Z).Length();
+            Assert.True(distance <= 0.5f + 1e-4f, $"{p} lies outside the shape");
+        }
+        Assert.True(Vector3.Distance(bounds.Min, low) < 1e-4f && Vector3.Distance(bounds.Max, high) < 1e-4f, $"{low} to {high}");
+        for (int t = 0; t < coarse.Indices.Length; t += 3)
+        {
+            int a = coarse.Indices[t], b = coarse.Indices[t + 1], c = coarse.Indices[t + 2];
+            var face = Vector3.Cross(coarse.Positions[b] - coarse.Positions[a], coarse.Positions[c] - coarse.Positions[a]);
+            Assert.True(Vector3.Dot(face, coarse.Normals[a] + coarse.Normals[b] + coarse.Normals[c]) < 0f, $"triangle {t / 3} winds the wrong way");
+        }
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Cylinder)]
+    [InlineData(PrimitiveType.Capsule)]
+    public void A_round_mesh_small_on_the_screen_is_drawn_at_the_coarsest_detail_whose_outline_strays_under_a_quarter_pixel(PrimitiveType primitive)
+    {
+        static float Stray(float radius, int level) => radius * (1f - MathF.Cos(MathF.PI / MeshCache.SlicesAt(level)));
+
+        foreach (float radius in new[] { 0f, 0.5f, 3f, 7f, 7.5f, 12f, 14f, 28f, 30f, 51f, 60f, 500f })
+        {
+            int level = MeshCache.LevelFor(primitive, radius);
+            Assert.InRange(level, 0, MeshCache.Levels - 1);
+            if (level > 0)
+            {
+                Assert.True(Stray(radius, level) <= 0.25f, $"radius {radius}: level {level} strays {Stray(radius, level)} px");
+            }
+            if (level < MeshCache.Levels - 1)
+            {
+                Assert.True(Stray(radius, level + 1) > 0.25f, $"radius {radius}: level {level + 1} would do");
+            }
+        }
+        Assert.Equal(0, MeshCache.LevelFor(primitive, 500f));
+        Assert.Equal(MeshCache.Levels - 1, MeshCache.LevelFor(primitive, 1f));
+    }
+
+    [Fact]
+    public void Only_round_primitives_have_coarser_levels()
+    {
+        Assert.Equal(0, MeshCache.LevelFor(PrimitiveType.Box, 1f));
+        Assert.Equal(0, MeshCache.LevelFor(PrimitiveType.Plane, 1f));
+        Assert.Equal(0, MeshCache.LevelFor(PrimitiveType.Sphere, float.NaN));
+    }
+
     [Fact]
     public void Outer_normals_point_away_from_the_centre()
     {
