@@ -16,6 +16,10 @@ public sealed class SurvivedTimeView : Behaviour, ITimeListener
     /// <summary>The text last shown.</summary>
     public string lastTimer = string.Empty;
 
+    // Per thread: runtimes side by side (one per thread, as in the tests) would otherwise write one dictionary at once.
+    [System.ThreadStatic]
+    private static System.Collections.Generic.Dictionary<int, string>? s_texts;
+
     private StageSubscription? _listener;
 
     // The text follows whole seconds only: the same second (the time is set every fixed step) is not formatted again.
@@ -41,15 +45,7 @@ public sealed class SurvivedTimeView : Behaviour, ITimeListener
         }
 
         _lastSeconds = seconds;
-        int minutes = seconds / 60;
-        int rest = seconds % 60;
-        string minutesText = seconds >= 600
-            ? minutes.ToString(CultureInfo.InvariantCulture)
-            : "0" + minutes.ToString(CultureInfo.InvariantCulture);
-        string secondsText = rest > 9
-            ? rest.ToString(CultureInfo.InvariantCulture)
-            : "0" + rest.ToString(CultureInfo.InvariantCulture);
-        string result = minutesText + ":" + secondsText;
+        string result = TextOf(seconds);
         if (result == lastTimer)
         {
             return;
@@ -60,6 +56,27 @@ public sealed class SurvivedTimeView : Behaviour, ITimeListener
         {
             timerLabel.Value = result;
         }
+    }
+
+    /// <summary>The text of <paramref name="seconds"/>, made once per value and kept: a stage shows each second once.</summary>
+    public static string TextOf(int seconds)
+    {
+        var texts = s_texts ??= new();
+        if (!texts.TryGetValue(seconds, out var text))
+        {
+            int minutes = seconds / 60;
+            int rest = seconds % 60;
+            string minutesText = seconds >= 600
+                ? minutes.ToString(CultureInfo.InvariantCulture)
+                : "0" + minutes.ToString(CultureInfo.InvariantCulture);
+            string secondsText = rest > 9
+                ? rest.ToString(CultureInfo.InvariantCulture)
+                : "0" + rest.ToString(CultureInfo.InvariantCulture);
+            text = minutesText + ":" + secondsText;
+            texts.Add(seconds, text);
+        }
+
+        return text;
     }
 
     /// <inheritdoc/>
