@@ -16,10 +16,6 @@ public sealed class SurvivedTimeView : Behaviour, ITimeListener
     /// <summary>The text last shown.</summary>
     public string lastTimer = string.Empty;
 
-    // Per thread: runtimes side by side (one per thread, as in the tests) would otherwise write one dictionary at once.
-    [System.ThreadStatic]
-    private static System.Collections.Generic.Dictionary<int, string>? s_texts;
-
     private StageSubscription? _listener;
 
     // The text follows whole seconds only: the same second (the time is set every fixed step) is not formatted again.
@@ -58,25 +54,20 @@ public sealed class SurvivedTimeView : Behaviour, ITimeListener
         }
     }
 
-    /// <summary>The text of <paramref name="seconds"/>, made once per value and kept: a stage shows each second once.</summary>
+    /// <summary>The text of <paramref name="seconds"/>, written straight into its one string.</summary>
     public static string TextOf(int seconds)
     {
-        var texts = s_texts ??= new();
-        if (!texts.TryGetValue(seconds, out var text))
+        int minutes = seconds / 60;
+        int rest = seconds % 60;
+        if (seconds < 0)
         {
-            int minutes = seconds / 60;
-            int rest = seconds % 60;
-            string minutesText = seconds >= 600
-                ? minutes.ToString(CultureInfo.InvariantCulture)
-                : "0" + minutes.ToString(CultureInfo.InvariantCulture);
-            string secondsText = rest > 9
-                ? rest.ToString(CultureInfo.InvariantCulture)
-                : "0" + rest.ToString(CultureInfo.InvariantCulture);
-            text = minutesText + ":" + secondsText;
-            texts.Add(seconds, text);
+            // Never in play; kept as the digits read for it before.
+            return "0" + minutes.ToString(CultureInfo.InvariantCulture) + ":0" + rest.ToString(CultureInfo.InvariantCulture);
         }
 
-        return text;
+        return seconds >= 600
+            ? string.Create(CultureInfo.InvariantCulture, stackalloc char[16], $"{minutes}:{rest:00}")
+            : string.Create(CultureInfo.InvariantCulture, stackalloc char[16], $"{minutes:00}:{rest:00}");
     }
 
     /// <inheritdoc/>
