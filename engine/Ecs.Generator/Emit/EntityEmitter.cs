@@ -103,12 +103,20 @@ internal static class EntityEmitter
         code.Line("public bool has" + entry.Name + " => HasComponent(" + index + ");");
         code.Line();
         EmitSet(code, entry, index, "Add" + entry.Name, parameters, "AddComponent");
-        EmitSet(code, entry, index, "Replace" + entry.Name, parameters, "ReplaceComponent");
+        if (entry.ListenerType.Length > 0)
+        {
+            EmitListenerReplace(code, entry, index, parameters);
+        }
+        else
+        {
+            EmitSet(code, entry, index, "Replace" + entry.Name, parameters, "ReplaceComponent");
+        }
+
         code.Line("public void Remove" + entry.Name + "() => RemoveComponent(" + index + ");");
         code.Line();
         if (entry.ListenerType.Length > 0)
         {
-            EmitListenerAccessors(code, entry, accessor);
+            EmitListenerAccessors(code, entry, index, accessor);
         }
     }
 
@@ -127,23 +135,53 @@ internal static class EntityEmitter
         code.Line();
     }
 
-    private static void EmitListenerAccessors(CodeWriter code, EntryModel entry, string accessor)
+    // A listener list's object stays on its entity while it has the component: replacing the list puts it into the
+    // held object, which is replaced by itself (the replaced events are raised, nothing goes to the pool). So a pooled
+    // object never shares its list with a live one, and the next entity's first listener reuses that list.
+    private static void EmitListenerReplace(CodeWriter code, EntryModel entry, string index, string parameters)
+    {
+        var value = Naming.Identifier(entry.Fields[0].Name);
+        code.Open("public void Replace" + entry.Name + "(" + parameters + ")");
+        code.Line("var index = " + index + ";");
+        code.Line("var component = HasComponent(index) ? (" + entry.TypeName + ")GetComponent(index) : CreateComponent<" + entry.TypeName + ">(index);");
+        code.Line("component." + value + " = " + Naming.Identifier(Naming.Parameter(entry.Fields[0].Name)) + ";");
+        code.Line("ReplaceComponent(index, component);");
+        code.Close();
+        code.Line();
+    }
+
+    private static void EmitListenerAccessors(CodeWriter code, EntryModel entry, string index, string accessor)
     {
         var list = "global::System.Collections.Generic.List<" + entry.ListenerType + ">";
+        var value = Naming.Identifier(entry.Fields[0].Name);
         code.Open("public void Add" + entry.Name + "(" + entry.ListenerType + " listener)");
-        code.Line("var listeners = (has" + entry.Name + " ? " + accessor + ".value : null) ?? new " + list + "();");
+        code.Line("var index = " + index + ";");
+        code.Open("if (HasComponent(index))");
+        code.Line("var held = " + accessor + ";");
+        code.Line("(held." + value + " ??= new " + list + "()).Add(listener);");
+        code.Line("ReplaceComponent(index, held);");
+        code.Line("return;");
+        code.Close();
+        code.Line();
+        code.Line("// A pooled object brings the list of the entity it last served, emptied here.");
+        code.Line("var component = CreateComponent<" + entry.TypeName + ">(index);");
+        code.Line("var listeners = component." + value + " ?? new " + list + "();");
+        code.Line("listeners.Clear();");
         code.Line("listeners.Add(listener);");
-        code.Line("Replace" + entry.Name + "(listeners);");
+        code.Line("component." + value + " = listeners;");
+        code.Line("AddComponent(index, component);");
         code.Close();
         code.Line();
         code.Open("public void Remove" + entry.Name + "(" + entry.ListenerType + " listener, bool removeComponentWhenEmpty = true)");
-        code.Line("var listeners = " + accessor + ".value ?? new " + list + "();");
-        code.Line("listeners.Remove(listener);");
-        code.Open("if (removeComponentWhenEmpty && listeners.Count == 0)");
+        code.Line("var held = " + accessor + ";");
+        code.Line("var listeners = held." + value + ";");
+        code.Line("listeners?.Remove(listener);");
+        code.Open("if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))");
         code.Line("Remove" + entry.Name + "();");
         code.Close();
         code.Open("else");
-        code.Line("Replace" + entry.Name + "(listeners);");
+        code.Line("held." + value + " = listeners ?? new " + list + "();");
+        code.Line("ReplaceComponent(" + index + ", held);");
         code.Close();
         code.Close();
         code.Line();

@@ -31,6 +31,8 @@ public sealed class CameraShakerExtension : CameraExtension
     public AnimationCurve? powerCurve;
 
     private Routine? _shake;
+    private float _elapsed;
+    private int _steppedFrame = -1;
     private Vector3 _positionOffset;
     private Quaternion _rotationOffset = Quaternion.Identity;
 
@@ -54,7 +56,17 @@ public sealed class CameraShakerExtension : CameraExtension
             return;
         }
 
+        // A shake that runs starts over in place: under a stream of hits the camera keeps one routine instead of
+        // making a new one per hit. Its first frame is computed at once, as a new routine's would be.
+        _elapsed = 0f;
+        if (_shake is { IsRunning: true } && duration > 0f)
+        {
+            StepShake();
+            return;
+        }
+
         StopRoutine(_shake);
+        _steppedFrame = -1;
         _shake = StartRoutine(Shake());
     }
 
@@ -81,26 +93,36 @@ public sealed class CameraShakerExtension : CameraExtension
             yield break;
         }
 
-        var time = ActiveTime;
-        var elapsed = 0f;
         do
         {
-            elapsed += time.FrameDeltaTime;
-            var a = powerCurve?.Evaluate(elapsed / duration) ?? 0f;
-            var t = time.Time * frequency;
-            _positionOffset = new Vector3(
-                maxPositionOffset.X * a * Noise(t, 0f),
-                maxPositionOffset.Y * a * Noise(t, 16f),
-                maxPositionOffset.Z * a * Noise(t, 23f));
-            _rotationOffset = MathHelper.EulerToQuaternion(
-                maxRotationOffset.X * a * Noise(t, 44f),
-                maxRotationOffset.Y * a * Noise(t, 51f),
-                maxRotationOffset.Z * a * Noise(t, 77f));
+            // A restart during this frame has already stepped it.
+            if (_steppedFrame != ActiveTime.FrameCount)
+            {
+                StepShake();
+            }
+
             yield return null;
         }
-        while (elapsed < duration);
+        while (_elapsed < duration);
 
         Clear();
+    }
+
+    private void StepShake()
+    {
+        var time = ActiveTime;
+        _steppedFrame = time.FrameCount;
+        _elapsed += time.FrameDeltaTime;
+        var a = powerCurve?.Evaluate(_elapsed / duration) ?? 0f;
+        var t = time.Time * frequency;
+        _positionOffset = new Vector3(
+            maxPositionOffset.X * a * Noise(t, 0f),
+            maxPositionOffset.Y * a * Noise(t, 16f),
+            maxPositionOffset.Z * a * Noise(t, 23f));
+        _rotationOffset = MathHelper.EulerToQuaternion(
+            maxRotationOffset.X * a * Noise(t, 44f),
+            maxRotationOffset.Y * a * Noise(t, 51f),
+            maxRotationOffset.Z * a * Noise(t, 77f));
     }
 
     private void Clear()

@@ -77,7 +77,14 @@ public sealed class BlinkOnHealthLost : Behaviour, IEventListener, IAnyDamageDea
             return;
         }
 
-        if (ReferenceEquals(_contexts.game.GetEntityWithId(entity.targetDefenderEntityId.value), _owner))
+        // Every pawn's view hears every hit: its own id is compared first, so that the lookup runs only for a match.
+        var target = entity.targetDefenderEntityId.value;
+        if (_owner.hasId && _owner.id.value != target)
+        {
+            return;
+        }
+
+        if (ReferenceEquals(_contexts.game.GetEntityWithId(target), _owner))
         {
             _tweener?.Restart();
         }

@@ -26,12 +26,18 @@ internal static class HudTexts
     public static string Wave(LocalizationService? localization, int wave, int waves) =>
         string.Format(CultureInfo.InvariantCulture, Format(localization, WaveCode, "Wave {0}/{1}"), wave, waves);
 
+    /// <summary>The health format when the language tables have none.</summary>
+    public const string HealthFallback = "Health: {0}/{1}";
+
+    /// <summary>The percentage format when the language tables have none.</summary>
+    public const string PercentFallback = "{0}%";
+
     public static string Health(LocalizationService? localization, float health, float maxHealth) =>
-        string.Format(CultureInfo.InvariantCulture, Format(localization, HealthCode, "Health: {0}/{1}"), MathF.Max(0f, health), maxHealth);
+        string.Format(CultureInfo.InvariantCulture, Format(localization, HealthCode, HealthFallback), MathF.Max(0f, health), maxHealth);
 
     public static string Score(LocalizationService? localization, int kills) =>
         string.Format(CultureInfo.InvariantCulture, Format(localization, ScoreCode, "Score: {0}"), kills);
 
     public static string Percent(LocalizationService? localization, int percent) =>
-        string.Format(CultureInfo.InvariantCulture, Format(localization, PercentCode, "{0}%"), percent);
+        string.Format(CultureInfo.InvariantCulture, Format(localization, PercentCode, PercentFallback), percent);
 }

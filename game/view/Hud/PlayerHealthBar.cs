@@ -36,6 +36,8 @@ public sealed class PlayerHealthBar : Behaviour, IHealthListener, IUIOrbTargetAn
     private float _barWidth;
     private int _lastIntHealth;
     private LanguageFollower? _language;
+    private string? _shownFormat;
+    private int _shownPercent = -1;
 
     /// <inheritdoc/>
     public void OnHealth(GameEntity entity, float value)
@@ -71,6 +73,15 @@ public sealed class PlayerHealthBar : Behaviour, IHealthListener, IUIOrbTargetAn
         if (percentageLabel is not null)
         {
             int percent = (int)MathF.Round(fraction * 100f, MidpointRounding.ToEven);
+            // The same share in the same language keeps its text.
+            var format = HudTexts.Format(_localization, HudTexts.PercentCode, HudTexts.PercentFallback);
+            if (percent == _shownPercent && ReferenceEquals(format, _shownFormat))
+            {
+                return;
+            }
+
+            _shownPercent = percent;
+            _shownFormat = format;
             percentageLabel.Value = HudTexts.Percent(_localization, percent);
         }
     }

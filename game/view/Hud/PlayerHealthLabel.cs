@@ -18,13 +18,30 @@ public sealed class PlayerHealthLabel : Behaviour, IHealthListener
     private PlayerSubscription? _player;
     private LanguageFollower? _language;
 
+    // What the text shows now: a hit that leaves the numbers and the language as they were builds no new text.
+    private string? _shownFormat;
+    private float _shownHealth;
+    private float _shownMax;
+
     /// <inheritdoc/>
     public void OnHealth(GameEntity entity, float value)
     {
-        if (_label is not null)
+        if (_label is null)
         {
-            _label.Value = HudTexts.Health(_localization, value, entity.hasMaxHealth ? entity.maxHealth.value : 0f);
+            return;
         }
+
+        var max = entity.hasMaxHealth ? entity.maxHealth.value : 0f;
+        var format = HudTexts.Format(_localization, HudTexts.HealthCode, HudTexts.HealthFallback);
+        if (ReferenceEquals(format, _shownFormat) && value.Equals(_shownHealth) && max.Equals(_shownMax))
+        {
+            return;
+        }
+
+        _shownFormat = format;
+        _shownHealth = value;
+        _shownMax = max;
+        _label.Value = HudTexts.Health(_localization, value, max);
     }
 
     /// <inheritdoc/>

@@ -41,15 +41,7 @@ public sealed class SurvivedTimeView : Behaviour, ITimeListener
         }
 
         _lastSeconds = seconds;
-        int minutes = seconds / 60;
-        int rest = seconds % 60;
-        string minutesText = seconds >= 600
-            ? minutes.ToString(CultureInfo.InvariantCulture)
-            : "0" + minutes.ToString(CultureInfo.InvariantCulture);
-        string secondsText = rest > 9
-            ? rest.ToString(CultureInfo.InvariantCulture)
-            : "0" + rest.ToString(CultureInfo.InvariantCulture);
-        string result = minutesText + ":" + secondsText;
+        string result = TextOf(seconds);
         if (result == lastTimer)
         {
             return;
@@ -60,6 +52,22 @@ public sealed class SurvivedTimeView : Behaviour, ITimeListener
         {
             timerLabel.Value = result;
         }
+    }
+
+    /// <summary>The text of <paramref name="seconds"/>, written straight into its one string.</summary>
+    public static string TextOf(int seconds)
+    {
+        int minutes = seconds / 60;
+        int rest = seconds % 60;
+        if (seconds < 0)
+        {
+            // Never in play; kept as the digits read for it before.
+            return "0" + minutes.ToString(CultureInfo.InvariantCulture) + ":0" + rest.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return seconds >= 600
+            ? string.Create(CultureInfo.InvariantCulture, stackalloc char[16], $"{minutes}:{rest:00}")
+            : string.Create(CultureInfo.InvariantCulture, stackalloc char[16], $"{minutes:00}:{rest:00}");
     }
 
     /// <inheritdoc/>

@@ -45,19 +45,53 @@ public sealed class GameEntityListenerTests
     }
 
     [Fact]
-    public void The_same_list_object_is_carried_from_component_to_component()
+    public void An_entity_keeps_its_own_list_object_through_adds_and_replaces_and_no_other_entity_shares_it()
     {
         _entity.AddHealthListener(_listener);
         List<IHealthListener> list = _entity.healthListener.value;
-        HealthListenerComponent firstComponent = _entity.healthListener;
+        HealthListenerComponent component = _entity.healthListener;
+        var second = new Listener();
 
-        _entity.AddHealthListener(new Listener());
-        HealthListenerComponent secondComponent = _entity.healthListener;
-        _entity.RemoveHealthListener(_listener);
+        _entity.AddHealthListener(second);
+        _entity.ReplaceHealthListener(list);
+        var other = _context.CreateEntity();
+        var third = new Listener();
+        other.AddHealthListener(third);
 
-        Assert.NotSame(firstComponent, secondComponent);
-        Assert.Same(list, secondComponent.value);
+        Assert.Same(component, _entity.healthListener);
         Assert.Same(list, _entity.healthListener.value);
+        Assert.Equal(new IHealthListener[] { _listener, second }, _entity.healthListener.value);
+        Assert.Same(third, Assert.Single(other.healthListener.value));
+    }
+
+    [Fact]
+    public void A_new_entity_takes_over_the_emptied_list_of_a_destroyed_one_so_views_coming_and_going_allocate_nothing()
+    {
+        var destroyed = _context.CreateEntity();
+        destroyed.AddHealthListener(_listener);
+        var list = destroyed.healthListener.value;
+        destroyed.Destroy();
+        var next = _context.CreateEntity();
+        var listener = new Listener();
+        next.AddHealthListener(listener);
+        Assert.Same(list, next.healthListener.value);
+        Assert.Same(listener, Assert.Single(list));
+
+        void Work()
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                var entity = _context.CreateEntity();
+                entity.AddHealthListener(listener);
+                entity.AddInterpolatedPositionListener(listener);
+                entity.AddHealthListener(_listener);
+                entity.RemoveHealthListener(listener);
+                entity.Destroy();
+            }
+        }
+
+        Work();
+        Assert.Equal(0, Allocations.FewestBytes(Work));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
     public void ReplaceAnyCoinsChangedListener(global::System.Collections.Generic.List<global::IAnyCoinsChangedListener> newValue)
     {
         var index = global::GameComponentsLookup.AnyCoinsChangedListener;
-        var component = CreateComponent<global::AnyCoinsChangedListenerComponent>(index);
+        var component = HasComponent(index) ? (global::AnyCoinsChangedListenerComponent)GetComponent(index) : CreateComponent<global::AnyCoinsChangedListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -31,22 +31,37 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddAnyCoinsChangedListener(global::IAnyCoinsChangedListener listener)
     {
-        var listeners = (hasAnyCoinsChangedListener ? anyCoinsChangedListener.value : null) ?? new global::System.Collections.Generic.List<global::IAnyCoinsChangedListener>();
+        var index = global::GameComponentsLookup.AnyCoinsChangedListener;
+        if (HasComponent(index))
+        {
+            var held = anyCoinsChangedListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::IAnyCoinsChangedListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::AnyCoinsChangedListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::IAnyCoinsChangedListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceAnyCoinsChangedListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveAnyCoinsChangedListener(global::IAnyCoinsChangedListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = anyCoinsChangedListener.value ?? new global::System.Collections.Generic.List<global::IAnyCoinsChangedListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = anyCoinsChangedListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveAnyCoinsChangedListener();
         }
         else
         {
-            ReplaceAnyCoinsChangedListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::IAnyCoinsChangedListener>();
+            ReplaceComponent(global::GameComponentsLookup.AnyCoinsChangedListener, held);
         }
     }
 
@@ -65,7 +80,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
     public void ReplaceAnyEnemyRemovedListener(global::System.Collections.Generic.List<global::IAnyEnemyRemovedListener> newValue)
     {
         var index = global::GameComponentsLookup.AnyEnemyRemovedListener;
-        var component = CreateComponent<global::AnyEnemyRemovedListenerComponent>(index);
+        var component = HasComponent(index) ? (global::AnyEnemyRemovedListenerComponent)GetComponent(index) : CreateComponent<global::AnyEnemyRemovedListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -74,22 +89,37 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddAnyEnemyRemovedListener(global::IAnyEnemyRemovedListener listener)
     {
-        var listeners = (hasAnyEnemyRemovedListener ? anyEnemyRemovedListener.value : null) ?? new global::System.Collections.Generic.List<global::IAnyEnemyRemovedListener>();
+        var index = global::GameComponentsLookup.AnyEnemyRemovedListener;
+        if (HasComponent(index))
+        {
+            var held = anyEnemyRemovedListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::IAnyEnemyRemovedListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::AnyEnemyRemovedListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::IAnyEnemyRemovedListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceAnyEnemyRemovedListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveAnyEnemyRemovedListener(global::IAnyEnemyRemovedListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = anyEnemyRemovedListener.value ?? new global::System.Collections.Generic.List<global::IAnyEnemyRemovedListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = anyEnemyRemovedListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveAnyEnemyRemovedListener();
         }
         else
         {
-            ReplaceAnyEnemyRemovedListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::IAnyEnemyRemovedListener>();
+            ReplaceComponent(global::GameComponentsLookup.AnyEnemyRemovedListener, held);
         }
     }
 
@@ -108,7 +138,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
     public void ReplaceAnyKilledListener(global::System.Collections.Generic.List<global::IAnyKilledListener> newValue)
     {
         var index = global::GameComponentsLookup.AnyKilledListener;
-        var component = CreateComponent<global::AnyKilledListenerComponent>(index);
+        var component = HasComponent(index) ? (global::AnyKilledListenerComponent)GetComponent(index) : CreateComponent<global::AnyKilledListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -117,22 +147,37 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddAnyKilledListener(global::IAnyKilledListener listener)
     {
-        var listeners = (hasAnyKilledListener ? anyKilledListener.value : null) ?? new global::System.Collections.Generic.List<global::IAnyKilledListener>();
+        var index = global::GameComponentsLookup.AnyKilledListener;
+        if (HasComponent(index))
+        {
+            var held = anyKilledListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::IAnyKilledListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::AnyKilledListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::IAnyKilledListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceAnyKilledListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveAnyKilledListener(global::IAnyKilledListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = anyKilledListener.value ?? new global::System.Collections.Generic.List<global::IAnyKilledListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = anyKilledListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveAnyKilledListener();
         }
         else
         {
-            ReplaceAnyKilledListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::IAnyKilledListener>();
+            ReplaceComponent(global::GameComponentsLookup.AnyKilledListener, held);
         }
     }
 
@@ -151,7 +196,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
     public void ReplaceEquippedWeaponsListener(global::System.Collections.Generic.List<global::IEquippedWeaponsListener> newValue)
     {
         var index = global::GameComponentsLookup.EquippedWeaponsListener;
-        var component = CreateComponent<global::EquippedWeaponsListenerComponent>(index);
+        var component = HasComponent(index) ? (global::EquippedWeaponsListenerComponent)GetComponent(index) : CreateComponent<global::EquippedWeaponsListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -160,22 +205,37 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddEquippedWeaponsListener(global::IEquippedWeaponsListener listener)
     {
-        var listeners = (hasEquippedWeaponsListener ? equippedWeaponsListener.value : null) ?? new global::System.Collections.Generic.List<global::IEquippedWeaponsListener>();
+        var index = global::GameComponentsLookup.EquippedWeaponsListener;
+        if (HasComponent(index))
+        {
+            var held = equippedWeaponsListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::IEquippedWeaponsListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::EquippedWeaponsListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::IEquippedWeaponsListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceEquippedWeaponsListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveEquippedWeaponsListener(global::IEquippedWeaponsListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = equippedWeaponsListener.value ?? new global::System.Collections.Generic.List<global::IEquippedWeaponsListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = equippedWeaponsListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveEquippedWeaponsListener();
         }
         else
         {
-            ReplaceEquippedWeaponsListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::IEquippedWeaponsListener>();
+            ReplaceComponent(global::GameComponentsLookup.EquippedWeaponsListener, held);
         }
     }
 
@@ -194,7 +254,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
     public void ReplaceHealthListener(global::System.Collections.Generic.List<global::IHealthListener> newValue)
     {
         var index = global::GameComponentsLookup.HealthListener;
-        var component = CreateComponent<global::HealthListenerComponent>(index);
+        var component = HasComponent(index) ? (global::HealthListenerComponent)GetComponent(index) : CreateComponent<global::HealthListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -203,22 +263,37 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddHealthListener(global::IHealthListener listener)
     {
-        var listeners = (hasHealthListener ? healthListener.value : null) ?? new global::System.Collections.Generic.List<global::IHealthListener>();
+        var index = global::GameComponentsLookup.HealthListener;
+        if (HasComponent(index))
+        {
+            var held = healthListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::IHealthListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::HealthListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::IHealthListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceHealthListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveHealthListener(global::IHealthListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = healthListener.value ?? new global::System.Collections.Generic.List<global::IHealthListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = healthListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveHealthListener();
         }
         else
         {
-            ReplaceHealthListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::IHealthListener>();
+            ReplaceComponent(global::GameComponentsLookup.HealthListener, held);
         }
     }
 
@@ -237,7 +312,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
     public void ReplaceKilledListener(global::System.Collections.Generic.List<global::IKilledListener> newValue)
     {
         var index = global::GameComponentsLookup.KilledListener;
-        var component = CreateComponent<global::KilledListenerComponent>(index);
+        var component = HasComponent(index) ? (global::KilledListenerComponent)GetComponent(index) : CreateComponent<global::KilledListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -246,22 +321,37 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddKilledListener(global::IKilledListener listener)
     {
-        var listeners = (hasKilledListener ? killedListener.value : null) ?? new global::System.Collections.Generic.List<global::IKilledListener>();
+        var index = global::GameComponentsLookup.KilledListener;
+        if (HasComponent(index))
+        {
+            var held = killedListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::IKilledListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::KilledListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::IKilledListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceKilledListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveKilledListener(global::IKilledListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = killedListener.value ?? new global::System.Collections.Generic.List<global::IKilledListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = killedListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveKilledListener();
         }
         else
         {
-            ReplaceKilledListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::IKilledListener>();
+            ReplaceComponent(global::GameComponentsLookup.KilledListener, held);
         }
     }
 
@@ -280,7 +370,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
     public void ReplaceKilledRemovedListener(global::System.Collections.Generic.List<global::IKilledRemovedListener> newValue)
     {
         var index = global::GameComponentsLookup.KilledRemovedListener;
-        var component = CreateComponent<global::KilledRemovedListenerComponent>(index);
+        var component = HasComponent(index) ? (global::KilledRemovedListenerComponent)GetComponent(index) : CreateComponent<global::KilledRemovedListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -289,22 +379,37 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddKilledRemovedListener(global::IKilledRemovedListener listener)
     {
-        var listeners = (hasKilledRemovedListener ? killedRemovedListener.value : null) ?? new global::System.Collections.Generic.List<global::IKilledRemovedListener>();
+        var index = global::GameComponentsLookup.KilledRemovedListener;
+        if (HasComponent(index))
+        {
+            var held = killedRemovedListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::IKilledRemovedListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::KilledRemovedListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::IKilledRemovedListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceKilledRemovedListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveKilledRemovedListener(global::IKilledRemovedListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = killedRemovedListener.value ?? new global::System.Collections.Generic.List<global::IKilledRemovedListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = killedRemovedListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveKilledRemovedListener();
         }
         else
         {
-            ReplaceKilledRemovedListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::IKilledRemovedListener>();
+            ReplaceComponent(global::GameComponentsLookup.KilledRemovedListener, held);
         }
     }
 

@@ -21,7 +21,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
     public void ReplaceAnyCoinsChangedListener(global::System.Collections.Generic.List<global::IAnyCoinsChangedListener> newValue)
     {
         var index = global::GameComponentsLookup.AnyCoinsChangedListener;
-        var component = CreateComponent<global::AnyCoinsChangedListenerComponent>(index);
+        var component = HasComponent(index) ? (global::AnyCoinsChangedListenerComponent)GetComponent(index) : CreateComponent<global::AnyCoinsChangedListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -30,22 +30,37 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddAnyCoinsChangedListener(global::IAnyCoinsChangedListener listener)
     {
-        var listeners = (hasAnyCoinsChangedListener ? anyCoinsChangedListener.value : null) ?? new global::System.Collections.Generic.List<global::IAnyCoinsChangedListener>();
+        var index = global::GameComponentsLookup.AnyCoinsChangedListener;
+        if (HasComponent(index))
+        {
+            var held = anyCoinsChangedListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::IAnyCoinsChangedListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::AnyCoinsChangedListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::IAnyCoinsChangedListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceAnyCoinsChangedListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveAnyCoinsChangedListener(global::IAnyCoinsChangedListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = anyCoinsChangedListener.value ?? new global::System.Collections.Generic.List<global::IAnyCoinsChangedListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = anyCoinsChangedListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveAnyCoinsChangedListener();
         }
         else
         {
-            ReplaceAnyCoinsChangedListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::IAnyCoinsChangedListener>();
+            ReplaceComponent(global::GameComponentsLookup.AnyCoinsChangedListener, held);
         }
     }
 
@@ -64,7 +79,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
     public void ReplaceAnyKilledListener(global::System.Collections.Generic.List<global::IAnyKilledListener> newValue)
     {
         var index = global::GameComponentsLookup.AnyKilledListener;
-        var component = CreateComponent<global::AnyKilledListenerComponent>(index);
+        var component = HasComponent(index) ? (global::AnyKilledListenerComponent)GetComponent(index) : CreateComponent<global::AnyKilledListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -73,22 +88,37 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddAnyKilledListener(global::IAnyKilledListener listener)
     {
-        var listeners = (hasAnyKilledListener ? anyKilledListener.value : null) ?? new global::System.Collections.Generic.List<global::IAnyKilledListener>();
+        var index = global::GameComponentsLookup.AnyKilledListener;
+        if (HasComponent(index))
+        {
+            var held = anyKilledListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::IAnyKilledListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::AnyKilledListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::IAnyKilledListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceAnyKilledListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveAnyKilledListener(global::IAnyKilledListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = anyKilledListener.value ?? new global::System.Collections.Generic.List<global::IAnyKilledListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = anyKilledListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveAnyKilledListener();
         }
         else
         {
-            ReplaceAnyKilledListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::IAnyKilledListener>();
+            ReplaceComponent(global::GameComponentsLookup.AnyKilledListener, held);
         }
     }
 
@@ -107,7 +137,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
     public void ReplaceAnyPickupRemovedListener(global::System.Collections.Generic.List<global::IAnyPickupRemovedListener> newValue)
     {
         var index = global::GameComponentsLookup.AnyPickupRemovedListener;
-        var component = CreateComponent<global::AnyPickupRemovedListenerComponent>(index);
+        var component = HasComponent(index) ? (global::AnyPickupRemovedListenerComponent)GetComponent(index) : CreateComponent<global::AnyPickupRemovedListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -116,22 +146,37 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddAnyPickupRemovedListener(global::IAnyPickupRemovedListener listener)
     {
-        var listeners = (hasAnyPickupRemovedListener ? anyPickupRemovedListener.value : null) ?? new global::System.Collections.Generic.List<global::IAnyPickupRemovedListener>();
+        var index = global::GameComponentsLookup.AnyPickupRemovedListener;
+        if (HasComponent(index))
+        {
+            var held = anyPickupRemovedListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::IAnyPickupRemovedListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::AnyPickupRemovedListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::IAnyPickupRemovedListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceAnyPickupRemovedListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveAnyPickupRemovedListener(global::IAnyPickupRemovedListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = anyPickupRemovedListener.value ?? new global::System.Collections.Generic.List<global::IAnyPickupRemovedListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = anyPickupRemovedListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveAnyPickupRemovedListener();
         }
         else
         {
-            ReplaceAnyPickupRemovedListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::IAnyPickupRemovedListener>();
+            ReplaceComponent(global::GameComponentsLookup.AnyPickupRemovedListener, held);
         }
     }
 
@@ -150,7 +195,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
     public void ReplaceHealthListener(global::System.Collections.Generic.List<global::IHealthListener> newValue)
     {
         var index = global::GameComponentsLookup.HealthListener;
-        var component = CreateComponent<global::HealthListenerComponent>(index);
+        var component = HasComponent(index) ? (global::HealthListenerComponent)GetComponent(index) : CreateComponent<global::HealthListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -159,22 +204,37 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddHealthListener(global::IHealthListener listener)
     {
-        var listeners = (hasHealthListener ? healthListener.value : null) ?? new global::System.Collections.Generic.List<global::IHealthListener>();
+        var index = global::GameComponentsLookup.HealthListener;
+        if (HasComponent(index))
+        {
+            var held = healthListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::IHealthListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::HealthListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::IHealthListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceHealthListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveHealthListener(global::IHealthListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = healthListener.value ?? new global::System.Collections.Generic.List<global::IHealthListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = healthListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveHealthListener();
         }
         else
         {
-            ReplaceHealthListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::IHealthListener>();
+            ReplaceComponent(global::GameComponentsLookup.HealthListener, held);
         }
     }
 
@@ -193,7 +253,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
     public void ReplaceKilledRemovedListener(global::System.Collections.Generic.List<global::IKilledRemovedListener> newValue)
     {
         var index = global::GameComponentsLookup.KilledRemovedListener;
-        var component = CreateComponent<global::KilledRemovedListenerComponent>(index);
+        var component = HasComponent(index) ? (global::KilledRemovedListenerComponent)GetComponent(index) : CreateComponent<global::KilledRemovedListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -202,22 +262,37 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddKilledRemovedListener(global::IKilledRemovedListener listener)
     {
-        var listeners = (hasKilledRemovedListener ? killedRemovedListener.value : null) ?? new global::System.Collections.Generic.List<global::IKilledRemovedListener>();
+        var index = global::GameComponentsLookup.KilledRemovedListener;
+        if (HasComponent(index))
+        {
+            var held = killedRemovedListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::IKilledRemovedListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::KilledRemovedListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::IKilledRemovedListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceKilledRemovedListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveKilledRemovedListener(global::IKilledRemovedListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = killedRemovedListener.value ?? new global::System.Collections.Generic.List<global::IKilledRemovedListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = killedRemovedListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveKilledRemovedListener();
         }
         else
         {
-            ReplaceKilledRemovedListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::IKilledRemovedListener>();
+            ReplaceComponent(global::GameComponentsLookup.KilledRemovedListener, held);
         }
     }
 
@@ -284,7 +359,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
     public void ReplaceInterpolatedPositionListener(global::System.Collections.Generic.List<global::Korvane.IInterpolatedPositionListener>? newValue)
     {
         var index = global::GameComponentsLookup.InterpolatedPositionListener;
-        var component = CreateComponent<global::Korvane.InterpolatedPositionListenerComponent>(index);
+        var component = HasComponent(index) ? (global::Korvane.InterpolatedPositionListenerComponent)GetComponent(index) : CreateComponent<global::Korvane.InterpolatedPositionListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -293,22 +368,37 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddInterpolatedPositionListener(global::Korvane.IInterpolatedPositionListener listener)
     {
-        var listeners = (hasInterpolatedPositionListener ? interpolatedPositionListener.value : null) ?? new global::System.Collections.Generic.List<global::Korvane.IInterpolatedPositionListener>();
+        var index = global::GameComponentsLookup.InterpolatedPositionListener;
+        if (HasComponent(index))
+        {
+            var held = interpolatedPositionListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::Korvane.IInterpolatedPositionListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::Korvane.InterpolatedPositionListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::Korvane.IInterpolatedPositionListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceInterpolatedPositionListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveInterpolatedPositionListener(global::Korvane.IInterpolatedPositionListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = interpolatedPositionListener.value ?? new global::System.Collections.Generic.List<global::Korvane.IInterpolatedPositionListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = interpolatedPositionListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveInterpolatedPositionListener();
         }
         else
         {
-            ReplaceInterpolatedPositionListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::Korvane.IInterpolatedPositionListener>();
+            ReplaceComponent(global::GameComponentsLookup.InterpolatedPositionListener, held);
         }
     }
 

@@ -21,7 +21,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity, global::IIdE
     public void ReplaceGameOpenedListener(global::System.Collections.Generic.List<global::IGameOpenedListener> newValue)
     {
         var index = global::GameComponentsLookup.GameOpenedListener;
-        var component = CreateComponent<global::GameOpenedListenerComponent>(index);
+        var component = HasComponent(index) ? (global::GameOpenedListenerComponent)GetComponent(index) : CreateComponent<global::GameOpenedListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -30,22 +30,37 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity, global::IIdE
 
     public void AddGameOpenedListener(global::IGameOpenedListener listener)
     {
-        var listeners = (hasGameOpenedListener ? gameOpenedListener.value : null) ?? new global::System.Collections.Generic.List<global::IGameOpenedListener>();
+        var index = global::GameComponentsLookup.GameOpenedListener;
+        if (HasComponent(index))
+        {
+            var held = gameOpenedListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::IGameOpenedListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::GameOpenedListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::IGameOpenedListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceGameOpenedListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveGameOpenedListener(global::IGameOpenedListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = gameOpenedListener.value ?? new global::System.Collections.Generic.List<global::IGameOpenedListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = gameOpenedListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveGameOpenedListener();
         }
         else
         {
-            ReplaceGameOpenedListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::IGameOpenedListener>();
+            ReplaceComponent(global::GameComponentsLookup.GameOpenedListener, held);
         }
     }
 
@@ -64,7 +79,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity, global::IIdE
     public void ReplaceGameOpenedRemovedListener(global::System.Collections.Generic.List<global::IGameOpenedRemovedListener> newValue)
     {
         var index = global::GameComponentsLookup.GameOpenedRemovedListener;
-        var component = CreateComponent<global::GameOpenedRemovedListenerComponent>(index);
+        var component = HasComponent(index) ? (global::GameOpenedRemovedListenerComponent)GetComponent(index) : CreateComponent<global::GameOpenedRemovedListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -73,22 +88,37 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity, global::IIdE
 
     public void AddGameOpenedRemovedListener(global::IGameOpenedRemovedListener listener)
     {
-        var listeners = (hasGameOpenedRemovedListener ? gameOpenedRemovedListener.value : null) ?? new global::System.Collections.Generic.List<global::IGameOpenedRemovedListener>();
+        var index = global::GameComponentsLookup.GameOpenedRemovedListener;
+        if (HasComponent(index))
+        {
+            var held = gameOpenedRemovedListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::IGameOpenedRemovedListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::GameOpenedRemovedListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::IGameOpenedRemovedListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceGameOpenedRemovedListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveGameOpenedRemovedListener(global::IGameOpenedRemovedListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = gameOpenedRemovedListener.value ?? new global::System.Collections.Generic.List<global::IGameOpenedRemovedListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = gameOpenedRemovedListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveGameOpenedRemovedListener();
         }
         else
         {
-            ReplaceGameOpenedRemovedListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::IGameOpenedRemovedListener>();
+            ReplaceComponent(global::GameComponentsLookup.GameOpenedRemovedListener, held);
         }
     }
 

@@ -21,7 +21,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
     public void ReplaceAnyKilledListener(global::System.Collections.Generic.List<global::IAnyKilledListener> newValue)
     {
         var index = global::GameComponentsLookup.AnyKilledListener;
-        var component = CreateComponent<global::AnyKilledListenerComponent>(index);
+        var component = HasComponent(index) ? (global::AnyKilledListenerComponent)GetComponent(index) : CreateComponent<global::AnyKilledListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -30,22 +30,37 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddAnyKilledListener(global::IAnyKilledListener listener)
     {
-        var listeners = (hasAnyKilledListener ? anyKilledListener.value : null) ?? new global::System.Collections.Generic.List<global::IAnyKilledListener>();
+        var index = global::GameComponentsLookup.AnyKilledListener;
+        if (HasComponent(index))
+        {
+            var held = anyKilledListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::IAnyKilledListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::AnyKilledListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::IAnyKilledListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceAnyKilledListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveAnyKilledListener(global::IAnyKilledListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = anyKilledListener.value ?? new global::System.Collections.Generic.List<global::IAnyKilledListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = anyKilledListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveAnyKilledListener();
         }
         else
         {
-            ReplaceAnyKilledListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::IAnyKilledListener>();
+            ReplaceComponent(global::GameComponentsLookup.AnyKilledListener, held);
         }
     }
 
@@ -64,7 +79,7 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
     public void ReplaceHealthListener(global::System.Collections.Generic.List<global::IHealthListener> newValue)
     {
         var index = global::GameComponentsLookup.HealthListener;
-        var component = CreateComponent<global::HealthListenerComponent>(index);
+        var component = HasComponent(index) ? (global::HealthListenerComponent)GetComponent(index) : CreateComponent<global::HealthListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -73,22 +88,37 @@ public sealed partial class GameEntity : global::Engine.Ecs.Entity
 
     public void AddHealthListener(global::IHealthListener listener)
     {
-        var listeners = (hasHealthListener ? healthListener.value : null) ?? new global::System.Collections.Generic.List<global::IHealthListener>();
+        var index = global::GameComponentsLookup.HealthListener;
+        if (HasComponent(index))
+        {
+            var held = healthListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::IHealthListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::HealthListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::IHealthListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceHealthListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveHealthListener(global::IHealthListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = healthListener.value ?? new global::System.Collections.Generic.List<global::IHealthListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = healthListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveHealthListener();
         }
         else
         {
-            ReplaceHealthListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::IHealthListener>();
+            ReplaceComponent(global::GameComponentsLookup.HealthListener, held);
         }
     }
 

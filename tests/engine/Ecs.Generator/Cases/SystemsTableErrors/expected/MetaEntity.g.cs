@@ -19,7 +19,7 @@ public sealed partial class MetaEntity : global::Engine.Ecs.Entity
     public void ReplaceAnyGameStateListener(global::System.Collections.Generic.List<global::IAnyGameStateListener> newValue)
     {
         var index = global::MetaComponentsLookup.AnyGameStateListener;
-        var component = CreateComponent<global::AnyGameStateListenerComponent>(index);
+        var component = HasComponent(index) ? (global::AnyGameStateListenerComponent)GetComponent(index) : CreateComponent<global::AnyGameStateListenerComponent>(index);
         component.value = newValue;
         ReplaceComponent(index, component);
     }
@@ -28,22 +28,37 @@ public sealed partial class MetaEntity : global::Engine.Ecs.Entity
 
     public void AddAnyGameStateListener(global::IAnyGameStateListener listener)
     {
-        var listeners = (hasAnyGameStateListener ? anyGameStateListener.value : null) ?? new global::System.Collections.Generic.List<global::IAnyGameStateListener>();
+        var index = global::MetaComponentsLookup.AnyGameStateListener;
+        if (HasComponent(index))
+        {
+            var held = anyGameStateListener;
+            (held.value ??= new global::System.Collections.Generic.List<global::IAnyGameStateListener>()).Add(listener);
+            ReplaceComponent(index, held);
+            return;
+        }
+
+        // A pooled object brings the list of the entity it last served, emptied here.
+        var component = CreateComponent<global::AnyGameStateListenerComponent>(index);
+        var listeners = component.value ?? new global::System.Collections.Generic.List<global::IAnyGameStateListener>();
+        listeners.Clear();
         listeners.Add(listener);
-        ReplaceAnyGameStateListener(listeners);
+        component.value = listeners;
+        AddComponent(index, component);
     }
 
     public void RemoveAnyGameStateListener(global::IAnyGameStateListener listener, bool removeComponentWhenEmpty = true)
     {
-        var listeners = anyGameStateListener.value ?? new global::System.Collections.Generic.List<global::IAnyGameStateListener>();
-        listeners.Remove(listener);
-        if (removeComponentWhenEmpty && listeners.Count == 0)
+        var held = anyGameStateListener;
+        var listeners = held.value;
+        listeners?.Remove(listener);
+        if (removeComponentWhenEmpty && (listeners == null || listeners.Count == 0))
         {
             RemoveAnyGameStateListener();
         }
         else
         {
-            ReplaceAnyGameStateListener(listeners);
+            held.value = listeners ?? new global::System.Collections.Generic.List<global::IAnyGameStateListener>();
+            ReplaceComponent(global::MetaComponentsLookup.AnyGameStateListener, held);
         }
     }
 
