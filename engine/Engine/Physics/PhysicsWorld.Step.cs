@@ -169,7 +169,17 @@ public sealed partial class PhysicsWorld
         }
 
         var transform = body.Transform;
-        transform.SetPositionAndRotation(position, rotation);
+        if (body.IsPoseWritten && body.BodiesAbove == 0 && SameBits(rotation, body.WrittenRotation))
+        {
+            // Only moved (a body whose turning is frozen, or that does not turn): the rotation it would be given again
+            // is the one it holds.
+            transform.Position = position;
+        }
+        else
+        {
+            transform.SetPositionAndRotation(position, rotation);
+        }
+
         body.SyncedPosition = transform.Position;
         body.SyncedRotation = transform.Rotation;
         body.WrittenPosition = position;

@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < _colliders.Count; i++)
             {
                 var trigger = _colliders[i];
-                if (trigger.IsTrigger && trigger.Frame != null && !trigger.IsDestroyRequested)
+                if (trigger.IsTrigger && trigger.Frame != null)
                 {
                     FindOverlaps(trigger);
                 }
@@ -157,6 +157,14 @@ public sealed partial class PhysicsWorld
             {
                 Consider(trigger, box, stamp, e);
             }
+        }
+
+        // A trigger whose destroy is pending raises nothing; asked only when it touches something, since the walk
+        // up its parents costs more than the search.
+        if (_touching.Count == 0 || trigger.IsDestroyRequested)
+        {
+            _touching.Clear();
+            return;
         }
 
         // In the order the colliders joined the world, whatever cells they were found in.
