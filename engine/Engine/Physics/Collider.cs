@@ -58,6 +58,19 @@ public abstract class Collider : Behaviour, ICollider
 
     internal RigidBody? AttachedBody { get; set; }
 
+    /// <summary>
+    /// The simulation body whose frame the shape is placed in: its carrier's, or its own static body. A solid shape is
+    /// on that body (in the solver and the tree); a trigger's shape only sits in its frame, since triggers take no part
+    /// in the solve and their overlaps are found by the world itself. Null until placed.
+    /// </summary>
+    internal JitterBody? Frame { get; set; }
+
+    /// <summary>True while the shape is on <see cref="Frame"/>'s body, that is in the solver and the tree.</summary>
+    internal bool IsInSolver { get; set; }
+
+    /// <summary>The trigger pass that last took this collider as a candidate, so that each is taken once per trigger.</summary>
+    internal int OverlapStamp { get; set; }
+
     /// <summary>The collider's own static carrier, made the first time the collider is static and kept for reuse.</summary>
     internal JitterBody? StaticBody { get; set; }
 

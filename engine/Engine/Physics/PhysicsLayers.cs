@@ -141,6 +141,9 @@ public sealed class PhysicsLayers
     /// <summary>True when colliders on layers a and b touch (a layer outside the list touches nothing).</summary>
     public bool Collide(int a, int b) => (uint)a < (uint)_touches.Length && (uint)b < (uint)_touches.Length && (_touches[a] & (1 << b)) != 0;
 
+    /// <summary>The mask of the layers that layer touches (none for a layer outside the list).</summary>
+    internal int TouchMask(int layer) => (uint)layer < (uint)_touches.Length ? _touches[layer] : 0;
+
     /// <summary>True when <paramref name="mask"/> holds <paramref name="layer"/>.</summary>
     public static bool MaskContains(int mask, int layer) => (uint)layer < MaxLayers && (mask & (1 << layer)) != 0;
 

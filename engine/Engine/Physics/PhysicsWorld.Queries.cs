@@ -29,13 +29,33 @@ public sealed partial class PhysicsWorld
         _queryMask = mask;
         _queryTriggers = triggers;
         _queryReach = maxDistance;
-        if (!_world.DynamicTree.RayCast(origin, unit, Reach(maxDistance), _rayPre, _rayPost, out var proxy, out JVector normal, out float lambda)
-            || proxy is not ColliderShape shape)
+        bool found = _world.DynamicTree.RayCast(origin, unit, Reach(maxDistance), _rayPre, _rayPost, out var proxy, out JVector normal, out float lambda)
+            && proxy is ColliderShape;
+        Collider? collider = found ? ((ColliderShape)proxy!).Collider : null;
+        if (triggers == TriggerQuery.Collide)
+        {
+            // Triggers are not in the tree: each one the mask takes is cast against as well.
+            JVector from = origin;
+            JVector along = unit;
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                var trigger = _colliders[i];
+                if (TriggerRayHit(trigger, from, along, maxDistance, out JVector triggerNormal, out float triggerLambda)
+                    && (collider == null || triggerLambda < lambda))
+                {
+                    collider = trigger;
+                    normal = triggerNormal;
+                    lambda = triggerLambda;
+                }
+            }
+        }
+
+        if (collider == null)
         {
             return false;
         }
 
-        hit = new RayHit(origin + unit * lambda, Vector3.Normalize(normal), lambda, shape.Collider);
+        hit = new RayHit(origin + unit * lambda, Vector3.Normalize(normal), lambda, collider);
         return true;
     }
 
@@ -67,6 +87,18 @@ public sealed partial class PhysicsWorld
         }
 
         _candidates.Clear();
+        if (triggers == TriggerQuery.Collide)
+        {
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                var trigger = _colliders[i];
+                if (TriggerRayHit(trigger, from, along, maxDistance, out JVector normal, out float lambda))
+                {
+                    InsertSorted(into, new RayHit(origin + unit * lambda, Vector3.Normalize(normal), lambda, trigger));
+                }
+            }
+        }
+
         return into.Count;
     }
 
@@ -84,15 +116,59 @@ public sealed partial class PhysicsWorld
         _queryReach = maxDistance;
         JVector from = origin;
         JVector along = unit;
-        if (!_world.DynamicTree.SweepCastSphere(radius, from, along, Reach(maxDistance), _sweepPre, _sweepPost, out var proxy, out _, out JVector onHit, out JVector normal, out float lambda)
-            || proxy is not ColliderShape shape)
+        bool found = _world.DynamicTree.SweepCastSphere(radius, from, along, Reach(maxDistance), _sweepPre, _sweepPost, out var proxy, out _, out JVector onHit, out JVector normal, out float lambda)
+            && proxy is ColliderShape;
+        Collider? collider = found ? ((ColliderShape)proxy!).Collider : null;
+        if (triggers == TriggerQuery.Collide)
+        {
+            // Triggers are not in the tree: the sphere is swept against each one the mask takes as well.
+            var sphere = SupportPrimitives.CreateSphere(radius);
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                var trigger = _colliders[i];
+                if (!trigger.IsTrigger || trigger.Frame is not { } frame || !Accepts(trigger.Shape))
+                {
+                    continue;
+                }
+
+                JQuaternion orientation = frame.Orientation;
+                JVector position = frame.Position;
+                if (NarrowPhase.Sweep(sphere, trigger.Shape, JQuaternion.Identity, orientation, from, position, along, JVector.Zero,
+                        out _, out JVector point, out JVector sweepNormal, out float sweepLambda)
+                    && sweepLambda > 0f && sweepLambda <= maxDistance && (collider == null || sweepLambda < lambda))
+                {
+                    collider = trigger;
+                    onHit = point;
+                    normal = sweepNormal;
+                    lambda = sweepLambda;
+                }
+            }
+        }
+
+        if (collider == null)
         {
             return false;
         }
 
         // The sweep reports the normal pointing into the surface; a hit's normal points out of it.
-        hit = new RayHit(onHit, -Vector3.Normalize(normal), lambda, shape.Collider);
+        hit = new RayHit(onHit, -Vector3.Normalize(normal), lambda, collider);
         return true;
+    }
+
+    /// <summary>Casts a ray against a trigger the current query takes; the hit must lie ahead of the origin and within reach.</summary>
+    private bool TriggerRayHit(Collider trigger, in JVector origin, in JVector direction, float maxDistance, out JVector normal, out float lambda)
+    {
+        normal = default;
+        lambda = 0f;
+        if (!trigger.IsTrigger || trigger.Frame is not { } frame || !Accepts(trigger.Shape))
+        {
+            return false;
+        }
+
+        JQuaternion orientation = frame.Orientation;
+        JVector position = frame.Position;
+        return NarrowPhase.RayCast(trigger.Shape, orientation, position, origin, direction, out lambda, out normal)
+            && lambda > 0f && lambda <= maxDistance;
     }
 
     private void InitializeQueries()

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Jitter2.LinearMath;
@@ -13,6 +14,13 @@ public sealed partial class PhysicsWorld
     private const float LargestSubstep = 1f / 60f;
 
     private bool _stepping;
+
+    /// <summary>When set, every step adds where its time went (for the benchmarks).</summary>
+    internal PhysicsStepSplit? Split { get; set; }
+
+    /// <summary>Simulation objects in the solver: contacts, bodies and shapes in its tree (for the benchmarks).</summary>
+    internal (int Contacts, int Bodies, int TreeShapes) SolverCensus =>
+        (_world.RawData.ActiveContacts.Length, _world.RawData.ActiveRigidBodies.Length, _world.DynamicTree.Proxies.Count);
 
     // Bodies below another body, fewest bodies above first: their transforms are written after those above them.
     private readonly List<RigidBody> _nested = new();
@@ -37,13 +45,21 @@ public sealed partial class PhysicsWorld
         _stepping = true;
         try
         {
+            var split = Split;
+            long t0 = split == null ? 0 : Stopwatch.GetTimestamp();
             TakeSceneChanges();
+            long t1 = split == null ? 0 : Stopwatch.GetTimestamp();
             _world.SubstepCount = dt > LargestSubstep ? 2 : 1;
             _world.Step(dt, false);
+            long t2 = split == null ? 0 : Stopwatch.GetTimestamp();
             WriteBackPoses(dt);
+            long t3 = split == null ? 0 : Stopwatch.GetTimestamp();
             _world.DynamicTree.Update(false, dt);
+            long t4 = split == null ? 0 : Stopwatch.GetTimestamp();
             FindTriggerEnters();
+            long t5 = split == null ? 0 : Stopwatch.GetTimestamp();
             DeliverTriggerEnters();
+            split?.Add(t0, t1, t2, t3, t4, t5, Stopwatch.GetTimestamp(), _world);
         }
         finally
         {
@@ -71,6 +87,7 @@ public sealed partial class PhysicsWorld
             {
                 jitter.Position = position;
                 body.SyncedPosition = position;
+                body.IsPoseWritten = false;
             }
 
             Quaternion rotation = transform.Rotation;
@@ -80,6 +97,7 @@ public sealed partial class PhysicsWorld
                 jitter.Orientation = rotation;
                 jitter.AngularVelocity = spin;
                 body.SyncedRotation = rotation;
+                body.IsPoseWritten = false;
             }
         }
 
@@ -141,11 +159,44 @@ public sealed partial class PhysicsWorld
     private static void WritePose(RigidBody body)
     {
         var jitter = body.Body!;
+        Vector3 position = jitter.Position;
+        Quaternion rotation = jitter.Orientation;
+        if (body.IsPoseWritten && body.BodiesAbove == 0 && SameBits(position, body.WrittenPosition) && SameBits(rotation, body.WrittenRotation))
+        {
+            // Nothing moved the transform since it was given this very pose, and nothing above it moves in this
+            // pass: writing it again would give the transform the same values (a body at rest costs nothing).
+            return;
+        }
+
         var transform = body.Transform;
-        transform.SetPositionAndRotation(jitter.Position, jitter.Orientation);
+        if (body.IsPoseWritten && body.BodiesAbove == 0 && SameBits(rotation, body.WrittenRotation))
+        {
+            // Only moved (a body whose turning is frozen, or that does not turn): the rotation it would be given again
+            // is the one it holds.
+            transform.Position = position;
+        }
+        else
+        {
+            transform.SetPositionAndRotation(position, rotation);
+        }
+
         body.SyncedPosition = transform.Position;
         body.SyncedRotation = transform.Rotation;
+        body.WrittenPosition = position;
+        body.WrittenRotation = rotation;
+        body.IsPoseWritten = true;
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private int CountBodiesAbove(Transform transform)
     {
@@ -291,7 +342,7 @@ public sealed partial class PhysicsWorld
         }
 
         var shape = collider.Shape;
-        var carrier = shape.RigidBody;
+        var carrier = collider.Frame;
         if (carrier == null)
         {
             return new Engine.Mathematics.Bounds(collider.Transform.Position, Vector3.Zero);

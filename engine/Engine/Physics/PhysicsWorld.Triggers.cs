@@ -9,72 +9,241 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<IDynamicTreeProxy> _overlapCandidates = new();
+    // Triggers are not in the solver's tree, so their overlaps are found here: the colliders a trigger may touch go into
+    // a grid of square cells over the ground plane, built anew after each step, and every trigger looks into the cells
+    // its box covers. A shape wider than a few cells (the ground, long walls) goes into a short list every trigger
+    // reads instead, so that it fills no cells.
+    private const float CellSize = 2f;
+    private const int WideCells = 4;
+    private const int CellTableSize = 1024;
+
     private readonly List<TriggerPair> _entered = new();
+    private readonly int[] _cellHeads = new int[CellTableSize];
+    private readonly List<Collider> _touching = new();
+    private Collider[] _entryColliders = new Collider[256];
+    private int[] _entryNext = new int[256];
+    private JBoundingBox[] _entryBoxes = new JBoundingBox[256];
+    private int _entryCount;
+    private int _wideHead = -1;
+    private int _overlapStamp;
     private HashSet<ulong> _overlapping = new();
     private HashSet<ulong> _overlappingNext = new();
 
     /// <summary>
     /// Finds every pair with at least one trigger that overlaps at the new poses; pairs that did not overlap at the
-    /// end of the previous step (or whose collider was enabled again since) are entered.
+    /// end of the previous step (or whose collider was enabled again since) are entered. Triggers are taken in the
+    /// order they joined the world, and the colliders each one touches in the same order.
     /// </summary>
     private void FindTriggerEnters()
     {
         _entered.Clear();
         _overlappingNext.Clear();
-        var tree = _world.DynamicTree;
+        int reach = TriggerReach();
+        if (reach != 0)
+        {
+            FillGrid(reach);
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                var trigger = _colliders[i];
+                if (trigger.IsTrigger && trigger.Frame != null)
+                {
+                    FindOverlaps(trigger);
+                }
+            }
+
+            Array.Clear(_entryColliders, 0, _entryCount);
+        }
+
+        (_overlapping, _overlappingNext) = (_overlappingNext, _overlapping);
+    }
+
+    /// <summary>The mask of the layers some trigger in the world touches; 0 when there is no trigger.</summary>
+    private int TriggerReach()
+    {
+        int reach = 0;
         for (int i = 0; i < _colliders.Count; i++)
         {
-            var trigger = _colliders[i];
-            if (!trigger.IsTrigger || trigger.IsDestroyRequested)
+            var collider = _colliders[i];
+            if (collider.IsTrigger)
+            {
+                reach |= Layers.TouchMask(collider.Layer);
+            }
+        }
+
+        return reach;
+    }
+
+    /// <summary>Puts every placed collider on a layer in <paramref name="reach"/> into the grid or the wide list, with its box.</summary>
+    private void FillGrid(int reach)
+    {
+        Array.Fill(_cellHeads, -1);
+        _wideHead = -1;
+        _entryCount = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.Frame is not { } frame || !PhysicsLayers.MaskContains(reach, collider.Layer))
             {
                 continue;
             }
 
-            var shape = trigger.Shape;
-            var carrier = shape.RigidBody!;
-            JQuaternion orientation = carrier.Orientation;
-            JVector position = carrier.Position;
-            shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
-            _overlapCandidates.Clear();
-            var sink = new ProxySink(_overlapCandidates);
-            tree.Query(ref sink, box);
-            for (int j = 0; j < _overlapCandidates.Count; j++)
+            collider.Shape.CalculateBoundingBox(frame.Orientation, frame.Position, out JBoundingBox box);
+            if (!CellRange(box, WideCells, out int x0, out int x1, out int z0, out int z1))
             {
-                if (_overlapCandidates[j] is not ColliderShape other || other == shape)
-                {
-                    continue;
-                }
+                _wideHead = AddEntry(collider, box, _wideHead);
+                continue;
+            }
 
-                var otherCollider = other.Collider;
-                var otherCarrier = other.RigidBody;
-                if (!otherCollider.IsInWorld || otherCarrier == null || otherCarrier == carrier
-                    || !Layers.Collide(trigger.Layer, otherCollider.Layer))
+            for (int x = x0; x <= x1; x++)
+            {
+                for (int z = z0; z <= z1; z++)
                 {
-                    continue;
-                }
-
-                JQuaternion otherOrientation = otherCarrier.Orientation;
-                JVector otherPosition = otherCarrier.Position;
-                other.CalculateBoundingBox(otherOrientation, otherPosition, out JBoundingBox otherBox);
-                if (JBoundingBox.Disjoint(box, otherBox)
-                    || !NarrowPhase.Overlap(shape, other, orientation, otherOrientation, position, otherPosition)
-                    || otherCollider.IsDestroyRequested)
-                {
-                    continue;
-                }
-
-                ulong key = TriggerPair.Key(trigger.PairId, otherCollider.PairId);
-                if (_overlappingNext.Add(key) && !_overlapping.Contains(key))
-                {
-                    _entered.Add(new TriggerPair(trigger, trigger.PairId, otherCollider, otherCollider.PairId));
+                    int slot = CellSlot(x, z);
+                    _cellHeads[slot] = AddEntry(collider, box, _cellHeads[slot]);
                 }
             }
         }
-
-        _overlapCandidates.Clear();
-        (_overlapping, _overlappingNext) = (_overlappingNext, _overlapping);
     }
+
+    /// <summary>Adds an entry in front of the chain that starts at <paramref name="next"/> and returns its index.</summary>
+    private int AddEntry(Collider collider, in JBoundingBox box, int next)
+    {
+        if (_entryCount == _entryColliders.Length)
+        {
+            Array.Resize(ref _entryColliders, _entryCount * 2);
+            Array.Resize(ref _entryNext, _entryCount * 2);
+            Array.Resize(ref _entryBoxes, _entryCount * 2);
+        }
+
+        _entryColliders[_entryCount] = collider;
+        _entryBoxes[_entryCount] = box;
+        _entryNext[_entryCount] = next;
+        return _entryCount++;
+    }
+
+    /// <summary>Records the overlaps of one trigger with the colliders in the cells its box covers and in the wide list.</summary>
+    private void FindOverlaps(Collider trigger)
+    {
+        var frame = trigger.Frame!;
+        JQuaternion orientation = frame.Orientation;
+        JVector position = frame.Position;
+        var shape = trigger.Shape;
+        shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
+        int stamp = ++_overlapStamp;
+        trigger.OverlapStamp = stamp;
+        _touching.Clear();
+        if (CellRange(box, CellTableSize, out int x0, out int x1, out int z0, out int z1))
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                for (int z = z0; z <= z1; z++)
+                {
+                    for (int e = _cellHeads[CellSlot(x, z)]; e >= 0; e = _entryNext[e])
+                    {
+                        Consider(trigger, box, stamp, e);
+                    }
+                }
+            }
+
+            for (int e = _wideHead; e >= 0; e = _entryNext[e])
+            {
+                Consider(trigger, box, stamp, e);
+            }
+        }
+        else
+        {
+            // A trigger over more cells than the table has slots reads every entry instead.
+            for (int e = 0; e < _entryCount; e++)
+            {
+                Consider(trigger, box, stamp, e);
+            }
+        }
+
+        // A trigger whose destroy is pending raises nothing; asked only when it touches something, since the walk
+        // up its parents costs more than the search.
+        if (_touching.Count == 0 || trigger.IsDestroyRequested)
+        {
+            _touching.Clear();
+            return;
+        }
+
+        // In the order the colliders joined the world, whatever cells they were found in.
+        for (int i = 1; i < _touching.Count; i++)
+        {
+            var item = _touching[i];
+            int j = i - 1;
+            while (j >= 0 && _touching[j].PairId > item.PairId)
+            {
+                _touching[j + 1] = _touching[j];
+                j--;
+            }
+
+            _touching[j + 1] = item;
+        }
+
+        for (int i = 0; i < _touching.Count; i++)
+        {
+            var other = _touching[i];
+            var otherFrame = other.Frame!;
+            JQuaternion otherOrientation = otherFrame.Orientation;
+            JVector otherPosition = otherFrame.Position;
+            if (!NarrowPhase.Overlap(shape, other.Shape, orientation, otherOrientation, position, otherPosition)
+                || other.IsDestroyRequested)
+            {
+                continue;
+            }
+
+            ulong key = TriggerPair.Key(trigger.PairId, other.PairId);
+            if (_overlappingNext.Add(key) && !_overlapping.Contains(key))
+            {
+                _entered.Add(new TriggerPair(trigger, trigger.PairId, other, other.PairId));
+            }
+        }
+
+        _touching.Clear();
+    }
+
+    /// <summary>Takes an entry's collider as a candidate of the trigger when it was not taken yet, their layers touch, they are not on one body and their boxes meet.</summary>
+    private void Consider(Collider trigger, in JBoundingBox box, int stamp, int entry)
+    {
+        var other = _entryColliders[entry];
+        if (other.OverlapStamp == stamp)
+        {
+            return;
+        }
+
+        if (!Layers.Collide(trigger.Layer, other.Layer)
+            || (trigger.AttachedBody != null && trigger.AttachedBody == other.AttachedBody)
+            || JBoundingBox.Disjoint(box, _entryBoxes[entry]))
+        {
+            return;
+        }
+
+        other.OverlapStamp = stamp;
+        _touching.Add(other);
+    }
+
+    /// <summary>The cells a box covers on the ground plane; false when they are more than <paramref name="most"/> along an axis (or the box is not finite).</summary>
+    private static bool CellRange(in JBoundingBox box, int most, out int x0, out int x1, out int z0, out int z1)
+    {
+        x0 = x1 = z0 = z1 = 0;
+        float fx0 = MathF.Floor(box.Min.X / CellSize), fx1 = MathF.Floor(box.Max.X / CellSize);
+        float fz0 = MathF.Floor(box.Min.Z / CellSize), fz1 = MathF.Floor(box.Max.Z / CellSize);
+        const float limit = 1 << 24;
+        if (!(fx1 - fx0 < most) || !(fz1 - fz0 < most) || !(MathF.Abs(fx0) < limit) || !(MathF.Abs(fx1) < limit)
+            || !(MathF.Abs(fz0) < limit) || !(MathF.Abs(fz1) < limit))
+        {
+            return false;
+        }
+
+        x0 = (int)fx0;
+        x1 = (int)fx1;
+        z0 = (int)fz0;
+        z1 = (int)fz1;
+        return true;
+    }
+
+    private static int CellSlot(int x, int z) => (int)((((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & (CellTableSize - 1));
 
     /// <summary>Calls the receivers on both objects of each entered pair, skipping colliders disabled meanwhile.</summary>
     private void DeliverTriggerEnters()

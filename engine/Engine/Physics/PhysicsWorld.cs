@@ -149,8 +149,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
 
         collider.IsInWorld = false;
         _colliders.Remove(collider);
-        var shape = collider.Shape;
-        shape.RigidBody?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        TakeOffFrame(collider);
         if (collider.AttachedBody != null)
         {
             collider.AttachedBody.IsMassDirty = true;
@@ -190,6 +189,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         body.ApplySettings(jitter);
         body.SyncedPosition = transform.Position;
         body.SyncedRotation = transform.Rotation;
+        body.IsPoseWritten = false;
         body.IsInWorld = true;
         body.IsMassDirty = true;
         _bodies.Add(body);
@@ -234,7 +234,17 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     /// <summary>Applies a geometry change of a collider at once, so that queries made afterwards see it.</summary>
     internal void RefreshShape(Collider collider)
     {
-        if (collider.IsInWorld)
+        if (!collider.IsInWorld)
+        {
+            return;
+        }
+
+        if (collider.IsInSolver != InSolver(collider))
+        {
+            // Turned into a trigger or back: the shape leaves the solver or joins it.
+            Place(collider, collider.AttachedBody);
+        }
+        else
         {
             UpdateShape(collider);
         }
@@ -298,13 +308,13 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     {
         var shape = collider.Shape;
         JitterBody target = carrier?.Body ?? (collider.StaticBody ??= CreateStaticBody(collider));
-        if (shape.RigidBody == target)
+        if (collider.Frame == target && collider.IsInSolver == InSolver(collider))
         {
             UpdateShape(collider);
             return;
         }
 
-        shape.RigidBody?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        TakeOffFrame(collider);
         if (collider.AttachedBody != null)
         {
             collider.AttachedBody.IsMassDirty = true;
@@ -322,7 +332,27 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
 
         collider.IsGeometryDirty = true;
         ComputeShape(collider);
-        target.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        collider.Frame = target;
+        if (InSolver(collider))
+        {
+            target.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            collider.IsInSolver = true;
+        }
+    }
+
+    /// <summary>Solid shapes are on their body in the solver; triggers only sit in its frame.</summary>
+    private static bool InSolver(Collider collider) => !collider.IsTrigger;
+
+    /// <summary>Takes the collider's shape off the body it was placed on (out of the solver and the tree for a solid one).</summary>
+    private static void TakeOffFrame(Collider collider)
+    {
+        if (collider.IsInSolver)
+        {
+            collider.Frame!.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+            collider.IsInSolver = false;
+        }
+
+        collider.Frame = null;
     }
 
     private JitterBody CreateStaticBody(Collider collider)

@@ -35,6 +35,7 @@ public sealed class RigidBody : Behaviour, IRigidBody
 
             Transform.Position = value;
             SyncedPosition = Transform.Position;
+            IsPoseWritten = false;
         }
     }
 
@@ -136,6 +137,15 @@ public sealed class RigidBody : Behaviour, IRigidBody
     /// <summary>The world rotation last written to or read from the transform by the physics world.</summary>
     internal Quaternion SyncedRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>True while the transform holds the pose the world last wrote to it (<see cref="WrittenPosition"/>, <see cref="WrittenRotation"/>), untouched since.</summary>
+    internal bool IsPoseWritten { get; set; }
+
+    /// <summary>The simulation position the world last wrote to the transform.</summary>
+    internal Vector3 WrittenPosition { get; set; }
+
+    /// <summary>The simulation orientation the world last wrote to the transform.</summary>
+    internal Quaternion WrittenRotation { get; set; }
+
     /// <summary>The number of bodies in the world on the objects above this one, as of the current step.</summary>
     internal int BodiesAbove { get; set; }
 
@@ -158,6 +168,7 @@ public sealed class RigidBody : Behaviour, IRigidBody
 
         Transform.Rotation = rotation;
         SyncedRotation = Transform.Rotation;
+        IsPoseWritten = false;
     }
 
     /// <summary>Adds impulse at the centre of mass: Δv = impulse / mass (frozen axes excepted).</summary>

@@ -1,0 +1,137 @@
+using System;
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>
+/// The world's own pass over trigger overlaps (a grid over the ground plane, wide shapes aside): pairs of shapes it
+/// must and must not find, across cells, slots, heights, rotations and sizes, and the order the enters come in.
+/// </summary>
+public sealed class TriggerOverlapTests : IDisposable
+{
+    private readonly PhysicsScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    // A shape: "sphere r", "box x y z" or "capsule r height", then "@ x y z", then optionally "yaw d", "roll d" (degrees)
+    // and "body" (on a rigid body; static without). The first shape is the trigger, the second a solid collider.
+    public static TheoryData<string, string, string, bool> Pairs => new()
+    {
+        { "spheres just touching", "sphere 0.5 @ 0 0 0", "sphere 0.5 @ 0.99 0 0", true },
+        { "spheres just apart", "sphere 0.5 @ 0 0 0", "sphere 0.5 @ 1.01 0 0", false },
+        { "sphere in a box's face", "sphere 0.5 @ 0 0 0 body", "box 1 1 1 @ 0.99 0 0", true },
+        { "sphere short of a box's face", "sphere 0.5 @ 0 0 0 body", "box 1 1 1 @ 1.01 0 0 body", false },
+        { "sphere short of a square box", "box 1 1 1 @ 0 0 0", "sphere 0.3 @ 0.95 0 0", false },
+        { "sphere on the corner of a turned box", "box 1 1 1 @ 0 0 0 yaw 45", "sphere 0.3 @ 0.95 0 0", true },
+        { "sphere above a standing capsule", "capsule 0.25 2 @ 0 0 0", "sphere 0.25 @ 0 1.4 0", false },
+        { "sphere on a standing capsule's cap", "capsule 0.25 2 @ 0 0 0 body", "sphere 0.25 @ 0 1.2 0", true },
+        { "sphere on a lying capsule's cap", "capsule 0.25 2 @ 0 0 0 roll 90", "sphere 0.25 @ 1.2 0 0", true },
+        { "sphere above a lying capsule", "capsule 0.25 2 @ 0 0 0 roll 90 body", "sphere 0.25 @ 0 1.2 0", false },
+        { "same cell, apart in height", "box 1 1 1 @ 0 0 0", "sphere 0.5 @ 0 1.2 0", false },
+        { "across a cell edge at negative places", "sphere 0.5 @ -10.1 0 -7.9", "sphere 0.5 @ -9.2 0 -7.9 body", true },
+        { "far shape sharing a slot", "sphere 0.5 @ 1 0 1", "sphere 0.5 @ 2049 0 1", false },
+        { "small trigger on a wide slab", "sphere 0.5 @ 30 0.4 -30 body", "box 100 1 100 @ 0 -0.5 0", true },
+        { "small trigger beside a wide slab", "sphere 0.5 @ 51 0.4 0", "box 100 1 100 @ 0 -0.5 0", false },
+        { "trigger wider than the grid, shape inside", "box 3000 1 3000 @ 0 0 0", "sphere 0.5 @ 1200 0 -1400", true },
+        { "trigger wider than the grid, shape outside", "box 3000 1 3000 @ 0 0 0", "sphere 0.5 @ 1600 0 0", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void A_trigger_enters_exactly_the_shapes_it_overlaps(string name, string trigger, string other, bool enters)
+    {
+        var zone = Build("zone", trigger, isTrigger: true);
+        Build("other", other, isTrigger: false);
+        var heard = zone.AddBehaviour<EnterRecorder>();
+
+        _scene.Step();
+
+        Assert.True(enters == (heard.Enters.Count == 1), $"{name}: {heard.Enters.Count} enters");
+        Assert.True(heard.Enters.Count <= 1, name);
+    }
+
+    [Fact]
+    public void The_shapes_a_trigger_enters_in_one_step_come_in_the_order_they_joined_the_world()
+    {
+        Build("c", "sphere 0.5 @ 3 0 0", isTrigger: false);
+        Build("a", "sphere 0.5 @ -3 0 0 body", isTrigger: false);
+        Build("b", "box 1 1 1 @ 0 0 3", isTrigger: false);
+        var zone = Build("zone", "sphere 3.2 @ 0 0 0", isTrigger: true);
+        var heard = zone.AddBehaviour<EnterRecorder>();
+
+        _scene.Step();
+
+        Assert.Equal(new[] { "zone>c", "zone>a", "zone>b" }, heard.Enters);
+    }
+
+    [Fact]
+    public void A_collider_turned_into_a_trigger_and_back_leaves_the_solver_and_joins_it_again()
+    {
+        _scene.Ground();
+        var ball = _scene.Object("ball", new Vector3(0f, 0.5f, 0f));
+        var sphere = _scene.Sphere(ball);
+        var body = _scene.Body(ball);
+        var heard = ball.AddBehaviour<EnterRecorder>();
+
+        sphere.IsTrigger = true;
+        body.Velocity = new Vector3(0f, -5f, 0f);
+        _scene.Step();
+        Assert.Equal(new[] { "ball>ground" }, heard.Enters);
+        Assert.True(ball.Transform.Position.Y < 0.45f, "a trigger was held up by the ground");
+
+        sphere.IsTrigger = false;
+        body.Position = new Vector3(0f, 2f, 0f);
+        body.Velocity = new Vector3(0f, -20f, 0f);
+        _scene.Step(count: 10);
+        Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f);
+    }
+
+    private SceneObject Build(string name, string spec, bool isTrigger)
+    {
+        string[] words = spec.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        int at = Array.IndexOf(words, "@");
+        var position = new Vector3(Number(words[at + 1]), Number(words[at + 2]), Number(words[at + 3]));
+        float yaw = 0f, roll = 0f;
+        bool onBody = false;
+        for (int i = at + 4; i < words.Length; i++)
+        {
+            switch (words[i])
+            {
+                case "yaw": yaw = Number(words[++i]); break;
+                case "roll": roll = Number(words[++i]); break;
+                case "body": onBody = true; break;
+                default: throw new ArgumentException("unknown word " + words[i]);
+            }
+        }
+
+        var obj = _scene.Object(name, position);
+        obj.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, roll * MathF.PI / 180f);
+        switch (words[0])
+        {
+            case "sphere":
+                _scene.Sphere(obj, Number(words[1]), isTrigger);
+                break;
+            case "box":
+                _scene.Box(obj, new Vector3(Number(words[1]), Number(words[2]), Number(words[3])), isTrigger);
+                break;
+            default:
+                var capsule = obj.AddBehaviour<CapsuleCollider>();
+                capsule.Radius = Number(words[1]);
+                capsule.Height = Number(words[2]);
+                capsule.IsTrigger = isTrigger;
+                break;
+        }
+
+        if (onBody)
+        {
+            _scene.Body(obj);
+        }
+
+        return obj;
+    }
+
+    private static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
+}
