@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Ecs;
 using Engine.Injection;
 
