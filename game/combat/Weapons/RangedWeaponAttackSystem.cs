@@ -36,6 +36,10 @@ public sealed class RangedWeaponAttackSystem : IExecuteSystem
             return;
         }
 
+        // Firing makes shots, whose views and bodies come later in the step and are not obstacles; only the weapons
+        // that are ready test their sight, so few tests are expected.
+        using var sight = _aiService.BeginSightTests();
+
         // Firing adds entities outside this group and replaces components it does not match on, so it can be walked as it is.
         foreach (var weapon in _equippedRangedWeapons)
         {

@@ -28,6 +28,7 @@ public sealed class UpdateAimingTimeLeftSystem : IExecuteSystem
     /// <inheritdoc/>
     public void Execute()
     {
+        using var sight = _aiService.BeginSightTests();
         var dt = MovementStep.DeltaTime(_contexts);
         foreach (var enemy in _enemies)
         {

@@ -10,7 +10,8 @@ using Korvane.Common;
 /// The enemies' geometric tests, shared by the AI systems and by targeting: lines of sight against the map's
 /// obstacles, distances to the target and the player, and the choice of the point an enemy approaches around its
 /// target. Approach spreads draw from <see cref="OrbitalRandom"/>, a sidestep's side from the engine's source.
-/// Main thread only; every test is an immediate physics query.
+/// Main thread only; every test is an immediate physics query, except that inside a run of sight tests
+/// (<see cref="BeginSightTests"/>) a line that passes clear of every obstacle collider's box is answered without one.
 /// </summary>
 public sealed class AIService
 {
@@ -30,8 +31,19 @@ public sealed class AIService
     /// <summary>The mask of the "Obstacles" layer, which lines of sight are tested against.</summary>
     public readonly int obstaclesLayerMask;
 
+    // Boxes are widened by this much, so that a line grazing a box still goes to the physics query.
+    private const float BoxMargin = 0.01f;
+
+    // Walking the world's colliders for the boxes costs about as much as this many sight queries in a crowd.
+    private const int QueriesBeforeBoxes = 8;
+
     private readonly Contexts _contexts;
     private readonly IPhysicsWorld _physics;
+    private readonly ObstacleBoxes _obstacleBoxes;
+    private readonly Action<ICollider> _collectObstacle;
+    private int _sightRuns;
+    private int _queriesInRun;
+    private bool _boxesTaken;
 
     [Inject]
     private ComponentCache? _componentCache;
@@ -44,6 +56,30 @@ public sealed class AIService
         _contexts = contexts;
         _physics = physics;
         obstaclesLayerMask = physics.Mask("Obstacles");
+        _obstacleBoxes = new ObstacleBoxes(BoxMargin);
+        _collectObstacle = CollectObstacle;
+    }
+
+    /// <summary>Called with the ends of every line tested for sight, before the test: for counting tests where most never reach the physics world.</summary>
+    internal Action<Vector3, Vector3>? SightTested { get; set; }
+
+    /// <summary>
+    /// Opens a run of sight tests, closed by disposing what it returns; runs may nest. A system opens one around its
+    /// tests when nothing it does in between moves a collider on the obstacles' layer or adds one: after the run's
+    /// first few tests (too few to repay it, unless the run expects many) the boxes of those colliders are taken once,
+    /// and from then on a line that misses them all is not obstructed without asking the physics world. The answers
+    /// are the same as without a run.
+    /// </summary>
+    /// <param name="expectedTests">About how many tests the run will make; with more than a few, the boxes are taken at its first.</param>
+    public SightTests BeginSightTests(int expectedTests = 0)
+    {
+        _sightRuns++;
+        if (expectedTests > QueriesBeforeBoxes && _queriesInRun < QueriesBeforeBoxes)
+        {
+            _queriesInRun = QueriesBeforeBoxes;
+        }
+
+        return new SightTests(this);
     }
 
     /// <summary>
@@ -53,11 +89,30 @@ public sealed class AIService
     /// </summary>
     public bool IsViewObstructed(Vector3 startPosition, Vector3 endPosition)
     {
+        SightTested?.Invoke(startPosition, endPosition);
         var line = endPosition - startPosition;
         var length = line.Length();
         if (!(length > 0f))
         {
             return false;
+        }
+
+        // A hit lies inside its collider's box, so a line that touches no box hits nothing on the layer; in a crowd
+        // most lines are such, and each would otherwise walk the physics tree through every body around it. Taking the
+        // boxes walks every collider in the world, so a run takes them only once it has made a few queries.
+        if (_sightRuns > 0 && (_boxesTaken || ++_queriesInRun > QueriesBeforeBoxes))
+        {
+            if (!_boxesTaken)
+            {
+                _obstacleBoxes.Clear();
+                _physics.ForEachActiveCollider(_collectObstacle);
+                _boxesTaken = true;
+            }
+
+            if (!_obstacleBoxes.Touches(startPosition, endPosition))
+            {
+                return false;
+            }
         }
 
         // Only the nearest hit matters: the closest-hit query walks the physics tree along the segment alone, where
@@ -75,6 +130,24 @@ public sealed class AIService
         }
 
         return _contexts.game.GetEntityWithId(reference.EntityId) is { isEnabled: true, isObstacle: true };
+    }
+
+    private void CollectObstacle(ICollider collider)
+    {
+        // Triggers too: the sight query passes them by, and a box more only sends a line to the physics world.
+        if (PhysicsLayers.MaskContains(obstaclesLayerMask, collider.Layer))
+        {
+            _obstacleBoxes.Add(collider.WorldBounds);
+        }
+    }
+
+    private void EndSightTests()
+    {
+        if (--_sightRuns == 0)
+        {
+            _boxesTaken = false;
+            _queriesInRun = 0;
+        }
     }
 
     /// <summary>The position of the attacker's target; the target must exist and have one.</summary>
@@ -167,4 +240,15 @@ public sealed class AIService
     /// <summary>The point the enemy fires from: its weapon view's muzzle when it has one, else its own position.</summary>
     public static Vector3 FiringPoint(GameEntity enemy) =>
         enemy.hasProjectileStartPoint ? enemy.projectileStartPoint.value.Position : enemy.position.value;
+
+    /// <summary>An open run of sight tests; disposing it closes the run (see <see cref="BeginSightTests"/>).</summary>
+    public readonly struct SightTests : IDisposable
+    {
+        private readonly AIService? _service;
+
+        internal SightTests(AIService service) => _service = service;
+
+        /// <summary>Closes the run; the obstacle boxes are taken anew in the next one.</summary>
+        public void Dispose() => _service?.EndSightTests();
+    }
 }

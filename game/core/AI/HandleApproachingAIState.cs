@@ -23,6 +23,7 @@ public sealed class HandleApproachingAIState : IExecuteSystem
     /// <inheritdoc/>
     public void Execute()
     {
+        using var sight = _aiService.BeginSightTests(_enemies.count);
         foreach (var enemy in _enemies)
         {
             if (enemy.aIState.value != AIState.Approaching || !enemy.hasPosition || _aiService.Target(enemy) is not { hasPosition: true } target)

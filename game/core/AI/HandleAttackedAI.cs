@@ -30,6 +30,7 @@ public sealed class HandleAttackedAI : ReactiveSystem<GameEntity>
     /// <inheritdoc/>
     protected override void Execute(List<GameEntity> entities)
     {
+        using var sight = _aiService.BeginSightTests(entities.Count);
         foreach (var damage in entities)
         {
             var enemy = Hurt(damage)!;

@@ -22,6 +22,7 @@ public sealed class HandleAttackingAIState : IExecuteSystem
     /// <inheritdoc/>
     public void Execute()
     {
+        using var sight = _aiService.BeginSightTests(_enemies.count);
         foreach (var enemy in _enemies)
         {
             if (enemy.aIState.value != AIState.Attacking || !enemy.hasPosition || _aiService.Target(enemy) is not { hasPosition: true } target)

@@ -29,6 +29,7 @@ public sealed class HandleDodgingAIState : IExecuteSystem
     /// <inheritdoc/>
     public void Execute()
     {
+        using var sight = _aiService.BeginSightTests();
         foreach (var enemy in _enemies)
         {
             if (enemy.aIState.value != AIState.Dodging || !enemy.hasPosition)

@@ -20,6 +20,7 @@ public sealed class HandleIdleAIState : IExecuteSystem
     /// <inheritdoc/>
     public void Execute()
     {
+        using var sight = _aiService.BeginSightTests();
         foreach (var enemy in _enemies)
         {
             if (enemy.aIState.value != AIState.Idle || !enemy.hasPosition || _aiService.Target(enemy) is not { hasPosition: true } target)

@@ -1,5 +1,3 @@
-using System.Collections.Generic;
-using System.Numerics;
 using Engine.Ecs;
 using Engine.Injection;
 
@@ -17,9 +15,12 @@ public sealed class KeepLookingForClosestsTargetDefenderSystem : IExecuteSystem
     private readonly IGroup<GameEntity> _killablePlayers;
     private readonly IGroup<GameEntity> _killableEnemies;
 
-    // One search's candidates within reach and their distances, kept between searches so that none allocates.
-    private readonly List<GameEntity> _candidates = [];
-    private readonly List<float> _distances = [];
+    // Each side's candidates with their positions as of this step, in their group's order, gridded once per step for
+    // the searches of every seeker: nothing in a search moves them or changes who is a candidate.
+    private readonly NearestGrid<GameEntity> _players = new();
+    private readonly NearestGrid<GameEntity> _enemies = new();
+    private bool _playersTaken;
+    private bool _enemiesTaken;
 
     [Inject]
     private AIService _aiService = null!;
@@ -36,9 +37,12 @@ public sealed class KeepLookingForClosestsTargetDefenderSystem : IExecuteSystem
     /// <inheritdoc/>
     public void Execute()
     {
+        _playersTaken = false;
+        _enemiesTaken = false;
+        using var sight = _aiService.BeginSightTests(_seekers.count);
         foreach (var seeker in _seekers)
         {
-            var closest = GetClosestDefenderFromKillableGroup(seeker, seeker.isPlayerTeam ? _killableEnemies : _killablePlayers);
+            var closest = Closest(seeker);
             if (closest is not null)
             {
                 var id = closest.id.value;
@@ -52,65 +56,53 @@ public sealed class KeepLookingForClosestsTargetDefenderSystem : IExecuteSystem
                 seeker.RemoveTargetDefenderEntityId();
             }
         }
+
+        // The grids hold no entity between steps.
+        _players.Clear();
+        _enemies.Clear();
     }
 
-    /// <summary>The closest candidate within the attacker's aggro distance that it can see; null when there is none.</summary>
-    public GameEntity? GetClosestDefenderFromKillableGroup(GameEntity attacker, IGroup<GameEntity> killables)
+    // The closest candidate within the seeker's aggro distance that it can see; null when there is none. Candidates
+    // come nearest first, and the first in sight is the answer: the same choice as testing every candidate, with a
+    // sight ray only for those nearer than it. Sight rays are the cost here, and in a crowd the nearest is nearly
+    // always in sight.
+    private GameEntity? Closest(GameEntity seeker)
     {
-        if (!attacker.hasPosition)
+        if (!seeker.hasPosition)
         {
             return null;
         }
 
-        var position = attacker.position.value;
-        var limit = attacker.hasAggroDistance ? attacker.aggroDistance.value : float.MaxValue;
-        _candidates.Clear();
-        _distances.Clear();
-        foreach (var candidate in killables)
+        var grid = seeker.isPlayerTeam ? Candidates(ref _enemiesTaken, _enemies, _killableEnemies) : Candidates(ref _playersTaken, _players, _killablePlayers);
+        var position = seeker.position.value;
+        grid.Start(position, seeker.hasAggroDistance ? seeker.aggroDistance.value : float.MaxValue);
+        for (var next = grid.Next(); next >= 0; next = grid.Next())
         {
-            if (!candidate.hasPosition)
+            var candidate = grid.Member(next);
+            if (!_aiService.IsViewObstructed(position, candidate.position.value))
             {
-                continue;
-            }
-
-            var distance = Vector3.Distance(position, candidate.position.value);
-            if (distance <= limit)
-            {
-                _candidates.Add(candidate);
-                _distances.Add(distance);
+                return candidate;
             }
         }
 
-        // Candidates are tried nearest first (of equal distances the first met), and the first one in sight is the
-        // answer: the same choice as testing every candidate, with a sight ray only for those nearer than it. Sight
-        // rays are the cost here, and in a crowd the nearest is nearly always in sight.
-        while (true)
+        return null;
+    }
+
+    private static NearestGrid<GameEntity> Candidates(ref bool taken, NearestGrid<GameEntity> grid, IGroup<GameEntity> group)
+    {
+        if (!taken)
         {
-            var nearest = -1;
-            var best = float.PositiveInfinity;
-            for (var i = 0; i < _distances.Count; i++)
+            taken = true;
+            grid.Clear();
+            foreach (var candidate in group)
             {
-                if (_distances[i] < best)
+                if (candidate.hasPosition)
                 {
-                    best = _distances[i];
-                    nearest = i;
+                    grid.Add(candidate, candidate.position.value);
                 }
             }
-
-            if (nearest < 0)
-            {
-                return null;
-            }
-
-            var chosen = _candidates[nearest];
-            if (!_aiService.IsViewObstructed(position, chosen.position.value))
-            {
-                _candidates.Clear();
-                return chosen;
-            }
-
-            // Tried and hidden: out of the next rounds.
-            _distances[nearest] = float.PositiveInfinity;
         }
+
+        return grid;
     }
 }

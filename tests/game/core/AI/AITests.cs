@@ -204,6 +204,10 @@ public sealed class AITests : IDisposable
         }
 
         Assert.Equal(obstructed, _ai.Service.IsViewObstructed(start, end));
+        using (_ai.Service.BeginSightTests(expectedTests: 100))
+        {
+            Assert.Equal(obstructed, _ai.Service.IsViewObstructed(start, end));
+        }
     }
 
     [Fact]

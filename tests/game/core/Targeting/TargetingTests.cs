@@ -7,20 +7,16 @@ using Korvane.Tests.Core.Loop;
 
 namespace Korvane.Tests.Core.Targeting;
 
-/// <summary>Target keeping and aim points in the real tree, with the sight rays counted on their way to the physics world.</summary>
+/// <summary>Target keeping and aim points in the real tree, with the far ends of the sight tests noted.</summary>
 public sealed class TargetingTests : IDisposable
 {
     private readonly LoopFixture _loop;
-    private readonly CountingWorld _world;
+    private readonly List<Vector3> _sights = [];
 
     public TargetingTests()
     {
-        _world = new CountingWorld();
-        _loop = new LoopFixture(bind: container =>
-        {
-            _world.Inner = PhysicsWorld.For(Engine.Core.EngineRuntime.RequireCurrent());
-            container.Bind<IPhysicsWorld>().ToInstance(_world);
-        });
+        _loop = new LoopFixture();
+        _loop.Container.Resolve<AIService>().SightTested = (_, end) => _sights.Add(end);
         _loop.RemoveCar();
         _loop.Steps();
 
@@ -38,12 +34,12 @@ public sealed class TargetingTests : IDisposable
         var car = Seeker(Vector3.Zero, playerSide: true, aggro: 16f);
         var atEdge = Killable(new Vector3(0f, 0f, 16f), enemy: true);
         Killable(new Vector3(16.01f, 0f, 0f), enemy: true);
-        _world.Rays.Clear();
+        _sights.Clear();
 
         _loop.Steps();
 
         Assert.Equal(atEdge.id.value, car.targetDefenderEntityId.value);
-        Assert.Equal([new Vector3(0f, 0f, 16f)], _world.Rays.Select(r => r.Origin + r.Direction * r.Length).Select(Round));
+        Assert.Equal([new Vector3(0f, 0f, 16f)], _sights);
     }
 
     [Fact]
@@ -101,18 +97,18 @@ public sealed class TargetingTests : IDisposable
     }
 
     [Fact]
-    public void A_candidate_no_nearer_than_the_best_so_far_costs_no_sight_ray()
+    public void A_candidate_no_nearer_than_the_best_so_far_costs_no_sight_test()
     {
         var car = Seeker(Vector3.Zero, playerSide: true, aggro: null);
         var near = Killable(new Vector3(0f, 0f, 4f), enemy: true);
         Killable(new Vector3(0f, 0f, 9f), enemy: true);
         Killable(new Vector3(4f, 0f, 0f), enemy: true);
-        _world.Rays.Clear();
+        _sights.Clear();
 
         _loop.Steps();
 
         Assert.Equal(near.id.value, car.targetDefenderEntityId.value);
-        Assert.Equal([new Vector3(0f, 0f, 4f)], _world.Rays.Select(r => r.Origin + r.Direction * r.Length).Select(Round));
+        Assert.Equal([new Vector3(0f, 0f, 4f)], _sights);
     }
 
     [Fact]
@@ -172,8 +168,6 @@ public sealed class TargetingTests : IDisposable
         Assert.Equal(aim, shooter.aimTargetPosition.value);
     }
 
-    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
-
     private GameEntity Seeker(Vector3 position, bool playerSide, float? aggro)
     {
         var seeker = Game.CreateEntity();
@@ -203,7 +197,7 @@ public sealed class TargetingTests : IDisposable
     {
         var entity = Game.CreateEntity();
         entity.isObstacle = true;
-        var view = new Engine.Core.SceneObject("obstacle") { Layer = _world.LayerIndex("Obstacles") };
+        var view = new Engine.Core.SceneObject("obstacle") { Layer = PhysicsLayers.Default.IndexOf("Obstacles") };
         view.Transform.Position = center;
         view.AddBehaviour<BoxCollider>().Size = size;
         view.AddBehaviour<EntityReference>().EntityId = entity.id.value;
@@ -212,36 +206,5 @@ public sealed class TargetingTests : IDisposable
     private sealed class TargetListener(List<int> changes) : ITargetDefenderEntityIdListener
     {
         public void OnTargetDefenderEntityId(GameEntity entity, int value) => changes.Add(value);
-    }
-
-    /// <summary>The runtime's physics world, with every ray of a sight test noted.</summary>
-    private sealed class CountingWorld : IPhysicsWorld
-    {
-        public IPhysicsWorld Inner { get; set; } = null!;
-
-        public List<(Vector3 Origin, Vector3 Direction, float Length)> Rays { get; } = [];
-
-        public void Step(float dt) => Inner.Step(dt);
-
-        public int LayerIndex(string name) => Inner.LayerIndex(name);
-
-        public int Mask(params string[] names) => Inner.Mask(names);
-
-        public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int mask, TriggerQuery triggers, out RayHit hit) =>
-            Inner.SphereCast(origin, radius, direction, maxDistance, mask, triggers, out hit);
-
-        public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, TriggerQuery triggers, out RayHit hit)
-        {
-            Rays.Add((origin, direction, maxDistance));
-            return Inner.Raycast(origin, direction, maxDistance, mask, triggers, out hit);
-        }
-
-        public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, TriggerQuery triggers, List<RayHit> into)
-        {
-            Rays.Add((origin, direction, maxDistance));
-            return Inner.RaycastAll(origin, direction, maxDistance, mask, triggers, into);
-        }
-
-        public void ForEachActiveCollider(Action<ICollider> visit) => Inner.ForEachActiveCollider(visit);
     }
 }

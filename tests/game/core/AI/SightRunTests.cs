@@ -1,0 +1,115 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Physics;
+
+namespace Korvane.Tests.Core.AI;
+
+/// <summary>
+/// Sight tests inside a run, where a line that misses every obstacle collider's box is answered without a physics
+/// query, give the physics world's answers.
+/// </summary>
+public sealed class SightRunTests : IDisposable
+{
+    private readonly AIFixture _ai = new();
+
+    public void Dispose() => _ai.Dispose();
+
+    public static TheoryData<string, Vector3, Vector3, bool> Lines => new()
+    {
+        // name, start, end, whether the box (centre (5, 1, 0), size 2) blocks it
+        { "through the middle", new Vector3(0f, 1f, 0f), new Vector3(10f, 1f, 0f), true },
+        { "ending before the box", new Vector3(0f, 1f, 0f), new Vector3(3.9f, 1f, 0f), false },
+        { "ending on its face", new Vector3(0f, 1f, 0f), new Vector3(4f, 1f, 0f), true },
+        { "starting inside", new Vector3(5f, 1f, 0f), new Vector3(5f, 1f, 9f), false },
+        { "along a face, just outside", new Vector3(0f, 1f, 1.001f), new Vector3(10f, 1f, 1.001f), false },
+        { "along a face, just inside", new Vector3(0f, 1f, 0.999f), new Vector3(10f, 1f, 0.999f), true },
+        { "past an edge, just outside", new Vector3(3f, 1f, 0f), new Vector3(7f, 1f, 4.002f), false },
+        { "past an edge, just inside", new Vector3(3f, 1f, 0f), new Vector3(7f, 1f, 3.998f), true },
+        { "over the top", new Vector3(0f, 2.01f, 0f), new Vector3(10f, 2.01f, 0f), false },
+        { "straight down onto it", new Vector3(5f, 9f, 0.5f), new Vector3(5f, 1.5f, 0.5f), true },
+        { "straight up beside it", new Vector3(6.02f, -5f, 0f), new Vector3(6.02f, 5f, 0f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void A_line_gets_the_physics_answer_inside_a_run(string name, Vector3 start, Vector3 end, bool obstructed)
+    {
+        _ai.Obstacle(new Vector3(5f, 1f, 0f), new Vector3(2f, 2f, 2f));
+
+        Assert.Equal(obstructed, _ai.Service.IsViewObstructed(start, end));
+        using (_ai.Service.BeginSightTests(expectedTests: 100))
+        {
+            Assert.True(obstructed == _ai.Service.IsViewObstructed(start, end), name);
+        }
+    }
+
+    [Fact]
+    public void Lines_around_turned_boxes_and_spheres_get_the_physics_answers_inside_a_run()
+    {
+        var turned = _ai.Obstacle(new Vector3(0f, 1f, 0f), new Vector3(6f, 2f, 1f)).View;
+        turned.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 5f);
+        var round = _ai.Obstacle(new Vector3(8f, 1f, 6f), new Vector3(0.1f, 0.1f, 0.1f)).View;
+        round.AddBehaviour<SphereCollider>().Radius = 2f;
+
+        // The physics step takes the turn, as it would any move of an obstacle.
+        _ai.Loop.Steps();
+        var random = new Random(7);
+        var lines = new List<(Vector3 Start, Vector3 End, bool Obstructed)>();
+        for (var i = 0; i < 400; i++)
+        {
+            var start = new Vector3(Next(random, -10f, 16f), Next(random, 0f, 2.5f), Next(random, -8f, 14f));
+            var end = new Vector3(Next(random, -10f, 16f), Next(random, 0f, 2.5f), Next(random, -8f, 14f));
+            lines.Add((start, end, _ai.Service.IsViewObstructed(start, end)));
+        }
+
+        Assert.Contains(lines, l => l.Obstructed);
+        Assert.Contains(lines, l => !l.Obstructed);
+        using var sight = _ai.Service.BeginSightTests(expectedTests: lines.Count);
+        foreach (var (start, end, obstructed) in lines)
+        {
+            Assert.True(obstructed == _ai.Service.IsViewObstructed(start, end), $"{start} to {end}");
+        }
+    }
+
+    [Fact]
+    public void Each_run_takes_the_obstacles_as_they_stand_when_it_starts_testing()
+    {
+        var start = new Vector3(0f, 1f, 0f);
+        var end = new Vector3(10f, 1f, 0f);
+        using (_ai.Service.BeginSightTests(expectedTests: 100))
+        {
+            Assert.False(_ai.Service.IsViewObstructed(start, end));
+        }
+
+        var (_, view) = _ai.Obstacle(new Vector3(5f, 1f, 8f), Vector3.One);
+        _ai.Loop.Steps();
+        view.Transform.Position = new Vector3(5f, 1f, 0f);
+        _ai.Loop.Steps();
+        using (_ai.Service.BeginSightTests(expectedTests: 100))
+        {
+            Assert.True(_ai.Service.IsViewObstructed(start, end));
+        }
+    }
+
+    [Theory]
+    [InlineData("crossing", 0f, 1.5f, 0.5f, 4f, 1.5f, 0.5f, true)]
+    [InlineData("short of it", 0f, 0f, 0f, 0.99f, 0f, 0f, false)]
+    [InlineData("touching a face", 0f, 1.5f, 0.5f, 1f, 1.5f, 0.5f, true)]
+    [InlineData("through a corner", 0f, 0f, 0f, 3f, 3f, 0f, true)]
+    [InlineData("beside a corner", 0f, -1.1f, 0.5f, 3f, 2f, 0.5f, false)]
+    [InlineData("parallel, inside the slab", 1.5f, -4f, 0.5f, 1.5f, 4f, 0.5f, true)]
+    [InlineData("parallel, outside the slab", 2.01f, -4f, 0.5f, 2.01f, 4f, 0.5f, false)]
+    [InlineData("a point inside", 1.5f, 1.5f, 0.5f, 1.5f, 1.5f, 0.5f, true)]
+    [InlineData("a point outside", 3f, 1.5f, 0.5f, 3f, 1.5f, 0.5f, false)]
+    [InlineData("not a number", float.NaN, 0f, 0f, 5f, 5f, 5f, true)]
+    public void A_segment_touches_a_box_where_some_point_of_it_lies_in_the_box(string name, float x0, float y0, float z0, float x1, float y1, float z1, bool touches)
+    {
+        // The box from (1, 1, 0) to (2, 2, 1).
+        var start = new Vector3(x0, y0, z0);
+        var line = new Vector3(x1, y1, z1) - start;
+        Assert.True(touches == ObstacleBoxes.SegmentTouchesBox(start, line, new Vector3(1f, 1f, 0f), new Vector3(2f, 2f, 1f)), name);
+    }
+
+    private static float Next(Random random, float min, float max) => min + ((float)random.NextDouble() * (max - min));
+}
