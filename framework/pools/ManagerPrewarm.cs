@@ -24,7 +24,7 @@ public class ManagerPrewarm
 
     /// <summary>
     /// The templates whose pools are topped up to their counts later, a few copies a frame, once the pools' scene is
-    /// the active one and has had its first frame: copies the first frames of the game can do without, made on the
+    /// the active one and has had its first frames (<see cref="PrewarmConfig.idleAfterFrames"/>): copies the first frames of the game can do without, made on the
     /// idle frames of the first screen instead of at start.
     /// </summary>
     public List<Prewarm> idle = new();

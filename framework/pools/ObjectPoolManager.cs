@@ -139,6 +139,7 @@ public class ObjectPoolManager : IObjectPoolService
             var root = RootObject();
             var filler = root.GetBehaviour<IdlePrewarmer>() ?? root.AddBehaviour<IdlePrewarmer>();
             filler.Manager = this;
+            filler.WaitFrames = Math.Max(1, config.idleAfterFrames);
             filler.Enabled = true;
         }
     }

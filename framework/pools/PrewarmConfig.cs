@@ -13,6 +13,12 @@ public class PrewarmConfig : ConfigurationAsset
     /// <summary>How many copies of the <see cref="ManagerPrewarm.idle"/> lists a manager makes per frame; at least 1.</summary>
     public int idlePerFrame = 4;
 
+    /// <summary>
+    /// How many frames pass, once the pools' scene is the active one, before the idle lists start (at least 1): the
+    /// frames in which the first screen opens stay as short as without them.
+    /// </summary>
+    public int idleAfterFrames = 1;
+
     /// <summary>The list of the first entry whose <see cref="ManagerPrewarm.managerId"/> is <paramref name="managerId"/> (ordinal; a missing id counts as ""), or null.</summary>
     public List<Prewarm>? GetPrewarm(string managerId) => Find(managerId)?.prewarm;
 
