@@ -64,6 +64,27 @@ internal sealed class ComponentStore
         return slot;
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="entities"/> entity objects at once, so a game that knows its peak never grows the
+    /// columns (each growth copies every filled column) while it plays; a smaller number than the room there is does nothing.
+    /// </summary>
+    internal void Reserve(int entities)
+    {
+        if (entities <= _capacity)
+        {
+            return;
+        }
+
+        _capacity = entities;
+        for (var i = 0; i < columns.Length; i++)
+        {
+            if (columns[i].Length > 0)
+            {
+                Array.Resize(ref columns[i], _capacity);
+            }
+        }
+    }
+
     /// <summary>The column of <paramref name="index"/>, made on its first use.</summary>
     internal ComponentSlot[] Column(int index)
     {

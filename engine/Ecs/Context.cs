@@ -70,6 +70,9 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
     /// <summary>The context's pool (newest first) of spare component objects for <paramref name="index"/>.</summary>
     public Stack<IComponent> GetComponentPool(int index) => _store.pools[index];
 
+    /// <summary>Makes room in the component columns for <paramref name="entities"/> entity objects ahead of play; never shrinks them.</summary>
+    public void ReserveEntities(int entities) => _store.Reserve(entities);
+
     /// <inheritdoc/>
     public TEntity CreateEntity()
     {

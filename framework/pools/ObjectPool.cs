@@ -73,6 +73,9 @@ public class ObjectPool : Behaviour
     /// <summary>How many idle copies wait in the queue.</summary>
     public int Count => pool.Count;
 
+    /// <summary>How many copies the pool knows now, idle or handed out: made and neither cleared nor found destroyed.</summary>
+    public int Known => _transformCache.Count;
+
     /// <summary>How many copies the pool has ever made, reserved or handed out; never lowered.</summary>
     public int HighWaterMark => _highWaterMark;
 
@@ -187,13 +190,14 @@ public class ObjectPool : Behaviour
         _idle.Add(obj);
     }
 
-    /// <summary>Destroys every idle copy through the engine; copies that are handed out, the high-water mark and the transform cache stay.</summary>
+    /// <summary>Destroys every idle copy through the engine; copies that are handed out and the high-water mark stay.</summary>
     internal void Clear()
     {
         while (pool.Count > 0)
         {
             var instance = pool.Dequeue();
             _idle.Remove(instance);
+            _transformCache.Remove(instance.InstanceId);
             SceneObject.Destroy(instance);
         }
     }

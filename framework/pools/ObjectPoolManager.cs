@@ -27,6 +27,9 @@ public class ObjectPoolManager : IObjectPoolService
     private PrewarmConfig _prewarmConfig = null!;
 
     private readonly string _identifier;
+    private List<Prewarm>? _idleList;
+    private int _idleNext;
+    private int _idlePerFrame = 1;
 
     /// <summary>
     /// A manager with its id ("" for the default one) and its root "Object Pool", made in <paramref name="scene"/>
@@ -117,18 +120,63 @@ public class ObjectPoolManager : IObjectPoolService
         }
 
         var list = config.GetPrewarm(_identifier);
-        if (list is null)
+        if (list is not null)
         {
-            return;
-        }
-
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is { prefab: { } template } entry)
+            for (int i = 0; i < list.Count; i++)
             {
-                Prewarm(template, entry.count);
+                if (list[i] is { prefab: { } template } entry)
+                {
+                    Prewarm(template, entry.count);
+                }
             }
         }
+
+        _idleList = config.GetIdlePrewarm(_identifier);
+        _idleNext = 0;
+        _idlePerFrame = Math.Max(1, config.idlePerFrame);
+        if (_idleList is { Count: > 0 })
+        {
+            var root = RootObject();
+            var filler = root.GetBehaviour<IdlePrewarmer>() ?? root.AddBehaviour<IdlePrewarmer>();
+            filler.Manager = this;
+            filler.WaitFrames = Math.Max(1, config.idleAfterFrames);
+            filler.Enabled = true;
+        }
+    }
+
+    /// <summary>
+    /// One frame's share of the idle list: up to the configured number of copies, each for the first entry whose
+    /// pool knows fewer copies than its count. False once the list is done.
+    /// </summary>
+    internal bool PrewarmIdleStep()
+    {
+        var list = _idleList;
+        int budget = _idlePerFrame;
+        while (list is not null && _idleNext < list.Count)
+        {
+            if (list[_idleNext] is not { prefab: { } template } entry)
+            {
+                _idleNext++;
+                continue;
+            }
+
+            var pool = PoolOf(template, template.Name, template, null);
+            if (pool.Known >= entry.count)
+            {
+                _idleNext++;
+                continue;
+            }
+
+            if (budget == 0)
+            {
+                return true;
+            }
+
+            pool.Reserve(1, _instance2pool);
+            budget--;
+        }
+
+        return false;
     }
 
     /// <summary>The pool of <paramref name="template"/> made by this manager, or null when it has none yet.</summary>
@@ -148,19 +196,24 @@ public class ObjectPoolManager : IObjectPoolService
             return pool;
         }
 
-        if (!SceneObject.IsAlive(_rootTransform.SceneObject))
-        {
-            // The root went with its scene while the manager lived on: start a new one.
-            _rootTransform = NewRoot(EngineRuntime.RequireCurrent().SceneManager.ActiveScene);
-        }
-
-        var poolObject = new SceneObject(name + " Pool", _rootTransform.SceneObject.Scene!);
+        var poolObject = new SceneObject(name + " Pool", RootObject().Scene!);
         pool = poolObject.AddBehaviour<ObjectPool>();
         _diContainer.Inject(pool);
         pool.Configure(_diContainer, template, templateObject, _identifier, _instance2pool);
         poolObject.Transform.SetParent(_rootTransform, true);
         _prefab2pool[key] = pool;
         return pool;
+    }
+
+    private SceneObject RootObject()
+    {
+        if (!SceneObject.IsAlive(_rootTransform.SceneObject))
+        {
+            // The root went with its scene while the manager lived on: start a new one.
+            _rootTransform = NewRoot(EngineRuntime.RequireCurrent().SceneManager.ActiveScene);
+        }
+
+        return _rootTransform.SceneObject;
     }
 
     private static Transform NewRoot(Scene scene) => new SceneObject("Object Pool", scene).Transform;

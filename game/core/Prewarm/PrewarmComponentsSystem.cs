@@ -7,8 +7,9 @@ using Engine.Logging;
 namespace Korvane;
 
 /// <summary>
-/// Fills the game context's component pools once, at start, with fresh instances of the configured components, so
-/// that play takes them from the pools instead of making them. A name is resolved as a full type name in the game's
+/// At start, makes room in the game context's component columns for the configured number of entities and fills its
+/// component pools once with fresh instances of the configured components, so that play neither grows the columns nor
+/// makes components. A name is resolved as a full type name in the game's
 /// assembly and its index is the type's place in <see cref="GameComponentsLookup.componentTypes"/>; an unknown name
 /// or a type that is no game component is logged and skipped.
 /// </summary>
@@ -28,6 +29,11 @@ public sealed class PrewarmComponentsSystem : IInitializeSystem
         if (_config == null)
         {
             return;
+        }
+
+        if (_config.entityCapacity > 0)
+        {
+            _contexts.game.ReserveEntities(_config.entityCapacity);
         }
 
         var assembly = typeof(GameComponentsLookup).Assembly;
