@@ -1,12 +1,6 @@
-using System;
-using System.Collections.Generic;
-using System.Threading;
-using System.Threading.Tasks;
 using Engine.Assets;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Injection;
-using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Physics;
@@ -42,37 +36,7 @@ public sealed class GameInstaller : ConfigurationAssetInstaller
         // The game's own data rules, once per start: what loading cannot see (spawn points, surfaces, slots).
         if (Bindings.TryResolve<AssetDatabase>() is { } assets)
         {
-            _ = CheckData(assets);
-        }
-    }
-
-    /// <summary>
-    /// The data check only reads what loading made (and the data files), so in the running game it goes on beside
-    /// the start, on the thread pool, and its problems are logged on the main thread in a frame after it ends, as
-    /// <see cref="GameDataCheck.LogProblems"/> logs them. Where nothing would bring them back to the main thread (a
-    /// composition by hand, as in tests), it runs at once.
-    /// </summary>
-    private static async Task CheckData(AssetDatabase assets)
-    {
-        var main = EngineRuntime.RequireCurrent().SynchronizationContext;
-        if (main is null || SynchronizationContext.Current != main)
-        {
             GameDataCheck.LogProblems(assets);
-            return;
-        }
-
-        try
-        {
-            List<DataProblem> problems = await Task.Run(() => GameDataCheck.Check(assets));
-            BootTrace.Mark("game: data check done beside the start");
-            foreach (var problem in problems)
-            {
-                Log.Error("Game data: " + problem);
-            }
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception);
         }
     }
 
