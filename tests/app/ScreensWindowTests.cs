@@ -32,9 +32,9 @@ public sealed class ScreensWindowTests
         int start = FrameOf(log, "start");
         int levelUp = FrameOf(log, "level 2 ");
 
-        // The player's own play, pictured a little over a minute into the stage, with its shots, orbs and the arrows to
-        // the enemies it keeps away from, and the console's WinStage a little later.
-        int play = levelUp + 3600;
+        // The player's own play, pictured about a minute into the stage, when grunts, scouts and bombers are about, and
+        // the console's WinStage a little later.
+        int play = levelUp + 3200;
         int win = play + 100;
         var shots = new Dictionary<string, int>
         {
