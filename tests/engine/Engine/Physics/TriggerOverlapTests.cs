@@ -89,9 +89,9 @@ public sealed class TriggerOverlapTests : IDisposable
         Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f);
     }
 
-    private SceneObject Build(string name, string spec, bool isTrigger)
+    private SceneObject Build(string name, string layout, bool isTrigger)
     {
-        string[] words = spec.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        string[] words = layout.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         int at = Array.IndexOf(words, "@");
         var position = new Vector3(Number(words[at + 1]), Number(words[at + 2]), Number(words[at + 3]));
         float yaw = 0f, roll = 0f;
