@@ -57,5 +57,12 @@ public sealed class GameStartTests
 
         Assert.Equal(["Boot", "Core", "UI", "Meadow"], loaded);
         Assert.Equal("Meadow", contexts.game.loadedMapName.value);
+
+        // The map's spawn markers are for whoever edits the map: hidden from the first frame of play.
+        var markers = runtime.SceneManager.GetSceneByName("Meadow")!.RootObjects.Single(o => o.Name == "Editor Markers");
+        Assert.False(markers.ActiveSelf);
+        var renderers = markers.GetBehavioursInChildren<Engine.Rendering.MeshRenderer>(includeInactive: true);
+        Assert.Equal(6, renderers.Count);
+        Assert.All(renderers, r => Assert.False(r.SceneObject.ActiveInHierarchy));
     }
 }
