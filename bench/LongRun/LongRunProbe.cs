@@ -35,13 +35,41 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
     /// <summary>
     /// One minute of game time. <paramref name="ManagedBytes"/> is the heap's live size after the latest collection
     /// (steadier than the heap's current size, which swings with the youngest generation's fill).
-    /// <paramref name="LiveBytes"/> is the managed heap after a full collection, on the minutes in
-    /// <see cref="FullCollectionMinutes"/> only (else -1); the generations' counts are read before it.
+    /// <paramref name="WorkingSet"/> is the process's resident memory as the game runs. <paramref name="LiveBytes"/>
+    /// is the managed heap after a full collection, on the minutes in <see cref="FullCollectionMinutes"/> only (else
+    /// -1); the generations' counts are read before it.
     /// </summary>
     public sealed record Sample(int Minute, int Gen0, int Gen1, int Gen2, long ManagedBytes, long AllocatedBytes, long WorkingSet, int Stages, int Kills, long LiveBytes, string Stage)
     {
         /// <summary>Collections of each generation (0, 1, 2) that this sample's own full collection made: one forced collection may run several.</summary>
         public (int Gen0, int Gen1, int Gen2) Forced { get; init; }
+
+        /// <summary>
+        /// Bytes allocated since the latest collection. They sit in the youngest generation until its budget (tens of
+        /// megabytes on a machine with a large cache) is spent, and every page they reach for the first time adds to
+        /// the process's resident memory: at a few hundred kilobytes a minute the budget lasts the better part of an
+        /// hour, so the process grows by it all that time without holding anything more.
+        /// </summary>
+        public long UncollectedBytes { get; init; }
+
+        /// <summary>The resident memory by kind, as the game runs.</summary>
+        public ProcessMemory Process { get; init; }
+
+        /// <summary>
+        /// On the minutes with a full collection, the process's resident memory once the collector has also given
+        /// back the memory it keeps only for allocations still to come (else -1): what the process really holds, the
+        /// same however full the youngest generation happened to be.
+        /// </summary>
+        public long HeldBytes { get; init; } = -1;
+
+        /// <summary>The resident memory by kind, with <see cref="HeldBytes"/>.</summary>
+        public ProcessMemory Held { get; init; }
+
+        /// <summary>Bytes the collector had committed for its heap after its latest collection.</summary>
+        public long CommittedBytes { get; init; }
+
+        /// <summary>Methods compiled so far by the just-in-time compiler, at every tier.</summary>
+        public long CompiledMethods { get; init; }
     }
 
     /// <summary>
@@ -213,17 +241,34 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
 
         var heap = GC.GetGCMemoryInfo();
         long managed = heap.Index == 0 ? GC.GetTotalMemory(false) : heap.HeapSizeBytes - heap.FragmentedBytes;
+        long uncollected = Math.Max(0, GC.GetTotalMemory(false) - managed);
+        long workingSet = Environment.WorkingSet;
+        var process = ProcessMemory.Read();
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
-        long live = -1;
+        long live = -1, held = -1;
+        ProcessMemory heldParts = default;
         (int, int, int) forced = default;
         if (FullCollectionMinutes(minute))
         {
             live = GC.GetTotalMemory(forceFullCollection: true);
+            // Decommits the free regions too: the pages the youngest generation had reached since the run began.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            held = Environment.WorkingSet;
+            heldParts = ProcessMemory.Read();
             forced = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         }
 
         string stage = Contexts.sharedInstance.game?.stageEntity is { hasStage: true } current ? current.stage.value.Name : "-";
-        var sample = new Sample(minute, gen0, gen1, gen2, managed, GC.GetTotalAllocatedBytes(false), Environment.WorkingSet, StagesEnded, Kills, live, stage) { Forced = forced };
+        var sample = new Sample(minute, gen0, gen1, gen2, managed, GC.GetTotalAllocatedBytes(false), workingSet, StagesEnded, Kills, live, stage)
+        {
+            Forced = forced,
+            UncollectedBytes = uncollected,
+            Process = process,
+            HeldBytes = held,
+            Held = heldParts,
+            CommittedBytes = heap.TotalCommittedBytes,
+            CompiledMethods = System.Runtime.JitInfo.GetCompiledMethodCount(),
+        };
         Samples.Add(sample);
         Sampled?.Invoke(sample);
     }

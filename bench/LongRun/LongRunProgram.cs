@@ -14,12 +14,14 @@ namespace Korvane.Bench.LongRun;
 /// <summary>
 /// Two measures of the game as it ships, outside BenchmarkDotNet because each is a whole run:
 /// <list type="bullet">
-/// <item><c>long-run [--minutes N] [--allocations]</c>, the soak: N (default 60) minutes of game time headless on the
-/// fixed clock with the scripted player, stage after stage; prints managed and process memory, stages and kills each
-/// minute, then the fixed step's time percentiles, exceptions and error log lines, and the memory growth from minute 5
-/// to the end. Fails on any exception or error line, and, in runs of 10 minutes or more, on growth of 5 % or more.
-/// With <c>--allocations</c> also the collections per minute, the runtime's allocation samples by type and the
-/// reasons of the collections.</item>
+/// <item><c>long-run [--minutes N] [--allocations] [--memory]</c>, the soak: N (default 60) minutes of game time
+/// headless on the fixed clock with the scripted player, stage after stage; prints managed and process memory, stages
+/// and kills each minute, then the fixed step's time percentiles, exceptions and error log lines, and the memory
+/// growth from minute 5 to the end. Fails on any exception or error line and on what <see cref="SoakCheck"/> finds:
+/// a player that has stopped killing, and, in runs of 10 minutes or more, growth of 5 % or more. With
+/// <c>--allocations</c> also the collections per minute, the runtime's allocation samples by type and the reasons of
+/// the collections; with <c>--memory</c> the resident memory by kind each minute and by mapping from minute 5 to the
+/// end.</item>
 /// <item><c>boot-time [--runs N] [--window]</c>: process start to the first frame of the pre-game screen, one
 /// cold run and N (default 10) warm ones, each a fresh process, headless (or in a window on the fixed clock).</item>
 /// </list>
@@ -35,18 +37,16 @@ public static class LongRunProgram
 
     public static int Run(string[] args) => args[0] switch
     {
-        LongRunCommand => LongRun(Number(args, "--minutes", 60), args.Contains("--allocations")),
+        LongRunCommand => LongRun(Number(args, "--minutes", 60), args.Contains("--allocations"), args.Contains("--memory")),
         BootTimeCommand => BootTime(Number(args, "--runs", 10), args.Contains("--window")),
         _ => BootChild(args[1], args.Contains("--window")),
     };
 
-    // Memory should be flat once the first stages have warmed the pools and caches.
-    private const int SettledMinute = 5;
-    private const int JudgedFromMinutes = 10;
-    private const double GrowthLimit = 5.0;
+    private const int SettledMinute = SoakCheck.SettledMinute;
 
-    private static int LongRun(int minutes, bool sampleAllocations)
+    private static int LongRun(int minutes, bool sampleAllocations, bool memory)
     {
+        Dictionary<string, long>? mappingsAtSettled = null, mappingsAtEnd = null;
         using var sampler = sampleAllocations ? new AllocationSampler() : null;
         string data = Path.Combine(Path.GetTempPath(), "korvane-long-run-" + Guid.NewGuid().ToString("N"));
         int errors = 0;
@@ -95,7 +95,26 @@ public static class LongRunProgram
                     {
                         if (s.Minute > 0)
                         {
-                            Console.WriteLine($"minute {s.Minute}: managed {s.ManagedBytes / 1e6:0.0} MB, process {s.WorkingSet / 1e6:0.0} MB, stages {s.Stages}, kills {s.Kills}, in {s.Stage}");
+                            Console.WriteLine($"minute {s.Minute}: managed {s.ManagedBytes / 1e6:0.0} MB, process {s.WorkingSet / 1e6:0.0} MB, not yet collected {s.UncollectedBytes / 1e6:0.0} MB, "
+                                + $"stages {s.Stages}, kills {s.Kills}, in {s.Stage}");
+                            if (s.HeldBytes > 0)
+                            {
+                                Console.WriteLine($"  after a full collection: managed {s.LiveBytes / 1e6:0.0} MB; process {s.HeldBytes / 1e6:0.0} MB once the collector gave back its spare memory "
+                                    + $"({Parts(s.Held)})");
+                            }
+
+                            if (memory)
+                            {
+                                Console.WriteLine($"  as it runs: {Parts(s.Process)}, {s.Process.Threads} threads; collector committed {s.CommittedBytes / 1e6:0.0} MB; {s.CompiledMethods} methods compiled");
+                                if (s.Minute == SettledMinute)
+                                {
+                                    mappingsAtSettled = ProcessMemory.Mappings();
+                                }
+                                else if (s.Minute == minutes)
+                                {
+                                    mappingsAtEnd = ProcessMemory.Mappings();
+                                }
+                            }
                         }
                     };
                 },
@@ -159,34 +178,48 @@ public static class LongRunProgram
                 + $"allocated {perMinute / 1e6:0.0} MB per minute of play ({perMinute / LongRunProbe.FramesPerMinute:0} B per frame)");
         }
 
-        bool grew = false;
-        if (probe.Samples.FirstOrDefault(s => s.Minute == SettledMinute) is { LiveBytes: > 0 } settled
-            && probe.Samples[^1] is { LiveBytes: > 0 } end && end.Minute > SettledMinute)
+        if (mappingsAtSettled is not null && mappingsAtEnd is not null)
         {
-            double managedGrowth = Growth(settled.LiveBytes, end.LiveBytes);
-            double processGrowth = Growth(settled.WorkingSet, end.WorkingSet);
-            bool judged = minutes >= JudgedFromMinutes;
-            grew = judged && (managedGrowth >= GrowthLimit || processGrowth >= GrowthLimit);
-            Console.WriteLine($"memory growth from minute {SettledMinute} to {end.Minute}: managed after a full collection {settled.LiveBytes / 1e6:0.0} -> {end.LiveBytes / 1e6:0.0} MB "
-                + $"({managedGrowth:+0.0;-0.0} %), process {settled.WorkingSet / 1e6:0.0} -> {end.WorkingSet / 1e6:0.0} MB ({processGrowth:+0.0;-0.0} %) "
-                + (judged ? $"(goal under {GrowthLimit} %)" : $"(judged from {JudgedFromMinutes} min)"));
+            Console.WriteLine($"resident memory after the collector gave back its spare memory, by mapping, minute {SettledMinute} to {minutes}, largest changes:");
+            foreach (var line in ProcessMemory.Grown(mappingsAtSettled, mappingsAtEnd, 12))
+            {
+                Console.WriteLine(line);
+            }
+        }
+
+        var verdict = probe.Samples.Select(s => new SoakMinute(s.Minute, s.Kills, s.Stage, s.LiveBytes, s.HeldBytes)).ToList();
+        if (SoakCheck.Growth(verdict) is { } growth)
+        {
+            var settled = probe.Samples.First(s => s.Minute == growth.From);
+            var end = probe.Samples.First(s => s.Minute == growth.To);
+            Console.WriteLine($"memory growth from minute {growth.From} to {growth.To}: managed after a full collection {settled.LiveBytes / 1e6:0.0} -> {end.LiveBytes / 1e6:0.0} MB ({growth.ManagedPercent:+0.0;-0.0} %), "
+                + $"process after it {settled.HeldBytes / 1e6:0.0} -> {end.HeldBytes / 1e6:0.0} MB ({growth.ProcessPercent:+0.0;-0.0} %) "
+                + (growth.Judged ? $"(goal under {SoakCheck.GrowthLimitPercent} %)" : $"(judged from {SoakCheck.JudgedFromMinutes} min)"));
+            Console.WriteLine($"  process as it ran {settled.WorkingSet / 1e6:0.0} -> {end.WorkingSet / 1e6:0.0} MB ({Growth(settled.WorkingSet, end.WorkingSet):+0.0;-0.0} %, not judged: "
+                + $"it counts the youngest generation's pages, {settled.UncollectedBytes / 1e6:0.0} and {end.UncollectedBytes / 1e6:0.0} MB allocated since the latest collection)");
         }
         else
         {
-            Console.WriteLine($"memory growth: not judged under {JudgedFromMinutes} min");
+            Console.WriteLine($"memory growth: not measured in a run of {minutes} min");
         }
 
         // Not judged, for telling apart the first plays of each stage (their content loaded for the first time, their
-        // pools filled) from what grows as stages are played again.
+        // pools filled, their code compiled) from what grows as stages are played again.
         if (probe.Samples.FirstOrDefault(s => s.Minute == HalfwayMinute(minutes) && s.Minute > SettledMinute) is { LiveBytes: > 0 } halfway
             && probe.Samples[^1] is { LiveBytes: > 0 } last2 && last2.Minute > halfway.Minute)
         {
             Console.WriteLine($"memory growth from minute {halfway.Minute} ({halfway.Stage}) to {last2.Minute} ({last2.Stage}): managed after a full collection "
                 + $"{halfway.LiveBytes / 1e6:0.0} -> {last2.LiveBytes / 1e6:0.0} MB ({Growth(halfway.LiveBytes, last2.LiveBytes):+0.0;-0.0} %), "
-                + $"process {halfway.WorkingSet / 1e6:0.0} -> {last2.WorkingSet / 1e6:0.0} MB ({Growth(halfway.WorkingSet, last2.WorkingSet):+0.0;-0.0} %)");
+                + $"process after it {halfway.HeldBytes / 1e6:0.0} -> {last2.HeldBytes / 1e6:0.0} MB ({Growth(halfway.HeldBytes, last2.HeldBytes):+0.0;-0.0} %)");
         }
 
-        bool passed = exit == 0 && errors == 0 && exceptions == 0 && !grew;
+        var faults = SoakCheck.Faults(verdict);
+        foreach (var fault in faults)
+        {
+            Console.WriteLine("long run fault: " + fault);
+        }
+
+        bool passed = exit == 0 && errors == 0 && exceptions == 0 && faults.Count == 0;
         Console.WriteLine(passed ? "long run passed" : "long run FAILED");
         return passed ? 0 : 1;
     }
@@ -195,6 +228,9 @@ public static class LongRunProgram
     private static int HalfwayMinute(int minutes) => minutes >= 40 ? minutes / 2 : -1;
 
     private static double Growth(long from, long to) => from == 0 ? 0 : (to - from) * 100.0 / from;
+
+    private static string Parts(ProcessMemory memory) =>
+        $"anonymous {memory.AnonymousBytes / 1e6:0.0} MB, files {memory.FileBytes / 1e6:0.0} MB, shared {memory.SharedBytes / 1e6:0.0} MB";
 
     private static int BootTime(int runs, bool window)
     {
