@@ -56,6 +56,9 @@ public abstract class Collider : Behaviour, ICollider
 
     internal bool IsInWorld { get; set; }
 
+    /// <summary>The collider's place in its world's list of colliders while in it.</summary>
+    internal int WorldIndex { get; set; }
+
     internal RigidBody? AttachedBody { get; set; }
 
     /// <summary>

@@ -39,7 +39,11 @@ public sealed partial class PhysicsWorld
             JVector along = unit;
             for (int i = 0; i < _colliders.Count; i++)
             {
-                var trigger = _colliders[i];
+                if (_colliders[i] is not { } trigger)
+                {
+                    continue;
+                }
+
                 if (TriggerRayHit(trigger, from, along, maxDistance, out JVector triggerNormal, out float triggerLambda)
                     && (collider == null || triggerLambda < lambda))
                 {
@@ -91,7 +95,11 @@ public sealed partial class PhysicsWorld
         {
             for (int i = 0; i < _colliders.Count; i++)
             {
-                var trigger = _colliders[i];
+                if (_colliders[i] is not { } trigger)
+                {
+                    continue;
+                }
+
                 if (TriggerRayHit(trigger, from, along, maxDistance, out JVector normal, out float lambda))
                 {
                     InsertSorted(into, new RayHit(origin + unit * lambda, Vector3.Normalize(normal), lambda, trigger));
@@ -126,7 +134,7 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < _colliders.Count; i++)
             {
                 var trigger = _colliders[i];
-                if (!trigger.IsTrigger || trigger.Frame is not { } frame || !Accepts(trigger.Shape))
+                if (trigger is null || !trigger.IsTrigger || trigger.Frame is not { } frame || !Accepts(trigger.Shape))
                 {
                     continue;
                 }

@@ -70,6 +70,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Teleports bodies whose transforms were moved by code, re-attaches colliders and refreshes shapes and masses.</summary>
     private void TakeSceneChanges()
     {
+        CompactColliders();
         _nested.Clear();
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -103,7 +104,11 @@ public sealed partial class PhysicsWorld
 
         for (int i = 0; i < _colliders.Count; i++)
         {
-            var collider = _colliders[i];
+            if (_colliders[i] is not { } collider)
+            {
+                continue;
+            }
+
             var carrier = FindCarrier(collider);
             if (carrier != collider.AttachedBody)
             {

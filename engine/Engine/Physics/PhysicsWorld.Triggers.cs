@@ -44,7 +44,11 @@ public sealed partial class PhysicsWorld
             FillGrid(reach);
             for (int i = 0; i < _colliders.Count; i++)
             {
-                var trigger = _colliders[i];
+                if (_colliders[i] is not { } trigger)
+                {
+                    continue;
+                }
+
                 if (trigger.IsTrigger && trigger.Frame != null)
                 {
                     FindOverlaps(trigger);
@@ -63,7 +67,11 @@ public sealed partial class PhysicsWorld
         int reach = 0;
         for (int i = 0; i < _colliders.Count; i++)
         {
-            var collider = _colliders[i];
+            if (_colliders[i] is not { } collider)
+            {
+                continue;
+            }
+
             if (collider.IsTrigger)
             {
                 reach |= Layers.TouchMask(collider.Layer);
@@ -81,7 +89,11 @@ public sealed partial class PhysicsWorld
         _entryCount = 0;
         for (int i = 0; i < _colliders.Count; i++)
         {
-            var collider = _colliders[i];
+            if (_colliders[i] is not { } collider)
+            {
+                continue;
+            }
+
             if (collider.Frame is not { } frame || !PhysicsLayers.MaskContains(reach, collider.Layer))
             {
                 continue;

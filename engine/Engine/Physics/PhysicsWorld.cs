@@ -21,8 +21,13 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     internal const float MinimumExtent = 1e-4f;
 
     private readonly World _world;
-    private readonly List<Collider> _colliders = new();
+    // In the order they joined the world (trigger passes and queries walk them so); a collider that leaves leaves a
+    // hole, closed up before the next step, so that taking pooled objects in and out costs no shifting of the list.
+    private readonly List<Collider?> _colliders = new();
     private readonly List<RigidBody> _bodies = new();
+    private readonly List<Collider> _found = new();
+    private int _colliderHoles;
+    private int _walks;
     private readonly Dictionary<SceneObject, RigidBody> _bodyByObject = new(ReferenceEqualityComparer.Instance);
     private int _nextPairId;
     private bool _disposed;
@@ -54,7 +59,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     }
 
     /// <summary>Number of enabled colliders in the world.</summary>
-    public int ColliderCount => _colliders.Count;
+    public int ColliderCount => _colliders.Count - _colliderHoles;
 
     /// <summary>Number of enabled bodies in the world.</summary>
     public int BodyCount => _bodies.Count;
@@ -87,9 +92,20 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
 
         // Colliders enabled during the walk are not visited; ones disabled during it are skipped.
         int count = _colliders.Count;
-        for (int i = 0; i < count && i < _colliders.Count; i++)
+        _walks++;
+        try
         {
-            visit(_colliders[i]);
+            for (int i = 0; i < count; i++)
+            {
+                if (_colliders[i] is { } collider)
+                {
+                    visit(collider);
+                }
+            }
+        }
+        finally
+        {
+            _walks--;
         }
     }
 
@@ -104,8 +120,11 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         _disposed = true;
         for (int i = _colliders.Count - 1; i >= 0; i--)
         {
-            _colliders[i].IsInWorld = false;
-            _colliders[i].World = null;
+            if (_colliders[i] is { } collider)
+            {
+                collider.IsInWorld = false;
+                collider.World = null;
+            }
         }
 
         for (int i = _bodies.Count - 1; i >= 0; i--)
@@ -115,6 +134,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         }
 
         _colliders.Clear();
+        _colliderHoles = 0;
         _bodies.Clear();
         _bodyByObject.Clear();
         _world.Dispose();
@@ -136,6 +156,12 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         collider.IsInWorld = true;
         collider.PairId = ++_nextPairId;
         collider.IsGeometryDirty = true;
+        if (_colliderHoles > 64 && _colliderHoles > _colliders.Count / 2)
+        {
+            CompactColliders();
+        }
+
+        collider.WorldIndex = _colliders.Count;
         _colliders.Add(collider);
         Place(collider, FindCarrier(collider));
     }
@@ -148,12 +174,13 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         }
 
         collider.IsInWorld = false;
-        _colliders.Remove(collider);
+        _colliders[collider.WorldIndex] = null;
+        _colliderHoles++;
         TakeOffFrame(collider);
         if (collider.AttachedBody != null)
         {
             collider.AttachedBody.IsMassDirty = true;
-            collider.AttachedBody = null;
+            SetCarrier(collider, null);
         }
     }
 
@@ -192,6 +219,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         body.IsPoseWritten = false;
         body.IsInWorld = true;
         body.IsMassDirty = true;
+        body.WorldIndex = _bodies.Count;
         _bodies.Add(body);
         _bodyByObject.TryAdd(body.SceneObject, body);
         PlaceAround(body, joining: true);
@@ -207,7 +235,12 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
 
         body.StoreVelocities();
         body.IsInWorld = false;
-        _bodies.Remove(body);
+
+        // The order of the bodies means nothing (each is taken alone, nested ones by depth), so the last fills the gap.
+        var last = _bodies[^1];
+        _bodies[body.WorldIndex] = last;
+        last.WorldIndex = body.WorldIndex;
+        _bodies.RemoveAt(_bodies.Count - 1);
         if (_bodyByObject.TryGetValue(body.SceneObject, out var registered) && registered == body)
         {
             _bodyByObject.Remove(body.SceneObject);
@@ -275,32 +308,91 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
 
     /// <summary>
     /// Re-places the colliders a body joining or leaving the world can take or give up: those on its object and below
-    /// it, or those it carried; the others keep their carriers, so that pooling a body costs no shape updates elsewhere.
+    /// it, or those it carried, in the order they joined the world; the others keep their carriers, so that pooling a
+    /// body costs no shape updates elsewhere, and finding them costs a walk of its own objects only.
     /// </summary>
     private void PlaceAround(RigidBody body, bool joining)
     {
-        var root = body.Transform;
-        for (int i = 0; i < _colliders.Count; i++)
+        var found = _found;
+        found.Clear();
+        if (joining)
         {
-            var collider = _colliders[i];
-            if (joining ? IsAtOrBelow(collider.Transform, root) : collider.AttachedBody == body)
+            GatherColliders(body.Transform, found);
+        }
+        else
+        {
+            found.AddRange(body.Carried);
+        }
+
+        for (int i = 1; i < found.Count; i++)
+        {
+            var item = found[i];
+            int j = i - 1;
+            while (j >= 0 && found[j].PairId > item.PairId)
             {
-                Place(collider, FindCarrier(collider));
+                found[j + 1] = found[j];
+                j--;
             }
+
+            found[j + 1] = item;
+        }
+
+        for (int i = 0; i < found.Count; i++)
+        {
+            var collider = found[i];
+            Place(collider, FindCarrier(collider));
+        }
+
+        found.Clear();
+    }
+
+    /// <summary>Adds the colliders of this world on <paramref name="transform"/>'s object and every object below it.</summary>
+    private void GatherColliders(Transform transform, List<Collider> into)
+    {
+        var behaviours = transform.SceneObject.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            if (behaviours[i] is Collider { IsInWorld: true } collider && collider.World == this)
+            {
+                into.Add(collider);
+            }
+        }
+
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            GatherColliders(children[i], into);
         }
     }
 
-    private static bool IsAtOrBelow(Transform transform, Transform root)
+    /// <summary>Closes the holes left by colliders that left the world, keeping the order of the others.</summary>
+    private void CompactColliders()
     {
-        for (Transform? t = transform; t != null; t = t.Parent)
+        if (_colliderHoles == 0 || _walks > 0)
         {
-            if (t == root)
+            return;
+        }
+
+        int kept = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i] is { } collider)
             {
-                return true;
+                collider.WorldIndex = kept;
+                _colliders[kept++] = collider;
             }
         }
 
-        return false;
+        _colliders.RemoveRange(kept, _colliders.Count - kept);
+        _colliderHoles = 0;
+    }
+
+    /// <summary>Moves the collider to <paramref name="carrier"/>'s list of carried colliders (off any list when null).</summary>
+    private static void SetCarrier(Collider collider, RigidBody? carrier)
+    {
+        collider.AttachedBody?.Carried.Remove(collider);
+        collider.AttachedBody = carrier;
+        carrier?.Carried.Add(collider);
     }
 
     /// <summary>Moves the collider's shape onto its carrier (its own static body when there is none) and brings it up to date.</summary>
@@ -320,7 +412,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
             collider.AttachedBody.IsMassDirty = true;
         }
 
-        collider.AttachedBody = carrier;
+        SetCarrier(collider, carrier);
         if (carrier == null)
         {
             MoveStaticBody(collider, force: true);

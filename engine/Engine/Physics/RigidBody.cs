@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 using Jitter2.Dynamics;
@@ -124,6 +125,12 @@ public sealed class RigidBody : Behaviour, IRigidBody
     }
 
     internal JitterBody? Body { get; set; }
+
+    /// <summary>The colliders this body carries now.</summary>
+    internal List<Collider> Carried { get; } = new();
+
+    /// <summary>The body's place in its world's list of bodies while in it.</summary>
+    internal int WorldIndex { get; set; }
 
     internal PhysicsWorld? World { get; set; }
 
