@@ -51,6 +51,7 @@ public sealed partial class PhysicsWorld
             long t1 = split == null ? 0 : Stopwatch.GetTimestamp();
             _world.SubstepCount = dt > LargestSubstep ? 2 : 1;
             _world.Step(dt, false);
+            MoveFreeBodies(dt);
             long t2 = split == null ? 0 : Stopwatch.GetTimestamp();
             WriteBackPoses(dt);
             long t3 = split == null ? 0 : Stopwatch.GetTimestamp();
@@ -75,7 +76,6 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            var jitter = body.Body!;
             var transform = body.Transform;
             body.BodiesAbove = CountBodiesAbove(transform);
             if (body.BodiesAbove > 0)
@@ -83,6 +83,13 @@ public sealed partial class PhysicsWorld
                 InsertByDepth(body);
             }
 
+            if (body.IsFree)
+            {
+                TakeFreePose(body, transform);
+                continue;
+            }
+
+            var jitter = body.Body!;
             Vector3 position = transform.Position;
             if (position != body.SyncedPosition)
             {
@@ -123,6 +130,13 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
+            if (body.IsFree)
+            {
+                body.HeldPosition = body.FreePosition;
+                body.HeldRotation = body.FreeRotation;
+                continue;
+            }
+
             if (body.IsMassDirty)
             {
                 UpdateMass(body);
@@ -130,6 +144,53 @@ public sealed partial class PhysicsWorld
 
             body.HeldPosition = body.Body!.Position;
             body.HeldRotation = body.Body.Orientation;
+        }
+    }
+
+    /// <summary>Teleports a free body to its transform when code moved or turned it.</summary>
+    private static void TakeFreePose(RigidBody body, Transform transform)
+    {
+        Vector3 position = transform.Position;
+        if (position != body.SyncedPosition)
+        {
+            body.FreePosition = position;
+            body.SyncedPosition = position;
+            body.IsPoseWritten = false;
+        }
+
+        Quaternion rotation = transform.Rotation;
+        if (rotation != body.SyncedRotation)
+        {
+            body.FreeRotation = rotation;
+            body.SyncedRotation = rotation;
+            body.IsPoseWritten = false;
+        }
+    }
+
+    /// <summary>
+    /// Moves the free bodies by their velocities over the step, in the solver's substeps and its arithmetic, so that
+    /// a free body goes exactly where a shapeless simulation body would.
+    /// </summary>
+    private void MoveFreeBodies(float dt)
+    {
+        int substeps = _world.SubstepCount;
+        float substep = dt / substeps;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.IsFree)
+            {
+                continue;
+            }
+
+            JVector position = body.FreePosition;
+            JVector velocity = body.FreeVelocity;
+            for (int s = 0; s < substeps; s++)
+            {
+                position += velocity * substep;
+            }
+
+            body.FreePosition = position;
         }
     }
 
@@ -142,13 +203,25 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            var jitter = body.Body!;
-            if (body.Drag > 0f)
+            if (body.IsFree)
             {
-                jitter.Velocity = (Vector3)jitter.Velocity * MathF.Max(0f, 1f - body.Drag * dt);
+                // No axis of a free body is frozen, and it never turns.
+                if (body.Drag > 0f)
+                {
+                    body.FreeVelocity *= MathF.Max(0f, 1f - body.Drag * dt);
+                }
+            }
+            else
+            {
+                var jitter = body.Body!;
+                if (body.Drag > 0f)
+                {
+                    jitter.Velocity = (Vector3)jitter.Velocity * MathF.Max(0f, 1f - body.Drag * dt);
+                }
+
+                HoldFrozenAxes(body, jitter);
             }
 
-            HoldFrozenAxes(body, jitter);
             if (body.BodiesAbove == 0)
             {
                 WritePose(body);
@@ -163,9 +236,20 @@ public sealed partial class PhysicsWorld
 
     private static void WritePose(RigidBody body)
     {
-        var jitter = body.Body!;
-        Vector3 position = jitter.Position;
-        Quaternion rotation = jitter.Orientation;
+        Vector3 position;
+        Quaternion rotation;
+        if (body.IsFree)
+        {
+            position = body.FreePosition;
+            rotation = body.FreeRotation;
+        }
+        else
+        {
+            var jitter = body.Body!;
+            position = jitter.Position;
+            rotation = jitter.Orientation;
+        }
+
         if (body.IsPoseWritten && body.BodiesAbove == 0 && SameBits(position, body.WrittenPosition) && SameBits(rotation, body.WrittenRotation))
         {
             // Nothing moved the transform since it was given this very pose, and nothing above it moves in this
@@ -347,13 +431,13 @@ public sealed partial class PhysicsWorld
         }
 
         var shape = collider.Shape;
-        var carrier = collider.Frame;
-        if (carrier == null)
+        if (!collider.IsPlaced)
         {
             return new Engine.Mathematics.Bounds(collider.Transform.Position, Vector3.Zero);
         }
 
-        shape.CalculateBoundingBox(carrier.Orientation, carrier.Position, out JBoundingBox box);
+        collider.GetFramePose(out JQuaternion orientation, out JVector position);
+        shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
         return Engine.Mathematics.Bounds.FromMinMax(box.Min, box.Max);
     }
 }

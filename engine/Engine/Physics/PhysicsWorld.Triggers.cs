@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                if (trigger.IsTrigger && trigger.Frame != null)
+                if (trigger.IsTrigger && trigger.IsPlaced)
                 {
                     FindOverlaps(trigger);
                 }
@@ -94,12 +94,13 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            if (collider.Frame is not { } frame || !PhysicsLayers.MaskContains(reach, collider.Layer))
+            if (!collider.IsPlaced || !PhysicsLayers.MaskContains(reach, collider.Layer))
             {
                 continue;
             }
 
-            collider.Shape.CalculateBoundingBox(frame.Orientation, frame.Position, out JBoundingBox box);
+            collider.GetFramePose(out JQuaternion frameOrientation, out JVector framePosition);
+            collider.Shape.CalculateBoundingBox(frameOrientation, framePosition, out JBoundingBox box);
             if (!CellRange(box, WideCells, out int x0, out int x1, out int z0, out int z1))
             {
                 _wideHead = AddEntry(collider, box, _wideHead);
@@ -136,9 +137,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Records the overlaps of one trigger with the colliders in the cells its box covers and in the wide list.</summary>
     private void FindOverlaps(Collider trigger)
     {
-        var frame = trigger.Frame!;
-        JQuaternion orientation = frame.Orientation;
-        JVector position = frame.Position;
+        trigger.GetFramePose(out JQuaternion orientation, out JVector position);
         var shape = trigger.Shape;
         shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
         int stamp = ++_overlapStamp;
@@ -196,9 +195,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _touching.Count; i++)
         {
             var other = _touching[i];
-            var otherFrame = other.Frame!;
-            JQuaternion otherOrientation = otherFrame.Orientation;
-            JVector otherPosition = otherFrame.Position;
+            other.GetFramePose(out JQuaternion otherOrientation, out JVector otherPosition);
             if (!NarrowPhase.Overlap(shape, other.Shape, orientation, otherOrientation, position, otherPosition)
                 || other.IsDestroyRequested)
             {

@@ -209,11 +209,27 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         }
 
         body.World = this;
-        var jitter = body.Body ??= CreateBody(body);
         var transform = body.Transform;
-        jitter.Position = transform.Position;
-        jitter.Orientation = transform.Rotation;
-        body.ApplySettings(jitter);
+        var found = _found;
+        found.Clear();
+        GatherColliders(transform, found);
+
+        // A body that carries triggers only and neither falls nor turns needs nothing of the solver: it gets no
+        // simulation body (until a solid collider or a setting asks for one) and the world moves it itself.
+        body.IsFree = body.CanRunFree && AllTriggers(found);
+        if (body.IsFree)
+        {
+            body.FreePosition = transform.Position;
+            body.FreeRotation = transform.Rotation;
+        }
+        else
+        {
+            var jitter = body.Body ??= CreateBody(body);
+            jitter.Position = transform.Position;
+            jitter.Orientation = transform.Rotation;
+            body.ApplySettings(jitter);
+        }
+
         body.SyncedPosition = transform.Position;
         body.SyncedRotation = transform.Rotation;
         body.IsPoseWritten = false;
@@ -222,8 +238,51 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         body.WorldIndex = _bodies.Count;
         _bodies.Add(body);
         _bodyByObject.TryAdd(body.SceneObject, body);
-        PlaceAround(body, joining: true);
+        PlaceAll(found);
+        if (body.IsSimulated)
+        {
+            UpdateMass(body);
+        }
+    }
+
+    /// <summary>
+    /// Gives a free body its simulation body at its current pose and velocities, when a solid collider or a setting
+    /// needs the solver; the triggers it carries move into that body's frame.
+    /// </summary>
+    internal void Simulate(RigidBody body)
+    {
+        if (!body.IsFree)
+        {
+            return;
+        }
+
+        body.StoreVelocities();
+        body.IsFree = false;
+        var jitter = body.Body ??= CreateBody(body);
+        jitter.Position = body.FreePosition;
+        jitter.Orientation = body.FreeRotation;
+        body.ApplySettings(jitter);
+        body.IsMassDirty = true;
+        var carried = body.Carried;
+        for (int i = 0; i < carried.Count; i++)
+        {
+            carried[i].Frame = jitter;
+        }
+
         UpdateMass(body);
+    }
+
+    private static bool AllTriggers(List<Collider> colliders)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (!colliders[i].IsTrigger)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     internal void Remove(RigidBody body)
@@ -246,10 +305,18 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
             _bodyByObject.Remove(body.SceneObject);
         }
 
-        PlaceAround(body, joining: false);
+        var found = _found;
+        found.Clear();
+        found.AddRange(body.Carried);
+        PlaceAll(found);
 
         // The simulation body is kept, shapeless and static, so that a pooled object re-enabled later reuses it.
-        body.Body!.MotionType = MotionType.Static;
+        if (!body.IsFree)
+        {
+            body.Body!.MotionType = MotionType.Static;
+        }
+
+        body.IsFree = false;
     }
 
     internal void Release(RigidBody body)
@@ -307,23 +374,13 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     }
 
     /// <summary>
-    /// Re-places the colliders a body joining or leaving the world can take or give up: those on its object and below
-    /// it, or those it carried, in the order they joined the world; the others keep their carriers, so that pooling a
-    /// body costs no shape updates elsewhere, and finding them costs a walk of its own objects only.
+    /// Re-places the colliders a body joining or leaving the world can take or give up (those on its object and below
+    /// it, or those it carried), in the order they joined the world, and empties the list; the others keep their
+    /// carriers, so that pooling a body costs no shape updates elsewhere, and finding them costs a walk of its own
+    /// objects only.
     /// </summary>
-    private void PlaceAround(RigidBody body, bool joining)
+    private void PlaceAll(List<Collider> found)
     {
-        var found = _found;
-        found.Clear();
-        if (joining)
-        {
-            GatherColliders(body.Transform, found);
-        }
-        else
-        {
-            found.AddRange(body.Carried);
-        }
-
         for (int i = 1; i < found.Count; i++)
         {
             var item = found[i];
@@ -399,8 +456,14 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     private void Place(Collider collider, RigidBody? carrier)
     {
         var shape = collider.Shape;
-        JitterBody target = carrier?.Body ?? (collider.StaticBody ??= CreateStaticBody(collider));
-        if (collider.Frame == target && collider.IsInSolver == InSolver(collider))
+        if (carrier is { IsFree: true } && InSolver(collider))
+        {
+            // A solid shape needs the solver: its free carrier gets a simulation body.
+            Simulate(carrier);
+        }
+
+        JitterBody? target = carrier == null ? (collider.StaticBody ??= CreateStaticBody(collider)) : carrier.IsFree ? null : carrier.Body;
+        if (collider.IsPlaced && collider.AttachedBody == carrier && collider.Frame == target && collider.IsInSolver == InSolver(collider))
         {
             UpdateShape(collider);
             return;
@@ -425,9 +488,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         collider.IsGeometryDirty = true;
         ComputeShape(collider);
         collider.Frame = target;
+        collider.IsPlaced = true;
         if (InSolver(collider))
         {
-            target.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            target!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.IsInSolver = true;
         }
     }
@@ -445,6 +509,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         }
 
         collider.Frame = null;
+        collider.IsPlaced = false;
     }
 
     private JitterBody CreateStaticBody(Collider collider)
