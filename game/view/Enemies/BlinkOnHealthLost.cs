@@ -124,7 +124,8 @@ public sealed class BlinkOnHealthLost : Behaviour, IEventListener, IAnyDamageDea
     private sealed class Board : IAnyDamageDealtListener
     {
         private readonly Contexts _contexts;
-        private readonly Dictionary<GameEntity, BlinkOnHealthLost> _byOwner = new(ReferenceEqualityComparer.Instance);
+        // Room for a crowd from the start, so that binding views in play allocates nothing.
+        private readonly Dictionary<GameEntity, BlinkOnHealthLost> _byOwner = new(256, ReferenceEqualityComparer.Instance);
         private GameEntity? _listener;
 
         public Board(Contexts contexts) => _contexts = contexts;
