@@ -83,6 +83,11 @@ public sealed partial class PhysicsWorld
                 InsertByDepth(body);
             }
 
+            if (!body.IsFree && body.CanRunFree && body.Body!.Shapes.Count == 0)
+            {
+                RunFree(body);
+            }
+
             if (body.IsFree)
             {
                 TakeFreePose(body, transform);

@@ -272,6 +272,25 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         UpdateMass(body);
     }
 
+    /// <summary>
+    /// Lets a simulated body that no longer needs the solver (triggers only, neither falling nor turning) run free
+    /// from its current pose and velocities; its simulation body is kept, shapeless and static, for later.
+    /// </summary>
+    private static void RunFree(RigidBody body)
+    {
+        var jitter = body.Body!;
+        body.StoreVelocities();
+        body.FreePosition = jitter.Position;
+        body.FreeRotation = jitter.Orientation;
+        body.IsFree = true;
+        jitter.MotionType = MotionType.Static;
+        var carried = body.Carried;
+        for (int i = 0; i < carried.Count; i++)
+        {
+            carried[i].Frame = null;
+        }
+    }
+
     private static bool AllTriggers(List<Collider> colliders)
     {
         for (int i = 0; i < colliders.Count; i++)
