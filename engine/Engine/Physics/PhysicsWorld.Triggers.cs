@@ -25,6 +25,11 @@ public sealed partial class PhysicsWorld
     private JBoundingBox[] _entryBoxes = new JBoundingBox[256];
     private int _entryCount;
     private int _wideHead = -1;
+
+    // The layers of the colliders in the grid and in the wide list: a trigger that touches none of them has nothing
+    // to look for there (any candidate of another layer would be turned away anyway).
+    private int _gridLayers;
+    private int _wideLayers;
     private int _overlapStamp;
     private HashSet<ulong> _overlapping = new();
     private HashSet<ulong> _overlappingNext = new();
@@ -49,7 +54,7 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                if (trigger.IsTrigger && trigger.IsPlaced)
+                if (trigger.IsTrigger && trigger.IsPlaced && (Layers.TouchMask(trigger.Layer) & _gridLayers) != 0)
                 {
                     FindOverlaps(trigger);
                 }
@@ -86,6 +91,8 @@ public sealed partial class PhysicsWorld
     {
         Array.Fill(_cellHeads, -1);
         _wideHead = -1;
+        _gridLayers = 0;
+        _wideLayers = 0;
         _entryCount = 0;
         for (int i = 0; i < _colliders.Count; i++)
         {
@@ -101,9 +108,12 @@ public sealed partial class PhysicsWorld
 
             collider.GetFramePose(out JQuaternion frameOrientation, out JVector framePosition);
             collider.Shape.CalculateBoundingBox(frameOrientation, framePosition, out JBoundingBox box);
+            int layerBit = 1 << collider.Layer;
+            _gridLayers |= layerBit;
             if (!CellRange(box, WideCells, out int x0, out int x1, out int z0, out int z1))
             {
                 _wideHead = AddEntry(collider, box, _wideHead);
+                _wideLayers |= layerBit;
                 continue;
             }
 
@@ -156,9 +166,12 @@ public sealed partial class PhysicsWorld
                 }
             }
 
-            for (int e = _wideHead; e >= 0; e = _entryNext[e])
+            if ((Layers.TouchMask(trigger.Layer) & _wideLayers) != 0)
             {
-                Consider(trigger, box, stamp, e);
+                for (int e = _wideHead; e >= 0; e = _entryNext[e])
+                {
+                    Consider(trigger, box, stamp, e);
+                }
             }
         }
         else
