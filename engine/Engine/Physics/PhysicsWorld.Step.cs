@@ -297,7 +297,7 @@ public sealed partial class PhysicsWorld
         int count = 0;
         for (Transform? t = transform.Parent; t != null; t = t.Parent)
         {
-            if (_bodyByObject.ContainsKey(t.SceneObject))
+            if (BodyOn(t.SceneObject) != null)
             {
                 count++;
             }

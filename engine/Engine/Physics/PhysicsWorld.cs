@@ -28,7 +28,6 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     private readonly List<Collider> _found = new();
     private int _colliderHoles;
     private int _walks;
-    private readonly Dictionary<SceneObject, RigidBody> _bodyByObject = new(ReferenceEqualityComparer.Instance);
     private int _nextPairId;
     private bool _disposed;
 
@@ -129,6 +128,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
 
         for (int i = _bodies.Count - 1; i >= 0; i--)
         {
+            Unregister(_bodies[i]);
             _bodies[i].IsInWorld = false;
             _bodies[i].World = null;
         }
@@ -136,7 +136,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         _colliders.Clear();
         _colliderHoles = 0;
         _bodies.Clear();
-        _bodyByObject.Clear();
+
         _world.Dispose();
     }
 
@@ -237,7 +237,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         body.IsMassDirty = true;
         body.WorldIndex = _bodies.Count;
         _bodies.Add(body);
-        _bodyByObject.TryAdd(body.SceneObject, body);
+        body.SceneObject.PhysicsBody ??= body;
         PlaceAll(found);
         if (body.IsSimulated)
         {
@@ -291,6 +291,17 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         }
     }
 
+    /// <summary>The body this world took in for <paramref name="obj"/>, or null.</summary>
+    private RigidBody? BodyOn(SceneObject obj) => obj.PhysicsBody is RigidBody body && body.World == this && body.IsInWorld ? body : null;
+
+    private static void Unregister(RigidBody body)
+    {
+        if (ReferenceEquals(body.SceneObject.PhysicsBody, body))
+        {
+            body.SceneObject.PhysicsBody = null;
+        }
+    }
+
     private static bool AllTriggers(List<Collider> colliders)
     {
         for (int i = 0; i < colliders.Count; i++)
@@ -319,10 +330,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         _bodies[body.WorldIndex] = last;
         last.WorldIndex = body.WorldIndex;
         _bodies.RemoveAt(_bodies.Count - 1);
-        if (_bodyByObject.TryGetValue(body.SceneObject, out var registered) && registered == body)
-        {
-            _bodyByObject.Remove(body.SceneObject);
-        }
+        Unregister(body);
 
         var found = _found;
         found.Clear();
@@ -383,7 +391,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     {
         for (Transform? t = collider.Transform; t != null; t = t.Parent)
         {
-            if (_bodyByObject.TryGetValue(t.SceneObject, out var body))
+            if (BodyOn(t.SceneObject) is { } body)
             {
                 return body;
             }
