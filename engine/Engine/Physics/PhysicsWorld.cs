@@ -85,7 +85,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     public int Mask(params string[] names) => Layers.Mask(names);
 
     /// <inheritdoc/>
-    public void ForEachActiveCollider(Action<ICollider> visit)
+    public void ForEachActiveCollider(Action<ICollider> visit) => ForEachActiveCollider(PhysicsLayers.AllLayers, visit);
+
+    /// <inheritdoc/>
+    public void ForEachActiveCollider(int layerMask, Action<ICollider> visit)
     {
         ArgumentNullException.ThrowIfNull(visit);
 
@@ -96,7 +99,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         {
             for (int i = 0; i < count; i++)
             {
-                if (_colliders[i] is { } collider)
+                if (_colliders[i] is { } collider && (layerMask == PhysicsLayers.AllLayers || PhysicsLayers.MaskContains(layerMask, collider.Layer)))
                 {
                     visit(collider);
                 }
