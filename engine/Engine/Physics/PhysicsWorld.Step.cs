@@ -371,7 +371,8 @@ public sealed partial class PhysicsWorld
     private static bool ComputeShape(Collider collider)
     {
         var transform = collider.Transform;
-        collider.GetGeometry(transform.LossyScale, out float radius, out JVector halfExtents, out float halfSegment);
+        Vector3 scale = transform.LossyScale;
+        collider.GetGeometry(scale, out float radius, out JVector halfExtents, out float halfSegment);
         var shape = collider.Shape;
         bool changed = shape.SetGeometry(collider.Kind, radius, halfExtents, halfSegment) | collider.IsGeometryDirty;
         collider.IsGeometryDirty = false;
@@ -382,7 +383,7 @@ public sealed partial class PhysicsWorld
         if (carrier == null || carrier.SceneObject == collider.SceneObject)
         {
             // On its own object the shape sits at the scaled centre, unrotated.
-            localPosition = collider.Center * transform.LossyScale;
+            localPosition = collider.Center * scale;
             localRotation = Quaternion.Identity;
         }
         else
