@@ -143,6 +143,12 @@ public sealed partial class SceneObject : ILogContext
 
     internal bool IsDestroyPending { get; set; }
 
+    /// <summary>
+    /// The rigid body the physics world took in for this object while it is there (typed loosely, the core knows no
+    /// physics): kept on the object, so that finding the body above a collider costs no look-up in a table.
+    /// </summary>
+    internal object? PhysicsBody { get; set; }
+
     /// <summary>Destroys the subtree now, children first: each behaviour is disabled and gets its destroy callback.</summary>
     internal void DestroyNow()
     {

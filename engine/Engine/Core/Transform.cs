@@ -21,6 +21,11 @@ public sealed partial class Transform
     private Matrix4x4 _localToWorld;
     private Quaternion _rotation;
 
+    // The inverse of the world matrix, kept until the next change: every world position given to a child is mapped
+    // through its parent's, and a parent (a pool, a scene root) seldom moves.
+    private Matrix4x4 _worldToLocal;
+    private bool _worldToLocalValid;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     /// <summary>The object this transform belongs to.</summary>
@@ -132,7 +137,19 @@ public sealed partial class Transform
     }
 
     /// <summary>Maps world points to local points.</summary>
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            if (!_worldToLocalValid)
+            {
+                _worldToLocal = Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+                _worldToLocalValid = true;
+            }
+
+            return _worldToLocal;
+        }
+    }
 
     /// <summary>Sets world position and rotation at once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -232,6 +249,7 @@ public sealed partial class Transform
     private void MarkChanged()
     {
         _dirty = true;
+        _worldToLocalValid = false;
         HasChanged = true;
         for (int i = 0; i < _children.Count; i++)
         {

@@ -56,14 +56,21 @@ public abstract class Collider : Behaviour, ICollider
 
     internal bool IsInWorld { get; set; }
 
+    /// <summary>The collider's place in its world's list of colliders while in it.</summary>
+    internal int WorldIndex { get; set; }
+
     internal RigidBody? AttachedBody { get; set; }
 
     /// <summary>
     /// The simulation body whose frame the shape is placed in: its carrier's, or its own static body. A solid shape is
     /// on that body (in the solver and the tree); a trigger's shape only sits in its frame, since triggers take no part
-    /// in the solve and their overlaps are found by the world itself. Null until placed.
+    /// in the solve and their overlaps are found by the world itself. Null until placed, and on a free carrier, whose
+    /// own pose is the frame (<see cref="GetFramePose"/>).
     /// </summary>
     internal JitterBody? Frame { get; set; }
+
+    /// <summary>True once the collider is placed: on its own static body, a carrier's simulation body or a free carrier.</summary>
+    internal bool IsPlaced { get; set; }
 
     /// <summary>True while the shape is on <see cref="Frame"/>'s body, that is in the solver and the tree.</summary>
     internal bool IsInSolver { get; set; }
@@ -105,6 +112,22 @@ public abstract class Collider : Behaviour, ICollider
             }
 
             return false;
+        }
+    }
+
+    /// <summary>The pose of the frame the placed shape sits in: its simulation body's, or its free carrier's.</summary>
+    internal void GetFramePose(out JQuaternion orientation, out JVector position)
+    {
+        if (Frame is { } frame)
+        {
+            orientation = frame.Orientation;
+            position = frame.Position;
+        }
+        else
+        {
+            var carrier = AttachedBody!;
+            orientation = carrier.FreeRotation;
+            position = carrier.FreePosition;
         }
     }
 

@@ -36,4 +36,7 @@ public interface IPhysicsWorld
 
     /// <summary>Calls visit for every enabled collider in the world, in registration order.</summary>
     void ForEachActiveCollider(Action<ICollider> visit);
+
+    /// <summary>Calls visit for every enabled collider on a layer in <paramref name="layerMask"/>, in registration order.</summary>
+    void ForEachActiveCollider(int layerMask, Action<ICollider> visit);
 }

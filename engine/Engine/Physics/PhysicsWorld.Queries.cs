@@ -39,7 +39,11 @@ public sealed partial class PhysicsWorld
             JVector along = unit;
             for (int i = 0; i < _colliders.Count; i++)
             {
-                var trigger = _colliders[i];
+                if (_colliders[i] is not { } trigger)
+                {
+                    continue;
+                }
+
                 if (TriggerRayHit(trigger, from, along, maxDistance, out JVector triggerNormal, out float triggerLambda)
                     && (collider == null || triggerLambda < lambda))
                 {
@@ -91,7 +95,11 @@ public sealed partial class PhysicsWorld
         {
             for (int i = 0; i < _colliders.Count; i++)
             {
-                var trigger = _colliders[i];
+                if (_colliders[i] is not { } trigger)
+                {
+                    continue;
+                }
+
                 if (TriggerRayHit(trigger, from, along, maxDistance, out JVector normal, out float lambda))
                 {
                     InsertSorted(into, new RayHit(origin + unit * lambda, Vector3.Normalize(normal), lambda, trigger));
@@ -126,13 +134,12 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < _colliders.Count; i++)
             {
                 var trigger = _colliders[i];
-                if (!trigger.IsTrigger || trigger.Frame is not { } frame || !Accepts(trigger.Shape))
+                if (trigger is null || !trigger.IsTrigger || !trigger.IsPlaced || !Accepts(trigger.Shape))
                 {
                     continue;
                 }
 
-                JQuaternion orientation = frame.Orientation;
-                JVector position = frame.Position;
+                trigger.GetFramePose(out JQuaternion orientation, out JVector position);
                 if (NarrowPhase.Sweep(sphere, trigger.Shape, JQuaternion.Identity, orientation, from, position, along, JVector.Zero,
                         out _, out JVector point, out JVector sweepNormal, out float sweepLambda)
                     && sweepLambda > 0f && sweepLambda <= maxDistance && (collider == null || sweepLambda < lambda))
@@ -160,13 +167,12 @@ public sealed partial class PhysicsWorld
     {
         normal = default;
         lambda = 0f;
-        if (!trigger.IsTrigger || trigger.Frame is not { } frame || !Accepts(trigger.Shape))
+        if (!trigger.IsTrigger || !trigger.IsPlaced || !Accepts(trigger.Shape))
         {
             return false;
         }
 
-        JQuaternion orientation = frame.Orientation;
-        JVector position = frame.Position;
+        trigger.GetFramePose(out JQuaternion orientation, out JVector position);
         return NarrowPhase.RayCast(trigger.Shape, orientation, position, origin, direction, out lambda, out normal)
             && lambda > 0f && lambda <= maxDistance;
     }

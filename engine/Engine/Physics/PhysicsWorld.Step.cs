@@ -51,6 +51,7 @@ public sealed partial class PhysicsWorld
             long t1 = split == null ? 0 : Stopwatch.GetTimestamp();
             _world.SubstepCount = dt > LargestSubstep ? 2 : 1;
             _world.Step(dt, false);
+            MoveFreeBodies(dt);
             long t2 = split == null ? 0 : Stopwatch.GetTimestamp();
             WriteBackPoses(dt);
             long t3 = split == null ? 0 : Stopwatch.GetTimestamp();
@@ -70,11 +71,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Teleports bodies whose transforms were moved by code, re-attaches colliders and refreshes shapes and masses.</summary>
     private void TakeSceneChanges()
     {
+        CompactColliders();
         _nested.Clear();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            var jitter = body.Body!;
             var transform = body.Transform;
             body.BodiesAbove = CountBodiesAbove(transform);
             if (body.BodiesAbove > 0)
@@ -82,6 +83,18 @@ public sealed partial class PhysicsWorld
                 InsertByDepth(body);
             }
 
+            if (!body.IsFree && body.CanRunFree && body.Body!.Shapes.Count == 0)
+            {
+                RunFree(body);
+            }
+
+            if (body.IsFree)
+            {
+                TakeFreePose(body, transform);
+                continue;
+            }
+
+            var jitter = body.Body!;
             Vector3 position = transform.Position;
             if (position != body.SyncedPosition)
             {
@@ -103,7 +116,11 @@ public sealed partial class PhysicsWorld
 
         for (int i = 0; i < _colliders.Count; i++)
         {
-            var collider = _colliders[i];
+            if (_colliders[i] is not { } collider)
+            {
+                continue;
+            }
+
             var carrier = FindCarrier(collider);
             if (carrier != collider.AttachedBody)
             {
@@ -118,6 +135,13 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
+            if (body.IsFree)
+            {
+                body.HeldPosition = body.FreePosition;
+                body.HeldRotation = body.FreeRotation;
+                continue;
+            }
+
             if (body.IsMassDirty)
             {
                 UpdateMass(body);
@@ -125,6 +149,53 @@ public sealed partial class PhysicsWorld
 
             body.HeldPosition = body.Body!.Position;
             body.HeldRotation = body.Body.Orientation;
+        }
+    }
+
+    /// <summary>Teleports a free body to its transform when code moved or turned it.</summary>
+    private static void TakeFreePose(RigidBody body, Transform transform)
+    {
+        Vector3 position = transform.Position;
+        if (position != body.SyncedPosition)
+        {
+            body.FreePosition = position;
+            body.SyncedPosition = position;
+            body.IsPoseWritten = false;
+        }
+
+        Quaternion rotation = transform.Rotation;
+        if (rotation != body.SyncedRotation)
+        {
+            body.FreeRotation = rotation;
+            body.SyncedRotation = rotation;
+            body.IsPoseWritten = false;
+        }
+    }
+
+    /// <summary>
+    /// Moves the free bodies by their velocities over the step, in the solver's substeps and its arithmetic, so that
+    /// a free body goes exactly where a shapeless simulation body would.
+    /// </summary>
+    private void MoveFreeBodies(float dt)
+    {
+        int substeps = _world.SubstepCount;
+        float substep = dt / substeps;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.IsFree)
+            {
+                continue;
+            }
+
+            JVector position = body.FreePosition;
+            JVector velocity = body.FreeVelocity;
+            for (int s = 0; s < substeps; s++)
+            {
+                position += velocity * substep;
+            }
+
+            body.FreePosition = position;
         }
     }
 
@@ -137,13 +208,25 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            var jitter = body.Body!;
-            if (body.Drag > 0f)
+            if (body.IsFree)
             {
-                jitter.Velocity = (Vector3)jitter.Velocity * MathF.Max(0f, 1f - body.Drag * dt);
+                // No axis of a free body is frozen, and it never turns.
+                if (body.Drag > 0f)
+                {
+                    body.FreeVelocity *= MathF.Max(0f, 1f - body.Drag * dt);
+                }
+            }
+            else
+            {
+                var jitter = body.Body!;
+                if (body.Drag > 0f)
+                {
+                    jitter.Velocity = (Vector3)jitter.Velocity * MathF.Max(0f, 1f - body.Drag * dt);
+                }
+
+                HoldFrozenAxes(body, jitter);
             }
 
-            HoldFrozenAxes(body, jitter);
             if (body.BodiesAbove == 0)
             {
                 WritePose(body);
@@ -158,9 +241,20 @@ public sealed partial class PhysicsWorld
 
     private static void WritePose(RigidBody body)
     {
-        var jitter = body.Body!;
-        Vector3 position = jitter.Position;
-        Quaternion rotation = jitter.Orientation;
+        Vector3 position;
+        Quaternion rotation;
+        if (body.IsFree)
+        {
+            position = body.FreePosition;
+            rotation = body.FreeRotation;
+        }
+        else
+        {
+            var jitter = body.Body!;
+            position = jitter.Position;
+            rotation = jitter.Orientation;
+        }
+
         if (body.IsPoseWritten && body.BodiesAbove == 0 && SameBits(position, body.WrittenPosition) && SameBits(rotation, body.WrittenRotation))
         {
             // Nothing moved the transform since it was given this very pose, and nothing above it moves in this
@@ -203,7 +297,7 @@ public sealed partial class PhysicsWorld
         int count = 0;
         for (Transform? t = transform.Parent; t != null; t = t.Parent)
         {
-            if (_bodyByObject.ContainsKey(t.SceneObject))
+            if (BodyOn(t.SceneObject) != null)
             {
                 count++;
             }
@@ -277,7 +371,8 @@ public sealed partial class PhysicsWorld
     private static bool ComputeShape(Collider collider)
     {
         var transform = collider.Transform;
-        collider.GetGeometry(transform.LossyScale, out float radius, out JVector halfExtents, out float halfSegment);
+        Vector3 scale = transform.LossyScale;
+        collider.GetGeometry(scale, out float radius, out JVector halfExtents, out float halfSegment);
         var shape = collider.Shape;
         bool changed = shape.SetGeometry(collider.Kind, radius, halfExtents, halfSegment) | collider.IsGeometryDirty;
         collider.IsGeometryDirty = false;
@@ -288,7 +383,7 @@ public sealed partial class PhysicsWorld
         if (carrier == null || carrier.SceneObject == collider.SceneObject)
         {
             // On its own object the shape sits at the scaled centre, unrotated.
-            localPosition = collider.Center * transform.LossyScale;
+            localPosition = collider.Center * scale;
             localRotation = Quaternion.Identity;
         }
         else
@@ -342,13 +437,13 @@ public sealed partial class PhysicsWorld
         }
 
         var shape = collider.Shape;
-        var carrier = collider.Frame;
-        if (carrier == null)
+        if (!collider.IsPlaced)
         {
             return new Engine.Mathematics.Bounds(collider.Transform.Position, Vector3.Zero);
         }
 
-        shape.CalculateBoundingBox(carrier.Orientation, carrier.Position, out JBoundingBox box);
+        collider.GetFramePose(out JQuaternion orientation, out JVector position);
+        shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
         return Engine.Mathematics.Bounds.FromMinMax(box.Min, box.Max);
     }
 }

@@ -25,6 +25,11 @@ public sealed partial class PhysicsWorld
     private JBoundingBox[] _entryBoxes = new JBoundingBox[256];
     private int _entryCount;
     private int _wideHead = -1;
+
+    // The layers of the colliders in the grid and in the wide list: a trigger that touches none of them has nothing
+    // to look for there (any candidate of another layer would be turned away anyway).
+    private int _gridLayers;
+    private int _wideLayers;
     private int _overlapStamp;
     private HashSet<ulong> _overlapping = new();
     private HashSet<ulong> _overlappingNext = new();
@@ -44,8 +49,12 @@ public sealed partial class PhysicsWorld
             FillGrid(reach);
             for (int i = 0; i < _colliders.Count; i++)
             {
-                var trigger = _colliders[i];
-                if (trigger.IsTrigger && trigger.Frame != null)
+                if (_colliders[i] is not { } trigger)
+                {
+                    continue;
+                }
+
+                if (trigger.IsTrigger && trigger.IsPlaced && (Layers.TouchMask(trigger.Layer) & _gridLayers) != 0)
                 {
                     FindOverlaps(trigger);
                 }
@@ -63,7 +72,11 @@ public sealed partial class PhysicsWorld
         int reach = 0;
         for (int i = 0; i < _colliders.Count; i++)
         {
-            var collider = _colliders[i];
+            if (_colliders[i] is not { } collider)
+            {
+                continue;
+            }
+
             if (collider.IsTrigger)
             {
                 reach |= Layers.TouchMask(collider.Layer);
@@ -78,19 +91,29 @@ public sealed partial class PhysicsWorld
     {
         Array.Fill(_cellHeads, -1);
         _wideHead = -1;
+        _gridLayers = 0;
+        _wideLayers = 0;
         _entryCount = 0;
         for (int i = 0; i < _colliders.Count; i++)
         {
-            var collider = _colliders[i];
-            if (collider.Frame is not { } frame || !PhysicsLayers.MaskContains(reach, collider.Layer))
+            if (_colliders[i] is not { } collider)
             {
                 continue;
             }
 
-            collider.Shape.CalculateBoundingBox(frame.Orientation, frame.Position, out JBoundingBox box);
+            if (!collider.IsPlaced || !PhysicsLayers.MaskContains(reach, collider.Layer))
+            {
+                continue;
+            }
+
+            collider.GetFramePose(out JQuaternion frameOrientation, out JVector framePosition);
+            collider.Shape.CalculateBoundingBox(frameOrientation, framePosition, out JBoundingBox box);
+            int layerBit = 1 << collider.Layer;
+            _gridLayers |= layerBit;
             if (!CellRange(box, WideCells, out int x0, out int x1, out int z0, out int z1))
             {
                 _wideHead = AddEntry(collider, box, _wideHead);
+                _wideLayers |= layerBit;
                 continue;
             }
 
@@ -124,9 +147,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Records the overlaps of one trigger with the colliders in the cells its box covers and in the wide list.</summary>
     private void FindOverlaps(Collider trigger)
     {
-        var frame = trigger.Frame!;
-        JQuaternion orientation = frame.Orientation;
-        JVector position = frame.Position;
+        trigger.GetFramePose(out JQuaternion orientation, out JVector position);
         var shape = trigger.Shape;
         shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
         int stamp = ++_overlapStamp;
@@ -145,9 +166,12 @@ public sealed partial class PhysicsWorld
                 }
             }
 
-            for (int e = _wideHead; e >= 0; e = _entryNext[e])
+            if ((Layers.TouchMask(trigger.Layer) & _wideLayers) != 0)
             {
-                Consider(trigger, box, stamp, e);
+                for (int e = _wideHead; e >= 0; e = _entryNext[e])
+                {
+                    Consider(trigger, box, stamp, e);
+                }
             }
         }
         else
@@ -184,9 +208,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _touching.Count; i++)
         {
             var other = _touching[i];
-            var otherFrame = other.Frame!;
-            JQuaternion otherOrientation = otherFrame.Orientation;
-            JVector otherPosition = otherFrame.Position;
+            other.GetFramePose(out JQuaternion otherOrientation, out JVector otherPosition);
             if (!NarrowPhase.Overlap(shape, other.Shape, orientation, otherOrientation, position, otherPosition)
                 || other.IsDestroyRequested)
             {

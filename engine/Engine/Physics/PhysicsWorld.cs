@@ -21,9 +21,13 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     internal const float MinimumExtent = 1e-4f;
 
     private readonly World _world;
-    private readonly List<Collider> _colliders = new();
+    // In the order they joined the world (trigger passes and queries walk them so); a collider that leaves leaves a
+    // hole, closed up before the next step, so that taking pooled objects in and out costs no shifting of the list.
+    private readonly List<Collider?> _colliders = new();
     private readonly List<RigidBody> _bodies = new();
-    private readonly Dictionary<SceneObject, RigidBody> _bodyByObject = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Collider> _found = new();
+    private int _colliderHoles;
+    private int _walks;
     private int _nextPairId;
     private bool _disposed;
 
@@ -54,7 +58,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     }
 
     /// <summary>Number of enabled colliders in the world.</summary>
-    public int ColliderCount => _colliders.Count;
+    public int ColliderCount => _colliders.Count - _colliderHoles;
 
     /// <summary>Number of enabled bodies in the world.</summary>
     public int BodyCount => _bodies.Count;
@@ -81,15 +85,29 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     public int Mask(params string[] names) => Layers.Mask(names);
 
     /// <inheritdoc/>
-    public void ForEachActiveCollider(Action<ICollider> visit)
+    public void ForEachActiveCollider(Action<ICollider> visit) => ForEachActiveCollider(PhysicsLayers.AllLayers, visit);
+
+    /// <inheritdoc/>
+    public void ForEachActiveCollider(int layerMask, Action<ICollider> visit)
     {
         ArgumentNullException.ThrowIfNull(visit);
 
         // Colliders enabled during the walk are not visited; ones disabled during it are skipped.
         int count = _colliders.Count;
-        for (int i = 0; i < count && i < _colliders.Count; i++)
+        _walks++;
+        try
         {
-            visit(_colliders[i]);
+            for (int i = 0; i < count; i++)
+            {
+                if (_colliders[i] is { } collider && (layerMask == PhysicsLayers.AllLayers || PhysicsLayers.MaskContains(layerMask, collider.Layer)))
+                {
+                    visit(collider);
+                }
+            }
+        }
+        finally
+        {
+            _walks--;
         }
     }
 
@@ -104,19 +122,24 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         _disposed = true;
         for (int i = _colliders.Count - 1; i >= 0; i--)
         {
-            _colliders[i].IsInWorld = false;
-            _colliders[i].World = null;
+            if (_colliders[i] is { } collider)
+            {
+                collider.IsInWorld = false;
+                collider.World = null;
+            }
         }
 
         for (int i = _bodies.Count - 1; i >= 0; i--)
         {
+            Unregister(_bodies[i]);
             _bodies[i].IsInWorld = false;
             _bodies[i].World = null;
         }
 
         _colliders.Clear();
+        _colliderHoles = 0;
         _bodies.Clear();
-        _bodyByObject.Clear();
+
         _world.Dispose();
     }
 
@@ -136,6 +159,12 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         collider.IsInWorld = true;
         collider.PairId = ++_nextPairId;
         collider.IsGeometryDirty = true;
+        if (_colliderHoles > 64 && _colliderHoles > _colliders.Count / 2)
+        {
+            CompactColliders();
+        }
+
+        collider.WorldIndex = _colliders.Count;
         _colliders.Add(collider);
         Place(collider, FindCarrier(collider));
     }
@@ -148,12 +177,13 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         }
 
         collider.IsInWorld = false;
-        _colliders.Remove(collider);
+        _colliders[collider.WorldIndex] = null;
+        _colliderHoles++;
         TakeOffFrame(collider);
         if (collider.AttachedBody != null)
         {
             collider.AttachedBody.IsMassDirty = true;
-            collider.AttachedBody = null;
+            SetCarrier(collider, null);
         }
     }
 
@@ -182,20 +212,110 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         }
 
         body.World = this;
-        var jitter = body.Body ??= CreateBody(body);
         var transform = body.Transform;
-        jitter.Position = transform.Position;
-        jitter.Orientation = transform.Rotation;
-        body.ApplySettings(jitter);
+        var found = _found;
+        found.Clear();
+        GatherColliders(transform, found);
+
+        // A body that carries triggers only and neither falls nor turns needs nothing of the solver: it gets no
+        // simulation body (until a solid collider or a setting asks for one) and the world moves it itself.
+        body.IsFree = body.CanRunFree && AllTriggers(found);
+        if (body.IsFree)
+        {
+            body.FreePosition = transform.Position;
+            body.FreeRotation = transform.Rotation;
+        }
+        else
+        {
+            var jitter = body.Body ??= CreateBody(body);
+            jitter.Position = transform.Position;
+            jitter.Orientation = transform.Rotation;
+            body.ApplySettings(jitter);
+        }
+
         body.SyncedPosition = transform.Position;
         body.SyncedRotation = transform.Rotation;
         body.IsPoseWritten = false;
         body.IsInWorld = true;
         body.IsMassDirty = true;
+        body.WorldIndex = _bodies.Count;
         _bodies.Add(body);
-        _bodyByObject.TryAdd(body.SceneObject, body);
-        PlaceAround(body, joining: true);
+        body.SceneObject.PhysicsBody ??= body;
+        PlaceAll(found);
+        if (body.IsSimulated)
+        {
+            UpdateMass(body);
+        }
+    }
+
+    /// <summary>
+    /// Gives a free body its simulation body at its current pose and velocities, when a solid collider or a setting
+    /// needs the solver; the triggers it carries move into that body's frame.
+    /// </summary>
+    internal void Simulate(RigidBody body)
+    {
+        if (!body.IsFree)
+        {
+            return;
+        }
+
+        body.StoreVelocities();
+        body.IsFree = false;
+        var jitter = body.Body ??= CreateBody(body);
+        jitter.Position = body.FreePosition;
+        jitter.Orientation = body.FreeRotation;
+        body.ApplySettings(jitter);
+        body.IsMassDirty = true;
+        var carried = body.Carried;
+        for (int i = 0; i < carried.Count; i++)
+        {
+            carried[i].Frame = jitter;
+        }
+
         UpdateMass(body);
+    }
+
+    /// <summary>
+    /// Lets a simulated body that no longer needs the solver (triggers only, neither falling nor turning) run free
+    /// from its current pose and velocities; its simulation body is kept, shapeless and static, for later.
+    /// </summary>
+    private static void RunFree(RigidBody body)
+    {
+        var jitter = body.Body!;
+        body.StoreVelocities();
+        body.FreePosition = jitter.Position;
+        body.FreeRotation = jitter.Orientation;
+        body.IsFree = true;
+        jitter.MotionType = MotionType.Static;
+        var carried = body.Carried;
+        for (int i = 0; i < carried.Count; i++)
+        {
+            carried[i].Frame = null;
+        }
+    }
+
+    /// <summary>The body this world took in for <paramref name="obj"/>, or null.</summary>
+    private RigidBody? BodyOn(SceneObject obj) => obj.PhysicsBody is RigidBody body && body.World == this && body.IsInWorld ? body : null;
+
+    private static void Unregister(RigidBody body)
+    {
+        if (ReferenceEquals(body.SceneObject.PhysicsBody, body))
+        {
+            body.SceneObject.PhysicsBody = null;
+        }
+    }
+
+    private static bool AllTriggers(List<Collider> colliders)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (!colliders[i].IsTrigger)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     internal void Remove(RigidBody body)
@@ -207,16 +327,26 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
 
         body.StoreVelocities();
         body.IsInWorld = false;
-        _bodies.Remove(body);
-        if (_bodyByObject.TryGetValue(body.SceneObject, out var registered) && registered == body)
-        {
-            _bodyByObject.Remove(body.SceneObject);
-        }
 
-        PlaceAround(body, joining: false);
+        // The order of the bodies means nothing (each is taken alone, nested ones by depth), so the last fills the gap.
+        var last = _bodies[^1];
+        _bodies[body.WorldIndex] = last;
+        last.WorldIndex = body.WorldIndex;
+        _bodies.RemoveAt(_bodies.Count - 1);
+        Unregister(body);
+
+        var found = _found;
+        found.Clear();
+        found.AddRange(body.Carried);
+        PlaceAll(found);
 
         // The simulation body is kept, shapeless and static, so that a pooled object re-enabled later reuses it.
-        body.Body!.MotionType = MotionType.Static;
+        if (!body.IsFree)
+        {
+            body.Body!.MotionType = MotionType.Static;
+        }
+
+        body.IsFree = false;
     }
 
     internal void Release(RigidBody body)
@@ -264,7 +394,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     {
         for (Transform? t = collider.Transform; t != null; t = t.Parent)
         {
-            if (_bodyByObject.TryGetValue(t.SceneObject, out var body))
+            if (BodyOn(t.SceneObject) is { } body)
             {
                 return body;
             }
@@ -274,41 +404,96 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     }
 
     /// <summary>
-    /// Re-places the colliders a body joining or leaving the world can take or give up: those on its object and below
-    /// it, or those it carried; the others keep their carriers, so that pooling a body costs no shape updates elsewhere.
+    /// Re-places the colliders a body joining or leaving the world can take or give up (those on its object and below
+    /// it, or those it carried), in the order they joined the world, and empties the list; the others keep their
+    /// carriers, so that pooling a body costs no shape updates elsewhere, and finding them costs a walk of its own
+    /// objects only.
     /// </summary>
-    private void PlaceAround(RigidBody body, bool joining)
+    private void PlaceAll(List<Collider> found)
     {
-        var root = body.Transform;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 1; i < found.Count; i++)
         {
-            var collider = _colliders[i];
-            if (joining ? IsAtOrBelow(collider.Transform, root) : collider.AttachedBody == body)
+            var item = found[i];
+            int j = i - 1;
+            while (j >= 0 && found[j].PairId > item.PairId)
             {
-                Place(collider, FindCarrier(collider));
+                found[j + 1] = found[j];
+                j--;
             }
+
+            found[j + 1] = item;
+        }
+
+        for (int i = 0; i < found.Count; i++)
+        {
+            var collider = found[i];
+            Place(collider, FindCarrier(collider));
+        }
+
+        found.Clear();
+    }
+
+    /// <summary>Adds the colliders of this world on <paramref name="transform"/>'s object and every object below it.</summary>
+    private void GatherColliders(Transform transform, List<Collider> into)
+    {
+        var behaviours = transform.SceneObject.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            if (behaviours[i] is Collider { IsInWorld: true } collider && collider.World == this)
+            {
+                into.Add(collider);
+            }
+        }
+
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            GatherColliders(children[i], into);
         }
     }
 
-    private static bool IsAtOrBelow(Transform transform, Transform root)
+    /// <summary>Closes the holes left by colliders that left the world, keeping the order of the others.</summary>
+    private void CompactColliders()
     {
-        for (Transform? t = transform; t != null; t = t.Parent)
+        if (_colliderHoles == 0 || _walks > 0)
         {
-            if (t == root)
+            return;
+        }
+
+        int kept = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i] is { } collider)
             {
-                return true;
+                collider.WorldIndex = kept;
+                _colliders[kept++] = collider;
             }
         }
 
-        return false;
+        _colliders.RemoveRange(kept, _colliders.Count - kept);
+        _colliderHoles = 0;
+    }
+
+    /// <summary>Moves the collider to <paramref name="carrier"/>'s list of carried colliders (off any list when null).</summary>
+    private static void SetCarrier(Collider collider, RigidBody? carrier)
+    {
+        collider.AttachedBody?.Carried.Remove(collider);
+        collider.AttachedBody = carrier;
+        carrier?.Carried.Add(collider);
     }
 
     /// <summary>Moves the collider's shape onto its carrier (its own static body when there is none) and brings it up to date.</summary>
     private void Place(Collider collider, RigidBody? carrier)
     {
         var shape = collider.Shape;
-        JitterBody target = carrier?.Body ?? (collider.StaticBody ??= CreateStaticBody(collider));
-        if (collider.Frame == target && collider.IsInSolver == InSolver(collider))
+        if (carrier is { IsFree: true } && InSolver(collider))
+        {
+            // A solid shape needs the solver: its free carrier gets a simulation body.
+            Simulate(carrier);
+        }
+
+        JitterBody? target = carrier == null ? (collider.StaticBody ??= CreateStaticBody(collider)) : carrier.IsFree ? null : carrier.Body;
+        if (collider.IsPlaced && collider.AttachedBody == carrier && collider.Frame == target && collider.IsInSolver == InSolver(collider))
         {
             UpdateShape(collider);
             return;
@@ -320,7 +505,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
             collider.AttachedBody.IsMassDirty = true;
         }
 
-        collider.AttachedBody = carrier;
+        SetCarrier(collider, carrier);
         if (carrier == null)
         {
             MoveStaticBody(collider, force: true);
@@ -333,9 +518,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         collider.IsGeometryDirty = true;
         ComputeShape(collider);
         collider.Frame = target;
+        collider.IsPlaced = true;
         if (InSolver(collider))
         {
-            target.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            target!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.IsInSolver = true;
         }
     }
@@ -353,6 +539,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         }
 
         collider.Frame = null;
+        collider.IsPlaced = false;
     }
 
     private JitterBody CreateStaticBody(Collider collider)

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 using Jitter2.Dynamics;
@@ -25,10 +26,14 @@ public sealed class RigidBody : Behaviour, IRigidBody
     /// <summary>World position; setting it teleports the body and its object at once (queries made afterwards see it).</summary>
     public Vector3 Position
     {
-        get => IsInWorld ? Body!.Position : Transform.Position;
+        get => IsInWorld ? (IsFree ? FreePosition : Body!.Position) : Transform.Position;
         set
         {
-            if (IsInWorld)
+            if (IsFree)
+            {
+                FreePosition = value;
+            }
+            else if (IsInWorld)
             {
                 Body!.Position = value;
             }
@@ -40,16 +45,16 @@ public sealed class RigidBody : Behaviour, IRigidBody
     }
 
     /// <summary>World orientation.</summary>
-    public Quaternion Rotation => IsInWorld ? Body!.Orientation : Transform.Rotation;
+    public Quaternion Rotation => IsInWorld ? (IsFree ? FreeRotation : Body!.Orientation) : Transform.Rotation;
 
     /// <summary>Linear velocity in units per second; components on frozen position axes are dropped.</summary>
     public Vector3 Velocity
     {
-        get => IsInWorld ? Body!.Velocity : _velocity;
+        get => IsSimulated ? Body!.Velocity : _velocity;
         set
         {
             _velocity = Mask(value, _constraints, linear: true);
-            if (IsInWorld)
+            if (IsSimulated)
             {
                 Body!.Velocity = _velocity;
             }
@@ -59,11 +64,11 @@ public sealed class RigidBody : Behaviour, IRigidBody
     /// <summary>Angular velocity in radians per second about world axes; components on frozen rotation axes are dropped.</summary>
     public Vector3 AngularVelocity
     {
-        get => IsInWorld ? Body!.AngularVelocity : _angularVelocity;
+        get => IsSimulated ? Body!.AngularVelocity : _angularVelocity;
         set
         {
             _angularVelocity = Mask(value, _constraints, linear: false);
-            if (IsInWorld)
+            if (IsSimulated)
             {
                 Body!.AngularVelocity = _angularVelocity;
             }
@@ -77,9 +82,13 @@ public sealed class RigidBody : Behaviour, IRigidBody
         set
         {
             _useGravity = value;
-            if (IsInWorld)
+            if (IsSimulated)
             {
                 Body!.AffectedByGravity = value;
+            }
+            else if (IsFree && !CanRunFree)
+            {
+                World!.Simulate(this);
             }
         }
     }
@@ -100,9 +109,13 @@ public sealed class RigidBody : Behaviour, IRigidBody
             _constraints = value;
             _velocity = Mask(_velocity, value, linear: true);
             _angularVelocity = Mask(_angularVelocity, value, linear: false);
-            if (IsInWorld)
+            if (IsSimulated)
             {
                 Body!.AllowedMotion = ToMotionAxes(value);
+            }
+            else if (IsFree && !CanRunFree)
+            {
+                World!.Simulate(this);
             }
         }
     }
@@ -125,9 +138,41 @@ public sealed class RigidBody : Behaviour, IRigidBody
 
     internal JitterBody? Body { get; set; }
 
+    /// <summary>The colliders this body carries now; room for a few from the start, so that a pooled body's first use allocates nothing.</summary>
+    internal List<Collider> Carried { get; } = new(2);
+
+    /// <summary>The body's place in its world's list of bodies while in it.</summary>
+    internal int WorldIndex { get; set; }
+
     internal PhysicsWorld? World { get; set; }
 
     internal bool IsInWorld { get; set; }
+
+    /// <summary>
+    /// True while the body is in the world without a simulation body: it carries triggers only and neither falls
+    /// nor turns, so nothing in the solver can act on it, and the world moves it by its velocity itself
+    /// (<see cref="FreePosition"/>, <see cref="FreeRotation"/> and the stored velocities hold its state).
+    /// </summary>
+    internal bool IsFree { get; set; }
+
+    /// <summary>True while the body is in the world on a simulation body.</summary>
+    internal bool IsSimulated => IsInWorld && !IsFree;
+
+    /// <summary>Whether the settings let the body run without a simulation body (its colliders aside).</summary>
+    internal bool CanRunFree => !_useGravity && _constraints == BodyConstraints.FreezeRotation;
+
+    /// <summary>The pose of a free body.</summary>
+    internal Vector3 FreePosition { get; set; }
+
+    /// <summary>The orientation of a free body.</summary>
+    internal Quaternion FreeRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>The linear velocity a free body moves by.</summary>
+    internal Vector3 FreeVelocity
+    {
+        get => _velocity;
+        set => _velocity = value;
+    }
 
     internal bool IsMassDirty { get; set; } = true;
 
@@ -159,7 +204,11 @@ public sealed class RigidBody : Behaviour, IRigidBody
     public void SetRotationKinematic(Quaternion rotation)
     {
         rotation = Quaternion.Normalize(rotation);
-        if (IsInWorld)
+        if (IsFree)
+        {
+            FreeRotation = rotation;
+        }
+        else if (IsInWorld)
         {
             JVector keep = Body!.AngularVelocity;
             Body.Orientation = rotation;
@@ -174,9 +223,14 @@ public sealed class RigidBody : Behaviour, IRigidBody
     /// <summary>Adds impulse at the centre of mass: Δv = impulse / mass (frozen axes excepted).</summary>
     public void AddImpulse(Vector3 impulse)
     {
-        if (IsInWorld)
+        if (IsSimulated)
         {
             Body!.Velocity = (Vector3)Body.Velocity + impulse / _mass;
+        }
+        else if (IsFree)
+        {
+            // As on a simulation body: the impulse is added as it is (no axis of a free body is frozen).
+            _velocity += impulse / _mass;
         }
         else
         {
@@ -219,9 +273,9 @@ public sealed class RigidBody : Behaviour, IRigidBody
     /// <summary>Keeps the current velocities for the next time the body joins the world.</summary>
     internal void StoreVelocities()
     {
-        if (Body != null)
+        if (IsSimulated)
         {
-            _velocity = Body.Velocity;
+            _velocity = Body!.Velocity;
             _angularVelocity = Body.AngularVelocity;
         }
     }

@@ -105,7 +105,7 @@ public sealed class AIService
             if (!_boxesTaken)
             {
                 _obstacleBoxes.Clear();
-                _physics.ForEachActiveCollider(_collectObstacle);
+                _physics.ForEachActiveCollider(obstaclesLayerMask, _collectObstacle);
                 _boxesTaken = true;
             }
 

@@ -159,15 +159,18 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void Disabled_colliders_are_neither_hit_nor_visited()
+    public void Disabled_colliders_are_neither_hit_nor_visited_and_a_mask_limits_the_visit()
     {
         var obstacle = _scene.Scene.RootObjects[1];
         obstacle.GetBehaviour<BoxCollider>()!.Enabled = false;
         var visited = new List<string>();
 
         _scene.World.ForEachActiveCollider(c => visited.Add(c.Owner.Name));
+        var masked = new List<string>();
+        _scene.World.ForEachActiveCollider(_scene.World.Mask("Ground", "Enemy", "Obstacles"), c => masked.Add(c.Owner.Name));
 
         Assert.Equal(new[] { "ground", "trigger", "enemy" }, visited);
+        Assert.Equal(new[] { "ground", "enemy" }, masked);
         Assert.True(_scene.World.Raycast(new Vector3(0f, 0.5f, 0f), Vector3.UnitX, 100f, PhysicsLayers.AllLayers, TriggerQuery.Ignore, out var hit));
         Assert.Equal("enemy", hit.Collider.Owner.Name);
     }

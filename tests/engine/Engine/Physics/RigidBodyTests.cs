@@ -299,6 +299,79 @@ public sealed class RigidBodyTests
         Assert.Equal(trailer.Transform.Position, trailerBody.Position);
     }
 
+    [Theory]
+    [InlineData(0.02f, 0f)]
+    [InlineData(1f / 60f, 0f)]
+    [InlineData(0.02f, 3f)]
+    public void A_body_with_triggers_only_moves_without_the_solver_exactly_as_a_shapeless_simulated_body(float dt, float drag)
+    {
+        using var scene = new PhysicsScene();
+        var shot = scene.Object("shot", new Vector3(1.3f, 0.7f, -2.1f), "PlayerProjectile");
+        var free = scene.Body(shot, drag: drag, constraints: BodyConstraints.FreezeRotation);
+        scene.Sphere(shot, 0.15f, trigger: true);
+
+        // Not every rotation frozen: this one keeps a simulation body, though nothing turns or touches it.
+        var twin = scene.Object("twin", shot.Transform.Position, "PlayerProjectile");
+        var simulated = scene.Body(twin, drag: drag, constraints: BodyConstraints.FreezeRotationX | BodyConstraints.FreezeRotationY);
+        scene.Sphere(twin, 0.15f, trigger: true);
+
+        for (int i = 0; i < 40; i++)
+        {
+            var velocity = new Vector3(17.3f - i, 0.01f * i, -23.9f + (0.7f * i));
+            free.Velocity = velocity;
+            simulated.Velocity = velocity;
+            scene.Step(dt);
+            Assert.True(free.IsFree);
+            Assert.False(simulated.IsFree);
+            Assert.Equal(twin.Transform.Position, shot.Transform.Position);
+            Assert.Equal(simulated.Position, free.Position);
+            Assert.Equal(simulated.Velocity, free.Velocity);
+            Assert.Equal(Quaternion.Identity, shot.Transform.Rotation);
+        }
+    }
+
+    [Theory]
+    [InlineData("solid collider")]
+    [InlineData("gravity")]
+    [InlineData("turning")]
+    public void A_free_body_takes_the_solver_at_its_pose_and_velocity_when_it_needs_it(string change)
+    {
+        using var scene = new PhysicsScene();
+        var shot = scene.Object("shot", new Vector3(0f, 2f, 0f), "Enemy");
+        var body = scene.Body(shot, constraints: BodyConstraints.FreezeRotation);
+        scene.Sphere(shot, 0.15f, trigger: true);
+        body.Velocity = new Vector3(4f, 0f, 0f);
+        scene.Step();
+        Assert.True(body.IsFree);
+
+        switch (change)
+        {
+            case "solid collider":
+                scene.Sphere(shot, 0.5f);
+                break;
+            case "gravity":
+                body.UseGravity = true;
+                break;
+            default:
+                body.Constraints = BodyConstraints.None;
+                break;
+        }
+
+        Assert.False(body.IsFree);
+        Assert.Equal(new Vector3(0.08f, 2f, 0f), body.Position);
+        Assert.Equal(new Vector3(4f, 0f, 0f), body.Velocity);
+        scene.Step(count: 2);
+        Assert.Equal(0.24f, shot.Transform.Position.X, 5);
+        Assert.Equal(change == "gravity", body.Velocity.Y < 0f);
+        Assert.Equal(change == "gravity", shot.Transform.Position.Y < 2f);
+        bool hit = scene.World.Raycast(new Vector3(0.24f, 2f, -5f), Vector3.UnitZ, 10f, PhysicsLayers.AllLayers, TriggerQuery.Ignore, out var found);
+        Assert.Equal(change == "solid collider", hit);
+        if (hit)
+        {
+            Assert.Same(body, found.Collider.Body);
+        }
+    }
+
     [Fact]
     public void A_negative_drag_or_a_mass_that_is_not_positive_is_refused()
     {
