@@ -47,6 +47,9 @@ internal sealed class CanvasRegistry : IDrawListSource
     /// <summary>The pointer pass and its state between frames.</summary>
     public CanvasPointer Pointer { get; }
 
+    /// <summary>The number of the last <see cref="Prepare"/>, by which the walk that follows it finds what it worked out.</summary>
+    public int PreparedPass { get; private set; }
+
     /// <summary>The root canvases in drawing order, as the last <see cref="Prepare"/> found them.</summary>
     public IReadOnlyList<CanvasRoot> RootsInDrawOrder => _order;
 
@@ -81,6 +84,7 @@ internal sealed class CanvasRegistry : IDrawListSource
     /// </summary>
     public void Prepare()
     {
+        PreparedPass++;
         var canvases = Canvases;
         _worldCount = 0;
         _screen.Clear();
@@ -91,7 +95,7 @@ internal sealed class CanvasRegistry : IDrawListSource
             {
                 continue;
             }
-            canvas.Prepare();
+            canvas.Prepare(PreparedPass);
             if (canvas is WorldCanvas world)
             {
                 if (_worldCount == _world.Length)
@@ -107,7 +111,7 @@ internal sealed class CanvasRegistry : IDrawListSource
             }
         }
         // A crowd brings hundreds of world canvases (bars, markers, numbers): a sort, not an insertion each.
-        _world.AsSpan(0, _worldCount).Sort(default(FarFirst));
+        _world.AsSpan(0, _worldCount).Sort(s_farFirst);
         CanvasLayout.RebuildDirty(this);
         _order.Clear();
         for (int i = 0; i < _worldCount; i++)
@@ -135,15 +139,12 @@ internal sealed class CanvasRegistry : IDrawListSource
     /// <summary>A world canvas with its depth at this pass and its place in enable order.</summary>
     private readonly record struct WorldDepth(WorldCanvas Canvas, float Depth, int Sequence);
 
-    /// <summary>The farthest first; equal depths keep enable order.</summary>
-    private readonly struct FarFirst : IComparer<WorldDepth>
+    /// <summary>The farthest first; equal depths keep enable order. One delegate for every sort: a comparer struct would be boxed and wrapped in a new one at each.</summary>
+    private static readonly Comparison<WorldDepth> s_farFirst = static (a, b) =>
     {
-        public int Compare(WorldDepth a, WorldDepth b)
-        {
-            int byDepth = b.Depth.CompareTo(a.Depth);
-            return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
+        int byDepth = b.Depth.CompareTo(a.Depth);
+        return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
+    };
 
     private void RaiseScrollEvents()
     {
