@@ -13,9 +13,6 @@ public sealed class InterpolatedRotationListener : Behaviour, IEventListener, II
 {
     private Transform? _trans;
     private Quaternion _restLocalRotation = Quaternion.Identity;
-    private bool _applied;
-    private Vector3 _appliedAngles;
-    private Quaternion _appliedRotation;
 
     /// <inheritdoc/>
     public void RegisterEventListeners(GameEntity entity)
@@ -27,7 +24,6 @@ public sealed class InterpolatedRotationListener : Behaviour, IEventListener, II
         }
         else
         {
-            _applied = false;
             (_trans ??= Transform).LocalRotation = entity.hasRotation ? MathHelper.EulerToQuaternion(entity.rotation.value) : _restLocalRotation;
         }
     }
@@ -49,18 +45,7 @@ public sealed class InterpolatedRotationListener : Behaviour, IEventListener, II
             return;
         }
 
-        var trans = _trans ??= Transform;
-        // Told every frame, mostly with the angles of the frame before: while the object still holds the turn they gave
-        // it, setting it again would only mark its subtree moved, and every child's placement be worked out anew.
-        if (_applied && value == _appliedAngles && trans.LocalRotation == _appliedRotation)
-        {
-            return;
-        }
-
-        trans.LocalRotation = MathHelper.EulerToQuaternion(value);
-        _applied = true;
-        _appliedAngles = value;
-        _appliedRotation = trans.LocalRotation;
+        (_trans ??= Transform).LocalRotation = MathHelper.EulerToQuaternion(value);
     }
 
     /// <inheritdoc/>

@@ -74,26 +74,6 @@ public sealed class ListenerViewTests : EngineFixture
     }
 
     [Fact]
-    public void The_same_angles_told_again_turn_back_an_object_that_something_else_turned_meanwhile()
-    {
-        var entity = Drawn();
-        var view = new SceneObject("view");
-        var child = new SceneObject("part");
-        child.Transform.SetParent(view.Transform, worldPositionStays: false);
-        var rotation = view.AddBehaviour<InterpolatedRotationListener>();
-        rotation.RegisterEventListeners(entity);
-        var turned = MathHelper.EulerToQuaternion(s_drawnAngles);
-
-        rotation.OnInterpolatedRotation(entity, s_drawnAngles);
-        AssertSameRotation(turned, child.Transform.Rotation);
-        view.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f);
-        rotation.OnInterpolatedRotation(entity, s_drawnAngles);
-
-        AssertSameRotation(turned, view.Transform.Rotation);
-        AssertSameRotation(turned, child.Transform.Rotation);
-    }
-
-    [Fact]
     public void A_view_given_back_stops_following_and_leaves_no_listener_on_its_entity()
     {
         var entity = Drawn();
