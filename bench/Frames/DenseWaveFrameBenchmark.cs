@@ -21,6 +21,11 @@ namespace Korvane.Bench.Frames;
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 120, iterationCount: 600, invocationCount: 1)]
 public class DenseWaveFrameBenchmark
 {
+    // Frames played before the split and the measure, on top of the wave's own ten seconds: hit effects and damage
+    // numbers live for set game times and their pools grow with the crowd's rhythm of hits, which takes a while to
+    // settle; the measure is to see the steady state, not their growth.
+    private const int Settling = 1200;
+
     private SceneRenderer? _renderer;
     private DenseWave? _wave;
 
@@ -41,6 +46,10 @@ public class DenseWaveFrameBenchmark
         Raylib.SetTargetFPS(0);
         _renderer = new SceneRenderer();
         _wave = new DenseWave(Draw);
+        for (var i = 0; i < Settling; i++)
+        {
+            Frame();
+        }
         SaveScreenshot();
         Split();
         Console.WriteLine("// field: " + _wave.Field);

@@ -17,7 +17,8 @@ namespace Engine.Canvas;
 internal sealed class CanvasRegistry : IDrawListSource
 {
     private readonly List<CanvasRoot> _order = new();
-    private readonly List<WorldCanvas> _world = new();
+    private WorldDepth[] _world = new WorldDepth[16];
+    private int _worldCount;
     private readonly List<ScreenCanvas> _screen = new();
 
     private CanvasRegistry(EngineRuntime runtime)
@@ -45,6 +46,9 @@ internal sealed class CanvasRegistry : IDrawListSource
 
     /// <summary>The pointer pass and its state between frames.</summary>
     public CanvasPointer Pointer { get; }
+
+    /// <summary>The number of the last <see cref="Prepare"/>, by which the walk that follows it finds what it worked out.</summary>
+    public int PreparedPass { get; private set; }
 
     /// <summary>The root canvases in drawing order, as the last <see cref="Prepare"/> found them.</summary>
     public IReadOnlyList<CanvasRoot> RootsInDrawOrder => _order;
@@ -80,8 +84,9 @@ internal sealed class CanvasRegistry : IDrawListSource
     /// </summary>
     public void Prepare()
     {
+        PreparedPass++;
         var canvases = Canvases;
-        _world.Clear();
+        _worldCount = 0;
         _screen.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -90,21 +95,29 @@ internal sealed class CanvasRegistry : IDrawListSource
             {
                 continue;
             }
-            canvas.Prepare();
+            canvas.Prepare(PreparedPass);
             if (canvas is WorldCanvas world)
             {
-                Insert(_world, world, static (a, b) => a.Depth > b.Depth);
+                if (_worldCount == _world.Length)
+                {
+                    Array.Resize(ref _world, _worldCount * 2);
+                }
+                _world[_worldCount] = new WorldDepth(world, world.Depth, _worldCount);
+                _worldCount++;
             }
             else if (canvas is ScreenCanvas screen)
             {
                 Insert(_screen, screen, static (a, b) => a.SortOrder < b.SortOrder);
             }
         }
+        // A crowd brings hundreds of world canvases (bars, markers, numbers): a sort, not an insertion each.
+        _world.AsSpan(0, _worldCount).Sort(s_farFirst);
         CanvasLayout.RebuildDirty(this);
         _order.Clear();
-        for (int i = 0; i < _world.Count; i++)
+        for (int i = 0; i < _worldCount; i++)
         {
-            _order.Add(_world[i]);
+            _order.Add(_world[i].Canvas);
+            _world[i] = default;
         }
         for (int i = 0; i < _screen.Count; i++)
         {
@@ -122,6 +135,16 @@ internal sealed class CanvasRegistry : IDrawListSource
         }
         sorted.Insert(index, item);
     }
+
+    /// <summary>A world canvas with its depth at this pass and its place in enable order.</summary>
+    private readonly record struct WorldDepth(WorldCanvas Canvas, float Depth, int Sequence);
+
+    /// <summary>The farthest first; equal depths keep enable order. One delegate for every sort: a comparer struct would be boxed and wrapped in a new one at each.</summary>
+    private static readonly Comparison<WorldDepth> s_farFirst = static (a, b) =>
+    {
+        int byDepth = b.Depth.CompareTo(a.Depth);
+        return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
+    };
 
     private void RaiseScrollEvents()
     {

@@ -38,10 +38,11 @@ public static class CanvasRenderer
         where TVisitor : struct, ICanvasVisitor
     {
         var roots = registry.RootsInDrawOrder;
+        int pass = registry.PreparedPass;
         for (int i = 0; i < roots.Count; i++)
         {
             var canvas = roots[i];
-            if (!canvas.IsActiveAndEnabled || !canvas.SceneObject.ActiveInHierarchy || !canvas.TryGetRootToScreen(out var rootToScreen, out var camera))
+            if (!canvas.IsActiveAndEnabled || !canvas.SceneObject.ActiveInHierarchy || !canvas.TryGetPreparedRootToScreen(pass, out var rootToScreen, out var camera))
             {
                 continue;
             }

@@ -94,10 +94,20 @@ public abstract class CanvasRoot : Behaviour, IParticleSpace
     /// <summary>Where the canvas's local units land on the screen this frame; false when it draws nothing now (a world canvas behind its camera).</summary>
     internal abstract bool TryGetRootToScreen(out Matrix3x2 rootToScreen, out Camera? camera);
 
+    /// <summary>
+    /// Where the canvas's units land on the screen in the walk that follows the registry's preparing pass; the same
+    /// as <see cref="TryGetRootToScreen(out Matrix3x2, out Camera?)"/>, which a canvas may have worked out in that pass.
+    /// </summary>
+    internal virtual bool TryGetPreparedRootToScreen(int pass, out Matrix3x2 rootToScreen, out Camera? camera) =>
+        TryGetRootToScreen(out rootToScreen, out camera);
+
     /// <summary>Brings the canvas's own placement up to date before a pointer pass or a drawing.</summary>
     internal virtual void Prepare()
     {
     }
+
+    /// <summary>The registry's preparing pass number pass: <see cref="Prepare()"/>, for the walk that follows it.</summary>
+    internal virtual void Prepare(int pass) => Prepare();
 
     /// <inheritdoc/>
     protected override void OnEnable()

@@ -14,6 +14,11 @@ namespace Engine.Canvas;
 /// </summary>
 public sealed class WorldCanvas : CanvasRoot
 {
+    private int _preparedPass = -1;
+    private bool _preparedInView;
+    private Matrix3x2 _preparedToScreen;
+    private Camera? _preparedCamera;
+
     /// <summary>How far in front of the camera the canvas was at the last pointer pass or drawing (negative behind); far canvases draw first.</summary>
     internal float Depth { get; private set; }
 
@@ -62,4 +67,23 @@ public sealed class WorldCanvas : CanvasRoot
     }
 
     internal override void Prepare() => TryGetRootToScreen(out _, out _);
+
+    // The pointer pass and the drawing each prepare every canvas and walk them at once after: a crowd's world canvases
+    // (bars, markers, numbers) are projected once for both.
+    internal override void Prepare(int pass)
+    {
+        _preparedInView = TryGetRootToScreen(out _preparedToScreen, out _preparedCamera);
+        _preparedPass = pass;
+    }
+
+    internal override bool TryGetPreparedRootToScreen(int pass, out Matrix3x2 rootToScreen, out Camera? camera)
+    {
+        if (pass != _preparedPass)
+        {
+            return TryGetRootToScreen(out rootToScreen, out camera);
+        }
+        rootToScreen = _preparedToScreen;
+        camera = _preparedCamera;
+        return _preparedInView;
+    }
 }

@@ -34,9 +34,15 @@ internal sealed class ParticleDrawList
         return list;
     }
 
-    /// <summary>Fills the list for a camera at eye looking along forward (a unit vector) with its near plane at near.</summary>
-    public void Build(ParticleRegistry registry, Vector3 eye, Vector3 forward, float near)
+    /// <summary>
+    /// Fills the list for a camera at eye looking along forward (a unit vector) with its near plane at near; given a
+    /// view, particles wholly outside it are left out: they would cost the rasteriser their corners and the sort its
+    /// keys for no pixel.
+    /// </summary>
+    public void Build(ParticleRegistry registry, Vector3 eye, Vector3 forward, float near, in ParticleView? cull = null)
     {
+        bool culls = cull.HasValue;
+        var view = cull.GetValueOrDefault();
         int count = 0;
         var systems = registry.Systems;
         for (int s = 0; s < systems.Count; s++)
@@ -66,6 +72,12 @@ internal sealed class ParticleDrawList
                     continue;
                 }
 
+                float size = p.CurrentSize * sizeScale;
+                if (culls && !view.Overlaps(position, size * 0.5f))
+                {
+                    continue;
+                }
+
                 if (count == _items.Length)
                 {
                     Array.Resize(ref _items, count * 2);
@@ -73,7 +85,7 @@ internal sealed class ParticleDrawList
                 }
 
                 _keys[count] = -depth;
-                _items[count] = new DrawnParticle(position, p.CurrentSize * sizeScale, p.CurrentColor);
+                _items[count] = new DrawnParticle(position, size, p.CurrentColor);
                 count++;
             }
         }

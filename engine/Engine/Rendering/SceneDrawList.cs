@@ -63,8 +63,9 @@ internal sealed class SceneDrawList
     }
 
     /// <summary>
-    /// Fills the list with what camera's view of runtime draws now; given a view, meshes wholly outside it are left
-    /// out (all but outlined ones, whose shell reaches a few pixels beyond their box), so that they cost no draw.
+    /// Fills the list with what camera's view of runtime draws now; given a view, meshes, trails and particles wholly
+    /// outside it are left out (all but outlined meshes, whose shell reaches a few pixels beyond their box), so that
+    /// they cost no draw.
     /// </summary>
     public void Build(EngineRuntime runtime, Camera camera, in ViewFrustum? cull = null)
     {
@@ -102,17 +103,22 @@ internal sealed class SceneDrawList
                     Add(ref _sprites, ref _spriteCount, new DrawnSprite(sprite, depth, i));
                     break;
                 case TrailRenderer trail when trail.PositionCount >= 2:
+                    if (cull is { } trailView && trail.TryGetBounds(out var span, out var spanToWorld) && !trailView.Overlaps(span, spanToWorld))
+                    {
+                        break;
+                    }
                     Add(ref _trails, ref _trailCount, trail);
                     break;
             }
         }
         _sprites.AsSpan(0, _spriteCount).Sort(s_spritesFarFirst);
         _transparent.AsSpan(0, _transparentCount).Sort(s_surfacesFarFirst);
-        BuildParticles(runtime, position, forward, camera.NearClipPlane);
+        ParticleView? particleView = cull is { } seen ? new ParticleView(position, forward, eye.Right, eye.Up, camera.FieldOfView, seen.WidthOverHeight, camera.FarClipPlane) : null;
+        BuildParticles(runtime, position, forward, camera.NearClipPlane, particleView);
         Merge(position, forward);
     }
 
-    private void BuildParticles(EngineRuntime runtime, Vector3 position, Vector3 forward, float near)
+    private void BuildParticles(EngineRuntime runtime, Vector3 position, Vector3 forward, float near, in ParticleView? view)
     {
         var systems = runtime.GetService<ParticleRegistry>();
         if (systems is null || systems.Systems.Count == 0)
@@ -121,7 +127,7 @@ internal sealed class SceneDrawList
             return;
         }
         _particles = ParticleDrawList.For(runtime);
-        _particles.Build(systems, position, forward, near);
+        _particles.Build(systems, position, forward, near, view);
     }
 
     private void Merge(Vector3 position, Vector3 forward)

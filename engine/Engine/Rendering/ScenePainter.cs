@@ -90,10 +90,20 @@ internal sealed class ScenePainter : IDisposable
         _pixelScale = pixelScale;
         Raylib.SetShaderValue(_outlineShader, _pixelScaleLocation, pixelScale, ShaderUniformDataType.Float);
         DrawOpaque(list.Opaque);
+        // The opaque meshes fill most of the frame's pixels: the driver starts on them while the rest is being sent.
+        Submit();
         DrawSprites(list.Sprites);
         DrawTrails(list.Trails, position);
         DrawBlended(list, eye.Right, eye.Up);
+        Submit();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Sends what waits in the library's batch, then hands the driver every draw so far.</summary>
+    private static void Submit()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GraphicsQueue.Submit();
     }
 
     /// <summary>

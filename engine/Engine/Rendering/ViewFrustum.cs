@@ -23,9 +23,13 @@ internal readonly struct ViewFrustum
         _worldToCamera = Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
         _tanY = MathF.Tan(fieldOfView * (MathF.PI / 360f));
         _tanX = _tanY * widthOverHeight;
+        WidthOverHeight = widthOverHeight;
         _near = near;
         _far = far;
     }
+
+    /// <summary>The view's width over its height.</summary>
+    public float WidthOverHeight { get; }
 
     /// <summary>The view of camera, whose screen has its runtime's size.</summary>
     public static ViewFrustum Of(Camera camera)

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Canvas;
+using Engine.Core;
 using Engine.Rendering;
 
 namespace Engine.Tests.Canvas;
@@ -35,6 +36,17 @@ public sealed class CanvasAllocationTests : IDisposable
             labels[i].Value = "Row " + i;
             row.SceneObject.AddBehaviour<Button>();
             _ui.Fill("Back", row.Transform).SceneObject.AddBehaviour<Image>().Type = ImageType.Filled;
+        }
+        // Markers over the world, which the passes put in depth order.
+        var eye = new SceneObject("Eye") { Tag = Camera.MainCameraTag }.AddBehaviour<Camera>();
+        eye.Transform.Position = new Vector3(0, 0, -10);
+        for (int i = 0; i < 3; i++)
+        {
+            var marker = new SceneObject("Marker " + i);
+            marker.Transform.Position = new Vector3(i, 0, i % 2);
+            marker.AddBehaviour<WorldCanvas>();
+            marker.AddBehaviour<RectTransform>().SizeDelta = new Vector2(20, 20);
+            marker.AddBehaviour<Image>();
         }
         var values = new[] { "One", "Two" };
         var list = new DrawList();

@@ -63,7 +63,10 @@ public sealed class CanvasesTests : IDisposable
         var near = World("Near", new Vector3(0, 0, 0));
         var far = World("Far", new Vector3(0, 0, 20));
         var behind = World("Behind", new Vector3(0, 0, -20));
-        foreach (var canvas in new CanvasRoot[] { top, bottom, middle, near, far, behind })
+        // At one depth, the one enabled first draws first.
+        var levelB = World("Level B", new Vector3(-1, 0, 5));
+        var levelA = World("Level A", new Vector3(1, 0, 5));
+        foreach (var canvas in new CanvasRoot[] { top, bottom, middle, near, far, behind, levelB, levelA })
         {
             canvas.SceneObject.AddBehaviour<Image>().Color = Marker(canvas.Name);
         }
@@ -71,7 +74,7 @@ public sealed class CanvasesTests : IDisposable
         hidden.SceneObject.AddBehaviour<Image>().Color = Marker("Hidden");
         hidden.Enabled = false;
 
-        Assert.Equal(["Far", "Near", "Bottom", "Middle", "Top"], DrawnMarkers());
+        Assert.Equal(["Far", "Level B", "Level A", "Near", "Bottom", "Middle", "Top"], DrawnMarkers());
     }
 
     [Fact]
@@ -173,7 +176,7 @@ public sealed class CanvasesTests : IDisposable
         return canvas;
     }
 
-    private static readonly string[] s_names = ["Top", "Bottom", "Middle", "Near", "Far", "Behind", "Hidden"];
+    private static readonly string[] s_names = ["Top", "Bottom", "Middle", "Near", "Far", "Behind", "Hidden", "Level A", "Level B"];
 
     private static Color Marker(string name) => new(Array.IndexOf(s_names, name) / 10f, 0.5f, 0f, 1f);
 

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Particles;
 using Engine.Rendering;
 using Engine.Tests.Particles;
 
@@ -106,6 +107,47 @@ public sealed class SceneDrawListTests : IDisposable
     }
 
     [Fact]
+    public void Given_the_view_meshes_trails_and_particles_wholly_outside_it_are_left_out_and_those_reaching_into_it_kept()
+    {
+        // The camera at the origin looks along +z; at depth 10 the side of the view lies edge units across.
+        float edge = 10f * MathF.Tan(_camera.FieldOfView * (MathF.PI / 360f));
+        Mesh("Seen", 10f);
+        Mesh("Beside", 10f).Transform.Position = new Vector3(edge + 5f, 0f, 10f);
+        var seenTrail = new SceneObject("Seen trail").AddBehaviour<TrailRenderer>();
+        var besideTrail = new SceneObject("Beside trail").AddBehaviour<TrailRenderer>();
+        besideTrail.Transform.Position = new Vector3(edge + 5f, 0f, 10f);
+        _engine.Frame();
+        seenTrail.Transform.Position = new Vector3(0f, 1f, 10f);
+        besideTrail.Transform.Position = new Vector3(edge + 5f, 1f, 10f);
+        _engine.Frame();
+        Spark(new Vector3(0f, 0f, 10f), size: 0.2f);
+        // Its centre lies beyond the side, but its disc reaches over it.
+        Spark(new Vector3(edge + 0.3f, 0f, 10f), size: 2f);
+        Spark(new Vector3(0f, -edge - 0.5f, 10f), size: 0.2f);
+        Spark(new Vector3(0f, 0f, _camera.FarClipPlane + 5f), size: 0.2f);
+        var eye = _camera.Transform;
+        var view = new ViewFrustum(eye.Position, eye.Rotation, _camera.FieldOfView, 1f, _camera.NearClipPlane, _camera.FarClipPlane);
+
+        var list = SceneDrawList.For(_engine.Runtime);
+        list.Build(_engine.Runtime, _camera, view);
+
+        Assert.Equal(new[] { "Seen" }, Names(list.Opaque));
+        Assert.Same(seenTrail, Assert.Single(list.Trails.ToArray()));
+        var sparks = new List<float>();
+        foreach (var particle in list.Particles)
+        {
+            sparks.Add(particle.Position.X);
+        }
+        Assert.Equal(new[] { 0f, edge + 0.3f }, Sorted(sparks));
+
+        list.Build(_engine.Runtime, _camera);
+
+        Assert.Equal(2, list.Opaque.Length);
+        Assert.Equal(2, list.Trails.Length);
+        Assert.Equal(4, list.Particles.Length);
+    }
+
+    [Fact]
     public void Building_again_allocates_nothing()
     {
         for (int i = 0; i < 40; i++)
@@ -131,7 +173,19 @@ public sealed class SceneDrawListTests : IDisposable
         obj.AddBehaviour<SpriteRenderer>().Sprite = picture is null ? null : Engine.Rendering.Sprite.FromPicture(picture);
     }
 
-    private static void Spark(float z) => Effects.Quiet("Spark", s => s.Transform.Position = new Vector3(0f, 0f, z)).Emit(1);
+    private static void Spark(float z) => Spark(new Vector3(0f, 0f, z), 1f);
+
+    private static void Spark(Vector3 at, float size) => Effects.Quiet("Spark", s =>
+    {
+        s.Transform.Position = at;
+        s.Main.StartSize = new ValueRange(size);
+    }).Emit(1);
+
+    private static float[] Sorted(List<float> values)
+    {
+        values.Sort();
+        return [.. values];
+    }
 
     private static string[] Names(ReadOnlySpan<DrawnSurface> items)
     {
