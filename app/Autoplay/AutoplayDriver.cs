@@ -22,11 +22,12 @@ namespace Korvane.App.Autoplay;
 /// <see cref="QuitAtStageSeconds"/> set it instead leaves in the middle of play as a player would: the back key, then
 /// the quit prompt's YES. At each START press it seeds the engine's random source and the enemies' approach
 /// generator, so that every run plays from the same numbers, whatever the boot drew. It logs "autoplay: frame F: ..."
-/// for the start, the first kill, each level-up with its offers, each pick, the stage's end, each button it presses
-/// and the quit; and every <see cref="StatusInterval"/> seconds of the stage's clock a status line of what is on the
-/// field ("autoplay: t 20.0, enemies 7, projectiles 12, pickups 9, arrows 3, labels 2, target 41, spawned 18, dropped 30,
-/// trace 5d0c9a1e"), where the trace is a hash of every enemy's and pickup's kind and place as it appeared since the
-/// START, so that two runs can be compared line by line. Main thread only.
+/// for the start, the first kill, each level-up with its offers, each pick, the stage's end, each button it presses,
+/// the start and the end of a hunt after a long wait for a kill, and the quit; and every <see cref="StatusInterval"/>
+/// seconds of the stage's clock a status line of what is on the field ("autoplay: t 20.0, enemies 7, projectiles 12,
+/// pickups 9, arrows 3, labels 2, target 41, spawned 18, dropped 30, trace 5d0c9a1e"), where the trace is a hash of
+/// every enemy's and pickup's kind and place as it appeared since the START, so that two runs can be compared line by
+/// line. Main thread only.
 /// </summary>
 public sealed class AutoplayDriver : Behaviour, IInputSource
 {
@@ -66,6 +67,7 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
     private double _endedAt;
     private bool _killed;
     private bool _killLogged;
+    private bool _hunting;
     private Engine.Ecs.IGroup<GameEntity>? _kills;
     private Engine.Ecs.IGroup<GameEntity>? _spawns;
     private Engine.Ecs.IGroup<GameEntity>? _drops;
@@ -205,6 +207,7 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
         _traced.Clear();
         _trace = TraceStart;
         _steering.Reset();
+        _hunting = false;
         _nextStatus = StatusInterval;
         _lastLevel = contexts.game.playerEntity is { hasLevel: true } car ? car.level.value : 1;
         _phase = Phase.Playing;
@@ -252,7 +255,7 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
             return;
         }
 
-        Steer(contexts, play, player2);
+        Steer(contexts, play, player2, frame);
     }
 
     // The result window of the stage's end, once settled and ResultDelayFrames later: its one button, pressed.
@@ -353,7 +356,7 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
     }
 
     // Holds the joystick with the stick where the steering wants the car to go, or lets go when it wants time slowed.
-    private void Steer(Contexts contexts, Window play, GameEntity car)
+    private void Steer(Contexts contexts, Window play, GameEntity car, int frame)
     {
         var stickBase = play.GetBehaviourInChildren<GameplayJoystick>()?.joystickViewRect;
         if (stickBase is null)
@@ -362,7 +365,14 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
         }
 
         // The world's x and z run along the screen's x and y under the game's camera.
-        if (_steering.Decide(contexts, car) is not { } direction)
+        var decided = _steering.Decide(contexts, car);
+        if (_steering.IsHunting != _hunting)
+        {
+            _hunting = _steering.IsHunting;
+            Report(frame, _hunting ? string.Create(CultureInfo.InvariantCulture, $"no kill for {AutoplaySteering.StallSeconds:0} s: hunting") : "hunted down a kill");
+        }
+
+        if (decided is not { } direction)
         {
             _held = false;
             return;
@@ -432,7 +442,11 @@ public sealed class AutoplayDriver : Behaviour, IInputSource
         _drops.OnEntityAdded += OnDrop;
     }
 
-    private void OnKill(Engine.Ecs.IGroup<GameEntity> group, GameEntity entity, int index, Engine.Ecs.IComponent component) => _killed = true;
+    private void OnKill(Engine.Ecs.IGroup<GameEntity> group, GameEntity entity, int index, Engine.Ecs.IComponent component)
+    {
+        _killed = true;
+        _steering.Killed();
+    }
 
     // An enemy on the field: its health (which tells the kinds apart) and its place enter the trace.
     private void OnSpawn(Engine.Ecs.IGroup<GameEntity> group, GameEntity entity, int index, Engine.Ecs.IComponent component)

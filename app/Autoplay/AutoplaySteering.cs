@@ -12,7 +12,9 @@ namespace Korvane.App.Autoplay;
 /// hard), enemy shots close by push it aside, the nearest orb pulls it (a health pickup first when health is low),
 /// and with nothing to pick it closes in on the nearest enemy until its weapons reach. Obstacles and the map's edge push
 /// it back, and a car that stands still while driven turns aside for a moment. With nothing near at all it lets go
-/// now and then, so that time slows as for a player who lifts the finger. Main thread only.
+/// now and then, so that time slows as for a player who lifts the finger. When <see cref="StallSeconds"/> of the stage's
+/// clock pass with enemies on the field and none killed, it hunts, as a player tired of waiting would: straight at the
+/// nearest enemy, no kiting, no orbs, no letting go, until the next kill (<see cref="Killed"/>). Main thread only.
 /// </summary>
 internal sealed class AutoplaySteering
 {
@@ -55,6 +57,9 @@ internal sealed class AutoplaySteering
     private const float SlowInterval = 12f;
     private const int SlowFrames = 24;
 
+    /// <summary>Seconds of the stage's clock with enemies on the field and no kill after which the car hunts.</summary>
+    public const float StallSeconds = 30f;
+
     // Made once: a matcher built on every frame's look-up would be the run's largest allocation.
     private static readonly Engine.Ecs.IMatcher<GameEntity> s_enemies = GameMatcher.AllOf(GameMatcher.Enemy, GameMatcher.Position);
     private static readonly Engine.Ecs.IMatcher<GameEntity> s_shots = GameMatcher.AllOf(GameMatcher.Projectile, GameMatcher.Position);
@@ -74,6 +79,9 @@ internal sealed class AutoplaySteering
     private int _escapeLeft;
     private int _slowLeft;
     private float _nextSlow = SlowInterval;
+    private float _lastKillAt;
+    private bool _killed;
+    private bool _hunting;
 
     /// <summary>Forgets the map and the car's track, for a stage that starts now.</summary>
     public void Reset()
@@ -85,7 +93,16 @@ internal sealed class AutoplaySteering
         _slowLeft = 0;
         _nextSlow = SlowInterval;
         _heading = Vector2.UnitY;
+        _lastKillAt = 0f;
+        _killed = false;
+        _hunting = false;
     }
+
+    /// <summary>True while it hunts, after <see cref="StallSeconds"/> without a kill.</summary>
+    public bool IsHunting => _hunting;
+
+    /// <summary>Takes note of a kill: the next decision starts the wait for the next one from the stage's clock of then.</summary>
+    public void Killed() => _killed = true;
 
     /// <summary>The direction to hold the stick in this frame (unit length), or null to let go.</summary>
     public Vector2? Decide(Contexts contexts, GameEntity car)
@@ -99,6 +116,7 @@ internal sealed class AutoplaySteering
 
         var at = Ground(car.position.value);
         Track(at);
+        float clock = game.stageEntity is { hasTime: true } stage ? stage.time.value : 0f;
         float health = car is { hasHealth: true, hasMaxHealth: true } && car.maxHealth.value > 0f ? car.health.value / car.maxHealth.value : 1f;
         bool low = health < LowHealth;
         float keep = low ? FleeDistance : KeepDistance;
@@ -137,15 +155,31 @@ internal sealed class AutoplaySteering
             }
         }
 
+        bool any = nearestDistance < float.MaxValue;
+        if (_killed || !any || clock < _lastKillAt)
+        {
+            // The wait runs only while there is something to kill (not between waves), and from the stage's start.
+            _killed = false;
+            _lastKillAt = clock;
+        }
+
+        _hunting = clock - _lastKillAt >= StallSeconds;
         bool threatened = away.LengthSquared() > 0.0001f;
-        if (!threatened && health > LowHealth && ShouldLetGo(game, nearestDistance))
+        if (!_hunting && !threatened && health > LowHealth && ShouldLetGo(game, nearestDistance))
         {
             return null;
         }
 
         // Away from the enemies and round them, the same way each time, so the car circles the crowd, not the corner.
         var want = (away * 2f) + (Perpendicular(away) * 1.2f);
-        if (NearestOrb(game, at, low) is { } orb)
+        if (_hunting)
+        {
+            // Nothing has died for a long while (the crowd stuck behind an obstacle, the car kept away by its own
+            // kiting): at the nearest enemy, to ram it and bring it into the weapons' reach.
+            var chase = nearest - at;
+            want = chase.LengthSquared() > 0.0001f ? Vector2.Normalize(chase) * 1.5f : _heading;
+        }
+        else if (NearestOrb(game, at, low) is { } orb)
         {
             want += Vector2.Normalize(orb - at) * (threatened ? 0.7f : 1f);
         }

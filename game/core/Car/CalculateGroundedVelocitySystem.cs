@@ -1,16 +1,17 @@
 using System;
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Physics;
 
 namespace Korvane;
 
 /// <summary>
 /// While the car is on the ground, makes its new velocity from the body's: forward friction when the stick is released
 /// or the car rolls backward, lateral friction always, then the throttle's acceleration along the ground, weighed by
-/// the slope and the surface, capped at the top speed. Off the ground the velocity keeps its last horizontal value and
-/// takes the body's vertical one, so the car falls: kept whole, it would be handed back to the body every step, undoing
-/// gravity, and a car thrown up by a bump (a road's edge at full speed) would fly on over the walls for good. Until the
-/// car has touched a surface of its own it drives on a neutral one.
+/// the slope and the surface, capped at the top speed. Off the ground the car keeps its speed along the ground and falls
+/// (<see cref="AirborneVelocity"/>): its last velocity kept whole would be handed back to the body every step, undoing
+/// gravity and every contact, and a car thrown up by a bump (a road's edge at full speed) would fly on over the walls
+/// for good. Until the car has touched a surface of its own it drives on a neutral one.
 /// </summary>
 public sealed class CalculateGroundedVelocitySystem : CarSystemBase
 {
@@ -33,8 +34,7 @@ public sealed class CalculateGroundedVelocitySystem : CarSystemBase
 
         if (!player.isGrounded)
         {
-            var last = player.hasVelocity ? player.velocity.value : Vector3.Zero;
-            player.ReplaceVelocity(new Vector3(last.X, player.rigidbody.value.Velocity.Y, last.Z));
+            player.ReplaceVelocity(AirborneVelocity(player.rigidbody.value, player.hasVelocity ? player.velocity.value : Vector3.Zero, MovementStep.DeltaTime(Contexts)));
             return;
         }
 
@@ -67,6 +67,37 @@ public sealed class CalculateGroundedVelocitySystem : CarSystemBase
         }
 
         player.ReplaceVelocity(result);
+    }
+
+    /// <summary>
+    /// The velocity of a car in the air, from the body's as the last physics step left it and the <paramref name="last"/>
+    /// one the car was given: vertically the body's, so the car falls; along the ground the body's with the drag of a
+    /// step of <paramref name="step"/> seconds taken back out, never faster than the last, so the car keeps its speed
+    /// through the air (the last itself when that drag would stop it outright). What a contact took away stays away: a
+    /// car that flies into a boulder's flank stops there, where its old speed handed back every step would drive it
+    /// into the boulder again and again, and the solver, pushing it out along the flank, would lift it over the
+    /// boulder and the walls.
+    /// </summary>
+    public static Vector3 AirborneVelocity(IRigidBody body, Vector3 last, float step)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var velocity = body.Velocity;
+        var kept = 1f - (body.Drag * step);
+        var lastAlong = new Vector2(last.X, last.Z);
+        if (!(kept > 0f))
+        {
+            return new Vector3(lastAlong.X, velocity.Y, lastAlong.Y);
+        }
+
+        // A step the physics did not take (a pause) left the body's speed undragged: taken back, it would grow.
+        var along = new Vector2(velocity.X, velocity.Z) / kept;
+        var most = lastAlong.Length();
+        if (along.LengthSquared() > most * most)
+        {
+            along = most > 0f ? Vector2.Normalize(along) * most : Vector2.Zero;
+        }
+
+        return new Vector3(along.X, velocity.Y, along.Y);
     }
 
     /// <summary>The slope factor g = max(0, 1 + slopeFriction · clamp(p, −90, 90) / 90) of a pitch p in degrees, positive downhill.</summary>

@@ -243,9 +243,13 @@ public sealed class CarTests : IDisposable
         Assert.InRange(longest, 0, 1);
     }
 
-    [Fact]
-    public void A_car_thrown_up_at_full_speed_falls_back_to_the_ground_instead_of_flying_on()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    public void A_car_thrown_up_at_full_speed_falls_back_to_the_ground_instead_of_flying_on(float drag)
     {
+        _contexts.game.ReplaceFixedDeltaTime(Delta);
+        _body.Drag = drag;
         _body.UseGravity = true;
         _body.Position = new Vector3(0f, 1f, 0f);
         _body.Velocity = new Vector3(0f, 5f, 20f);
@@ -253,11 +257,17 @@ public sealed class CarTests : IDisposable
         var world = PhysicsWorld.For(_runtime);
         Stick(0f, 1f);
         var peak = 0f;
+        var slowest = float.MaxValue;
 
         // As in play: the velocity the systems make is the body's in the next physics step.
         for (var i = 0; i < 100; i++)
         {
             Step();
+            if (!_car.isGrounded)
+            {
+                slowest = MathF.Min(slowest, _car.velocity.value.Z);
+            }
+
             _body.Velocity = _car.velocity.value;
             world.Step(Delta);
             peak = MathF.Max(peak, _body.Position.Y);
@@ -266,8 +276,56 @@ public sealed class CarTests : IDisposable
         Assert.True(_car.isGrounded, "still in the air at " + _body.Position);
         Assert.InRange(_body.Position.Y, -0.05f, 0.05f);
         Assert.InRange(peak, 1f, 3f);
-        // In the air it kept its speed along the ground, as a car off a bump does.
+        // In the air it kept its speed along the ground, as a car off a bump does, whatever the body's drag (which
+        // would have left it 2 units a second by the landing), and gained none; the landing takes a little.
+        Assert.InRange(slowest, 19.5f, 20.0001f);
         Assert.True(_body.Position.Z > 10f, "the car stopped at " + _body.Position);
+    }
+
+    [Fact]
+    public void A_car_flying_into_a_boulder_stops_at_its_flank_instead_of_climbing_it_over_the_wall_behind()
+    {
+        // Taken from a long run on the frozen lake: thrown up by an ice lane's edge, the whole car (its sphere, its
+        // hull, its mass and drag) met the boulder near the east wall in the air at 19 units a second. Handed its old
+        // speed every step, it was driven into the boulder's flank again and again, pushed up it to a height of 7.5 and
+        // sailed over the 3-high wall, out of the field for good.
+        var world = PhysicsWorld.For(_runtime);
+        _contexts.game.ReplaceFixedDeltaTime(Delta);
+        _body.UseGravity = true;
+        _body.Mass = 4f;
+        _body.Drag = 2f;
+        var hull = new SceneObject("Hull") { Layer = PhysicsLayers.Default.IndexOf("Player") };
+        hull.Transform.SetParent(_body.Transform, worldPositionStays: false);
+        hull.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
+        hull.AddBehaviour<BoxCollider>().Size = new Vector3(1.6f, 0.5f, 3f);
+        var boulder = new SceneObject("Boulder") { Layer = PhysicsLayers.Default.IndexOf("Obstacles") };
+        boulder.Transform.Position = new Vector3(30f, 0.72f, -6f);
+        boulder.AddBehaviour<SphereCollider>().Radius = 1.8f;
+        var wall = new SceneObject("Wall") { Layer = PhysicsLayers.Default.IndexOf("Obstacles") };
+        wall.Transform.Position = new Vector3(39.5f, 1.5f, 0f);
+        wall.Transform.LocalScale = new Vector3(1f, 3f, 100f);
+        wall.AddBehaviour<BoxCollider>();
+
+        _body.Position = new Vector3(27.705f, 0.515f, -3.479f);
+        _body.SetRotationKinematic(MathHelper.EulerToQuaternion(0f, 142f, 0f));
+        _car.ReplaceVelocity(new Vector3(12.4f, -0.03f, -14.25f));
+        Stick(0.656f, -0.754f);
+        var peak = 0f;
+        var east = float.MinValue;
+
+        // As in play: the systems, then their velocity is the body's in the physics step.
+        for (var i = 0; i < 150; i++)
+        {
+            Step();
+            _body.Velocity = _car.velocity.value;
+            world.Step(Delta);
+            peak = MathF.Max(peak, _body.Position.Y);
+            east = MathF.Max(east, _body.Position.X);
+        }
+
+        Assert.True(peak < 1.5f, "lifted to " + peak);
+        Assert.True(east < 39f - 0.55f, "reached x = " + east);
+        Assert.True(_car.isGrounded, "still in the air at " + _body.Position);
     }
 
     private void Stick(float x, float y) => _contexts.input.ReplaceJoystickInput(new Vector2(x, y));
