@@ -283,6 +283,12 @@ public sealed partial class Transform
         _worldStamp = stamp;
     }
 
+    /// <summary>
+    /// A count that moves whenever this transform's world values may have changed (it, or any transform above it, was
+    /// changed or re-parented): while it reads the same, so do they.
+    /// </summary>
+    internal long ChangeStamp => ChainStamp();
+
     /// <summary>The newest change stamp on the chain from this transform up to its root.</summary>
     private long ChainStamp()
     {
