@@ -214,7 +214,7 @@ public sealed partial class Transform
         ChildrenChanged();
     }
 
-    internal void ClearParentForDestroy() => _parent = null;
+    internal void ClearParentForDestroy() => KeepChainStampWithoutParent();
 
     /// <summary>Attaches a clone under parent (or as a root of scene) without callbacks; the caller refreshes.</summary>
     internal void AttachClone(Transform? parent)

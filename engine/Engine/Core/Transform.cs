@@ -17,16 +17,28 @@ public sealed partial class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
-    private bool _dirty = true;
     private Matrix4x4 _localToWorld;
     private Quaternion _rotation;
+
+    // A change is told to no transform but the changed one: it takes a new stamp from one count that only grows, and
+    // the world values of a transform hold while the newest stamp on its chain up to the root is the one they were
+    // computed at. Moving an object with a deep tree below it costs one write; the tree finds out when it is read.
+    private static long s_changeClock;
+    private long _changeStamp;
+    private long _worldStamp = -1;
+    private long _hasChangedClearedAt;
+    private bool _hasChangedSet;
 
     // The inverse of the world matrix, kept until the next change: every world position given to a child is mapped
     // through its parent's, and a parent (a pool, a scene root) seldom moves.
     private Matrix4x4 _worldToLocal;
-    private bool _worldToLocalValid;
+    private long _worldToLocalStamp = -1;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        _hasChangedClearedAt = s_changeClock;
+    }
 
     /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
@@ -35,7 +47,18 @@ public sealed partial class Transform
     public string Name => SceneObject.Name;
 
     /// <summary>Set by the engine whenever this transform or an ancestor changes; cleared only by the user.</summary>
-    public bool HasChanged { get; set; }
+    public bool HasChanged
+    {
+        get => _hasChangedSet || ChainStamp() > _hasChangedClearedAt;
+        set
+        {
+            _hasChangedSet = value;
+            if (!value)
+            {
+                _hasChangedClearedAt = ChainStamp();
+            }
+        }
+    }
 
     /// <summary>Position relative to the parent (the world for a root).</summary>
     public Vector3 LocalPosition
@@ -141,10 +164,11 @@ public sealed partial class Transform
     {
         get
         {
-            if (!_worldToLocalValid)
+            long stamp = ChainStamp();
+            if (_worldToLocalStamp != stamp)
             {
                 _worldToLocal = Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
-                _worldToLocalValid = true;
+                _worldToLocalStamp = stamp;
             }
 
             return _worldToLocal;
@@ -154,8 +178,19 @@ public sealed partial class Transform
     /// <summary>Sets world position and rotation at once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Rotation = rotation;
-        Position = position;
+        // Both local values come from the parent alone, so they are set together and the transforms below are told once.
+        if (_parent is null)
+        {
+            _localRotation = Quaternion.Normalize(rotation);
+            _localPosition = position;
+        }
+        else
+        {
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+            _localPosition = Vector3.Transform(position, _parent.WorldToLocalMatrix);
+        }
+
+        MarkChanged();
     }
 
     /// <summary>Sets local position and rotation at once.</summary>
@@ -228,10 +263,12 @@ public sealed partial class Transform
 
     private void Refresh()
     {
-        if (!_dirty)
+        long stamp = ChainStamp();
+        if (_worldStamp == stamp)
         {
             return;
         }
+
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (_parent is null)
         {
@@ -243,17 +280,40 @@ public sealed partial class Transform
             _localToWorld = local * _parent.LocalToWorldMatrix;
             _rotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
         }
-        _dirty = false;
+        _worldStamp = stamp;
     }
 
-    private void MarkChanged()
+    /// <summary>
+    /// A count that moves whenever this transform's world values may have changed (it, or any transform above it, was
+    /// changed or re-parented): while it reads the same, so do they.
+    /// </summary>
+    internal long ChangeStamp => ChainStamp();
+
+    /// <summary>The newest change stamp on the chain from this transform up to its root.</summary>
+    private long ChainStamp()
     {
-        _dirty = true;
-        _worldToLocalValid = false;
-        HasChanged = true;
-        for (int i = 0; i < _children.Count; i++)
+        long stamp = _changeStamp;
+        for (var t = _parent; t is not null; t = t._parent)
         {
-            _children[i].MarkChanged();
+            if (t._changeStamp > stamp)
+            {
+                stamp = t._changeStamp;
+            }
         }
+
+        return stamp;
+    }
+
+    private void MarkChanged() => _changeStamp = ++s_changeClock;
+
+    /// <summary>
+    /// Lets go of the parent as a destroy does, without telling this transform or those below it of a change: its own
+    /// stamp takes the newest one of the chain it leaves, so world values already computed stay as they are and none
+    /// reads as changed.
+    /// </summary>
+    private void KeepChainStampWithoutParent()
+    {
+        _changeStamp = ChainStamp();
+        _parent = null;
     }
 }

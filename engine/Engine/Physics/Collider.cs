@@ -90,6 +90,9 @@ public abstract class Collider : Behaviour, ICollider
 
     internal bool IsGeometryDirty { get; set; } = true;
 
+    /// <summary>The change stamp of the transform when the shape was last computed from it (-1: never).</summary>
+    internal long ShapeStamp { get; set; } = -1;
+
     /// <summary>
     /// True once a destroy of this collider, its object or an object above it is pending: destroys wait for the end of
     /// the frame, but the collider raises nothing more from then on, also in the further steps of the same frame.

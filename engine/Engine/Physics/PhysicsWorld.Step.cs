@@ -343,6 +343,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Brings a collider's static pose, geometry and place on its body up to date; returns true when the shape changed.</summary>
     private bool UpdateShape(Collider collider)
     {
+        // The carrier here is the collider's own object or one above it (it was just found), so an unchanged stamp
+        // means every input of the shape, the static pose included, is as it was when the shape was last computed.
+        if (!collider.IsGeometryDirty && collider.ShapeStamp == collider.Transform.ChangeStamp)
+        {
+            return false;
+        }
+
         if (collider.AttachedBody == null && collider.StaticBody != null)
         {
             MoveStaticBody(collider, force: false);
@@ -371,6 +378,7 @@ public sealed partial class PhysicsWorld
     private static bool ComputeShape(Collider collider)
     {
         var transform = collider.Transform;
+        collider.ShapeStamp = transform.ChangeStamp;
         Vector3 scale = transform.LossyScale;
         collider.GetGeometry(scale, out float radius, out JVector halfExtents, out float halfSegment);
         var shape = collider.Shape;

@@ -155,6 +155,47 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void A_change_far_up_reaches_world_values_and_change_marks_read_below_it_before_and_after()
+    {
+        var root = new SceneObject("root").Transform;
+        var middle = new SceneObject("middle").Transform;
+        var leaf = new SceneObject("leaf").Transform;
+        middle.SetParent(root);
+        leaf.SetParent(middle);
+        middle.LocalPosition = Vector3.UnitZ;
+        leaf.LocalPosition = Vector3.UnitX;
+        Near(new Vector3(1, 0, 1), leaf.Position);
+        Near(Vector3.UnitX, middle.InverseTransformPoint(new Vector3(1, 0, 1)));
+        leaf.HasChanged = false;
+        Assert.False(leaf.HasChanged);
+
+        root.Position = new Vector3(0, 2, 0);
+        Assert.True(leaf.HasChanged);
+        Assert.True(middle.HasChanged);
+        Near(new Vector3(1, 2, 1), leaf.Position);
+        Near(Vector3.UnitX, middle.InverseTransformPoint(new Vector3(1, 2, 1)));
+
+        leaf.HasChanged = false;
+        middle.LocalRotation = MathHelper.EulerToQuaternion(0, 90, 0);
+        Assert.True(leaf.HasChanged);
+        Near(new Vector3(0, 2, 0), leaf.Position);
+
+        // A change below does not mark what is above it.
+        root.HasChanged = false;
+        leaf.LocalPosition = Vector3.UnitY;
+        Assert.False(root.HasChanged);
+        Near(new Vector3(0, 3, 1), leaf.Position);
+
+        // Moved under another chain, the leaf takes that chain's placement at once.
+        var other = new SceneObject("other").Transform;
+        other.Position = new Vector3(5, 0, 0);
+        leaf.HasChanged = false;
+        leaf.SetParent(other, worldPositionStays: false);
+        Assert.True(leaf.HasChanged);
+        Near(new Vector3(5, 1, 0), leaf.Position);
+    }
+
+    [Fact]
     public void LookAt_points_forward_at_the_target_with_up_kept_upright()
     {
         var t = new SceneObject("t").Transform;

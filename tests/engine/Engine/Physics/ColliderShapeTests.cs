@@ -46,6 +46,35 @@ public sealed class ColliderShapeTests
         Assert.Equal(extents.Z, bounds.Extents.Z, 4);
     }
 
+    [Fact]
+    public void A_shape_left_alone_over_steps_still_follows_a_later_change_of_an_object_above_it()
+    {
+        using var scene = new PhysicsScene();
+        var holder = scene.Object("holder", Vector3.Zero);
+        var obj = scene.Object("shape", new Vector3(0f, 2f, 0f), parent: holder);
+        var body = scene.Object("body", new Vector3(10f, 0f, 0f));
+        scene.Body(body);
+        var carried = scene.Object("carried", new Vector3(10f, 0f, 3f), parent: body);
+        scene.Sphere(obj);
+        scene.Sphere(carried);
+        scene.Step(count: 3);
+        AssertHit(scene, new Vector3(-5f, 2f, 0f), Vector3.UnitX, 4.5f);
+
+        holder.Transform.LocalScale = new Vector3(2f);
+        scene.Step(count: 2);
+        AssertHit(scene, new Vector3(-5f, 4f, 0f), Vector3.UnitX, 4f);
+
+        body.Transform.LocalScale = new Vector3(3f);
+        scene.Step(count: 2);
+        AssertHit(scene, new Vector3(10f, 0f, -5f), Vector3.UnitZ, 5f + 9f - 1.5f);
+    }
+
+    private static void AssertHit(PhysicsScene scene, Vector3 origin, Vector3 direction, float distance)
+    {
+        Assert.True(scene.World.Raycast(origin, direction, 30f, PhysicsLayers.AllLayers, TriggerQuery.Ignore, out var hit));
+        Assert.Equal(distance, hit.Distance, 3);
+    }
+
     private static Collider Scaled(Engine.Core.SceneObject obj, Collider collider)
     {
         obj.Transform.LocalScale = new Vector3(2f, 1f, 1f);
