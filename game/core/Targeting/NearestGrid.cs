@@ -14,8 +14,10 @@ namespace Korvane;
 internal sealed class NearestGrid<T>
     where T : class
 {
-    // Members per cell the grid aims at, and the most cells along one side.
-    private const int MembersPerCell = 2;
+    // Cells per member the grid aims at over the box of all members, and the most cells along one side. Members crowd
+    // where the searches are (foes around the car, its shots among them), so a cell of the box's average share would
+    // hold a dozen there: finer cells cost a few empty cells more in a ring and save most of the distances taken.
+    private const int CellsPerMember = 2;
     private const float MaxCellsPerSide = 128f;
     private const float MinimumCell = 0.25f;
 
@@ -288,7 +290,7 @@ internal sealed class NearestGrid<T>
         var width = maxX - minX;
         var depth = maxZ - minZ;
         var area = (double)width * depth;
-        var cell = (float)Math.Sqrt(Math.Max(area, 1e-6) / Math.Max(1, inCells / MembersPerCell));
+        var cell = (float)Math.Sqrt(Math.Max(area, 1e-6) / Math.Max(1, inCells * CellsPerMember));
         cell = MathF.Max(cell, MathF.Max(width, depth) / MaxCellsPerSide);
         _cell = MathF.Max(cell, MinimumCell);
         _originX = minX;
