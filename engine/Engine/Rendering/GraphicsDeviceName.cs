@@ -16,21 +16,27 @@ public static class GraphicsDeviceName
     /// <summary>The driver's renderer string (e.g. the chip's name), or null when it cannot be read.</summary>
     public static string? Read()
     {
+        IntPtr address = FindExport("glGetString");
+        if (address == IntPtr.Zero)
+        {
+            return null;
+        }
+        var getString = Marshal.GetDelegateForFunctionPointer<GetStringFunction>(address);
+        string? name = Marshal.PtrToStringAnsi(getString(GlRenderer));
+        return string.IsNullOrWhiteSpace(name) ? null : name.Trim();
+    }
+
+    /// <summary>The address of a function of the GL library the window's context uses, or zero without one.</summary>
+    internal static IntPtr FindExport(string name)
+    {
         foreach (string library in LibraryNames())
         {
-            if (!NativeLibrary.TryLoad(library, out IntPtr handle))
+            if (NativeLibrary.TryLoad(library, out IntPtr handle) && NativeLibrary.TryGetExport(handle, name, out IntPtr address))
             {
-                continue;
+                return address;
             }
-            if (!NativeLibrary.TryGetExport(handle, "glGetString", out IntPtr address))
-            {
-                continue;
-            }
-            var getString = Marshal.GetDelegateForFunctionPointer<GetStringFunction>(address);
-            string? name = Marshal.PtrToStringAnsi(getString(GlRenderer));
-            return string.IsNullOrWhiteSpace(name) ? null : name.Trim();
         }
-        return null;
+        return IntPtr.Zero;
     }
 
     private static string[] LibraryNames()

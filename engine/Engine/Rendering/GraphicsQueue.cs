@@ -1,6 +1,3 @@
-using System;
-using System.Runtime.InteropServices;
-
 namespace Engine.Rendering;
 
 /// <summary>
@@ -22,36 +19,11 @@ internal static unsafe class GraphicsQueue
         if (!s_looked)
         {
             s_looked = true;
-            s_flush = (delegate* unmanaged<void>)Find("glFlush");
+            s_flush = (delegate* unmanaged<void>)GraphicsDeviceName.FindExport("glFlush");
         }
         if (s_flush != null)
         {
             s_flush();
         }
-    }
-
-    private static IntPtr Find(string name)
-    {
-        foreach (string library in LibraryNames())
-        {
-            if (NativeLibrary.TryLoad(library, out IntPtr handle) && NativeLibrary.TryGetExport(handle, name, out IntPtr address))
-            {
-                return address;
-            }
-        }
-        return IntPtr.Zero;
-    }
-
-    private static string[] LibraryNames()
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            return ["opengl32.dll"];
-        }
-        if (OperatingSystem.IsMacOS())
-        {
-            return ["/System/Library/Frameworks/OpenGL.framework/OpenGL"];
-        }
-        return ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
     }
 }
