@@ -18,13 +18,15 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
     private readonly ComponentStore _store;
     private readonly EntitySet<TEntity> _entities = new();
     private readonly Stack<TEntity> _reusableEntities = new();
-    private readonly HashSet<TEntity> _retainedEntities = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<IMatcher<TEntity>, Group<TEntity>> _groups = [];
     private readonly GroupEntry[]?[] _groupsForIndex;
     private readonly Dictionary<string, IEntityIndex> _entityIndices = new(StringComparer.Ordinal);
     private readonly List<TEntity> _destroyBuffer = [];
     private TEntity[]? _entitiesCache;
     private int _creationIndex;
+
+    // Destroyed entities still held by others; each is marked on the entity itself, so counting them is enough.
+    private int _retainedEntitiesCount;
 
     /// <summary>
     /// Creates a context of <paramref name="totalComponents"/> slots whose first entity gets
@@ -65,7 +67,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
     public int reusableEntitiesCount => _reusableEntities.Count;
 
     /// <summary>The number of destroyed entities still retained by someone (collectors, reactive systems).</summary>
-    public int retainedEntitiesCount => _retainedEntities.Count;
+    public int retainedEntitiesCount => _retainedEntitiesCount;
 
     /// <summary>The context's pool (newest first) of spare component objects for <paramref name="index"/>.</summary>
     public Stack<IComponent> GetComponentPool(int index) => _store.pools[index];
@@ -256,7 +258,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
         if (entity.retainCount != 1)
         {
             entity.isRetainedByOthers = true;
-            _retainedEntities.Add(typed);
+            _retainedEntitiesCount++;
         }
 
         entity.Release(this);
@@ -268,7 +270,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
         if (entity.isRetainedByOthers)
         {
             entity.isRetainedByOthers = false;
-            _retainedEntities.Remove(typed);
+            _retainedEntitiesCount--;
         }
 
         _reusableEntities.Push(typed);
