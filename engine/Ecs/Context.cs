@@ -18,13 +18,15 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
     private readonly ComponentStore _store;
     private readonly EntitySet<TEntity> _entities = new();
     private readonly Stack<TEntity> _reusableEntities = new();
-    private readonly HashSet<TEntity> _retainedEntities = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<IMatcher<TEntity>, Group<TEntity>> _groups = [];
-    private readonly Group<TEntity>[]?[] _groupsForIndex;
+    private readonly GroupEntry[]?[] _groupsForIndex;
     private readonly Dictionary<string, IEntityIndex> _entityIndices = new(StringComparer.Ordinal);
     private readonly List<TEntity> _destroyBuffer = [];
     private TEntity[]? _entitiesCache;
     private int _creationIndex;
+
+    // Destroyed entities still held by others; each is marked on the entity itself, so counting them is enough.
+    private int _retainedEntitiesCount;
 
     /// <summary>
     /// Creates a context of <paramref name="totalComponents"/> slots whose first entity gets
@@ -46,7 +48,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
         _retainCounterFactory = retainCounterFactory;
         _entityFactory = entityFactory;
         _store = new ComponentStore(this, totalComponents, contextInfo);
-        _groupsForIndex = new Group<TEntity>[]?[totalComponents];
+        _groupsForIndex = new GroupEntry[]?[totalComponents];
     }
 
     /// <inheritdoc/>
@@ -65,7 +67,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
     public int reusableEntitiesCount => _reusableEntities.Count;
 
     /// <summary>The number of destroyed entities still retained by someone (collectors, reactive systems).</summary>
-    public int retainedEntitiesCount => _retainedEntities.Count;
+    public int retainedEntitiesCount => _retainedEntitiesCount;
 
     /// <summary>The context's pool (newest first) of spare component objects for <paramref name="index"/>.</summary>
     public Stack<IComponent> GetComponentPool(int index) => _store.pools[index];
@@ -155,7 +157,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
         {
             var groups = _groupsForIndex[index] ?? [];
             Array.Resize(ref groups, groups.Length + 1);
-            groups[^1] = group;
+            groups[^1] = new GroupEntry(group, OnlyFollows(matcher, index));
             _groupsForIndex[index] = groups;
         }
 
@@ -188,9 +190,43 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
     public override string ToString() => contextInfo.name;
 
     // The entities that call back are this context's own, made by its factory, so they are of TEntity.
-    void IEntityOwner.ComponentAdded(Entity entity, int index, IComponent component) => Handle(Unsafe.As<TEntity>(entity), index, component);
+    void IEntityOwner.ComponentAdded(Entity entity, int index, IComponent component)
+    {
+        var groups = _groupsForIndex[index];
+        if (groups == null)
+        {
+            return;
+        }
 
-    void IEntityOwner.ComponentRemoved(Entity entity, int index, IComponent component) => Handle(Unsafe.As<TEntity>(entity), index, component);
+        var typed = Unsafe.As<TEntity>(entity);
+        for (var i = 0; i < groups.Length; i++)
+        {
+            ref var entry = ref groups[i];
+            if (!entry.onlyFollows || !entry.group.ContainsEntity(typed))
+            {
+                entry.group.HandleEntity(typed, index, component);
+            }
+        }
+    }
+
+    void IEntityOwner.ComponentRemoved(Entity entity, int index, IComponent component)
+    {
+        var groups = _groupsForIndex[index];
+        if (groups == null)
+        {
+            return;
+        }
+
+        var typed = Unsafe.As<TEntity>(entity);
+        for (var i = 0; i < groups.Length; i++)
+        {
+            ref var entry = ref groups[i];
+            if (!entry.onlyFollows || entry.group.ContainsEntity(typed))
+            {
+                entry.group.HandleEntity(typed, index, component);
+            }
+        }
+    }
 
     void IEntityOwner.ComponentReplaced(Entity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
@@ -203,7 +239,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
         var typed = Unsafe.As<TEntity>(entity);
         for (var i = 0; i < groups.Length; i++)
         {
-            groups[i].UpdateEntity(typed, index, previousComponent, newComponent);
+            groups[i].group.UpdateEntity(typed, index, previousComponent, newComponent);
         }
     }
 
@@ -222,7 +258,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
         if (entity.retainCount != 1)
         {
             entity.isRetainedByOthers = true;
-            _retainedEntities.Add(typed);
+            _retainedEntitiesCount++;
         }
 
         entity.Release(this);
@@ -234,23 +270,22 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
         if (entity.isRetainedByOthers)
         {
             entity.isRetainedByOthers = false;
-            _retainedEntities.Remove(typed);
+            _retainedEntitiesCount--;
         }
 
         _reusableEntities.Push(typed);
     }
 
-    private void Handle(TEntity entity, int index, IComponent component)
-    {
-        var groups = _groupsForIndex[index];
-        if (groups == null)
-        {
-            return;
-        }
+    // True when the framework's matcher follows the index only by all-of or any-of: gaining the component can then
+    // only let an entity in and losing it only let it out, so a member that gains it and a stranger that loses it are
+    // left as they are without testing the matcher (the test would leave them so too).
+    private static bool OnlyFollows(IMatcher<TEntity> matcher, int index) =>
+        matcher is Matcher<TEntity> && Array.IndexOf(matcher.noneOfIndices, index) < 0;
 
-        for (var i = 0; i < groups.Length; i++)
-        {
-            groups[i].HandleEntity(entity, index, component);
-        }
+    // A group that follows a component index, with what the index means to its matcher.
+    private readonly struct GroupEntry(Group<TEntity> group, bool onlyFollows)
+    {
+        internal readonly Group<TEntity> group = group;
+        internal readonly bool onlyFollows = onlyFollows;
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Engine.Ecs;
 
@@ -68,7 +69,9 @@ internal sealed class EntitySet<TEntity>
             Array.Resize(ref items, Math.Max(16, items.Length * 2));
         }
 
-        items[count++] = entity;
+        // The array is made here as exactly TEntity[], so the store needs none of the element-type check that shared
+        // generic code would make on every store.
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(items), count++) = entity;
         _places[slot] = count;
         version++;
         return true;
@@ -88,7 +91,7 @@ internal sealed class EntitySet<TEntity>
         if (place != last)
         {
             var moved = items[last];
-            items[place] = moved;
+            Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(items), place) = moved;
             _places[moved.storageSlot] = place + 1;
         }
 
@@ -117,11 +120,10 @@ internal sealed class EntitySet<TEntity>
     /// <summary>Clears <paramref name="buffer"/> and fills it with the members in order.</summary>
     internal void CopyTo(System.Collections.Generic.List<TEntity> buffer)
     {
+        // One block move: the list's array is exactly TEntity[] as well, and adding item by item would check the type
+        // of each on its store.
         buffer.Clear();
-        buffer.EnsureCapacity(count);
-        for (var i = 0; i < count; i++)
-        {
-            buffer.Add(items[i]);
-        }
+        CollectionsMarshal.SetCount(buffer, count);
+        items.AsSpan(0, count).CopyTo(CollectionsMarshal.AsSpan(buffer));
     }
 }

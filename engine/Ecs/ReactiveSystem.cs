@@ -43,14 +43,20 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
     /// <inheritdoc/>
     public void Execute()
     {
-        if (_collector.count == 0)
+        // Most runs find nothing collected; the framework's collector tells so without an interface call.
+        var own = _ownCollector;
+        if (own != null)
         {
+            if (own.count > 0)
+            {
+                ExecuteOwn(own);
+            }
+
             return;
         }
 
-        if (_ownCollector != null)
+        if (_collector.count == 0)
         {
-            ExecuteOwn(_ownCollector);
             return;
         }
 

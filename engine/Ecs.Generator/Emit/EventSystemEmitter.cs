@@ -15,7 +15,7 @@ internal static class EventSystemEmitter
     {
         var entity = "global::" + context.Name + "Entity";
         var matcher = "global::" + context.Name + "Matcher";
-        var listenerList = ListType + system.ListenerInterface + ">";
+        var listenerSnapshot = "global::Engine.Ecs.ListenerSnapshot<" + system.ListenerInterface + ">";
         var hasListener = "has" + system.ListenerName;
         var listenerAccessor = Naming.Identifier(Naming.LowerFirst(system.ListenerName));
         var reads = !system.IsRemoved && system.Parameters.Count > 0;
@@ -28,7 +28,7 @@ internal static class EventSystemEmitter
             code.Line("private readonly " + ListType + entity + "> _entityBuffer;");
         }
 
-        code.Line("private readonly " + listenerList + " _listenerBuffer;");
+        code.Line("private readonly " + listenerSnapshot + " _listenerBuffer;");
         code.Line();
         code.Line("public " + system.ClassName + "(global::Contexts contexts)");
         code.Line("    : base(contexts." + Naming.Identifier(Naming.LowerFirst(context.Name)) + ")");
@@ -39,7 +39,7 @@ internal static class EventSystemEmitter
             code.Line("    _entityBuffer = new " + ListType + entity + ">();");
         }
 
-        code.Line("    _listenerBuffer = new " + listenerList + "();");
+        code.Line("    _listenerBuffer = new " + listenerSnapshot + "();");
         code.Line("}");
         code.Line();
         code.Line("protected override global::Engine.Ecs.ICollector<" + entity + "> GetTrigger(global::Engine.Ecs.IContext<" + entity + "> context) =>");
@@ -102,12 +102,7 @@ internal static class EventSystemEmitter
 
     private static void EmitCalls(CodeWriter code, EventSystemModel system, string list, string arguments)
     {
-        code.Line("var listeners = " + list + ";");
-        code.Line("_listenerBuffer.Clear();");
-        code.Open("for (var k = 0; k < listeners.Count; k++)");
-        code.Line("_listenerBuffer.Add(listeners[k]);");
-        code.Close();
-        code.Line();
+        code.Line("_listenerBuffer.CopyFrom(" + list + ");");
         code.Open("for (var k = 0; k < _listenerBuffer.Count; k++)");
         code.Line("var listener = _listenerBuffer[k];");
         code.Open("try");

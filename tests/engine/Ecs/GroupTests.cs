@@ -47,6 +47,42 @@ public class GroupTests
         Assert.Equal(0, group.count);
     }
 
+    // A handler of one group that changes the entity again makes the later groups of the same change see the entity
+    // as it is by then: each of them raises one event for what it ends up holding, none for the change in between.
+    [Theory]
+    [InlineData(true, "both added at Position")]
+    [InlineData(false, "")]
+    public void A_change_made_by_a_group_handler_is_seen_by_the_groups_after_it(bool addPosition, string expected)
+    {
+        var health = _context.GetGroup(TestContext.Matcher(TestContext.Health));
+        var both = _context.GetGroup(Matcher<TestEntity>.AllOf(TestContext.Health, TestContext.Position));
+        var log = new List<string>();
+        both.OnEntityAdded += (_, _, i, _) => log.Add("both added at " + TestContext.Names[i]);
+        both.OnEntityRemoved += (_, _, i, _) => log.Add("both removed at " + TestContext.Names[i]);
+        var entity = _context.CreateEntity();
+        if (!addPosition)
+        {
+            entity.WithPosition(1);
+        }
+
+        health.OnEntityAdded += (_, e, _, _) =>
+        {
+            if (addPosition)
+            {
+                e.WithPosition(1);
+            }
+            else
+            {
+                e.RemoveComponent(TestContext.Position);
+            }
+        };
+
+        entity.WithHealth(1);
+
+        Assert.Equal(expected, string.Join("; ", log));
+        Assert.Equal(addPosition, both.ContainsEntity(entity));
+    }
+
     // Entity objects of two contexts share storage slots; membership must still tell them apart, also in a group
     // fed by hand with entities of both.
     [Fact]

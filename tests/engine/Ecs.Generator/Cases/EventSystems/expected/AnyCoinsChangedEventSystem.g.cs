@@ -6,14 +6,14 @@ public sealed class AnyCoinsChangedEventSystem : global::Engine.Ecs.ReactiveSyst
 {
     private readonly global::Engine.Ecs.IGroup<global::GameEntity> _listeners;
     private readonly global::System.Collections.Generic.List<global::GameEntity> _entityBuffer;
-    private readonly global::System.Collections.Generic.List<global::IAnyCoinsChangedListener> _listenerBuffer;
+    private readonly global::Engine.Ecs.ListenerSnapshot<global::IAnyCoinsChangedListener> _listenerBuffer;
 
     public AnyCoinsChangedEventSystem(global::Contexts contexts)
         : base(contexts.game)
     {
         _listeners = contexts.game.GetGroup(global::GameMatcher.AnyCoinsChangedListener);
         _entityBuffer = new global::System.Collections.Generic.List<global::GameEntity>();
-        _listenerBuffer = new global::System.Collections.Generic.List<global::IAnyCoinsChangedListener>();
+        _listenerBuffer = new global::Engine.Ecs.ListenerSnapshot<global::IAnyCoinsChangedListener>();
     }
 
     protected override global::Engine.Ecs.ICollector<global::GameEntity> GetTrigger(global::Engine.Ecs.IContext<global::GameEntity> context) =>
@@ -44,13 +44,7 @@ public sealed class AnyCoinsChangedEventSystem : global::Engine.Ecs.ReactiveSyst
                     continue;
                 }
 
-                var listeners = listenerEntity.anyCoinsChangedListener.value;
-                _listenerBuffer.Clear();
-                for (var k = 0; k < listeners.Count; k++)
-                {
-                    _listenerBuffer.Add(listeners[k]);
-                }
-
+                _listenerBuffer.CopyFrom(listenerEntity.anyCoinsChangedListener.value);
                 for (var k = 0; k < _listenerBuffer.Count; k++)
                 {
                     var listener = _listenerBuffer[k];

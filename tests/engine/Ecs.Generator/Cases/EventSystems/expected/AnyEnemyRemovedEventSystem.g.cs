@@ -6,14 +6,14 @@ public sealed class AnyEnemyRemovedEventSystem : global::Engine.Ecs.ReactiveSyst
 {
     private readonly global::Engine.Ecs.IGroup<global::GameEntity> _listeners;
     private readonly global::System.Collections.Generic.List<global::GameEntity> _entityBuffer;
-    private readonly global::System.Collections.Generic.List<global::IAnyEnemyRemovedListener> _listenerBuffer;
+    private readonly global::Engine.Ecs.ListenerSnapshot<global::IAnyEnemyRemovedListener> _listenerBuffer;
 
     public AnyEnemyRemovedEventSystem(global::Contexts contexts)
         : base(contexts.game)
     {
         _listeners = contexts.game.GetGroup(global::GameMatcher.AnyEnemyRemovedListener);
         _entityBuffer = new global::System.Collections.Generic.List<global::GameEntity>();
-        _listenerBuffer = new global::System.Collections.Generic.List<global::IAnyEnemyRemovedListener>();
+        _listenerBuffer = new global::Engine.Ecs.ListenerSnapshot<global::IAnyEnemyRemovedListener>();
     }
 
     protected override global::Engine.Ecs.ICollector<global::GameEntity> GetTrigger(global::Engine.Ecs.IContext<global::GameEntity> context) =>
@@ -35,13 +35,7 @@ public sealed class AnyEnemyRemovedEventSystem : global::Engine.Ecs.ReactiveSyst
                     continue;
                 }
 
-                var listeners = listenerEntity.anyEnemyRemovedListener.value;
-                _listenerBuffer.Clear();
-                for (var k = 0; k < listeners.Count; k++)
-                {
-                    _listenerBuffer.Add(listeners[k]);
-                }
-
+                _listenerBuffer.CopyFrom(listenerEntity.anyEnemyRemovedListener.value);
                 for (var k = 0; k < _listenerBuffer.Count; k++)
                 {
                     var listener = _listenerBuffer[k];

@@ -6,14 +6,14 @@ public sealed class AnyKilledEventSystem : global::Engine.Ecs.ReactiveSystem<glo
 {
     private readonly global::Engine.Ecs.IGroup<global::GameEntity> _listeners;
     private readonly global::System.Collections.Generic.List<global::GameEntity> _entityBuffer;
-    private readonly global::System.Collections.Generic.List<global::IAnyKilledListener> _listenerBuffer;
+    private readonly global::Engine.Ecs.ListenerSnapshot<global::IAnyKilledListener> _listenerBuffer;
 
     public AnyKilledEventSystem(global::Contexts contexts)
         : base(contexts.game)
     {
         _listeners = contexts.game.GetGroup(global::GameMatcher.AnyKilledListener);
         _entityBuffer = new global::System.Collections.Generic.List<global::GameEntity>();
-        _listenerBuffer = new global::System.Collections.Generic.List<global::IAnyKilledListener>();
+        _listenerBuffer = new global::Engine.Ecs.ListenerSnapshot<global::IAnyKilledListener>();
     }
 
     protected override global::Engine.Ecs.ICollector<global::GameEntity> GetTrigger(global::Engine.Ecs.IContext<global::GameEntity> context) =>
@@ -35,13 +35,7 @@ public sealed class AnyKilledEventSystem : global::Engine.Ecs.ReactiveSystem<glo
                     continue;
                 }
 
-                var listeners = listenerEntity.anyKilledListener.value;
-                _listenerBuffer.Clear();
-                for (var k = 0; k < listeners.Count; k++)
-                {
-                    _listenerBuffer.Add(listeners[k]);
-                }
-
+                _listenerBuffer.CopyFrom(listenerEntity.anyKilledListener.value);
                 for (var k = 0; k < _listenerBuffer.Count; k++)
                 {
                     var listener = _listenerBuffer[k];

@@ -4,12 +4,12 @@
 /// <summary>Calls the IEquippedWeaponsListener listeners of each Game entity that gained or replaced EquippedWeapons since the last run.</summary>
 public sealed class EquippedWeaponsEventSystem : global::Engine.Ecs.ReactiveSystem<global::GameEntity>
 {
-    private readonly global::System.Collections.Generic.List<global::IEquippedWeaponsListener> _listenerBuffer;
+    private readonly global::Engine.Ecs.ListenerSnapshot<global::IEquippedWeaponsListener> _listenerBuffer;
 
     public EquippedWeaponsEventSystem(global::Contexts contexts)
         : base(contexts.game)
     {
-        _listenerBuffer = new global::System.Collections.Generic.List<global::IEquippedWeaponsListener>();
+        _listenerBuffer = new global::Engine.Ecs.ListenerSnapshot<global::IEquippedWeaponsListener>();
     }
 
     protected override global::Engine.Ecs.ICollector<global::GameEntity> GetTrigger(global::Engine.Ecs.IContext<global::GameEntity> context) =>
@@ -29,13 +29,7 @@ public sealed class EquippedWeaponsEventSystem : global::Engine.Ecs.ReactiveSyst
 
             var component = entity.equippedWeapons;
             var argValue = component.value;
-            var listeners = entity.equippedWeaponsListener.value;
-            _listenerBuffer.Clear();
-            for (var k = 0; k < listeners.Count; k++)
-            {
-                _listenerBuffer.Add(listeners[k]);
-            }
-
+            _listenerBuffer.CopyFrom(entity.equippedWeaponsListener.value);
             for (var k = 0; k < _listenerBuffer.Count; k++)
             {
                 var listener = _listenerBuffer[k];

@@ -4,12 +4,12 @@
 /// <summary>Calls the IKilledListener listeners of each Game entity that gained or replaced Killed since the last run.</summary>
 public sealed class KilledEventSystem : global::Engine.Ecs.ReactiveSystem<global::GameEntity>
 {
-    private readonly global::System.Collections.Generic.List<global::IKilledListener> _listenerBuffer;
+    private readonly global::Engine.Ecs.ListenerSnapshot<global::IKilledListener> _listenerBuffer;
 
     public KilledEventSystem(global::Contexts contexts)
         : base(contexts.game)
     {
-        _listenerBuffer = new global::System.Collections.Generic.List<global::IKilledListener>();
+        _listenerBuffer = new global::Engine.Ecs.ListenerSnapshot<global::IKilledListener>();
     }
 
     protected override global::Engine.Ecs.ICollector<global::GameEntity> GetTrigger(global::Engine.Ecs.IContext<global::GameEntity> context) =>
@@ -27,13 +27,7 @@ public sealed class KilledEventSystem : global::Engine.Ecs.ReactiveSystem<global
                 continue;
             }
 
-            var listeners = entity.killedListener.value;
-            _listenerBuffer.Clear();
-            for (var k = 0; k < listeners.Count; k++)
-            {
-                _listenerBuffer.Add(listeners[k]);
-            }
-
+            _listenerBuffer.CopyFrom(entity.killedListener.value);
             for (var k = 0; k < _listenerBuffer.Count; k++)
             {
                 var listener = _listenerBuffer[k];

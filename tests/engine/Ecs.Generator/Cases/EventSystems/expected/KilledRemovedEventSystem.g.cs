@@ -4,12 +4,12 @@
 /// <summary>Calls the IKilledRemovedListener listeners of each Game entity that lost Killed since the last run.</summary>
 public sealed class KilledRemovedEventSystem : global::Engine.Ecs.ReactiveSystem<global::GameEntity>
 {
-    private readonly global::System.Collections.Generic.List<global::IKilledRemovedListener> _listenerBuffer;
+    private readonly global::Engine.Ecs.ListenerSnapshot<global::IKilledRemovedListener> _listenerBuffer;
 
     public KilledRemovedEventSystem(global::Contexts contexts)
         : base(contexts.game)
     {
-        _listenerBuffer = new global::System.Collections.Generic.List<global::IKilledRemovedListener>();
+        _listenerBuffer = new global::Engine.Ecs.ListenerSnapshot<global::IKilledRemovedListener>();
     }
 
     protected override global::Engine.Ecs.ICollector<global::GameEntity> GetTrigger(global::Engine.Ecs.IContext<global::GameEntity> context) =>
@@ -27,13 +27,7 @@ public sealed class KilledRemovedEventSystem : global::Engine.Ecs.ReactiveSystem
                 continue;
             }
 
-            var listeners = entity.killedRemovedListener.value;
-            _listenerBuffer.Clear();
-            for (var k = 0; k < listeners.Count; k++)
-            {
-                _listenerBuffer.Add(listeners[k]);
-            }
-
+            _listenerBuffer.CopyFrom(entity.killedRemovedListener.value);
             for (var k = 0; k < _listenerBuffer.Count; k++)
             {
                 var listener = _listenerBuffer[k];

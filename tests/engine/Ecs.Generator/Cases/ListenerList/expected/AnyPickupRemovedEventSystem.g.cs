@@ -6,14 +6,14 @@ public sealed class AnyPickupRemovedEventSystem : global::Engine.Ecs.ReactiveSys
 {
     private readonly global::Engine.Ecs.IGroup<global::GameEntity> _listeners;
     private readonly global::System.Collections.Generic.List<global::GameEntity> _entityBuffer;
-    private readonly global::System.Collections.Generic.List<global::IAnyPickupRemovedListener> _listenerBuffer;
+    private readonly global::Engine.Ecs.ListenerSnapshot<global::IAnyPickupRemovedListener> _listenerBuffer;
 
     public AnyPickupRemovedEventSystem(global::Contexts contexts)
         : base(contexts.game)
     {
         _listeners = contexts.game.GetGroup(global::GameMatcher.AnyPickupRemovedListener);
         _entityBuffer = new global::System.Collections.Generic.List<global::GameEntity>();
-        _listenerBuffer = new global::System.Collections.Generic.List<global::IAnyPickupRemovedListener>();
+        _listenerBuffer = new global::Engine.Ecs.ListenerSnapshot<global::IAnyPickupRemovedListener>();
     }
 
     protected override global::Engine.Ecs.ICollector<global::GameEntity> GetTrigger(global::Engine.Ecs.IContext<global::GameEntity> context) =>
@@ -35,13 +35,7 @@ public sealed class AnyPickupRemovedEventSystem : global::Engine.Ecs.ReactiveSys
                     continue;
                 }
 
-                var listeners = listenerEntity.anyPickupRemovedListener.value;
-                _listenerBuffer.Clear();
-                for (var k = 0; k < listeners.Count; k++)
-                {
-                    _listenerBuffer.Add(listeners[k]);
-                }
-
+                _listenerBuffer.CopyFrom(listenerEntity.anyPickupRemovedListener.value);
                 for (var k = 0; k < _listenerBuffer.Count; k++)
                 {
                     var listener = _listenerBuffer[k];

@@ -4,12 +4,12 @@
 /// <summary>Calls the IHealthListener listeners of each Game entity that gained or replaced Health since the last run.</summary>
 public sealed class HealthEventSystem : global::Engine.Ecs.ReactiveSystem<global::GameEntity>
 {
-    private readonly global::System.Collections.Generic.List<global::IHealthListener> _listenerBuffer;
+    private readonly global::Engine.Ecs.ListenerSnapshot<global::IHealthListener> _listenerBuffer;
 
     public HealthEventSystem(global::Contexts contexts)
         : base(contexts.game)
     {
-        _listenerBuffer = new global::System.Collections.Generic.List<global::IHealthListener>();
+        _listenerBuffer = new global::Engine.Ecs.ListenerSnapshot<global::IHealthListener>();
     }
 
     protected override global::Engine.Ecs.ICollector<global::GameEntity> GetTrigger(global::Engine.Ecs.IContext<global::GameEntity> context) =>
@@ -29,13 +29,7 @@ public sealed class HealthEventSystem : global::Engine.Ecs.ReactiveSystem<global
 
             var component = entity.health;
             var argValue = component.value;
-            var listeners = entity.healthListener.value;
-            _listenerBuffer.Clear();
-            for (var k = 0; k < listeners.Count; k++)
-            {
-                _listenerBuffer.Add(listeners[k]);
-            }
-
+            _listenerBuffer.CopyFrom(entity.healthListener.value);
             for (var k = 0; k < _listenerBuffer.Count; k++)
             {
                 var listener = _listenerBuffer[k];

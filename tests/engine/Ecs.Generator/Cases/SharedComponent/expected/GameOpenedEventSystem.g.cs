@@ -4,12 +4,12 @@
 /// <summary>Calls the IGameOpenedListener listeners of each Game entity that gained or replaced Opened since the last run.</summary>
 public sealed class GameOpenedEventSystem : global::Engine.Ecs.ReactiveSystem<global::GameEntity>
 {
-    private readonly global::System.Collections.Generic.List<global::IGameOpenedListener> _listenerBuffer;
+    private readonly global::Engine.Ecs.ListenerSnapshot<global::IGameOpenedListener> _listenerBuffer;
 
     public GameOpenedEventSystem(global::Contexts contexts)
         : base(contexts.game)
     {
-        _listenerBuffer = new global::System.Collections.Generic.List<global::IGameOpenedListener>();
+        _listenerBuffer = new global::Engine.Ecs.ListenerSnapshot<global::IGameOpenedListener>();
     }
 
     protected override global::Engine.Ecs.ICollector<global::GameEntity> GetTrigger(global::Engine.Ecs.IContext<global::GameEntity> context) =>
@@ -27,13 +27,7 @@ public sealed class GameOpenedEventSystem : global::Engine.Ecs.ReactiveSystem<gl
                 continue;
             }
 
-            var listeners = entity.gameOpenedListener.value;
-            _listenerBuffer.Clear();
-            for (var k = 0; k < listeners.Count; k++)
-            {
-                _listenerBuffer.Add(listeners[k]);
-            }
-
+            _listenerBuffer.CopyFrom(entity.gameOpenedListener.value);
             for (var k = 0; k < _listenerBuffer.Count; k++)
             {
                 var listener = _listenerBuffer[k];

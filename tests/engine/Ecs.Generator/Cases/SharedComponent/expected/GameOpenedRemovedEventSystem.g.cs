@@ -4,12 +4,12 @@
 /// <summary>Calls the IGameOpenedRemovedListener listeners of each Game entity that lost Opened since the last run.</summary>
 public sealed class GameOpenedRemovedEventSystem : global::Engine.Ecs.ReactiveSystem<global::GameEntity>
 {
-    private readonly global::System.Collections.Generic.List<global::IGameOpenedRemovedListener> _listenerBuffer;
+    private readonly global::Engine.Ecs.ListenerSnapshot<global::IGameOpenedRemovedListener> _listenerBuffer;
 
     public GameOpenedRemovedEventSystem(global::Contexts contexts)
         : base(contexts.game)
     {
-        _listenerBuffer = new global::System.Collections.Generic.List<global::IGameOpenedRemovedListener>();
+        _listenerBuffer = new global::Engine.Ecs.ListenerSnapshot<global::IGameOpenedRemovedListener>();
     }
 
     protected override global::Engine.Ecs.ICollector<global::GameEntity> GetTrigger(global::Engine.Ecs.IContext<global::GameEntity> context) =>
@@ -27,13 +27,7 @@ public sealed class GameOpenedRemovedEventSystem : global::Engine.Ecs.ReactiveSy
                 continue;
             }
 
-            var listeners = entity.gameOpenedRemovedListener.value;
-            _listenerBuffer.Clear();
-            for (var k = 0; k < listeners.Count; k++)
-            {
-                _listenerBuffer.Add(listeners[k]);
-            }
-
+            _listenerBuffer.CopyFrom(entity.gameOpenedRemovedListener.value);
             for (var k = 0; k < _listenerBuffer.Count; k++)
             {
                 var listener = _listenerBuffer[k];
