@@ -28,8 +28,13 @@ public sealed class UpdateWeaponCooldownLeftSystem : IExecuteSystem
         {
             if (weapon.hasLastAttackTime)
             {
-                var left = (1f / weapon.attacksPerSecond.value) + weapon.lastAttackTime.value - now;
-                weapon.ReplaceWeaponCooldownLeft(System.Math.Clamp(left, 0f, float.MaxValue));
+                var left = System.Math.Clamp((1f / weapon.attacksPerSecond.value) + weapon.lastAttackTime.value - now, 0f, float.MaxValue);
+
+                // A ready weapon stays at 0 step after step; nothing reacts to an equal value.
+                if (!weapon.hasWeaponCooldownLeft || weapon.weaponCooldownLeft.value != left)
+                {
+                    weapon.ReplaceWeaponCooldownLeft(left);
+                }
             }
             else if (weapon.hasWeaponCooldownLeft && weapon.weaponCooldownLeft.value > 0f)
             {

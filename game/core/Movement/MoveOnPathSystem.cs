@@ -26,6 +26,10 @@ public sealed class MoveOnPathSystem : IExecuteSystem
     public void Execute()
     {
         var dt = MovementStep.DeltaTime(_contexts);
+
+        // In play the velocity of every walker but the car is set from its direction and speed later in this step,
+        // before anything reads it: the unit velocity here only stands outside play and for the car.
+        var velocityFollows = MovementStep.IsGameplay(_contexts);
         foreach (var entity in _walkers)
         {
             var path = entity.path.path;
@@ -38,8 +42,15 @@ public sealed class MoveOnPathSystem : IExecuteSystem
             var position = entity.hasPosition ? entity.position.value : Vector3.Zero;
             var distance = Vector3.Distance(position, next);
             var direction = MathHelper.Normalize(next - position);
-            entity.ReplaceMovementDirection(direction);
-            entity.ReplaceVelocity(direction);
+            if (!entity.hasMovementDirection || entity.movementDirection.value != direction)
+            {
+                entity.ReplaceMovementDirection(direction);
+            }
+
+            if (!velocityFollows || entity.isPlayer)
+            {
+                entity.ReplaceVelocity(direction);
+            }
             if (dt * entity.speed.value >= distance)
             {
                 var shorter = PathArrays.Rent(path.Length - 1);

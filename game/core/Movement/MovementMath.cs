@@ -21,6 +21,7 @@ public static class MovementMath
 
     private const double AngleEpsilon = 1e-15;
     private const float RadiansToDegrees = 57.29578f;
+    private const float DegreesToRadians = MathF.PI / 180f;
 
     /// <summary>
     /// Where an attacker at <paramref name="attackerPosition"/>, closing at <paramref name="targetReachSpeed"/>, meets a
@@ -83,7 +84,12 @@ public static class MovementMath
     }
 
     /// <summary>The vector turned by <paramref name="angle"/> degrees about up.</summary>
-    public static Vector3 RotateAboutUp(Vector3 vector, float angle) => vector.Rotate(angle, Up);
+    public static Vector3 RotateAboutUp(Vector3 vector, float angle)
+    {
+        // The turn about the fixed up axis written out: no axis to normalise and no quaternion to build.
+        var (sin, cos) = MathF.SinCos(angle * DegreesToRadians);
+        return new Vector3((vector.X * cos) + (vector.Z * sin), vector.Y, (vector.Z * cos) - (vector.X * sin));
+    }
 
     /// <summary>The angle limited to what the entity's turning speed allows in <paramref name="dt"/>; unchanged without a turning speed.</summary>
     public static float ClampByTurningSpeed(GameEntity entity, float angle, float dt)

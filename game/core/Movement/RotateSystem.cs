@@ -18,20 +18,32 @@ public sealed class RotateSystem : IExecuteSystem
     // A direction whose ground-plane part is shorter than this has no heading to face.
     private const float MinimumHorizontalSquared = 1e-10f;
 
+    private const float DegreesToRadians = System.MathF.PI / 180f;
+
     private readonly Contexts _contexts;
     private readonly IGroup<GameEntity> _rotating;
+    private GameEntity? _target;
+    private int _targetId;
+    private bool _looked;
 
     /// <summary>A system over the game context.</summary>
     public RotateSystem(Contexts contexts)
     {
         _contexts = contexts;
-        _rotating = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.Rotation).NoneOf(GameMatcher.Player));
+        // Only an aim point or a direction of travel gives a heading: the many bodies with neither (dropped pickups)
+        // are left out of the walk.
+        _rotating = contexts.game.GetGroup(GameMatcher
+            .AllOf(GameMatcher.Rotation)
+            .AnyOf(GameMatcher.AimTargetPosition, GameMatcher.MovementDirection)
+            .NoneOf(GameMatcher.Player));
     }
 
     /// <inheritdoc/>
     public void Execute()
     {
         var dt = MovementStep.DeltaTime(_contexts);
+        _looked = false;
+        _target = null;
         foreach (var entity in _rotating)
         {
             if (entity.hasKnockback || !TryDesiredDirection(entity, out var desired))
@@ -44,21 +56,17 @@ public sealed class RotateSystem : IExecuteSystem
                 continue;
             }
 
-            var facing = MovementMath.RotateAboutUp(MovementMath.Forward, entity.rotation.value.Y);
-            var misalignment = MovementMath.SignedAngle(facing, desired);
+            // Forward turned by the yaw about up: +z toward +x.
+            var yaw = entity.rotation.value.Y;
+            var (sin, cos) = System.MathF.SinCos(yaw * DegreesToRadians);
+            var misalignment = MovementMath.SignedAngle(new Vector3(sin, 0f, cos), desired);
             if (System.MathF.Abs(misalignment) < MinimumTurn)
             {
                 continue;
             }
 
-            var turned = MovementMath.RotateAboutUp(facing, MovementMath.ClampByTurningSpeed(entity, misalignment, dt));
-            var yaw = MovementMath.Angle(turned, MovementMath.Forward);
-            if (Vector3.Cross(MovementMath.Forward, turned).Y < 0f)
-            {
-                yaw = -yaw;
-            }
-
-            entity.ReplaceRotation(new Vector3(0f, NormalizeYaw(yaw), 0f));
+            // A turn about up adds to the yaw.
+            entity.ReplaceRotation(new Vector3(0f, NormalizeYaw(yaw + MovementMath.ClampByTurningSpeed(entity, misalignment, dt)), 0f));
         }
     }
 
@@ -75,11 +83,25 @@ public sealed class RotateSystem : IExecuteSystem
         return yaw >= 360f ? 0f : yaw;
     }
 
+    // Most armed entities aim at the same target (the car): the last look-up serves the next one with the same id.
+    // Nothing is created or destroyed during the walk, so it stays valid until the next one.
+    private GameEntity? Target(int id)
+    {
+        if (!_looked || id != _targetId)
+        {
+            _target = _contexts.game.GetEntityWithId(id);
+            _targetId = id;
+            _looked = true;
+        }
+
+        return _target;
+    }
+
     private bool TryDesiredDirection(GameEntity entity, out Vector3 desired)
     {
         if (entity.hasPosition && entity.hasAimTargetPosition && entity.hasTargetDefenderEntityId && EquippedWeapon.AssetOf(entity) is { } weapon)
         {
-            var target = _contexts.game.GetEntityWithId(entity.targetDefenderEntityId.value);
+            var target = Target(entity.targetDefenderEntityId.value);
             var position = entity.position.value;
             if (target is { hasPosition: true } && Vector3.Distance(position, target.position.value) <= weapon.attackRange)
             {

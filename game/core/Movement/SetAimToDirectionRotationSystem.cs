@@ -31,7 +31,11 @@ public sealed class SetAimToDirectionRotationSystem : IExecuteSystem
                 angle = MovementMath.SignedAngle(entity.movementDirection.value, entity.aimTargetPosition.value - position);
             }
 
-            entity.ReplaceAimToDirectionRotation(angle);
+            // An equal angle is written again only for a listener, which hears every write.
+            if (entity.hasAimToDirectionRotationListener || !entity.hasAimToDirectionRotation || entity.aimToDirectionRotation.value != angle)
+            {
+                entity.ReplaceAimToDirectionRotation(angle);
+            }
         }
     }
 }

@@ -27,6 +27,12 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
     public void Execute()
     {
         var dt = MovementStep.DeltaTime(_contexts);
+
+        // Most homing entities chase the same target (the car): the last look-up serves the next one with the same
+        // id. Nothing is created or destroyed during the walk, so it stays valid.
+        var targetId = 0;
+        GameEntity? target = null;
+        var looked = false;
         foreach (var entity in _homing)
         {
             if (entity.hasKnockback || !entity.hasPosition || !entity.hasMovementDirection)
@@ -34,7 +40,14 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
                 continue;
             }
 
-            var target = _contexts.game.GetEntityWithId(entity.targetDefenderEntityId.value);
+            var id = entity.targetDefenderEntityId.value;
+            if (!looked || id != targetId)
+            {
+                target = _contexts.game.GetEntityWithId(id);
+                targetId = id;
+                looked = true;
+            }
+
             if (target is null || !target.hasPosition)
             {
                 continue;
@@ -63,10 +76,19 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
                     angle = angle < 0f ? -budget : budget;
                 }
 
-                entity.ReplaceRotationForceAngles(budget - System.MathF.Abs(angle));
+                // An untouched budget (no turn, or none left) is not written again.
+                if (angle != 0f)
+                {
+                    entity.ReplaceRotationForceAngles(budget - System.MathF.Abs(angle));
+                }
             }
 
-            entity.ReplaceMovementDirection(MathHelper.Normalize(MovementMath.RotateAboutUp(current, angle)));
+            // A turn of 0 leaves the direction as it is (normalised); nothing reacts to an equal one.
+            var turned = MathHelper.Normalize(angle == 0f ? current : MovementMath.RotateAboutUp(current, angle));
+            if (turned != current)
+            {
+                entity.ReplaceMovementDirection(turned);
+            }
         }
     }
 }

@@ -22,8 +22,9 @@ public sealed class UpdateDistanceTraveledSystem : IExecuteSystem
                 continue;
             }
 
+            // Nothing hears a replace of the distance (no event, no collector), so it is added to where it is held.
             var snapshot = entity.positionSnapshot;
-            entity.ReplaceDistanceTraveled(entity.distanceTraveled.value + Vector3.Distance(snapshot.current.position, snapshot.previous.position));
+            entity.distanceTraveled.value += Vector3.Distance(snapshot.current.position, snapshot.previous.position);
         }
     }
 }

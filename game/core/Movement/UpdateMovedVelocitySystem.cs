@@ -28,7 +28,16 @@ public sealed class UpdateMovedVelocitySystem : IExecuteSystem
             }
 
             var snapshot = entity.positionSnapshot;
-            entity.ReplaceMovedVelocity(dt > 0f ? (snapshot.current.position - snapshot.previous.position) / dt : Vector3.Zero);
+            var velocity = dt > 0f ? (snapshot.current.position - snapshot.previous.position) / dt : Vector3.Zero;
+            if (entity.hasMovedVelocity)
+            {
+                // Nothing hears a replace of the moved velocity (no event, no collector), so it is written where it is held.
+                entity.movedVelocity.value = velocity;
+            }
+            else
+            {
+                entity.AddMovedVelocity(velocity);
+            }
         }
     }
 }

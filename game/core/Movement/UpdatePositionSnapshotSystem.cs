@@ -26,8 +26,17 @@ public sealed class UpdatePositionSnapshotSystem : IExecuteSystem
             }
 
             var current = new PositionSnapshot { position = entity.position.value, time = time };
-            var previous = entity.hasPositionSnapshot && !entity.isWasForceMoved ? entity.positionSnapshot.current : current;
-            entity.ReplacePositionSnapshot(current, previous);
+            if (!entity.hasPositionSnapshot)
+            {
+                entity.AddPositionSnapshot(current, current);
+                continue;
+            }
+
+            // Nothing hears a replace of the snapshots (no event, no collector; the readers read them when they run),
+            // so the held ones are written where they are, sparing every body a round of group events each step.
+            var snapshot = entity.positionSnapshot;
+            snapshot.previous = entity.isWasForceMoved ? current : snapshot.current;
+            snapshot.current = current;
         }
     }
 }

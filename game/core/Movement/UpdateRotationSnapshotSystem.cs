@@ -35,7 +35,18 @@ public sealed class UpdateRotationSnapshotSystem : ReactiveSystem<GameEntity>
                 previous.rotation.Y += previous.rotation.Y < 180f ? 360f : -360f;
             }
 
-            entity.ReplaceRotationSnapshot(current, previous);
+            if (entity.hasRotationSnapshot)
+            {
+                // Nothing hears a replace of the snapshots (no event, no collector; the readers read them when they
+                // run), so the held ones are written where they are.
+                var snapshot = entity.rotationSnapshot;
+                snapshot.current = current;
+                snapshot.previous = previous;
+            }
+            else
+            {
+                entity.AddRotationSnapshot(current, previous);
+            }
         }
     }
 }

@@ -25,9 +25,17 @@ public sealed class UpdateVelocitySystem : IExecuteSystem
 
         foreach (var entity in _movers)
         {
-            if (!entity.hasKnockback && entity.hasSpeed)
+            if (entity.hasKnockback || !entity.hasSpeed)
             {
-                entity.ReplaceVelocity(entity.movementDirection.value * entity.speed.value);
+                continue;
+            }
+
+            // An equal velocity is written again only for a listener, which hears every write (and may hand it to a
+            // body that the physics step has since turned).
+            var velocity = entity.movementDirection.value * entity.speed.value;
+            if (entity.hasVelocityListener || !entity.hasVelocity || entity.velocity.value != velocity)
+            {
+                entity.ReplaceVelocity(velocity);
             }
         }
     }

@@ -22,7 +22,17 @@ public sealed class UpdateLifeTimeLeftSystem : IExecuteSystem
         foreach (var entity in _lifeTimes)
         {
             var left = entity.lifeTimeLeft.value - dt;
-            entity.ReplaceLifeTimeLeft(left);
+            if (entity.hasLifeTimeLeftListener)
+            {
+                entity.ReplaceLifeTimeLeft(left);
+            }
+            else
+            {
+                // Only a listener hears a replace of the time left (nothing else collects it): without one the held
+                // value is counted down where it is, sparing every step a round of group and collector events.
+                entity.lifeTimeLeft.value = left;
+            }
+
             if (left <= 0f)
             {
                 entity.isDestroy = true;

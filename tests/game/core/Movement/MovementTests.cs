@@ -140,6 +140,35 @@ public sealed class MovementTests : IDisposable
         Assert.Equal(to, entity.rotationSnapshot.current.rotation.Y);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_unchanged_velocity_or_aim_angle_is_written_again_only_for_a_listener(bool listened)
+    {
+        var entity = Game.CreateEntity();
+        entity.AddMovementDirection(Vector3.UnitX);
+        entity.AddSpeed(3f);
+        var heard = new List<string>();
+        if (listened)
+        {
+            var listener = new VelocityAndAimListener(heard);
+            entity.AddVelocityListener(listener);
+            entity.AddAimToDirectionRotationListener(listener);
+        }
+
+        var updates = new List<string>();
+        Game.GetGroup(GameMatcher.Velocity).OnEntityUpdated += (_, e, _, _, _) => updates.Add(e == entity ? "velocity" : "other");
+        Game.GetGroup(GameMatcher.AimToDirectionRotation).OnEntityUpdated += (_, e, _, _, _) => updates.Add(e == entity ? "aim" : "other");
+
+        _loop.Steps(3);
+
+        Assert.Equal(new Vector3(3f, 0f, 0f), entity.velocity.value);
+        Assert.Equal(0f, entity.aimToDirectionRotation.value);
+        // The first step adds both; a listener then hears them again on every step.
+        Assert.Equal(listened ? ["velocity", "aim", "velocity", "aim"] : [], updates);
+        Assert.Equal(listened ? 6 : 0, heard.Count);
+    }
+
     [Fact]
     public void Outside_play_no_velocity_reaches_a_body()
     {
@@ -232,6 +261,13 @@ public sealed class MovementTests : IDisposable
         entity.AddPosition(position);
         entity.AddRigidbody(body);
         return (entity, body);
+    }
+
+    private sealed class VelocityAndAimListener(List<string> heard) : IVelocityListener, IAimToDirectionRotationListener
+    {
+        public void OnVelocity(GameEntity entity, Vector3 value) => heard.Add("velocity " + value);
+
+        public void OnAimToDirectionRotation(GameEntity entity, float value) => heard.Add("aim " + value);
     }
 
     private sealed class PositionListener(List<Vector3> events) : IPositionListener
