@@ -151,6 +151,32 @@ internal sealed class DenseWave : IDisposable
         }
     }
 
+    /// <summary>
+    /// Tops every pool up to a quarter more copies than it has ever made, as the game's own prewarm lists leave a
+    /// quarter over the most a stage keeps at once. Those lists are sized for the stages; this crowd is denser on
+    /// purpose and keeps thousands of hit effects and damage numbers going, whose pools otherwise go on growing by a
+    /// few copies (several kilobytes each) whenever the hits come thicker than ever before. A measure of the steady
+    /// state calls it after the crowd has settled, then plays on until every new copy has been handed out once.
+    /// </summary>
+    public void TopUpPools()
+    {
+        var pools = new List<Korvane.Common.ObjectPool>();
+        SceneObject.FindBehaviours(pools, includeInactive: true);
+        var loader = SceneLoader.Of(Runtime);
+        foreach (var pool in pools)
+        {
+            if (pool.Prefab is not { } template || pool.HighWaterMark < 4 || pool.SceneObject.Scene is not { } scene)
+            {
+                continue;
+            }
+
+            var id = pool.ManagerId.Length == 0 ? null : pool.ManagerId;
+            var service = loader.ContextOf(scene)?.Container.Resolve<Korvane.Common.IObjectPoolService>(id)
+                ?? throw new InvalidOperationException("The scene of " + pool.Name + " has no injection context.");
+            service.Prewarm(template, pool.HighWaterMark / 4);
+        }
+    }
+
     /// <summary>Disposes the runtime and deletes its data folder.</summary>
     public void Dispose()
     {

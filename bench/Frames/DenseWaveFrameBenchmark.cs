@@ -23,8 +23,11 @@ public class DenseWaveFrameBenchmark
 {
     // Frames played before the split and the measure, on top of the wave's own ten seconds: hit effects and damage
     // numbers live for set game times and their pools grow with the crowd's rhythm of hits, which takes a while to
-    // settle; the measure is to see the steady state, not their growth.
+    // settle; the measure is to see the steady state, not their growth. The pools are then topped up with a quarter
+    // more (the peaks of the crowd's hits would go on growing them now and then), and the frames after that hand
+    // every new copy out once, so that what a copy makes on its first use is behind the measure too.
     private const int Settling = 1200;
+    private const int AfterTopUp = 600;
 
     private SceneRenderer? _renderer;
     private DenseWave? _wave;
@@ -47,6 +50,11 @@ public class DenseWaveFrameBenchmark
         _renderer = new SceneRenderer();
         _wave = new DenseWave(Draw);
         for (var i = 0; i < Settling; i++)
+        {
+            Frame();
+        }
+        _wave.TopUpPools();
+        for (var i = 0; i < AfterTopUp; i++)
         {
             Frame();
         }

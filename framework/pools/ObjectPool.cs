@@ -39,6 +39,7 @@ public class ObjectPool : Behaviour
     private Transform? _transform;
     private Transform? _prefabTransform;
     private int _highWaterMark;
+    private int _roomToWait;
 
     /// <summary>The id of the manager that owns the pool ("" for the default one).</summary>
     public string ManagerId { get; set; } = "";
@@ -147,6 +148,7 @@ public class ObjectPool : Behaviour
         }
 
         var copy = MakeCopy(position, rotation);
+        MakeRoomToWait(_transformCache.Count + 1);
         if (reserve)
         {
             Recycle(copy);
@@ -216,6 +218,23 @@ public class ObjectPool : Behaviour
             copy.Transform.SetPositionAndRotation(position, rotation);
             container.Inject(copy);
         });
+    }
+
+    /// <summary>
+    /// Room in the idle queue and set for <paramref name="known"/> copies, every copy the pool knows, which is the most
+    /// that can wait at once: they grow (doubling) while a copy is being made, which allocates anyway, and never when
+    /// copies come back in the middle of play after a busier moment than any before.
+    /// </summary>
+    private void MakeRoomToWait(int known)
+    {
+        if (known <= _roomToWait)
+        {
+            return;
+        }
+
+        _roomToWait = Math.Max(16, Math.Max(known, _roomToWait * 2));
+        pool.EnsureCapacity(_roomToWait);
+        _idle.EnsureCapacity(_roomToWait);
     }
 
     private void Forget(SceneObject instance)

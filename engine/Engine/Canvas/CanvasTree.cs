@@ -14,12 +14,14 @@ namespace Engine.Canvas;
 /// </summary>
 internal sealed class CanvasTree
 {
-    private Node[] _nodes = new Node[64];
-    private Node[] _hitNodes = new Node[64];
-    private int[] _hitIndex = new int[64];
+    // Room for a small canvas (a world label of a text or two) to begin with: every pooled copy of one has its own
+    // tree, and the large screen canvases grow theirs once, when they are first walked.
+    private Node[] _nodes = new Node[8];
+    private Node[] _hitNodes = new Node[8];
+    private int[] _hitIndex = new int[9];
     private int _hitCount;
     private int _stamp;
-    private Level[] _levels = new Level[8];
+    private Level[] _levels = new Level[4];
     private int _count;
     private static int s_hitTargets;
 

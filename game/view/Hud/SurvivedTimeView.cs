@@ -18,6 +18,12 @@ public sealed class SurvivedTimeView : Behaviour, ITimeListener
 
     private StageSubscription? _listener;
 
+    // The texts of the first hour, made together when the first is shown (about 150 KB, once): a stage shows a new
+    // one every second, which would otherwise make a string in the middle of play each time.
+    private const int TableSeconds = 3600;
+
+    private static string[]? s_table;
+
     // The text follows whole seconds only: the same second (the time is set every fixed step) is not formatted again.
     private int _lastSeconds = -1;
 
@@ -54,8 +60,33 @@ public sealed class SurvivedTimeView : Behaviour, ITimeListener
         }
     }
 
-    /// <summary>The text of <paramref name="seconds"/>, written straight into its one string.</summary>
+    /// <summary>The text of <paramref name="seconds"/>: from the table of the first hour, else written straight into its one string.</summary>
     public static string TextOf(int seconds)
+    {
+        if (seconds >= 0 && seconds < TableSeconds)
+        {
+            // Written whole before it is published, so threads that race to make it only make it twice.
+            return (s_table ??= MakeTable())[seconds];
+        }
+
+        return Format(seconds);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy() => _listener?.Dispose();
+
+    private static string[] MakeTable()
+    {
+        var table = new string[TableSeconds];
+        for (int i = 0; i < table.Length; i++)
+        {
+            table[i] = Format(i);
+        }
+
+        return table;
+    }
+
+    private static string Format(int seconds)
     {
         int minutes = seconds / 60;
         int rest = seconds % 60;
@@ -69,9 +100,6 @@ public sealed class SurvivedTimeView : Behaviour, ITimeListener
             ? string.Create(CultureInfo.InvariantCulture, stackalloc char[16], $"{minutes}:{rest:00}")
             : string.Create(CultureInfo.InvariantCulture, stackalloc char[16], $"{minutes:00}:{rest:00}");
     }
-
-    /// <inheritdoc/>
-    protected override void OnDestroy() => _listener?.Dispose();
 
     private void Follow(GameEntity stage)
     {

@@ -233,4 +233,23 @@ public sealed class ObjectPoolTests : PoolFixture
         Assert.Equal(0, fewest);
         Assert.All(Probes(copy), probe => Assert.True(probe.Starts > 200));
     }
+
+    [Fact]
+    public void Giving_back_more_copies_at_once_than_ever_waited_allocates_nothing()
+    {
+        // A busier moment than any before: the crowd of hit effects of a dense wave comes back all at once.
+        var manager = NewManager();
+        var first = Enumerable.Range(0, 40).Select(_ => manager.Create(Template)).ToList();
+        first.ForEach(manager.Destroy);
+        var more = Enumerable.Range(0, 200).Select(_ => manager.Create(Template)).ToList();
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < more.Count; i++)
+        {
+            manager.Destroy(more[i]);
+        }
+
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((200, 200), (PoolOf(more[0]).Count, PoolOf(more[0]).HighWaterMark));
+    }
 }
