@@ -25,6 +25,9 @@ public class DenseWaveStepBenchmark
     // frames, and the crowd around the car takes a while to settle.
     private const int Settling = 1500;
 
+    // Steps in the same rhythm after the pools are topped up, so that every new copy is handed out once before the measure.
+    private const int AfterTopUp = 600;
+
     private DenseWave _wave = null!;
     private GameController _controller = null!;
 
@@ -35,6 +38,13 @@ public class DenseWaveStepBenchmark
         _wave = new DenseWave(drawn: null);
         _controller = _wave.Controller;
         for (var i = 0; i < Settling; i++)
+        {
+            Between();
+            Step();
+        }
+
+        _wave.TopUpPools();
+        for (var i = 0; i < AfterTopUp; i++)
         {
             Between();
             Step();
