@@ -71,7 +71,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Teleports bodies whose transforms were moved by code, re-attaches colliders and refreshes shapes and masses.</summary>
     private void TakeSceneChanges()
     {
-        CompactColliders();
+        // The walks skip the holes, so a few are left for later: closing them costs a pass over every collider.
+        if (_colliderHoles > _colliders.Count / 8)
+        {
+            CompactColliders();
+        }
+
         _nested.Clear();
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -88,6 +93,15 @@ public sealed partial class PhysicsWorld
                 RunFree(body);
             }
 
+            // An unchanged stamp means neither the transform nor one above it changed since the pose was last taken
+            // from it or written to it: the pose it holds is the synced one.
+            long stamp = transform.ChangeStamp;
+            if (stamp == body.SyncedStamp)
+            {
+                continue;
+            }
+
+            body.SyncedStamp = stamp;
             if (body.IsFree)
             {
                 TakeFreePose(body, transform);
@@ -117,6 +131,14 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             if (_colliders[i] is not { } collider)
+            {
+                continue;
+            }
+
+            // The carrier of a collider changes with the bodies on its object and above it: those joining or leaving
+            // re-place the colliders they take or give up at once, so only a move in the hierarchy is left to find
+            // here, and it changes the stamp, as does any change of the shape's inputs.
+            if (!collider.IsGeometryDirty && collider.ShapeStamp == collider.Transform.ChangeStamp)
             {
                 continue;
             }
@@ -276,6 +298,7 @@ public sealed partial class PhysicsWorld
 
         body.SyncedPosition = transform.Position;
         body.SyncedRotation = transform.Rotation;
+        body.SyncedStamp = transform.ChangeStamp;
         body.WrittenPosition = position;
         body.WrittenRotation = rotation;
         body.IsPoseWritten = true;
@@ -354,6 +377,14 @@ public sealed partial class PhysicsWorld
         {
             MoveStaticBody(collider, force: false);
         }
+        else if (!collider.IsGeometryDirty && collider.AttachedBody!.SceneObject == collider.SceneObject
+            && SameBits(collider.Transform.LossyScale, collider.ShapeScale))
+        {
+            // On its carrier's own object the shape sits at the scaled centre: a moving body changes the stamp in
+            // every step, but the shape only follows a change of scale.
+            collider.ShapeStamp = collider.Transform.ChangeStamp;
+            return false;
+        }
 
         if (!ComputeShape(collider))
         {
@@ -380,6 +411,7 @@ public sealed partial class PhysicsWorld
         var transform = collider.Transform;
         collider.ShapeStamp = transform.ChangeStamp;
         Vector3 scale = transform.LossyScale;
+        collider.ShapeScale = scale;
         collider.GetGeometry(scale, out float radius, out JVector halfExtents, out float halfSegment);
         var shape = collider.Shape;
         bool changed = shape.SetGeometry(collider.Kind, radius, halfExtents, halfSegment) | collider.IsGeometryDirty;

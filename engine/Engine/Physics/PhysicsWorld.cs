@@ -235,6 +235,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
 
         body.SyncedPosition = transform.Position;
         body.SyncedRotation = transform.Rotation;
+        body.SyncedStamp = -1;
         body.IsPoseWritten = false;
         body.IsInWorld = true;
         body.IsMassDirty = true;
