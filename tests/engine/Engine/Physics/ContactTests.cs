@@ -1,6 +1,8 @@
 using System;
 using System.Numerics;
 using Engine.Physics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace Engine.Tests.Physics;
 
@@ -120,6 +122,76 @@ public sealed class ContactTests
         Assert.InRange(highest, 0.45f, 0.51f);
         Assert.InRange(body.Velocity.Y, -0.2f, 0.2f);
         Assert.Equal(5f, new Vector2(body.Velocity.X, body.Velocity.Z).Length(), 2);
+    }
+
+    // Two spheres on bodies: the second's place, its radius, a centre offset on its own object, and the first's turn
+    // (degrees about y). The contact taken in closed form must be the one the general search finds.
+    [Theory]
+    [InlineData(0.9f, 0f, 0f, 0.5f, 0f, 0f)]
+    [InlineData(0.3f, 0.2f, -0.6f, 0.4f, 0f, 30f)]
+    [InlineData(-0.5f, 0f, 0.5f, 0.5f, 0.2f, 90f)]
+    [InlineData(0.05f, 0f, 0f, 0.5f, 0f, 0f)]
+    [InlineData(0f, 0f, 1.05f, 0.5f, 0.1f, 45f)]
+    [InlineData(1.2f, 0f, 0f, 0.5f, 0f, 0f)]
+    public void Two_spheres_touch_where_the_general_contact_search_says(float x, float y, float z, float radius, float offset, float turn)
+    {
+        using var scene = new PhysicsScene();
+        var first = scene.Object("first", Vector3.Zero, "Enemy");
+        first.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(turn * MathF.PI / 180f, 0f, 0f);
+        var a = scene.Sphere(first);
+        a.Center = new Vector3(offset, 0f, 0f);
+        scene.Body(first);
+        var second = scene.Object("second", new Vector3(x, y, z), "Enemy");
+        var b = scene.Sphere(second, radius);
+        scene.Body(second);
+        var shapeA = a.Shape;
+        var shapeB = b.Shape;
+        var bodyA = shapeA.RigidBody!;
+        var bodyB = shapeB.RigidBody!;
+
+        bool touches = SolidContactFilter.SphereContact(shapeA, shapeB, out JVector pointA, out JVector pointB, out JVector normal);
+        bool searched = NarrowPhase.MprEpa(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
+            out JVector expectedA, out JVector expectedB, out JVector expectedNormal, out _);
+
+        Assert.Equal(searched, touches);
+        if (touches)
+        {
+            Assert.True((pointA - expectedA).Length() < 1e-3f, $"point on the first {pointA}, searched {expectedA}");
+            Assert.True((pointB - expectedB).Length() < 1e-3f, $"point on the second {pointB}, searched {expectedB}");
+            Assert.True((normal - expectedNormal).Length() < 1e-3f, $"normal {normal}, searched {expectedNormal}");
+        }
+    }
+
+    [Fact]
+    public void A_crowd_of_spheres_pushed_together_spreads_out_without_overlaps()
+    {
+        using var scene = new PhysicsScene();
+        var bodies = new RigidBody[16];
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            var foe = scene.Object("foe" + i, new Vector3((i % 4) * 0.6f, 0f, (i / 4) * 0.6f), "Enemy");
+            scene.Sphere(foe);
+            bodies[i] = scene.Body(foe, drag: 10000f, constraints: (BodyConstraints)116);
+        }
+
+        for (int step = 0; step < 100; step++)
+        {
+            foreach (var body in bodies)
+            {
+                body.Velocity = Vector3.Normalize(new Vector3(0.9f, 0f, 0.9f) - body.Position) * 2f;
+            }
+
+            scene.Step();
+        }
+
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            for (int j = i + 1; j < bodies.Length; j++)
+            {
+                float apart = Vector3.Distance(bodies[i].Position, bodies[j].Position);
+                Assert.True(apart > 0.9f, $"foe{i} and foe{j} only {apart} apart");
+            }
+        }
     }
 
     [Theory]
