@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
@@ -24,6 +25,9 @@ public sealed partial class PhysicsWorld
 
     // Bodies below another body, fewest bodies above first: their transforms are written after those above them.
     private readonly List<RigidBody> _nested = new();
+
+    // Static bodies of colliders made since the last step (see SleepStaticBodies).
+    private readonly List<JitterBody> _madeStatic = new();
 
     /// <summary>
     /// Advances the world by dt seconds: scene changes made by code are taken in, the bodies move, drag and frozen
@@ -51,6 +55,7 @@ public sealed partial class PhysicsWorld
             long t1 = split == null ? 0 : Stopwatch.GetTimestamp();
             _world.SubstepCount = dt > LargestSubstep ? 2 : 1;
             _world.Step(dt, false);
+            SleepStaticBodies();
             MoveFreeBodies(dt);
             long t2 = split == null ? 0 : Stopwatch.GetTimestamp();
             WriteBackPoses(dt);
@@ -172,6 +177,30 @@ public sealed partial class PhysicsWorld
             body.HeldPosition = body.Body!.Position;
             body.HeldRotation = body.Body.Orientation;
         }
+    }
+
+    /// <summary>Notes a collider's new static body, to be put to sleep after the next solver step.</summary>
+    private void MadeStatic(JitterBody body) => _madeStatic.Add(body);
+
+    /// <summary>
+    /// Puts the static bodies made for colliders since the last step to sleep, as the solver would by itself if sleep
+    /// were allowed: such a body never moves by the solve, but while awake the solver walks it in every step with the
+    /// moving ones (one is kept for every pooled collider that was ever static, hundreds in a wave). Contacts with
+    /// moving bodies are found all the same, since one awake body in a pair is enough. Only a body alone in its group
+    /// is put to sleep, after the step has split the groups a change of contacts left joined.
+    /// </summary>
+    private void SleepStaticBodies()
+    {
+        for (int i = 0; i < _madeStatic.Count; i++)
+        {
+            var body = _madeStatic[i];
+            if (body.IsValid && body.MotionType == MotionType.Static && body.IsActive && body.Island.Bodies.Count == 1)
+            {
+                _world.ForceSleepIsland(body.Island);
+            }
+        }
+
+        _madeStatic.Clear();
     }
 
     /// <summary>Teleports a free body to its transform when code moved or turned it.</summary>

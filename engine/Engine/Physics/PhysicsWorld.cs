@@ -549,6 +549,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     {
         var body = CreateBody(collider);
         body.MotionType = MotionType.Static;
+        MadeStatic(body);
         return body;
     }
 

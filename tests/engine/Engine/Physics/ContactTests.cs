@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using System.Numerics;
 using Engine.Physics;
 using Jitter2.Collision;
@@ -191,6 +192,60 @@ public sealed class ContactTests
                 float apart = Vector3.Distance(bodies[i].Position, bodies[j].Position);
                 Assert.True(apart > 0.9f, $"foe{i} and foe{j} only {apart} apart");
             }
+        }
+    }
+
+    [Fact]
+    public void The_same_scene_stepped_twice_gives_the_same_poses_to_the_last_bit()
+    {
+        Assert.Equal(Crowd(), Crowd());
+
+        // Foes, a crate on the ground and walls; some foes are taken out and put back as a pool does.
+        static string Crowd()
+        {
+            using var scene = new PhysicsScene();
+            scene.Ground();
+            scene.Box(scene.Object("wall", new Vector3(4f, 0.5f, 0f), "Obstacles"), new Vector3(1f, 2f, 6f));
+            var crate = scene.Object("crate", new Vector3(-3f, 0.5f, 0f));
+            scene.Box(crate, Vector3.One);
+            scene.Body(crate, gravity: true);
+            var foes = new RigidBody[24];
+            for (int i = 0; i < foes.Length; i++)
+            {
+                var foe = scene.Object("foe" + i, new Vector3((i % 6) * 0.7f - 2f, 0.5f, (i / 6) * 0.7f - 1f), "Enemy");
+                scene.Sphere(foe, 0.4f + (i % 3) * 0.05f);
+                foes[i] = scene.Body(foe, drag: 10000f, constraints: (BodyConstraints)116);
+            }
+
+            var poses = new System.Text.StringBuilder();
+            for (int step = 0; step < 120; step++)
+            {
+                for (int i = 0; i < foes.Length; i++)
+                {
+                    foes[i].Velocity = new Vector3(MathF.Cos(i + step * 0.05f), 0f, MathF.Sin(i * 1.3f)) * 3f;
+                }
+
+                if (step % 30 == 10)
+                {
+                    foes[step % foes.Length].SceneObject.SetActive(false);
+                }
+                else if (step % 30 == 20)
+                {
+                    foes[(step - 10) % foes.Length].SceneObject.SetActive(true);
+                }
+
+                scene.Step();
+            }
+
+            foreach (var body in foes)
+            {
+                var p = body.SceneObject.Transform.Position;
+                poses.Append(CultureInfo.InvariantCulture, $"{BitConverter.SingleToInt32Bits(p.X):x8}{BitConverter.SingleToInt32Bits(p.Z):x8} ");
+            }
+
+            var c = crate.Transform.Position;
+            poses.Append(CultureInfo.InvariantCulture, $"{BitConverter.SingleToInt32Bits(c.X):x8}{BitConverter.SingleToInt32Bits(c.Y):x8}");
+            return poses.ToString();
         }
     }
 
