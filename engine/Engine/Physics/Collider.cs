@@ -93,6 +93,9 @@ public abstract class Collider : Behaviour, ICollider
     /// <summary>The change stamp of the transform when the shape was last computed from it (-1: never).</summary>
     internal long ShapeStamp { get; set; } = -1;
 
+    /// <summary>The world scale of the object when the shape was last computed.</summary>
+    internal Vector3 ShapeScale { get; set; }
+
     /// <summary>
     /// True once a destroy of this collider, its object or an object above it is pending: destroys wait for the end of
     /// the frame, but the collider raises nothing more from then on, also in the further steps of the same frame.

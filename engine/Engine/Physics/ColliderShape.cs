@@ -29,6 +29,15 @@ internal sealed class ColliderShape : RigidBodyShape
     /// <summary>The behaviour this shape stands for.</summary>
     public Collider Collider { get; }
 
+    /// <summary>True for a sphere.</summary>
+    public bool IsSphere => _kind == ShapeKind.Sphere;
+
+    /// <summary>The radius of a sphere or capsule, in world units.</summary>
+    public float Radius => _radius;
+
+    /// <summary>The shape's centre in its body's frame.</summary>
+    public JVector LocalPosition => _localPosition;
+
     /// <summary>Changes the geometry; returns true when anything differs from before.</summary>
     public bool SetGeometry(ShapeKind kind, float radius, JVector halfExtents, float halfSegment)
     {

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
@@ -24,6 +25,9 @@ public sealed partial class PhysicsWorld
 
     // Bodies below another body, fewest bodies above first: their transforms are written after those above them.
     private readonly List<RigidBody> _nested = new();
+
+    // Static bodies of colliders made since the last step (see SleepStaticBodies).
+    private readonly List<JitterBody> _madeStatic = new();
 
     /// <summary>
     /// Advances the world by dt seconds: scene changes made by code are taken in, the bodies move, drag and frozen
@@ -51,6 +55,7 @@ public sealed partial class PhysicsWorld
             long t1 = split == null ? 0 : Stopwatch.GetTimestamp();
             _world.SubstepCount = dt > LargestSubstep ? 2 : 1;
             _world.Step(dt, false);
+            SleepStaticBodies();
             MoveFreeBodies(dt);
             long t2 = split == null ? 0 : Stopwatch.GetTimestamp();
             WriteBackPoses(dt);
@@ -71,7 +76,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Teleports bodies whose transforms were moved by code, re-attaches colliders and refreshes shapes and masses.</summary>
     private void TakeSceneChanges()
     {
-        CompactColliders();
+        // The walks skip the holes, so a few are left for later: closing them costs a pass over every collider.
+        if (_colliderHoles > _colliders.Count / 8)
+        {
+            CompactColliders();
+        }
+
         _nested.Clear();
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -88,6 +98,15 @@ public sealed partial class PhysicsWorld
                 RunFree(body);
             }
 
+            // An unchanged stamp means neither the transform nor one above it changed since the pose was last taken
+            // from it or written to it: the pose it holds is the synced one.
+            long stamp = transform.ChangeStamp;
+            if (stamp == body.SyncedStamp)
+            {
+                continue;
+            }
+
+            body.SyncedStamp = stamp;
             if (body.IsFree)
             {
                 TakeFreePose(body, transform);
@@ -121,6 +140,14 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            // The carrier of a collider changes with the bodies on its object and above it: those joining or leaving
+            // re-place the colliders they take or give up at once, so only a move in the hierarchy is left to find
+            // here, and it changes the stamp, as does any change of the shape's inputs.
+            if (!collider.IsGeometryDirty && collider.ShapeStamp == collider.Transform.ChangeStamp)
+            {
+                continue;
+            }
+
             var carrier = FindCarrier(collider);
             if (carrier != collider.AttachedBody)
             {
@@ -150,6 +177,30 @@ public sealed partial class PhysicsWorld
             body.HeldPosition = body.Body!.Position;
             body.HeldRotation = body.Body.Orientation;
         }
+    }
+
+    /// <summary>Notes a collider's new static body, to be put to sleep after the next solver step.</summary>
+    private void MadeStatic(JitterBody body) => _madeStatic.Add(body);
+
+    /// <summary>
+    /// Puts the static bodies made for colliders since the last step to sleep, as the solver would by itself if sleep
+    /// were allowed: such a body never moves by the solve, but while awake the solver walks it in every step with the
+    /// moving ones (one is kept for every pooled collider that was ever static, hundreds in a wave). Contacts with
+    /// moving bodies are found all the same, since one awake body in a pair is enough. Only a body alone in its group
+    /// is put to sleep, after the step has split the groups a change of contacts left joined.
+    /// </summary>
+    private void SleepStaticBodies()
+    {
+        for (int i = 0; i < _madeStatic.Count; i++)
+        {
+            var body = _madeStatic[i];
+            if (body.IsValid && body.MotionType == MotionType.Static && body.IsActive && body.Island.Bodies.Count == 1)
+            {
+                _world.ForceSleepIsland(body.Island);
+            }
+        }
+
+        _madeStatic.Clear();
     }
 
     /// <summary>Teleports a free body to its transform when code moved or turned it.</summary>
@@ -276,6 +327,7 @@ public sealed partial class PhysicsWorld
 
         body.SyncedPosition = transform.Position;
         body.SyncedRotation = transform.Rotation;
+        body.SyncedStamp = transform.ChangeStamp;
         body.WrittenPosition = position;
         body.WrittenRotation = rotation;
         body.IsPoseWritten = true;
@@ -354,6 +406,14 @@ public sealed partial class PhysicsWorld
         {
             MoveStaticBody(collider, force: false);
         }
+        else if (!collider.IsGeometryDirty && collider.AttachedBody!.SceneObject == collider.SceneObject
+            && SameBits(collider.Transform.LossyScale, collider.ShapeScale))
+        {
+            // On its carrier's own object the shape sits at the scaled centre: a moving body changes the stamp in
+            // every step, but the shape only follows a change of scale.
+            collider.ShapeStamp = collider.Transform.ChangeStamp;
+            return false;
+        }
 
         if (!ComputeShape(collider))
         {
@@ -380,6 +440,7 @@ public sealed partial class PhysicsWorld
         var transform = collider.Transform;
         collider.ShapeStamp = transform.ChangeStamp;
         Vector3 scale = transform.LossyScale;
+        collider.ShapeScale = scale;
         collider.GetGeometry(scale, out float radius, out JVector halfExtents, out float halfSegment);
         var shape = collider.Shape;
         bool changed = shape.SetGeometry(collider.Kind, radius, halfExtents, halfSegment) | collider.IsGeometryDirty;

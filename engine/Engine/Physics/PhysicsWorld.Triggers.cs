@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
 using Jitter2.Collision;
@@ -10,9 +11,10 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     // Triggers are not in the solver's tree, so their overlaps are found here: the colliders a trigger may touch go into
-    // a grid of square cells over the ground plane, built anew after each step, and every trigger looks into the cells
-    // its box covers. A shape wider than a few cells (the ground, long walls) goes into a short list every trigger
-    // reads instead, so that it fills no cells.
+    // a grid of square cells over the ground plane, one chain per cell and layer, built anew after each step, and every
+    // trigger looks into the cells its box covers on the layers it touches only (a crowd of another layer in the same
+    // cells costs it nothing). A shape wider than a few cells (the ground, long walls) goes into a short list every
+    // trigger reads instead, so that it fills no cells.
     private const float CellSize = 2f;
     private const int WideCells = 4;
     private const int CellTableSize = 1024;
@@ -30,7 +32,16 @@ public sealed partial class PhysicsWorld
     // to look for there (any candidate of another layer would be turned away anyway).
     private int _gridLayers;
     private int _wideLayers;
+    private int _cellLayers;
+
+    // The box around every grid entry of a layer: a trigger away from all of a layer's colliders (a pickup far from
+    // the player) skips that layer's cells without a look.
+    private readonly JBoundingBox[] _layerBoxes = new JBoundingBox[PhysicsLayers.MaxLayers];
     private int _overlapStamp;
+    private Collider[] _triggers = new Collider[256];
+    private int[] _triggerLayers = new int[256];
+    private JBoundingBox[] _triggerBoxes = new JBoundingBox[256];
+    private int _triggerCount;
     private HashSet<ulong> _overlapping = new();
     private HashSet<ulong> _overlappingNext = new();
 
@@ -43,44 +54,54 @@ public sealed partial class PhysicsWorld
     {
         _entered.Clear();
         _overlappingNext.Clear();
-        int reach = TriggerReach();
+        int reach = GatherTriggers();
         if (reach != 0)
         {
             FillGrid(reach);
-            for (int i = 0; i < _colliders.Count; i++)
+            for (int i = 0; i < _triggerCount; i++)
             {
-                if (_colliders[i] is not { } trigger)
+                int touches = Layers.TouchMask(_triggerLayers[i]);
+                if ((touches & _gridLayers) != 0 && MayTouch(_triggerBoxes[i], touches))
                 {
-                    continue;
-                }
-
-                if (trigger.IsTrigger && trigger.IsPlaced && (Layers.TouchMask(trigger.Layer) & _gridLayers) != 0)
-                {
-                    FindOverlaps(trigger);
+                    FindOverlaps(_triggers[i], _triggerBoxes[i], touches);
                 }
             }
 
             Array.Clear(_entryColliders, 0, _entryCount);
+            Array.Clear(_triggers, 0, _triggerCount);
         }
 
         (_overlapping, _overlappingNext) = (_overlappingNext, _overlapping);
     }
 
-    /// <summary>The mask of the layers some trigger in the world touches; 0 when there is no trigger.</summary>
-    private int TriggerReach()
+    /// <summary>
+    /// Lists the placed triggers in the order they joined the world, with their layers and boxes, and returns the mask
+    /// of the layers they touch (0 when there is none): the search then reads each trigger's box from one array.
+    /// </summary>
+    private int GatherTriggers()
     {
         int reach = 0;
+        _triggerCount = 0;
         for (int i = 0; i < _colliders.Count; i++)
         {
-            if (_colliders[i] is not { } collider)
+            if (_colliders[i] is not { IsTrigger: true, IsPlaced: true } trigger)
             {
                 continue;
             }
 
-            if (collider.IsTrigger)
+            if (_triggerCount == _triggers.Length)
             {
-                reach |= Layers.TouchMask(collider.Layer);
+                Array.Resize(ref _triggers, _triggerCount * 2);
+                Array.Resize(ref _triggerLayers, _triggerCount * 2);
+                Array.Resize(ref _triggerBoxes, _triggerCount * 2);
             }
+
+            int layer = trigger.Layer;
+            reach |= Layers.TouchMask(layer);
+            trigger.GetFramePose(out JQuaternion orientation, out JVector position);
+            trigger.Shape.CalculateBoundingBox(orientation, position, out _triggerBoxes[_triggerCount]);
+            _triggerLayers[_triggerCount] = layer;
+            _triggers[_triggerCount++] = trigger;
         }
 
         return reach;
@@ -93,6 +114,7 @@ public sealed partial class PhysicsWorld
         _wideHead = -1;
         _gridLayers = 0;
         _wideLayers = 0;
+        _cellLayers = 0;
         _entryCount = 0;
         for (int i = 0; i < _colliders.Count; i++)
         {
@@ -108,20 +130,32 @@ public sealed partial class PhysicsWorld
 
             collider.GetFramePose(out JQuaternion frameOrientation, out JVector framePosition);
             collider.Shape.CalculateBoundingBox(frameOrientation, framePosition, out JBoundingBox box);
-            int layerBit = 1 << collider.Layer;
-            _gridLayers |= layerBit;
+            int layer = collider.Layer;
+            int layerBit = 1 << layer;
             if (!CellRange(box, WideCells, out int x0, out int x1, out int z0, out int z1))
             {
+                _gridLayers |= layerBit;
                 _wideHead = AddEntry(collider, box, _wideHead);
                 _wideLayers |= layerBit;
                 continue;
             }
 
+            if ((_cellLayers & layerBit) == 0)
+            {
+                _layerBoxes[layer] = box;
+            }
+            else
+            {
+                JBoundingBox.CreateMerged(_layerBoxes[layer], box, out _layerBoxes[layer]);
+            }
+
+            _gridLayers |= layerBit;
+            _cellLayers |= layerBit;
             for (int x = x0; x <= x1; x++)
             {
                 for (int z = z0; z <= z1; z++)
                 {
-                    int slot = CellSlot(x, z);
+                    int slot = CellSlot(x, z, layer);
                     _cellHeads[slot] = AddEntry(collider, box, _cellHeads[slot]);
                 }
             }
@@ -144,29 +178,54 @@ public sealed partial class PhysicsWorld
         return _entryCount++;
     }
 
-    /// <summary>Records the overlaps of one trigger with the colliders in the cells its box covers and in the wide list.</summary>
-    private void FindOverlaps(Collider trigger)
+    /// <summary>False when a box meets no box of the layers <paramref name="touches"/> holds in the grid, nor has a wide entry to read.</summary>
+    private bool MayTouch(in JBoundingBox box, int touches)
     {
-        trigger.GetFramePose(out JQuaternion orientation, out JVector position);
-        var shape = trigger.Shape;
-        shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
+        if ((touches & _wideLayers) != 0)
+        {
+            return true;
+        }
+
+        for (int layers = touches & _cellLayers; layers != 0; layers &= layers - 1)
+        {
+            if (!JBoundingBox.Disjoint(box, _layerBoxes[BitOperations.TrailingZeroCount(layers)]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Records the overlaps of one trigger with the colliders in the cells its box covers and in the wide list.</summary>
+    private void FindOverlaps(Collider trigger, in JBoundingBox box, int touches)
+    {
         int stamp = ++_overlapStamp;
         trigger.OverlapStamp = stamp;
         _touching.Clear();
         if (CellRange(box, CellTableSize, out int x0, out int x1, out int z0, out int z1))
         {
-            for (int x = x0; x <= x1; x++)
+            for (int layers = touches & _cellLayers; layers != 0; layers &= layers - 1)
             {
-                for (int z = z0; z <= z1; z++)
+                int layer = BitOperations.TrailingZeroCount(layers);
+                if (JBoundingBox.Disjoint(box, _layerBoxes[layer]))
                 {
-                    for (int e = _cellHeads[CellSlot(x, z)]; e >= 0; e = _entryNext[e])
+                    continue;
+                }
+
+                for (int x = x0; x <= x1; x++)
+                {
+                    for (int z = z0; z <= z1; z++)
                     {
-                        Consider(trigger, box, stamp, e);
+                        for (int e = _cellHeads[CellSlot(x, z, layer)]; e >= 0; e = _entryNext[e])
+                        {
+                            Consider(trigger, box, stamp, e);
+                        }
                     }
                 }
             }
 
-            if ((Layers.TouchMask(trigger.Layer) & _wideLayers) != 0)
+            if ((touches & _wideLayers) != 0)
             {
                 for (int e = _wideHead; e >= 0; e = _entryNext[e])
                 {
@@ -205,6 +264,8 @@ public sealed partial class PhysicsWorld
             _touching[j + 1] = item;
         }
 
+        trigger.GetFramePose(out JQuaternion orientation, out JVector position);
+        var shape = trigger.Shape;
         for (int i = 0; i < _touching.Count; i++)
         {
             var other = _touching[i];
@@ -225,18 +286,19 @@ public sealed partial class PhysicsWorld
         _touching.Clear();
     }
 
-    /// <summary>Takes an entry's collider as a candidate of the trigger when it was not taken yet, their layers touch, they are not on one body and their boxes meet.</summary>
+    /// <summary>Takes an entry's collider as a candidate of the trigger when their boxes meet, it was not taken yet, their layers touch and they are not on one body.</summary>
     private void Consider(Collider trigger, in JBoundingBox box, int stamp, int entry)
     {
-        var other = _entryColliders[entry];
-        if (other.OverlapStamp == stamp)
+        // The boxes first: they sit side by side in one array, the colliders are all over the heap.
+        if (JBoundingBox.Disjoint(box, _entryBoxes[entry]))
         {
             return;
         }
 
-        if (!Layers.Collide(trigger.Layer, other.Layer)
-            || (trigger.AttachedBody != null && trigger.AttachedBody == other.AttachedBody)
-            || JBoundingBox.Disjoint(box, _entryBoxes[entry]))
+        var other = _entryColliders[entry];
+        if (other.OverlapStamp == stamp
+            || !Layers.Collide(trigger.Layer, other.Layer)
+            || (trigger.AttachedBody != null && trigger.AttachedBody == other.AttachedBody))
         {
             return;
         }
@@ -265,7 +327,8 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private static int CellSlot(int x, int z) => (int)((((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & (CellTableSize - 1));
+    private static int CellSlot(int x, int z, int layer) =>
+        (int)((((uint)x * 73856093u) ^ ((uint)z * 19349663u) ^ ((uint)layer * 83492791u)) & (CellTableSize - 1));
 
     /// <summary>Calls the receivers on both objects of each entered pair, skipping colliders disabled meanwhile.</summary>
     private void DeliverTriggerEnters()

@@ -35,15 +35,17 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     public PhysicsWorld(PhysicsLayers? layers = null)
     {
         Layers = layers ?? PhysicsLayers.Default;
+        var filter = new SolidContactFilter(Layers);
         _world = new World
         {
             AllowDeactivation = false,
-            BroadPhaseFilter = new SolidContactFilter(Layers),
+            BroadPhaseFilter = filter,
             // The regular solver takes the contacts in an order that can change from one process to the next, so two
             // runs from the same seed and input would part by a unit in the last place at some contact and then
             // for good; this order is the same in every run.
             SolveMode = SolveMode.Deterministic,
         };
+        filter.Solver = _world;
         InitializeQueries();
     }
 
@@ -235,6 +237,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
 
         body.SyncedPosition = transform.Position;
         body.SyncedRotation = transform.Rotation;
+        body.SyncedStamp = -1;
         body.IsPoseWritten = false;
         body.IsInWorld = true;
         body.IsMassDirty = true;
@@ -546,6 +549,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     {
         var body = CreateBody(collider);
         body.MotionType = MotionType.Static;
+        MadeStatic(body);
         return body;
     }
 

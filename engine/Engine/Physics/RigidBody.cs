@@ -182,6 +182,9 @@ public sealed class RigidBody : Behaviour, IRigidBody
     /// <summary>The world rotation last written to or read from the transform by the physics world.</summary>
     internal Quaternion SyncedRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>The transform's change stamp when <see cref="SyncedPosition"/> and <see cref="SyncedRotation"/> were taken from it (-1: not since it joined).</summary>
+    internal long SyncedStamp { get; set; } = -1;
+
     /// <summary>True while the transform holds the pose the world last wrote to it (<see cref="WrittenPosition"/>, <see cref="WrittenRotation"/>), untouched since.</summary>
     internal bool IsPoseWritten { get; set; }
 

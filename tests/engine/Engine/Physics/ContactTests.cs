@@ -1,6 +1,9 @@
 using System;
+using System.Globalization;
 using System.Numerics;
 using Engine.Physics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace Engine.Tests.Physics;
 
@@ -120,6 +123,130 @@ public sealed class ContactTests
         Assert.InRange(highest, 0.45f, 0.51f);
         Assert.InRange(body.Velocity.Y, -0.2f, 0.2f);
         Assert.Equal(5f, new Vector2(body.Velocity.X, body.Velocity.Z).Length(), 2);
+    }
+
+    // Two spheres on bodies: the second's place, its radius, a centre offset on its own object, and the first's turn
+    // (degrees about y). The contact taken in closed form must be the one the general search finds.
+    [Theory]
+    [InlineData(0.9f, 0f, 0f, 0.5f, 0f, 0f)]
+    [InlineData(0.3f, 0.2f, -0.6f, 0.4f, 0f, 30f)]
+    [InlineData(-0.5f, 0f, 0.5f, 0.5f, 0.2f, 90f)]
+    [InlineData(0.05f, 0f, 0f, 0.5f, 0f, 0f)]
+    [InlineData(0f, 0f, 1.05f, 0.5f, 0.1f, 45f)]
+    [InlineData(1.2f, 0f, 0f, 0.5f, 0f, 0f)]
+    public void Two_spheres_touch_where_the_general_contact_search_says(float x, float y, float z, float radius, float offset, float turn)
+    {
+        using var scene = new PhysicsScene();
+        var first = scene.Object("first", Vector3.Zero, "Enemy");
+        first.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(turn * MathF.PI / 180f, 0f, 0f);
+        var a = scene.Sphere(first);
+        a.Center = new Vector3(offset, 0f, 0f);
+        scene.Body(first);
+        var second = scene.Object("second", new Vector3(x, y, z), "Enemy");
+        var b = scene.Sphere(second, radius);
+        scene.Body(second);
+        var shapeA = a.Shape;
+        var shapeB = b.Shape;
+        var bodyA = shapeA.RigidBody!;
+        var bodyB = shapeB.RigidBody!;
+
+        bool touches = SolidContactFilter.SphereContact(shapeA, shapeB, out JVector pointA, out JVector pointB, out JVector normal);
+        bool searched = NarrowPhase.MprEpa(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
+            out JVector expectedA, out JVector expectedB, out JVector expectedNormal, out _);
+
+        Assert.Equal(searched, touches);
+        if (touches)
+        {
+            Assert.True((pointA - expectedA).Length() < 1e-3f, $"point on the first {pointA}, searched {expectedA}");
+            Assert.True((pointB - expectedB).Length() < 1e-3f, $"point on the second {pointB}, searched {expectedB}");
+            Assert.True((normal - expectedNormal).Length() < 1e-3f, $"normal {normal}, searched {expectedNormal}");
+        }
+    }
+
+    [Fact]
+    public void A_crowd_of_spheres_pushed_together_spreads_out_without_overlaps()
+    {
+        using var scene = new PhysicsScene();
+        var bodies = new RigidBody[16];
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            var foe = scene.Object("foe" + i, new Vector3((i % 4) * 0.6f, 0f, (i / 4) * 0.6f), "Enemy");
+            scene.Sphere(foe);
+            bodies[i] = scene.Body(foe, drag: 10000f, constraints: (BodyConstraints)116);
+        }
+
+        for (int step = 0; step < 100; step++)
+        {
+            foreach (var body in bodies)
+            {
+                body.Velocity = Vector3.Normalize(new Vector3(0.9f, 0f, 0.9f) - body.Position) * 2f;
+            }
+
+            scene.Step();
+        }
+
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            for (int j = i + 1; j < bodies.Length; j++)
+            {
+                float apart = Vector3.Distance(bodies[i].Position, bodies[j].Position);
+                Assert.True(apart > 0.9f, $"foe{i} and foe{j} only {apart} apart");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_same_scene_stepped_twice_gives_the_same_poses_to_the_last_bit()
+    {
+        Assert.Equal(Crowd(), Crowd());
+
+        // Foes, a crate on the ground and walls; some foes are taken out and put back as a pool does.
+        static string Crowd()
+        {
+            using var scene = new PhysicsScene();
+            scene.Ground();
+            scene.Box(scene.Object("wall", new Vector3(4f, 0.5f, 0f), "Obstacles"), new Vector3(1f, 2f, 6f));
+            var crate = scene.Object("crate", new Vector3(-3f, 0.5f, 0f));
+            scene.Box(crate, Vector3.One);
+            scene.Body(crate, gravity: true);
+            var foes = new RigidBody[24];
+            for (int i = 0; i < foes.Length; i++)
+            {
+                var foe = scene.Object("foe" + i, new Vector3((i % 6) * 0.7f - 2f, 0.5f, (i / 6) * 0.7f - 1f), "Enemy");
+                scene.Sphere(foe, 0.4f + (i % 3) * 0.05f);
+                foes[i] = scene.Body(foe, drag: 10000f, constraints: (BodyConstraints)116);
+            }
+
+            var poses = new System.Text.StringBuilder();
+            for (int step = 0; step < 120; step++)
+            {
+                for (int i = 0; i < foes.Length; i++)
+                {
+                    foes[i].Velocity = new Vector3(MathF.Cos(i + step * 0.05f), 0f, MathF.Sin(i * 1.3f)) * 3f;
+                }
+
+                if (step % 30 == 10)
+                {
+                    foes[step % foes.Length].SceneObject.SetActive(false);
+                }
+                else if (step % 30 == 20)
+                {
+                    foes[(step - 10) % foes.Length].SceneObject.SetActive(true);
+                }
+
+                scene.Step();
+            }
+
+            foreach (var body in foes)
+            {
+                var p = body.SceneObject.Transform.Position;
+                poses.Append(CultureInfo.InvariantCulture, $"{BitConverter.SingleToInt32Bits(p.X):x8}{BitConverter.SingleToInt32Bits(p.Z):x8} ");
+            }
+
+            var c = crate.Transform.Position;
+            poses.Append(CultureInfo.InvariantCulture, $"{BitConverter.SingleToInt32Bits(c.X):x8}{BitConverter.SingleToInt32Bits(c.Y):x8}");
+            return poses.ToString();
+        }
     }
 
     [Theory]

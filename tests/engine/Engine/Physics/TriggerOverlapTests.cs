@@ -68,6 +68,47 @@ public sealed class TriggerOverlapTests : IDisposable
     }
 
     [Fact]
+    public void Each_trigger_enters_only_the_layers_it_touches_in_the_order_the_shapes_joined_the_world_whatever_their_layer()
+    {
+        // Shapes of several layers in the same cells: a shot (touching enemies and obstacles) sees those two kinds only,
+        // a pickup (touching the player) the player only, and a pickup far from the player nothing.
+        var shot = _scene.Object("shot", Vector3.Zero, "PlayerProjectile");
+        _scene.Sphere(shot, 3.2f, trigger: true);
+        var shotHeard = shot.AddBehaviour<EnterRecorder>();
+        var near = _scene.Object("near", new Vector3(0f, 0f, -2f), "Pickup");
+        _scene.Sphere(near, 1f, trigger: true);
+        var nearHeard = near.AddBehaviour<EnterRecorder>();
+        var far = _scene.Object("far", new Vector3(40f, 0f, 40f), "Pickup");
+        _scene.Sphere(far, 1f, trigger: true);
+        var farHeard = far.AddBehaviour<EnterRecorder>();
+        (string Name, string Layer, Vector3 At)[] shapes =
+        [
+            ("e1", "Enemy", new Vector3(2f, 0f, 0f)),
+            ("o1", "Obstacles", new Vector3(-2f, 0f, 0f)),
+            ("player", "Player", new Vector3(0f, 0f, -2.5f)),
+            ("e2", "Enemy", new Vector3(0f, 0f, 2f)),
+            ("o2", "Obstacles", new Vector3(1.5f, 0f, 1.5f)),
+            ("e3", "Enemy", new Vector3(-1f, 0f, 1f)),
+            ("e far", "Enemy", new Vector3(30f, 0f, 0f)),
+        ];
+        foreach (var (name, layer, at) in shapes)
+        {
+            var obj = _scene.Object(name, at, layer);
+            _scene.Sphere(obj, 0.5f);
+            if (layer == "Enemy")
+            {
+                _scene.Body(obj);
+            }
+        }
+
+        _scene.Step();
+
+        Assert.Equal(new[] { "shot>e1", "shot>o1", "shot>e2", "shot>o2", "shot>e3" }, shotHeard.Enters);
+        Assert.Equal(new[] { "near>player" }, nearHeard.Enters);
+        Assert.Empty(farHeard.Enters);
+    }
+
+    [Fact]
     public void A_collider_turned_into_a_trigger_and_back_leaves_the_solver_and_joins_it_again()
     {
         _scene.Ground();
