@@ -165,16 +165,13 @@ public sealed class AIService
     }
 
     /// <summary>Whether the character stands within 0.5 of its approach point; one without an approach point counts as there.</summary>
-    public bool HasReachedApproachPosition(GameEntity character)
-    {
-        if (!character.hasApproachPlayerOffset)
-        {
-            return true;
-        }
+    public bool HasReachedApproachPosition(GameEntity character) =>
+        !character.hasApproachPlayerOffset || HasReachedApproachPosition(character, GetTargetDefenderPosition(character));
 
-        var point = GetTargetDefenderPosition(character) + character.approachPlayerOffset.value;
-        return Vector3.Distance(character.position.value, point) <= ReachedDistance;
-    }
+    /// <summary>The same test for a caller that has already looked up the position of the character's target.</summary>
+    public static bool HasReachedApproachPosition(GameEntity character, Vector3 targetPosition) =>
+        !character.hasApproachPlayerOffset
+        || Vector3.Distance(character.position.value, targetPosition + character.approachPlayerOffset.value) <= ReachedDistance;
 
     /// <summary>
     /// Chooses the character's approach point: on its side of the target, at 0.9 of its optimal distance, spread up to

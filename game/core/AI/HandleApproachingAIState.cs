@@ -33,7 +33,7 @@ public sealed class HandleApproachingAIState : IExecuteSystem
 
             var targetPosition = target.position.value;
             var distance = Vector3.Distance(enemy.position.value, targetPosition);
-            var reached = _aiService.HasReachedApproachPosition(enemy);
+            var reached = AIService.HasReachedApproachPosition(enemy, targetPosition);
             var minimum = enemy.hasMinDistanceToDefender ? enemy.minDistanceToDefender.value : 0f;
             var optimal = enemy.hasOptimalDistanceToDefender ? enemy.optimalDistanceToDefender.value : 0f;
             if (!reached && !(distance > minimum && distance < optimal))
@@ -45,8 +45,14 @@ public sealed class HandleApproachingAIState : IExecuteSystem
                 }
                 else
                 {
+                    // The point moves with the target and is written every step (each write plans the path anew
+                    // from where the enemy is); the speed is written only when it changes, as nothing but the
+                    // animator hears of it.
                     enemy.ReplaceDestination(point);
-                    enemy.ReplaceSpeed(enemy.maxSpeed.value);
+                    if (!enemy.hasSpeed || enemy.speed.value != enemy.maxSpeed.value)
+                    {
+                        enemy.ReplaceSpeed(enemy.maxSpeed.value);
+                    }
                 }
 
                 continue;

@@ -41,10 +41,22 @@ internal sealed class ObstacleBoxes
     /// <summary>Whether the segment from <paramref name="start"/> to <paramref name="end"/> touches any box.</summary>
     public bool Touches(Vector3 start, Vector3 end)
     {
+        // Most boxes lie well away from a line, and a box that does not overlap the line's own box cannot touch it: a
+        // few comparisons spare the slab test's divisions for those. A part that is not a number stays one in the
+        // line's box (MathF keeps it) and fails every comparison, so that axis rejects nothing, as in the slab test.
         var line = end - start;
+        var low = new Vector3(MathF.Min(start.X, end.X), MathF.Min(start.Y, end.Y), MathF.Min(start.Z, end.Z));
+        var high = new Vector3(MathF.Max(start.X, end.X), MathF.Max(start.Y, end.Y), MathF.Max(start.Z, end.Z));
         for (var i = 0; i < Count; i++)
         {
-            if (SegmentTouchesBox(start, line, _min[i], _max[i]))
+            var min = _min[i];
+            var max = _max[i];
+            if (high.X < min.X || low.X > max.X || high.Z < min.Z || low.Z > max.Z || high.Y < min.Y || low.Y > max.Y)
+            {
+                continue;
+            }
+
+            if (SegmentTouchesBox(start, line, min, max))
             {
                 return true;
             }

@@ -21,6 +21,12 @@ internal sealed class NearestGrid<T>
     private const float MaxCellsPerSide = 128f;
     private const float MinimumCell = 0.25f;
 
+    // Searches among at most this many members look at every one of them.
+    private const int FewMembers = 8;
+
+    // A member's own cell holding more than this many members on average (itself included) has the cells laid finer.
+    private const float CrowdingBeforeFiner = 3f;
+
     // A member may be filed one cell off its true cell by rounding near a border, and distances are rounded too; the
     // bound on what lies beyond the cells looked at is lowered by this much (and a share of the coordinates) for that.
     private const float Slack = 0.01f;
@@ -90,14 +96,27 @@ internal sealed class NearestGrid<T>
     /// </summary>
     public void Start(Vector3 point, float limit)
     {
+        _point = point;
+        _limit = limit;
+        _foundCount = 0;
+
+        // A few members (the car alone, for the foes and their shots) are all taken at once, with no cells laid.
+        if (_count <= FewMembers)
+        {
+            for (var i = 0; i < _count; i++)
+            {
+                Consider(i);
+            }
+
+            _exhausted = true;
+            return;
+        }
+
         if (!_built)
         {
             Build();
         }
 
-        _point = point;
-        _limit = limit;
-        _foundCount = 0;
         if (_columns == 0)
         {
             _exhausted = true;
@@ -291,13 +310,50 @@ internal sealed class NearestGrid<T>
         var depth = maxZ - minZ;
         var area = (double)width * depth;
         var cell = (float)Math.Sqrt(Math.Max(area, 1e-6) / Math.Max(1, inCells * CellsPerMember));
-        cell = MathF.Max(cell, MathF.Max(width, depth) / MaxCellsPerSide);
-        _cell = MathF.Max(cell, MinimumCell);
+        var finest = MathF.Max(MathF.Max(width, depth) / MaxCellsPerSide, MinimumCell);
         _originX = minX;
         _originZ = minZ;
+        if (_cellMembers.Length < _count)
+        {
+            _cellMembers = new int[Math.Max(_count, _cellMembers.Length * 2)];
+            _cellOf = new int[_cellMembers.Length];
+        }
+
+        var cells = Lay(MathF.Max(cell, finest), width, depth);
+
+        // The box's average share is too coarse where members crowd into a small part of it (the foes around the
+        // car with a few stragglers far off): a search there would take the distances of dozens in the cells next
+        // to its point. When a member's own cell holds several others on average, the cells are laid once more,
+        // finer by the square root of that, for about one member to a cell where they crowd.
+        var crowding = Crowding(cells, inCells);
+        if (crowding > CrowdingBeforeFiner && _cell > finest)
+        {
+            cells = Lay(MathF.Max(_cell / MathF.Sqrt(crowding), finest), width, depth);
+        }
+
+        // A counting sort by cell: each cell's members lie together, in the order added.
+        for (var c = 0; c < cells; c++)
+        {
+            _cellStart[c + 1] += _cellStart[c];
+            _cursor[c] = _cellStart[c];
+        }
+
+        for (var i = 0; i < _count; i++)
+        {
+            if (_cellOf[i] is var c and >= 0)
+            {
+                _cellMembers[_cursor[c]++] = i;
+            }
+        }
+    }
+
+    // Lays cells of the given side over the box from the origin and counts each cell's members into the cell after
+    // it in the starts (the sums come later), noting every member's cell (−1 for one in none); returns the cells.
+    private int Lay(float cell, float width, float depth)
+    {
+        _cell = cell;
         _columns = Math.Min((int)(width / _cell) + 1, (int)MaxCellsPerSide + 1);
         _rows = Math.Min((int)(depth / _cell) + 1, (int)MaxCellsPerSide + 1);
-
         var cells = _columns * _rows;
         if (_cellStart.Length < cells + 1)
         {
@@ -305,13 +361,6 @@ internal sealed class NearestGrid<T>
             _cursor = new int[_cellStart.Length];
         }
 
-        if (_cellMembers.Length < _count)
-        {
-            _cellMembers = new int[Math.Max(_count, _cellMembers.Length * 2)];
-            _cellOf = new int[_cellMembers.Length];
-        }
-
-        // A counting sort by cell: each cell's members lie together, in the order added.
         Array.Clear(_cellStart, 0, cells + 1);
         for (var i = 0; i < _count; i++)
         {
@@ -326,18 +375,20 @@ internal sealed class NearestGrid<T>
             _cellOf[i] = c;
         }
 
-        for (var c = 0; c < cells; c++)
+        return cells;
+    }
+
+    // How many members a member's own cell holds on average, itself included: the sum of each cell's count squared
+    // over the members in cells.
+    private float Crowding(int cells, int inCells)
+    {
+        long sum = 0;
+        for (var c = 1; c <= cells; c++)
         {
-            _cellStart[c + 1] += _cellStart[c];
-            _cursor[c] = _cellStart[c];
+            long n = _cellStart[c];
+            sum += n * n;
         }
 
-        for (var i = 0; i < _count; i++)
-        {
-            if (_cellOf[i] is var c and >= 0)
-            {
-                _cellMembers[_cursor[c]++] = i;
-            }
-        }
+        return (float)sum / inCells;
     }
 }

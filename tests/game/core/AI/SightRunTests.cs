@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Physics;
 
 namespace Korvane.Tests.Core.AI;
@@ -109,6 +110,11 @@ public sealed class SightRunTests : IDisposable
         var start = new Vector3(x0, y0, z0);
         var line = new Vector3(x1, y1, z1) - start;
         Assert.True(touches == ObstacleBoxes.SegmentTouchesBox(start, line, new Vector3(1f, 1f, 0f), new Vector3(2f, 2f, 1f)), name);
+
+        // The set's quick rejection by the segment's own box keeps every one of these answers.
+        var boxes = new ObstacleBoxes(0f);
+        boxes.Add(Bounds.FromMinMax(new Vector3(1f, 1f, 0f), new Vector3(2f, 2f, 1f)));
+        Assert.True(touches == boxes.Touches(start, start + line), name + ", in a set");
     }
 
     private static float Next(Random random, float min, float max) => min + ((float)random.NextDouble() * (max - min));

@@ -17,6 +17,8 @@ public sealed class NearestGridTests
     {
         ["none"] = _ => [],
         ["one"] = _ => [new Vector3(3f, 0f, -2f)],
+        ["a few, with a tie and positions that are not finite"] = _ =>
+            [new Vector3(1f, 0f, 1f), new Vector3(float.NaN, 0f, 0f), new Vector3(-2f, 0f, 2f), new Vector3(0f, 0f, float.PositiveInfinity), new Vector3(1f, 0f, 1f), new Vector3(0f, float.NaN, 0f)],
         ["all on one point"] = _ => Enumerable.Repeat(new Vector3(1f, 0.5f, 1f), 12).ToArray(),
         // Two members 10 apart on a line give cells of a quarter, so members every quarter lie on cell borders.
         ["on the cell borders of a line"] = _ => Enumerable.Range(0, 41).Select(i => new Vector3(i * 0.25f, 0f, 0f)).Concat([new Vector3(2.5f, 0f, 0f)]).ToArray(),
@@ -24,6 +26,8 @@ public sealed class NearestGridTests
         ["a ring of equal distances"] = _ => Enumerable.Range(0, 16).Select(i => new Vector3(5f * MathF.Cos(i * MathF.PI / 8f), 0f, 5f * MathF.Sin(i * MathF.PI / 8f))).ToArray(),
         ["a crowd, heights apart"] = random => Scatter(random, 150, 30f, heights: 2f),
         ["a crowd on half units"] = random => Scatter(random, 150, 20f, heights: 0f).Select(p => new Vector3(MathF.Round(p.X * 2f) / 2f, 0f, MathF.Round(p.Z * 2f) / 2f)).ToArray(),
+        // The crowd fills a small part of the stragglers' box, so the cells are laid finer a second time.
+        ["a tight crowd with stragglers"] = random => Scatter(random, 150, 3f, 0f).Concat([new Vector3(-24f, 0f, -28f), new Vector3(24f, 0f, 2f), new Vector3(-24f, 0f, 30f)]).ToArray(),
         ["two far clusters"] = random => Scatter(random, 40, 2f, 0f).Concat(Scatter(random, 40, 2f, 0f).Select(p => p + new Vector3(400f, 0f, -300f))).ToArray(),
         ["with positions that are not finite"] = random => Scatter(random, 30, 10f, 0f)
             .Concat([new Vector3(float.NaN, 0f, 0f), new Vector3(0f, 0f, float.PositiveInfinity), new Vector3(1f, float.NaN, 1f), new Vector3(float.NegativeInfinity, 0f, 3f)]).ToArray(),
