@@ -13,6 +13,12 @@ public sealed partial class SceneObject
     /// <summary>Changes whenever a behaviour is attached or removed, so that whoever caches what an object carries can tell cheaply.</summary>
     internal int BehavioursVersion { get; private set; }
 
+    /// <summary>
+    /// Moves whenever any object's behaviours or any transform's children change, anywhere: two equal readings mean
+    /// that what was gathered from a hierarchy in between still holds.
+    /// </summary>
+    public static int HierarchyVersion => HierarchyStamp.Current;
+
     private void BehavioursChanged()
     {
         BehavioursVersion++;

@@ -44,17 +44,74 @@ public sealed class DestroyViewSystem : ReactiveSystem<GameEntity>
                 continue;
             }
 
-            DestroyCreators(view, entity);
-            UnregisterEventListeners(view, entity);
-            _behaviours.WriteIds(view, EntityReference.None);
+            // One walk of the view finds the creators, listeners and references alike. A hook that changes some
+            // hierarchy moves the version, and then what comes after it is looked for again, as a walk of its own
+            // would have found it.
+            var version = SceneObject.HierarchyVersion;
+            GatherAll(view);
+            DestroyCreators(entity);
+            if (SceneObject.HierarchyVersion != version)
+            {
+                ViewBehaviours.Gather(view, _behaviours.Listeners);
+            }
+
+            UnregisterEventListeners(entity);
+            if (SceneObject.HierarchyVersion != version)
+            {
+                ViewBehaviours.Gather(view, _behaviours.References);
+            }
+
+            WriteNoIds(view);
             _objectPoolService!.Destroy(view);
         }
     }
 
-    private void DestroyCreators(SceneObject go, GameEntity entity)
+    /// <summary>Fills the three lists in hierarchy order, as <see cref="ViewBehaviours.Gather{T}"/> does for one.</summary>
+    private void GatherAll(SceneObject view)
+    {
+        _behaviours.Creators.Clear();
+        _behaviours.Listeners.Clear();
+        _behaviours.References.Clear();
+        GatherInto(view);
+    }
+
+    private void GatherInto(SceneObject go)
+    {
+        var behaviours = go.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (behaviour is IEntityCreator creator)
+            {
+                _behaviours.Creators.Add(creator);
+            }
+
+            if (behaviour is IEventListener listener)
+            {
+                _behaviours.Listeners.Add(listener);
+            }
+
+            if (behaviour is EntityReference reference)
+            {
+                _behaviours.References.Add(reference);
+            }
+        }
+
+        var transform = go.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            GatherInto(transform.GetChild(i).SceneObject);
+        }
+    }
+
+    private void DestroyCreators(GameEntity entity)
     {
         var creators = _behaviours.Creators;
-        ViewBehaviours.Gather(go, creators);
         for (var i = 0; i < creators.Count; i++)
         {
             try
@@ -70,10 +127,9 @@ public sealed class DestroyViewSystem : ReactiveSystem<GameEntity>
         creators.Clear();
     }
 
-    private void UnregisterEventListeners(SceneObject go, GameEntity entity)
+    private void UnregisterEventListeners(GameEntity entity)
     {
         var listeners = _behaviours.Listeners;
-        ViewBehaviours.Gather(go, listeners);
         for (var i = 0; i < listeners.Count; i++)
         {
             try
@@ -87,5 +143,22 @@ public sealed class DestroyViewSystem : ReactiveSystem<GameEntity>
         }
 
         listeners.Clear();
+    }
+
+    /// <summary>Gives every gathered entity reference no id; adds one on the root when the view has none.</summary>
+    private void WriteNoIds(SceneObject view)
+    {
+        var references = _behaviours.References;
+        if (references.Count == 0)
+        {
+            references.Add(view.AddBehaviour<EntityReference>());
+        }
+
+        for (var i = 0; i < references.Count; i++)
+        {
+            references[i].EntityId = EntityReference.None;
+        }
+
+        references.Clear();
     }
 }

@@ -108,6 +108,22 @@ public sealed class ViewLoadTests : System.IDisposable
     }
 
     [Fact]
+    public void What_a_creator_adds_to_the_view_while_it_is_given_back_is_unregistered_and_forgets_the_id_too()
+    {
+        var entity = _fixture.Request(_fixture.Probe);
+        _fixture.Loop.Steps();
+        var view = entity.view.view;
+        view.GetBehaviour<ProbeCreator>()!.grows = true;
+
+        entity.isDestroy = true;
+        _fixture.Loop.Steps();
+
+        var late = view.Transform.Find("Late")!.SceneObject;
+        Assert.Equal(EntityReference.None, late.GetBehaviour<EntityReference>()!.EntityId);
+        Assert.Equal(["unregister Probe", "unregister Active", "unregister Inactive", "unregister Late"], _fixture.Log.Lines.Where(l => l.StartsWith("unregister", System.StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_template_without_an_entity_reference_gets_exactly_one_on_its_root()
     {
         var entity = _fixture.Request(_fixture.Bare);

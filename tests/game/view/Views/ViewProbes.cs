@@ -36,6 +36,9 @@ public sealed class ProbeListener : Behaviour, IEventListener
         _log?.Lines.Add("unregister " + Name);
     }
 
+    /// <summary>Notes into <paramref name="log"/>, for a listener added in code where nothing injects it.</summary>
+    public void NoteInto(ProbeLog? log) => _log = log;
+
     protected override void Awake() => InjectedAtAwake = _log is not null;
 }
 
@@ -70,5 +73,18 @@ public sealed class ProbeCreator : Behaviour, IEntityCreator
     {
     }
 
-    public void Destroy() => _log?.Lines.Add("creator " + Name);
+    /// <summary>When set, the destroy adds a child "Late" with a listener and an entity reference naming entity 42.</summary>
+    public bool grows;
+
+    public void Destroy()
+    {
+        _log?.Lines.Add("creator " + Name);
+        if (grows)
+        {
+            var late = new SceneObject("Late", SceneObject.Scene!);
+            late.Transform.SetParent(Transform, false);
+            late.AddBehaviour<ProbeListener>().NoteInto(_log);
+            late.AddBehaviour<EntityReference>().EntityId = 42;
+        }
+    }
 }
