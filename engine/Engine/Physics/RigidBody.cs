@@ -26,7 +26,9 @@ public sealed class RigidBody : Behaviour, IRigidBody
     /// <summary>World position; setting it teleports the body and its object at once (queries made afterwards see it).</summary>
     public Vector3 Position
     {
-        get => IsInWorld ? (IsFree ? FreePosition : Body!.Position) : Transform.Position;
+        // Every step ends by writing each body's pose, and whatever moves a body afterwards clears IsPoseWritten: while
+        // it is set, the written position is the body's own, read without going out to the simulation body.
+        get => IsInWorld ? (IsPoseWritten ? WrittenPosition : IsFree ? FreePosition : Body!.Position) : Transform.Position;
         set
         {
             if (IsFree)
@@ -45,7 +47,7 @@ public sealed class RigidBody : Behaviour, IRigidBody
     }
 
     /// <summary>World orientation.</summary>
-    public Quaternion Rotation => IsInWorld ? (IsFree ? FreeRotation : Body!.Orientation) : Transform.Rotation;
+    public Quaternion Rotation => IsInWorld ? (IsPoseWritten ? WrittenRotation : IsFree ? FreeRotation : Body!.Orientation) : Transform.Rotation;
 
     /// <summary>Linear velocity in units per second; components on frozen position axes are dropped.</summary>
     public Vector3 Velocity

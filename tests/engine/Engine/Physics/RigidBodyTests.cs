@@ -331,6 +331,80 @@ public sealed class RigidBodyTests
     }
 
     [Theory]
+    [InlineData("step")]
+    [InlineData("position set")]
+    [InlineData("kinematic rotation")]
+    [InlineData("transform moved by code")]
+    [InlineData("transform moved, then step")]
+    [InlineData("parent moved, then step")]
+    [InlineData("runs free")]
+    [InlineData("takes the solver")]
+    public void The_pose_read_from_a_body_is_the_one_it_holds_after_every_kind_of_move(string move)
+    {
+        using var scene = new PhysicsScene();
+        var ground = scene.Object("ground", new Vector3(0f, -0.6f, 0f), "Obstacles");
+        scene.Box(ground, new Vector3(20f, 0.2f, 20f));
+        var parent = scene.Object("parent", new Vector3(0.3f, 0f, 0f));
+        var obj = scene.Object("b", new Vector3(0.1f, 0.4f, 0.2f), parent: parent);
+        var solid = scene.Box(obj, new Vector3(0.5f, 0.3f, 0.7f));
+        var body = scene.Body(obj, gravity: true);
+        body.Velocity = new Vector3(1.7f, 0f, -0.4f);
+        body.AngularVelocity = new Vector3(0.3f, 2.1f, -0.9f);
+        scene.Step(count: 3);
+
+        switch (move)
+        {
+            case "step":
+                scene.Step();
+                break;
+            case "position set":
+                body.Position = new Vector3(2.3f, 1.1f, -0.7f);
+                break;
+            case "kinematic rotation":
+                body.SetRotationKinematic(Quaternion.CreateFromYawPitchRoll(0.4f, 0.1f, -0.2f));
+                break;
+            case "transform moved by code":
+                obj.Transform.Position = new Vector3(-1f, 0.5f, 3f);
+                break;
+            case "transform moved, then step":
+                obj.Transform.SetPositionAndRotation(new Vector3(-1f, 0.5f, 3f), Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f));
+                scene.Step();
+                break;
+            case "parent moved, then step":
+                parent.Transform.Position = new Vector3(4f, 0f, -2f);
+                scene.Step();
+                break;
+            case "runs free":
+                solid.Enabled = false;
+                scene.Sphere(obj, 0.2f, trigger: true);
+                body.UseGravity = false;
+                body.Constraints = BodyConstraints.FreezeRotation;
+                scene.Step(count: 2);
+                Assert.True(body.IsFree);
+                break;
+            default:
+                body.UseGravity = false;
+                body.Constraints = BodyConstraints.FreezeRotation;
+                solid.Enabled = false;
+                scene.Sphere(obj, 0.2f, trigger: true);
+                scene.Step(count: 2);
+                Assert.True(body.IsFree);
+                body.UseGravity = true;
+                Assert.False(body.IsFree);
+                break;
+        }
+
+        Vector3 held = body.IsFree ? body.FreePosition : body.Body!.Position;
+        Quaternion turned = body.IsFree ? body.FreeRotation : body.Body!.Orientation;
+        Assert.Equal(held, body.Position);
+        Assert.Equal(turned, body.Rotation);
+        scene.Step();
+        Assert.Equal(obj.Transform.Position, body.Position);
+        Assert.Equal(body.IsFree ? body.FreePosition : body.Body!.Position, body.Position);
+        Assert.Equal(body.IsFree ? body.FreeRotation : body.Body!.Orientation, body.Rotation);
+    }
+
+    [Theory]
     [InlineData("solid collider")]
     [InlineData("gravity")]
     [InlineData("turning")]
