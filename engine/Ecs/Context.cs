@@ -190,43 +190,9 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
     public override string ToString() => contextInfo.name;
 
     // The entities that call back are this context's own, made by its factory, so they are of TEntity.
-    void IEntityOwner.ComponentAdded(Entity entity, int index, IComponent component)
-    {
-        var groups = _groupsForIndex[index];
-        if (groups == null)
-        {
-            return;
-        }
+    void IEntityOwner.ComponentAdded(Entity entity, int index, IComponent component) => Handle(Unsafe.As<TEntity>(entity), index, component, added: true);
 
-        var typed = Unsafe.As<TEntity>(entity);
-        for (var i = 0; i < groups.Length; i++)
-        {
-            ref var entry = ref groups[i];
-            if (!entry.onlyFollows || !entry.group.ContainsEntity(typed))
-            {
-                entry.group.HandleEntity(typed, index, component);
-            }
-        }
-    }
-
-    void IEntityOwner.ComponentRemoved(Entity entity, int index, IComponent component)
-    {
-        var groups = _groupsForIndex[index];
-        if (groups == null)
-        {
-            return;
-        }
-
-        var typed = Unsafe.As<TEntity>(entity);
-        for (var i = 0; i < groups.Length; i++)
-        {
-            ref var entry = ref groups[i];
-            if (!entry.onlyFollows || entry.group.ContainsEntity(typed))
-            {
-                entry.group.HandleEntity(typed, index, component);
-            }
-        }
-    }
+    void IEntityOwner.ComponentRemoved(Entity entity, int index, IComponent component) => Handle(Unsafe.As<TEntity>(entity), index, component, added: false);
 
     void IEntityOwner.ComponentReplaced(Entity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
@@ -274,6 +240,25 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
         }
 
         _reusableEntities.Push(typed);
+    }
+
+    // A member that gains a component its group only follows stays a member, and a stranger that loses one stays out.
+    private void Handle(TEntity entity, int index, IComponent component, bool added)
+    {
+        var groups = _groupsForIndex[index];
+        if (groups == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < groups.Length; i++)
+        {
+            ref var entry = ref groups[i];
+            if (!entry.onlyFollows || entry.group.ContainsEntity(entity) != added)
+            {
+                entry.group.HandleEntity(entity, index, component);
+            }
+        }
     }
 
     // True when the framework's matcher follows the index only by all-of or any-of: gaining the component can then
