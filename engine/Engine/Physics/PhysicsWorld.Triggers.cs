@@ -251,18 +251,7 @@ public sealed partial class PhysicsWorld
         }
 
         // In the order the colliders joined the world, whatever cells they were found in.
-        for (int i = 1; i < _touching.Count; i++)
-        {
-            var item = _touching[i];
-            int j = i - 1;
-            while (j >= 0 && _touching[j].PairId > item.PairId)
-            {
-                _touching[j + 1] = _touching[j];
-                j--;
-            }
-
-            _touching[j + 1] = item;
-        }
+        SortByJoinOrder(_touching);
 
         trigger.GetFramePose(out JQuaternion orientation, out JVector position);
         var shape = trigger.Shape;

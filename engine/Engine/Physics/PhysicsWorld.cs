@@ -407,6 +407,26 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     }
 
     /// <summary>
+    /// Sorts colliders into the order they joined the world. An insertion sort: the lists are short and mostly in
+    /// order already, and it allocates nothing.
+    /// </summary>
+    private static void SortByJoinOrder(List<Collider> colliders)
+    {
+        for (int i = 1; i < colliders.Count; i++)
+        {
+            var item = colliders[i];
+            int j = i - 1;
+            while (j >= 0 && colliders[j].PairId > item.PairId)
+            {
+                colliders[j + 1] = colliders[j];
+                j--;
+            }
+
+            colliders[j + 1] = item;
+        }
+    }
+
+    /// <summary>
     /// Re-places the colliders a body joining or leaving the world can take or give up (those on its object and below
     /// it, or those it carried), in the order they joined the world, and empties the list; the others keep their
     /// carriers, so that pooling a body costs no shape updates elsewhere, and finding them costs a walk of its own
@@ -414,19 +434,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     /// </summary>
     private void PlaceAll(List<Collider> found)
     {
-        for (int i = 1; i < found.Count; i++)
-        {
-            var item = found[i];
-            int j = i - 1;
-            while (j >= 0 && found[j].PairId > item.PairId)
-            {
-                found[j + 1] = found[j];
-                j--;
-            }
-
-            found[j + 1] = item;
-        }
-
+        SortByJoinOrder(found);
         for (int i = 0; i < found.Count; i++)
         {
             var collider = found[i];
