@@ -5,11 +5,11 @@ namespace Korvane;
 
 /// <summary>
 /// Tells the listeners of each entity whose interpolated position was written since the last run, once per entity with
-/// its current value. The list is copied into one buffer first, so a listener may leave during the call.
+/// its current value. The list is copied first, so a listener may leave during the call.
 /// </summary>
 public sealed class InterpolatedPositionEventSystem : ReactiveSystem<GameEntity>
 {
-    private readonly List<IInterpolatedPositionListener> _listenerBuffer = new();
+    private readonly ListenerSnapshot<IInterpolatedPositionListener> _listenerBuffer = new();
 
     /// <summary>A system over the game context.</summary>
     public InterpolatedPositionEventSystem(Contexts contexts)
@@ -30,8 +30,7 @@ public sealed class InterpolatedPositionEventSystem : ReactiveSystem<GameEntity>
         {
             var entity = entities[i];
             var value = entity.interpolatedPosition.value;
-            _listenerBuffer.Clear();
-            _listenerBuffer.AddRange(entity.interpolatedPositionListener.value);
+            _listenerBuffer.CopyFrom(entity.interpolatedPositionListener.value);
             for (var k = 0; k < _listenerBuffer.Count; k++)
             {
                 var listener = _listenerBuffer[k];

@@ -5,11 +5,11 @@ namespace Korvane;
 
 /// <summary>
 /// Tells the listeners of each entity whose interpolated rotation was written since the last run, once per entity with
-/// its current value. The list is copied into one buffer first, so a listener may leave during the call.
+/// its current value. The list is copied first, so a listener may leave during the call.
 /// </summary>
 public sealed class InterpolatedRotationEventSystem : ReactiveSystem<GameEntity>
 {
-    private readonly List<IInterpolatedRotationListener> _listenerBuffer = new();
+    private readonly ListenerSnapshot<IInterpolatedRotationListener> _listenerBuffer = new();
 
     /// <summary>A system over the game context.</summary>
     public InterpolatedRotationEventSystem(Contexts contexts)
@@ -30,8 +30,7 @@ public sealed class InterpolatedRotationEventSystem : ReactiveSystem<GameEntity>
         {
             var entity = entities[i];
             var value = entity.interpolatedRotation.value;
-            _listenerBuffer.Clear();
-            _listenerBuffer.AddRange(entity.interpolatedRotationListener.value);
+            _listenerBuffer.CopyFrom(entity.interpolatedRotationListener.value);
             for (var k = 0; k < _listenerBuffer.Count; k++)
             {
                 var listener = _listenerBuffer[k];

@@ -67,9 +67,81 @@ public sealed class HandleLoadViewRequestSystem : ReactiveSystem<GameEntity>
         var go = CreateView(entity, entity.loadViewRequest);
         SetPositionAndRotation(go, entity);
         entity.AddView(go);
+
+        // One walk of the view finds the references, listeners and links alike. A hook that changes some hierarchy
+        // moves the version, and then what comes after it is looked for again, as a walk of its own would have found
+        // it; one that only destroys a behaviour is seen by dropping the destroyed ones where that walk would be.
+        var version = SceneObject.HierarchyVersion;
+        GatherAll(go);
         SetEntityReferenceInView(go, entity);
-        RegisterEventListeners(go, entity);
-        LinkComponents(go, entity);
+        if (SceneObject.HierarchyVersion != version)
+        {
+            ViewBehaviours.Gather(go, _behaviours.Listeners);
+        }
+
+        RegisterEventListeners(entity);
+        if (SceneObject.HierarchyVersion != version)
+        {
+            ViewBehaviours.Gather(go, _behaviours.Links);
+        }
+
+        LinkComponents(entity);
+    }
+
+    /// <summary>Fills the three lists in hierarchy order, as <see cref="ViewBehaviours.Gather{T}"/> does for one.</summary>
+    private void GatherAll(SceneObject view)
+    {
+        _behaviours.References.Clear();
+        _behaviours.Listeners.Clear();
+        _behaviours.Links.Clear();
+        GatherInto(view);
+    }
+
+    private void GatherInto(SceneObject go)
+    {
+        var behaviours = go.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (behaviour is EntityReference reference)
+            {
+                _behaviours.References.Add(reference);
+            }
+
+            if (behaviour is IEventListener listener)
+            {
+                _behaviours.Listeners.Add(listener);
+            }
+
+            if (behaviour is IComponentLink link)
+            {
+                _behaviours.Links.Add(link);
+            }
+        }
+
+        var transform = go.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            GatherInto(transform.GetChild(i).SceneObject);
+        }
+    }
+
+    // Drops the behaviours destroyed since the walk, which a walk now would not find.
+    private static void DropDestroyed<T>(List<T> gathered)
+        where T : class
+    {
+        for (var i = gathered.Count - 1; i >= 0; i--)
+        {
+            if (gathered[i] is Behaviour { IsDestroyed: true })
+            {
+                gathered.RemoveAt(i);
+            }
+        }
     }
 
     private SceneObject CreateView(GameEntity loadViewRequestEntity, LoadViewRequestComponent loadViewRequest)
@@ -90,13 +162,28 @@ public sealed class HandleLoadViewRequestSystem : ReactiveSystem<GameEntity>
         transform.LocalRotation = loadViewRequestEntity.hasLoadViewQuaternion ? loadViewRequestEntity.loadViewQuaternion.value : Quaternion.Identity;
     }
 
-    private void SetEntityReferenceInView(SceneObject go, GameEntity loadViewRequestEntity) =>
-        _behaviours.WriteIds(go, loadViewRequestEntity.id.value);
+    /// <summary>Gives every gathered entity reference the entity's id; adds one on the root when the view has none.</summary>
+    private void SetEntityReferenceInView(SceneObject go, GameEntity loadViewRequestEntity)
+    {
+        var references = _behaviours.References;
+        if (references.Count == 0)
+        {
+            references.Add(go.AddBehaviour<EntityReference>());
+        }
 
-    private void RegisterEventListeners(SceneObject go, GameEntity loadViewRequestEntity)
+        var id = loadViewRequestEntity.id.value;
+        for (var i = 0; i < references.Count; i++)
+        {
+            references[i].EntityId = id;
+        }
+
+        references.Clear();
+    }
+
+    private void RegisterEventListeners(GameEntity loadViewRequestEntity)
     {
         var listeners = _behaviours.Listeners;
-        ViewBehaviours.Gather(go, listeners);
+        DropDestroyed(listeners);
         for (var i = 0; i < listeners.Count; i++)
         {
             try
@@ -112,10 +199,10 @@ public sealed class HandleLoadViewRequestSystem : ReactiveSystem<GameEntity>
         listeners.Clear();
     }
 
-    private void LinkComponents(SceneObject go, GameEntity loadViewRequestEntity)
+    private void LinkComponents(GameEntity loadViewRequestEntity)
     {
         var links = _behaviours.Links;
-        ViewBehaviours.Gather(go, links);
+        DropDestroyed(links);
         for (var i = 0; i < links.Count; i++)
         {
             try

@@ -25,21 +25,4 @@ internal sealed class ViewBehaviours
         into.Clear();
         view.GetBehavioursInChildren(into, includeInactive: true);
     }
-
-    /// <summary>Gives every entity reference of the view <paramref name="id"/>; adds one on the root when it has none.</summary>
-    public void WriteIds(SceneObject view, int id)
-    {
-        Gather(view, References);
-        if (References.Count == 0)
-        {
-            References.Add(view.AddBehaviour<EntityReference>());
-        }
-
-        for (var i = 0; i < References.Count; i++)
-        {
-            References[i].EntityId = id;
-        }
-
-        References.Clear();
-    }
 }

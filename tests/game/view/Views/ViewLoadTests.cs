@@ -88,6 +88,24 @@ public sealed class ViewLoadTests : System.IDisposable
     }
 
     [Fact]
+    public void A_link_that_a_listener_adds_to_the_view_while_it_registers_is_linked_too()
+    {
+        var first = _fixture.Request(_fixture.Probe);
+        _fixture.Loop.Steps();
+        var view = first.view.view;
+        first.isDestroy = true;
+        _fixture.Loop.Steps();
+        view.GetBehaviour<ProbeListener>()!.grows = true;
+        _fixture.Log.Lines.Clear();
+
+        var again = _fixture.Request(_fixture.Probe);
+        _fixture.Loop.Steps();
+
+        Assert.Same(view, again.view.view);
+        Assert.Equal(["register Probe", "register Active", "register Inactive", "link Inactive", "link Late"], _fixture.Log.Lines);
+    }
+
+    [Fact]
     public void Every_entity_reference_of_the_view_inactive_ones_included_names_the_entity_and_forgets_it_when_given_back()
     {
         var entity = _fixture.Request(_fixture.Probe);

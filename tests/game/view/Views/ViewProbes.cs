@@ -23,11 +23,21 @@ public sealed class ProbeListener : Behaviour, IEventListener
 
     public bool InjectedAtAwake { get; private set; }
 
+    /// <summary>When set, the registration adds a child "Late" with a link.</summary>
+    public bool grows;
+
     public void RegisterEventListeners(GameEntity entity)
     {
         Entity = entity;
         SawLinksAtRegistration = entity.hasRigidbody || entity.hasTransform;
         _log?.Lines.Add("register " + Name);
+        if (grows)
+        {
+            grows = false;
+            var late = new SceneObject("Late", SceneObject.Scene!);
+            late.Transform.SetParent(Transform, false);
+            late.AddBehaviour<ProbeLink>().NoteInto(_log);
+        }
     }
 
     public void UnregisterEventListeners(GameEntity entity)
@@ -51,6 +61,9 @@ public sealed class ProbeLink : Behaviour, IComponentLink
     public bool throws;
 
     public int Links { get; private set; }
+
+    /// <summary>Notes into <paramref name="log"/>, for a link added in code where nothing injects it.</summary>
+    public void NoteInto(ProbeLog? log) => _log = log;
 
     public void Link(GameEntity entity)
     {
