@@ -72,9 +72,16 @@ public sealed partial class SceneObject : ILogContext
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 31);
-            _layer = value;
+            if (_layer != value)
+            {
+                _layer = value;
+                LayerChanges++;
+            }
         }
     }
+
+    /// <summary>A count of the layer changes of every object so far: while it reads the same, every object's layer is as it was.</summary>
+    internal static int LayerChanges { get; private set; }
 
     /// <summary>The object's transform.</summary>
     public Transform Transform { get; }

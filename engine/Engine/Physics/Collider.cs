@@ -75,6 +75,12 @@ public abstract class Collider : Behaviour, ICollider
     /// <summary>True while the shape is on <see cref="Frame"/>'s body, that is in the solver and the tree.</summary>
     internal bool IsInSolver { get; set; }
 
+    /// <summary>The collider's place in its world's table of triggers (-1 when it is not a trigger in a world).</summary>
+    internal int TriggerSlot { get; set; } = -1;
+
+    /// <summary>The collider's place in its world's list of solid colliders (-1 when it is not a solid one in a world).</summary>
+    internal int SolidSlot { get; set; } = -1;
+
     /// <summary>The trigger pass that last took this collider as a candidate, so that each is taken once per trigger.</summary>
     internal int OverlapStamp { get; set; }
 

@@ -1,4 +1,5 @@
 using System;
+using Engine.Core;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -17,6 +18,8 @@ internal sealed class ColliderShape : RigidBodyShape
     private JVector _localPosition;
     private JQuaternion _localRotation = JQuaternion.Identity;
     private bool _rotated;
+    private int _layer;
+    private int _layerChanges = -1;
 
     public ColliderShape(Collider collider, ShapeKind kind)
     {
@@ -28,6 +31,24 @@ internal sealed class ColliderShape : RigidBodyShape
 
     /// <summary>The behaviour this shape stands for.</summary>
     public Collider Collider { get; }
+
+    /// <summary>
+    /// The collider's layer, read from its object again only after some object's layer changed: the solver asks for
+    /// it in every pair of every step, and the objects are all over the heap.
+    /// </summary>
+    public int Layer
+    {
+        get
+        {
+            if (_layerChanges != SceneObject.LayerChanges)
+            {
+                _layer = Collider.Layer;
+                _layerChanges = SceneObject.LayerChanges;
+            }
+
+            return _layer;
+        }
+    }
 
     /// <summary>True for a sphere.</summary>
     public bool IsSphere => _kind == ShapeKind.Sphere;

@@ -56,7 +56,6 @@ public sealed partial class PhysicsWorld
             _world.SubstepCount = dt > LargestSubstep ? 2 : 1;
             _world.Step(dt, false);
             SleepStaticBodies();
-            MoveFreeBodies(dt);
             long t2 = split == null ? 0 : Stopwatch.GetTimestamp();
             WriteBackPoses(dt);
             long t3 = split == null ? 0 : Stopwatch.GetTimestamp();
@@ -87,7 +86,17 @@ public sealed partial class PhysicsWorld
         {
             var body = _bodies[i];
             var transform = body.Transform;
-            body.BodiesAbove = CountBodiesAbove(transform);
+
+            // An unchanged stamp means neither the transform nor one above it changed since the pose was last taken
+            // from it or written to it: the pose it holds is the synced one. Nor was anything above it re-parented,
+            // so the bodies above it are the ones counted before, unless a body joined or left above it since.
+            long stamp = transform.ChangeStamp;
+            if (stamp != body.AboveStamp)
+            {
+                body.BodiesAbove = CountBodiesAbove(transform);
+                body.AboveStamp = stamp;
+            }
+
             if (body.BodiesAbove > 0)
             {
                 InsertByDepth(body);
@@ -98,9 +107,6 @@ public sealed partial class PhysicsWorld
                 RunFree(body);
             }
 
-            // An unchanged stamp means neither the transform nor one above it changed since the pose was last taken
-            // from it or written to it: the pose it holds is the synced one.
-            long stamp = transform.ChangeStamp;
             if (stamp == body.SyncedStamp)
             {
                 continue;
@@ -142,8 +148,11 @@ public sealed partial class PhysicsWorld
 
             // The carrier of a collider changes with the bodies on its object and above it: those joining or leaving
             // re-place the colliders they take or give up at once, so only a move in the hierarchy is left to find
-            // here, and it changes the stamp, as does any change of the shape's inputs.
-            if (!collider.IsGeometryDirty && collider.ShapeStamp == collider.Transform.ChangeStamp)
+            // here, and it changes the stamp, as does any change of the shape's inputs. A collider on its carrier's
+            // own object shares its transform, whose stamp the walk over the bodies has just read.
+            var own = collider.AttachedBody;
+            long stamp = own != null && own.SceneObject == collider.SceneObject ? own.SyncedStamp : collider.Transform.ChangeStamp;
+            if (!collider.IsGeometryDirty && collider.ShapeStamp == stamp)
             {
                 continue;
             }
@@ -164,8 +173,7 @@ public sealed partial class PhysicsWorld
             var body = _bodies[i];
             if (body.IsFree)
             {
-                body.HeldPosition = body.FreePosition;
-                body.HeldRotation = body.FreeRotation;
+                // No axis of a free body is frozen (see WriteBackPoses).
                 continue;
             }
 
@@ -224,43 +232,29 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Moves the free bodies by their velocities over the step, in the solver's substeps and its arithmetic, so that
-    /// a free body goes exactly where a shapeless simulation body would.
+    /// Moves the free bodies by their velocities over the step (in the solver's substeps and its arithmetic, so that a
+    /// free body goes exactly where a shapeless simulation body would), applies drag and frozen axes, then writes every
+    /// body's pose to its transform; a body below another body is written after it, since writing a transform moves
+    /// the transforms below it.
     /// </summary>
-    private void MoveFreeBodies(float dt)
+    private void WriteBackPoses(float dt)
     {
         int substeps = _world.SubstepCount;
         float substep = dt / substeps;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            if (!body.IsFree)
-            {
-                continue;
-            }
-
-            JVector position = body.FreePosition;
-            JVector velocity = body.FreeVelocity;
-            for (int s = 0; s < substeps; s++)
-            {
-                position += velocity * substep;
-            }
-
-            body.FreePosition = position;
-        }
-    }
-
-    /// <summary>
-    /// Applies drag and frozen axes, then writes every body's pose to its transform; a body below another body is
-    /// written after it, since writing a transform moves the transforms below it.
-    /// </summary>
-    private void WriteBackPoses(float dt)
-    {
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var body = _bodies[i];
             if (body.IsFree)
             {
+                JVector position = body.FreePosition;
+                JVector velocity = body.FreeVelocity;
+                for (int s = 0; s < substeps; s++)
+                {
+                    position += velocity * substep;
+                }
+
+                body.FreePosition = position;
+
                 // No axis of a free body is frozen, and it never turns.
                 if (body.Drag > 0f)
                 {
@@ -290,7 +284,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void WritePose(RigidBody body)
+    private void WritePose(RigidBody body)
     {
         Vector3 position;
         Quaternion rotation;
@@ -331,6 +325,13 @@ public sealed partial class PhysicsWorld
         body.WrittenPosition = position;
         body.WrittenRotation = rotation;
         body.IsPoseWritten = true;
+
+        // The boxes of the triggers it carries were found at the pose written before, if any.
+        var carried = body.Carried;
+        for (int i = 0; i < carried.Count; i++)
+        {
+            MarkMoved(carried[i]);
+        }
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) =>
@@ -435,8 +436,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Computes the collider's scaled primitive and its pose in the carrier's frame; true when either changed.</summary>
-    private static bool ComputeShape(Collider collider)
+    private bool ComputeShape(Collider collider)
     {
+        MarkMoved(collider);
         var transform = collider.Transform;
         collider.ShapeStamp = transform.ChangeStamp;
         Vector3 scale = transform.LossyScale;

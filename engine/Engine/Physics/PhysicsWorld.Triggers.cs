@@ -42,6 +42,25 @@ public sealed partial class PhysicsWorld
     private int[] _triggerLayers = new int[256];
     private JBoundingBox[] _triggerBoxes = new JBoundingBox[256];
     private int _triggerCount;
+
+    // Every trigger in the world, in the order it joined (a hole where one left, closed up when they are many), with
+    // the box and layer the last pass found for it beside it: a box is computed again only once something moved the
+    // trigger (its carrier's pose was written anew, its object or shape changed, it was placed again), and the layers
+    // only once any object's layer changed, so that a crowd of triggers at rest costs the pass a read of these arrays.
+    private Collider?[] _slots = new Collider?[256];
+    private int[] _slotIds = new int[256];
+    private JBoundingBox[] _slotBoxes = new JBoundingBox[256];
+    private int[] _slotLayers = new int[256];
+    private bool[] _slotPlaced = new bool[256];
+    private bool[] _slotStale = new bool[256];
+    private int _slotCount;
+    private int _slotHoles;
+    private bool _slotsUnordered;
+    private int _slotLayerChanges = -1;
+
+    // The solid colliders in the world, in no order (the candidates of a trigger are put in join order anyway).
+    private readonly List<Collider> _solids = new();
+
     private HashSet<ulong> _overlapping = new();
     private HashSet<ulong> _overlappingNext = new();
 
@@ -80,13 +99,37 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private int GatherTriggers()
     {
+        if (_slotHoles > 0 && (_slotsUnordered || _slotHoles > 16 && _slotHoles > _slotCount / 4))
+        {
+            CompactSlots();
+        }
+
+        if (_slotsUnordered)
+        {
+            SortSlots();
+        }
+
+        bool layersChanged = SceneObject.LayerChanges != _slotLayerChanges;
+        _slotLayerChanges = SceneObject.LayerChanges;
         int reach = 0;
         _triggerCount = 0;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _slotCount; i++)
         {
-            if (_colliders[i] is not { IsTrigger: true, IsPlaced: true } trigger)
+            if (_slots[i] is not { } trigger || !_slotPlaced[i])
             {
                 continue;
+            }
+
+            if (_slotStale[i] || layersChanged)
+            {
+                _slotLayers[i] = trigger.Layer;
+            }
+
+            if (_slotStale[i])
+            {
+                _slotStale[i] = false;
+                trigger.GetFramePose(out JQuaternion orientation, out JVector position);
+                trigger.Shape.CalculateBoundingBox(orientation, position, out _slotBoxes[i]);
             }
 
             if (_triggerCount == _triggers.Length)
@@ -96,10 +139,9 @@ public sealed partial class PhysicsWorld
                 Array.Resize(ref _triggerBoxes, _triggerCount * 2);
             }
 
-            int layer = trigger.Layer;
+            int layer = _slotLayers[i];
             reach |= Layers.TouchMask(layer);
-            trigger.GetFramePose(out JQuaternion orientation, out JVector position);
-            trigger.Shape.CalculateBoundingBox(orientation, position, out _triggerBoxes[_triggerCount]);
+            _triggerBoxes[_triggerCount] = _slotBoxes[i];
             _triggerLayers[_triggerCount] = layer;
             _triggers[_triggerCount++] = trigger;
         }
@@ -116,50 +158,249 @@ public sealed partial class PhysicsWorld
         _wideLayers = 0;
         _cellLayers = 0;
         _entryCount = 0;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _solids.Count; i++)
         {
-            if (_colliders[i] is not { } collider)
-            {
-                continue;
-            }
-
-            if (!collider.IsPlaced || !PhysicsLayers.MaskContains(reach, collider.Layer))
+            var collider = _solids[i];
+            int layer = collider.Layer;
+            if (!collider.IsPlaced || !PhysicsLayers.MaskContains(reach, layer))
             {
                 continue;
             }
 
             collider.GetFramePose(out JQuaternion frameOrientation, out JVector framePosition);
             collider.Shape.CalculateBoundingBox(frameOrientation, framePosition, out JBoundingBox box);
-            int layer = collider.Layer;
-            int layerBit = 1 << layer;
-            if (!CellRange(box, WideCells, out int x0, out int x1, out int z0, out int z1))
+            AddToGrid(collider, box, layer);
+        }
+
+        // The triggers a trigger may touch, with what the gathering found of them.
+        for (int i = 0; i < _triggerCount; i++)
+        {
+            if (PhysicsLayers.MaskContains(reach, _triggerLayers[i]))
             {
-                _gridLayers |= layerBit;
-                _wideHead = AddEntry(collider, box, _wideHead);
-                _wideLayers |= layerBit;
+                AddToGrid(_triggers[i], _triggerBoxes[i], _triggerLayers[i]);
+            }
+        }
+    }
+
+    private void AddToGrid(Collider collider, in JBoundingBox box, int layer)
+    {
+        int layerBit = 1 << layer;
+        if (!CellRange(box, WideCells, out int x0, out int x1, out int z0, out int z1))
+        {
+            _gridLayers |= layerBit;
+            _wideHead = AddEntry(collider, box, _wideHead);
+            _wideLayers |= layerBit;
+            return;
+        }
+
+        if ((_cellLayers & layerBit) == 0)
+        {
+            _layerBoxes[layer] = box;
+        }
+        else
+        {
+            JBoundingBox.CreateMerged(_layerBoxes[layer], box, out _layerBoxes[layer]);
+        }
+
+        _gridLayers |= layerBit;
+        _cellLayers |= layerBit;
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int z = z0; z <= z1; z++)
+            {
+                int slot = CellSlot(x, z, layer);
+                _cellHeads[slot] = AddEntry(collider, box, _cellHeads[slot]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Brings the collider's place in the trigger table or the solid list in line with what it is now (after it was
+    /// placed): a trigger joins the table at the place its join order gives it, a solid one the list.
+    /// </summary>
+    private void TakeIntoPasses(Collider collider)
+    {
+        if (collider.IsTrigger)
+        {
+            LeaveSolids(collider);
+            if (collider.TriggerSlot < 0)
+            {
+                AddSlot(collider);
+            }
+
+            int slot = collider.TriggerSlot;
+            _slotPlaced[slot] = collider.IsPlaced;
+            _slotStale[slot] = true;
+        }
+        else
+        {
+            LeaveSlots(collider);
+            if (collider.SolidSlot < 0)
+            {
+                collider.SolidSlot = _solids.Count;
+                _solids.Add(collider);
+            }
+        }
+    }
+
+    /// <summary>Takes a collider that leaves the world out of the trigger table and the solid list.</summary>
+    private void TakeOutOfPasses(Collider collider)
+    {
+        LeaveSlots(collider);
+        LeaveSolids(collider);
+    }
+
+    /// <summary>Notes that the collider's box must be computed again (it moved, or its shape or frame changed).</summary>
+    private void MarkMoved(Collider collider)
+    {
+        if (collider.TriggerSlot >= 0)
+        {
+            _slotStale[collider.TriggerSlot] = true;
+        }
+    }
+
+    /// <summary>Notes the placing of a collider's shape in a frame, or its taking off one.</summary>
+    private void MarkPlaced(Collider collider)
+    {
+        if (collider.TriggerSlot >= 0)
+        {
+            _slotPlaced[collider.TriggerSlot] = collider.IsPlaced;
+            _slotStale[collider.TriggerSlot] = true;
+        }
+    }
+
+    private void AddSlot(Collider collider)
+    {
+        if (_slotCount == _slots.Length)
+        {
+            int size = _slotCount * 2;
+            Array.Resize(ref _slots, size);
+            Array.Resize(ref _slotIds, size);
+            Array.Resize(ref _slotBoxes, size);
+            Array.Resize(ref _slotLayers, size);
+            Array.Resize(ref _slotPlaced, size);
+            Array.Resize(ref _slotStale, size);
+        }
+
+        // A collider that joins the world takes the newest id; one already in it that turns into a trigger comes
+        // before some, and the table is put in order before the next pass.
+        if (_slotCount > 0 && _slotIds[_slotCount - 1] > collider.PairId)
+        {
+            _slotsUnordered = true;
+        }
+
+        int slot = _slotCount++;
+        _slots[slot] = collider;
+        _slotIds[slot] = collider.PairId;
+        _slotPlaced[slot] = collider.IsPlaced;
+        _slotStale[slot] = true;
+        collider.TriggerSlot = slot;
+    }
+
+    private void LeaveSlots(Collider collider)
+    {
+        int slot = collider.TriggerSlot;
+        if (slot < 0)
+        {
+            return;
+        }
+
+        collider.TriggerSlot = -1;
+        _slots[slot] = null;
+        _slotPlaced[slot] = false;
+        if (slot == _slotCount - 1)
+        {
+            _slotCount--;
+        }
+        else
+        {
+            _slotHoles++;
+        }
+    }
+
+    private void LeaveSolids(Collider collider)
+    {
+        int slot = collider.SolidSlot;
+        if (slot < 0)
+        {
+            return;
+        }
+
+        var last = _solids[^1];
+        _solids[slot] = last;
+        last.SolidSlot = slot;
+        _solids.RemoveAt(_solids.Count - 1);
+        collider.SolidSlot = -1;
+    }
+
+    /// <summary>Closes the holes of the trigger table, keeping the order of the others.</summary>
+    private void CompactSlots()
+    {
+        int kept = 0;
+        for (int i = 0; i < _slotCount; i++)
+        {
+            if (_slots[i] is not { } collider)
+            {
                 continue;
             }
 
-            if ((_cellLayers & layerBit) == 0)
+            if (kept != i)
             {
-                _layerBoxes[layer] = box;
-            }
-            else
-            {
-                JBoundingBox.CreateMerged(_layerBoxes[layer], box, out _layerBoxes[layer]);
+                MoveSlot(i, kept);
+                collider.TriggerSlot = kept;
             }
 
-            _gridLayers |= layerBit;
-            _cellLayers |= layerBit;
-            for (int x = x0; x <= x1; x++)
-            {
-                for (int z = z0; z <= z1; z++)
-                {
-                    int slot = CellSlot(x, z, layer);
-                    _cellHeads[slot] = AddEntry(collider, box, _cellHeads[slot]);
-                }
-            }
+            kept++;
         }
+
+        Array.Clear(_slots, kept, _slotCount - kept);
+        _slotCount = kept;
+        _slotHoles = 0;
+    }
+
+    /// <summary>Puts the (hole-free) trigger table in join order; an insertion sort, as only a few are out of place.</summary>
+    private void SortSlots()
+    {
+        _slotsUnordered = false;
+        for (int i = 1; i < _slotCount; i++)
+        {
+            int id = _slotIds[i];
+            if (_slotIds[i - 1] <= id)
+            {
+                continue;
+            }
+
+            var collider = _slots[i]!;
+            var box = _slotBoxes[i];
+            int layer = _slotLayers[i];
+            bool placed = _slotPlaced[i];
+            bool stale = _slotStale[i];
+            int j = i - 1;
+            while (j >= 0 && _slotIds[j] > id)
+            {
+                MoveSlot(j, j + 1);
+                _slots[j + 1]!.TriggerSlot = j + 1;
+                j--;
+            }
+
+            _slots[j + 1] = collider;
+            _slotIds[j + 1] = id;
+            _slotBoxes[j + 1] = box;
+            _slotLayers[j + 1] = layer;
+            _slotPlaced[j + 1] = placed;
+            _slotStale[j + 1] = stale;
+            collider.TriggerSlot = j + 1;
+        }
+    }
+
+    private void MoveSlot(int from, int to)
+    {
+        _slots[to] = _slots[from];
+        _slotIds[to] = _slotIds[from];
+        _slotBoxes[to] = _slotBoxes[from];
+        _slotLayers[to] = _slotLayers[from];
+        _slotPlaced[to] = _slotPlaced[from];
+        _slotStale[to] = _slotStale[from];
     }
 
     /// <summary>Adds an entry in front of the chain that starts at <paramref name="next"/> and returns its index.</summary>

@@ -141,6 +141,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         _colliders.Clear();
         _colliderHoles = 0;
         _bodies.Clear();
+        Array.Clear(_slots);
+        _slotCount = 0;
+        _slotHoles = 0;
+        _solids.Clear();
 
         _world.Dispose();
     }
@@ -182,6 +186,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         _colliders[collider.WorldIndex] = null;
         _colliderHoles++;
         TakeOffFrame(collider);
+        TakeOutOfPasses(collider);
         if (collider.AttachedBody != null)
         {
             collider.AttachedBody.IsMassDirty = true;
@@ -273,6 +278,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         for (int i = 0; i < carried.Count; i++)
         {
             carried[i].Frame = jitter;
+            MarkMoved(carried[i]);
         }
 
         UpdateMass(body);
@@ -282,7 +288,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     /// Lets a simulated body that no longer needs the solver (triggers only, neither falling nor turning) run free
     /// from its current pose and velocities; its simulation body is kept, shapeless and static, for later.
     /// </summary>
-    private static void RunFree(RigidBody body)
+    private void RunFree(RigidBody body)
     {
         var jitter = body.Body!;
         body.StoreVelocities();
@@ -294,6 +300,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         for (int i = 0; i < carried.Count; i++)
         {
             carried[i].Frame = null;
+            MarkMoved(carried[i]);
         }
     }
 
@@ -337,6 +344,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         last.WorldIndex = body.WorldIndex;
         _bodies.RemoveAt(_bodies.Count - 1);
         Unregister(body);
+        RecountBelow(body.Transform);
 
         var found = _found;
         found.Clear();
@@ -444,7 +452,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         found.Clear();
     }
 
-    /// <summary>Adds the colliders of this world on <paramref name="transform"/>'s object and every object below it.</summary>
+    /// <summary>
+    /// Adds the colliders of this world on <paramref name="transform"/>'s object and every object below it; the bodies
+    /// on them count the bodies above them again before the next step, since one joins above them.
+    /// </summary>
     private void GatherColliders(Transform transform, List<Collider> into)
     {
         var behaviours = transform.SceneObject.Behaviours;
@@ -454,12 +465,35 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
             {
                 into.Add(collider);
             }
+            else if (behaviours[i] is RigidBody body)
+            {
+                body.AboveStamp = -1;
+            }
         }
 
         var children = transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             GatherColliders(children[i], into);
+        }
+    }
+
+    /// <summary>Has the bodies on the objects below <paramref name="transform"/>'s object count the bodies above them again before the next step.</summary>
+    private static void RecountBelow(Transform transform)
+    {
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var behaviours = children[i].SceneObject.Behaviours;
+            for (int j = 0; j < behaviours.Count; j++)
+            {
+                if (behaviours[j] is RigidBody body)
+                {
+                    body.AboveStamp = -1;
+                }
+            }
+
+            RecountBelow(children[i]);
         }
     }
 
@@ -507,6 +541,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         if (collider.IsPlaced && collider.AttachedBody == carrier && collider.Frame == target && collider.IsInSolver == InSolver(collider))
         {
             UpdateShape(collider);
+            TakeIntoPasses(collider);
             return;
         }
 
@@ -535,13 +570,15 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
             target!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.IsInSolver = true;
         }
+
+        TakeIntoPasses(collider);
     }
 
     /// <summary>Solid shapes are on their body in the solver; triggers only sit in its frame.</summary>
     private static bool InSolver(Collider collider) => !collider.IsTrigger;
 
     /// <summary>Takes the collider's shape off the body it was placed on (out of the solver and the tree for a solid one).</summary>
-    private static void TakeOffFrame(Collider collider)
+    private void TakeOffFrame(Collider collider)
     {
         if (collider.IsInSolver)
         {
@@ -551,6 +588,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
 
         collider.Frame = null;
         collider.IsPlaced = false;
+        MarkPlaced(collider);
     }
 
     private JitterBody CreateStaticBody(Collider collider)
@@ -561,7 +599,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         return body;
     }
 
-    private static void MoveStaticBody(Collider collider, bool force)
+    private void MoveStaticBody(Collider collider, bool force)
     {
         var transform = collider.Transform;
         Vector3 position = transform.Position;
@@ -576,5 +614,6 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         var body = collider.StaticBody!;
         body.Position = position;
         body.Orientation = rotation;
+        MarkMoved(collider);
     }
 }

@@ -199,6 +199,9 @@ public sealed class RigidBody : Behaviour, IRigidBody
     /// <summary>The number of bodies in the world on the objects above this one, as of the current step.</summary>
     internal int BodiesAbove { get; set; }
 
+    /// <summary>The transform's change stamp when <see cref="BodiesAbove"/> was counted (-1: count again).</summary>
+    internal long AboveStamp { get; set; } = -1;
+
     /// <summary>Position before the current step, for holding frozen axes.</summary>
     internal Vector3 HeldPosition { get; set; }
 

@@ -24,9 +24,13 @@ internal sealed class SolidContactFilter : IBroadPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b
-            || a.Collider.IsTrigger || b.Collider.IsTrigger
-            || !_layers.Collide(a.Collider.Layer, b.Collider.Layer))
+        // Only solid shapes are in the solver's tree (a trigger's shape only sits in its body's frame).
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
+        {
+            return false;
+        }
+
+        if (!_layers.Collide(a.Layer, b.Layer))
         {
             return false;
         }
@@ -85,7 +89,18 @@ internal sealed class SolidContactFilter : IBroadPhaseFilter
 
         if (SphereContact(a, b, out JVector pointA, out JVector pointB, out JVector normal))
         {
-            world.RegisterContact(a.ShapeId, b.ShapeId, bodyA, bodyB, pointA, pointB, normal);
+            // What the solver's registration does, without its locks: they guard against other threads finding
+            // contacts at the same time, and this world steps on one thread only. Taken, they cost more than the rest
+            // of a sphere pair together (the arbiter's lock never takes the fast path).
+            world.GetOrCreateArbiter(a.ShapeId, b.ShapeId, bodyA, bodyB, out Arbiter arbiter);
+            ref ContactData data = ref arbiter.Handle.Data;
+            if (!world.PersistentContactManifold)
+            {
+                data.UsageMask = 0;
+            }
+
+            data.ResetMode();
+            data.AddContact(pointA, pointB, normal);
         }
     }
 }

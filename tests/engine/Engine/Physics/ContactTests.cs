@@ -51,6 +51,26 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void Overlapping_spheres_push_apart_from_the_step_after_their_layers_come_to_touch()
+    {
+        // Player and PlayerProjectile do not touch; Player and Enemy do.
+        using var scene = new PhysicsScene();
+        var car = scene.Object("car", Vector3.Zero, "Player");
+        scene.Sphere(car);
+        scene.Body(car, constraints: BodyConstraints.FreezeRotation);
+        var other = scene.Object("other", new Vector3(0.5f, 0f, 0f), "PlayerProjectile");
+        scene.Sphere(other);
+        scene.Body(other, constraints: BodyConstraints.FreezeRotation);
+        scene.Step(count: 5);
+        Assert.Equal(0.5f, other.Transform.Position.X - car.Transform.Position.X, 4);
+
+        other.Layer = scene.LayerOf("Enemy");
+        scene.Step(count: 20);
+
+        Assert.True(other.Transform.Position.X - car.Transform.Position.X > 0.9f, "the spheres were not pushed apart");
+    }
+
+    [Fact]
     public void A_body_slides_on_the_ground_without_friction()
     {
         using var scene = new PhysicsScene();

@@ -1,5 +1,6 @@
 using System;
 using System.Globalization;
+using System.Linq;
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
@@ -106,6 +107,63 @@ public sealed class TriggerOverlapTests : IDisposable
         Assert.Equal(new[] { "shot>e1", "shot>o1", "shot>e2", "shot>o2", "shot>e3" }, shotHeard.Enters);
         Assert.Equal(new[] { "near>player" }, nearHeard.Enters);
         Assert.Empty(farHeard.Enters);
+    }
+
+    [Fact]
+    public void Triggers_enter_in_the_order_they_joined_the_world_across_leaves_returns_and_turns_into_triggers()
+    {
+        // Many triggers over one target: most leave (enough to close up the gaps they leave), two come back (joining
+        // anew, after all others), and a solid collider that joined before them all turns into a trigger.
+        var target = _scene.Object("target", Vector3.Zero);
+        _scene.Sphere(target);
+        var heard = target.AddBehaviour<EnterRecorder>();
+        var early = _scene.Sphere(_scene.Object("early", new Vector3(0f, 0f, 0.2f)), 0.3f);
+        var triggers = new SphereCollider[40];
+        for (int i = 0; i < triggers.Length; i++)
+        {
+            triggers[i] = _scene.Sphere(_scene.Object($"t{i:00}", new Vector3(0.01f * i, 0f, 0f)), trigger: true);
+        }
+
+        _scene.Step();
+        Assert.Equal(Enumerable.Range(0, 40).Select(i => $"target>t{i:00}"), heard.Enters);
+
+        heard.Enters.Clear();
+        for (int i = 5; i < 35; i++)
+        {
+            triggers[i].Enabled = false;
+        }
+
+        _scene.Step();
+        Assert.Empty(heard.Enters);
+
+        triggers[10].Enabled = true;
+        triggers[7].Enabled = true;
+        early.IsTrigger = true;
+        _scene.Sphere(_scene.Object("late", Vector3.Zero), trigger: true);
+        _scene.Step();
+        Assert.Equal(new[] { "target>early", "target>t10", "target>t07", "target>late" }, heard.Enters);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_layer_changed_while_nothing_moves_takes_effect_in_the_next_step(bool changeTheTrigger)
+    {
+        // A shot of the enemies' own does not touch enemies; one of the player's does.
+        var target = _scene.Object("target", Vector3.Zero, changeTheTrigger ? "Enemy" : "Player");
+        _scene.Sphere(target);
+        _scene.Body(target);
+        var zone = _scene.Object("zone", new Vector3(0.5f, 0f, 0f), changeTheTrigger ? "EnemyProjectile" : "PlayerProjectile");
+        _scene.Sphere(zone, trigger: true);
+        _scene.Body(zone);
+        var heard = zone.AddBehaviour<EnterRecorder>();
+        _scene.Step(count: 2);
+        Assert.Empty(heard.Enters);
+
+        (changeTheTrigger ? zone : target).Layer = _scene.LayerOf(changeTheTrigger ? "PlayerProjectile" : "Enemy");
+        _scene.Step();
+
+        Assert.Equal(new[] { "zone>target" }, heard.Enters);
     }
 
     [Fact]
