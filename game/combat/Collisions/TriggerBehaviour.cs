@@ -20,6 +20,9 @@ public abstract class TriggerBehaviour : Behaviour, ITriggerReceiver
     [Inject]
     private ComponentCache? _componentCache;
 
+    // The reference on this behaviour's own object, found once: the object keeps it while its entity changes.
+    private EntityReference? _ownReference;
+
     /// <summary>The shared contexts; given by the container.</summary>
     protected Contexts Contexts => _contexts ?? Contexts.sharedInstance;
 
@@ -34,7 +37,10 @@ public abstract class TriggerBehaviour : Behaviour, ITriggerReceiver
     }
 
     /// <summary>The id of its own <see cref="EntityReference"/>, or <see cref="EntityReference.None"/> without one.</summary>
-    protected int OwnId => ReferenceOn(SceneObject)?.EntityId ?? EntityReference.None;
+    protected int OwnId => OwnReference?.EntityId ?? EntityReference.None;
+
+    private EntityReference? OwnReference =>
+        _ownReference is { IsDestroyed: false } own ? own : _ownReference = ReferenceOn(SceneObject);
 
     /// <inheritdoc/>
     public void OnTriggerEnter(ICollider other)

@@ -44,9 +44,6 @@ public sealed class ShowDamageDealtSystem : ReactiveSystem<GameEntity>
     [Inject]
     private IObjectPoolService _objectPoolService = null!;
 
-    [Inject(Optional = true)]
-    private ComponentCache? _componentCache;
-
     /// <summary>A system over the game context; the configuration and the pool come by injection.</summary>
     public ShowDamageDealtSystem(Contexts contexts)
         : base(contexts.game)
@@ -95,7 +92,8 @@ public sealed class ShowDamageDealtSystem : ReactiveSystem<GameEntity>
             var at = defender.position.value;
             var place = new Vector3(at.X + _random.Range(-HorizontalJitter, HorizontalJitter), LabelHeight, at.Z);
             var label = _objectPoolService.Create(template, place, Quaternion.Identity);
-            var view = _componentCache?.GetComponent<DamageDealtLabel>(label) ?? label.GetBehaviour<DamageDealtLabel>();
+            // The number sits on the copy's root, among few behaviours: looked up there, it is found sooner than in a cache of every view.
+            var view = label.GetBehaviour<DamageDealtLabel>();
             view?.Play((int)entity.damage.value, false, GetColor(entity, defender), view.ReturnToPool);
         }
     }
