@@ -165,6 +165,21 @@ public sealed class DamageTests : IDisposable
     }
 
     [Fact]
+    public void A_request_without_a_damage_hurts_by_nothing_and_still_announces_a_zero()
+    {
+        var attacker = Enemy(50);
+        var enemy = Enemy(20);
+        var request = Game.CreateEntity();
+        request.AddDealDamageRequest(attacker.id.value, enemy.id.value);
+
+        _loop.Steps();
+
+        Assert.Equal(20f, enemy.health.value);
+        Assert.Equal([$"0 to {enemy.id.value} by {attacker.id.value}, not critical"], _dealt);
+        Assert.False(request.isEnabled);
+    }
+
+    [Fact]
     public void An_attacker_id_that_names_nothing_still_hurts_and_the_event_has_no_attacker()
     {
         var enemy = Enemy(20);
