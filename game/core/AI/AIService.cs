@@ -57,6 +57,7 @@ public sealed class AIService
     // whether the current run answers from that set: decided at its first test.
     private int _boxesVersion = -1;
     private RunSource _runSource;
+    private GameEntity? _lastTarget;
 
     // The transforms of the firing points being read (see ReadFiringPoints), and what the reads came to.
     private Transform[] _chains = new Transform[64];
@@ -413,8 +414,24 @@ public sealed class AIService
     }
 
     /// <summary>The attacker's target entity, or null when it has none or the target is gone.</summary>
-    public GameEntity? Target(GameEntity attacker) =>
-        attacker.hasTargetDefenderEntityId ? _contexts.game.GetEntityWithId(attacker.targetDefenderEntityId.value) : null;
+    public GameEntity? Target(GameEntity attacker)
+    {
+        if (!attacker.hasTargetDefenderEntityId)
+        {
+            return null;
+        }
+
+        // Most attackers share one target (the car): the entity found last is the one the index holds for the id
+        // while it is still in the context under that id, so the two lookups of the index are spared.
+        var id = attacker.targetDefenderEntityId.value;
+        if (_lastTarget is { isEnabled: true, hasId: true } last && last.id.value == id)
+        {
+            return last;
+        }
+
+        _lastTarget = _contexts.game.GetEntityWithId(id);
+        return _lastTarget;
+    }
 
     /// <summary>The point the enemy fires from: its weapon view's muzzle when it has one, else its own position.</summary>
     public static Vector3 FiringPoint(GameEntity enemy) =>
