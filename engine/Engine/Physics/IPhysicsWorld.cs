@@ -39,4 +39,7 @@ public interface IPhysicsWorld
 
     /// <summary>Calls visit for every enabled collider on a layer in <paramref name="layerMask"/>, in registration order.</summary>
     void ForEachActiveCollider(int layerMask, Action<ICollider> visit);
+
+    /// <summary>The world's one kept set of the colliders on the layers of <paramref name="layerMask"/>, made on first use (see <see cref="PhysicsWorld.StaticColliderSet"/>).</summary>
+    PhysicsWorld.StaticColliderSet StaticColliders(int layerMask);
 }

@@ -1,5 +1,7 @@
 using System;
 using System.Numerics;
+using Engine.Core;
+using Engine.Ecs;
 using Engine.Injection;
 using Engine.Mathematics;
 using Engine.Physics;
@@ -11,7 +13,8 @@ using Korvane.Common;
 /// obstacles, distances to the target and the player, and the choice of the point an enemy approaches around its
 /// target. Approach spreads draw from <see cref="OrbitalRandom"/>, a sidestep's side from the engine's source.
 /// Main thread only; every test is an immediate physics query, except that inside a run of sight tests
-/// (<see cref="BeginSightTests"/>) a line that passes clear of every obstacle collider's box is answered without one.
+/// (<see cref="BeginSightTests"/>) a line that passes clear of every obstacle collider's box is answered without one,
+/// and while the map's obstacles are all static, one that touches a box is cast against them alone.
 /// </summary>
 public sealed class AIService
 {
@@ -37,13 +40,28 @@ public sealed class AIService
     // Walking the world's colliders for the boxes costs about as much as this many sight queries in a crowd.
     private const int QueriesBeforeBoxes = 8;
 
+    // A bound on how far a firing point lies from its enemy is widened by this share and this much, for rounding.
+    private const float ReachRelativeSlack = 1e-4f;
+    private const float ReachSlack = 1e-3f;
+
     private readonly Contexts _contexts;
     private readonly IPhysicsWorld _physics;
     private readonly ObstacleBoxes _obstacleBoxes;
     private readonly Action<ICollider> _collectObstacle;
+    private readonly PhysicsWorld.StaticColliderSet _obstacles;
     private int _sightRuns;
     private int _queriesInRun;
     private bool _boxesTaken;
+
+    // The version of the kept obstacle set the boxes were last filled from (−1: filled by a walk, or never), and
+    // whether the current run answers from that set: decided at its first test.
+    private int _boxesVersion = -1;
+    private RunSource _runSource;
+    private GameEntity? _lastTarget;
+
+    // The transforms of the firing points being read (see ReadFiringPoints), and what the reads came to.
+    private Transform[] _chains = new Transform[64];
+    private float _chainsRead;
 
     [Inject]
     private ComponentCache? _componentCache;
@@ -58,17 +76,31 @@ public sealed class AIService
         obstaclesLayerMask = physics.Mask("Obstacles");
         _obstacleBoxes = new ObstacleBoxes(BoxMargin);
         _collectObstacle = CollectObstacle;
+        _obstacles = physics.StaticColliders(obstaclesLayerMask);
     }
 
-    /// <summary>Called with the ends of every line tested for sight, before the test: for counting tests where most never reach the physics world.</summary>
+    private enum RunSource
+    {
+        Undecided,
+        KeptSet,
+        Walk,
+    }
+
+    /// <summary>
+    /// Called with the ends of every line tested for sight, before the test: for counting tests where most never reach
+    /// the physics world. A line from a firing point answered without taking the point reports its enemy's position.
+    /// </summary>
     internal Action<Vector3, Vector3>? SightTested { get; set; }
 
     /// <summary>
     /// Opens a run of sight tests, closed by disposing what it returns; runs may nest. A system opens one around its
-    /// tests when nothing it does in between moves a collider on the obstacles' layer or adds one: after the run's
-    /// first few tests (too few to repay it, unless the run expects many) the boxes of those colliders are taken once,
-    /// and from then on a line that misses them all is not obstructed without asking the physics world. The answers
-    /// are the same as without a run.
+    /// tests when nothing it does in between moves a collider on the obstacles' layer or adds one. At the run's first
+    /// test the world's kept set of those colliders is brought up to date, and their boxes with it; from then on a line
+    /// that misses every box is not obstructed without asking the physics world, and one that touches a box is cast
+    /// against those colliders alone. While a solid one moves with a body the set cannot stand for the layer: then,
+    /// after the run's first few tests (too few to repay it, unless the run expects many), the boxes are taken by a walk
+    /// over the world's colliders and lines that touch one go to the world's ray cast. The answers are the same as
+    /// without a run.
     /// </summary>
     /// <param name="expectedTests">About how many tests the run will make; with more than a few, the boxes are taken at its first.</param>
     public SightTests BeginSightTests(int expectedTests = 0)
@@ -98,28 +130,42 @@ public sealed class AIService
         }
 
         // A hit lies inside its collider's box, so a line that touches no box hits nothing on the layer; in a crowd
-        // most lines are such, and each would otherwise walk the physics tree through every body around it. Taking the
-        // boxes walks every collider in the world, so a run takes them only once it has made a few queries.
-        if (_sightRuns > 0 && (_boxesTaken || ++_queriesInRun > QueriesBeforeBoxes))
+        // most lines are such, and each would otherwise walk the physics tree through every body around it.
+        RayHit hit;
+        if (_sightRuns > 0 && RunSourceNow() == RunSource.KeptSet)
         {
-            if (!_boxesTaken)
-            {
-                _obstacleBoxes.Clear();
-                _physics.ForEachActiveCollider(obstaclesLayerMask, _collectObstacle);
-                _boxesTaken = true;
-            }
-
-            if (!_obstacleBoxes.Touches(startPosition, endPosition))
+            // The map's obstacles are all static: only they can be hit on the layer, and only where a box is touched.
+            if (!_obstacleBoxes.Touches(startPosition, endPosition) || !_obstacles.Raycast(startPosition, line / length, length, out hit))
             {
                 return false;
             }
         }
-
-        // Only the nearest hit matters: the closest-hit query walks the physics tree along the segment alone, where
-        // collecting every hit walks it along the whole line through all the shots and pickups.
-        if (!_physics.Raycast(startPosition, line / length, length, obstaclesLayerMask, TriggerQuery.Ignore, out var hit))
+        else
         {
-            return false;
+            // Taking the boxes by a walk visits every collider in the world, so a run does so only once it has made a
+            // few queries.
+            if (_sightRuns > 0 && (_boxesTaken || ++_queriesInRun > QueriesBeforeBoxes))
+            {
+                if (!_boxesTaken)
+                {
+                    _obstacleBoxes.Clear();
+                    _physics.ForEachActiveCollider(obstaclesLayerMask, _collectObstacle);
+                    _boxesTaken = true;
+                    _boxesVersion = -1;
+                }
+
+                if (!_obstacleBoxes.Touches(startPosition, endPosition))
+                {
+                    return false;
+                }
+            }
+
+            // Only the nearest hit matters: the closest-hit query walks the physics tree along the segment alone, where
+            // collecting every hit walks it along the whole line through all the shots and pickups.
+            if (!_physics.Raycast(startPosition, line / length, length, obstaclesLayerMask, TriggerQuery.Ignore, out hit))
+            {
+                return false;
+            }
         }
 
         var owner = hit.Collider.Owner;
@@ -141,12 +187,149 @@ public sealed class AIService
         }
     }
 
+    /// <summary>
+    /// Whether a map obstacle blocks the line from the enemy's firing point (<see cref="FiringPoint"/>) to
+    /// <paramref name="endPosition"/>: the same answer as <see cref="IsViewObstructed"/> of that line. Inside a run
+    /// over the kept obstacle set, a line that passes the boxes even with the firing point anywhere within its bound
+    /// around the enemy is answered without working the point out through the weapon's transforms.
+    /// </summary>
+    public bool IsFireObstructed(GameEntity enemy, Vector3 endPosition)
+    {
+        if (_sightRuns > 0 && enemy.hasProjectileStartPoint && RunSourceNow() == RunSource.KeptSet)
+        {
+            // Every point of a line from a point within the reach of the enemy lies within the reach of the line from
+            // the enemy itself, so that line passing the boxes widened by the reach clears the firing point's line.
+            var around = enemy.position.value;
+            var reach = ReachFrom(enemy.projectileStartPoint.value, around);
+            if (float.IsFinite(reach) && !_obstacleBoxes.Touches(around, endPosition, reach))
+            {
+                SightTested?.Invoke(around, endPosition);
+                return false;
+            }
+        }
+
+        return IsViewObstructed(FiringPoint(enemy), endPosition);
+    }
+
+    /// <summary>
+    /// Reads the transforms from every enemy's firing point up to its root, one level of all the enemies at a time, so
+    /// that the reads of different enemies overlap instead of each waiting on memory after the one before; the fire
+    /// tests that follow (<see cref="IsFireObstructed"/>, <see cref="FiringPoint"/>) then find those transforms at
+    /// hand. In a crowd that waiting, not the arithmetic, is what a fire test costs. Changes and answers nothing.
+    /// </summary>
+    public void ReadFiringPoints(IGroup<GameEntity> enemies)
+    {
+        ArgumentNullException.ThrowIfNull(enemies);
+        var count = 0;
+        foreach (var enemy in enemies)
+        {
+            if (enemy.hasProjectileStartPoint)
+            {
+                if (count == _chains.Length)
+                {
+                    Array.Resize(ref _chains, count * 2);
+                }
+
+                _chains[count++] = enemy.projectileStartPoint.value;
+            }
+        }
+
+        // What a fire test reads of each level; the sum is kept only so that the reads are made.
+        var read = 0f;
+        var filled = count;
+        while (count > 0)
+        {
+            var left = 0;
+            for (var i = 0; i < count; i++)
+            {
+                var level = _chains[i];
+                read += level.LocalPosition.X + level.LocalScale.X + level.LocalRotation.W;
+                if (level.Parent is { } parent)
+                {
+                    _chains[left++] = parent;
+                }
+            }
+
+            count = left;
+        }
+
+        Array.Clear(_chains, 0, filled);
+        _chainsRead = read;
+    }
+
+    // A bound on how far the world position of the transform lies from the point. Going up, the transform's origin
+    // is turned (no change of length), scaled (by at most the largest factor) and moved by each transform above it;
+    // above the highest one that does anything (the pools an object sits in do nothing) the position is a world one.
+    // So the bound is that transform's offset from the point and the bound of the position in its space, scaled.
+    // Widened a little for the rounding of both ways of working it out.
+    private static float ReachFrom(Transform transform, Vector3 point)
+    {
+        var reach = point.Length();
+        var below = 0f;
+        for (var level = transform; level is not null; level = level.Parent)
+        {
+            var offset = level.LocalPosition;
+            var scale = LargestScale(level);
+            if (offset != Vector3.Zero || level.LocalScale != Vector3.One || level.LocalRotation != Quaternion.Identity)
+            {
+                reach = Vector3.Distance(offset, point) + (scale * below);
+            }
+
+            below = (scale * below) + offset.Length();
+        }
+
+        var size = MathF.Abs(point.X) + MathF.Abs(point.Y) + MathF.Abs(point.Z) + reach;
+        return reach + ReachSlack + (ReachRelativeSlack * size);
+    }
+
+    private static float LargestScale(Transform transform)
+    {
+        var scale = transform.LocalScale;
+        return MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+    }
+
+    // At the run's first test: the kept set brought up to date and, when it can stand for the layer, the boxes taken
+    // from it (only when it changed since they last were).
+    private RunSource RunSourceNow()
+    {
+        if (_runSource != RunSource.Undecided)
+        {
+            return _runSource;
+        }
+
+        _obstacles.Update();
+        if (!_obstacles.IsComplete)
+        {
+            _runSource = RunSource.Walk;
+            return _runSource;
+        }
+
+        if (_boxesVersion != _obstacles.Version)
+        {
+            _obstacleBoxes.Clear();
+            for (var i = 0; i < _obstacles.Count; i++)
+            {
+                // Triggers are passed by the sight ray, so their boxes would only send lines to it.
+                if (!_obstacles.ColliderAt(i).IsTrigger)
+                {
+                    _obstacleBoxes.Add(_obstacles.BoundsAt(i));
+                }
+            }
+
+            _boxesVersion = _obstacles.Version;
+        }
+
+        _runSource = RunSource.KeptSet;
+        return _runSource;
+    }
+
     private void EndSightTests()
     {
         if (--_sightRuns == 0)
         {
             _boxesTaken = false;
             _queriesInRun = 0;
+            _runSource = RunSource.Undecided;
         }
     }
 
@@ -231,8 +414,24 @@ public sealed class AIService
     }
 
     /// <summary>The attacker's target entity, or null when it has none or the target is gone.</summary>
-    public GameEntity? Target(GameEntity attacker) =>
-        attacker.hasTargetDefenderEntityId ? _contexts.game.GetEntityWithId(attacker.targetDefenderEntityId.value) : null;
+    public GameEntity? Target(GameEntity attacker)
+    {
+        if (!attacker.hasTargetDefenderEntityId)
+        {
+            return null;
+        }
+
+        // Most attackers share one target (the car): the entity found last is the one the index holds for the id
+        // while it is still in the context under that id, so the two lookups of the index are spared.
+        var id = attacker.targetDefenderEntityId.value;
+        if (_lastTarget is { isEnabled: true, hasId: true } last && last.id.value == id)
+        {
+            return last;
+        }
+
+        _lastTarget = _contexts.game.GetEntityWithId(id);
+        return _lastTarget;
+    }
 
     /// <summary>The point the enemy fires from: its weapon view's muzzle when it has one, else its own position.</summary>
     public static Vector3 FiringPoint(GameEntity enemy) =>

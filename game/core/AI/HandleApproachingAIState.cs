@@ -24,6 +24,7 @@ public sealed class HandleApproachingAIState : IExecuteSystem
     public void Execute()
     {
         using var sight = _aiService.BeginSightTests(_enemies.count);
+        _aiService.ReadFiringPoints(_enemies);
         foreach (var enemy in _enemies)
         {
             if (enemy.aIState.value != AIState.Approaching || !enemy.hasPosition || _aiService.Target(enemy) is not { hasPosition: true } target)
@@ -58,7 +59,7 @@ public sealed class HandleApproachingAIState : IExecuteSystem
                 continue;
             }
 
-            if (!_aiService.IsViewObstructed(AIService.FiringPoint(enemy), targetPosition))
+            if (!_aiService.IsFireObstructed(enemy, targetPosition))
             {
                 enemy.ReplaceAIState(AIState.Attacking);
                 enemy.ReplaceDestination(enemy.position.value);

@@ -34,7 +34,7 @@ public sealed class HandleAttackingAIState : IExecuteSystem
             var distance = Vector3.Distance(enemy.position.value, targetPosition);
             var optimal = enemy.hasOptimalDistanceToDefender ? enemy.optimalDistanceToDefender.value : 0f;
             var mustMove = distance > EquippedWeapon.RangeOf(enemy)
-                || _aiService.IsViewObstructed(AIService.FiringPoint(enemy), targetPosition)
+                || _aiService.IsFireObstructed(enemy, targetPosition)
                 || distance < optimal;
             if (mustMove && _aiService.FindApproachPosition(enemy))
             {

@@ -5,8 +5,9 @@ using Engine.Mathematics;
 namespace Korvane;
 
 /// <summary>
-/// The world boxes of the obstacle colliders, each widened by a margin, taken for a run of sight tests: a line that
-/// touches none of them cannot hit an obstacle. Reused from run to run, so taking them allocates nothing once grown.
+/// The world boxes of the obstacle colliders, each widened by a margin, taken for a run of sight tests (and kept from
+/// run to run while the obstacles stay as they are): a line that touches none of them cannot hit an obstacle. The
+/// buffers are reused, so taking them allocates nothing once grown.
 /// </summary>
 internal sealed class ObstacleBoxes
 {
@@ -38,9 +39,10 @@ internal sealed class ObstacleBoxes
         Count++;
     }
 
-    /// <summary>Whether the segment from <paramref name="start"/> to <paramref name="end"/> touches any box.</summary>
-    public bool Touches(Vector3 start, Vector3 end)
+    /// <summary>Whether the segment from <paramref name="start"/> to <paramref name="end"/> touches any box, each widened on every side by <paramref name="widening"/> more.</summary>
+    public bool Touches(Vector3 start, Vector3 end, float widening = 0f)
     {
+        var wider = new Vector3(widening);
         // Most boxes lie well away from a line, and a box that does not overlap the line's own box cannot touch it: a
         // few comparisons spare the slab test's divisions for those. A part that is not a number stays one in the
         // line's box (MathF keeps it) and fails every comparison, so that axis rejects nothing, as in the slab test.
@@ -49,8 +51,8 @@ internal sealed class ObstacleBoxes
         var high = new Vector3(MathF.Max(start.X, end.X), MathF.Max(start.Y, end.Y), MathF.Max(start.Z, end.Z));
         for (var i = 0; i < Count; i++)
         {
-            var min = _min[i];
-            var max = _max[i];
+            var min = _min[i] - wider;
+            var max = _max[i] + wider;
             if (high.X < min.X || low.X > max.X || high.Z < min.Z || low.Z > max.Z || high.Y < min.Y || low.Y > max.Y)
             {
                 continue;

@@ -25,6 +25,31 @@ public sealed class AITests : IDisposable
     }
 
     [Fact]
+    public void The_target_found_last_is_given_again_only_while_it_is_still_the_entity_of_that_id()
+    {
+        var first = _ai.Player(Vector3.Zero);
+        var enemy = _ai.Enemy(new Vector3(10f, 0f, 0f), first);
+        Assert.Same(first, _ai.Service.Target(enemy));
+
+        var second = _ai.Game.CreateEntity();
+        enemy.ReplaceTargetDefenderEntityId(second.id.value);
+        Assert.Same(second, _ai.Service.Target(enemy));
+
+        // Gone, and its object handed out again to a new entity under a new id: no target.
+        var gone = second.id.value;
+        second.Destroy();
+        Assert.Null(_ai.Service.Target(enemy));
+        _ai.Game.CreateEntity();
+        Assert.Null(_ai.Service.Target(enemy));
+        Assert.Null(_ai.Game.GetEntityWithId(gone));
+
+        enemy.ReplaceTargetDefenderEntityId(first.id.value);
+        Assert.Same(first, _ai.Service.Target(enemy));
+        enemy.RemoveTargetDefenderEntityId();
+        Assert.Null(_ai.Service.Target(enemy));
+    }
+
+    [Fact]
     public void With_every_try_hidden_from_the_target_no_point_is_found_and_the_offset_stays()
     {
         var player = _ai.Player(Vector3.Zero);

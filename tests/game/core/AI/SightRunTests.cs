@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
 
@@ -90,6 +91,122 @@ public sealed class SightRunTests : IDisposable
         using (_ai.Service.BeginSightTests(expectedTests: 100))
         {
             Assert.True(_ai.Service.IsViewObstructed(start, end));
+        }
+    }
+
+    public static TheoryData<string> ObstacleChanges => new() { "added", "moved", "disabled", "enabled again", "made a trigger", "resized", "carried by a body", "let go by its body" };
+
+    [Theory]
+    [MemberData(nameof(ObstacleChanges))]
+    public void Runs_follow_an_obstacle_that_changed_since_the_last_one(string change)
+    {
+        var (_, wall) = _ai.Obstacle(new Vector3(5f, 1f, 0f), new Vector3(1f, 2f, 6f));
+        var (_, other) = _ai.Obstacle(new Vector3(5f, 1f, 12f), new Vector3(1f, 2f, 6f));
+        var collider = other.GetBehaviour<BoxCollider>()!;
+        if (change is "enabled again" or "let go by its body")
+        {
+            collider.Enabled = change != "enabled again";
+            var mover = change == "let go by its body" ? other.AddBehaviour<RigidBody>() : null;
+            if (mover is not null)
+            {
+                mover.UseGravity = false;
+            }
+
+            _ai.Loop.Steps();
+            CheckLines(wall.Transform.Position);
+            if (mover is not null)
+            {
+                SceneObject.Destroy(mover);
+            }
+        }
+        else
+        {
+            CheckLines(wall.Transform.Position);
+        }
+
+        // What each change does to the obstacle at z = 12; the physics step takes moves, as in play.
+        switch (change)
+        {
+            case "added":
+                _ai.Obstacle(new Vector3(5f, 1f, 6f), new Vector3(1f, 2f, 6f));
+                break;
+            case "moved":
+                other.Transform.Position = new Vector3(5f, 1f, 5f);
+                break;
+            case "disabled":
+                collider.Enabled = false;
+                break;
+            case "enabled again":
+                collider.Enabled = true;
+                break;
+            case "made a trigger":
+                collider.IsTrigger = true;
+                break;
+            case "resized":
+                collider.Size = new Vector3(1f, 2f, 14f);
+                break;
+            case "carried by a body":
+                other.AddBehaviour<RigidBody>().UseGravity = false;
+                break;
+        }
+
+        _ai.Loop.Steps();
+        CheckLines(wall.Transform.Position);
+    }
+
+    [Fact]
+    public void A_fire_test_gives_the_answer_of_the_line_from_the_firing_point_however_far_the_point_lies_from_the_enemy()
+    {
+        var player = _ai.Player(new Vector3(0f, 0f, 0f));
+        var enemy = _ai.Enemy(new Vector3(10f, 0f, 0f), player);
+        _ai.Obstacle(new Vector3(5f, 1f, 5f), new Vector3(1f, 2f, 3f));
+
+        // The firing point sits on a turned, scaled mount well off to the side of the enemy's own position, in a pool.
+        var pool = new SceneObject("pool");
+        var body = new SceneObject("enemy view");
+        body.Transform.SetParent(pool.Transform, worldPositionStays: false);
+        body.Transform.LocalPosition = new Vector3(10f, 0f, 0f);
+        var mount = new SceneObject("mount");
+        mount.Transform.SetParent(body.Transform, worldPositionStays: false);
+        mount.Transform.LocalScale = new Vector3(2f, 1f, 3f);
+        var muzzle = new SceneObject("muzzle");
+        muzzle.Transform.SetParent(mount.Transform, worldPositionStays: false);
+        enemy.AddProjectileStartPoint(muzzle.Transform);
+        _ai.Loop.Steps();
+
+        var random = new Random(11);
+        var blocked = 0;
+        for (var i = 0; i < 300; i++)
+        {
+            mount.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Next(random, -3f, 3f));
+            muzzle.Transform.LocalPosition = new Vector3(Next(random, -0.5f, 0.5f), Next(random, 0f, 1f), Next(random, 0f, 2.5f));
+            var end = new Vector3(Next(random, -2f, 3f), Next(random, 0f, 2f), Next(random, -1f, 8f));
+            var expected = _ai.Service.IsViewObstructed(AIService.FiringPoint(enemy), end);
+            blocked += expected ? 1 : 0;
+            using var sight = _ai.Service.BeginSightTests(expectedTests: 100);
+            Assert.True(expected == _ai.Service.IsFireObstructed(enemy, end), $"muzzle at {AIService.FiringPoint(enemy)} to {end}");
+        }
+
+        Assert.InRange(blocked, 10, 290);
+    }
+
+    // Lines across the wall at x = 5 (and past the obstacle at z = 12) get the physics answers inside a run.
+    private void CheckLines(Vector3 wall)
+    {
+        var lines = new List<(Vector3 Start, Vector3 End, bool Obstructed)>();
+        for (var z = -4f; z <= 20f; z += 0.5f)
+        {
+            var start = new Vector3(0f, 1f, z);
+            var end = new Vector3(10f, 1f, z + 1f);
+            lines.Add((start, end, _ai.Service.IsViewObstructed(start, end)));
+        }
+
+        Assert.Contains(lines, l => l.Obstructed);
+        Assert.Contains(lines, l => !l.Obstructed);
+        using var sight = _ai.Service.BeginSightTests(expectedTests: lines.Count);
+        foreach (var (start, end, obstructed) in lines)
+        {
+            Assert.True(obstructed == _ai.Service.IsViewObstructed(start, end), $"{start} to {end} past the wall at {wall}");
         }
     }
 
