@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core;
 using Engine.Mathematics;
 using Jitter2.LinearMath;
 
@@ -32,9 +33,7 @@ public sealed partial class PhysicsWorld
     /// the cost of the colliders that joined the world since the last call and one look at each member, instead of a
     /// walk over every collider in the world. While <see cref="IsComplete"/> (no solid member moves with a body),
     /// <see cref="Raycast"/> answers as <see cref="PhysicsWorld.Raycast"/> with the mask and triggers ignored would,
-    /// looking at the members alone. A collider is taken onto the layers it had when it joined the world, or when the
-    /// set was last gathered anew: an object moved onto one of the layers while its collider stays in the world is
-    /// missed until then. Main thread only.
+    /// looking at the members alone. Main thread only.
     /// </summary>
     public sealed class StaticColliderSet
     {
@@ -47,6 +46,7 @@ public sealed partial class PhysicsWorld
         private readonly List<Collider> _members = new();
         private Member[] _state = new Member[16];
         private int _seenPairId = -1;
+        private int _seenLayerChanges = -1;
         private bool _gathered;
 
         internal StaticColliderSet(PhysicsWorld world, int layerMask)
@@ -81,7 +81,7 @@ public sealed partial class PhysicsWorld
         /// </summary>
         public bool Update()
         {
-            if (!_gathered || JoinedOnLayers() || !MembersHold())
+            if (!_gathered || JoinedOnLayers() || CameOntoLayers() || !MembersHold())
             {
                 Gather();
                 Version++;
@@ -205,9 +205,34 @@ public sealed partial class PhysicsWorld
             return true;
         }
 
+        // After any object's layer changed, a collider already in the world may have come onto the layers: the set is
+        // gathered anew when more colliders lie on them than it holds (one that left them is found by the members'
+        // own check). Layers change when objects are made, seldom in play, so the walk is rare.
+        private bool CameOntoLayers()
+        {
+            if (SceneObject.LayerChanges == _seenLayerChanges)
+            {
+                return false;
+            }
+
+            _seenLayerChanges = SceneObject.LayerChanges;
+            int onLayers = 0;
+            var colliders = _world._colliders;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                if (colliders[i] is { } collider && PhysicsLayers.MaskContains(LayerMask, collider.Layer))
+                {
+                    onLayers++;
+                }
+            }
+
+            return onLayers != _members.Count;
+        }
+
         private void Gather()
         {
             _gathered = true;
+            _seenLayerChanges = SceneObject.LayerChanges;
             _seenPairId = _world._nextPairId;
             _members.Clear();
             IsComplete = true;

@@ -13,6 +13,7 @@ public sealed class StaticColliderSetTests : IDisposable
 {
     private readonly PhysicsScene _scene = new();
     private readonly BoxCollider _wall;
+    private readonly SphereCollider _enemy;
     private readonly PhysicsWorld.StaticColliderSet _set;
 
     public StaticColliderSetTests()
@@ -20,7 +21,7 @@ public sealed class StaticColliderSetTests : IDisposable
         _scene.Ground();
         _wall = _scene.Box(_scene.Object("wall", new Vector3(5f, 0.5f, 0f), "Obstacles"), Vector3.One);
         _scene.Sphere(_scene.Object("rock", new Vector3(0f, 0.5f, 5f), "Obstacles"), 1f);
-        _scene.Sphere(_scene.Object("enemy", new Vector3(10f, 0.5f, 0f), "Enemy"));
+        _enemy = _scene.Sphere(_scene.Object("enemy", new Vector3(10f, 0.5f, 0f), "Enemy"));
         _set = _scene.World.StaticColliders(_scene.World.Mask("Obstacles"));
         _set.Update();
     }
@@ -43,6 +44,7 @@ public sealed class StaticColliderSetTests : IDisposable
         { "the wall resized", true, ["wall", "rock"], true },
         { "the wall made a trigger", true, ["wall", "rock"], true },
         { "the wall's object moved to another layer", true, ["rock"], true },
+        { "an object already in the world moved onto the layer", true, ["wall", "rock", "enemy"], true },
         { "a body above the wall", true, ["wall", "rock"], false },
         { "a trigger on the layer carried by a body", true, ["wall", "rock", "carried"], true },
         { "a solid on the layer carried by a body", true, ["wall", "rock", "carried"], false },
@@ -179,6 +181,9 @@ public sealed class StaticColliderSetTests : IDisposable
                 break;
             case "the wall's object moved to another layer":
                 w.SceneObject.Layer = s.LayerOf("Default");
+                break;
+            case "an object already in the world moved onto the layer":
+                _enemy.SceneObject.Layer = s.LayerOf("Obstacles");
                 break;
             case "a body above the wall":
                 s.Body(w.SceneObject);
