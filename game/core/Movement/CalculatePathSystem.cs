@@ -48,7 +48,17 @@ public sealed class CalculatePathSystem : ReactiveSystem<GameEntity>
                 path[k] = new Vector3(corner.X, 0f, corner.Z);
             }
 
-            entity.ReplacePath(path);
+            // Nothing hears a replace of the path (no event, no collector; its walker reads it when it runs), so a
+            // held one is written where it is.
+            if (entity.hasPath)
+            {
+                entity.path.path = path;
+            }
+            else
+            {
+                entity.AddPath(path);
+            }
+
             if (!ReferenceEquals(old, path))
             {
                 PathArrays.Return(old);

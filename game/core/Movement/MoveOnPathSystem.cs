@@ -42,9 +42,15 @@ public sealed class MoveOnPathSystem : IExecuteSystem
             var position = entity.hasPosition ? entity.position.value : Vector3.Zero;
             var distance = Vector3.Distance(position, next);
             var direction = MathHelper.Normalize(next - position);
-            if (!entity.hasMovementDirection || entity.movementDirection.value != direction)
+            // Nothing hears a replace of the direction or of the path (no event, no collector), so held ones are
+            // written where they are.
+            if (entity.hasMovementDirection)
             {
-                entity.ReplaceMovementDirection(direction);
+                entity.movementDirection.value = direction;
+            }
+            else
+            {
+                entity.AddMovementDirection(direction);
             }
 
             if (!velocityFollows || entity.isPlayer)
@@ -55,7 +61,7 @@ public sealed class MoveOnPathSystem : IExecuteSystem
             {
                 var shorter = PathArrays.Rent(path.Length - 1);
                 Array.Copy(path, 1, shorter, 0, shorter.Length);
-                entity.ReplacePath(shorter);
+                entity.path.path = shorter;
                 PathArrays.Return(path);
             }
         }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Ecs;
 
 namespace Korvane;
 
@@ -10,6 +11,13 @@ internal static class MovementStep
 
     /// <summary>The engine's scaled game time of the current frame.</summary>
     public static float GameTime() => EngineRuntime.Current?.Time.Time ?? 0f;
+
+    /// <summary>
+    /// The game context's entities by id. The generated look-up finds this index by its name on every call; a system
+    /// that looks up many ids per step takes it once (the contexts add their indices when they are made, for good).
+    /// </summary>
+    public static PrimaryEntityIndex<GameEntity, int> Ids(Contexts contexts) =>
+        (PrimaryEntityIndex<GameEntity, int>)contexts.game.GetEntityIndex(Contexts.Id);
 
     /// <summary>Whether the game is in play: the meta context has a game state and it is <see cref="GameState.Gameplay"/>.</summary>
     public static bool IsGameplay(Contexts contexts) => contexts.meta.hasGameState && contexts.meta.gameState.current == GameState.Gameplay;

@@ -31,10 +31,20 @@ public sealed class SetAimToDirectionRotationSystem : IExecuteSystem
                 angle = MovementMath.SignedAngle(entity.movementDirection.value, entity.aimTargetPosition.value - position);
             }
 
-            // An equal angle is written again only for a listener, which hears every write.
-            if (entity.hasAimToDirectionRotationListener || !entity.hasAimToDirectionRotation || entity.aimToDirectionRotation.value != angle)
+            if (!entity.hasAimToDirectionRotation)
             {
+                entity.AddAimToDirectionRotation(angle);
+            }
+            else if (entity.hasAimToDirectionRotationListener)
+            {
+                // A listener hears every write, an equal one too.
                 entity.ReplaceAimToDirectionRotation(angle);
+            }
+            else
+            {
+                // Nothing else hears a replace of the angle (its event system calls listeners only, and no collector
+                // follows it), so it is written where it is held.
+                entity.aimToDirectionRotation.value = angle;
             }
         }
     }

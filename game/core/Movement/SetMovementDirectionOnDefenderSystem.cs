@@ -13,11 +13,13 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
 {
     private readonly Contexts _contexts;
     private readonly IGroup<GameEntity> _homing;
+    private readonly PrimaryEntityIndex<GameEntity, int> _ids;
 
     /// <summary>A system over the game context.</summary>
     public SetMovementDirectionOnDefenderSystem(Contexts contexts)
     {
         _contexts = contexts;
+        _ids = MovementStep.Ids(contexts);
         _homing = contexts.game.GetGroup(GameMatcher
             .AllOf(GameMatcher.TargetDefenderEntityId, GameMatcher.SetDirectionTowardsDefender)
             .NoneOf(GameMatcher.Killed));
@@ -43,7 +45,7 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
             var id = entity.targetDefenderEntityId.value;
             if (!looked || id != targetId)
             {
-                target = _contexts.game.GetEntityWithId(id);
+                target = _ids.GetEntity(id);
                 targetId = id;
                 looked = true;
             }
@@ -65,12 +67,16 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
                 aim = meeting.ToGameVector3();
             }
 
-            var current = entity.movementDirection.value;
+            // Nothing hears a replace of the direction or of the budget (no event, no collector), so both are
+            // written where they are held.
+            var heading = entity.movementDirection;
+            var current = heading.value;
             var desired = MathHelper.Normalize(aim - position);
             var angle = MovementMath.ClampByTurningSpeed(entity, MovementMath.SignedAngle(current, desired), dt);
             if (entity.hasRotationForceAngles)
             {
-                var budget = entity.rotationForceAngles.value;
+                var left = entity.rotationForceAngles;
+                var budget = left.value;
                 if (System.MathF.Abs(angle) > budget)
                 {
                     angle = angle < 0f ? -budget : budget;
@@ -79,7 +85,7 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
                 // An untouched budget (no turn, or none left) is not written again.
                 if (angle != 0f)
                 {
-                    entity.ReplaceRotationForceAngles(budget - System.MathF.Abs(angle));
+                    left.value = budget - System.MathF.Abs(angle);
                 }
             }
 
@@ -87,7 +93,7 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
             var turned = MathHelper.Normalize(angle == 0f ? current : MovementMath.RotateAboutUp(current, angle));
             if (turned != current)
             {
-                entity.ReplaceMovementDirection(turned);
+                heading.value = turned;
             }
         }
     }

@@ -23,9 +23,26 @@ public sealed class SetPositionFromRigidbodySystem : IExecuteSystem
             }
 
             var position = entity.rigidbody.value.Position;
-            if (!entity.hasPosition || !MathHelper.ApproximatelyEqual(position, entity.position.value))
+            if (!entity.hasPosition)
             {
-                entity.ReplacePosition(position);
+                entity.AddPosition(position);
+                continue;
+            }
+
+            var held = entity.position;
+            if (!MathHelper.ApproximatelyEqual(position, held.value))
+            {
+                // Only listeners hear a replace of the position (its event system calls them, and no collector of
+                // the game follows it): without one, the new position is written where it is held, sparing most
+                // bodies a round of group events each step.
+                if (entity.hasPositionListener)
+                {
+                    entity.ReplacePosition(position);
+                }
+                else
+                {
+                    held.value = position;
+                }
             }
         }
     }
