@@ -146,9 +146,9 @@ public class ObjectPool : Behaviour
                     continue;
                 }
 
+                // Placed in one go, so the transforms below are told of the move once, not once for each part.
                 var transform = instance.Transform;
-                transform.Position = position;
-                transform.Rotation = rotation;
+                transform.SetPositionAndRotation(position, rotation);
                 transform.SetParent(PoolTransform, false);
                 instance.SetActive(true);
                 RestartStarted(instance);
