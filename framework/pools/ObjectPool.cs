@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Logging;
@@ -23,7 +24,8 @@ public class ObjectPool : Behaviour
 
     private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly ConcurrentDictionary<Type, MethodInfo?> s_startMethods = new();
+    // A type's Start as a direct call (null when it has none), found by reflection once per type.
+    private static readonly ConcurrentDictionary<Type, Action<Behaviour>?> s_starters = new();
 
     [Inject]
     private InjectionContainer? _diContainer;
@@ -40,6 +42,11 @@ public class ObjectPool : Behaviour
     private Transform? _prefabTransform;
     private int _highWaterMark;
     private int _roomToWait;
+
+    // The root behaviour types of the last copy restarted and their starts, by place: the copies of one template carry
+    // the same types in the same order, so a hand-out compares types instead of looking each one up.
+    private Type?[] _restartTypes = [];
+    private Action<Behaviour>?[] _restartCalls = [];
 
     /// <summary>The id of the manager that owns the pool ("" for the default one).</summary>
     public string ManagerId { get; set; } = "";
@@ -113,7 +120,7 @@ public class ObjectPool : Behaviour
     {
         for (int i = 0; i < count; i++)
         {
-            var instance = Instanciate(Vector3.Zero, Quaternion.Identity, reserve: true);
+            var instance = Instanciate(Vector3.Zero, Quaternion.Identity, out _, reserve: true);
             instance2pool[instance] = this;
         }
     }
@@ -122,9 +129,11 @@ public class ObjectPool : Behaviour
     /// An instance at a world position and rotation: the copy that waited longest (moved, parented under the pool,
     /// activated and restarted), or a new copy, injected before it wakes, when the queue is empty or when reserving
     /// (then it goes idle at once). Copies the engine destroyed while they waited are forgotten on the way.
+    /// <paramref name="made"/> tells a new copy, which has no place in the manager's map yet, from one that waited.
     /// </summary>
-    internal SceneObject Instanciate(Vector3 position, Quaternion rotation, bool reserve = false)
+    internal SceneObject Instanciate(Vector3 position, Quaternion rotation, out bool made, bool reserve = false)
     {
+        made = false;
         if (!reserve)
         {
             while (pool.Count > 0)
@@ -137,9 +146,9 @@ public class ObjectPool : Behaviour
                     continue;
                 }
 
-                var transform = _transformCache.TryGetValue(instance.InstanceId, out var cached) ? cached : instance.Transform;
-                transform.Position = position;
-                transform.Rotation = rotation;
+                // Placed in one go, so the transforms below are told of the move once, not once for each part.
+                var transform = instance.Transform;
+                transform.SetPositionAndRotation(position, rotation);
                 transform.SetParent(PoolTransform, false);
                 instance.SetActive(true);
                 RestartStarted(instance);
@@ -157,6 +166,7 @@ public class ObjectPool : Behaviour
         _transformCache[copy.InstanceId] = copy.Transform;
         copy.Transform.SetParent(PoolTransform, false);
         _highWaterMark++;
+        made = true;
         return copy;
     }
 
@@ -244,10 +254,10 @@ public class ObjectPool : Behaviour
     }
 
     /// <summary>
-    /// Sends the start notification by name to the behaviours of the copy's own object that have started before; the
+    /// Runs Start again on the behaviours of the copy's own object that have started before, in their order; the
     /// others (a prewarmed copy handed out for the first time) get the engine's start, so none runs it twice.
     /// </summary>
-    private static void RestartStarted(SceneObject instance)
+    private void RestartStarted(SceneObject instance)
     {
         var behaviours = instance.Behaviours;
         for (int i = 0; i < behaviours.Count; i++)
@@ -258,7 +268,7 @@ public class ObjectPool : Behaviour
                 continue;
             }
 
-            var start = s_startMethods.GetOrAdd(behaviour.GetType(), static type => FindStart(type));
+            var start = StarterAt(i, behaviour.GetType());
             if (start is null)
             {
                 continue;
@@ -266,13 +276,70 @@ public class ObjectPool : Behaviour
 
             try
             {
-                start.Invoke(behaviour, null);
+                start(behaviour);
             }
-            catch (TargetInvocationException exception) when (exception.InnerException is not null)
+            catch (Exception exception)
             {
-                Log.Exception(exception.InnerException, behaviour);
+                Log.Exception(exception, behaviour);
             }
         }
+    }
+
+    private Action<Behaviour>? StarterAt(int index, Type type)
+    {
+        if (index < _restartTypes.Length && ReferenceEquals(_restartTypes[index], type))
+        {
+            return _restartCalls[index];
+        }
+
+        var start = s_starters.GetOrAdd(type, static t => MakeStarter(t));
+        if (index >= _restartTypes.Length)
+        {
+            // Grows once per template, on its first hand-out of a copy with this many started behaviours.
+            Array.Resize(ref _restartTypes, index + 1);
+            Array.Resize(ref _restartCalls, index + 1);
+        }
+
+        _restartTypes[index] = type;
+        _restartCalls[index] = start;
+        return start;
+    }
+
+    /// <summary>The Start of <paramref name="type"/> as a direct call on a behaviour of that type, or null when it has none.</summary>
+    private static Action<Behaviour>? MakeStarter(Type type)
+    {
+        var method = FindStart(type);
+        if (method is null)
+        {
+            return null;
+        }
+
+        if (method.ReturnType != typeof(void) || method.DeclaringType is not { } declaring || declaring.ContainsGenericParameters)
+        {
+            // A Start that returns something cannot be bound to a call without a result: it keeps being invoked by name.
+            return behaviour =>
+            {
+                try
+                {
+                    method.Invoke(behaviour, null);
+                }
+                catch (TargetInvocationException exception) when (exception.InnerException is not null)
+                {
+                    ExceptionDispatchInfo.Throw(exception.InnerException);
+                }
+            };
+        }
+
+        var bind = typeof(ObjectPool).GetMethod(nameof(BindStart), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(declaring);
+        return (Action<Behaviour>)bind.Invoke(null, [method])!;
+    }
+
+    // An open call of the method on its declaring type: a virtual Start still runs the override the engine would run.
+    private static Action<Behaviour> BindStart<T>(MethodInfo method)
+        where T : Behaviour
+    {
+        var start = method.CreateDelegate<Action<T>>();
+        return behaviour => start((T)behaviour);
     }
 
     /// <summary>The parameterless method called Start nearest to <paramref name="type"/> below <see cref="Behaviour"/>, or null.</summary>

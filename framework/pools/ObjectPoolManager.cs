@@ -184,8 +184,13 @@ public class ObjectPoolManager : IObjectPoolService
 
     private SceneObject HandOut(ObjectPool pool, Vector3 position, Quaternion rotation)
     {
-        var instance = pool.Instanciate(position, rotation);
-        _instance2pool[instance] = pool;
+        // A copy that waited keeps its place in the map from when it was made: only a new one is entered.
+        var instance = pool.Instanciate(position, rotation, out var made);
+        if (made)
+        {
+            _instance2pool[instance] = pool;
+        }
+
         return instance;
     }
 

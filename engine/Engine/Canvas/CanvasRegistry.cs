@@ -32,8 +32,12 @@ internal sealed class CanvasRegistry : IDrawListSource
     /// <summary>The runtime this registry belongs to.</summary>
     public EngineRuntime Runtime { get; }
 
-    /// <summary>The enabled canvases, inner ones included, in the order they were enabled.</summary>
-    public List<CanvasRoot> Canvases { get; } = new();
+    // The enabled canvases, inner ones included, in the order they were enabled. A canvas disabled leaves a hole
+    // (each knows its place), closed before the next preparing pass: a crowd's bars and numbers come and go in
+    // hundreds, and a search for each one going would cost in proportion to all of them.
+    private CanvasRoot?[] _canvases = new CanvasRoot?[16];
+    private int _canvasCount;
+    private int _canvasHoles;
 
     /// <summary>The enabled layout groups and size fitters.</summary>
     public List<LayoutController> LayoutControllers { get; } = new();
@@ -85,12 +89,14 @@ internal sealed class CanvasRegistry : IDrawListSource
     public void Prepare()
     {
         PreparedPass++;
-        var canvases = Canvases;
+        CloseHoles();
+        var canvases = _canvases;
+        int count = _canvasCount;
         _worldCount = 0;
         _screen.Clear();
-        for (int i = 0; i < canvases.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            var canvas = canvases[i];
+            var canvas = canvases[i]!;
             if (canvas.IsDestroyed || canvas.IsNested)
             {
                 continue;
@@ -123,6 +129,83 @@ internal sealed class CanvasRegistry : IDrawListSource
         {
             _order.Add(_screen[i]);
         }
+    }
+
+    /// <summary>How many canvases are enabled, inner ones included.</summary>
+    public int CanvasCount => _canvasCount - _canvasHoles;
+
+    /// <summary>Puts canvas last in enable order; a canvas already there stays where it is.</summary>
+    public void AddCanvas(CanvasRoot canvas)
+    {
+        if (SlotOf(canvas) >= 0)
+        {
+            return;
+        }
+        if (_canvasCount == _canvases.Length)
+        {
+            CloseHoles();
+            if (_canvasCount == _canvases.Length)
+            {
+                Array.Resize(ref _canvases, _canvases.Length * 2);
+            }
+        }
+        canvas.RegistrySlot = _canvasCount;
+        _canvases[_canvasCount++] = canvas;
+    }
+
+    /// <summary>Takes canvas out, keeping the others' order; one not there is ignored.</summary>
+    public void RemoveCanvas(CanvasRoot canvas)
+    {
+        int slot = SlotOf(canvas);
+        if (slot < 0)
+        {
+            return;
+        }
+        _canvases[slot] = null;
+        if (canvas.RegistrySlot == slot)
+        {
+            canvas.RegistrySlot = -1;
+        }
+        _canvasHoles++;
+    }
+
+    // The canvas's place here, -1 when it is not here: its own note when that points at it; a note that points
+    // elsewhere (made by another runtime's registry) is checked by a search.
+    private int SlotOf(CanvasRoot canvas)
+    {
+        int slot = canvas.RegistrySlot;
+        if (slot < 0)
+        {
+            return -1;
+        }
+        if (slot < _canvasCount && ReferenceEquals(_canvases[slot], canvas))
+        {
+            return slot;
+        }
+        return Array.IndexOf(_canvases, canvas, 0, _canvasCount);
+    }
+
+    private void CloseHoles()
+    {
+        if (_canvasHoles == 0)
+        {
+            return;
+        }
+        int write = 0;
+        for (int read = 0; read < _canvasCount; read++)
+        {
+            var canvas = _canvases[read];
+            if (canvas is null)
+            {
+                continue;
+            }
+            _canvases[write] = canvas;
+            canvas.RegistrySlot = write;
+            write++;
+        }
+        Array.Clear(_canvases, write, _canvasCount - write);
+        _canvasCount = write;
+        _canvasHoles = 0;
     }
 
     /// <summary>Adds item to sorted after every element it does not come before (a stable insertion).</summary>

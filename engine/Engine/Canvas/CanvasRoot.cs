@@ -21,6 +21,10 @@ public abstract class CanvasRoot : Behaviour, IParticleSpace
     [NonSerialized]
     private CanvasTree? _tree;
 
+    /// <summary>The canvas's place in its registry's list of enabled canvases, -1 when it is not there; a copy starts outside.</summary>
+    [NonSerialized]
+    internal int RegistrySlot = -1;
+
     private float _constantScaleFactor = 1f;
     private CanvasScaleMode _scaleMode;
 
@@ -109,19 +113,21 @@ public abstract class CanvasRoot : Behaviour, IParticleSpace
     /// <summary>The registry's preparing pass number pass: <see cref="Prepare()"/>, for the walk that follows it.</summary>
     internal virtual void Prepare(int pass) => Prepare();
 
+    /// <summary>What a canvas works out as it is enabled, before any preparing pass: its placement, by default.</summary>
+    private protected virtual void PrepareOnEnable() => Prepare();
+
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        var registry = CanvasRegistry.For(this);
-        registry.Canvases.Add(this);
-        Prepare();
+        CanvasRegistry.For(this).AddCanvas(this);
+        PrepareOnEnable();
         CanvasLayout.MarkDirty(Transform);
     }
 
     /// <inheritdoc/>
     protected override void OnDisable()
     {
-        CanvasRegistry.For(this).Canvases.Remove(this);
+        CanvasRegistry.For(this).RemoveCanvas(this);
         CanvasLayout.MarkDirty(Transform);
     }
 }

@@ -68,6 +68,12 @@ public sealed class WorldCanvas : CanvasRoot
 
     internal override void Prepare() => TryGetRootToScreen(out _, out _);
 
+    // Its placement is only its depth, which every preparing pass works out again before anything reads it: a crowd
+    // of numbers enabled in one step would project each one for nothing.
+    private protected override void PrepareOnEnable()
+    {
+    }
+
     // The pointer pass and the drawing each prepare every canvas and walk them at once after: a crowd's world canvases
     // (bars, markers, numbers) are projected once for both.
     internal override void Prepare(int pass)

@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Engine.Core;
@@ -210,6 +212,38 @@ public sealed class ObjectPoolTests : PoolFixture
     }
 
     [Fact]
+    public void A_copy_handed_out_again_restarts_its_started_behaviours_once_each_in_order_and_a_failing_start_stops_none_of_the_others()
+    {
+        var manager = NewManager();
+        var template = new SceneObject("Mixed");
+        template.SetActive(false);
+        template.AddBehaviour<OrderedStart>().Label = "first";
+        template.AddBehaviour<FailingStart>().Label = "failing";
+        template.AddBehaviour<OverridingStart>().Label = "override";
+        template.AddBehaviour<InheritedStart>().Label = "inherited";
+        template.AddBehaviour<PoolProbe>();
+        var order = OrderedStart.Order;
+        order.Clear();
+        manager.Prewarm(template, 1);
+        var copy = manager.Create(template);
+        Frame();
+        Assert.Equal(new[] { "first", "failing", "override!", "inherited!" }, order);
+
+        using var log = Log.Capture();
+        for (int round = 0; round < 2; round++)
+        {
+            order.Clear();
+            manager.Destroy(copy);
+            Assert.Same(copy, manager.Create(template));
+            Assert.Equal(new[] { "first", "failing", "override!", "inherited!" }, order);
+        }
+
+        Assert.Equal(2, log.Count(LogLevel.Error));
+        Assert.True(log.Contains("start failed"));
+        Assert.Equal(3, Assert.Single(Probes(copy)).Starts);
+    }
+
+    [Fact]
     public void Handing_out_and_giving_back_a_started_copy_allocates_nothing_in_steady_state()
     {
         var manager = NewManager();
@@ -252,4 +286,32 @@ public sealed class ObjectPoolTests : PoolFixture
         Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal((200, 200), (PoolOf(more[0]).Count, PoolOf(more[0]).HighWaterMark));
     }
+}
+
+public class OrderedStart : Behaviour
+{
+    // Only the test of restart order makes these behaviours, so one list for every copy is enough.
+    public static readonly List<string> Order = new();
+
+    public string Label = "";
+
+    protected override void Start() => Order.Add(Label);
+}
+
+public sealed class FailingStart : OrderedStart
+{
+    protected override void Start()
+    {
+        base.Start();
+        throw new InvalidOperationException("start failed");
+    }
+}
+
+public class OverridingStart : OrderedStart
+{
+    protected override void Start() => Order.Add(Label + "!");
+}
+
+public sealed class InheritedStart : OverridingStart
+{
 }

@@ -78,6 +78,61 @@ public sealed class CanvasesTests : IDisposable
     }
 
     [Fact]
+    public void Canvases_at_one_depth_keep_their_enable_order_while_many_come_and_go_between_drawings()
+    {
+        var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag }.AddBehaviour<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        const int count = 40;
+        var canvases = new List<WorldCanvas>();
+        var expected = new List<int>();
+        for (int i = 0; i < count; i++)
+        {
+            var canvas = World("W" + i, new Vector3(0, 0, 5));
+            canvas.SceneObject.AddBehaviour<Image>().Color = new Color(i / 64f, 0.25f, 0f, 1f);
+            canvases.Add(canvas);
+            expected.Add(i);
+        }
+        Assert.Equal(expected, DrawnIndices());
+
+        // Every third one goes, every sixth comes back (last), twice over; then more come back than the list had room for.
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 0; i < count; i += 3)
+            {
+                canvases[i].SceneObject.SetActive(false);
+                expected.Remove(i);
+            }
+            for (int i = 0; i < count; i += 6)
+            {
+                canvases[i].SceneObject.SetActive(true);
+                expected.Add(i);
+            }
+            Assert.Equal(expected, DrawnIndices());
+        }
+        for (int i = 3; i < count; i += 6)
+        {
+            canvases[i].Enabled = true;
+            canvases[i].SceneObject.SetActive(true);
+            expected.Add(i);
+        }
+        canvases[0].Enabled = false;
+        canvases[0].Enabled = false;
+        expected.Remove(0);
+        Assert.Equal(expected, DrawnIndices());
+    }
+
+    private List<int> DrawnIndices()
+    {
+        var list = _ui.Draw();
+        var drawn = new List<int>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            drawn.Add((int)MathF.Round(list[i].Color.R * 64f));
+        }
+        return drawn;
+    }
+
+    [Fact]
     public void A_world_canvas_draws_at_its_screen_point_at_the_screen_canvases_size_and_nothing_behind_the_camera()
     {
         Screen.SetSize(_ui.Runtime, 1080, 1920);
