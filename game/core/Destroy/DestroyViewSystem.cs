@@ -48,7 +48,7 @@ public sealed class DestroyViewSystem : ReactiveSystem<GameEntity>
             // hierarchy moves the version, and then what comes after it is looked for again, as a walk of its own
             // would have found it.
             var version = SceneObject.HierarchyVersion;
-            GatherAll(view);
+            ViewBehaviours.GatherAll(view, _behaviours.Creators, _behaviours.Listeners, _behaviours.References);
             DestroyCreators(entity);
             if (SceneObject.HierarchyVersion != version)
             {
@@ -63,49 +63,6 @@ public sealed class DestroyViewSystem : ReactiveSystem<GameEntity>
 
             WriteNoIds(view);
             _objectPoolService!.Destroy(view);
-        }
-    }
-
-    /// <summary>Fills the three lists in hierarchy order, as <see cref="ViewBehaviours.Gather{T}"/> does for one.</summary>
-    private void GatherAll(SceneObject view)
-    {
-        _behaviours.Creators.Clear();
-        _behaviours.Listeners.Clear();
-        _behaviours.References.Clear();
-        GatherInto(view);
-    }
-
-    private void GatherInto(SceneObject go)
-    {
-        var behaviours = go.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++)
-        {
-            var behaviour = behaviours[i];
-            if (behaviour.IsDestroyed)
-            {
-                continue;
-            }
-
-            if (behaviour is IEntityCreator creator)
-            {
-                _behaviours.Creators.Add(creator);
-            }
-
-            if (behaviour is IEventListener listener)
-            {
-                _behaviours.Listeners.Add(listener);
-            }
-
-            if (behaviour is EntityReference reference)
-            {
-                _behaviours.References.Add(reference);
-            }
-        }
-
-        var transform = go.Transform;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            GatherInto(transform.GetChild(i).SceneObject);
         }
     }
 

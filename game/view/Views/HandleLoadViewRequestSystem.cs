@@ -72,7 +72,7 @@ public sealed class HandleLoadViewRequestSystem : ReactiveSystem<GameEntity>
         // moves the version, and then what comes after it is looked for again, as a walk of its own would have found
         // it; one that only destroys a behaviour is seen by dropping the destroyed ones where that walk would be.
         var version = SceneObject.HierarchyVersion;
-        GatherAll(go);
+        ViewBehaviours.GatherAll(go, _behaviours.References, _behaviours.Listeners, _behaviours.Links);
         SetEntityReferenceInView(go, entity);
         if (SceneObject.HierarchyVersion != version)
         {
@@ -88,50 +88,6 @@ public sealed class HandleLoadViewRequestSystem : ReactiveSystem<GameEntity>
         LinkComponents(entity);
     }
 
-    /// <summary>Fills the three lists in hierarchy order, as <see cref="ViewBehaviours.Gather{T}"/> does for one.</summary>
-    private void GatherAll(SceneObject view)
-    {
-        _behaviours.References.Clear();
-        _behaviours.Listeners.Clear();
-        _behaviours.Links.Clear();
-        GatherInto(view);
-    }
-
-    private void GatherInto(SceneObject go)
-    {
-        var behaviours = go.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++)
-        {
-            var behaviour = behaviours[i];
-            if (behaviour.IsDestroyed)
-            {
-                continue;
-            }
-
-            if (behaviour is EntityReference reference)
-            {
-                _behaviours.References.Add(reference);
-            }
-
-            if (behaviour is IEventListener listener)
-            {
-                _behaviours.Listeners.Add(listener);
-            }
-
-            if (behaviour is IComponentLink link)
-            {
-                _behaviours.Links.Add(link);
-            }
-        }
-
-        var transform = go.Transform;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            GatherInto(transform.GetChild(i).SceneObject);
-        }
-    }
-
-    // Drops the behaviours destroyed since the walk, which a walk now would not find.
     private static void DropDestroyed<T>(List<T> gathered)
         where T : class
     {
