@@ -177,6 +177,30 @@ internal sealed class DenseWave : IDisposable
         }
     }
 
+    /// <summary>
+    /// Plays the wave in the rhythm of the step benchmarks (the field topped up, a frame, one more fixed step) until the
+    /// crowd around the car has settled and the pools of what lives for a set game time (hit effects live two seconds,
+    /// 120 frames) have grown to it, tops the pools up, and plays on until every new copy has been handed out once: a
+    /// measure that starts after it sees the steady state and not the growth.
+    /// </summary>
+    public void Settle()
+    {
+        const int settling = 1500;
+        const int afterTopUp = 600;
+        var controller = Controller;
+        for (var i = 0; i < settling + afterTopUp; i++)
+        {
+            if (i == settling)
+            {
+                TopUpPools();
+            }
+
+            TopUp();
+            Tick();
+            controller.TickFixedStepSystems();
+        }
+    }
+
     /// <summary>Disposes the runtime and deletes its data folder.</summary>
     public void Dispose()
     {

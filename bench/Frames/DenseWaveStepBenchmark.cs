@@ -14,20 +14,14 @@ namespace Korvane.Bench.Frames;
 /// variable-step systems, views and HUD), so each measured step starts from a state as in play; only the step is timed.
 /// The measured steps come on top of the frame's own, so hits, effects and numbers come about twice as often per second
 /// of game time as in a frame alone: the setup plays in that rhythm until the pools of what lives for a set game time
-/// (hit effects, damage numbers) have grown to it, so that the measure sees the steady state and not their growth.
+/// (hit effects, damage numbers) have grown to it (<see cref="DenseWave.Settle"/>), so that the measure sees the
+/// steady state and not their growth.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 100, iterationCount: 600, invocationCount: 1)]
 public class DenseWaveStepBenchmark
 {
-    // Steps in the measured rhythm before the split and the measure: hit effects live two seconds of game time, 120
-    // frames, and the crowd around the car takes a while to settle.
-    private const int Settling = 1500;
-
-    // Steps in the same rhythm after the pools are topped up, so that every new copy is handed out once before the measure.
-    private const int AfterTopUp = 600;
-
     private DenseWave _wave = null!;
     private GameController _controller = null!;
 
@@ -37,18 +31,7 @@ public class DenseWaveStepBenchmark
     {
         _wave = new DenseWave(drawn: null);
         _controller = _wave.Controller;
-        for (var i = 0; i < Settling; i++)
-        {
-            Between();
-            Step();
-        }
-
-        _wave.TopUpPools();
-        for (var i = 0; i < AfterTopUp; i++)
-        {
-            Between();
-            Step();
-        }
+        _wave.Settle();
 
         Console.WriteLine("// field: " + _wave.Field);
         Split();

@@ -10,8 +10,8 @@ namespace Korvane.Bench.Physics;
 /// <summary>
 /// The physics step alone on the dense wave (<see cref="DenseWave"/>): between two measured steps the harness tops the
 /// field up and plays one frame of the game, so that the scene changes the game makes (bodies moved, added and removed)
-/// are there to take in; then one 0.02 s step of the world is timed. Its setup prints what the world holds and where a
-/// step's time goes.
+/// are there to take in; then one 0.02 s step of the world is timed. Its setup lets the wave settle as the step benchmark
+/// does (<see cref="DenseWave.Settle"/>), then prints what the world holds and where a step's time goes.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -31,6 +31,7 @@ public class DenseWavePhysicsBenchmark
         _wave = new DenseWave(drawn: null);
         _world = PhysicsWorld.For(_wave.Runtime);
         _controller = _wave.Controller;
+        _wave.Settle();
         Console.WriteLine("// field: " + _wave.Field);
         Census();
         Split();
