@@ -18,6 +18,9 @@ namespace Korvane.Bench.Frames;
 /// steady state and not their growth.
 /// </summary>
 [MemoryDiagnoser]
+// The harness would otherwise force a full, compacting collection before every measured step. Play never collects
+// (a step allocates nothing), so such a step would start on a heap just moved and caches just emptied.
+[GcForce(false)]
 [MedianColumn]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 100, iterationCount: 600, invocationCount: 1)]
 public class DenseWaveStepBenchmark

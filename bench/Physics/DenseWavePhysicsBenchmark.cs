@@ -14,6 +14,9 @@ namespace Korvane.Bench.Physics;
 /// does (<see cref="DenseWave.Settle"/>), then prints what the world holds and where a step's time goes.
 /// </summary>
 [MemoryDiagnoser]
+// The harness would otherwise force a full, compacting collection before every measured step. Play never collects
+// (a step allocates nothing), so such a step would start on a heap just moved and caches just emptied.
+[GcForce(false)]
 [MedianColumn]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 50, iterationCount: 300, invocationCount: 1)]
 public class DenseWavePhysicsBenchmark
