@@ -12,10 +12,15 @@ namespace Korvane;
 public sealed class HandleProjectileCollisionSystem : ReactiveSystem<GameEntity>
 {
     private readonly Contexts _contexts;
+    private readonly PrimaryEntityIndex<GameEntity, int> _ids;
 
     /// <summary>A system over the game context.</summary>
     public HandleProjectileCollisionSystem(Contexts contexts)
-        : base(contexts.game) => _contexts = contexts;
+        : base(contexts.game)
+    {
+        _contexts = contexts;
+        _ids = MovementStep.Ids(contexts);
+    }
 
     /// <inheritdoc/>
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) => context.CreateCollector(GameMatcher.ProjectileCollision.Added());
@@ -37,8 +42,8 @@ public sealed class HandleProjectileCollisionSystem : ReactiveSystem<GameEntity>
     /// <summary>Handles one event: a hit when both entities live, the other is not killed and neither is flagged yet.</summary>
     public void HandleCollision(ProjectileCollisionComponent collision)
     {
-        var other = _contexts.game.GetEntityWithId(collision.otherEntityId);
-        var projectile = _contexts.game.GetEntityWithId(collision.projectileEntityId);
+        var other = _ids.GetEntity(collision.otherEntityId);
+        var projectile = _ids.GetEntity(collision.projectileEntityId);
         if (other is null || other.isKilled || projectile is null)
         {
             return;

@@ -17,13 +17,18 @@ public sealed class AddKnockbackSystem : ReactiveSystem<GameEntity>
     private static readonly CarSimpleConfig s_noConfig = new();
 
     private readonly Contexts _contexts;
+    private readonly PrimaryEntityIndex<GameEntity, int> _ids;
 
     [Inject(Optional = true)]
     private CarSimpleConfig? _car;
 
     /// <summary>A system over the game context; the knockback height comes with the car's tuning.</summary>
     public AddKnockbackSystem(Contexts contexts)
-        : base(contexts.game) => _contexts = contexts;
+        : base(contexts.game)
+    {
+        _contexts = contexts;
+        _ids = MovementStep.Ids(contexts);
+    }
 
     /// <inheritdoc/>
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) => context.CreateCollector(GameMatcher.DealDamageRequest.Added());
@@ -43,7 +48,7 @@ public sealed class AddKnockbackSystem : ReactiveSystem<GameEntity>
         var height = (_car ?? s_noConfig).knocbackY;
         for (var i = 0; i < entities.Count; i++)
         {
-            var defender = game.GetEntityWithId(entities[i].dealDamageRequest.defenderEntityId);
+            var defender = _ids.GetEntity(entities[i].dealDamageRequest.defenderEntityId);
             if (defender is not { isEnemy: true, isKilled: false, hasHealth: true, hasInterpolatedPosition: true, hasPosition: true }
                 || defender.health.value <= 0f)
             {

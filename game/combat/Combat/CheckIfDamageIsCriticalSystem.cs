@@ -9,11 +9,11 @@ namespace Korvane;
 /// </summary>
 public sealed class CheckIfDamageIsCriticalSystem : ReactiveSystem<GameEntity>
 {
-    private readonly Contexts _contexts;
+    private readonly PrimaryEntityIndex<GameEntity, int> _ids;
 
     /// <summary>A system over the game context.</summary>
     public CheckIfDamageIsCriticalSystem(Contexts contexts)
-        : base(contexts.game) => _contexts = contexts;
+        : base(contexts.game) => _ids = MovementStep.Ids(contexts);
 
     /// <summary>Whether a hit of <paramref name="attacker"/> is critical: never, whoever attacks.</summary>
     public bool IsCritical(GameEntity? attacker) => false;
@@ -29,7 +29,7 @@ public sealed class CheckIfDamageIsCriticalSystem : ReactiveSystem<GameEntity>
     {
         for (var i = 0; i < entities.Count; i++)
         {
-            var attacker = _contexts.game.GetEntityWithId(entities[i].dealDamageRequest.attackerEntityId);
+            var attacker = _ids.GetEntity(entities[i].dealDamageRequest.attackerEntityId);
 
             // Only the answer would mark the request; it is always no.
             if (IsCritical(attacker))

@@ -16,10 +16,15 @@ namespace Korvane;
 public sealed class DealDamageSystem : ReactiveSystem<GameEntity>
 {
     private readonly Contexts _contexts;
+    private readonly PrimaryEntityIndex<GameEntity, int> _ids;
 
     /// <summary>A system over the game context.</summary>
     public DealDamageSystem(Contexts contexts)
-        : base(contexts.game) => _contexts = contexts;
+        : base(contexts.game)
+    {
+        _contexts = contexts;
+        _ids = MovementStep.Ids(contexts);
+    }
 
     /// <inheritdoc/>
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) => context.CreateCollector(GameMatcher.DealDamageRequest.Added());
@@ -46,10 +51,10 @@ public sealed class DealDamageSystem : ReactiveSystem<GameEntity>
     {
         var game = _contexts.game;
         var ids = request.dealDamageRequest;
-        var attacker = game.GetEntityWithId(ids.attackerEntityId);
+        var attacker = _ids.GetEntity(ids.attackerEntityId);
 
         // A defender id that names nothing (the defender destroyed since the request was made) is dropped as quietly as a killed one.
-        var defender = game.GetEntityWithId(ids.defenderEntityId);
+        var defender = _ids.GetEntity(ids.defenderEntityId);
         if (defender is null || defender.isKilled || !defender.hasHealth || defender.isIgnoreDamage)
         {
             return;

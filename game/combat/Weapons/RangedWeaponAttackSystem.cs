@@ -16,6 +16,7 @@ public sealed class RangedWeaponAttackSystem : IExecuteSystem
 {
     private readonly Contexts _contexts;
     private readonly IGroup<GameEntity> _equippedRangedWeapons;
+    private readonly PrimaryEntityIndex<GameEntity, int> _ids;
 
     [Inject]
     private AIService _aiService = null!;
@@ -25,6 +26,7 @@ public sealed class RangedWeaponAttackSystem : IExecuteSystem
     {
         _contexts = contexts;
         _equippedRangedWeapons = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.RangedWeapon, GameMatcher.Equipped));
+        _ids = MovementStep.Ids(contexts);
     }
 
     /// <inheritdoc/>
@@ -43,7 +45,7 @@ public sealed class RangedWeaponAttackSystem : IExecuteSystem
         // Firing adds entities outside this group and replaces components it does not match on, so it can be walked as it is.
         foreach (var weapon in _equippedRangedWeapons)
         {
-            var owner = weapon.hasOwnerEntityId ? _contexts.game.GetEntityWithId(weapon.ownerEntityId.value) : null;
+            var owner = weapon.hasOwnerEntityId ? _ids.GetEntity(weapon.ownerEntityId.value) : null;
             if (owner is null || !weapon.hasWeapon || weapon.weapon.value is not RangedWeapon ranged)
             {
                 continue;

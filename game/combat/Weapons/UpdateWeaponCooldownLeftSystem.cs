@@ -30,16 +30,23 @@ public sealed class UpdateWeaponCooldownLeftSystem : IExecuteSystem
             {
                 var left = System.Math.Clamp((1f / weapon.attacksPerSecond.value) + weapon.lastAttackTime.value - now, 0f, float.MaxValue);
 
-                // A ready weapon stays at 0 step after step; nothing reacts to an equal value.
-                if (!weapon.hasWeaponCooldownLeft || weapon.weaponCooldownLeft.value != left)
+                if (weapon.hasWeaponCooldownLeft)
+                {
+                    Write(weapon, left);
+                }
+                else
                 {
                     weapon.ReplaceWeaponCooldownLeft(left);
                 }
             }
             else if (weapon.hasWeaponCooldownLeft && weapon.weaponCooldownLeft.value > 0f)
             {
-                weapon.ReplaceWeaponCooldownLeft(System.MathF.Max(0f, weapon.weaponCooldownLeft.value - dt));
+                Write(weapon, System.MathF.Max(0f, weapon.weaponCooldownLeft.value - dt));
             }
         }
     }
+
+    // No listener, group or collector watches the cooldown left (the attack systems read it where it is held), so a
+    // replace would tell no one: the held value is written in place, sparing every cooling weapon a replace each step.
+    private static void Write(GameEntity weapon, float left) => weapon.weaponCooldownLeft.value = left;
 }

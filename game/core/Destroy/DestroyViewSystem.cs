@@ -48,7 +48,7 @@ public sealed class DestroyViewSystem : ReactiveSystem<GameEntity>
             // hierarchy moves the version, and then what comes after it is looked for again, as a walk of its own
             // would have found it.
             var version = SceneObject.HierarchyVersion;
-            ViewBehaviours.GatherAll(view, _behaviours.Creators, _behaviours.Listeners, _behaviours.References);
+            _behaviours.GatherAll(view);
             DestroyCreators(entity);
             if (SceneObject.HierarchyVersion != version)
             {
@@ -62,6 +62,9 @@ public sealed class DestroyViewSystem : ReactiveSystem<GameEntity>
             }
 
             WriteNoIds(view);
+
+            // Found by the same walk, the view's links are not the destroyer's to call.
+            _behaviours.Links.Clear();
             _objectPoolService!.Destroy(view);
         }
     }

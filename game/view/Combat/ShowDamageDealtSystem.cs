@@ -33,7 +33,7 @@ public sealed class ShowDamageDealtSystem : ReactiveSystem<GameEntity>
     /// <summary>Colour of a critical hit, on anyone.</summary>
     public Color criticalColor = new(1f, 0.92156863f, 0.015686275f, 1f);
 
-    private readonly Contexts _contexts;
+    private readonly PrimaryEntityIndex<GameEntity, int> _ids;
 
     // The jitter is the numbers' own: drawing it from the shared numbers would change what the game draws next.
     private readonly EngineRandom _random = new(0x5eed);
@@ -48,7 +48,7 @@ public sealed class ShowDamageDealtSystem : ReactiveSystem<GameEntity>
     public ShowDamageDealtSystem(Contexts contexts)
         : base(contexts.game)
     {
-        _contexts = contexts;
+        _ids = MovementStep.Ids(contexts);
     }
 
     /// <summary>The colour of a number: critical before player before the default.</summary>
@@ -79,11 +79,10 @@ public sealed class ShowDamageDealtSystem : ReactiveSystem<GameEntity>
             return;
         }
 
-        var game = _contexts.game;
         for (var i = 0; i < entities.Count; i++)
         {
             var entity = entities[i];
-            var defender = game.GetEntityWithId(entity.targetDefenderEntityId.value);
+            var defender = _ids.GetEntity(entity.targetDefenderEntityId.value);
             if (defender is null || !defender.hasPosition)
             {
                 continue;

@@ -72,7 +72,7 @@ public sealed class HandleLoadViewRequestSystem : ReactiveSystem<GameEntity>
         // moves the version, and then what comes after it is looked for again, as a walk of its own would have found
         // it; one that only destroys a behaviour is seen by dropping the destroyed ones where that walk would be.
         var version = SceneObject.HierarchyVersion;
-        ViewBehaviours.GatherAll(go, _behaviours.References, _behaviours.Listeners, _behaviours.Links);
+        _behaviours.GatherAll(go);
         SetEntityReferenceInView(go, entity);
         if (SceneObject.HierarchyVersion != version)
         {
@@ -86,6 +86,9 @@ public sealed class HandleLoadViewRequestSystem : ReactiveSystem<GameEntity>
         }
 
         LinkComponents(entity);
+
+        // Found by the same walk, the view's creators are not the loader's to call.
+        _behaviours.Creators.Clear();
     }
 
     private static void DropDestroyed<T>(List<T> gathered)

@@ -27,24 +27,22 @@ internal sealed class ViewBehaviours
     }
 
     /// <summary>
-    /// Refills three lists in one walk of the view, each as <see cref="Gather{T}"/> would fill it alone (a behaviour of
-    /// several kinds goes into each of its lists; destroyed ones are left out).
+    /// Refills the four lists in one walk of the view, each as <see cref="Gather{T}"/> would fill it alone (a behaviour
+    /// of several kinds goes into each of its lists; destroyed ones are left out).
     /// </summary>
-    public static void GatherAll<TA, TB, TC>(SceneObject view, List<TA> a, List<TB> b, List<TC> c)
-        where TA : class
-        where TB : class
-        where TC : class
+    public void GatherAll(SceneObject view)
     {
-        a.Clear();
-        b.Clear();
-        c.Clear();
-        GatherInto(view, a, b, c);
+        References.Clear();
+        Listeners.Clear();
+        Links.Clear();
+        Creators.Clear();
+        GatherInto(view);
     }
 
-    private static void GatherInto<TA, TB, TC>(SceneObject go, List<TA> a, List<TB> b, List<TC> c)
-        where TA : class
-        where TB : class
-        where TC : class
+    // The kinds are tested by name, not through type parameters: a view carries many behaviours of none of them
+    // (bodies, renderers, effects), and a test against a named type is a direct check where one against a type
+    // parameter of shared generic code first looks its type up and then goes through the general cast.
+    private void GatherInto(SceneObject go)
     {
         var behaviours = go.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
@@ -55,26 +53,31 @@ internal sealed class ViewBehaviours
                 continue;
             }
 
-            if (behaviour is TA ofA)
+            if (behaviour is EntityReference reference)
             {
-                a.Add(ofA);
+                References.Add(reference);
             }
 
-            if (behaviour is TB ofB)
+            if (behaviour is IEventListener listener)
             {
-                b.Add(ofB);
+                Listeners.Add(listener);
             }
 
-            if (behaviour is TC ofC)
+            if (behaviour is IComponentLink link)
             {
-                c.Add(ofC);
+                Links.Add(link);
+            }
+
+            if (behaviour is IEntityCreator creator)
+            {
+                Creators.Add(creator);
             }
         }
 
         var transform = go.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            GatherInto(transform.GetChild(i).SceneObject, a, b, c);
+            GatherInto(transform.GetChild(i).SceneObject);
         }
     }
 }
