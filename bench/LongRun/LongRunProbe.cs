@@ -87,7 +87,7 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
 
     // An object that never moves (the pinned objects' heap), whose address places the collector's range.
     private static readonly byte[] s_pinned = GC.AllocateArray<byte>(1, pinned: true);
-    private readonly MemoryKindsReader _kinds = new(Marshal.UnsafeAddrOfPinnedArrayElement(s_pinned, 0), ManagedRange());
+    private MemoryKindsReader? _kinds;
 
     /// <summary>
     /// Minutes on which the sample forces a full collection to weigh what is really still held: without it, garbage
@@ -261,8 +261,10 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
         long uncollected = Math.Max(0, GC.GetTotalMemory(false) - managed);
         long workingSet = Environment.WorkingSet;
         var process = ProcessMemory.Read();
-        var kinds = _kinds.Read();
-        var native = NativeHeap.Read();
+        // Not in the boot measure, which it would only slow.
+        _kinds ??= QuitAtPreGame ? null : new MemoryKindsReader(Marshal.UnsafeAddrOfPinnedArrayElement(s_pinned, 0), ManagedRange());
+        var kinds = _kinds?.Read() ?? default;
+        var native = _kinds is null ? default : NativeHeap.Read();
         MemoryKinds heldKinds = default;
         NativeHeap heldNative = default;
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
@@ -276,8 +278,8 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             held = Environment.WorkingSet;
             heldParts = ProcessMemory.Read();
-            heldKinds = _kinds.Read();
-            heldNative = NativeHeap.Read();
+            heldKinds = _kinds?.Read() ?? default;
+            heldNative = _kinds is null ? default : NativeHeap.Read();
             forced = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         }
 
