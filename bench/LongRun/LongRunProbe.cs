@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Canvas;
 using Engine.Core;
 using Engine.Input;
@@ -70,7 +71,23 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
 
         /// <summary>Methods compiled so far by the just-in-time compiler, at every tier.</summary>
         public long CompiledMethods { get; init; }
+
+        /// <summary>The resident memory by what holds it, as the game runs.</summary>
+        public MemoryKinds Kinds { get; init; }
+
+        /// <summary>The C allocator's heaps, as the game runs.</summary>
+        public NativeHeap Native { get; init; }
+
+        /// <summary>The resident memory by what holds it with <see cref="HeldBytes"/>; default on the other minutes.</summary>
+        public MemoryKinds HeldKinds { get; init; }
+
+        /// <summary>The C allocator's heaps with <see cref="HeldBytes"/>.</summary>
+        public NativeHeap HeldNative { get; init; }
     }
+
+    // An object that never moves (the pinned objects' heap), whose address places the collector's range.
+    private static readonly byte[] s_pinned = GC.AllocateArray<byte>(1, pinned: true);
+    private MemoryKindsReader? _kinds;
 
     /// <summary>
     /// Minutes on which the sample forces a full collection to weigh what is really still held: without it, garbage
@@ -244,6 +261,12 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
         long uncollected = Math.Max(0, GC.GetTotalMemory(false) - managed);
         long workingSet = Environment.WorkingSet;
         var process = ProcessMemory.Read();
+        // Not in the boot measure, which it would only slow.
+        _kinds ??= QuitAtPreGame ? null : new MemoryKindsReader(Marshal.UnsafeAddrOfPinnedArrayElement(s_pinned, 0), ManagedRange());
+        var kinds = _kinds?.Read() ?? default;
+        var native = _kinds is null ? default : NativeHeap.Read();
+        MemoryKinds heldKinds = default;
+        NativeHeap heldNative = default;
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long live = -1, held = -1;
         ProcessMemory heldParts = default;
@@ -255,6 +278,8 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             held = Environment.WorkingSet;
             heldParts = ProcessMemory.Read();
+            heldKinds = _kinds?.Read() ?? default;
+            heldNative = _kinds is null ? default : NativeHeap.Read();
             forced = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         }
 
@@ -268,10 +293,19 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
             Held = heldParts,
             CommittedBytes = heap.TotalCommittedBytes,
             CompiledMethods = System.Runtime.JitInfo.GetCompiledMethodCount(),
+            Kinds = kinds,
+            Native = native,
+            HeldKinds = heldKinds,
+            HeldNative = heldNative,
         };
         Samples.Add(sample);
         Sampled?.Invoke(sample);
     }
+
+    /// <summary>The size of the collector's reserved range, 0 if it has none (a heap of segments) or does not say.</summary>
+    private static long ManagedRange() =>
+        GC.GetConfigurationVariables().TryGetValue("GCRegionRange", out object? range) && range is not null
+            ? Convert.ToInt64(range, System.Globalization.CultureInfo.InvariantCulture) : 0;
 
     private void TimeStep(long ticks)
     {

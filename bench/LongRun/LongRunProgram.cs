@@ -16,12 +16,13 @@ namespace Korvane.Bench.LongRun;
 /// <list type="bullet">
 /// <item><c>long-run [--minutes N] [--allocations] [--memory]</c>, the soak: N (default 60) minutes of game time
 /// headless on the fixed clock with the scripted player, stage after stage; prints managed and process memory, stages
-/// and kills each minute, then the fixed step's time percentiles, exceptions and error log lines, and the memory
-/// growth from minute 5 to the end. Fails on any exception or error line and on what <see cref="SoakCheck"/> finds:
-/// a player that has stopped killing, and, in runs of 10 minutes or more, growth of 5 % or more. With
-/// <c>--allocations</c> also the collections per minute, the runtime's allocation samples by type and the reasons of
-/// the collections; with <c>--memory</c> the resident memory by kind each minute and by mapping from minute 5 to the
-/// end.</item>
+/// and kills each minute with the resident memory by what holds it (<see cref="MemoryKinds"/>: compiled code, managed
+/// heap, native heap, stacks, files, other), then the fixed step's time percentiles, exceptions and error log lines,
+/// the memory growth from minute 5 to the end and a table of it by kind. Fails on any exception or error line and on
+/// what <see cref="SoakCheck"/> finds: a player that has stopped killing, and, in runs of 10 minutes or more, growth
+/// of 5 % or more. With <c>--allocations</c> also the collections per minute, the runtime's allocation samples by type
+/// and the reasons of the collections; with <c>--memory</c> the kernel's counts each minute, the code compiled each
+/// minute by tier (<see cref="JitSampler"/>), and the resident memory by mapping from minute 5 to the end.</item>
 /// <item><c>boot-time [--runs N] [--window]</c>: process start to the first frame of the pre-game screen, one
 /// cold run and N (default 10) warm ones, each a fresh process, headless (or in a window on the fixed clock).</item>
 /// </list>
@@ -48,6 +49,7 @@ public static class LongRunProgram
     {
         Dictionary<string, long>? mappingsAtSettled = null, mappingsAtEnd = null;
         using var sampler = sampleAllocations ? new AllocationSampler() : null;
+        using var compiled = memory ? new JitSampler() : null;
         string data = Path.Combine(Path.GetTempPath(), "korvane-long-run-" + Guid.NewGuid().ToString("N"));
         int errors = 0;
         int exceptions = 0;
@@ -93,19 +95,27 @@ public static class LongRunProgram
                     probe.FullCollectionMinutes = m => m == minutes || (m == SettledMinute && minutes > SettledMinute) || (m == HalfwayMinute(minutes) && m > SettledMinute);
                     probe.Sampled = s =>
                     {
+                        if (compiled is not null)
+                        {
+                            compiled.CurrentMinute = s.Minute + 1;
+                        }
+
                         if (s.Minute > 0)
                         {
                             Console.WriteLine($"minute {s.Minute}: managed {s.ManagedBytes / 1e6:0.0} MB, process {s.WorkingSet / 1e6:0.0} MB, not yet collected {s.UncollectedBytes / 1e6:0.0} MB, "
                                 + $"stages {s.Stages}, kills {s.Kills}, in {s.Stage}");
+                            Console.WriteLine($"  by kind: {s.Kinds.Line()}; {Native(s.Native)}");
                             if (s.HeldBytes > 0)
                             {
                                 Console.WriteLine($"  after a full collection: managed {s.LiveBytes / 1e6:0.0} MB; process {s.HeldBytes / 1e6:0.0} MB once the collector gave back its spare memory "
                                     + $"({Parts(s.Held)})");
+                                Console.WriteLine($"    by kind: {s.HeldKinds.Line()}; {Native(s.HeldNative)}");
                             }
 
                             if (memory)
                             {
                                 Console.WriteLine($"  as it runs: {Parts(s.Process)}, {s.Process.Threads} threads; collector committed {s.CommittedBytes / 1e6:0.0} MB; {s.CompiledMethods} methods compiled");
+                                Console.WriteLine($"  compiled in this minute: {compiled!.Take(s.Minute).Line()}");
                                 if (s.Minute == SettledMinute)
                                 {
                                     mappingsAtSettled = ProcessMemory.Mappings();
@@ -213,6 +223,30 @@ public static class LongRunProgram
                 + $"process after it {halfway.HeldBytes / 1e6:0.0} -> {last2.HeldBytes / 1e6:0.0} MB ({Growth(halfway.HeldBytes, last2.HeldBytes):+0.0;-0.0} %)");
         }
 
+        var measured = probe.Samples.Where(s => s.HeldBytes > 0 && s.Minute >= SettledMinute).ToList();
+        if (measured.Count >= 2)
+        {
+            Console.WriteLine("resident memory by kind once the collector gave back its spare memory, MB:");
+            Console.WriteLine("  " + "kind".PadRight(20) + string.Concat(measured.Select(s => $"minute {s.Minute}".PadLeft(11))) + $"{measured[0].Minute} to {measured[^1].Minute}".PadLeft(11));
+            var start = measured[0].HeldKinds.Parts();
+            for (int kind = 0; kind < start.Length; kind++)
+            {
+                Console.WriteLine("  " + start[kind].Name.PadRight(20) + string.Concat(measured.Select(s => $"{s.HeldKinds.Parts()[kind].Bytes / 1e6,11:0.0}"))
+                    + $"{(measured[^1].HeldKinds.Parts()[kind].Bytes - start[kind].Bytes) / 1e6,11:+0.0;-0.0;0.0}");
+            }
+
+            Console.WriteLine("  " + "native heap in use".PadRight(20) + string.Concat(measured.Select(s => $"{s.HeldNative.InUse / 1e6,11:0.0}"))
+                + $"{(measured[^1].HeldNative.InUse - measured[0].HeldNative.InUse) / 1e6,11:+0.0;-0.0;0.0}");
+        }
+
+        if (compiled is not null && probe.Samples[^1].Minute > SettledMinute)
+        {
+            var late = compiled.Sum(SettledMinute + 1, probe.Samples[^1].Minute);
+            Console.WriteLine($"compiled after minute {SettledMinute}: {late.Line()}");
+            Console.WriteLine($"  of it, optimised code of methods that had first run by minute {SettledMinute}: {late.RecompiledMethods} methods, {late.RecompiledBytes / 1e3:0} KB "
+                + $"({(late.AllBytes == 0 ? 0 : late.RecompiledBytes * 100.0 / late.AllBytes):0} % of the bytes)");
+        }
+
         var faults = SoakCheck.Faults(verdict);
         foreach (var fault in faults)
         {
@@ -231,6 +265,8 @@ public static class LongRunProgram
 
     private static string Parts(ProcessMemory memory) =>
         $"anonymous {memory.AnonymousBytes / 1e6:0.0} MB, files {memory.FileBytes / 1e6:0.0} MB, shared {memory.SharedBytes / 1e6:0.0} MB";
+
+    private static string Native(NativeHeap heap) => $"native heap in use {heap.InUse / 1e6:0.0} of {heap.Held / 1e6:0.0} MB taken";
 
     private static int BootTime(int runs, bool window)
     {
