@@ -67,13 +67,7 @@ public static class MovementMath
     public static float Angle(Vector3 from, Vector3 to)
     {
         var root = Math.Sqrt((double)from.LengthSquared() * to.LengthSquared());
-        if (root < AngleEpsilon)
-        {
-            return 0f;
-        }
-
-        var cosine = Math.Clamp(Vector3.Dot(from, to) / root, -1.0, 1.0);
-        return (float)Math.Acos(cosine) * RadiansToDegrees;
+        return root < AngleEpsilon ? 0f : Degrees(Vector3.Dot(from, to) / root);
     }
 
     /// <summary>The angle from one vector to another about up: plus when the turn from <paramref name="from"/> to <paramref name="to"/> is positive (or none).</summary>
@@ -81,6 +75,38 @@ public static class MovementMath
     {
         var angle = Angle(from, to);
         return Vector3.Dot(Up, Vector3.Cross(from, to)) >= 0f ? angle : -angle;
+    }
+
+    /// <summary>
+    /// The cosine above which two vectors are certainly less than <paramref name="degrees"/> apart as
+    /// <see cref="Angle"/> measures them: the cosine of a hundredth less, a margin far beyond the rounding of the arc
+    /// cosine and of the conversion to degrees. For a threshold in (0, 180).
+    /// </summary>
+    public static double SurelyWithinCosine(float degrees) => Math.Cos(0.99 * degrees * Math.PI / 180.0);
+
+    /// <summary>
+    /// <see cref="SignedAngle"/>, unless the vectors are certainly closer than the angle whose
+    /// <see cref="SurelyWithinCosine"/> is <paramref name="surelyWithin"/> (or either is nearly zero): then false and
+    /// 0, sparing the arc cosine (the dearest part of the measure) for a heading that is already where it should be.
+    /// </summary>
+    public static bool TrySignedAngleBeyond(Vector3 from, Vector3 to, double surelyWithin, out float angle)
+    {
+        angle = 0f;
+        var root = Math.Sqrt((double)from.LengthSquared() * to.LengthSquared());
+        if (root < AngleEpsilon)
+        {
+            return false;
+        }
+
+        var cosine = Vector3.Dot(from, to) / root;
+        if (cosine >= surelyWithin)
+        {
+            return false;
+        }
+
+        var unsigned = Degrees(cosine);
+        angle = Vector3.Dot(Up, Vector3.Cross(from, to)) >= 0f ? unsigned : -unsigned;
+        return true;
     }
 
     /// <summary>The vector turned by <paramref name="angle"/> degrees about up.</summary>
@@ -102,4 +128,7 @@ public static class MovementMath
         var limit = entity.maxRotationSpeed.value * dt;
         return MathHelper.Clamp(angle, -limit, limit);
     }
+
+    // The angle whose cosine this is, in degrees; a cosine rounded past ±1 counts as ±1.
+    private static float Degrees(double cosine) => (float)Math.Acos(Math.Clamp(cosine, -1.0, 1.0)) * RadiansToDegrees;
 }

@@ -20,6 +20,8 @@ public sealed class RotateSystem : IExecuteSystem
 
     private const float DegreesToRadians = System.MathF.PI / 180f;
 
+    private static readonly double s_surelyAligned = MovementMath.SurelyWithinCosine(MinimumTurn);
+
     private readonly Contexts _contexts;
     private readonly IGroup<GameEntity> _rotating;
     private GameEntity? _target;
@@ -59,8 +61,10 @@ public sealed class RotateSystem : IExecuteSystem
             // Forward turned by the yaw about up: +z toward +x.
             var yaw = entity.rotation.value.Y;
             var (sin, cos) = System.MathF.SinCos(yaw * DegreesToRadians);
-            var misalignment = MovementMath.SignedAngle(new Vector3(sin, 0f, cos), desired);
-            if (System.MathF.Abs(misalignment) < MinimumTurn)
+            // A body that already faces its heading (a shot flying straight, an enemy facing its aim) is told apart
+            // without the arc cosine.
+            if (!MovementMath.TrySignedAngleBeyond(new Vector3(sin, 0f, cos), desired, s_surelyAligned, out var misalignment)
+                || System.MathF.Abs(misalignment) < MinimumTurn)
             {
                 continue;
             }

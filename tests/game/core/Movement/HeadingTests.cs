@@ -57,6 +57,64 @@ public sealed class HeadingTests : IDisposable
         Assert.Equal(0f, MovementMath.Angle(Vector3.Zero, turned));
     }
 
+    [Theory]
+    [InlineData(0.01f)]
+    [InlineData(1f)]
+    [InlineData(90f)]
+    [InlineData(179f)]
+    public void Every_cosine_past_the_shortcut_threshold_measures_under_the_angle_it_stands_for(float degrees)
+    {
+        // Vectors of floats seldom land near the threshold, so the margin is checked on the cosine itself, as the
+        // angle measure turns it into degrees (double arc cosine, then to float).
+        var cosine = MovementMath.SurelyWithinCosine(degrees);
+
+        Assert.True(cosine < 1.0);
+        Assert.True((float)Math.Acos(cosine) * 57.29578f < degrees);
+        Assert.True((float)Math.Acos(cosine) * 57.29578f > 0.98f * degrees);
+    }
+
+    [Fact]
+    public void The_shortcut_for_a_heading_already_reached_agrees_with_the_signed_angle_to_the_bit()
+    {
+        // Around every yaw, turns on both sides of the 0.01° that a body ignores, closer and farther than the margin
+        // the shortcut keeps, and far ones; then the degenerate vectors.
+        var surelyWithin = MovementMath.SurelyWithinCosine(0.01f);
+        float[] offsets = [0f, 1e-4f, 0.005f, 0.0098f, 0.0099f, 0.00995f, 0.01f, 0.0101f, 0.011f, 0.02f, 1f, 90f, 179.99f, 180f];
+        var pairs = new System.Collections.Generic.List<(Vector3 From, Vector3 To)>();
+        for (var yaw = 0f; yaw < 360f; yaw += 7.3f)
+        {
+            var (sin, cos) = MathF.SinCos(yaw * MathF.PI / 180f);
+            var from = new Vector3(sin, 0f, cos);
+            foreach (var offset in offsets)
+            {
+                pairs.Add((from, MovementMath.RotateAboutUp(from, offset) * 3.5f));
+                pairs.Add((from, MovementMath.RotateAboutUp(from, -offset)));
+            }
+        }
+
+        pairs.Add((MovementMath.Forward, Vector3.Zero));
+        pairs.Add((Vector3.Zero, MovementMath.Forward));
+        pairs.Add((MovementMath.Forward, new Vector3(float.NaN, 0f, 1f)));
+        var skipped = 0;
+        foreach (var (from, to) in pairs)
+        {
+            var exact = MovementMath.SignedAngle(from, to);
+            if (MovementMath.TrySignedAngleBeyond(from, to, surelyWithin, out var angle))
+            {
+                Assert.Equal(BitConverter.SingleToInt32Bits(exact), BitConverter.SingleToInt32Bits(angle));
+            }
+            else
+            {
+                Assert.True(MathF.Abs(exact) < 0.01f, $"{from} to {to}: {exact}° was taken for a reached heading");
+                Assert.Equal(0f, angle);
+                skipped++;
+            }
+        }
+
+        // The shortcut does take the clear cases (all turns up to 0.005° and the zero vectors).
+        Assert.True(skipped >= 50 * 3 * 2 + 2, $"only {skipped} shortcuts");
+    }
+
     [Fact]
     public void A_homing_budget_of_30_degrees_against_a_45_degree_turn_turns_30_and_then_never_again()
     {
