@@ -65,6 +65,12 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     /// <summary>Raises removed, added and updated for a member whose component at <paramref name="index"/> was replaced.</summary>
     public void UpdateEntity(TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
+        // A group that nobody listens to (one only walked) skips the membership lookup, which would raise nothing.
+        if (OnEntityRemoved == null && OnEntityAdded == null && OnEntityUpdated == null)
+        {
+            return;
+        }
+
         if (_members.Contains(entity))
         {
             OnEntityRemoved?.Invoke(this, entity, index, previousComponent);

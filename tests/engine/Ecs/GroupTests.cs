@@ -47,6 +47,66 @@ public class GroupTests
         Assert.Equal(0, group.count);
     }
 
+    // Members are kept in arrival order, and one that leaves, by losing a needed component or by destruction, is
+    // replaced by the last member.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    [InlineData(2024)]
+    public void Members_keep_arrival_order_with_the_last_moved_into_a_freed_place(int seed)
+    {
+        var random = new Random(seed);
+        var group = _context.GetGroup(Matcher<TestEntity>.AllOf(TestContext.Health, TestContext.Position));
+        var expected = new List<TestEntity>();
+        var entities = new List<TestEntity>();
+        for (var step = 0; step < 600; step++)
+        {
+            var roll = random.Next(10);
+            if (entities.Count < 3 || roll < 4)
+            {
+                var entity = _context.CreateEntity().WithHealth(step).WithPosition(step);
+                entities.Add(entity);
+                expected.Add(entity);
+                continue;
+            }
+
+            var chosen = entities[random.Next(entities.Count)];
+            var place = expected.IndexOf(chosen);
+            if (place >= 0)
+            {
+                expected[place] = expected[^1];
+                expected.RemoveAt(expected.Count - 1);
+            }
+
+            if (roll < 7 && chosen.HasComponent(TestContext.Position))
+            {
+                chosen.RemoveComponent(TestContext.Position);
+            }
+            else
+            {
+                chosen.Destroy();
+                entities.Remove(chosen);
+            }
+
+            Assert.Equal(expected, group.GetEntities());
+        }
+    }
+
+    [Fact]
+    public void A_group_nobody_listened_to_raises_replaces_once_a_handler_joins()
+    {
+        var group = _context.GetGroup(TestContext.Matcher(TestContext.Health));
+        var entity = _context.CreateEntity().WithHealth(1);
+        entity.ReplaceHealth(2);
+        var log = new List<string>();
+
+        group.OnEntityUpdated += (_, _, _, p, c) => log.Add(((HealthComponent)p).value + "->" + ((HealthComponent)c).value);
+        entity.ReplaceHealth(3);
+
+        Assert.Equal(["2->3"], log);
+        Assert.Equal([entity], group.GetEntities());
+    }
+
     // A handler of one group that changes the entity again makes the later groups of the same change see the entity
     // as it is by then: each of them raises one event for what it ends up holding, none for the change in between.
     [Theory]
