@@ -144,6 +144,17 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
     /// <summary>Ends the run on the first frame of the pre-game screen, with no player: the boot measure.</summary>
     public bool QuitAtPreGame { get; set; }
 
+    /// <summary>
+    /// Frames before this one are played at a player's pace (60 a second of wall time) instead of as fast as the
+    /// machine goes. The runtime compiles the optimised code of a method on a background thread some wall time after
+    /// the method has been called often enough; at fifty times a player's pace that falls behind, and code that a
+    /// player's first minutes would have had compiled lands minutes of game time later. Pacing the first minutes
+    /// makes the state at their end the one a player has there.
+    /// </summary>
+    public int PlayersPaceUntilFrame { get; set; }
+
+    private readonly Stopwatch _pace = new();
+
     protected override void Start()
     {
         if (!QuitAtPreGame)
@@ -171,6 +182,11 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
     {
         var runtime = EngineRuntime.RequireCurrent();
         int frame = runtime.Time.FrameCount;
+        if (frame < PlayersPaceUntilFrame)
+        {
+            KeepPlayersPace(frame);
+        }
+
         if (frame % FramesPerMinute == 0)
         {
             Record(frame / FramesPerMinute);
@@ -242,6 +258,25 @@ internal sealed class LongRunProbe : Behaviour, IInputSource
             AddPlayer();
         }
     }
+
+    private void KeepPlayersPace(int frame)
+    {
+        if (!_pace.IsRunning)
+        {
+            _pace.Start();
+            _pacedFrom = frame;
+        }
+
+        // Against the schedule since the first paced frame, so that sleeping's coarse grain does not add up.
+        var due = TimeSpan.FromSeconds((frame - _pacedFrom) / 60.0);
+        var ahead = due - _pace.Elapsed;
+        if (ahead > TimeSpan.FromMilliseconds(1))
+        {
+            System.Threading.Thread.Sleep(ahead);
+        }
+    }
+
+    private int _pacedFrom;
 
     private void AddPlayer()
     {

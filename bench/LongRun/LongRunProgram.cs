@@ -15,7 +15,8 @@ namespace Korvane.Bench.LongRun;
 /// Two measures of the game as it ships, outside BenchmarkDotNet because each is a whole run:
 /// <list type="bullet">
 /// <item><c>long-run [--minutes N] [--allocations] [--memory]</c>, the soak: N (default 60) minutes of game time
-/// headless on the fixed clock with the scripted player, stage after stage; prints managed and process memory, stages
+/// headless on the fixed clock with the scripted player, stage after stage (in runs of 10 minutes or more the first 5
+/// minutes at a player's pace, the rest as fast as the machine goes); prints managed and process memory, stages
 /// and kills each minute with the resident memory by what holds it (<see cref="MemoryKinds"/>: compiled code, managed
 /// heap, native heap, stacks, files, other), then the fixed step's time percentiles, exceptions and error log lines,
 /// the memory growth from minute 5 to the end and a table of it by kind. Fails on any exception or error line and on
@@ -92,6 +93,8 @@ public static class LongRunProgram
                 {
                     probe = StartWithProbe(runtime, quitAtPreGame: false);
                     probe.AfterFirstMinute = () => sampler?.Arm();
+                    // A run long enough to judge growth plays its settling minutes as a player would.
+                    probe.PlayersPaceUntilFrame = minutes >= SoakCheck.JudgedFromMinutes ? SettledMinute * LongRunProbe.FramesPerMinute : 0;
                     probe.FullCollectionMinutes = m => m == minutes || (m == SettledMinute && minutes > SettledMinute) || (m == HalfwayMinute(minutes) && m > SettledMinute);
                     probe.Sampled = s =>
                     {
