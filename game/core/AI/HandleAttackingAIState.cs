@@ -33,9 +33,12 @@ public sealed class HandleAttackingAIState : IExecuteSystem
             var targetPosition = target.position.value;
             var distance = Vector3.Distance(enemy.position.value, targetPosition);
             var optimal = enemy.hasOptimalDistanceToDefender ? enemy.optimalDistanceToDefender.value : 0f;
-            var mustMove = distance > EquippedWeapon.RangeOf(enemy)
-                || _aiService.IsFireObstructed(enemy, targetPosition)
-                || distance < optimal;
+            // The cheap test first: an enemy in the band nearer than its optimal distance (most of a crowd) must
+            // move whatever its weapon and line of fire, and the tests of those cost the reads of its weapon and its
+            // firing point's transforms.
+            var mustMove = distance < optimal
+                || distance > EquippedWeapon.RangeOf(enemy)
+                || _aiService.IsFireObstructed(enemy, targetPosition);
             if (mustMove && _aiService.FindApproachPosition(enemy))
             {
                 enemy.ReplaceAIState(AIState.Approaching);
