@@ -308,6 +308,7 @@ public sealed partial class PhysicsWorld
         }
 
         var transform = body.Transform;
+        long unwritten = transform.ChangeStamp;
         if (body.IsPoseWritten && body.BodiesAbove == 0 && SameBits(rotation, body.WrittenRotation))
         {
             // Only moved (a body whose turning is frozen, or that does not turn): the rotation it would be given again
@@ -326,11 +327,18 @@ public sealed partial class PhysicsWorld
         body.WrittenRotation = rotation;
         body.IsPoseWritten = true;
 
-        // The boxes of the triggers it carries were found at the pose written before, if any.
+        // The boxes of the triggers it carries were found at the pose written before, if any. A shape on the body's own
+        // object sits at its scaled centre, and writing a pose changes no scale: one that was up to date just before
+        // the write is so after it, and the next intake need not look at it again (as it would for the new stamp).
         var carried = body.Carried;
         for (int i = 0; i < carried.Count; i++)
         {
-            MarkMoved(carried[i]);
+            var collider = carried[i];
+            MarkMoved(collider);
+            if (collider.ShapeStamp == unwritten && !collider.IsGeometryDirty && collider.SceneObject == body.SceneObject)
+            {
+                collider.ShapeStamp = body.SyncedStamp;
+            }
         }
     }
 
