@@ -75,6 +75,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Teleports bodies whose transforms were moved by code, re-attaches colliders and refreshes shapes and masses.</summary>
     private void TakeSceneChanges()
     {
+        PlaceLeftBehind();
+
         // The walks skip the holes, so a few are left for later: closing them costs a pass over every collider.
         if (_colliderHoles > _colliders.Count / 8)
         {
@@ -510,6 +512,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The exact world box of a collider at its carrier's current pose; a static collider first follows its object.</summary>
     internal Engine.Mathematics.Bounds BoundsOf(Collider collider)
     {
+        PlaceLeftBehind();
         if (collider.AttachedBody == null)
         {
             UpdateShape(collider);
