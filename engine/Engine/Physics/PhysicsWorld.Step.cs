@@ -78,7 +78,7 @@ public sealed partial class PhysicsWorld
         PlaceLeftBehind();
 
         // The walks skip the holes, so a few are left for later: closing them costs a pass over every collider.
-        if (_colliderHoles > _colliders.Count / 8)
+        if (_colliderHoles > _colliders.Count / 4)
         {
             CompactColliders();
         }
@@ -322,9 +322,9 @@ public sealed partial class PhysicsWorld
             transform.SetPositionAndRotation(position, rotation);
         }
 
-        body.SyncedPosition = transform.Position;
-        body.SyncedRotation = transform.Rotation;
-        body.SyncedStamp = transform.ChangeStamp;
+        body.SyncedStamp = transform.GetWorldPose(out Vector3 synced, out Quaternion syncedRotation);
+        body.SyncedPosition = synced;
+        body.SyncedRotation = syncedRotation;
         body.WrittenPosition = position;
         body.WrittenRotation = rotation;
         body.IsPoseWritten = true;
