@@ -309,8 +309,10 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // Nothing but the writes of this pass moved a transform since the intake gave every body the stamp its chain
+        // had then, and a write changes no scale: a shape checked at that stamp holds after the write too (see below).
         var transform = body.Transform;
-        long unwritten = transform.ChangeStamp;
+        long unwritten = body.SyncedStamp;
         if (body.IsPoseWritten && body.BodiesAbove == 0 && SameBits(rotation, body.WrittenRotation))
         {
             // Only moved (a body whose turning is frozen, or that does not turn): the rotation it would be given again
@@ -330,8 +332,8 @@ public sealed partial class PhysicsWorld
         body.IsPoseWritten = true;
 
         // The boxes of the triggers it carries were found at the pose written before, if any. A shape on the body's own
-        // object sits at its scaled centre, and writing a pose changes no scale: one that was up to date just before
-        // the write is so after it, and the next intake need not look at it again (as it would for the new stamp).
+        // object sits at its scaled centre: one that was up to date at the intake is so after the write, and the next
+        // intake need not look at it again (as it would for the new stamp).
         var carried = body.Carried;
         for (int i = 0; i < carried.Count; i++)
         {
