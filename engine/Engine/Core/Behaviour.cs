@@ -27,6 +27,9 @@ public abstract partial class Behaviour : ISlotOwner, ILogContext
     private bool _enabled = true;
     private SceneObject? _sceneObject;
 
+    // The object's transform, kept beside it: read by every system on every object, it then costs one load, not two.
+    private Transform? _transform;
+
     /// <summary>Creates the behaviour; the engine attaches it to its object right after.</summary>
     protected Behaviour()
     {
@@ -54,7 +57,7 @@ public abstract partial class Behaviour : ISlotOwner, ILogContext
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("This behaviour is not attached to a scene object.");
 
     /// <summary>The transform of the object this behaviour is attached to.</summary>
-    public Transform Transform => SceneObject.Transform;
+    public Transform Transform => _transform ?? throw new InvalidOperationException("This behaviour is not attached to a scene object.");
 
     /// <summary>The name of the object this behaviour is attached to.</summary>
     public string Name
@@ -173,6 +176,7 @@ public abstract partial class Behaviour : ISlotOwner, ILogContext
     internal void Attach(SceneObject owner, bool enabled)
     {
         _sceneObject = owner;
+        _transform = owner.Transform;
         _enabled = enabled;
     }
 

@@ -261,9 +261,23 @@ public sealed partial class Transform
     /// <summary>A world vector in local space: scale and rotation, no position.</summary>
     public Vector3 InverseTransformVector(Vector3 vector) => Vector3.TransformNormal(vector, WorldToLocalMatrix);
 
-    private void Refresh()
+    /// <summary>
+    /// The world position and rotation with the change stamp they hold at (<see cref="ChangeStamp"/>), found in one walk
+    /// up the chain instead of one for each.
+    /// </summary>
+    internal long GetWorldPose(out Vector3 position, out Quaternion rotation)
     {
         long stamp = ChainStamp();
+        Refresh(stamp);
+        position = _localToWorld.Translation;
+        rotation = _rotation;
+        return stamp;
+    }
+
+    private void Refresh() => Refresh(ChainStamp());
+
+    private void Refresh(long stamp)
+    {
         if (_worldStamp == stamp)
         {
             return;

@@ -96,6 +96,9 @@ public abstract class Collider : Behaviour, ICollider
 
     internal bool IsGeometryDirty { get; set; } = true;
 
+    /// <summary>True while the collider waits unplaced after its carrier left the world as it was going out itself.</summary>
+    internal bool IsLeftBehind { get; set; }
+
     /// <summary>The change stamp of the transform when the shape was last computed from it (-1: never).</summary>
     internal long ShapeStamp { get; set; } = -1;
 

@@ -133,20 +133,20 @@ internal sealed class ColliderShape : RigidBodyShape
     /// <inheritdoc/>
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
-        JQuaternion rotation = orientation * _localRotation;
+        // A sphere's box does not turn with it: the rotation is only worked out for the other kinds.
         JVector centre = position + JVector.Transform(_localPosition, orientation);
         JVector extents;
         switch (_kind)
         {
             case ShapeKind.Box:
-                JMatrix m = JMatrix.CreateFromQuaternion(rotation);
+                JMatrix m = JMatrix.CreateFromQuaternion(orientation * _localRotation);
                 extents = new JVector(
                     MathF.Abs(m.M11) * _halfExtents.X + MathF.Abs(m.M12) * _halfExtents.Y + MathF.Abs(m.M13) * _halfExtents.Z,
                     MathF.Abs(m.M21) * _halfExtents.X + MathF.Abs(m.M22) * _halfExtents.Y + MathF.Abs(m.M23) * _halfExtents.Z,
                     MathF.Abs(m.M31) * _halfExtents.X + MathF.Abs(m.M32) * _halfExtents.Y + MathF.Abs(m.M33) * _halfExtents.Z);
                 break;
             case ShapeKind.Capsule:
-                JVector axis = JVector.Transform(JVector.UnitY, rotation);
+                JVector axis = JVector.Transform(JVector.UnitY, orientation * _localRotation);
                 extents = new JVector(
                     MathF.Abs(axis.X) * _halfSegment + _radius,
                     MathF.Abs(axis.Y) * _halfSegment + _radius,

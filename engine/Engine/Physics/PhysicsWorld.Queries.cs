@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     /// <inheritdoc/>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, TriggerQuery triggers, out RayHit hit)
     {
+        PlaceLeftBehind();
         hit = default;
         if (!TryUnit(direction, maxDistance, out Vector3 unit))
         {
@@ -66,6 +67,7 @@ public sealed partial class PhysicsWorld
     /// <inheritdoc/>
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, TriggerQuery triggers, List<RayHit> into)
     {
+        PlaceLeftBehind();
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
         if (!TryUnit(direction, maxDistance, out Vector3 unit))
@@ -113,6 +115,7 @@ public sealed partial class PhysicsWorld
     /// <inheritdoc/>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int mask, TriggerQuery triggers, out RayHit hit)
     {
+        PlaceLeftBehind();
         hit = default;
         if (!(radius > 0f) || !TryUnit(direction, maxDistance, out Vector3 unit))
         {

@@ -81,6 +81,7 @@ public sealed partial class PhysicsWorld
         /// </summary>
         public bool Update()
         {
+            _world.PlaceLeftBehind();
             if (!_gathered || JoinedOnLayers() || CameOntoLayers() || !MembersHold())
             {
                 Gather();
@@ -115,6 +116,7 @@ public sealed partial class PhysicsWorld
         /// </summary>
         public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit)
         {
+            _world.PlaceLeftBehind();
             hit = default;
             if (!TryUnit(direction, maxDistance, out Vector3 unit))
             {

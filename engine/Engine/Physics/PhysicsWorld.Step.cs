@@ -75,8 +75,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Teleports bodies whose transforms were moved by code, re-attaches colliders and refreshes shapes and masses.</summary>
     private void TakeSceneChanges()
     {
+        PlaceLeftBehind();
+
         // The walks skip the holes, so a few are left for later: closing them costs a pass over every collider.
-        if (_colliderHoles > _colliders.Count / 8)
+        if (_colliderHoles > _colliders.Count / 4)
         {
             CompactColliders();
         }
@@ -307,7 +309,10 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // Nothing but the writes of this pass moved a transform since the intake gave every body the stamp its chain
+        // had then, and a write changes no scale: a shape checked at that stamp holds after the write too (see below).
         var transform = body.Transform;
+        long unwritten = body.SyncedStamp;
         if (body.IsPoseWritten && body.BodiesAbove == 0 && SameBits(rotation, body.WrittenRotation))
         {
             // Only moved (a body whose turning is frozen, or that does not turn): the rotation it would be given again
@@ -319,18 +324,25 @@ public sealed partial class PhysicsWorld
             transform.SetPositionAndRotation(position, rotation);
         }
 
-        body.SyncedPosition = transform.Position;
-        body.SyncedRotation = transform.Rotation;
-        body.SyncedStamp = transform.ChangeStamp;
+        body.SyncedStamp = transform.GetWorldPose(out Vector3 synced, out Quaternion syncedRotation);
+        body.SyncedPosition = synced;
+        body.SyncedRotation = syncedRotation;
         body.WrittenPosition = position;
         body.WrittenRotation = rotation;
         body.IsPoseWritten = true;
 
-        // The boxes of the triggers it carries were found at the pose written before, if any.
+        // The boxes of the triggers it carries were found at the pose written before, if any. A shape on the body's own
+        // object sits at its scaled centre: one that was up to date at the intake is so after the write, and the next
+        // intake need not look at it again (as it would for the new stamp).
         var carried = body.Carried;
         for (int i = 0; i < carried.Count; i++)
         {
-            MarkMoved(carried[i]);
+            var collider = carried[i];
+            MarkMoved(collider);
+            if (collider.ShapeStamp == unwritten && !collider.IsGeometryDirty && collider.SceneObject == body.SceneObject)
+            {
+                collider.ShapeStamp = body.SyncedStamp;
+            }
         }
     }
 
@@ -502,6 +514,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The exact world box of a collider at its carrier's current pose; a static collider first follows its object.</summary>
     internal Engine.Mathematics.Bounds BoundsOf(Collider collider)
     {
+        PlaceLeftBehind();
         if (collider.AttachedBody == null)
         {
             UpdateShape(collider);

@@ -22,9 +22,8 @@ public sealed partial class PhysicsWorld
     private readonly List<TriggerPair> _entered = new();
     private readonly int[] _cellHeads = new int[CellTableSize];
     private readonly List<Collider> _touching = new();
-    private Collider[] _entryColliders = new Collider[256];
-    private int[] _entryNext = new int[256];
-    private JBoundingBox[] _entryBoxes = new JBoundingBox[256];
+    // The grid's entries side by side (a struct, so that filling it costs no check of the array's element type).
+    private GridEntry[] _entries = new GridEntry[256];
     private int _entryCount;
     private int _wideHead = -1;
 
@@ -38,10 +37,6 @@ public sealed partial class PhysicsWorld
     // the player) skips that layer's cells without a look.
     private readonly JBoundingBox[] _layerBoxes = new JBoundingBox[PhysicsLayers.MaxLayers];
     private int _overlapStamp;
-    private Collider[] _triggers = new Collider[256];
-    private int[] _triggerLayers = new int[256];
-    private JBoundingBox[] _triggerBoxes = new JBoundingBox[256];
-    private int _triggerCount;
 
     // Every trigger in the world, in the order it joined (a hole where one left, closed up when they are many), with
     // the box and layer the last pass found for it beside it: a box is computed again only once something moved the
@@ -73,31 +68,36 @@ public sealed partial class PhysicsWorld
     {
         _entered.Clear();
         _overlappingNext.Clear();
-        int reach = GatherTriggers();
+        int reach = RefreshTriggers();
         if (reach != 0)
         {
             FillGrid(reach);
-            for (int i = 0; i < _triggerCount; i++)
+            for (int i = 0; i < _slotCount; i++)
             {
-                int touches = Layers.TouchMask(_triggerLayers[i]);
-                if ((touches & _gridLayers) != 0 && MayTouch(_triggerBoxes[i], touches))
+                if (_slots[i] is not { } trigger || !_slotPlaced[i])
                 {
-                    FindOverlaps(_triggers[i], _triggerBoxes[i], touches);
+                    continue;
+                }
+
+                int touches = Layers.TouchMask(_slotLayers[i]);
+                if ((touches & _gridLayers) != 0 && MayTouch(_slotBoxes[i], touches))
+                {
+                    FindOverlaps(trigger, _slotBoxes[i], touches);
                 }
             }
 
-            Array.Clear(_entryColliders, 0, _entryCount);
-            Array.Clear(_triggers, 0, _triggerCount);
+            Array.Clear(_entries, 0, _entryCount);
         }
 
         (_overlapping, _overlappingNext) = (_overlappingNext, _overlapping);
     }
 
     /// <summary>
-    /// Lists the placed triggers in the order they joined the world, with their layers and boxes, and returns the mask
-    /// of the layers they touch (0 when there is none): the search then reads each trigger's box from one array.
+    /// Puts the trigger table in the order the triggers joined the world, brings the layers and boxes of its placed
+    /// triggers up to date, and returns the mask of the layers they touch (0 when there is none): the search then reads
+    /// each trigger's box and layer from the table.
     /// </summary>
-    private int GatherTriggers()
+    private int RefreshTriggers()
     {
         if (_slotHoles > 0 && (_slotsUnordered || _slotHoles > 16 && _slotHoles > _slotCount / 4))
         {
@@ -112,7 +112,6 @@ public sealed partial class PhysicsWorld
         bool layersChanged = SceneObject.LayerChanges != _slotLayerChanges;
         _slotLayerChanges = SceneObject.LayerChanges;
         int reach = 0;
-        _triggerCount = 0;
         for (int i = 0; i < _slotCount; i++)
         {
             if (_slots[i] is not { } trigger || !_slotPlaced[i])
@@ -132,18 +131,7 @@ public sealed partial class PhysicsWorld
                 trigger.Shape.CalculateBoundingBox(orientation, position, out _slotBoxes[i]);
             }
 
-            if (_triggerCount == _triggers.Length)
-            {
-                Array.Resize(ref _triggers, _triggerCount * 2);
-                Array.Resize(ref _triggerLayers, _triggerCount * 2);
-                Array.Resize(ref _triggerBoxes, _triggerCount * 2);
-            }
-
-            int layer = _slotLayers[i];
-            reach |= Layers.TouchMask(layer);
-            _triggerBoxes[_triggerCount] = _slotBoxes[i];
-            _triggerLayers[_triggerCount] = layer;
-            _triggers[_triggerCount++] = trigger;
+            reach |= Layers.TouchMask(_slotLayers[i]);
         }
 
         return reach;
@@ -172,12 +160,12 @@ public sealed partial class PhysicsWorld
             AddToGrid(collider, box, layer);
         }
 
-        // The triggers a trigger may touch, with what the gathering found of them.
-        for (int i = 0; i < _triggerCount; i++)
+        // The triggers a trigger may touch, with what the refresh found of them.
+        for (int i = 0; i < _slotCount; i++)
         {
-            if (PhysicsLayers.MaskContains(reach, _triggerLayers[i]))
+            if (_slots[i] is { } trigger && _slotPlaced[i] && PhysicsLayers.MaskContains(reach, _slotLayers[i]))
             {
-                AddToGrid(_triggers[i], _triggerBoxes[i], _triggerLayers[i]);
+                AddToGrid(trigger, _slotBoxes[i], _slotLayers[i]);
             }
         }
     }
@@ -406,16 +394,15 @@ public sealed partial class PhysicsWorld
     /// <summary>Adds an entry in front of the chain that starts at <paramref name="next"/> and returns its index.</summary>
     private int AddEntry(Collider collider, in JBoundingBox box, int next)
     {
-        if (_entryCount == _entryColliders.Length)
+        if (_entryCount == _entries.Length)
         {
-            Array.Resize(ref _entryColliders, _entryCount * 2);
-            Array.Resize(ref _entryNext, _entryCount * 2);
-            Array.Resize(ref _entryBoxes, _entryCount * 2);
+            Array.Resize(ref _entries, _entryCount * 2);
         }
 
-        _entryColliders[_entryCount] = collider;
-        _entryBoxes[_entryCount] = box;
-        _entryNext[_entryCount] = next;
+        ref var entry = ref _entries[_entryCount];
+        entry.Collider = collider;
+        entry.Box = box;
+        entry.Next = next;
         return _entryCount++;
     }
 
@@ -458,7 +445,7 @@ public sealed partial class PhysicsWorld
                 {
                     for (int z = z0; z <= z1; z++)
                     {
-                        for (int e = _cellHeads[CellSlot(x, z, layer)]; e >= 0; e = _entryNext[e])
+                        for (int e = _cellHeads[CellSlot(x, z, layer)]; e >= 0; e = _entries[e].Next)
                         {
                             Consider(trigger, box, stamp, e);
                         }
@@ -468,7 +455,7 @@ public sealed partial class PhysicsWorld
 
             if ((touches & _wideLayers) != 0)
             {
-                for (int e = _wideHead; e >= 0; e = _entryNext[e])
+                for (int e = _wideHead; e >= 0; e = _entries[e].Next)
                 {
                     Consider(trigger, box, stamp, e);
                 }
@@ -519,13 +506,14 @@ public sealed partial class PhysicsWorld
     /// <summary>Takes an entry's collider as a candidate of the trigger when their boxes meet, it was not taken yet, their layers touch and they are not on one body.</summary>
     private void Consider(Collider trigger, in JBoundingBox box, int stamp, int entry)
     {
-        // The boxes first: they sit side by side in one array, the colliders are all over the heap.
-        if (JBoundingBox.Disjoint(box, _entryBoxes[entry]))
+        // The boxes first: they sit in the grid's own array, the colliders are all over the heap.
+        ref readonly var candidate = ref _entries[entry];
+        if (JBoundingBox.Disjoint(box, candidate.Box))
         {
             return;
         }
 
-        var other = _entryColliders[entry];
+        var other = candidate.Collider;
         if (other.OverlapStamp == stamp
             || !Layers.Collide(trigger.Layer, other.Layer)
             || (trigger.AttachedBody != null && trigger.AttachedBody == other.AttachedBody))
@@ -593,5 +581,13 @@ public sealed partial class PhysicsWorld
                 Log.Exception(exception, behaviours[i]);
             }
         }
+    }
+
+    /// <summary>One collider in the grid or the wide list: its box, and the next entry of its chain (-1 at the end).</summary>
+    private struct GridEntry
+    {
+        public Collider Collider;
+        public JBoundingBox Box;
+        public int Next;
     }
 }

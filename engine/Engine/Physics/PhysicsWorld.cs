@@ -26,6 +26,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     private readonly List<Collider?> _colliders = new();
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _found = new();
+
+    // Colliders a body that left took off its frame while they were going out themselves (see Remove(RigidBody)).
+    private readonly List<Collider> _leftBehind = new();
     private int _colliderHoles;
     private int _walks;
     private int _nextPairId;
@@ -93,6 +96,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     public void ForEachActiveCollider(int layerMask, Action<ICollider> visit)
     {
         ArgumentNullException.ThrowIfNull(visit);
+        PlaceLeftBehind();
 
         // Colliders enabled during the walk are not visited; ones disabled during it are skipped.
         int count = _colliders.Count;
@@ -156,6 +160,8 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
             return;
         }
 
+        PlaceLeftBehind();
+
         if (collider.World != null && collider.World != this)
         {
             collider.World.Release(collider);
@@ -183,6 +189,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         }
 
         collider.IsInWorld = false;
+        collider.IsLeftBehind = false;
         _colliders[collider.WorldIndex] = null;
         _colliderHoles++;
         TakeOffFrame(collider);
@@ -212,6 +219,8 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         {
             return;
         }
+
+        PlaceLeftBehind();
 
         if (body.World != null && body.World != this)
         {
@@ -346,9 +355,29 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         Unregister(body);
         RecountBelow(body.Transform);
 
+        // A collider going out with the body (its object, or one between it and the body's, was just made inactive,
+        // and its own disable follows in the same pass) only leaves the body: placing it on its static body now would
+        // be undone at once. It waits unplaced, as a static collider with no frame yet, until its disable takes it out
+        // of the world; should anything look at the world first, it is placed then (see PlaceLeftBehind).
         var found = _found;
         found.Clear();
-        found.AddRange(body.Carried);
+        var carried = body.Carried;
+        for (int i = carried.Count - 1; i >= 0; i--)
+        {
+            var collider = carried[i];
+            if (GoesOutWith(collider, body))
+            {
+                TakeOffFrame(collider);
+                SetCarrier(collider, null);
+                collider.IsLeftBehind = true;
+                _leftBehind.Add(collider);
+            }
+            else
+            {
+                found.Add(collider);
+            }
+        }
+
         PlaceAll(found);
 
         // The simulation body is kept, shapeless and static, so that a pooled object re-enabled later reuses it.
@@ -358,6 +387,53 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         }
 
         body.IsFree = false;
+    }
+
+    /// <summary>True when the object of <paramref name="collider"/>, or one above it up to <paramref name="body"/>'s, is already inactive in the hierarchy.</summary>
+    private static bool GoesOutWith(Collider collider, RigidBody body)
+    {
+        var top = body.Transform;
+        for (Transform? t = collider.Transform; t != null; t = t.Parent)
+        {
+            if (!t.SceneObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+
+            if (t == top)
+            {
+                break;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Places the colliders a leaving body left unplaced that are still in the world (something re-enabled them, or
+    /// looks at the world before their disable), in the order they joined it, as the body's leaving would have.
+    /// </summary>
+    internal void PlaceLeftBehind()
+    {
+        if (_leftBehind.Count == 0)
+        {
+            return;
+        }
+
+        var found = _found;
+        found.Clear();
+        for (int i = 0; i < _leftBehind.Count; i++)
+        {
+            var collider = _leftBehind[i];
+            if (collider.IsLeftBehind)
+            {
+                collider.IsLeftBehind = false;
+                found.Add(collider);
+            }
+        }
+
+        _leftBehind.Clear();
+        PlaceAll(found);
     }
 
     internal void Release(RigidBody body)
@@ -379,6 +455,8 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         {
             return;
         }
+
+        PlaceLeftBehind();
 
         if (collider.IsInSolver != InSolver(collider))
         {

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Core;
 using Engine.Physics;
 
 namespace Engine.Tests.Physics;
@@ -265,6 +266,35 @@ public sealed class RigidBodyTests
         Assert.Null(bystander.Body);
     }
 
+    [Fact]
+    public void Colliders_going_out_with_their_body_are_static_where_they_stand_to_a_query_in_between_and_ride_it_again_on_return()
+    {
+        using var scene = new PhysicsScene();
+        var crate = scene.Object("crate", Vector3.Zero);
+        var body = scene.Body(crate);
+        var probe = crate.AddBehaviour<RayOnDisable>();
+        probe.World = scene.World;
+        var hull = scene.Sphere(crate);
+        var lid = scene.Sphere(scene.Object("lid", new Vector3(0f, 2f, 0f), parent: crate), 0.3f);
+        var bystander = scene.Sphere(scene.Object("bystander", new Vector3(5f, 0f, 0f)));
+
+        crate.SetActive(false);
+
+        // The probe's disable comes between the body's and the hull's: the hull is still in the world, without its body.
+        Assert.Same(hull, probe.Hit);
+        Assert.Null(probe.HitBody);
+        Assert.Equal(1, scene.World.ColliderCount);
+        Assert.False(scene.World.Raycast(new Vector3(0f, 2f, -5f), Vector3.UnitZ, 10f, PhysicsLayers.AllLayers, TriggerQuery.Collide, out _));
+
+        crate.SetActive(true);
+        scene.Step();
+        Assert.Same(body, hull.Body);
+        Assert.Same(body, lid.Body);
+        Assert.Null(bystander.Body);
+        Assert.True(scene.World.Raycast(new Vector3(0f, 2f, -5f), Vector3.UnitZ, 10f, PhysicsLayers.AllLayers, TriggerQuery.Collide, out var hit));
+        Assert.Same(lid, hit.Collider);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -454,5 +484,23 @@ public sealed class RigidBodyTests
 
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Drag = -1f);
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
+    }
+
+    private sealed class RayOnDisable : Behaviour
+    {
+        public PhysicsWorld? World { get; set; }
+
+        public Collider? Hit { get; private set; }
+
+        public IRigidBody? HitBody { get; private set; }
+
+        protected override void OnDisable()
+        {
+            if (World!.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, 10f, PhysicsLayers.AllLayers, TriggerQuery.Collide, out var hit))
+            {
+                Hit = (Collider)hit.Collider;
+                HitBody = Hit.Body;
+            }
+        }
     }
 }
