@@ -42,7 +42,6 @@ internal sealed class NearestGrid<T>
     private int _columns;
     private int _rows;
     private int[] _cellStart = new int[65];
-    private int[] _cursor = new int[65];
     private int[] _cellMembers = new int[64];
     private int[] _cellOf = new int[64];
     private bool _built;
@@ -319,37 +318,52 @@ internal sealed class NearestGrid<T>
             _cellOf = new int[_cellMembers.Length];
         }
 
-        var cells = Lay(MathF.Max(cell, finest), width, depth);
+        var cells = Lay(MathF.Max(cell, finest), width, depth, 0);
 
         // The box's average share is too coarse where members crowd into a small part of it (the foes around the
         // car with a few stragglers far off): a search there would take the distances of dozens in the cells next
         // to its point. When a member's own cell holds several others on average, the cells are laid once more,
         // finer by the square root of that, for about one member to a cell where they crowd.
-        var crowding = Crowding(cells, inCells);
+        var crowding = Crowding(inCells);
         if (crowding > CrowdingBeforeFiner && _cell > finest)
         {
-            cells = Lay(MathF.Max(_cell / MathF.Sqrt(crowding), finest), width, depth);
+            // Only the members' cells of the first lay hold counts; the rest of its cells are still clear.
+            for (var i = 0; i < _count; i++)
+            {
+                if (_cellOf[i] is var c and >= 0)
+                {
+                    _cellStart[c] = 0;
+                }
+            }
+
+            cells = Lay(MathF.Max(_cell / MathF.Sqrt(crowding), finest), width, depth, cells);
         }
 
-        // A counting sort by cell: each cell's members lie together, in the order added.
+        // A counting sort by cell: each cell's members lie together, in the order added. The running sums turn each
+        // cell's count into the end of its members; filling every cell from its end down, the members taken from the
+        // last added back, leaves each start in place and the members of a cell in the order added.
+        var sum = 0;
+        var starts = _cellStart.AsSpan(0, cells + 1);
         for (var c = 0; c < cells; c++)
         {
-            _cellStart[c + 1] += _cellStart[c];
-            _cursor[c] = _cellStart[c];
+            sum += starts[c];
+            starts[c] = sum;
         }
 
-        for (var i = 0; i < _count; i++)
+        starts[cells] = sum;
+        for (var i = _count - 1; i >= 0; i--)
         {
             if (_cellOf[i] is var c and >= 0)
             {
-                _cellMembers[_cursor[c]++] = i;
+                _cellMembers[--starts[c]] = i;
             }
         }
     }
 
-    // Lays cells of the given side over the box from the origin and counts each cell's members into the cell after
-    // it in the starts (the sums come later), noting every member's cell (−1 for one in none); returns the cells.
-    private int Lay(float cell, float width, float depth)
+    // Lays cells of the given side over the box from the origin and counts each cell's members into its start (the
+    // sums come later), noting every member's cell (−1 for one in none); returns the cells. The starts below clearFrom
+    // must be clear already.
+    private int Lay(float cell, float width, float depth, int clearFrom)
     {
         _cell = cell;
         _columns = Math.Min((int)(width / _cell) + 1, (int)MaxCellsPerSide + 1);
@@ -358,10 +372,14 @@ internal sealed class NearestGrid<T>
         if (_cellStart.Length < cells + 1)
         {
             _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)];
-            _cursor = new int[_cellStart.Length];
+            clearFrom = 0;
         }
 
-        Array.Clear(_cellStart, 0, cells + 1);
+        if (clearFrom < cells + 1)
+        {
+            Array.Clear(_cellStart, clearFrom, cells + 1 - clearFrom);
+        }
+
         for (var i = 0; i < _count; i++)
         {
             var p = _positions[i];
@@ -369,7 +387,7 @@ internal sealed class NearestGrid<T>
             if (float.IsFinite(p.X) && float.IsFinite(p.Z))
             {
                 c = (CellIndex(p.Z, _originZ, _rows) * _columns) + CellIndex(p.X, _originX, _columns);
-                _cellStart[c + 1]++;
+                _cellStart[c]++;
             }
 
             _cellOf[i] = c;
@@ -379,14 +397,16 @@ internal sealed class NearestGrid<T>
     }
 
     // How many members a member's own cell holds on average, itself included: the sum of each cell's count squared
-    // over the members in cells.
-    private float Crowding(int cells, int inCells)
+    // over the members in cells, taken as the sum over the members of their cell's count.
+    private float Crowding(int inCells)
     {
         long sum = 0;
-        for (var c = 1; c <= cells; c++)
+        for (var i = 0; i < _count; i++)
         {
-            long n = _cellStart[c];
-            sum += n * n;
+            if (_cellOf[i] is var c and >= 0)
+            {
+                sum += _cellStart[c];
+            }
         }
 
         return (float)sum / inCells;

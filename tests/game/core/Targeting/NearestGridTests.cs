@@ -40,28 +40,27 @@ public sealed class NearestGridTests
         var random = new Random(layout.Length);
         var positions = s_layouts[layout](random);
         var grid = new NearestGrid<string>();
-        for (var i = 0; i < positions.Length; i++)
-        {
-            grid.Add("member " + i, positions[i]);
-        }
+        AddAll(grid, positions);
 
-        foreach (var point in Points(positions, random))
-        {
-            foreach (var limit in Limits(positions, point))
-            {
-                grid.Start(point, limit);
-                var handed = new List<int>();
-                for (var next = grid.Next(); next >= 0; next = grid.Next())
-                {
-                    handed.Add(next);
-                }
-
-                Assert.True(Scan(positions, point, limit).SequenceEqual(handed), $"{layout}: from {point} within {limit}: [{string.Join(", ", handed)}], a scan gives [{string.Join(", ", Scan(positions, point, limit))}]");
-            }
-        }
-
+        AssertHandsOutAsAScan(grid, layout, positions, random);
         Assert.Equal(positions.Length, grid.Count);
         Assert.True(positions.Length == 0 || grid.Member(positions.Length - 1) == "member " + (positions.Length - 1));
+    }
+
+    // The cells are laid in buffers kept from the builds before, which held more or fewer cells, laid once or twice.
+    [Fact]
+    public void A_grid_built_again_after_a_clear_hands_out_as_a_scan_of_the_new_members()
+    {
+        var grid = new NearestGrid<string>();
+        var layouts = s_layouts.Keys.Concat(s_layouts.Keys.Reverse()).ToArray();
+        var random = new Random(7);
+        foreach (var layout in layouts)
+        {
+            var positions = s_layouts[layout](random);
+            grid.Clear();
+            AddAll(grid, positions);
+            AssertHandsOutAsAScan(grid, layout, positions, random);
+        }
     }
 
     [Fact]
@@ -80,6 +79,32 @@ public sealed class NearestGridTests
         Assert.Equal("near", grid.Member(grid.Next()));
         Assert.Equal("far", grid.Member(grid.Next()));
         Assert.Equal(-1, grid.Next());
+    }
+
+    private static void AddAll(NearestGrid<string> grid, Vector3[] positions)
+    {
+        for (var i = 0; i < positions.Length; i++)
+        {
+            grid.Add("member " + i, positions[i]);
+        }
+    }
+
+    private static void AssertHandsOutAsAScan(NearestGrid<string> grid, string layout, Vector3[] positions, Random random)
+    {
+        foreach (var point in Points(positions, random))
+        {
+            foreach (var limit in Limits(positions, point))
+            {
+                grid.Start(point, limit);
+                var handed = new List<int>();
+                for (var next = grid.Next(); next >= 0; next = grid.Next())
+                {
+                    handed.Add(next);
+                }
+
+                Assert.True(Scan(positions, point, limit).SequenceEqual(handed), $"{layout}: from {point} within {limit}: [{string.Join(", ", handed)}], a scan gives [{string.Join(", ", Scan(positions, point, limit))}]");
+            }
+        }
     }
 
     // What the target search did before the grid: every member within the limit, nearest first, of equal distances
