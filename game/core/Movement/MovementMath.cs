@@ -73,8 +73,7 @@ public static class MovementMath
     /// <summary>The angle from one vector to another about up: plus when the turn from <paramref name="from"/> to <paramref name="to"/> is positive (or none).</summary>
     public static float SignedAngle(Vector3 from, Vector3 to)
     {
-        var angle = Angle(from, to);
-        return Vector3.Dot(Up, Vector3.Cross(from, to)) >= 0f ? angle : -angle;
+        return Signed(from, to, Angle(from, to));
     }
 
     /// <summary>
@@ -104,8 +103,7 @@ public static class MovementMath
             return false;
         }
 
-        var unsigned = Degrees(cosine);
-        angle = Vector3.Dot(Up, Vector3.Cross(from, to)) >= 0f ? unsigned : -unsigned;
+        angle = Signed(from, to, Degrees(cosine));
         return true;
     }
 
@@ -128,6 +126,9 @@ public static class MovementMath
         var limit = entity.maxRotationSpeed.value * dt;
         return MathHelper.Clamp(angle, -limit, limit);
     }
+
+    // The unsigned angle from one vector to the other, minus when the turn about up is negative.
+    private static float Signed(Vector3 from, Vector3 to, float angle) => Vector3.Dot(Up, Vector3.Cross(from, to)) >= 0f ? angle : -angle;
 
     // The angle whose cosine this is, in degrees; a cosine rounded past ±1 counts as ±1.
     private static float Degrees(double cosine) => (float)Math.Acos(Math.Clamp(cosine, -1.0, 1.0)) * RadiansToDegrees;
