@@ -101,6 +101,12 @@ public sealed partial class NavMesh
             return false;
         }
 
+        return IsInsideEdges(p, point);
+    }
+
+    // Whether the point lies on the inner side of every edge of outline p.
+    private bool IsInsideEdges(int p, Vector2 point)
+    {
         var end = _polygonFirst[p + 1];
         for (var i = _polygonFirst[p]; i < end; i++)
         {
@@ -111,6 +117,53 @@ public sealed partial class NavMesh
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// The first shrunk outline that holds the point (<see cref="IsInside"/>), or −1: the boxes are tested a lane at a
+    /// time and only the outlines whose box holds the point are tested edge by edge. The padding lanes hold no point.
+    /// A point with a part that is not a number fails every box comparison here, where the scalar test lets it through
+    /// to the edges, so such a point takes the scalar walk.
+    /// </summary>
+    private int FirstContaining(Vector2 point)
+    {
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y))
+        {
+            for (var p = 0; p < _boxMin.Length; p++)
+            {
+                if (IsInside(p, point))
+                {
+                    return p;
+                }
+            }
+
+            return -1;
+        }
+
+        var x = new Vector<float>(point.X);
+        var z = new Vector<float>(point.Y);
+        var width = Vector<float>.Count;
+        for (var p = 0; p < _laneMinX.Length; p += width)
+        {
+            var holds = Vector.GreaterThan(x, new Vector<float>(_laneMinX, p)) &
+                        Vector.LessThan(x, new Vector<float>(_laneMaxX, p)) &
+                        Vector.GreaterThan(z, new Vector<float>(_laneMinZ, p)) &
+                        Vector.LessThan(z, new Vector<float>(_laneMaxZ, p));
+            if (Vector.EqualsAll(holds, Vector<int>.Zero))
+            {
+                continue;
+            }
+
+            for (var lane = 0; lane < width; lane++)
+            {
+                if (holds[lane] != 0 && IsInsideEdges(p + lane, point))
+                {
+                    return p + lane;
+                }
+            }
+        }
+
+        return -1;
     }
 
     private bool IsInRectangle(Vector2 point) =>
@@ -124,15 +177,7 @@ public sealed partial class NavMesh
     private bool TryProjectToWalkable(Vector2 point, out Vector2 walkable)
     {
         walkable = Clamp(point);
-        var container = -1;
-        for (var p = 0; p < _boxMin.Length && container < 0; p++)
-        {
-            if (IsInside(p, walkable))
-            {
-                container = p;
-            }
-        }
-
+        var container = FirstContaining(walkable);
         if (container < 0)
         {
             return true;

@@ -61,6 +61,7 @@ public sealed class AIService
 
     // The transforms of the firing points being read (see ReadFiringPoints), and what the reads came to.
     private Transform[] _chains = new Transform[64];
+    private int _queued;
     private float _chainsRead;
 
     [Inject]
@@ -212,27 +213,34 @@ public sealed class AIService
     }
 
     /// <summary>
-    /// Reads the transforms from every enemy's firing point up to its root, one level of all the enemies at a time, so
-    /// that the reads of different enemies overlap instead of each waiting on memory after the one before; the fire
-    /// tests that follow (<see cref="IsFireObstructed"/>, <see cref="FiringPoint"/>) then find those transforms at
-    /// hand. In a crowd that waiting, not the arithmetic, is what a fire test costs. Changes and answers nothing.
+    /// Queues the enemy's firing point for <see cref="ReadFiringPoints"/>; nothing for an enemy without one.
     /// </summary>
-    public void ReadFiringPoints(IGroup<GameEntity> enemies)
+    public void QueueFiringPoint(GameEntity enemy)
     {
-        ArgumentNullException.ThrowIfNull(enemies);
-        var count = 0;
-        foreach (var enemy in enemies)
+        if (!enemy.hasProjectileStartPoint)
         {
-            if (enemy.hasProjectileStartPoint)
-            {
-                if (count == _chains.Length)
-                {
-                    Array.Resize(ref _chains, count * 2);
-                }
-
-                _chains[count++] = enemy.projectileStartPoint.value;
-            }
+            return;
         }
+
+        if (_queued == _chains.Length)
+        {
+            Array.Resize(ref _chains, _queued * 2);
+        }
+
+        _chains[_queued++] = enemy.projectileStartPoint.value;
+    }
+
+    /// <summary>
+    /// Reads the transforms from every queued firing point (<see cref="QueueFiringPoint"/>) up to its root, one level
+    /// of all of them at a time, so that the reads of different enemies overlap instead of each waiting on memory
+    /// after the one before; the fire tests that follow (<see cref="IsFireObstructed"/>, <see cref="FiringPoint"/>)
+    /// then find those transforms at hand. In a crowd that waiting, not the arithmetic, is what a fire test costs.
+    /// Empties the queue; changes and answers nothing else.
+    /// </summary>
+    public void ReadFiringPoints()
+    {
+        var count = _queued;
+        _queued = 0;
 
         // What a fire test reads of each level; the sum is kept only so that the reads are made.
         var read = 0f;

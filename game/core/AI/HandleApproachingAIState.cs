@@ -24,7 +24,22 @@ public sealed class HandleApproachingAIState : IExecuteSystem
     public void Execute()
     {
         using var sight = _aiService.BeginSightTests(_enemies.count);
-        _aiService.ReadFiringPoints(_enemies);
+
+        // The firing points of the enemies that will test their line of fire are read ahead, all together (the
+        // others' are not needed here). The walk below makes the same choice.
+        foreach (var enemy in _enemies)
+        {
+            if (enemy.hasProjectileStartPoint
+                && enemy.aIState.value == AIState.Approaching
+                && enemy.hasPosition
+                && _aiService.Target(enemy) is { hasPosition: true } target
+                && TestsFire(enemy, target.position.value, out _))
+            {
+                _aiService.QueueFiringPoint(enemy);
+            }
+        }
+
+        _aiService.ReadFiringPoints();
         foreach (var enemy in _enemies)
         {
             if (enemy.aIState.value != AIState.Approaching || !enemy.hasPosition || _aiService.Target(enemy) is not { hasPosition: true } target)
@@ -33,11 +48,7 @@ public sealed class HandleApproachingAIState : IExecuteSystem
             }
 
             var targetPosition = target.position.value;
-            var distance = Vector3.Distance(enemy.position.value, targetPosition);
-            var reached = AIService.HasReachedApproachPosition(enemy, targetPosition);
-            var minimum = enemy.hasMinDistanceToDefender ? enemy.minDistanceToDefender.value : 0f;
-            var optimal = enemy.hasOptimalDistanceToDefender ? enemy.optimalDistanceToDefender.value : 0f;
-            if (!reached && !(distance > minimum && distance < optimal))
+            if (!TestsFire(enemy, targetPosition, out var reached))
             {
                 var point = targetPosition + enemy.approachPlayerOffset.value;
                 if (_aiService.IsViewObstructed(targetPosition, point))
@@ -70,5 +81,16 @@ public sealed class HandleApproachingAIState : IExecuteSystem
                 _aiService.FindApproachPosition(enemy);
             }
         }
+    }
+
+    // Whether the enemy stops to test its line of fire: at its approach point, or inside the band between its minimum
+    // and optimal distances from the target. Otherwise it runs on to its point.
+    private static bool TestsFire(GameEntity enemy, Vector3 targetPosition, out bool reached)
+    {
+        var distance = Vector3.Distance(enemy.position.value, targetPosition);
+        reached = AIService.HasReachedApproachPosition(enemy, targetPosition);
+        var minimum = enemy.hasMinDistanceToDefender ? enemy.minDistanceToDefender.value : 0f;
+        var optimal = enemy.hasOptimalDistanceToDefender ? enemy.optimalDistanceToDefender.value : 0f;
+        return reached || (distance > minimum && distance < optimal);
     }
 }

@@ -72,7 +72,9 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
             var heading = entity.movementDirection;
             var current = heading.value;
             var desired = MathHelper.Normalize(aim - position);
-            var angle = MovementMath.ClampByTurningSpeed(entity, MovementMath.SignedAngle(current, desired), dt);
+            var angle = TurnBeyondCap(entity, current, desired, dt, out var capped)
+                ? capped
+                : MovementMath.ClampByTurningSpeed(entity, MovementMath.SignedAngle(current, desired), dt);
             if (entity.hasRotationForceAngles)
             {
                 var left = entity.rotationForceAngles;
@@ -97,4 +99,63 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
             }
         }
     }
+
+    /// <summary>
+    /// The turn when the angle from <paramref name="current"/> to <paramref name="desired"/> is certainly larger than
+    /// what the turning speed over <paramref name="dt"/> and the budget left allow: then the turn is that cap, signed
+    /// as <see cref="MovementMath.SignedAngle"/> signs it, which is what clamping the measured angle gives, and the arc
+    /// cosine of the measure is spared (a homing shot chasing a target it has not yet turned to is capped in every
+    /// step). False when the angle may be within the cap, or when there is no cap.
+    /// </summary>
+    /// <remarks>
+    /// The measure is the arc cosine of c = dot / |a||b| in degrees. Since cos x ≥ 1 − x²/2 for every x, a cosine below
+    /// 1 − x²/2 has an arc cosine above x; x is the cap in radians widened by 1 % and 1e-6, far beyond the rounding of
+    /// that bound, of the arc cosine and of the conversion to degrees in float. Clamping an angle larger than both
+    /// caps gives the smaller one, with the angle's sign; any zero result leaves the heading and the budget alone, so
+    /// the sign of a zero does not matter. A cosine that is not a number fails the comparison and goes to the measure.
+    /// </remarks>
+    internal static bool TurnBeyondCap(GameEntity entity, Vector3 current, Vector3 desired, float dt, out float angle)
+    {
+        angle = 0f;
+        var cap = float.PositiveInfinity;
+        if (entity.hasMaxRotationSpeed)
+        {
+            cap = entity.maxRotationSpeed.value * dt;
+        }
+
+        if (entity.hasRotationForceAngles)
+        {
+            var budget = entity.rotationForceAngles.value;
+            if (budget < cap)
+            {
+                cap = budget;
+            }
+        }
+
+        // Negative or not-a-number caps (nothing in play) and caps past a right angle (where the bound is useless) are
+        // left to the measure.
+        if (!(cap >= 0f && cap <= 90f))
+        {
+            return false;
+        }
+
+        var root = System.Math.Sqrt((double)current.LengthSquared() * desired.LengthSquared());
+        if (!(root >= MinimumRoot))
+        {
+            return false;
+        }
+
+        var cosine = Vector3.Dot(current, desired) / root;
+        var beyond = (cap * (System.Math.PI / 180.0) * 1.01) + 1e-6;
+        if (!(cosine < 1.0 - (0.5 * beyond * beyond)))
+        {
+            return false;
+        }
+
+        angle = Vector3.Dot(MovementMath.Up, Vector3.Cross(current, desired)) >= 0f ? cap : -cap;
+        return true;
+    }
+
+    // Below this the measure calls the vectors parallel (an angle of 0).
+    private const double MinimumRoot = 1e-15;
 }

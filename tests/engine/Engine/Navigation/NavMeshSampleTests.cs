@@ -38,6 +38,34 @@ public sealed class NavMeshSampleTests
     }
 
     [Fact]
+    public void Sample_position_pushes_a_point_out_of_whichever_of_many_boxes_holds_it()
+    {
+        // More boxes than one lane of the box test holds, so the later ones sit in a second lane block.
+        var boxes = new NavObstacle[12];
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            boxes[i] = Box(-27.5f + (5f * i), 0f, 1f, 1f);
+        }
+
+        var mesh = NavMeshBuilder.Build(60f, 20f, 0.5f, boxes);
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            var centre = -27.5f + (5f * i);
+            Assert.True(mesh.SamplePosition(new Vector3(centre + 0.6f, 0f, 0.2f), 3f, out var right), $"box {i}");
+            Assert.Equal(centre + 1.5f, right.X, 3);
+            Assert.Equal(0.2f, right.Z, 3);
+            Assert.True(mesh.SamplePosition(new Vector3(centre - 0.2f, 0f, -0.7f), 3f, out var below), $"box {i}");
+            Assert.Equal(centre - 0.2f, below.X, 3);
+            Assert.Equal(-1.5f, below.Z, 3);
+            if (i < boxes.Length - 1)
+            {
+                Assert.True(mesh.SamplePosition(new Vector3(centre + 2.5f, 0f, 0f), 3f, out var between), $"gap {i}");
+                Assert.Equal(new Vector3(centre + 2.5f, 0f, 0f), between);
+            }
+        }
+    }
+
+    [Fact]
     public void Sample_position_fails_where_nothing_is_walkable()
     {
         var covered = NavMeshBuilder.Build(10f, 10f, 0.5f, new[] { Box(0f, 0f, 10f, 10f) });
