@@ -93,6 +93,10 @@ public sealed partial class PhysicsWorld
         {
             var body = _bodies[i];
             TakeBodyChanges(body);
+            if (!body.IsFree)
+            {
+                HoldPose(body);
+            }
 
             // The colliders on the body's own object share its transform, whose stamp was just read: they need a look
             // only when one of them is out of date at it, and once all were seen up to date at a stamp, they stay so
@@ -121,6 +125,7 @@ public sealed partial class PhysicsWorld
             pending.Sort(ByWorldIndex.Instance);
         }
 
+        bool bodiesChanged = false;
         for (int i = 0; i < pending.Count; i++)
         {
             var collider = pending[i];
@@ -128,32 +133,41 @@ public sealed partial class PhysicsWorld
             if (carrier != collider.AttachedBody)
             {
                 Place(collider, carrier);
+                bodiesChanged = true;
             }
-            else
+            else if (UpdateShape(collider) && collider.AttachedBody != null)
             {
-                UpdateShape(collider);
+                bodiesChanged = true;
             }
         }
 
         pending.Clear();
 
-        for (int i = 0; i < _bodies.Count; i++)
+        // A collider placed anew may have given a free body its simulation body or changed a body's shapes: the bodies
+        // are held again after that, as the walk above held them before it.
+        if (bodiesChanged)
         {
-            var body = _bodies[i];
-            if (body.IsFree)
+            for (int i = 0; i < _bodies.Count; i++)
             {
-                // No axis of a free body is frozen (see WriteBackPoses).
-                continue;
+                var body = _bodies[i];
+                if (!body.IsFree)
+                {
+                    HoldPose(body);
+                }
             }
-
-            if (body.IsMassDirty)
-            {
-                UpdateMass(body);
-            }
-
-            body.HeldPosition = body.Body!.Position;
-            body.HeldRotation = body.Body.Orientation;
         }
+    }
+
+    /// <summary>Gives a simulated body the mass its shapes call for, when they changed, and notes its pose before the step (no axis of a free body is frozen).</summary>
+    private static void HoldPose(RigidBody body)
+    {
+        if (body.IsMassDirty)
+        {
+            UpdateMass(body);
+        }
+
+        body.HeldPosition = body.Body!.Position;
+        body.HeldRotation = body.Body.Orientation;
     }
 
     /// <summary>Counts the bodies above a body when its chain changed, lets it run free when it can, and teleports it when code moved its transform.</summary>
