@@ -17,6 +17,9 @@ public abstract class Collider : Behaviour, ICollider
     private bool _isTrigger;
     private Vector3 _center;
     private ColliderShape? _shape;
+    private RigidBody? _attachedBody;
+    private bool _isGeometryDirty = true;
+    private long _shapeStamp = -1;
 
     /// <summary>The scene object the collider sits on.</summary>
     public SceneObject Owner => SceneObject;
@@ -59,7 +62,20 @@ public abstract class Collider : Behaviour, ICollider
     /// <summary>The collider's place in its world's list of colliders while in it.</summary>
     internal int WorldIndex { get; set; }
 
-    internal RigidBody? AttachedBody { get; set; }
+    /// <summary>The body that carries this collider; a change has both bodies look at their own colliders again (see <see cref="RigidBody.OwnShapesStamp"/>).</summary>
+    internal RigidBody? AttachedBody
+    {
+        get => _attachedBody;
+        set
+        {
+            ForgetCheckedShapes();
+            _attachedBody = value;
+            ForgetCheckedShapes();
+        }
+    }
+
+    /// <summary>The collider's place in its world's list of colliders not on their carrier's own object (-1 when on it or not in a world).</summary>
+    internal int LooseSlot { get; set; } = -1;
 
     /// <summary>
     /// The simulation body whose frame the shape is placed in: its carrier's, or its own static body. A solid shape is
@@ -94,13 +110,29 @@ public abstract class Collider : Behaviour, ICollider
     /// <summary>Names this collider in trigger pairs; a new value on every enable, so that old pairs are forgotten.</summary>
     internal int PairId { get; set; }
 
-    internal bool IsGeometryDirty { get; set; } = true;
+    internal bool IsGeometryDirty
+    {
+        get => _isGeometryDirty;
+        set
+        {
+            _isGeometryDirty = value;
+            ForgetCheckedShapes();
+        }
+    }
 
     /// <summary>True while the collider waits unplaced after its carrier left the world as it was going out itself.</summary>
     internal bool IsLeftBehind { get; set; }
 
     /// <summary>The change stamp of the transform when the shape was last computed from it (-1: never).</summary>
-    internal long ShapeStamp { get; set; } = -1;
+    internal long ShapeStamp
+    {
+        get => _shapeStamp;
+        set
+        {
+            _shapeStamp = value;
+            ForgetCheckedShapes();
+        }
+    }
 
     /// <summary>The world scale of the object when the shape was last computed.</summary>
     internal Vector3 ShapeScale { get; set; }
@@ -127,6 +159,15 @@ public abstract class Collider : Behaviour, ICollider
             }
 
             return false;
+        }
+    }
+
+    /// <summary>Has the carrier look at the colliders on its own object again in the next step's intake.</summary>
+    private void ForgetCheckedShapes()
+    {
+        if (_attachedBody != null)
+        {
+            _attachedBody.OwnShapesStamp = -1;
         }
     }
 

@@ -29,6 +29,9 @@ public sealed partial class PhysicsWorld
     // Static bodies of colliders made since the last step (see SleepStaticBodies).
     private readonly List<JitterBody> _madeStatic = new();
 
+    // The colliders whose shape the intake brings up to date, in the order they joined the world.
+    private readonly List<Collider> _pendingShapes = new();
+
     /// <summary>
     /// Advances the world by dt seconds: scene changes made by code are taken in, the bodies move, drag and frozen
     /// axes apply, transforms receive the new poses, and the trigger enters of the step are delivered before it
@@ -84,108 +87,169 @@ public sealed partial class PhysicsWorld
         }
 
         _nested.Clear();
+        var pending = _pendingShapes;
+        pending.Clear();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            var transform = body.Transform;
-
-            // An unchanged stamp means neither the transform nor one above it changed since the pose was last taken
-            // from it or written to it: the pose it holds is the synced one. Nor was anything above it re-parented,
-            // so the bodies above it are the ones counted before, unless a body joined or left above it since.
-            long stamp = transform.ChangeStamp;
-            if (stamp != body.AboveStamp)
+            TakeBodyChanges(body);
+            if (!body.IsFree)
             {
-                body.BodiesAbove = CountBodiesAbove(transform);
-                body.AboveStamp = stamp;
+                HoldPose(body);
             }
 
-            if (body.BodiesAbove > 0)
+            // The colliders on the body's own object share its transform, whose stamp was just read: they need a look
+            // only when one of them is out of date at it, and once all were seen up to date at a stamp, they stay so
+            // until it moves or one of them changes (see RigidBody.OwnShapesStamp).
+            if (body.OwnShapesStamp != body.SyncedStamp)
             {
-                InsertByDepth(body);
-            }
-
-            if (!body.IsFree && body.CanRunFree && body.Body!.Shapes.Count == 0)
-            {
-                RunFree(body);
-            }
-
-            if (stamp == body.SyncedStamp)
-            {
-                continue;
-            }
-
-            body.SyncedStamp = stamp;
-            if (body.IsFree)
-            {
-                TakeFreePose(body, transform);
-                continue;
-            }
-
-            var jitter = body.Body!;
-            Vector3 position = transform.Position;
-            if (position != body.SyncedPosition)
-            {
-                jitter.Position = position;
-                body.SyncedPosition = position;
-                body.IsPoseWritten = false;
-            }
-
-            Quaternion rotation = transform.Rotation;
-            if (rotation != body.SyncedRotation)
-            {
-                JVector spin = jitter.AngularVelocity;
-                jitter.Orientation = rotation;
-                jitter.AngularVelocity = spin;
-                body.SyncedRotation = rotation;
-                body.IsPoseWritten = false;
+                QueueOwnShapes(body, pending);
             }
         }
 
-        for (int i = 0; i < _colliders.Count; i++)
+        // The carrier of a collider changes with the bodies on its object and above it: those joining or leaving
+        // re-place the colliders they take or give up at once, so only a move in the hierarchy is left to find here,
+        // and it changes the stamp, as does any change of the shape's inputs.
+        for (int i = 0; i < _loose.Count; i++)
         {
-            if (_colliders[i] is not { } collider)
+            var collider = _loose[i];
+            if (collider.IsGeometryDirty || collider.ShapeStamp != collider.Transform.ChangeStamp)
             {
-                continue;
+                pending.Add(collider);
             }
+        }
 
-            // The carrier of a collider changes with the bodies on its object and above it: those joining or leaving
-            // re-place the colliders they take or give up at once, so only a move in the hierarchy is left to find
-            // here, and it changes the stamp, as does any change of the shape's inputs. A collider on its carrier's
-            // own object shares its transform, whose stamp the walk over the bodies has just read.
-            var own = collider.AttachedBody;
-            long stamp = own != null && own.SceneObject == collider.SceneObject ? own.SyncedStamp : collider.Transform.ChangeStamp;
-            if (!collider.IsGeometryDirty && collider.ShapeStamp == stamp)
-            {
-                continue;
-            }
+        // In the order the colliders joined the world: placing one may add its shape to the solver.
+        if (pending.Count > 1)
+        {
+            pending.Sort(ByWorldIndex.Instance);
+        }
 
+        bool bodiesChanged = false;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var collider = pending[i];
             var carrier = FindCarrier(collider);
             if (carrier != collider.AttachedBody)
             {
                 Place(collider, carrier);
+                bodiesChanged = true;
             }
-            else
+            else if (UpdateShape(collider) && collider.AttachedBody != null)
             {
-                UpdateShape(collider);
+                bodiesChanged = true;
             }
         }
 
-        for (int i = 0; i < _bodies.Count; i++)
+        pending.Clear();
+
+        // A collider placed anew may have given a free body its simulation body or changed a body's shapes: the bodies
+        // are held again after that, as the walk above held them before it.
+        if (bodiesChanged)
         {
-            var body = _bodies[i];
-            if (body.IsFree)
+            for (int i = 0; i < _bodies.Count; i++)
             {
-                // No axis of a free body is frozen (see WriteBackPoses).
-                continue;
+                var body = _bodies[i];
+                if (!body.IsFree)
+                {
+                    HoldPose(body);
+                }
             }
+        }
+    }
 
-            if (body.IsMassDirty)
+    /// <summary>Gives a simulated body the mass its shapes call for, when they changed, and notes its pose before the step (no axis of a free body is frozen).</summary>
+    private static void HoldPose(RigidBody body)
+    {
+        if (body.IsMassDirty)
+        {
+            UpdateMass(body);
+        }
+
+        body.HeldPosition = body.Body!.Position;
+        body.HeldRotation = body.Body.Orientation;
+    }
+
+    /// <summary>Counts the bodies above a body when its chain changed, lets it run free when it can, and teleports it when code moved its transform.</summary>
+    private void TakeBodyChanges(RigidBody body)
+    {
+        var transform = body.Transform;
+
+        // An unchanged stamp means neither the transform nor one above it changed since the pose was last taken
+        // from it or written to it: the pose it holds is the synced one. Nor was anything above it re-parented,
+        // so the bodies above it are the ones counted before, unless a body joined or left above it since.
+        long stamp = transform.ChangeStamp;
+        if (stamp != body.AboveStamp)
+        {
+            body.BodiesAbove = CountBodiesAbove(transform);
+            body.AboveStamp = stamp;
+        }
+
+        if (body.BodiesAbove > 0)
+        {
+            InsertByDepth(body);
+        }
+
+        if (!body.IsFree && body.CanRunFree && body.Body!.Shapes.Count == 0)
+        {
+            RunFree(body);
+        }
+
+        if (stamp == body.SyncedStamp)
+        {
+            return;
+        }
+
+        body.SyncedStamp = stamp;
+        if (body.IsFree)
+        {
+            TakeFreePose(body, transform);
+            return;
+        }
+
+        var jitter = body.Body!;
+        Vector3 position = transform.Position;
+        if (position != body.SyncedPosition)
+        {
+            jitter.Position = position;
+            body.SyncedPosition = position;
+            body.IsPoseWritten = false;
+        }
+
+        Quaternion rotation = transform.Rotation;
+        if (rotation != body.SyncedRotation)
+        {
+            JVector spin = jitter.AngularVelocity;
+            jitter.Orientation = rotation;
+            jitter.AngularVelocity = spin;
+            body.SyncedRotation = rotation;
+            body.IsPoseWritten = false;
+        }
+    }
+
+    /// <summary>
+    /// Adds the colliders on the body's own object whose shape is out of date at its synced stamp to
+    /// <paramref name="pending"/>; when there is none, notes that they are all up to date at that stamp.
+    /// </summary>
+    private static void QueueOwnShapes(RigidBody body, List<Collider> pending)
+    {
+        long stamp = body.SyncedStamp;
+        var own = body.SceneObject;
+        var carried = body.Carried;
+        bool upToDate = true;
+        for (int i = 0; i < carried.Count; i++)
+        {
+            var collider = carried[i];
+            if (collider.SceneObject == own && (collider.IsGeometryDirty || collider.ShapeStamp != stamp))
             {
-                UpdateMass(body);
+                pending.Add(collider);
+                upToDate = false;
             }
+        }
 
-            body.HeldPosition = body.Body!.Position;
-            body.HeldRotation = body.Body.Orientation;
+        if (upToDate)
+        {
+            body.OwnShapesStamp = stamp;
         }
     }
 
@@ -335,15 +399,36 @@ public sealed partial class PhysicsWorld
         // object sits at its scaled centre: one that was up to date at the intake is so after the write, and the next
         // intake need not look at it again (as it would for the new stamp).
         var carried = body.Carried;
+        bool ownUpToDate = true;
         for (int i = 0; i < carried.Count; i++)
         {
             var collider = carried[i];
             MarkMoved(collider);
-            if (collider.ShapeStamp == unwritten && !collider.IsGeometryDirty && collider.SceneObject == body.SceneObject)
+            if (collider.SceneObject == body.SceneObject)
             {
-                collider.ShapeStamp = body.SyncedStamp;
+                if (collider.ShapeStamp == unwritten && !collider.IsGeometryDirty)
+                {
+                    collider.ShapeStamp = body.SyncedStamp;
+                }
+                else
+                {
+                    ownUpToDate = false;
+                }
             }
         }
+
+        if (ownUpToDate)
+        {
+            body.OwnShapesStamp = body.SyncedStamp;
+        }
+    }
+
+    /// <summary>Orders colliders by their place in the world's list, that is by when they joined it.</summary>
+    private sealed class ByWorldIndex : IComparer<Collider>
+    {
+        public static readonly ByWorldIndex Instance = new();
+
+        public int Compare(Collider? x, Collider? y) => x!.WorldIndex.CompareTo(y!.WorldIndex);
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) =>

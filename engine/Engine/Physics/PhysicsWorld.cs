@@ -27,6 +27,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _found = new();
 
+    // The colliders in the world that are not on their carrier's own object, in no order (see UpdateLoose).
+    private readonly List<Collider> _loose = new();
+
     // Colliders a body that left took off its frame while they were going out themselves (see Remove(RigidBody)).
     private readonly List<Collider> _leftBehind = new();
     private int _colliderHoles;
@@ -144,6 +147,12 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
 
         _colliders.Clear();
         _colliderHoles = 0;
+        for (int i = 0; i < _loose.Count; i++)
+        {
+            _loose[i].LooseSlot = -1;
+        }
+
+        _loose.Clear();
         _bodies.Clear();
         Array.Clear(_slots);
         _slotCount = 0;
@@ -179,6 +188,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         collider.WorldIndex = _colliders.Count;
         _colliders.Add(collider);
         Place(collider, FindCarrier(collider));
+        UpdateLoose(collider);
     }
 
     internal void Remove(Collider collider)
@@ -199,6 +209,8 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
             collider.AttachedBody.IsMassDirty = true;
             SetCarrier(collider, null);
         }
+
+        UpdateLoose(collider);
     }
 
     internal void Release(Collider collider)
@@ -598,11 +610,39 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
     }
 
     /// <summary>Moves the collider to <paramref name="carrier"/>'s list of carried colliders (off any list when null).</summary>
-    private static void SetCarrier(Collider collider, RigidBody? carrier)
+    private void SetCarrier(Collider collider, RigidBody? carrier)
     {
         collider.AttachedBody?.Carried.Remove(collider);
         collider.AttachedBody = carrier;
         carrier?.Carried.Add(collider);
+        UpdateLoose(collider);
+    }
+
+    /// <summary>
+    /// Keeps the list of colliders in the world that are not on their carrier's own object (static ones and those below
+    /// their body) in line with the collider: the intake reads their stamps itself, those of the others with their body.
+    /// </summary>
+    private void UpdateLoose(Collider collider)
+    {
+        bool loose = collider.IsInWorld && !(collider.AttachedBody is { } carrier && carrier.SceneObject == collider.SceneObject);
+        if (loose == collider.LooseSlot >= 0)
+        {
+            return;
+        }
+
+        if (loose)
+        {
+            collider.LooseSlot = _loose.Count;
+            _loose.Add(collider);
+            return;
+        }
+
+        int slot = collider.LooseSlot;
+        var last = _loose[^1];
+        _loose[slot] = last;
+        last.LooseSlot = slot;
+        _loose.RemoveAt(_loose.Count - 1);
+        collider.LooseSlot = -1;
     }
 
     /// <summary>Moves the collider's shape onto its carrier (its own static body when there is none) and brings it up to date.</summary>

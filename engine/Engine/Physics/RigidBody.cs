@@ -202,6 +202,12 @@ public sealed class RigidBody : Behaviour, IRigidBody
     /// <summary>The transform's change stamp when <see cref="BodiesAbove"/> was counted (-1: count again).</summary>
     internal long AboveStamp { get; set; } = -1;
 
+    /// <summary>
+    /// The transform's change stamp at which every collider this body carries on its own object was last seen with its
+    /// shape up to date (-1: look again). A change of such a collider's shape state or carrier sets it back to -1.
+    /// </summary>
+    internal long OwnShapesStamp { get; set; } = -1;
+
     /// <summary>Position before the current step, for holding frozen axes.</summary>
     internal Vector3 HeldPosition { get; set; }
 
