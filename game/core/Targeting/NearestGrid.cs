@@ -65,6 +65,9 @@ internal sealed class NearestGrid<T>
     /// <summary>The member added as number <paramref name="index"/> (from 0).</summary>
     public T Member(int index) => _members[index];
 
+    /// <summary>The position member number <paramref name="index"/> was added at.</summary>
+    public Vector3 Position(int index) => _positions[index];
+
     /// <summary>Forgets every member; the grid is built anew at the next search.</summary>
     public void Clear()
     {

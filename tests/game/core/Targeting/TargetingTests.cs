@@ -140,6 +140,65 @@ public sealed class TargetingTests : IDisposable
         Assert.Equal(-10f, ahead.Z, 4);
     }
 
+    // More seekers than the buffers start with, of both sides, some without a position or an aggro distance, among
+    // enough candidates for the grid, with an obstacle in the way of some: over steps in which candidates move and
+    // die, every seeker holds what a scan of all the other side's living candidates in view chooses.
+    [Fact]
+    public void Every_seeker_of_a_crowd_holds_what_a_scan_of_the_candidates_in_view_chooses()
+    {
+        var random = new Random(11);
+        Vector3 Scatter() => new(MathF.Round(random.NextSingle() * 40f - 20f), 0f, MathF.Round(random.NextSingle() * 40f - 20f));
+        Obstacle(new Vector3(3f, 0f, 0f), new Vector3(1f, 3f, 12f));
+        var seekers = new List<GameEntity>();
+        for (var i = 0; i < 150; i++)
+        {
+            var seeker = Seeker(Scatter(), playerSide: i % 3 != 0, aggro: i % 4 == 0 ? null : 6f + (i % 7));
+            if (i % 10 == 5)
+            {
+                seeker.AddTargetDefenderEntityId(-1);
+                seeker.RemovePosition();
+            }
+
+            seekers.Add(seeker);
+        }
+
+        var candidates = Enumerable.Range(0, 60).Select(i => Killable(Scatter(), enemy: i % 2 == 0)).ToList();
+        var sight = _loop.Container.Resolve<AIService>();
+        for (var step = 0; step < 4; step++)
+        {
+            _loop.Steps();
+            foreach (var seeker in seekers)
+            {
+                var expected = seeker.hasPosition ? ScanFor(seeker, sight) : null;
+                Assert.Equal(expected?.id.value, seeker.hasTargetDefenderEntityId ? seeker.targetDefenderEntityId.value : null);
+            }
+
+            candidates[step * 7].isKilled = true;
+            candidates[(step * 7) + 1].ReplacePosition(Scatter());
+            seekers[step * 5].ReplacePosition(Scatter());
+        }
+    }
+
+    // The closest living foe in view within the seeker's aggro distance, of equal distances the first in its group.
+    private GameEntity? ScanFor(GameEntity seeker, AIService sight)
+    {
+        var foes = Game.GetGroup(GameMatcher.AllOf(GameMatcher.Health, seeker.isPlayerTeam ? GameMatcher.Enemy : GameMatcher.PlayerTeam).NoneOf(GameMatcher.Killed));
+        var limit = seeker.hasAggroDistance ? seeker.aggroDistance.value : float.MaxValue;
+        GameEntity? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var foe in foes)
+        {
+            var distance = Vector3.Distance(seeker.position.value, foe.position.value);
+            if (distance <= limit && distance < bestDistance && !sight.IsViewObstructed(seeker.position.value, foe.position.value))
+            {
+                best = foe;
+                bestDistance = distance;
+            }
+        }
+
+        return best;
+    }
+
     [Fact]
     public void An_aim_ahead_leads_a_moving_target_to_where_the_shot_meets_it()
     {
