@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Engine.Logging;
 
 namespace Engine.Core;
@@ -23,7 +24,9 @@ public abstract partial class Behaviour : ISlotOwner, ILogContext
     internal const int QuitListId = 5;
     internal const int ListCount = 6;
 
-    private readonly int[] _slots = { -1, -1, -1, -1, -1, -1 };
+    // The behaviour's index in each of the runtime's lists, kept in the behaviour itself: adding and removing it
+    // then reads no second object.
+    private SlotIndices _slots;
     private bool _enabled = true;
     private SceneObject? _sceneObject;
 
@@ -33,6 +36,7 @@ public abstract partial class Behaviour : ISlotOwner, ILogContext
     /// <summary>Creates the behaviour; the engine attaches it to its object right after.</summary>
     protected Behaviour()
     {
+        ((Span<int>)_slots).Fill(-1);
         InstanceId = InstanceIds.Next();
         TypeInfo = BehaviourTypeInfo.Of(GetType());
     }
@@ -288,6 +292,13 @@ public abstract partial class Behaviour : ISlotOwner, ILogContext
     }
 
     internal List<Routine>? Routines { get; set; }
+
+    /// <summary>One index per list of the runtime's, -1 while the behaviour is not in it.</summary>
+    [InlineArray(ListCount)]
+    private struct SlotIndices
+    {
+        private int _first;
+    }
 
     internal List<InvokeEntry>? Invokes { get; set; }
 }

@@ -262,15 +262,47 @@ public sealed partial class EngineRuntime : IDisposable
         }
     }
 
+    /// <summary>
+    /// Takes the behaviour out of every list it is in. A behaviour only ever enters the lists of the callbacks its
+    /// type overrides, so only those are looked at: most behaviours are in none, and turning one off then touches
+    /// no list at all.
+    /// </summary>
     internal void Unregister(Behaviour behaviour)
     {
-        _updates.Remove(behaviour);
-        _fixedUpdates.Remove(behaviour);
-        _lateUpdates.Remove(behaviour);
-        _focusListeners.Remove(behaviour);
-        _pauseListeners.Remove(behaviour);
-        _quitListeners.Remove(behaviour);
+        var info = behaviour.TypeInfo;
+        if ((info.Callbacks & ListedCallbacks) == 0)
+        {
+            return;
+        }
+        if (info.Has(Callbacks.Update))
+        {
+            _updates.Remove(behaviour);
+        }
+        if (info.Has(Callbacks.FixedUpdate))
+        {
+            _fixedUpdates.Remove(behaviour);
+        }
+        if (info.Has(Callbacks.LateUpdate))
+        {
+            _lateUpdates.Remove(behaviour);
+        }
+        if (info.Has(Callbacks.OnApplicationFocus))
+        {
+            _focusListeners.Remove(behaviour);
+        }
+        if (info.Has(Callbacks.OnApplicationPause))
+        {
+            _pauseListeners.Remove(behaviour);
+        }
+        if (info.Has(Callbacks.OnApplicationQuit))
+        {
+            _quitListeners.Remove(behaviour);
+        }
     }
+
+    // The callbacks that put a behaviour into one of the runtime's lists while it is on.
+    private const Callbacks ListedCallbacks = Callbacks.Update | Callbacks.FixedUpdate | Callbacks.LateUpdate
+        | Callbacks.OnApplicationFocus | Callbacks.OnApplicationPause | Callbacks.OnApplicationQuit;
 
     private void RegisterFrameCallbacks(Behaviour behaviour)
     {

@@ -246,6 +246,83 @@ public sealed class BehaviourLifecycleTests : IDisposable
         Assert.False(_runtime.Application.IsFocused);
     }
 
+    [Fact]
+    public void A_behaviour_turned_off_and_on_again_leaves_and_reenters_only_the_passes_of_its_own_callbacks()
+    {
+        // One type per pass, each beside a full recorder on the same object, so that leaving a pass one is not in
+        // (or missing one it is in) shows as a call too many or too few, and as a wrong order after re-entering.
+        var obj = new SceneObject("o");
+        obj.AddBehaviour<UpdateOnly>();
+        obj.AddBehaviour<FixedOnly>();
+        obj.AddBehaviour<LateOnly>();
+        obj.AddBehaviour<Recorder>();
+        obj.AddBehaviour<ApplicationOnly>();
+        string[] all = ["FixedOnly", "o:FixedUpdate", "UpdateOnly", "o:Update", "LateOnly", "o:LateUpdate", "o:Focus(False)", "Focus", "o:Pause(True)", "Pause"];
+        Frame();
+
+        for (var round = 0; round < 3; round++)
+        {
+            _journal.Clear();
+            obj.SetActive(false);
+            RunAll();
+            Assert.Equal(new[] { "o:OnDisable" }, _journal);
+
+            _journal.Clear();
+            obj.SetActive(true);
+            RunAll();
+            Assert.Equal(["o:OnEnable", .. all], _journal);
+
+            // The single ones alone, by their own flag: the recorder stays in every pass it is in.
+            _journal.Clear();
+            for (var i = 0; i < obj.Behaviours.Count; i++)
+            {
+                obj.Behaviours[i].Enabled = obj.Behaviours[i] is Recorder;
+            }
+
+            RunAll();
+            Assert.Equal(new[] { "o:FixedUpdate", "o:Update", "o:LateUpdate", "o:Focus(False)", "o:Pause(True)" }, _journal);
+            _journal.Clear();
+            for (var i = 0; i < obj.Behaviours.Count; i++)
+            {
+                obj.Behaviours[i].Enabled = true;
+            }
+
+            // Turned on again by their flags, they come after the recorder that stayed.
+            RunAll();
+            Assert.Equal(new[] { "o:FixedUpdate", "FixedOnly", "o:Update", "UpdateOnly", "o:LateUpdate", "LateOnly", "o:Focus(False)", "Focus", "o:Pause(True)", "Pause" }, _journal);
+        }
+
+        void RunAll()
+        {
+            _clock.Advance(0.02);
+            _runtime.Tick();
+            _runtime.NotifyFocus(false);
+            _runtime.NotifyPause(true);
+        }
+    }
+
+    private sealed class UpdateOnly : Behaviour
+    {
+        protected override void Update() => Recorder.Journal.Add(nameof(UpdateOnly));
+    }
+
+    private sealed class FixedOnly : Behaviour
+    {
+        protected override void FixedUpdate() => Recorder.Journal.Add(nameof(FixedOnly));
+    }
+
+    private sealed class LateOnly : Behaviour
+    {
+        protected override void LateUpdate() => Recorder.Journal.Add(nameof(LateOnly));
+    }
+
+    private sealed class ApplicationOnly : Behaviour
+    {
+        protected override void OnApplicationFocus(bool hasFocus) => Recorder.Journal.Add("Focus");
+
+        protected override void OnApplicationPause(bool paused) => Recorder.Journal.Add("Pause");
+    }
+
     /// <summary>In its update, adds an object and disables the victim, which comes later in the pass.</summary>
     private sealed class Spawner : Behaviour
     {
