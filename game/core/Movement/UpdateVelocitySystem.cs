@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Ecs;
 
 namespace Korvane;
@@ -5,37 +6,76 @@ namespace Korvane;
 /// <summary>During play, sets the velocity of every moving entity but the player car to its direction times its speed.</summary>
 public sealed class UpdateVelocitySystem : IExecuteSystem
 {
-    private readonly Contexts _contexts;
+    private readonly GameStepReader _step;
     private readonly IGroup<GameEntity> _movers;
+    private int[] _pending = new int[64];
+    private Vector3[] _pendingVelocity = new Vector3[64];
 
     /// <summary>A system over the game context.</summary>
     public UpdateVelocitySystem(Contexts contexts)
     {
-        _contexts = contexts;
+        _step = new GameStepReader(contexts);
         _movers = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.MovementDirection).NoneOf(GameMatcher.Player));
     }
 
     /// <inheritdoc/>
     public void Execute()
     {
-        if (!MovementStep.IsGameplay(_contexts))
+        if (!_step.IsGameplay)
         {
             return;
         }
 
+        if (_pending.Length < _movers.count)
+        {
+            var length = System.Math.Max(_movers.count, _pending.Length * 2);
+            _pending = new int[length];
+            _pendingVelocity = new Vector3[length];
+        }
+
+        // Two passes. The first only reads: it works out each velocity and notes, by its place in the walk, each
+        // entity whose velocity is to be replaced, without a branch on what it read (a mispredicted branch there
+        // would wait on each entity's reads in turn). The second replaces those in the walk's order; a replace
+        // changes no direction or speed, so each velocity is the one the walk would have written.
+        var pending = _pending;
+        var pendingVelocity = _pendingVelocity;
+        var count = 0;
+        var place = 0;
         foreach (var entity in _movers)
         {
             if (entity.hasKnockback || !entity.hasSpeed)
             {
+                place++;
                 continue;
             }
 
             // An equal velocity is written again only for a listener, which hears every write (and may hand it to a
             // body that the physics step has since turned).
             var velocity = entity.movementDirection.value * entity.speed.value;
-            if (entity.hasVelocityListener || !entity.hasVelocity || entity.velocity.value != velocity)
+            var replace = !entity.hasVelocity || (entity.hasVelocityListener | entity.velocity.value != velocity);
+            pending[count] = place++;
+            pendingVelocity[count] = velocity;
+            count += replace ? 1 : 0;
+        }
+
+        if (count == 0)
+        {
+            return;
+        }
+
+        var next = 0;
+        place = 0;
+        foreach (var entity in _movers)
+        {
+            if (place++ != pending[next])
             {
-                entity.ReplaceVelocity(velocity);
+                continue;
+            }
+
+            entity.ReplaceVelocity(pendingVelocity[next]);
+            if (++next == count)
+            {
+                return;
             }
         }
     }

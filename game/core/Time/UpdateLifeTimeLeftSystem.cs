@@ -5,37 +5,79 @@ namespace Korvane;
 /// <summary>Counts life times down by the game step and flags an entity for destruction when its time has run out.</summary>
 public sealed class UpdateLifeTimeLeftSystem : IExecuteSystem
 {
-    private readonly Contexts _contexts;
+    private readonly GameStepReader _step;
     private readonly IGroup<GameEntity> _lifeTimes;
+    private int[] _pending = new int[64];
+    private float[] _pendingLeft = new float[64];
 
     /// <summary>A system over the game context's life times.</summary>
     public UpdateLifeTimeLeftSystem(Contexts contexts)
     {
-        _contexts = contexts;
+        _step = new GameStepReader(contexts);
         _lifeTimes = contexts.game.GetGroup(GameMatcher.LifeTimeLeft);
     }
 
     /// <inheritdoc/>
     public void Execute()
     {
-        var dt = _contexts.game.fixedDeltaTime.value;
+        var dt = _step.SetDeltaTime;
+        if (_pending.Length < _lifeTimes.count)
+        {
+            var length = System.Math.Max(_lifeTimes.count, _pending.Length * 2);
+            _pending = new int[length];
+            _pendingLeft = new float[length];
+        }
+
+        // Two passes. Only a listener hears a replace of the time left (nothing else collects it): without one the
+        // held value is counted down where it is, which nothing observes, so the first pass does that for every
+        // entity without a branch on what it reads (a mispredicted branch there would wait on each entity's reads in
+        // turn), and notes by their place in the walk the entities that raise something: a listened one, whose time
+        // is replaced, and one whose time has run out. The second pass raises those in the walk's order, so every
+        // event comes as before, after the same writes of its own entity.
+        var pending = _pending;
+        var pendingLeft = _pendingLeft;
+        var count = 0;
+        var place = 0;
         foreach (var entity in _lifeTimes)
         {
-            var left = entity.lifeTimeLeft.value - dt;
+            var held = entity.lifeTimeLeft;
+            var value = held.value;
+            var left = value - dt;
+            var listened = entity.hasLifeTimeLeftListener;
+            held.value = listened ? value : left;
+            pending[count] = place++;
+            pendingLeft[count] = left;
+            count += listened | left <= 0f ? 1 : 0;
+        }
+
+        if (count == 0)
+        {
+            return;
+        }
+
+        var next = 0;
+        place = 0;
+        foreach (var entity in _lifeTimes)
+        {
+            if (place++ != pending[next])
+            {
+                continue;
+            }
+
+            var left = pendingLeft[next];
             if (entity.hasLifeTimeLeftListener)
             {
                 entity.ReplaceLifeTimeLeft(left);
-            }
-            else
-            {
-                // Only a listener hears a replace of the time left (nothing else collects it): without one the held
-                // value is counted down where it is, sparing every step a round of group and collector events.
-                entity.lifeTimeLeft.value = left;
             }
 
             if (left <= 0f)
             {
                 entity.isDestroy = true;
+            }
+
+            if (++next == count)
+            {
+                return;
             }
         }
     }

@@ -123,6 +123,54 @@ public sealed class MovementTests : IDisposable
         Assert.Equal(changed, events.Count == 1);
     }
 
+    [Fact]
+    public void Positions_from_the_bodies_are_added_and_replaced_in_the_walk_order_and_written_in_place_when_unheard()
+    {
+        // By body: whether a listener hears its position, whether it moves, whether its entity has a position yet.
+        (bool Listened, bool Moves, bool Placed)[] cases = [(true, true, true), (false, true, true), (true, false, true), (false, true, false), (true, true, true), (false, false, true)];
+        var movers = new (GameEntity Entity, RigidBody Body)[cases.Length];
+        for (var i = 0; i < cases.Length; i++)
+        {
+            movers[i] = Mover(new Vector3(2f * i, 0.5f, 0f));
+        }
+
+        _loop.Steps();
+        var heard = new List<Vector3>();
+        for (var i = 0; i < cases.Length; i++)
+        {
+            var (entity, body) = movers[i];
+            if (cases[i].Listened)
+            {
+                entity.AddPositionListener(new PositionListener(heard));
+            }
+
+            if (!cases[i].Placed)
+            {
+                entity.RemovePosition();
+            }
+
+            if (cases[i].Moves)
+            {
+                body.Position += new Vector3(0f, 0f, 1f + i);
+            }
+        }
+
+        var held = movers.Select(m => m.Entity.hasPosition ? m.Entity.position : null).ToArray();
+        var events = new List<string>();
+        Game.GetGroup(GameMatcher.Position).OnEntityAdded += (_, e, _, _) => events.Add("e" + Array.FindIndex(movers, m => m.Entity == e));
+        _loop.Runtime.Time.TimeScale = 0f;
+        _loop.Steps();
+
+        Assert.Equal(["e0", "e3", "e4"], events.Where(e => e != "e-1"));
+        for (var i = 0; i < cases.Length; i++)
+        {
+            Assert.Equal(movers[i].Body.Position, movers[i].Entity.position.value);
+            Assert.Equal(cases[i].Placed && !(cases[i].Listened && cases[i].Moves), ReferenceEquals(held[i], movers[i].Entity.position));
+        }
+
+        Assert.Equal([new Vector3(0f, 0.5f, 1f), new Vector3(8f, 0.5f, 5f)], heard);
+    }
+
     [Theory]
     [InlineData(350f, 10f, -10f)]
     [InlineData(10f, 350f, 370f)]
@@ -167,6 +215,40 @@ public sealed class MovementTests : IDisposable
         // The first step adds both; a listener then hears them again on every step.
         Assert.Equal(listened ? ["velocity", "aim", "velocity", "aim"] : [], updates);
         Assert.Equal(listened ? 6 : 0, heard.Count);
+    }
+
+    [Fact]
+    public void Velocities_are_replaced_in_the_walk_order_when_new_or_changed_or_heard()
+    {
+        // By mover: its speed, whether a listener hears its velocity, and the speed it has from the second step on.
+        (float Speed, bool Listened, float Then)[] cases = [(1f, false, 2f), (1f, false, 1f), (2f, true, 2f), (3f, false, 3f), (1f, false, 0f), (4f, true, 5f)];
+        var movers = new GameEntity[cases.Length];
+        for (var i = 0; i < cases.Length; i++)
+        {
+            movers[i] = Game.CreateEntity();
+            movers[i].AddMovementDirection(Vector3.UnitZ);
+            movers[i].AddSpeed(cases[i].Speed);
+            if (cases[i].Listened)
+            {
+                movers[i].AddVelocityListener(new VelocityAndAimListener([]));
+            }
+        }
+
+        movers[3].AddVelocity(new Vector3(0f, 0f, 3f));
+        var events = new List<string>();
+        var velocities = Game.GetGroup(GameMatcher.Velocity);
+        velocities.OnEntityAdded += (_, e, _, c) => events.Add("e" + Array.IndexOf(movers, e) + " " + ((VelocityComponent)c).value.Z);
+        _loop.Steps();
+        Assert.Equal(["e0 1", "e1 1", "e2 2", "e4 1", "e5 4"], events.Where(e => !e.StartsWith("e-1", StringComparison.Ordinal)));
+
+        events.Clear();
+        for (var i = 0; i < cases.Length; i++)
+        {
+            movers[i].ReplaceSpeed(cases[i].Then);
+        }
+
+        _loop.Steps();
+        Assert.Equal(["e0 2", "e2 2", "e4 0", "e5 5"], events.Where(e => !e.StartsWith("e-1", StringComparison.Ordinal)));
     }
 
     [Fact]

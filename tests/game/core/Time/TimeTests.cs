@@ -81,6 +81,37 @@ public sealed class TimeTests : IDisposable
     }
 
     [Fact]
+    public void Life_times_raise_their_replaces_and_destroy_flags_in_the_walk_order_and_count_down_unheard_ones_in_place()
+    {
+        // By entity: the time left, and whether a listener hears it. The walk follows the order of creation.
+        (float Left, bool Listened)[] cases = [(0.01f, true), (1f, false), (0.015f, false), (0.5f, true), (0.02f, true), (0.02f, false), (2f, false)];
+        var entities = new GameEntity[cases.Length];
+        var heard = new List<string>();
+        for (var i = 0; i < cases.Length; i++)
+        {
+            entities[i] = Game.CreateEntity();
+            entities[i].AddLifeTimeLeft(cases[i].Left);
+            if (cases[i].Listened)
+            {
+                entities[i].AddLifeTimeLeftListener(new LifeTimeListener(heard));
+            }
+        }
+
+        var unheard = entities[1].lifeTimeLeft;
+        var events = new List<string>();
+        var name = (GameEntity e) => "e" + Array.IndexOf(entities, e);
+        Game.GetGroup(GameMatcher.LifeTimeLeft).OnEntityUpdated += (_, e, _, _, c) => events.Add("time " + name(e) + " " + ((LifeTimeLeftComponent)c).value.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
+        Game.GetGroup(GameMatcher.Destroy).OnEntityAdded += (_, e, _, _) => events.Add("destroy " + name(e));
+
+        _loop.Steps();
+
+        Assert.Equal(["time e0 -0.01", "destroy e0", "destroy e2", "time e3 0.48", "time e4 0", "destroy e4", "destroy e5"], events);
+        Assert.Same(unheard, entities[1].lifeTimeLeft);
+        Assert.Equal((0.98f, 1.98f), (entities[1].lifeTimeLeft.value, entities[6].lifeTimeLeft.value));
+        Assert.Contains("0.48", heard);
+    }
+
+    [Fact]
     public void A_zero_second_timer_set_after_the_time_features_is_cleared_and_never_finishes()
     {
         var entity = Timers.SetTimer(0f, TimerUpdateType.Direct, TimerEndType.NOTHING, () => _finished.Add("action"), TimerType.FixedStep);
@@ -139,6 +170,11 @@ public sealed class TimeTests : IDisposable
 
         Assert.Equal(["second", "finished 2"], _finished);
         Assert.True(capture.Contains("bad action"));
+    }
+
+    private sealed class LifeTimeListener(List<string> heard) : ILifeTimeLeftListener
+    {
+        public void OnLifeTimeLeft(GameEntity entity, float value) => heard.Add(value.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private sealed class Finished(global::Contexts contexts, List<string> log) : TimerFinishedSystem(contexts)
