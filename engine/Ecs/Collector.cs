@@ -143,7 +143,11 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
         }
     }
 
-    private void Collect(TEntity entity)
+    /// <summary>True when <paramref name="handler"/> is the handler this collector subscribes to its groups, which only collects.</summary>
+    internal bool IsCollectHandler(System.Delegate handler) => ReferenceEquals(handler, _addEntity);
+
+    /// <summary>Collects <paramref name="entity"/> once per round, holding it, as the subscribed handler does.</summary>
+    internal void Collect(TEntity entity)
     {
         var store = entity.store;
         if (store != _store && !SameContext(store))

@@ -10,6 +10,14 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     private readonly Matcher<TEntity>? _matcher;
     private TEntity[]? _entitiesCache;
 
+    // The added and removed handlers as subscribed, and the same in call order as an array that is replaced, never
+    // changed, on every subscription: a raise walks the array it started with, as a delegate call walks its list, and
+    // calls a framework collector's handler as a direct call to the collector instead of through the delegate.
+    private GroupChanged<TEntity>? _onAdded;
+    private GroupChanged<TEntity>? _onRemoved;
+    private Handler[] _added = [];
+    private Handler[] _removed = [];
+
     /// <summary>Creates an empty group over <paramref name="matcher"/>; contexts create and fill their groups.</summary>
     public Group(IMatcher<TEntity> matcher)
     {
@@ -18,10 +26,36 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     }
 
     /// <inheritdoc/>
-    public event GroupChanged<TEntity>? OnEntityAdded;
+    public event GroupChanged<TEntity>? OnEntityAdded
+    {
+        add
+        {
+            _onAdded += value;
+            _added = HandlersOf(_onAdded);
+        }
+
+        remove
+        {
+            _onAdded -= value;
+            _added = HandlersOf(_onAdded);
+        }
+    }
 
     /// <inheritdoc/>
-    public event GroupChanged<TEntity>? OnEntityRemoved;
+    public event GroupChanged<TEntity>? OnEntityRemoved
+    {
+        add
+        {
+            _onRemoved += value;
+            _removed = HandlersOf(_onRemoved);
+        }
+
+        remove
+        {
+            _onRemoved -= value;
+            _removed = HandlersOf(_onRemoved);
+        }
+    }
 
     /// <inheritdoc/>
     public event GroupUpdated<TEntity>? OnEntityUpdated;
@@ -52,13 +86,13 @@ public sealed class Group<TEntity> : IGroup<TEntity>
             if (_members.Add(entity))
             {
                 _entitiesCache = null;
-                OnEntityAdded?.Invoke(this, entity, index, component);
+                Raise(_added, entity, index, component);
             }
         }
         else if (_members.Remove(entity))
         {
             _entitiesCache = null;
-            OnEntityRemoved?.Invoke(this, entity, index, component);
+            Raise(_removed, entity, index, component);
         }
     }
 
@@ -66,15 +100,15 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     public void UpdateEntity(TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
         // A group that nobody listens to (one only walked) skips the membership lookup, which would raise nothing.
-        if (OnEntityRemoved == null && OnEntityAdded == null && OnEntityUpdated == null)
+        if (_removed.Length == 0 && _added.Length == 0 && OnEntityUpdated == null)
         {
             return;
         }
 
         if (_members.Contains(entity))
         {
-            OnEntityRemoved?.Invoke(this, entity, index, previousComponent);
-            OnEntityAdded?.Invoke(this, entity, index, newComponent);
+            Raise(_removed, entity, index, previousComponent);
+            Raise(_added, entity, index, newComponent);
             OnEntityUpdated?.Invoke(this, entity, index, previousComponent, newComponent);
         }
     }
@@ -100,9 +134,56 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     /// <inheritdoc/>
     public EntityEnumerator<TEntity> GetEnumerator() => new(_members);
 
+    // A handler that throws ends the raise, as it ends a delegate call.
+    private void Raise(Handler[] handlers, TEntity entity, int index, IComponent component)
+    {
+        for (var i = 0; i < handlers.Length; i++)
+        {
+            ref readonly var handler = ref handlers[i];
+            if (handler.collector is { } collector)
+            {
+                collector.Collect(entity);
+            }
+            else
+            {
+                handler.call(this, entity, index, component);
+            }
+        }
+    }
+
+    private static Handler[] HandlersOf(GroupChanged<TEntity>? subscribed)
+    {
+        if (subscribed == null)
+        {
+            return [];
+        }
+
+        var count = 0;
+        foreach (var _ in System.Delegate.EnumerateInvocationList(subscribed))
+        {
+            count++;
+        }
+
+        var handlers = new Handler[count];
+        var next = 0;
+        foreach (var call in System.Delegate.EnumerateInvocationList(subscribed))
+        {
+            handlers[next++] = new Handler(call, call.Target is Collector<TEntity> collector && collector.IsCollectHandler(call) ? collector : null);
+        }
+
+        return handlers;
+    }
+
     // The framework's own matcher is tested on the entity's bit set without an interface call.
     private bool Matches(TEntity entity) => _matcher != null ? _matcher.Matches(entity) : matcher.Matches(entity);
 
     /// <summary>For example "Group(AllOf(Health))".</summary>
     public override string ToString() => "Group(" + matcher + ")";
+
+    // One subscribed handler; a framework collector's own handler also names the collector, which is called directly.
+    private readonly struct Handler(GroupChanged<TEntity> call, Collector<TEntity>? collector)
+    {
+        internal readonly GroupChanged<TEntity> call = call;
+        internal readonly Collector<TEntity>? collector = collector;
+    }
 }

@@ -16,6 +16,11 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
     private readonly List<ITearDownSystem> _tearDownSystems = [];
     private readonly List<ISystem> _systems = [];
 
+    // Each member's Execute and Cleanup bound once, when it is added: a call through the delegate goes straight to the
+    // member's method, where one interface call site shared by every member would resolve the target on every call.
+    private Action[] _executeCalls = [];
+    private Action[] _cleanupCalls = [];
+
     /// <summary>An empty list whose members' failures propagate.</summary>
     public Systems()
     {
@@ -82,24 +87,25 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
             return;
         }
 
-        for (var i = 0; i < _executeSystems.Count; i++)
+        // The array is read again on every turn, so that a member added meanwhile runs in this pass too, as it is
+        // in the member list.
+        for (var i = 0; i < _executeCalls.Length; i++)
         {
-            _executeSystems[i].Execute();
+            _executeCalls[i]();
         }
     }
 
     private void GuardedExecute()
     {
-        for (var i = 0; i < _executeSystems.Count; i++)
+        for (var i = 0; i < _executeCalls.Length; i++)
         {
-            var member = _executeSystems[i];
             try
             {
-                member.Execute();
+                _executeCalls[i]();
             }
             catch (Exception exception)
             {
-                FailureReports.ReportMember(member, this, nameof(Execute), exception);
+                FailureReports.ReportMember(_executeSystems[i], this, nameof(Execute), exception);
             }
         }
     }
@@ -113,24 +119,25 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
             return;
         }
 
-        for (var i = 0; i < _cleanupSystems.Count; i++)
+        // The array is read again on every turn, so that a member added meanwhile runs in this pass too, as it is
+        // in the member list.
+        for (var i = 0; i < _cleanupCalls.Length; i++)
         {
-            _cleanupSystems[i].Cleanup();
+            _cleanupCalls[i]();
         }
     }
 
     private void GuardedCleanup()
     {
-        for (var i = 0; i < _cleanupSystems.Count; i++)
+        for (var i = 0; i < _cleanupCalls.Length; i++)
         {
-            var member = _cleanupSystems[i];
             try
             {
-                member.Cleanup();
+                _cleanupCalls[i]();
             }
             catch (Exception exception)
             {
-                FailureReports.ReportMember(member, this, nameof(Cleanup), exception);
+                FailureReports.ReportMember(_cleanupSystems[i], this, nameof(Cleanup), exception);
             }
         }
     }
@@ -178,11 +185,13 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
         if (system is IExecuteSystem execute)
         {
             _executeSystems.Add(execute);
+            _executeCalls = [.. _executeCalls, execute.Execute];
         }
 
         if (system is ICleanupSystem cleanup)
         {
             _cleanupSystems.Add(cleanup);
+            _cleanupCalls = [.. _cleanupCalls, cleanup.Cleanup];
         }
 
         if (system is ITearDownSystem tearDown)

@@ -100,17 +100,30 @@ internal static class EventSystemEmitter
         return code.ToString();
     }
 
+    // A list of one listener, the common case, is called without the copy: reading the one listener before the call
+    // is all a copy would keep.
     private static void EmitCalls(CodeWriter code, EventSystemModel system, string list, string arguments)
     {
-        code.Line("_listenerBuffer.CopyFrom(" + list + ");");
+        code.Line("var listeners = " + list + ";");
+        code.Open("if (listeners is { Count: 1 })");
+        EmitCall(code, system, "listeners[0]", arguments);
+        code.Close();
+        code.Open("else");
+        code.Line("_listenerBuffer.CopyFrom(listeners);");
         code.Open("for (var k = 0; k < _listenerBuffer.Count; k++)");
-        code.Line("var listener = _listenerBuffer[k];");
+        EmitCall(code, system, "_listenerBuffer[k]", arguments);
+        code.Close();
+        code.Close();
+    }
+
+    private static void EmitCall(CodeWriter code, EventSystemModel system, string listener, string arguments)
+    {
+        code.Line("var listener = " + listener + ";");
         code.Open("try");
         code.Line("listener." + system.MethodName + "(" + arguments + ");");
         code.Close();
         code.Open("catch (global::System.Exception exception)");
         code.Line("global::Engine.Ecs.FailureReports.ReportListener(this, listener, exception);");
-        code.Close();
         code.Close();
     }
 

@@ -47,6 +47,55 @@ public class GroupTests
         Assert.Equal(0, group.count);
     }
 
+    // Collectors and plain handlers share one call order, the order of subscription; a handler unsubscribed twice
+    // over leaves its last subscription, and what a handler changes in the subscriptions counts from the next raise.
+    [Fact]
+    public void Group_handlers_run_in_subscription_order_with_collectors_among_them_and_changes_apply_next_raise()
+    {
+        var group = _context.GetGroup(TestContext.Matcher(TestContext.Health));
+        var log = new List<string>();
+        GroupChanged<TestEntity> first = (_, e, _, _) => log.Add("first " + e.creationIndex);
+        GroupChanged<TestEntity> late = (_, e, _, _) => log.Add("late " + e.creationIndex);
+        GroupChanged<TestEntity> changer = null!;
+        changer = (g, e, _, _) =>
+        {
+            log.Add("changer " + e.creationIndex);
+            g.OnEntityAdded -= changer;
+            g.OnEntityAdded += late;
+        };
+        group.OnEntityAdded += first;
+        var collector = new Collector<TestEntity>(group, GroupEvent.Added);
+        GroupChanged<TestEntity> probe = (_, e, _, _) => log.Add("after collector " + collector.count);
+        group.OnEntityAdded += probe;
+        group.OnEntityAdded += first;
+        group.OnEntityAdded += changer;
+
+        var one = _context.CreateEntity().WithHealth(1);
+        group.OnEntityAdded -= first;
+        var two = _context.CreateEntity().WithHealth(1);
+
+        Assert.Equal(["first 0", "after collector 1", "first 0", "changer 0", "first 1", "after collector 2", "late 1"], log);
+        Assert.Equal([one, two], collector.collectedEntities);
+    }
+
+    [Fact]
+    public void A_throwing_group_handler_stops_the_raise_and_the_change_stands()
+    {
+        var group = _context.GetGroup(TestContext.Matcher(TestContext.Health));
+        var later = new Collector<TestEntity>(group, GroupEvent.Added);
+        var earlier = new Collector<TestEntity>(group, GroupEvent.Removed);
+        group.OnEntityAdded += (_, _, _, _) => throw new InvalidOperationException("boom");
+        var last = new Collector<TestEntity>(group, GroupEvent.Added);
+        var entity = _context.CreateEntity();
+
+        Assert.Throws<InvalidOperationException>(() => entity.WithHealth(1));
+
+        Assert.Equal(1, later.count);
+        Assert.Equal(0, earlier.count);
+        Assert.Equal(0, last.count);
+        Assert.True(group.ContainsEntity(entity));
+    }
+
     // Members are kept in arrival order, and one that leaves, by losing a needed component or by destruction, is
     // replaced by the last member.
     [Theory]

@@ -44,10 +44,10 @@ public sealed class AnyCoinsChangedEventSystem : global::Engine.Ecs.ReactiveSyst
                     continue;
                 }
 
-                _listenerBuffer.CopyFrom(listenerEntity.anyCoinsChangedListener.value);
-                for (var k = 0; k < _listenerBuffer.Count; k++)
+                var listeners = listenerEntity.anyCoinsChangedListener.value;
+                if (listeners is { Count: 1 })
                 {
-                    var listener = _listenerBuffer[k];
+                    var listener = listeners[0];
                     try
                     {
                         listener.OnAnyCoinsChanged(entity, argOwner, argOldValue, argNewValue);
@@ -55,6 +55,22 @@ public sealed class AnyCoinsChangedEventSystem : global::Engine.Ecs.ReactiveSyst
                     catch (global::System.Exception exception)
                     {
                         global::Engine.Ecs.FailureReports.ReportListener(this, listener, exception);
+                    }
+                }
+                else
+                {
+                    _listenerBuffer.CopyFrom(listeners);
+                    for (var k = 0; k < _listenerBuffer.Count; k++)
+                    {
+                        var listener = _listenerBuffer[k];
+                        try
+                        {
+                            listener.OnAnyCoinsChanged(entity, argOwner, argOldValue, argNewValue);
+                        }
+                        catch (global::System.Exception exception)
+                        {
+                            global::Engine.Ecs.FailureReports.ReportListener(this, listener, exception);
+                        }
                     }
                 }
             }

@@ -35,10 +35,10 @@ public sealed class AnyEnemyRemovedEventSystem : global::Engine.Ecs.ReactiveSyst
                     continue;
                 }
 
-                _listenerBuffer.CopyFrom(listenerEntity.anyEnemyRemovedListener.value);
-                for (var k = 0; k < _listenerBuffer.Count; k++)
+                var listeners = listenerEntity.anyEnemyRemovedListener.value;
+                if (listeners is { Count: 1 })
                 {
-                    var listener = _listenerBuffer[k];
+                    var listener = listeners[0];
                     try
                     {
                         listener.OnAnyEnemyRemoved(entity);
@@ -46,6 +46,22 @@ public sealed class AnyEnemyRemovedEventSystem : global::Engine.Ecs.ReactiveSyst
                     catch (global::System.Exception exception)
                     {
                         global::Engine.Ecs.FailureReports.ReportListener(this, listener, exception);
+                    }
+                }
+                else
+                {
+                    _listenerBuffer.CopyFrom(listeners);
+                    for (var k = 0; k < _listenerBuffer.Count; k++)
+                    {
+                        var listener = _listenerBuffer[k];
+                        try
+                        {
+                            listener.OnAnyEnemyRemoved(entity);
+                        }
+                        catch (global::System.Exception exception)
+                        {
+                            global::Engine.Ecs.FailureReports.ReportListener(this, listener, exception);
+                        }
                     }
                 }
             }

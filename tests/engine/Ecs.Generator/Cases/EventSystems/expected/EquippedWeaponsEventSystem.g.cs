@@ -29,10 +29,10 @@ public sealed class EquippedWeaponsEventSystem : global::Engine.Ecs.ReactiveSyst
 
             var component = entity.equippedWeapons;
             var argValue = component.value;
-            _listenerBuffer.CopyFrom(entity.equippedWeaponsListener.value);
-            for (var k = 0; k < _listenerBuffer.Count; k++)
+            var listeners = entity.equippedWeaponsListener.value;
+            if (listeners is { Count: 1 })
             {
-                var listener = _listenerBuffer[k];
+                var listener = listeners[0];
                 try
                 {
                     listener.OnEquippedWeapons(entity, argValue);
@@ -40,6 +40,22 @@ public sealed class EquippedWeaponsEventSystem : global::Engine.Ecs.ReactiveSyst
                 catch (global::System.Exception exception)
                 {
                     global::Engine.Ecs.FailureReports.ReportListener(this, listener, exception);
+                }
+            }
+            else
+            {
+                _listenerBuffer.CopyFrom(listeners);
+                for (var k = 0; k < _listenerBuffer.Count; k++)
+                {
+                    var listener = _listenerBuffer[k];
+                    try
+                    {
+                        listener.OnEquippedWeapons(entity, argValue);
+                    }
+                    catch (global::System.Exception exception)
+                    {
+                        global::Engine.Ecs.FailureReports.ReportListener(this, listener, exception);
+                    }
                 }
             }
         }

@@ -27,10 +27,10 @@ public sealed class KilledEventSystem : global::Engine.Ecs.ReactiveSystem<global
                 continue;
             }
 
-            _listenerBuffer.CopyFrom(entity.killedListener.value);
-            for (var k = 0; k < _listenerBuffer.Count; k++)
+            var listeners = entity.killedListener.value;
+            if (listeners is { Count: 1 })
             {
-                var listener = _listenerBuffer[k];
+                var listener = listeners[0];
                 try
                 {
                     listener.OnKilled(entity);
@@ -38,6 +38,22 @@ public sealed class KilledEventSystem : global::Engine.Ecs.ReactiveSystem<global
                 catch (global::System.Exception exception)
                 {
                     global::Engine.Ecs.FailureReports.ReportListener(this, listener, exception);
+                }
+            }
+            else
+            {
+                _listenerBuffer.CopyFrom(listeners);
+                for (var k = 0; k < _listenerBuffer.Count; k++)
+                {
+                    var listener = _listenerBuffer[k];
+                    try
+                    {
+                        listener.OnKilled(entity);
+                    }
+                    catch (global::System.Exception exception)
+                    {
+                        global::Engine.Ecs.FailureReports.ReportListener(this, listener, exception);
+                    }
                 }
             }
         }

@@ -35,10 +35,10 @@ public sealed class AnyPickupRemovedEventSystem : global::Engine.Ecs.ReactiveSys
                     continue;
                 }
 
-                _listenerBuffer.CopyFrom(listenerEntity.anyPickupRemovedListener.value);
-                for (var k = 0; k < _listenerBuffer.Count; k++)
+                var listeners = listenerEntity.anyPickupRemovedListener.value;
+                if (listeners is { Count: 1 })
                 {
-                    var listener = _listenerBuffer[k];
+                    var listener = listeners[0];
                     try
                     {
                         listener.OnAnyPickupRemoved(entity);
@@ -46,6 +46,22 @@ public sealed class AnyPickupRemovedEventSystem : global::Engine.Ecs.ReactiveSys
                     catch (global::System.Exception exception)
                     {
                         global::Engine.Ecs.FailureReports.ReportListener(this, listener, exception);
+                    }
+                }
+                else
+                {
+                    _listenerBuffer.CopyFrom(listeners);
+                    for (var k = 0; k < _listenerBuffer.Count; k++)
+                    {
+                        var listener = _listenerBuffer[k];
+                        try
+                        {
+                            listener.OnAnyPickupRemoved(entity);
+                        }
+                        catch (global::System.Exception exception)
+                        {
+                            global::Engine.Ecs.FailureReports.ReportListener(this, listener, exception);
+                        }
                     }
                 }
             }

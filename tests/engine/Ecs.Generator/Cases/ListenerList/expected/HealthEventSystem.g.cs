@@ -29,10 +29,10 @@ public sealed class HealthEventSystem : global::Engine.Ecs.ReactiveSystem<global
 
             var component = entity.health;
             var argValue = component.value;
-            _listenerBuffer.CopyFrom(entity.healthListener.value);
-            for (var k = 0; k < _listenerBuffer.Count; k++)
+            var listeners = entity.healthListener.value;
+            if (listeners is { Count: 1 })
             {
-                var listener = _listenerBuffer[k];
+                var listener = listeners[0];
                 try
                 {
                     listener.OnHealth(entity, argValue);
@@ -40,6 +40,22 @@ public sealed class HealthEventSystem : global::Engine.Ecs.ReactiveSystem<global
                 catch (global::System.Exception exception)
                 {
                     global::Engine.Ecs.FailureReports.ReportListener(this, listener, exception);
+                }
+            }
+            else
+            {
+                _listenerBuffer.CopyFrom(listeners);
+                for (var k = 0; k < _listenerBuffer.Count; k++)
+                {
+                    var listener = _listenerBuffer[k];
+                    try
+                    {
+                        listener.OnHealth(entity, argValue);
+                    }
+                    catch (global::System.Exception exception)
+                    {
+                        global::Engine.Ecs.FailureReports.ReportListener(this, listener, exception);
+                    }
                 }
             }
         }

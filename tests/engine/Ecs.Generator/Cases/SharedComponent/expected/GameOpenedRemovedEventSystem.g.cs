@@ -27,10 +27,10 @@ public sealed class GameOpenedRemovedEventSystem : global::Engine.Ecs.ReactiveSy
                 continue;
             }
 
-            _listenerBuffer.CopyFrom(entity.gameOpenedRemovedListener.value);
-            for (var k = 0; k < _listenerBuffer.Count; k++)
+            var listeners = entity.gameOpenedRemovedListener.value;
+            if (listeners is { Count: 1 })
             {
-                var listener = _listenerBuffer[k];
+                var listener = listeners[0];
                 try
                 {
                     listener.OnOpenedRemoved(entity);
@@ -38,6 +38,22 @@ public sealed class GameOpenedRemovedEventSystem : global::Engine.Ecs.ReactiveSy
                 catch (global::System.Exception exception)
                 {
                     global::Engine.Ecs.FailureReports.ReportListener(this, listener, exception);
+                }
+            }
+            else
+            {
+                _listenerBuffer.CopyFrom(listeners);
+                for (var k = 0; k < _listenerBuffer.Count; k++)
+                {
+                    var listener = _listenerBuffer[k];
+                    try
+                    {
+                        listener.OnOpenedRemoved(entity);
+                    }
+                    catch (global::System.Exception exception)
+                    {
+                        global::Engine.Ecs.FailureReports.ReportListener(this, listener, exception);
+                    }
                 }
             }
         }
