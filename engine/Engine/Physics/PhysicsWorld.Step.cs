@@ -122,7 +122,7 @@ public sealed partial class PhysicsWorld
         // In the order the colliders joined the world: placing one may add its shape to the solver.
         if (pending.Count > 1)
         {
-            pending.Sort(ByWorldIndex.Instance);
+            pending.Sort(s_byWorldIndex);
         }
 
         bool bodiesChanged = false;
@@ -423,13 +423,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Orders colliders by their place in the world's list, that is by when they joined it.</summary>
-    private sealed class ByWorldIndex : IComparer<Collider>
-    {
-        public static readonly ByWorldIndex Instance = new();
-
-        public int Compare(Collider? x, Collider? y) => x!.WorldIndex.CompareTo(y!.WorldIndex);
-    }
+    // Orders colliders by their place in the world's list, that is by when they joined it. A list sorted with a
+    // comparison delegate allocates nothing; one sorted with a comparer object wraps its method in a new delegate.
+    private static readonly Comparison<Collider> s_byWorldIndex = (x, y) => x.WorldIndex.CompareTo(y.WorldIndex);
 
     private static bool SameBits(Vector3 a, Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)

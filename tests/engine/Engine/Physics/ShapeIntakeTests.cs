@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
@@ -94,6 +95,48 @@ public sealed class ShapeIntakeTests
         scene.Step(count: 3);
         AssertFollows(sphere, 0.5f);
         AssertFollows(childSphere, 0.25f);
+    }
+
+    [Fact]
+    public void Several_shapes_changing_in_one_step_allocate_nothing()
+    {
+        using var scene = new PhysicsScene();
+        var objects = new SceneObject[3];
+        var spheres = new SphereCollider[3];
+        for (int i = 0; i < objects.Length; i++)
+        {
+            objects[i] = scene.Object("body " + i, new Vector3(i * 4f, 0f, 0f));
+            scene.Body(objects[i], constraints: BodyConstraints.FreezeRotation);
+            spheres[i] = scene.Sphere(objects[i], 0.5f);
+        }
+
+        void ScaleAll(int step)
+        {
+            foreach (var obj in objects)
+            {
+                obj.Transform.LocalScale = new Vector3(1f + (step % 2));
+            }
+        }
+
+        // The first rounds size whatever the intake keeps for the shapes it takes in.
+        for (int step = 0; step < 4; step++)
+        {
+            ScaleAll(step);
+            scene.Step();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int step = 4; step < 10; step++)
+        {
+            ScaleAll(step);
+            scene.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        foreach (var sphere in spheres)
+        {
+            AssertFollows(sphere, 0.5f);
+        }
     }
 
     private static void AssertFollows(SphereCollider collider, float radius)
