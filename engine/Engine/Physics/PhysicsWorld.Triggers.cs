@@ -48,6 +48,11 @@ public sealed partial class PhysicsWorld
     private int[] _slotLayers = new int[256];
     private bool[] _slotPlaced = new bool[256];
     private bool[] _slotStale = new bool[256];
+
+    // A trigger whose carrier's pose was written, and nothing else changed: its box is found from the parts kept of
+    // its last one (see ColliderShape.GetBoxParts) while the frame's orientation is the same, without the shape.
+    private bool[] _slotMoved = new bool[256];
+    private BoxParts[] _slotParts = new BoxParts[256];
     private int _slotCount;
     private int _slotHoles;
     private bool _slotsUnordered;
@@ -124,11 +129,19 @@ public sealed partial class PhysicsWorld
                 _slotLayers[i] = trigger.Layer;
             }
 
-            if (_slotStale[i])
+            if (_slotStale[i] || _slotMoved[i])
             {
-                _slotStale[i] = false;
                 trigger.GetFramePose(out JQuaternion orientation, out JVector position);
-                trigger.Shape.CalculateBoundingBox(orientation, position, out _slotBoxes[i]);
+                ref var parts = ref _slotParts[i];
+                if (_slotStale[i] || !SameBits(orientation, parts.Orientation))
+                {
+                    trigger.Shape.GetBoxParts(orientation, out parts.Offset, out parts.Extents);
+                    parts.Orientation = orientation;
+                }
+
+                _slotStale[i] = false;
+                _slotMoved[i] = false;
+                _slotBoxes[i] = ColliderShape.BoxAt(position, parts.Offset, parts.Extents);
             }
 
             reach |= Layers.TouchMask(_slotLayers[i]);
@@ -247,6 +260,15 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Notes that the collider's carrier was given a new pose, nothing else: its box follows the frame.</summary>
+    private void MarkPoseWritten(Collider collider)
+    {
+        if (collider.TriggerSlot >= 0)
+        {
+            _slotMoved[collider.TriggerSlot] = true;
+        }
+    }
+
     /// <summary>Notes the placing of a collider's shape in a frame, or its taking off one.</summary>
     private void MarkPlaced(Collider collider)
     {
@@ -268,6 +290,8 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref _slotLayers, size);
             Array.Resize(ref _slotPlaced, size);
             Array.Resize(ref _slotStale, size);
+            Array.Resize(ref _slotMoved, size);
+            Array.Resize(ref _slotParts, size);
         }
 
         // A collider that joins the world takes the newest id; one already in it that turns into a trigger comes
@@ -363,6 +387,8 @@ public sealed partial class PhysicsWorld
             int layer = _slotLayers[i];
             bool placed = _slotPlaced[i];
             bool stale = _slotStale[i];
+            bool moved = _slotMoved[i];
+            var parts = _slotParts[i];
             int j = i - 1;
             while (j >= 0 && _slotIds[j] > id)
             {
@@ -377,6 +403,8 @@ public sealed partial class PhysicsWorld
             _slotLayers[j + 1] = layer;
             _slotPlaced[j + 1] = placed;
             _slotStale[j + 1] = stale;
+            _slotMoved[j + 1] = moved;
+            _slotParts[j + 1] = parts;
             collider.TriggerSlot = j + 1;
         }
     }
@@ -389,6 +417,8 @@ public sealed partial class PhysicsWorld
         _slotLayers[to] = _slotLayers[from];
         _slotPlaced[to] = _slotPlaced[from];
         _slotStale[to] = _slotStale[from];
+        _slotMoved[to] = _slotMoved[from];
+        _slotParts[to] = _slotParts[from];
     }
 
     /// <summary>Adds an entry in front of the chain that starts at <paramref name="next"/> and returns its index.</summary>
@@ -581,6 +611,14 @@ public sealed partial class PhysicsWorld
                 Log.Exception(exception, behaviours[i]);
             }
         }
+    }
+
+    /// <summary>The parts of a trigger's last box that hold while its frame only moves: the orientation they were found for, the centre's offset and the half-size.</summary>
+    private struct BoxParts
+    {
+        public JQuaternion Orientation;
+        public JVector Offset;
+        public JVector Extents;
     }
 
     /// <summary>One collider in the grid or the wide list: its box, and the next entry of its chain (-1 at the end).</summary>

@@ -98,6 +98,33 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(new[] { "pickup>crate" }, heard.Enters);
     }
 
+    [Theory]
+    [InlineData(BodyConstraints.FreezeRotation)]
+    [InlineData(BodyConstraints.None)]
+    public void A_trigger_off_its_bodys_centre_follows_the_body_when_it_turns_and_then_moves(BodyConstraints constraints)
+    {
+        var (zone, heard) = Receiver("zone", Vector3.Zero, "Default", trigger: true);
+        zone.GetBehaviour<SphereCollider>()!.Center = new Vector3(2f, 0f, 0f);
+        zone.GetBehaviour<SphereCollider>()!.Radius = 0.25f;
+        var body = _scene.Body(zone, constraints: constraints);
+        var ahead = _scene.Object("ahead", new Vector3(0f, 0f, 2f));
+        _scene.Sphere(ahead);
+        var beyond = _scene.Object("beyond", new Vector3(1f, 0f, 2f));
+        _scene.Sphere(beyond, 0.2f);
+        _scene.Step(count: 2);
+        Assert.Empty(heard.Enters);
+
+        // A quarter turn about y takes the centre from +x to +z, onto the sphere ahead.
+        body.SetRotationKinematic(Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f));
+        _scene.Step();
+        Assert.Equal(new[] { "zone>ahead" }, heard.Enters);
+
+        // Moved on without turning, the box of the turned shape moves with it.
+        body.Velocity = new Vector3(50f, 0f, 0f);
+        _scene.Step();
+        Assert.Equal(new[] { "zone>ahead", "zone>beyond" }, heard.Enters);
+    }
+
     [Fact]
     public void Disabling_forgets_the_pair_so_that_enabling_again_enters_anew_even_without_a_step_between()
     {
