@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Logging;
 using Jitter2.Collision;
@@ -584,32 +585,83 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _entered.Count; i++)
         {
             var pair = _entered[i];
-            Deliver(pair, pair.A.Owner, pair.B);
-            Deliver(pair, pair.B.Owner, pair.A);
+            Deliver(pair, pair.A, pair.B);
+            Deliver(pair, pair.B, pair.A);
         }
 
         _entered.Clear();
     }
 
-    private static void Deliver(in TriggerPair pair, SceneObject owner, Collider other)
+    /// <summary>
+    /// Calls the enabled receivers on <paramref name="own"/>'s object in the order of its behaviours while the pair is
+    /// live. Their places in the list are kept on the collider until the object's behaviours change, so that the
+    /// others are not looked at (an object carries many, all over the heap); should a receiver change the list, the
+    /// rest of it is walked as it is then.
+    /// </summary>
+    private static void Deliver(in TriggerPair pair, Collider own, Collider other)
     {
+        var owner = own.Owner;
         var behaviours = owner.Behaviours;
-        for (int i = 0; i < behaviours.Count && pair.IsLive; i++)
+        int version = owner.BehavioursVersion;
+        ref var receivers = ref own.Receivers;
+        if (receivers.Version != version)
+        {
+            receivers.Find(behaviours, version);
+        }
+
+        if (receivers.Count < 0)
+        {
+            DeliverFrom(0, pair, behaviours, other);
+            return;
+        }
+
+        for (int k = 0; k < receivers.Count; k++)
+        {
+            if (!pair.IsLive)
+            {
+                return;
+            }
+
+            int i = receivers.Places[k];
+            var behaviour = behaviours[i];
+            if (!behaviour.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            Call(Unsafe.As<ITriggerReceiver>(behaviour), behaviour, other);
+            if (owner.BehavioursVersion != version)
+            {
+                DeliverFrom(i + 1, pair, behaviours, other);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Calls the enabled receivers among the behaviours from <paramref name="start"/> on, while the pair is live.</summary>
+    private static void DeliverFrom(int start, in TriggerPair pair, IReadOnlyList<Behaviour> behaviours, Collider other)
+    {
+        for (int i = start; i < behaviours.Count && pair.IsLive; i++)
         {
             if (behaviours[i] is not ITriggerReceiver receiver || !behaviours[i].IsActiveAndEnabled)
             {
                 continue;
             }
 
-            try
-            {
-                receiver.OnTriggerEnter(other);
-            }
-            catch (Exception exception)
-            {
-                // One faulty receiver must not keep the others, or the rest of the step, from running.
-                Log.Exception(exception, behaviours[i]);
-            }
+            Call(receiver, behaviours[i], other);
+        }
+    }
+
+    private static void Call(ITriggerReceiver receiver, Behaviour behaviour, Collider other)
+    {
+        try
+        {
+            receiver.OnTriggerEnter(other);
+        }
+        catch (Exception exception)
+        {
+            // One faulty receiver must not keep the others, or the rest of the step, from running.
+            Log.Exception(exception, behaviour);
         }
     }
 

@@ -126,6 +126,74 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void Receivers_hear_in_the_order_of_their_objects_behaviours_as_the_list_is_at_each_call()
+    {
+        var zone = _scene.Object("zone", Vector3.Zero);
+        _scene.Sphere(zone, 0.5f, trigger: true);
+        var log = new List<string>();
+        TaggedReceiver Add(string tag)
+        {
+            var receiver = zone.AddBehaviour<TaggedReceiver>();
+            receiver.Log = log;
+            receiver.Label = tag;
+            return receiver;
+        }
+
+        // Receivers with behaviours of other kinds between them; one adds a receiver while it is called, which hears
+        // the same enter, and one disables a later one, which does not.
+        var a = Add("a");
+        zone.AddBehaviour<Plain>();
+        var b = Add("b");
+        var c = Add("c");
+        zone.AddBehaviour<Plain>();
+        var d = Add("d");
+        b.OnEnter = () =>
+        {
+            b.OnEnter = null;
+            Add("added");
+        };
+        c.OnEnter = () => d.Enabled = false;
+        var mover = _scene.Object("mover", new Vector3(5f, 0f, 0f));
+        _scene.Sphere(mover);
+        _scene.Step();
+
+        mover.Transform.Position = Vector3.Zero;
+        _scene.Step();
+        Assert.Equal(new[] { "a", "b", "c", "added" }, log);
+
+        // Now more receivers than are kept in place.
+        mover.Transform.Position = new Vector3(5f, 0f, 0f);
+        _scene.Step();
+        mover.Transform.Position = Vector3.Zero;
+        _scene.Step();
+        Assert.Equal(new[] { "a", "b", "c", "added", "a", "b", "c", "added" }, log);
+
+        // A few receivers, their places kept between enters; then one leaves the list and the others shift.
+        var few = _scene.Object("few", new Vector3(20f, 0f, 0f));
+        _scene.Sphere(few, 0.5f, trigger: true);
+        var fewLog = new List<string>();
+        var x = few.AddBehaviour<TaggedReceiver>();
+        few.AddBehaviour<Plain>();
+        var y = few.AddBehaviour<TaggedReceiver>();
+        var z = few.AddBehaviour<TaggedReceiver>();
+        (x.Log, x.Label, y.Log, y.Label, z.Log, z.Label) = (fewLog, "x", fewLog, "y", fewLog, "z");
+        y.OnEnter = () => z.Enabled = !z.Enabled;
+        for (int round = 0; round < 3; round++)
+        {
+            mover.Transform.Position = new Vector3(5f, 0f, 0f);
+            _scene.Step();
+            mover.Transform.Position = new Vector3(20f, 0f, 0f);
+            _scene.Step();
+            if (round == 1)
+            {
+                few.DestroyBehaviourNow(x);
+            }
+        }
+
+        Assert.Equal(new[] { "x", "y", "x", "y", "z", "y" }, fewLog);
+    }
+
+    [Fact]
     public void Disabling_forgets_the_pair_so_that_enabling_again_enters_anew_even_without_a_step_between()
     {
         var (zone, heard) = Receiver("zone", Vector3.Zero, "Default", trigger: true);
@@ -347,6 +415,25 @@ public sealed class TriggerTests : IDisposable
         var obj = _scene.Object(name, position, layer);
         _scene.Sphere(obj, 0.5f, trigger);
         return (obj, obj.AddBehaviour<EnterRecorder>());
+    }
+
+    private sealed class TaggedReceiver : Behaviour, ITriggerReceiver
+    {
+        public List<string>? Log { get; set; }
+
+        public string Label { get; set; } = "";
+
+        public Action? OnEnter { get; set; }
+
+        public void OnTriggerEnter(ICollider other)
+        {
+            Log!.Add(Label);
+            OnEnter?.Invoke();
+        }
+    }
+
+    private sealed class Plain : Behaviour
+    {
     }
 
     private sealed class DestroyOtherOnEnter : Behaviour, ITriggerReceiver
