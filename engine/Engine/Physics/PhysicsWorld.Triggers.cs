@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.Intrinsics.X86;
 using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Logging;
@@ -160,9 +161,15 @@ public sealed partial class PhysicsWorld
         _wideLayers = 0;
         _cellLayers = 0;
         _entryCount = 0;
-        for (int i = 0; i < _solids.Count; i++)
+        var solids = _solids;
+        for (int i = 0; i < solids.Count; i++)
         {
-            var collider = _solids[i];
+            if (i + BodiesAhead < solids.Count && Sse.IsSupported)
+            {
+                Prefetch(solids[i + BodiesAhead], 2);
+            }
+
+            var collider = solids[i];
             int layer = collider.Layer;
             if (!collider.IsPlaced || !PhysicsLayers.MaskContains(reach, layer))
             {
