@@ -137,6 +137,10 @@ public abstract class Collider : Behaviour, ICollider
     /// <summary>The world scale of the object when the shape was last computed.</summary>
     internal Vector3 ShapeScale { get; set; }
 
+    /// <summary>Where the trigger receivers are among the behaviours of the collider's object (see <see cref="ReceiverPlaces"/>).</summary>
+    [NonSerialized]
+    internal ReceiverPlaces Receivers = ReceiverPlaces.None;
+
     /// <summary>
     /// True once a destroy of this collider, its object or an object above it is pending: destroys wait for the end of
     /// the frame, but the collider raises nothing more from then on, also in the further steps of the same frame.

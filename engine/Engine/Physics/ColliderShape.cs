@@ -133,9 +133,25 @@ internal sealed class ColliderShape : RigidBodyShape
     /// <inheritdoc/>
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
+        GetBoxParts(orientation, out JVector offset, out JVector extents);
+        box = BoxAt(position, offset, extents);
+    }
+
+    /// <summary>
+    /// The box of the shape in a frame at <paramref name="position"/>, from the parts <see cref="GetBoxParts"/> gave for
+    /// the frame's orientation: a frame that only moves keeps them, and its box costs an addition.
+    /// </summary>
+    public static JBoundingBox BoxAt(in JVector position, in JVector offset, in JVector extents)
+    {
+        JVector centre = position + offset;
+        return new JBoundingBox(centre - extents, centre + extents);
+    }
+
+    /// <summary>What the box depends on besides the frame's position: the centre's offset from it and the half-size of the box, for the frame's orientation.</summary>
+    public void GetBoxParts(in JQuaternion orientation, out JVector offset, out JVector extents)
+    {
         // A sphere's box does not turn with it: the rotation is only worked out for the other kinds.
-        JVector centre = position + JVector.Transform(_localPosition, orientation);
-        JVector extents;
+        offset = JVector.Transform(_localPosition, orientation);
         switch (_kind)
         {
             case ShapeKind.Box:
@@ -156,8 +172,6 @@ internal sealed class ColliderShape : RigidBodyShape
                 extents = new JVector(_radius);
                 break;
         }
-
-        box = new JBoundingBox(centre - extents, centre + extents);
     }
 
     /// <inheritdoc/>

@@ -2,6 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
 using Engine.Core;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -89,9 +91,11 @@ public sealed partial class PhysicsWorld
         _nested.Clear();
         var pending = _pendingShapes;
         pending.Clear();
-        for (int i = 0; i < _bodies.Count; i++)
+        var bodies = _bodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var body = _bodies[i];
+            PrefetchAhead(bodies, i);
+            var body = bodies[i];
             TakeBodyChanges(body);
             if (!body.IsFree)
             {
@@ -307,9 +311,11 @@ public sealed partial class PhysicsWorld
     {
         int substeps = _world.SubstepCount;
         float substep = dt / substeps;
-        for (int i = 0; i < _bodies.Count; i++)
+        var bodies = _bodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var body = _bodies[i];
+            PrefetchAhead(bodies, i);
+            var body = bodies[i];
             if (body.IsFree)
             {
                 JVector position = body.FreePosition;
@@ -403,7 +409,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < carried.Count; i++)
         {
             var collider = carried[i];
-            MarkMoved(collider);
+            MarkPoseWritten(collider);
             if (collider.SceneObject == body.SceneObject)
             {
                 if (collider.ShapeStamp == unwritten && !collider.IsGeometryDirty)
@@ -427,10 +433,55 @@ public sealed partial class PhysicsWorld
     // comparison delegate allocates nothing; one sorted with a comparer object wraps its method in a new delegate.
     private static readonly Comparison<Collider> s_byWorldIndex = (x, y) => x.WorldIndex.CompareTo(y.WorldIndex);
 
+    // How many bodies ahead of the one at hand the walks over every body ask for the body, and for its transform.
+    private const int BodiesAhead = 8;
+    private const int TransformsAhead = 4;
+
+    /// <summary>
+    /// Asks the processor for the bodies and transforms a walk over every body reaches a few bodies on: they lie all
+    /// over the heap, and the frame between steps moved most out of the cache, so the walk would wait for each in turn.
+    /// The body <see cref="BodiesAhead"/> on was asked for earlier, so reading its transform costs no wait.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void PrefetchAhead(List<RigidBody> bodies, int index)
+    {
+        if (!Sse.IsSupported)
+        {
+            return;
+        }
+
+        if (index + BodiesAhead < bodies.Count)
+        {
+            Prefetch(bodies[index + BodiesAhead], 4);
+        }
+
+        if (index + TransformsAhead < bodies.Count)
+        {
+            Prefetch(bodies[index + TransformsAhead].Transform, 4);
+        }
+    }
+
+    /// <summary>Asks for the first <paramref name="lines"/> cache lines of an object; only a hint, nothing is read.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static unsafe void Prefetch(object target, int lines)
+    {
+        byte* address = (byte*)Unsafe.As<object, nint>(ref target);
+        for (int line = 0; line < lines; line++)
+        {
+            Sse.Prefetch0(address + (line * 64));
+        }
+    }
+
     private static bool SameBits(Vector3 a, Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
         && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
         && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(JQuaternion a, JQuaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private static bool SameBits(Quaternion a, Quaternion b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)

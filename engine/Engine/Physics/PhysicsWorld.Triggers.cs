@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.Intrinsics.X86;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Logging;
 using Jitter2.Collision;
@@ -48,6 +50,11 @@ public sealed partial class PhysicsWorld
     private int[] _slotLayers = new int[256];
     private bool[] _slotPlaced = new bool[256];
     private bool[] _slotStale = new bool[256];
+
+    // A trigger whose carrier's pose was written, and nothing else changed: its box is found from the parts kept of
+    // its last one (see ColliderShape.GetBoxParts) while the frame's orientation is the same, without the shape.
+    private bool[] _slotMoved = new bool[256];
+    private BoxParts[] _slotParts = new BoxParts[256];
     private int _slotCount;
     private int _slotHoles;
     private bool _slotsUnordered;
@@ -124,11 +131,19 @@ public sealed partial class PhysicsWorld
                 _slotLayers[i] = trigger.Layer;
             }
 
-            if (_slotStale[i])
+            if (_slotStale[i] || _slotMoved[i])
             {
-                _slotStale[i] = false;
                 trigger.GetFramePose(out JQuaternion orientation, out JVector position);
-                trigger.Shape.CalculateBoundingBox(orientation, position, out _slotBoxes[i]);
+                ref var parts = ref _slotParts[i];
+                if (_slotStale[i] || !SameBits(orientation, parts.Orientation))
+                {
+                    trigger.Shape.GetBoxParts(orientation, out parts.Offset, out parts.Extents);
+                    parts.Orientation = orientation;
+                }
+
+                _slotStale[i] = false;
+                _slotMoved[i] = false;
+                _slotBoxes[i] = ColliderShape.BoxAt(position, parts.Offset, parts.Extents);
             }
 
             reach |= Layers.TouchMask(_slotLayers[i]);
@@ -146,9 +161,15 @@ public sealed partial class PhysicsWorld
         _wideLayers = 0;
         _cellLayers = 0;
         _entryCount = 0;
-        for (int i = 0; i < _solids.Count; i++)
+        var solids = _solids;
+        for (int i = 0; i < solids.Count; i++)
         {
-            var collider = _solids[i];
+            if (i + BodiesAhead < solids.Count && Sse.IsSupported)
+            {
+                Prefetch(solids[i + BodiesAhead], 2);
+            }
+
+            var collider = solids[i];
             int layer = collider.Layer;
             if (!collider.IsPlaced || !PhysicsLayers.MaskContains(reach, layer))
             {
@@ -247,6 +268,15 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Notes that the collider's carrier was given a new pose, nothing else: its box follows the frame.</summary>
+    private void MarkPoseWritten(Collider collider)
+    {
+        if (collider.TriggerSlot >= 0)
+        {
+            _slotMoved[collider.TriggerSlot] = true;
+        }
+    }
+
     /// <summary>Notes the placing of a collider's shape in a frame, or its taking off one.</summary>
     private void MarkPlaced(Collider collider)
     {
@@ -268,6 +298,8 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref _slotLayers, size);
             Array.Resize(ref _slotPlaced, size);
             Array.Resize(ref _slotStale, size);
+            Array.Resize(ref _slotMoved, size);
+            Array.Resize(ref _slotParts, size);
         }
 
         // A collider that joins the world takes the newest id; one already in it that turns into a trigger comes
@@ -363,6 +395,8 @@ public sealed partial class PhysicsWorld
             int layer = _slotLayers[i];
             bool placed = _slotPlaced[i];
             bool stale = _slotStale[i];
+            bool moved = _slotMoved[i];
+            var parts = _slotParts[i];
             int j = i - 1;
             while (j >= 0 && _slotIds[j] > id)
             {
@@ -377,6 +411,8 @@ public sealed partial class PhysicsWorld
             _slotLayers[j + 1] = layer;
             _slotPlaced[j + 1] = placed;
             _slotStale[j + 1] = stale;
+            _slotMoved[j + 1] = moved;
+            _slotParts[j + 1] = parts;
             collider.TriggerSlot = j + 1;
         }
     }
@@ -389,6 +425,8 @@ public sealed partial class PhysicsWorld
         _slotLayers[to] = _slotLayers[from];
         _slotPlaced[to] = _slotPlaced[from];
         _slotStale[to] = _slotStale[from];
+        _slotMoved[to] = _slotMoved[from];
+        _slotParts[to] = _slotParts[from];
     }
 
     /// <summary>Adds an entry in front of the chain that starts at <paramref name="next"/> and returns its index.</summary>
@@ -554,33 +592,92 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _entered.Count; i++)
         {
             var pair = _entered[i];
-            Deliver(pair, pair.A.Owner, pair.B);
-            Deliver(pair, pair.B.Owner, pair.A);
+            Deliver(pair, pair.A, pair.B);
+            Deliver(pair, pair.B, pair.A);
         }
 
         _entered.Clear();
     }
 
-    private static void Deliver(in TriggerPair pair, SceneObject owner, Collider other)
+    /// <summary>
+    /// Calls the enabled receivers on <paramref name="own"/>'s object in the order of its behaviours while the pair is
+    /// live. Their places in the list are kept on the collider until the object's behaviours change, so that the
+    /// others are not looked at (an object carries many, all over the heap); should a receiver change the list, the
+    /// rest of it is walked as it is then.
+    /// </summary>
+    private static void Deliver(in TriggerPair pair, Collider own, Collider other)
     {
+        var owner = own.Owner;
         var behaviours = owner.Behaviours;
-        for (int i = 0; i < behaviours.Count && pair.IsLive; i++)
+        int version = owner.BehavioursVersion;
+        ref var receivers = ref own.Receivers;
+        if (receivers.Version != version)
+        {
+            receivers.Find(behaviours, version);
+        }
+
+        if (receivers.Count < 0)
+        {
+            DeliverFrom(0, pair, behaviours, other);
+            return;
+        }
+
+        for (int k = 0; k < receivers.Count; k++)
+        {
+            if (!pair.IsLive)
+            {
+                return;
+            }
+
+            int i = receivers.Places[k];
+            var behaviour = behaviours[i];
+            if (!behaviour.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            Call(Unsafe.As<ITriggerReceiver>(behaviour), behaviour, other);
+            if (owner.BehavioursVersion != version)
+            {
+                DeliverFrom(i + 1, pair, behaviours, other);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Calls the enabled receivers among the behaviours from <paramref name="start"/> on, while the pair is live.</summary>
+    private static void DeliverFrom(int start, in TriggerPair pair, IReadOnlyList<Behaviour> behaviours, Collider other)
+    {
+        for (int i = start; i < behaviours.Count && pair.IsLive; i++)
         {
             if (behaviours[i] is not ITriggerReceiver receiver || !behaviours[i].IsActiveAndEnabled)
             {
                 continue;
             }
 
-            try
-            {
-                receiver.OnTriggerEnter(other);
-            }
-            catch (Exception exception)
-            {
-                // One faulty receiver must not keep the others, or the rest of the step, from running.
-                Log.Exception(exception, behaviours[i]);
-            }
+            Call(receiver, behaviours[i], other);
         }
+    }
+
+    private static void Call(ITriggerReceiver receiver, Behaviour behaviour, Collider other)
+    {
+        try
+        {
+            receiver.OnTriggerEnter(other);
+        }
+        catch (Exception exception)
+        {
+            // One faulty receiver must not keep the others, or the rest of the step, from running.
+            Log.Exception(exception, behaviour);
+        }
+    }
+
+    /// <summary>The parts of a trigger's last box that hold while its frame only moves: the orientation they were found for, the centre's offset and the half-size.</summary>
+    private struct BoxParts
+    {
+        public JQuaternion Orientation;
+        public JVector Offset;
+        public JVector Extents;
     }
 
     /// <summary>One collider in the grid or the wide list: its box, and the next entry of its chain (-1 at the end).</summary>

@@ -98,6 +98,101 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(new[] { "pickup>crate" }, heard.Enters);
     }
 
+    [Theory]
+    [InlineData(BodyConstraints.FreezeRotation)]
+    [InlineData(BodyConstraints.None)]
+    public void A_trigger_off_its_bodys_centre_follows_the_body_when_it_turns_and_then_moves(BodyConstraints constraints)
+    {
+        var (zone, heard) = Receiver("zone", Vector3.Zero, "Default", trigger: true);
+        zone.GetBehaviour<SphereCollider>()!.Center = new Vector3(2f, 0f, 0f);
+        zone.GetBehaviour<SphereCollider>()!.Radius = 0.25f;
+        var body = _scene.Body(zone, constraints: constraints);
+        var ahead = _scene.Object("ahead", new Vector3(0f, 0f, 2f));
+        _scene.Sphere(ahead);
+        var beyond = _scene.Object("beyond", new Vector3(1f, 0f, 2f));
+        _scene.Sphere(beyond, 0.2f);
+        _scene.Step(count: 2);
+        Assert.Empty(heard.Enters);
+
+        // A quarter turn about y takes the centre from +x to +z, onto the sphere ahead.
+        body.SetRotationKinematic(Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f));
+        _scene.Step();
+        Assert.Equal(new[] { "zone>ahead" }, heard.Enters);
+
+        // Moved on without turning, the box of the turned shape moves with it.
+        body.Velocity = new Vector3(50f, 0f, 0f);
+        _scene.Step();
+        Assert.Equal(new[] { "zone>ahead", "zone>beyond" }, heard.Enters);
+    }
+
+    [Fact]
+    public void Receivers_hear_in_the_order_of_their_objects_behaviours_as_the_list_is_at_each_call()
+    {
+        var zone = _scene.Object("zone", Vector3.Zero);
+        _scene.Sphere(zone, 0.5f, trigger: true);
+        var log = new List<string>();
+        TaggedReceiver Add(string tag)
+        {
+            var receiver = zone.AddBehaviour<TaggedReceiver>();
+            receiver.Log = log;
+            receiver.Label = tag;
+            return receiver;
+        }
+
+        // Receivers with behaviours of other kinds between them; one adds a receiver while it is called, which hears
+        // the same enter, and one disables a later one, which does not.
+        var a = Add("a");
+        zone.AddBehaviour<Plain>();
+        var b = Add("b");
+        var c = Add("c");
+        zone.AddBehaviour<Plain>();
+        var d = Add("d");
+        b.OnEnter = () =>
+        {
+            b.OnEnter = null;
+            Add("added");
+        };
+        c.OnEnter = () => d.Enabled = false;
+        var mover = _scene.Object("mover", new Vector3(5f, 0f, 0f));
+        _scene.Sphere(mover);
+        _scene.Step();
+
+        mover.Transform.Position = Vector3.Zero;
+        _scene.Step();
+        Assert.Equal(new[] { "a", "b", "c", "added" }, log);
+
+        // Now more receivers than are kept in place.
+        mover.Transform.Position = new Vector3(5f, 0f, 0f);
+        _scene.Step();
+        mover.Transform.Position = Vector3.Zero;
+        _scene.Step();
+        Assert.Equal(new[] { "a", "b", "c", "added", "a", "b", "c", "added" }, log);
+
+        // A few receivers, their places kept between enters; then one leaves the list and the others shift.
+        var few = _scene.Object("few", new Vector3(20f, 0f, 0f));
+        _scene.Sphere(few, 0.5f, trigger: true);
+        var fewLog = new List<string>();
+        var x = few.AddBehaviour<TaggedReceiver>();
+        few.AddBehaviour<Plain>();
+        var y = few.AddBehaviour<TaggedReceiver>();
+        var z = few.AddBehaviour<TaggedReceiver>();
+        (x.Log, x.Label, y.Log, y.Label, z.Log, z.Label) = (fewLog, "x", fewLog, "y", fewLog, "z");
+        y.OnEnter = () => z.Enabled = !z.Enabled;
+        for (int round = 0; round < 3; round++)
+        {
+            mover.Transform.Position = new Vector3(5f, 0f, 0f);
+            _scene.Step();
+            mover.Transform.Position = new Vector3(20f, 0f, 0f);
+            _scene.Step();
+            if (round == 1)
+            {
+                few.DestroyBehaviourNow(x);
+            }
+        }
+
+        Assert.Equal(new[] { "x", "y", "x", "y", "z", "y" }, fewLog);
+    }
+
     [Fact]
     public void Disabling_forgets_the_pair_so_that_enabling_again_enters_anew_even_without_a_step_between()
     {
@@ -320,6 +415,25 @@ public sealed class TriggerTests : IDisposable
         var obj = _scene.Object(name, position, layer);
         _scene.Sphere(obj, 0.5f, trigger);
         return (obj, obj.AddBehaviour<EnterRecorder>());
+    }
+
+    private sealed class TaggedReceiver : Behaviour, ITriggerReceiver
+    {
+        public List<string>? Log { get; set; }
+
+        public string Label { get; set; } = "";
+
+        public Action? OnEnter { get; set; }
+
+        public void OnTriggerEnter(ICollider other)
+        {
+            Log!.Add(Label);
+            OnEnter?.Invoke();
+        }
+    }
+
+    private sealed class Plain : Behaviour
+    {
     }
 
     private sealed class DestroyOtherOnEnter : Behaviour, ITriggerReceiver
