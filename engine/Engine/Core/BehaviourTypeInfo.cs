@@ -31,6 +31,9 @@ internal sealed class BehaviourTypeInfo
 
     public bool Has(Callbacks callback) => (Callbacks & callback) != 0;
 
+    /// <summary>The answer of the <see cref="BehaviourKinds"/> that asked about this type last; null before any asked.</summary>
+    internal KindMask? Kinds { get; set; }
+
     public static BehaviourTypeInfo Of(Type type) => s_infos.GetOrAdd(type, static t => new BehaviourTypeInfo(t));
 
     /// <summary>The parameterless instance method called name, public or not, on the type or a base; null when none.</summary>

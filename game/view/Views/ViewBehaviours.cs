@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Korvane;
@@ -39,9 +40,11 @@ internal sealed class ViewBehaviours
         GatherInto(view);
     }
 
-    // The kinds are tested by name, not through type parameters: a view carries many behaviours of none of them
-    // (bodies, renderers, effects), and a test against a named type is a direct check where one against a type
-    // parameter of shared generic code first looks its type up and then goes through the general cast.
+    // EntityReference, IEventListener, IComponentLink, IEntityCreator: bits 0 to 3 of a behaviour's kinds. A view
+    // carries many behaviours of none of them (bodies, renderers, effects); the answer for a behaviour's type is kept,
+    // so each behaviour costs one read instead of a class test and three interface tests.
+    private static readonly BehaviourKinds s_kinds = new(typeof(EntityReference), typeof(IEventListener), typeof(IComponentLink), typeof(IEntityCreator));
+
     private void GatherInto(SceneObject go)
     {
         var behaviours = go.Behaviours;
@@ -53,24 +56,31 @@ internal sealed class ViewBehaviours
                 continue;
             }
 
-            if (behaviour is EntityReference reference)
+            var kinds = s_kinds.Of(behaviour);
+            if (kinds == 0)
             {
-                References.Add(reference);
+                continue;
             }
 
-            if (behaviour is IEventListener listener)
+            // The bits say what the behaviour is, so it is stored without being tested again.
+            if ((kinds & 1) != 0)
             {
-                Listeners.Add(listener);
+                References.Add(Unsafe.As<EntityReference>(behaviour));
             }
 
-            if (behaviour is IComponentLink link)
+            if ((kinds & 2) != 0)
             {
-                Links.Add(link);
+                Listeners.Add(Unsafe.As<IEventListener>(behaviour));
             }
 
-            if (behaviour is IEntityCreator creator)
+            if ((kinds & 4) != 0)
             {
-                Creators.Add(creator);
+                Links.Add(Unsafe.As<IComponentLink>(behaviour));
+            }
+
+            if ((kinds & 8) != 0)
+            {
+                Creators.Add(Unsafe.As<IEntityCreator>(behaviour));
             }
         }
 
