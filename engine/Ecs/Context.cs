@@ -157,7 +157,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
         {
             var groups = _groupsForIndex[index] ?? [];
             Array.Resize(ref groups, groups.Length + 1);
-            groups[^1] = new GroupEntry(group, OnlyFollows(matcher, index), SettlesOf(matcher, index));
+            groups[^1] = new GroupEntry(group, OnlyFollows(matcher, index));
             _groupsForIndex[index] = groups;
         }
 
@@ -243,8 +243,6 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
     }
 
     // A member that gains a component its group only follows stays a member, and a stranger that loses one stays out.
-    // Where the entity's own bit settles the matcher's answer (it lost an all-of index, or holds a none-of one), the
-    // group drops the member without testing the matcher, whose index sets would be read only to say no.
     private void Handle(TEntity entity, int index, IComponent component, bool added)
     {
         var groups = _groupsForIndex[index];
@@ -256,24 +254,12 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
         for (var i = 0; i < groups.Length; i++)
         {
             ref var entry = ref groups[i];
-            if (entry.onlyFollows && entry.group.ContainsEntity(entity) == added)
-            {
-                continue;
-            }
-
-            if (entry.settles != Settles.No && Holds(entity, index) == (entry.settles == Settles.WhenHeld))
-            {
-                entry.group.DropEntity(entity, index, component);
-            }
-            else
+            if (!entry.onlyFollows || entry.group.ContainsEntity(entity) != added)
             {
                 entry.group.HandleEntity(entity, index, component);
             }
         }
     }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Holds(Entity entity, int index) => (entity.BitWord(index >> 6) & (1UL << index)) != 0;
 
     // True when the framework's matcher follows the index only by all-of or any-of: gaining the component can then
     // only let an entity in and losing it only let it out, so a member that gains it and a stranger that loses it are
@@ -281,34 +267,10 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
     private static bool OnlyFollows(IMatcher<TEntity> matcher, int index) =>
         matcher is Matcher<TEntity> && Array.IndexOf(matcher.noneOfIndices, index) < 0;
 
-    // When the index alone makes the framework's matcher refuse an entity: it is all-of and not held, or none-of and held.
-    private static Settles SettlesOf(IMatcher<TEntity> matcher, int index)
-    {
-        if (matcher is not Matcher<TEntity>)
-        {
-            return Settles.No;
-        }
-
-        if (Array.IndexOf(matcher.noneOfIndices, index) >= 0)
-        {
-            return Settles.WhenHeld;
-        }
-
-        return Array.IndexOf(matcher.allOfIndices, index) >= 0 ? Settles.WhenMissing : Settles.No;
-    }
-
     // A group that follows a component index, with what the index means to its matcher.
-    private readonly struct GroupEntry(Group<TEntity> group, bool onlyFollows, Settles settles)
+    private readonly struct GroupEntry(Group<TEntity> group, bool onlyFollows)
     {
         internal readonly Group<TEntity> group = group;
         internal readonly bool onlyFollows = onlyFollows;
-        internal readonly Settles settles = settles;
-    }
-
-    private enum Settles : byte
-    {
-        No,
-        WhenMissing,
-        WhenHeld,
     }
 }

@@ -96,19 +96,6 @@ public sealed class Group<TEntity> : IGroup<TEntity>
         }
     }
 
-    /// <summary>
-    /// Drops <paramref name="entity"/>, which the matcher is known to refuse after the change at <paramref name="index"/>,
-    /// raising removed when it was a member: what <see cref="HandleEntity"/> does then, without the test.
-    /// </summary>
-    internal void DropEntity(TEntity entity, int index, IComponent component)
-    {
-        if (_members.Remove(entity))
-        {
-            _entitiesCache = null;
-            Raise(_removed, entity, index, component);
-        }
-    }
-
     /// <summary>Raises removed, added and updated for a member whose component at <paramref name="index"/> was replaced.</summary>
     public void UpdateEntity(TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
