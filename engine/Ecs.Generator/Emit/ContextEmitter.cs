@@ -29,6 +29,7 @@ internal static class ContextEmitter
             }
 
             code.Line();
+            EmitGroupField(code, entry, entity);
             if (entry.IsFlag)
             {
                 EmitUniqueFlag(code, context, entry, entity);
@@ -45,13 +46,25 @@ internal static class ContextEmitter
 
     private static string EntityProperty(EntryModel entry) => Naming.LowerFirst(entry.Name) + "Entity";
 
-    private static string Group(ContextModel context, EntryModel entry) =>
-        "GetGroup(global::" + context.Name + "Matcher." + entry.Name + ").GetSingleEntity()";
+    private static string GroupField(EntryModel entry) => "_" + Naming.LowerFirst(entry.Name) + "Group";
+
+    // The group is looked up once and kept: a context never drops a group, so the lookup, a hash of the matcher on
+    // every read of a unique component, would find the same one each time. The context makes only the framework's
+    // groups, so the kept one is called directly instead of through the interface.
+    private static string Group(ContextModel context, EntryModel entry, string entity) =>
+        "(" + GroupField(entry) + " ??= (global::Engine.Ecs.Group<" + entity + ">)GetGroup(global::" + context.Name + "Matcher." + entry.Name
+        + ")).GetSingleEntity()";
+
+    private static void EmitGroupField(CodeWriter code, EntryModel entry, string entity)
+    {
+        code.Line("private global::Engine.Ecs.Group<" + entity + ">? " + GroupField(entry) + ";");
+        code.Line();
+    }
 
     private static void EmitUniqueFlag(CodeWriter code, ContextModel context, EntryModel entry, string entity)
     {
         var accessor = Code.Accessor(entry);
-        code.Line("public " + entity + "? " + EntityProperty(entry) + " => " + Group(context, entry) + ";");
+        code.Line("public " + entity + "? " + EntityProperty(entry) + " => " + Group(context, entry, entity) + ";");
         code.Line();
         code.Open("public bool " + accessor);
         code.Line("get => " + EntityProperty(entry) + " != null;");
@@ -76,7 +89,7 @@ internal static class ContextEmitter
         var parameters = Code.Parameters(entry.Fields);
         var arguments = Code.Arguments(entry.Fields);
         var missing = "throw new global::Engine.Ecs.NoUniqueEntityException(ToString(), " + Code.Literal(entry.Name) + ")";
-        code.Line("public " + entity + "? " + holder + " => " + Group(context, entry) + ";");
+        code.Line("public " + entity + "? " + holder + " => " + Group(context, entry, entity) + ";");
         code.Line();
         code.Line("public " + entry.TypeName + " " + accessor + " => (" + holder + " ?? " + missing + ")." + accessor + ";");
         code.Line();

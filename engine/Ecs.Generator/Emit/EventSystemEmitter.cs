@@ -29,6 +29,11 @@ internal static class EventSystemEmitter
         }
 
         code.Line("private readonly " + listenerSnapshot + " _listenerBuffer;");
+        if (!system.IsAny)
+        {
+            code.Line("private int _seen;");
+        }
+
         code.Line();
         code.Line("public " + system.ClassName + "(global::Contexts contexts)");
         code.Line("    : base(contexts." + Naming.Identifier(Naming.LowerFirst(context.Name)) + ")");
@@ -50,6 +55,11 @@ internal static class EventSystemEmitter
         code.Line("protected override bool Filter(" + entity + " entity) => " + holds + (system.IsAny ? string.Empty : " && entity." + hasListener) + ";");
         code.Line();
         code.Open("protected override void Execute(" + ListType + entity + "> entities)");
+        if (!system.IsAny)
+        {
+            EmitReadAhead(code, system, reads, listenerAccessor, hasListener);
+        }
+
         code.Open("for (var i = 0; i < entities.Count; i++)");
         code.Line("var entity = entities[i];");
         var lost = (reads ? "!entity." + system.SourceHas : string.Empty)
@@ -98,6 +108,30 @@ internal static class EventSystemEmitter
         code.Close();
         code.Close();
         return code.ToString();
+    }
+
+    // A first pass reads, for every entity, what dispatch will read: the component, the listener list and its first
+    // listener. Each entity's reads depend on each other but not on other entities', so in this short loop the
+    // processor has the misses of many entities under way at once, where ahead of each listener call it would wait
+    // for one entity's at a time. It only reads (what it saw is kept in a field, so that the reads stay); dispatch
+    // below reads everything again, after the listeners before it ran.
+    private static void EmitReadAhead(CodeWriter code, EventSystemModel system, bool reads, string listenerAccessor, string hasListener)
+    {
+        code.Line("var seen = 0;");
+        code.Open("for (var i = 0; i < entities.Count; i++)");
+        code.Line("var entity = entities[i];");
+        code.Open("if (" + (reads ? "entity." + system.SourceHas + " && " : string.Empty) + "entity." + hasListener + ")");
+        if (reads)
+        {
+            code.Line("seen += entity." + system.SourceAccessor + " is null ? 0 : 1;");
+        }
+
+        code.Line("seen += entity." + listenerAccessor + ".value is { Count: > 0 } listeners && listeners[0] is null ? 0 : 1;");
+        code.Close();
+        code.Close();
+        code.Line();
+        code.Line("_seen = seen;");
+        code.Line();
     }
 
     // A list of one listener, the common case, is called without the copy: reading the one listener before the call

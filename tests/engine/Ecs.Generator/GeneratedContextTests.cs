@@ -51,6 +51,25 @@ public class GeneratedContextTests
         Assert.Throws<NoUniqueEntityException>(_context.RemoveStage);
     }
 
+    // The accessors follow the holder as it comes and goes by any way, not only through themselves.
+    [Fact]
+    public void Every_read_sees_the_holder_as_it_is_now_also_when_made_or_dropped_elsewhere()
+    {
+        Assert.False(_context.hasStage);
+        var first = _context.CreateEntity();
+        first.AddStage("a");
+        Assert.Same(first, _context.stageEntity);
+
+        first.RemoveComponent(SampleComponentsLookup.Stage);
+        Assert.Null(_context.stageEntity);
+
+        var second = _context.CreateEntity();
+        second.AddStage("b");
+        Assert.Equal("b", _context.stage.value);
+        second.Destroy();
+        Assert.False(_context.hasStage);
+    }
+
     [Fact]
     public void Two_holders_make_every_accessor_raise_the_single_entity_error()
     {

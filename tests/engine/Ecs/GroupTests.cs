@@ -192,6 +192,37 @@ public class GroupTests
         Assert.Equal(addPosition, both.ContainsEntity(entity));
     }
 
+    // A handler that undoes the change at once (puts back the all-of component just lost, or drops the none-of one
+    // just gained) leaves the entity a member of the groups raised after it: they test the entity as it is by then.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_change_undone_by_an_earlier_group_handler_leaves_the_later_groups_unchanged(bool noneOf)
+    {
+        var first = _context.GetGroup(TestContext.Matcher(noneOf ? TestContext.Flag : TestContext.Health));
+        var later = _context.GetGroup(noneOf
+            ? Matcher<TestEntity>.AllOf(TestContext.Position).NoneOf(TestContext.Flag)
+            : Matcher<TestEntity>.AllOf(TestContext.Health, TestContext.Position));
+        var log = new List<string>();
+        later.OnEntityAdded += (_, _, i, _) => log.Add("added at " + TestContext.Names[i]);
+        later.OnEntityRemoved += (_, _, i, _) => log.Add("removed at " + TestContext.Names[i]);
+        var entity = _context.CreateEntity().WithPosition(1).WithHealth(1);
+        log.Clear();
+        if (noneOf)
+        {
+            first.OnEntityAdded += (_, e, _, _) => e.RemoveComponent(TestContext.Flag);
+            entity.WithFlag();
+        }
+        else
+        {
+            first.OnEntityRemoved += (_, e, _, _) => e.WithHealth(2);
+            entity.RemoveComponent(TestContext.Health);
+        }
+
+        Assert.Empty(log);
+        Assert.True(later.ContainsEntity(entity));
+    }
+
     // Entity objects of two contexts share storage slots; membership must still tell them apart, also in a group
     // fed by hand with entities of both.
     [Fact]

@@ -5,6 +5,7 @@
 public sealed class KilledRemovedEventSystem : global::Engine.Ecs.ReactiveSystem<global::GameEntity>
 {
     private readonly global::Engine.Ecs.ListenerSnapshot<global::IKilledRemovedListener> _listenerBuffer;
+    private int _seen;
 
     public KilledRemovedEventSystem(global::Contexts contexts)
         : base(contexts.game)
@@ -19,6 +20,18 @@ public sealed class KilledRemovedEventSystem : global::Engine.Ecs.ReactiveSystem
 
     protected override void Execute(global::System.Collections.Generic.List<global::GameEntity> entities)
     {
+        var seen = 0;
+        for (var i = 0; i < entities.Count; i++)
+        {
+            var entity = entities[i];
+            if (entity.hasKilledRemovedListener)
+            {
+                seen += entity.killedRemovedListener.value is { Count: > 0 } listeners && listeners[0] is null ? 0 : 1;
+            }
+        }
+
+        _seen = seen;
+
         for (var i = 0; i < entities.Count; i++)
         {
             var entity = entities[i];

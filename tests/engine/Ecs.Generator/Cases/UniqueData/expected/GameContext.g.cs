@@ -14,7 +14,9 @@ public sealed partial class GameContext : global::Engine.Ecs.Context<global::Gam
     {
     }
 
-    public global::GameEntity? stageEntity => GetGroup(global::GameMatcher.Stage).GetSingleEntity();
+    private global::Engine.Ecs.Group<global::GameEntity>? _stageGroup;
+
+    public global::GameEntity? stageEntity => (_stageGroup ??= (global::Engine.Ecs.Group<global::GameEntity>)GetGroup(global::GameMatcher.Stage)).GetSingleEntity();
 
     public global::Korvane.StageComponent stage => (stageEntity ?? throw new global::Engine.Ecs.NoUniqueEntityException(ToString(), "Stage")).stage;
 
@@ -49,7 +51,9 @@ public sealed partial class GameContext : global::Engine.Ecs.Context<global::Gam
 
     public void RemoveStage() => (stageEntity ?? throw new global::Engine.Ecs.NoUniqueEntityException(ToString(), "Stage")).Destroy();
 
-    public global::GameEntity? mapSizeEntity => GetGroup(global::GameMatcher.MapSize).GetSingleEntity();
+    private global::Engine.Ecs.Group<global::GameEntity>? _mapSizeGroup;
+
+    public global::GameEntity? mapSizeEntity => (_mapSizeGroup ??= (global::Engine.Ecs.Group<global::GameEntity>)GetGroup(global::GameMatcher.MapSize)).GetSingleEntity();
 
     public global::Korvane.MapSizeComponent mapSize => (mapSizeEntity ?? throw new global::Engine.Ecs.NoUniqueEntityException(ToString(), "MapSize")).mapSize;
 
@@ -84,7 +88,9 @@ public sealed partial class GameContext : global::Engine.Ecs.Context<global::Gam
 
     public void RemoveMapSize() => (mapSizeEntity ?? throw new global::Engine.Ecs.NoUniqueEntityException(ToString(), "MapSize")).Destroy();
 
-    public global::GameEntity? isGameplayInputActiveEntity => GetGroup(global::GameMatcher.IsGameplayInputActive).GetSingleEntity();
+    private global::Engine.Ecs.Group<global::GameEntity>? _isGameplayInputActiveGroup;
+
+    public global::GameEntity? isGameplayInputActiveEntity => (_isGameplayInputActiveGroup ??= (global::Engine.Ecs.Group<global::GameEntity>)GetGroup(global::GameMatcher.IsGameplayInputActive)).GetSingleEntity();
 
     public global::Korvane.IsGameplayInputActiveComponent isGameplayInputActive => (isGameplayInputActiveEntity ?? throw new global::Engine.Ecs.NoUniqueEntityException(ToString(), "IsGameplayInputActive")).isGameplayInputActive;
 
@@ -119,7 +125,9 @@ public sealed partial class GameContext : global::Engine.Ecs.Context<global::Gam
 
     public void RemoveIsGameplayInputActive() => (isGameplayInputActiveEntity ?? throw new global::Engine.Ecs.NoUniqueEntityException(ToString(), "IsGameplayInputActive")).Destroy();
 
-    public global::GameEntity? loadedMapNameEntity => GetGroup(global::GameMatcher.LoadedMapName).GetSingleEntity();
+    private global::Engine.Ecs.Group<global::GameEntity>? _loadedMapNameGroup;
+
+    public global::GameEntity? loadedMapNameEntity => (_loadedMapNameGroup ??= (global::Engine.Ecs.Group<global::GameEntity>)GetGroup(global::GameMatcher.LoadedMapName)).GetSingleEntity();
 
     public global::Korvan.LoadedMapNameComponent loadedMapName => (loadedMapNameEntity ?? throw new global::Engine.Ecs.NoUniqueEntityException(ToString(), "LoadedMapName")).loadedMapName;
 

@@ -14,7 +14,9 @@ public sealed partial class GameContext : global::Engine.Ecs.Context<global::Gam
     {
     }
 
-    public global::GameEntity? playerEntity => GetGroup(global::GameMatcher.Player).GetSingleEntity();
+    private global::Engine.Ecs.Group<global::GameEntity>? _playerGroup;
+
+    public global::GameEntity? playerEntity => (_playerGroup ??= (global::Engine.Ecs.Group<global::GameEntity>)GetGroup(global::GameMatcher.Player)).GetSingleEntity();
 
     public bool isPlayer
     {
@@ -36,7 +38,9 @@ public sealed partial class GameContext : global::Engine.Ecs.Context<global::Gam
         }
     }
 
-    public global::GameEntity? saveRequestEntity => GetGroup(global::GameMatcher.SaveRequest).GetSingleEntity();
+    private global::Engine.Ecs.Group<global::GameEntity>? _saveRequestGroup;
+
+    public global::GameEntity? saveRequestEntity => (_saveRequestGroup ??= (global::Engine.Ecs.Group<global::GameEntity>)GetGroup(global::GameMatcher.SaveRequest)).GetSingleEntity();
 
     public bool flagSaveRequest
     {
