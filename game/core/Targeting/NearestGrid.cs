@@ -102,6 +102,14 @@ internal sealed class NearestGrid<T>
         _limit = limit;
         _foundCount = 0;
 
+        // A search takes each member in once at most, so buffers for every member never fill: they grow here, with
+        // the members, and not member by member as they are found.
+        if (_found.Length < _count)
+        {
+            _found = new int[_members.Length];
+            _foundDistances = new float[_members.Length];
+        }
+
         // A few members (the car alone, for the foes and their shots) are all taken at once, with no cells laid.
         if (_count <= FewMembers)
         {
@@ -191,12 +199,6 @@ internal sealed class NearestGrid<T>
             return;
         }
 
-        if (_foundCount == _found.Length)
-        {
-            Array.Resize(ref _found, _foundCount * 2);
-            Array.Resize(ref _foundDistances, _foundCount * 2);
-        }
-
         _found[_foundCount] = member;
         _foundDistances[_foundCount] = distance;
         _foundCount++;
@@ -214,23 +216,22 @@ internal sealed class NearestGrid<T>
         var top = _pointRow + k;
         for (var row = Math.Max(bottom, 0); row <= Math.Min(top, _rows - 1); row++)
         {
+            var rowStart = row * _columns;
             if (row == bottom || row == top)
             {
-                for (var column = Math.Max(left, 0); column <= Math.Min(right, _columns - 1); column++)
-                {
-                    ScanCell((row * _columns) + column);
-                }
+                // The cells of a row lie one after the other among the members sorted by cell.
+                ScanCells(rowStart + Math.Max(left, 0), rowStart + Math.Min(right, _columns - 1));
             }
             else
             {
                 if (left >= 0)
                 {
-                    ScanCell((row * _columns) + left);
+                    ScanCells(rowStart + left, rowStart + left);
                 }
 
                 if (right < _columns)
                 {
-                    ScanCell((row * _columns) + right);
+                    ScanCells(rowStart + right, rowStart + right);
                 }
             }
         }
@@ -272,12 +273,34 @@ internal sealed class NearestGrid<T>
         _exhausted = _bound > _limit;
     }
 
-    private void ScanCell(int cell)
+    // Takes in the members of the cells first to last (of one row), as Consider would each; the found buffers hold
+    // every member already (see Start), as a search takes each in once at most.
+    private void ScanCells(int first, int last)
     {
-        for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++)
+        var from = _cellStart[first];
+        var to = _cellStart[last + 1];
+        var members = _cellMembers;
+        var positions = _positions;
+        var found = _found;
+        var distances = _foundDistances;
+        var point = _point;
+        var limit = _limit;
+        var n = _foundCount;
+        for (var i = from; i < to; i++)
         {
-            Consider(_cellMembers[i]);
+            var member = members[i];
+            var distance = Vector3.Distance(point, positions[member]);
+            if (!(distance <= limit) || float.IsPositiveInfinity(distance))
+            {
+                continue;
+            }
+
+            found[n] = member;
+            distances[n] = distance;
+            n++;
         }
+
+        _foundCount = n;
     }
 
     private void Build()

@@ -37,12 +37,12 @@ public sealed class SetAimTargetPositionSystem : IExecuteSystem
             if (target is not null && !IsChargingOrChanneling(entity))
             {
                 var aim = entity.isAimAhead && target.hasVelocity ? CalculateAheadOfDefender(entity) : target.position.value;
-                entity.ReplaceAimTargetPosition(aim + s_up);
+                Aim(entity, aim + s_up);
             }
             else if (entity.hasRotation)
             {
                 var ahead = MovementMath.RotateAboutUp(MovementMath.Forward * EquippedWeapon.RangeOf(entity), entity.rotation.value.Y);
-                entity.ReplaceAimTargetPosition(entity.position.value + ahead + s_up);
+                Aim(entity, entity.position.value + ahead + s_up);
             }
         }
     }
@@ -60,6 +60,21 @@ public sealed class SetAimTargetPositionSystem : IExecuteSystem
         var meeting = MovementMath.CalculatePositionAhead2D(
             target.position.value.ToVector2XZ(), velocity.ToVector2XZ(), firing.ToVector2XZ(), speed);
         return meeting.ToGameVector3();
+    }
+
+    // No listener or collector watches the aim point, and the one group that takes it in (the turning walk) is only
+    // walked, so a replace of a held one would tell no one: its value is written in place, sparing every armed entity a
+    // replace each step. A first aim point is added as one, for the group to take the entity in.
+    private static void Aim(GameEntity entity, Vector3 point)
+    {
+        if (entity.hasAimTargetPosition)
+        {
+            entity.aimTargetPosition.value = point;
+        }
+        else
+        {
+            entity.ReplaceAimTargetPosition(point);
+        }
     }
 
     private static bool IsChargingOrChanneling(GameEntity entity) =>
