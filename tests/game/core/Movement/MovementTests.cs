@@ -281,7 +281,7 @@ public sealed class MovementTests : IDisposable
     }
 
     [Fact]
-    public void Knocked_back_entities_keep_their_positions_while_the_others_take_their_bodies()
+    public void Knocked_back_entities_keep_their_positions_and_snapshots_while_the_others_take_their_bodies()
     {
         bool[] knocked = [true, false, false, true, false, true];
         var movers = new (GameEntity Entity, RigidBody Body)[knocked.Length];
@@ -295,7 +295,9 @@ public sealed class MovementTests : IDisposable
         {
             if (knocked[i])
             {
+                // Put where the body is not: neither the body's position nor this one reaches the snapshots.
                 movers[i].Entity.AddKnockback(Vector3.UnitX);
+                movers[i].Entity.ReplacePosition(new Vector3(2f * i, 0.5f, -1f));
             }
 
             movers[i].Body.Position += new Vector3(0f, 0f, 1f + i);
@@ -306,7 +308,9 @@ public sealed class MovementTests : IDisposable
 
         for (var i = 0; i < knocked.Length; i++)
         {
-            Assert.Equal(knocked[i] ? new Vector3(2f * i, 0.5f, 0f) : movers[i].Body.Position, movers[i].Entity.position.value);
+            Assert.Equal(knocked[i] ? new Vector3(2f * i, 0.5f, -1f) : movers[i].Body.Position, movers[i].Entity.position.value);
+            Assert.Equal(knocked[i] ? new Vector3(2f * i, 0.5f, 0f) : movers[i].Body.Position, movers[i].Entity.positionSnapshot.current.position);
+            Assert.Equal(new Vector3(2f * i, 0.5f, 0f), movers[i].Entity.positionSnapshot.previous.position);
         }
     }
 
