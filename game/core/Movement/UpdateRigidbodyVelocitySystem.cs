@@ -9,6 +9,7 @@ public sealed class UpdateRigidbodyVelocitySystem : IExecuteSystem
 {
     private readonly Contexts _contexts;
     private readonly IGroup<GameEntity> _bodies;
+    private GameEntity[] _picked = new GameEntity[64];
     private Hand[] _hands = new Hand[64];
 
     /// <summary>A system over the game context.</summary>
@@ -26,22 +27,32 @@ public sealed class UpdateRigidbodyVelocitySystem : IExecuteSystem
             return;
         }
 
-        // Two passes: the velocities and bodies are gathered first, then handed over. A pass that only reads lets
-        // the reads of many entities overlap, where one that also writes each body waits on each entity in turn;
-        // no body write changes a velocity component, so the order of the writes is as before.
         if (_hands.Length < _bodies.count)
         {
-            _hands = new Hand[System.Math.Max(_bodies.count, _hands.Length * 2)];
+            var length = System.Math.Max(_bodies.count, _hands.Length * 2);
+            _hands = new Hand[length];
+            _picked = new GameEntity[length];
         }
 
-        var hands = _hands;
+        // The work is split into passes that each do little per entity: the entities to hand over are picked first
+        // (their flags sit in the entity objects the walk reads anyway), then their bodies and velocities are read,
+        // then the velocities are handed over. The component and body objects are mostly not in the cache; a pass with
+        // a short body keeps the reads of many entities in flight at once, where a long one waits on each in turn. No
+        // read changes anything and no body write changes a component, so each body gets the velocity, in the order,
+        // of a single walk.
+        var picked = _picked;
         var count = 0;
         foreach (var entity in _bodies)
         {
-            if (!entity.isWasForceMoved && !entity.isMoveBlocked && !entity.hasKnockback)
-            {
-                hands[count++] = new Hand(entity.rigidbody.value, entity.velocity.value);
-            }
+            picked[count] = entity;
+            count += entity.isWasForceMoved | entity.isMoveBlocked | entity.hasKnockback ? 0 : 1;
+        }
+
+        var hands = _hands;
+        for (var i = 0; i < count; i++)
+        {
+            var entity = picked[i];
+            hands[i] = new Hand(entity.rigidbody.value, entity.velocity.value);
         }
 
         for (var i = 0; i < count; i++)
@@ -49,6 +60,13 @@ public sealed class UpdateRigidbodyVelocitySystem : IExecuteSystem
             ref var hand = ref hands[i];
             hand.body.Velocity = hand.velocity;
             hand.body = null!;
+            picked[i] = null!;
+        }
+
+        // The one past the last kept may hold an entity skipped at the end of the walk.
+        if (count < picked.Length)
+        {
+            picked[count] = null!;
         }
     }
 

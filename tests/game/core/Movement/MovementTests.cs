@@ -252,6 +252,69 @@ public sealed class MovementTests : IDisposable
     }
 
     [Fact]
+    public void Velocities_reach_the_bodies_of_all_but_force_moved_move_blocked_and_knocked_back_entities()
+    {
+        // By body: force-moved, move-blocked, knocked back; skipped ones first, between and last.
+        (bool Forced, bool Blocked, bool Knocked)[] cases =
+            [(true, false, false), (false, false, false), (false, true, false), (false, false, true), (false, false, false), (true, true, true), (false, false, false), (false, false, true)];
+        var movers = new (GameEntity Entity, RigidBody Body)[cases.Length];
+        for (var i = 0; i < cases.Length; i++)
+        {
+            movers[i] = Mover(new Vector3(2f * i, 0.5f, 0f));
+            movers[i].Entity.AddVelocity(new Vector3(1f + i, 0f, -i));
+            movers[i].Entity.isWasForceMoved = cases[i].Forced;
+            movers[i].Entity.isMoveBlocked = cases[i].Blocked;
+            if (cases[i].Knocked)
+            {
+                movers[i].Entity.AddKnockback(Vector3.UnitX);
+            }
+        }
+
+        _loop.Runtime.Time.TimeScale = 0f;
+        _loop.Steps();
+
+        for (var i = 0; i < cases.Length; i++)
+        {
+            var skipped = cases[i].Forced || cases[i].Blocked || cases[i].Knocked;
+            Assert.Equal(skipped ? Vector3.Zero : new Vector3(1f + i, 0f, -i), movers[i].Body.Velocity);
+        }
+    }
+
+    [Fact]
+    public void Knocked_back_entities_keep_their_positions_and_snapshots_while_the_others_take_their_bodies()
+    {
+        bool[] knocked = [true, false, false, true, false, true];
+        var movers = new (GameEntity Entity, RigidBody Body)[knocked.Length];
+        for (var i = 0; i < knocked.Length; i++)
+        {
+            movers[i] = Mover(new Vector3(2f * i, 0.5f, 0f));
+        }
+
+        _loop.Steps();
+        for (var i = 0; i < knocked.Length; i++)
+        {
+            if (knocked[i])
+            {
+                // Put where the body is not: neither the body's position nor this one reaches the snapshots.
+                movers[i].Entity.AddKnockback(Vector3.UnitX);
+                movers[i].Entity.ReplacePosition(new Vector3(2f * i, 0.5f, -1f));
+            }
+
+            movers[i].Body.Position += new Vector3(0f, 0f, 1f + i);
+        }
+
+        _loop.Runtime.Time.TimeScale = 0f;
+        _loop.Steps();
+
+        for (var i = 0; i < knocked.Length; i++)
+        {
+            Assert.Equal(knocked[i] ? new Vector3(2f * i, 0.5f, -1f) : movers[i].Body.Position, movers[i].Entity.position.value);
+            Assert.Equal(knocked[i] ? new Vector3(2f * i, 0.5f, 0f) : movers[i].Body.Position, movers[i].Entity.positionSnapshot.current.position);
+            Assert.Equal(new Vector3(2f * i, 0.5f, 0f), movers[i].Entity.positionSnapshot.previous.position);
+        }
+    }
+
+    [Fact]
     public void Outside_play_no_velocity_reaches_a_body()
     {
         var (entity, body) = Mover(new Vector3(0f, 0.5f, 0f));
