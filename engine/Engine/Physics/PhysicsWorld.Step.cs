@@ -452,23 +452,12 @@ public sealed partial class PhysicsWorld
 
         if (index + BodiesAhead < bodies.Count)
         {
-            Prefetch(bodies[index + BodiesAhead], 4);
+            CacheHint.Prefetch(bodies[index + BodiesAhead], 4);
         }
 
         if (index + TransformsAhead < bodies.Count)
         {
-            Prefetch(bodies[index + TransformsAhead].Transform, 4);
-        }
-    }
-
-    /// <summary>Asks for the first <paramref name="lines"/> cache lines of an object; only a hint, nothing is read.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static unsafe void Prefetch(object target, int lines)
-    {
-        byte* address = (byte*)Unsafe.As<object, nint>(ref target);
-        for (int line = 0; line < lines; line++)
-        {
-            Sse.Prefetch0(address + (line * 64));
+            CacheHint.Prefetch(bodies[index + TransformsAhead].Transform, 4);
         }
     }
 

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using System.Runtime.Intrinsics.X86;
 using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Logging;
@@ -164,9 +163,9 @@ public sealed partial class PhysicsWorld
         var solids = _solids;
         for (int i = 0; i < solids.Count; i++)
         {
-            if (i + BodiesAhead < solids.Count && Sse.IsSupported)
+            if (i + BodiesAhead < solids.Count)
             {
-                Prefetch(solids[i + BodiesAhead], 2);
+                CacheHint.Prefetch(solids[i + BodiesAhead], 2);
             }
 
             var collider = solids[i];
