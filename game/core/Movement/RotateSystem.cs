@@ -24,6 +24,7 @@ public sealed class RotateSystem : IExecuteSystem
 
     private readonly Contexts _contexts;
     private readonly IGroup<GameEntity> _rotating;
+    private readonly Lookahead _lookahead;
     private GameEntity? _target;
     private int _targetId;
     private bool _looked;
@@ -38,6 +39,7 @@ public sealed class RotateSystem : IExecuteSystem
             .AllOf(GameMatcher.Rotation)
             .AnyOf(GameMatcher.AimTargetPosition, GameMatcher.MovementDirection)
             .NoneOf(GameMatcher.Player));
+        _lookahead = new Lookahead(_rotating);
     }
 
     /// <inheritdoc/>
@@ -46,8 +48,17 @@ public sealed class RotateSystem : IExecuteSystem
         var dt = MovementStep.DeltaTime(_contexts);
         _looked = false;
         _target = null;
-        foreach (var entity in _rotating)
+        // A replace of a rotation changes no member of the group; the walk asks for the objects it reads a few places
+        // on (see Lookahead).
+        var members = _lookahead.Members();
+        for (var i = 0; i < members.Length; i++)
         {
+            var ahead = Lookahead.Ahead(members, i);
+            Lookahead.Component(ahead, GameComponentsLookup.Rotation);
+            Lookahead.Component(ahead, GameComponentsLookup.MovementDirection);
+            Lookahead.Component(ahead, GameComponentsLookup.Speed);
+            Lookahead.Component(ahead, GameComponentsLookup.Position);
+            var entity = members[i];
             if (entity.hasKnockback || !TryDesiredDirection(entity, out var desired))
             {
                 continue;

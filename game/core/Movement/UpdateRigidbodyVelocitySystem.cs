@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Ecs;
 using Engine.Physics;
 
@@ -9,6 +10,7 @@ public sealed class UpdateRigidbodyVelocitySystem : IExecuteSystem
 {
     private readonly Contexts _contexts;
     private readonly IGroup<GameEntity> _bodies;
+    private readonly Lookahead _lookahead;
     private GameEntity[] _picked = new GameEntity[64];
     private Hand[] _hands = new Hand[64];
 
@@ -17,6 +19,7 @@ public sealed class UpdateRigidbodyVelocitySystem : IExecuteSystem
     {
         _contexts = contexts;
         _bodies = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.Velocity, GameMatcher.Rigidbody));
+        _lookahead = new Lookahead(_bodies);
     }
 
     /// <inheritdoc/>
@@ -39,11 +42,15 @@ public sealed class UpdateRigidbodyVelocitySystem : IExecuteSystem
         // then the velocities are handed over. The component and body objects are mostly not in the cache; a pass with
         // a short body keeps the reads of many entities in flight at once, where a long one waits on each in turn. No
         // read changes anything and no body write changes a component, so each body gets the velocity, in the order,
-        // of a single walk.
+        // of a single walk. The first two passes ask for the objects they read a few places on (see Lookahead): the
+        // first for the entities, the second for their components and, once these came, for the bodies the third writes.
+        var members = _lookahead.Members();
         var picked = _picked;
         var count = 0;
-        foreach (var entity in _bodies)
+        for (var i = 0; i < members.Length; i++)
         {
+            Lookahead.Ahead(members, i);
+            var entity = members[i];
             picked[count] = entity;
             count += entity.isWasForceMoved | entity.isMoveBlocked | entity.hasKnockback ? 0 : 1;
         }
@@ -51,6 +58,18 @@ public sealed class UpdateRigidbodyVelocitySystem : IExecuteSystem
         var hands = _hands;
         for (var i = 0; i < count; i++)
         {
+            if (i + ComponentsAhead < count)
+            {
+                var ahead = picked[i + ComponentsAhead];
+                Lookahead.Component(ahead, GameComponentsLookup.Rigidbody);
+                Lookahead.Component(ahead, GameComponentsLookup.Velocity);
+            }
+
+            if (i + BodiesAhead < count)
+            {
+                CacheHint.Prefetch(picked[i + BodiesAhead].rigidbody.value, BodyLines);
+            }
+
             var entity = picked[i];
             hands[i] = new Hand(entity.rigidbody.value, entity.velocity.value);
         }
@@ -69,6 +88,12 @@ public sealed class UpdateRigidbodyVelocitySystem : IExecuteSystem
             picked[count] = null!;
         }
     }
+
+    // How far on the second pass asks for the components and for the bodies the third writes, and how many lines of
+    // these: a body's fields that a velocity write reads and writes spread over its first five lines.
+    private const int ComponentsAhead = 8;
+    private const int BodiesAhead = 4;
+    private const int BodyLines = 5;
 
     private struct Hand(IRigidBody body, Vector3 velocity)
     {

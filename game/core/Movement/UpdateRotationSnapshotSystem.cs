@@ -25,9 +25,14 @@ public sealed class UpdateRotationSnapshotSystem : ReactiveSystem<GameEntity>
     protected override void Execute(List<GameEntity> entities)
     {
         var time = MovementStep.GameTime();
-        for (var i = 0; i < entities.Count; i++)
+        // The walk asks for the objects it reads a few places on (see Lookahead).
+        var members = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entities);
+        for (var i = 0; i < members.Length; i++)
         {
-            var entity = entities[i];
+            var ahead = Lookahead.Ahead(members, i);
+            Lookahead.Component(ahead, GameComponentsLookup.Rotation);
+            Lookahead.Component(ahead, GameComponentsLookup.RotationSnapshot);
+            var entity = members[i];
             var current = new RotationSnapshot { rotation = entity.rotation.value, time = time };
             var previous = entity.hasRotationSnapshot ? entity.rotationSnapshot.current : current;
             if (System.Math.Abs(previous.rotation.Y - current.rotation.Y) > 180f)

@@ -8,6 +8,7 @@ public sealed class UpdateVelocitySystem : IExecuteSystem
 {
     private readonly GameStepReader _step;
     private readonly IGroup<GameEntity> _movers;
+    private readonly Lookahead _lookahead;
     private int[] _pending = new int[64];
     private Vector3[] _pendingVelocity = new Vector3[64];
 
@@ -16,6 +17,7 @@ public sealed class UpdateVelocitySystem : IExecuteSystem
     {
         _step = new GameStepReader(contexts);
         _movers = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.MovementDirection).NoneOf(GameMatcher.Player));
+        _lookahead = new Lookahead(_movers);
     }
 
     /// <inheritdoc/>
@@ -36,13 +38,20 @@ public sealed class UpdateVelocitySystem : IExecuteSystem
         // Two passes. The first only reads: it works out each velocity and notes, by its place in the walk, each
         // entity whose velocity is to be replaced, without a branch on what it read (a mispredicted branch there
         // would wait on each entity's reads in turn). The second replaces those in the walk's order; a replace
-        // changes no direction or speed, so each velocity is the one the walk would have written.
+        // changes no direction or speed, so each velocity is the one the walk would have written. The first asks for
+        // the objects it reads a few places on (see Lookahead).
+        var members = _lookahead.Members();
         var pending = _pending;
         var pendingVelocity = _pendingVelocity;
         var count = 0;
         var place = 0;
-        foreach (var entity in _movers)
+        for (var i = 0; i < members.Length; i++)
         {
+            var ahead = Lookahead.Ahead(members, i);
+            Lookahead.Component(ahead, GameComponentsLookup.MovementDirection);
+            Lookahead.Component(ahead, GameComponentsLookup.Speed);
+            Lookahead.Component(ahead, GameComponentsLookup.Velocity);
+            var entity = members[i];
             if (entity.hasKnockback || !entity.hasSpeed)
             {
                 place++;
@@ -63,20 +72,10 @@ public sealed class UpdateVelocitySystem : IExecuteSystem
             return;
         }
 
-        var next = 0;
-        place = 0;
-        foreach (var entity in _movers)
+        // A replace of a velocity changes no member of the group, so the places still name the same entities.
+        for (var next = 0; next < count; next++)
         {
-            if (place++ != pending[next])
-            {
-                continue;
-            }
-
-            entity.ReplaceVelocity(pendingVelocity[next]);
-            if (++next == count)
-            {
-                return;
-            }
+            members[pending[next]].ReplaceVelocity(pendingVelocity[next]);
         }
     }
 }

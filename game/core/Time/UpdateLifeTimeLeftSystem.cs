@@ -7,6 +7,7 @@ public sealed class UpdateLifeTimeLeftSystem : IExecuteSystem
 {
     private readonly GameStepReader _step;
     private readonly IGroup<GameEntity> _lifeTimes;
+    private readonly Lookahead _lookahead;
     private int[] _pending = new int[64];
     private float[] _pendingLeft = new float[64];
 
@@ -15,6 +16,7 @@ public sealed class UpdateLifeTimeLeftSystem : IExecuteSystem
     {
         _step = new GameStepReader(contexts);
         _lifeTimes = contexts.game.GetGroup(GameMatcher.LifeTimeLeft);
+        _lookahead = new Lookahead(_lifeTimes);
     }
 
     /// <inheritdoc/>
@@ -33,13 +35,17 @@ public sealed class UpdateLifeTimeLeftSystem : IExecuteSystem
         // entity without a branch on what it reads (a mispredicted branch there would wait on each entity's reads in
         // turn), and notes by their place in the walk the entities that raise something: a listened one, whose time
         // is replaced, and one whose time has run out. The second pass raises those in the walk's order, so every
-        // event comes as before, after the same writes of its own entity.
+        // event comes as before, after the same writes of its own entity. The first asks for the objects it reads a
+        // few places on (see Lookahead).
+        var members = _lookahead.Members();
         var pending = _pending;
         var pendingLeft = _pendingLeft;
         var count = 0;
         var place = 0;
-        foreach (var entity in _lifeTimes)
+        for (var i = 0; i < members.Length; i++)
         {
+            Lookahead.Component(Lookahead.Ahead(members, i), GameComponentsLookup.LifeTimeLeft);
+            var entity = members[i];
             var held = entity.lifeTimeLeft;
             var value = held.value;
             var left = value - dt;
@@ -55,15 +61,11 @@ public sealed class UpdateLifeTimeLeftSystem : IExecuteSystem
             return;
         }
 
-        var next = 0;
-        place = 0;
-        foreach (var entity in _lifeTimes)
+        // Neither a replace of a time left nor a destroy flag changes a member of the group, so the places still name
+        // the same entities.
+        for (var next = 0; next < count; next++)
         {
-            if (place++ != pending[next])
-            {
-                continue;
-            }
-
+            var entity = members[pending[next]];
             var left = pendingLeft[next];
             if (entity.hasLifeTimeLeftListener)
             {
@@ -73,11 +75,6 @@ public sealed class UpdateLifeTimeLeftSystem : IExecuteSystem
             if (left <= 0f)
             {
                 entity.isDestroy = true;
-            }
-
-            if (++next == count)
-            {
-                return;
             }
         }
     }
