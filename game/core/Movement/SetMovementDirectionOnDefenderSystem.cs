@@ -14,6 +14,7 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
     private readonly Contexts _contexts;
     private readonly IGroup<GameEntity> _homing;
     private readonly PrimaryEntityIndex<GameEntity, int> _ids;
+    private readonly Lookahead _lookahead;
 
     /// <summary>A system over the game context.</summary>
     public SetMovementDirectionOnDefenderSystem(Contexts contexts)
@@ -23,6 +24,7 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
         _homing = contexts.game.GetGroup(GameMatcher
             .AllOf(GameMatcher.TargetDefenderEntityId, GameMatcher.SetDirectionTowardsDefender)
             .NoneOf(GameMatcher.Killed));
+        _lookahead = new Lookahead(_homing);
     }
 
     /// <inheritdoc/>
@@ -35,8 +37,17 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
         var targetId = 0;
         GameEntity? target = null;
         var looked = false;
-        foreach (var entity in _homing)
+        // A turn changes no member of the group; the walk asks for the objects it reads a few places on (see Lookahead).
+        var members = _lookahead.Members();
+        for (var i = 0; i < members.Length; i++)
         {
+            var ahead = Lookahead.Ahead(members, i);
+            Lookahead.Component(ahead, GameComponentsLookup.TargetDefenderEntityId);
+            Lookahead.Component(ahead, GameComponentsLookup.Position);
+            Lookahead.Component(ahead, GameComponentsLookup.MovementDirection);
+            Lookahead.Component(ahead, GameComponentsLookup.MaxRotationSpeed);
+            Lookahead.Component(ahead, GameComponentsLookup.RotationForceAngles);
+            var entity = members[i];
             if (entity.hasKnockback || !entity.hasPosition || !entity.hasMovementDirection)
             {
                 continue;
