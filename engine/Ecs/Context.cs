@@ -217,6 +217,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
             throw new EntityIsNotEnabledException("Cannot destroy " + entity + ": it is not an entity of context '" + this + "'!");
         }
 
+        ReadAheadRemoval(entity);
         entity.RemoveAllForDestroy();
         _entities.Remove(typed);
         _entitiesCache = null;
@@ -240,6 +241,37 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
         }
 
         _reusableEntities.Push(typed);
+    }
+
+    // Removing every component reads the entity's cell in each held column and its membership in each group that
+    // follows a held index, each in a line of its own that has mostly left the cache since the entity last changed.
+    // Asked for all at once here, they load side by side; the removals then find them (or find them on the way).
+    private void ReadAheadRemoval(Entity entity)
+    {
+        var slot = entity.storageSlot;
+        var columns = _store.columns;
+        var words = (totalComponents + 63) >> 6;
+        for (var w = 0; w < words; w++)
+        {
+            for (var word = entity.BitWord(w); word != 0; word &= word - 1)
+            {
+                var index = (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(word);
+                var column = columns[index];
+                if ((uint)slot < (uint)column.Length)
+                {
+                    ReadAhead.Line(ref column[slot]);
+                }
+
+                var groups = _groupsForIndex[index];
+                if (groups != null)
+                {
+                    for (var i = 0; i < groups.Length; i++)
+                    {
+                        groups[i].group.ReadAheadMark(slot);
+                    }
+                }
+            }
+        }
     }
 
     // A member that gains a component its group only follows stays a member, and a stranger that loses one stays out.

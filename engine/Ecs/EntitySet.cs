@@ -45,6 +45,17 @@ internal sealed class EntitySet<TEntity>
         return place >= 0 && (entity.store == _store || ReferenceEquals(items[place], entity));
     }
 
+    /// <summary>Asks for the line of the membership mark of storage slot <paramref name="slot"/> ahead of a lookup.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void ReadAheadMark(int slot)
+    {
+        var places = _places;
+        if ((uint)slot < (uint)places.Length)
+        {
+            ReadAhead.Line(ref places[slot]);
+        }
+    }
+
     /// <summary>Adds an entity of this set's context; false when it is a member already.</summary>
     internal bool Add(TEntity entity)
     {

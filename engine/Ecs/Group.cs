@@ -69,6 +69,9 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     /// <inheritdoc/>
     public bool ContainsEntity(TEntity entity) => _members.Contains(entity);
 
+    /// <summary>Asks for the line of the membership mark of storage slot <paramref name="slot"/> ahead of a change.</summary>
+    internal void ReadAheadMark(int slot) => _members.ReadAheadMark(slot);
+
     /// <summary>Adds or drops <paramref name="entity"/> by the matcher without raising anything (first fill).</summary>
     public void HandleEntitySilently(TEntity entity)
     {
