@@ -35,8 +35,12 @@ public class ObjectPool : Behaviour
     private readonly Dictionary<int, Transform> _transformCache = new();
     private readonly Queue<SceneObject> pool = new();
 
-    // The queue alone cannot tell whether a copy already waits: a second give-back would queue it twice.
-    private readonly HashSet<SceneObject> _idle = new();
+    // The queue alone cannot tell whether a copy already waits: a second give-back would queue it twice. Each copy
+    // the manager's map knows carries its pool's mark in SceneObject.PoolMark, read where a table would be looked up:
+    // the pool itself while the copy is out (or was cleared), _idleMark while it waits in the queue. A copy that
+    // left the map carries none.
+    [NonSerialized]
+    private readonly IdleMark _idleMark;
     private Dictionary<SceneObject, ObjectPool>? _instance2pool;
     private Transform? _transform;
     private Transform? _prefabTransform;
@@ -47,6 +51,9 @@ public class ObjectPool : Behaviour
     // the same types in the same order, so a hand-out compares types instead of looking each one up.
     private Type?[] _restartTypes = [];
     private Action<Behaviour>?[] _restartCalls = [];
+
+    /// <summary>A pool with no template yet; its manager configures it.</summary>
+    public ObjectPool() => _idleMark = new IdleMark(this);
 
     /// <summary>The id of the manager that owns the pool ("" for the default one).</summary>
     public string ManagerId { get; set; } = "";
@@ -122,6 +129,9 @@ public class ObjectPool : Behaviour
         {
             var instance = Instanciate(Vector3.Zero, Quaternion.Identity, out _, reserve: true);
             instance2pool[instance] = this;
+
+            // A copy its pool could not keep (its scene was gone) is in the map all the same, as a copy that is out.
+            instance.PoolMark ??= this;
         }
     }
 
@@ -139,7 +149,7 @@ public class ObjectPool : Behaviour
             while (pool.Count > 0)
             {
                 var instance = pool.Dequeue();
-                _idle.Remove(instance);
+                instance.PoolMark = this;
                 if (instance.IsDestroyed)
                 {
                     Forget(instance);
@@ -158,6 +168,9 @@ public class ObjectPool : Behaviour
 
         var copy = MakeCopy(position, rotation);
         MakeRoomToWait(_transformCache.Count + 1);
+
+        // The caller enters the new copy in the map as soon as this returns.
+        copy.PoolMark = this;
         if (reserve)
         {
             Recycle(copy);
@@ -182,7 +195,7 @@ public class ObjectPool : Behaviour
             return;
         }
 
-        if (_idle.Contains(obj))
+        if (ReferenceEquals(obj.PoolMark, _idleMark))
         {
             Log.Warning("'" + obj.Name + "' is given back to " + Name + " while it already waits there; the second give-back is ignored.", obj);
             return;
@@ -199,7 +212,7 @@ public class ObjectPool : Behaviour
         obj.SetActive(false);
         obj.Transform.SetParent(PoolTransform, false);
         pool.Enqueue(obj);
-        _idle.Add(obj);
+        obj.PoolMark = _idleMark;
     }
 
     /// <summary>Destroys every idle copy through the engine; copies that are handed out and the high-water mark stay.</summary>
@@ -208,7 +221,9 @@ public class ObjectPool : Behaviour
         while (pool.Count > 0)
         {
             var instance = pool.Dequeue();
-            _idle.Remove(instance);
+
+            // Still in the manager's map, as a copy that is out.
+            instance.PoolMark = this;
             _transformCache.Remove(instance.InstanceId);
             SceneObject.Destroy(instance);
         }
@@ -244,13 +259,37 @@ public class ObjectPool : Behaviour
 
         _roomToWait = Math.Max(16, Math.Max(known, _roomToWait * 2));
         pool.EnsureCapacity(_roomToWait);
-        _idle.EnsureCapacity(_roomToWait);
     }
 
     private void Forget(SceneObject instance)
     {
         _transformCache.Remove(instance.InstanceId);
-        _instance2pool?.Remove(instance);
+        if (_instance2pool is not null)
+        {
+            _instance2pool.Remove(instance);
+            instance.PoolMark = null;
+        }
+    }
+
+    /// <summary>
+    /// The pool in whose manager's map <paramref name="instance"/> is, read from the copy's mark, when that map is
+    /// <paramref name="map"/>: what looking the copy up in the map would find, without the look-up.
+    /// </summary>
+    internal static ObjectPool? MarkedIn(SceneObject instance, Dictionary<SceneObject, ObjectPool> map)
+    {
+        var pool = instance.PoolMark switch
+        {
+            ObjectPool own => own,
+            IdleMark idle => idle.Pool,
+            _ => null,
+        };
+        return pool is not null && ReferenceEquals(pool._instance2pool, map) ? pool : null;
+    }
+
+    // The mark of a copy that waits in the queue: it names its pool as the pool's own mark does.
+    private sealed class IdleMark(ObjectPool pool)
+    {
+        public ObjectPool Pool { get; } = pool;
     }
 
     /// <summary>

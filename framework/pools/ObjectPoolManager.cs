@@ -78,7 +78,8 @@ public class ObjectPoolManager : IObjectPoolService
             return;
         }
 
-        if (_instance2pool.TryGetValue(instance, out var pool))
+        // The copy's mark says what the map holds for it, without a look-up in the map.
+        if (ObjectPool.MarkedIn(instance, _instance2pool) is { } pool)
         {
             pool.Recycle(instance);
             return;

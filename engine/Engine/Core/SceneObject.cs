@@ -156,6 +156,13 @@ public sealed partial class SceneObject : ILogContext
     /// </summary>
     internal object? PhysicsBody { get; set; }
 
+    /// <summary>
+    /// Kept for the object pool that made the object, typed loosely (the core knows no pools): whatever the pool
+    /// writes, so that it finds its copy's state on the copy instead of looking the copy up in a table. A new or
+    /// cloned object has none; the engine never reads it.
+    /// </summary>
+    public object? PoolMark { get; set; }
+
     /// <summary>Destroys the subtree now, children first: each behaviour is disabled and gets its destroy callback.</summary>
     internal void DestroyNow()
     {

@@ -142,6 +142,33 @@ public sealed class ObjectPoolTests : PoolFixture
     }
 
     [Fact]
+    public void A_copy_is_only_its_own_managers_to_take_back_and_another_manager_destroys_it()
+    {
+        var manager = NewManager();
+        var other = NewManager("UI");
+        var copy = manager.Create(Template);
+        var waiting = manager.Create(Template);
+        manager.Destroy(waiting);
+        using var log = Log.Capture();
+
+        other.Destroy(copy);
+        other.Destroy(waiting);
+        Frame();
+
+        Assert.True(copy.IsDestroyed);
+        Assert.True(waiting.IsDestroyed);
+        Assert.Null(other.GetPool(Template));
+        Assert.Empty(log.Entries);
+
+        // The own manager forgets both: neither comes out again, nor is the destroyed one queued.
+        manager.Destroy(copy);
+        var fresh = manager.Create(Template);
+        Assert.NotSame(waiting, fresh);
+        Assert.NotSame(copy, fresh);
+        Assert.Equal(0, PoolOf(fresh).Count);
+    }
+
+    [Fact]
     public void A_second_give_back_is_ignored_with_one_warning_so_two_users_never_share_a_copy()
     {
         var manager = NewManager();

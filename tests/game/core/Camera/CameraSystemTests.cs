@@ -37,6 +37,57 @@ public sealed class CameraSystemTests : IDisposable
     }
 
     [Fact]
+    public void Each_step_tells_the_listeners_the_group_holds_then_in_the_groups_order()
+    {
+        var system = new NotifyCameraTransformListenersSystem(_rig.Contexts);
+        var game = _rig.Contexts.game;
+        var told = new List<string>();
+        var entities = new List<GameEntity>();
+        foreach (var name in new[] { "a", "b", "c", "d" })
+        {
+            var entity = game.CreateEntity();
+            entity.AddCameraTransformListener(new Listener(name, told));
+            entities.Add(entity);
+        }
+
+        _rig.Frame();
+        system.Execute();
+        Assert.Equal(InGroupOrder(), told);
+
+        // Between two steps the group loses one, gains two and has one member's listener replaced.
+        entities[1].Destroy();
+        game.CreateEntity().AddCameraTransformListener(new Listener("e", told));
+        entities[2].ReplaceCameraTransformListener(new Listener("c2", told));
+        game.CreateEntity().AddCameraTransformListener(new Listener("f", told));
+        told.Clear();
+        _rig.Target.Position += Vector3.UnitX;
+        _rig.Frame();
+        system.Execute();
+        Assert.Equal(InGroupOrder(), told);
+        Assert.DoesNotContain("b", told);
+        Assert.DoesNotContain("c", told);
+        Assert.Contains("c2", told);
+
+        // A step without a change in the group tells the same listeners again.
+        told.Clear();
+        _rig.Target.Position += Vector3.UnitX;
+        _rig.Frame();
+        system.Execute();
+        Assert.Equal(InGroupOrder(), told);
+
+        List<string> InGroupOrder()
+        {
+            var names = new List<string>();
+            foreach (var entity in game.GetGroup(GameMatcher.CameraTransformListener))
+            {
+                names.Add(((Listener)entity.cameraTransformListener.instance).Name);
+            }
+
+            return names;
+        }
+    }
+
+    [Fact]
     public void Without_a_main_camera_nobody_is_told_until_one_appears()
     {
         SceneObject.Destroy(_rig.MainCamera.SceneObject);
@@ -145,8 +196,10 @@ public sealed class CameraSystemTests : IDisposable
         return obj;
     }
 
-    private sealed class Listener : ICameraTransformListener
+    private sealed class Listener(string name = "", List<string>? told = null) : ICameraTransformListener
     {
+        public string Name { get; } = name;
+
         public int Calls { get; private set; }
 
         public Transform? Seen { get; private set; }
@@ -155,6 +208,7 @@ public sealed class CameraSystemTests : IDisposable
         {
             Calls++;
             Seen = cameraTransform;
+            told?.Add(Name);
         }
     }
 }
