@@ -44,6 +44,15 @@ internal sealed class Lookahead(IGroup<GameEntity> group)
         return index + ComponentsAhead < members.Length ? members[index + ComponentsAhead] : null;
     }
 
+    /// <summary>
+    /// The member <see cref="EntitiesAhead"/> places after <paramref name="index"/> (null past the end), without asking
+    /// for it: for a walk over entities whose own lines an earlier walk of the step has just brought in, so that only
+    /// the components no earlier walk read are to be asked for, and as far on as the entities would be.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static GameEntity? Near(ReadOnlySpan<GameEntity> members, int index) =>
+        index + EntitiesAhead < members.Length ? members[index + EntitiesAhead] : null;
+
     /// <summary>Asks for the component at <paramref name="component"/> of <paramref name="entity"/>, if it has one.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Component(GameEntity? entity, int component)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Ecs;
 
 namespace Korvane;
@@ -19,6 +20,11 @@ public sealed class RotateSystem : IExecuteSystem
     private const float MinimumHorizontalSquared = 1e-10f;
 
     private const float DegreesToRadians = System.MathF.PI / 180f;
+
+    // How far on the weapon entities are asked for, and how many of their lines: the flags and component slots read
+    // span an entity's first two.
+    private const int WeaponsAhead = Lookahead.ComponentsAhead;
+    private const int WeaponLines = 2;
 
     private static readonly double s_surelyAligned = MovementMath.SurelyWithinCosine(MinimumTurn);
 
@@ -48,16 +54,21 @@ public sealed class RotateSystem : IExecuteSystem
         var dt = MovementStep.DeltaTime(_contexts);
         _looked = false;
         _target = null;
-        // A replace of a rotation changes no member of the group; the walk asks for the objects it reads a few places
-        // on (see Lookahead).
+        // A replace of a rotation changes no member of the group. The walks just before this one have read the
+        // entities, their positions, directions and aim points: the walk asks a few places on (see Lookahead) for the
+        // components only it reads, and for the equipped weapon's entity once the component naming it has come.
         var members = _lookahead.Members();
         for (var i = 0; i < members.Length; i++)
         {
-            var ahead = Lookahead.Ahead(members, i);
-            Lookahead.Component(ahead, GameComponentsLookup.Rotation);
-            Lookahead.Component(ahead, GameComponentsLookup.MovementDirection);
-            Lookahead.Component(ahead, GameComponentsLookup.Speed);
-            Lookahead.Component(ahead, GameComponentsLookup.Position);
+            var near = Lookahead.Near(members, i);
+            Lookahead.Component(near, GameComponentsLookup.Rotation);
+            Lookahead.Component(near, GameComponentsLookup.Speed);
+            Lookahead.Component(near, GameComponentsLookup.EquippedWeapon);
+            if (i + WeaponsAhead < members.Length && members[i + WeaponsAhead] is { hasEquippedWeapon: true } armed)
+            {
+                CacheHint.Prefetch(armed.equippedWeapon.value, WeaponLines);
+            }
+
             var entity = members[i];
             if (entity.hasKnockback || !TryDesiredDirection(entity, out var desired))
             {

@@ -6,17 +6,22 @@ namespace Korvane;
 /// <summary>Adds the distance between each entity's two latest snapshots to its distance travelled.</summary>
 public sealed class UpdateDistanceTraveledSystem : IExecuteSystem
 {
-    private readonly IGroup<GameEntity> _travellers;
+    private readonly Lookahead _lookahead;
 
     /// <summary>A system over the game context.</summary>
     public UpdateDistanceTraveledSystem(Contexts contexts) =>
-        _travellers = contexts.game.GetGroup(GameMatcher.DistanceTraveled);
+        _lookahead = new Lookahead(contexts.game.GetGroup(GameMatcher.DistanceTraveled));
 
     /// <inheritdoc/>
     public void Execute()
     {
-        foreach (var entity in _travellers)
+        // The walk changes no member of the group. The walks before this one have read the entities and their
+        // snapshots: only the distances are asked for, a few places on (see Lookahead).
+        var members = _lookahead.Members();
+        for (var i = 0; i < members.Length; i++)
         {
+            Lookahead.Component(Lookahead.Near(members, i), GameComponentsLookup.DistanceTraveled);
+            var entity = members[i];
             if (entity.hasKnockback || !entity.hasPositionSnapshot)
             {
                 continue;

@@ -20,7 +20,7 @@ public sealed class LookaheadTests : IDisposable
     [InlineData(Lookahead.ComponentsAhead + 1)]
     [InlineData(Lookahead.EntitiesAhead + 1)]
     [InlineData(3 * Lookahead.EntitiesAhead)]
-    public void The_members_follow_the_group_and_the_one_ahead_is_half_as_far_on_as_the_one_asked_for(int size)
+    public void The_members_follow_the_group_and_the_one_ahead_is_half_as_far_on_as_the_one_asked_for_and_the_near_one_as_far(int size)
     {
         var group = Game.GetGroup(GameMatcher.LifeTimeLeft);
         var lookahead = new Lookahead(group);
@@ -40,6 +40,7 @@ public sealed class LookaheadTests : IDisposable
         {
             var ahead = Lookahead.Ahead(members, i);
             Assert.Same(i + Lookahead.ComponentsAhead < size ? members[i + Lookahead.ComponentsAhead] : null, ahead);
+            Assert.Same(i + Lookahead.EntitiesAhead < size ? members[i + Lookahead.EntitiesAhead] : null, Lookahead.Near(members, i));
 
             // An entity without the component asked for, and none at all, are passed over.
             Lookahead.Component(ahead, GameComponentsLookup.Rigidbody);
