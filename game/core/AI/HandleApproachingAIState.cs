@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine.Ecs;
 using Engine.Injection;
@@ -13,44 +14,53 @@ namespace Korvane;
 public sealed class HandleApproachingAIState : IExecuteSystem
 {
     private readonly IGroup<GameEntity> _enemies;
+    private readonly Lookahead _lookahead;
+
+    // What each enemy of this step does, read before any of them acts (see Read): its turn, its target's position,
+    // and for one that runs on its point and whether its speed must be written, for one that tests its line of fire
+    // whether it stands at its point.
+    private GameEntity[] _read = new GameEntity[64];
+    private Turn[] _turns = new Turn[64];
+    private Vector3[] _targets = new Vector3[64];
+    private Vector3[] _points = new Vector3[64];
+    private bool[] _flags = new bool[64];
 
     [Inject]
     private AIService _aiService = null!;
 
     /// <summary>A system over the game context; the tests come by injection.</summary>
-    public HandleApproachingAIState(Contexts contexts) => _enemies = AIGroups.LivingWithTargetAndSpeed(contexts);
+    public HandleApproachingAIState(Contexts contexts)
+    {
+        _enemies = AIGroups.LivingWithTargetAndSpeed(contexts);
+        _lookahead = new Lookahead(_enemies);
+    }
+
+    private enum Turn : byte
+    {
+        None,
+        Run,
+        TestFire,
+    }
 
     /// <inheritdoc/>
     public void Execute()
     {
         using var sight = _aiService.BeginSightTests(_enemies.count);
-
-        // The firing points of the enemies that will test their line of fire are read ahead, all together (the
-        // others' are not needed here). The walk below makes the same choice.
-        foreach (var enemy in _enemies)
-        {
-            if (enemy.hasProjectileStartPoint
-                && enemy.aIState.value == AIState.Approaching
-                && enemy.hasPosition
-                && _aiService.Target(enemy) is { hasPosition: true } target
-                && TestsFire(enemy, target.position.value, out _))
-            {
-                _aiService.QueueFiringPoint(enemy);
-            }
-        }
-
+        var count = Read();
         _aiService.ReadFiringPoints();
-        foreach (var enemy in _enemies)
+        for (var i = 0; i < count; i++)
         {
-            if (enemy.aIState.value != AIState.Approaching || !enemy.hasPosition || _aiService.Target(enemy) is not { hasPosition: true } target)
+            var turn = _turns[i];
+            if (turn == Turn.None)
             {
                 continue;
             }
 
-            var targetPosition = target.position.value;
-            if (!TestsFire(enemy, targetPosition, out var reached))
+            var enemy = _read[i];
+            var targetPosition = _targets[i];
+            if (turn == Turn.Run)
             {
-                var point = targetPosition + enemy.approachPlayerOffset.value;
+                var point = _points[i];
                 if (_aiService.IsViewObstructed(targetPosition, point))
                 {
                     _aiService.FindApproachPosition(enemy);
@@ -61,7 +71,7 @@ public sealed class HandleApproachingAIState : IExecuteSystem
                     // from where the enemy is); the speed is written only when it changes, as nothing but the
                     // animator hears of it.
                     enemy.ReplaceDestination(point);
-                    if (!enemy.hasSpeed || enemy.speed.value != enemy.maxSpeed.value)
+                    if (_flags[i])
                     {
                         enemy.ReplaceSpeed(enemy.maxSpeed.value);
                     }
@@ -76,11 +86,73 @@ public sealed class HandleApproachingAIState : IExecuteSystem
                 enemy.ReplaceDestination(enemy.position.value);
                 enemy.ReplaceSpeed(0f);
             }
-            else if (reached)
+            else if (_flags[i])
             {
                 _aiService.FindApproachPosition(enemy);
             }
         }
+
+        Array.Clear(_read, 0, count);
+    }
+
+    // Reads what every enemy's turn depends on, in the group's order, in a pass of its own, and queues the firing points
+    // of those that will test their line of fire (the others' are not needed): the reads of one enemy do not wait on
+    // the tests and writes of the one before, so in a crowd those of many overlap. An enemy's turn writes only its own
+    // state, destination, speed and approach point, and moves no target, so each turn finds what was read here.
+    private int Read()
+    {
+        var count = 0;
+        var members = _lookahead.Members();
+        for (var i = 0; i < members.Length; i++)
+        {
+            // The walk asks for the objects it reads a few places on (see Lookahead).
+            var ahead = Lookahead.Ahead(members, i);
+            Lookahead.Component(ahead, GameComponentsLookup.AIState);
+            Lookahead.Component(ahead, GameComponentsLookup.TargetDefenderEntityId);
+            Lookahead.Component(ahead, GameComponentsLookup.Position);
+            Lookahead.Component(ahead, GameComponentsLookup.ApproachPlayerOffset);
+            Lookahead.Component(ahead, GameComponentsLookup.MinDistanceToDefender);
+            Lookahead.Component(ahead, GameComponentsLookup.OptimalDistanceToDefender);
+            Lookahead.Component(ahead, GameComponentsLookup.ProjectileStartPoint);
+            Lookahead.Component(ahead, GameComponentsLookup.Speed);
+            Lookahead.Component(ahead, GameComponentsLookup.MaxSpeed);
+            var enemy = members[i];
+            if (count == _read.Length)
+            {
+                var size = count * 2;
+                Array.Resize(ref _read, size);
+                Array.Resize(ref _turns, size);
+                Array.Resize(ref _targets, size);
+                Array.Resize(ref _points, size);
+                Array.Resize(ref _flags, size);
+            }
+
+            _read[count] = enemy;
+            var turn = Turn.None;
+            if (enemy.aIState.value == AIState.Approaching && enemy.hasPosition && _aiService.Target(enemy) is { hasPosition: true } target)
+            {
+                var targetPosition = target.position.value;
+                _targets[count] = targetPosition;
+                if (TestsFire(enemy, targetPosition, out var reached))
+                {
+                    turn = Turn.TestFire;
+                    _flags[count] = reached;
+                    _aiService.QueueFiringPoint(enemy);
+                }
+                else
+                {
+                    // Away from its point, so it has one.
+                    turn = Turn.Run;
+                    _points[count] = targetPosition + enemy.approachPlayerOffset.value;
+                    _flags[count] = !enemy.hasSpeed || enemy.speed.value != enemy.maxSpeed.value;
+                }
+            }
+
+            _turns[count] = turn;
+            count++;
+        }
+
+        return count;
     }
 
     // Whether the enemy stops to test its line of fire: at its approach point, or inside the band between its minimum

@@ -15,6 +15,15 @@ internal sealed class ObstacleBoxes
     private Vector3[] _min = new Vector3[32];
     private Vector3[] _max = new Vector3[32];
 
+    // The boxes again, one array per bound, padded to whole vectors: a line's box is compared with a vector of boxes
+    // at a time, and only the boxes it overlaps get the slab test.
+    private float[] _minX = new float[32];
+    private float[] _minY = new float[32];
+    private float[] _minZ = new float[32];
+    private float[] _maxX = new float[32];
+    private float[] _maxY = new float[32];
+    private float[] _maxZ = new float[32];
+
     /// <summary>Boxes widened by <paramref name="margin"/> on every side.</summary>
     public ObstacleBoxes(float margin) => _margin = margin;
 
@@ -29,13 +38,34 @@ internal sealed class ObstacleBoxes
     {
         if (Count == _min.Length)
         {
-            Array.Resize(ref _min, Count * 2);
-            Array.Resize(ref _max, Count * 2);
+            var size = Count * 2;
+            Array.Resize(ref _min, size);
+            Array.Resize(ref _max, size);
+        }
+
+        // The lanes hold whole vectors past the last box.
+        if (Count + Vector<float>.Count > _minX.Length)
+        {
+            var size = Math.Max(_minX.Length * 2, Count + Vector<float>.Count);
+            Array.Resize(ref _minX, size);
+            Array.Resize(ref _minY, size);
+            Array.Resize(ref _minZ, size);
+            Array.Resize(ref _maxX, size);
+            Array.Resize(ref _maxY, size);
+            Array.Resize(ref _maxZ, size);
         }
 
         var margin = new Vector3(_margin);
-        _min[Count] = bounds.Min - margin;
-        _max[Count] = bounds.Max + margin;
+        var min = bounds.Min - margin;
+        var max = bounds.Max + margin;
+        _min[Count] = min;
+        _max[Count] = max;
+        _minX[Count] = min.X;
+        _minY[Count] = min.Y;
+        _minZ[Count] = min.Z;
+        _maxX[Count] = max.X;
+        _maxY[Count] = max.Y;
+        _maxZ[Count] = max.Z;
         Count++;
     }
 
@@ -46,21 +76,39 @@ internal sealed class ObstacleBoxes
         // Most boxes lie well away from a line, and a box that does not overlap the line's own box cannot touch it: a
         // few comparisons spare the slab test's divisions for those. A part that is not a number stays one in the
         // line's box (MathF keeps it) and fails every comparison, so that axis rejects nothing, as in the slab test.
+        // The comparisons are made a vector of boxes at a time, each lane as the single box's would be; lanes past
+        // the last box are passed by.
         var line = end - start;
         var low = new Vector3(MathF.Min(start.X, end.X), MathF.Min(start.Y, end.Y), MathF.Min(start.Z, end.Z));
         var high = new Vector3(MathF.Max(start.X, end.X), MathF.Max(start.Y, end.Y), MathF.Max(start.Z, end.Z));
-        for (var i = 0; i < Count; i++)
+        var width = Vector<float>.Count;
+        var by = new Vector<float>(widening);
+        var lowX = new Vector<float>(low.X);
+        var lowY = new Vector<float>(low.Y);
+        var lowZ = new Vector<float>(low.Z);
+        var highX = new Vector<float>(high.X);
+        var highY = new Vector<float>(high.Y);
+        var highZ = new Vector<float>(high.Z);
+        for (var p = 0; p < Count; p += width)
         {
-            var min = _min[i] - wider;
-            var max = _max[i] + wider;
-            if (high.X < min.X || low.X > max.X || high.Z < min.Z || low.Z > max.Z || high.Y < min.Y || low.Y > max.Y)
+            var apart = Vector.LessThan(highX, new Vector<float>(_minX, p) - by)
+                | Vector.GreaterThan(lowX, new Vector<float>(_maxX, p) + by)
+                | Vector.LessThan(highZ, new Vector<float>(_minZ, p) - by)
+                | Vector.GreaterThan(lowZ, new Vector<float>(_maxZ, p) + by)
+                | Vector.LessThan(highY, new Vector<float>(_minY, p) - by)
+                | Vector.GreaterThan(lowY, new Vector<float>(_maxY, p) + by);
+            if (Vector.EqualsAll(apart, new Vector<int>(-1)))
             {
                 continue;
             }
 
-            if (SegmentTouchesBox(start, line, min, max))
+            var last = Math.Min(width, Count - p);
+            for (var lane = 0; lane < last; lane++)
             {
-                return true;
+                if (apart[lane] == 0 && SegmentTouchesBox(start, line, _min[p + lane] - wider, _max[p + lane] + wider))
+                {
+                    return true;
+                }
             }
         }
 

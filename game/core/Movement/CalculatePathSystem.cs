@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Ecs;
@@ -18,6 +19,10 @@ public sealed class CalculatePathSystem : ReactiveSystem<GameEntity>
 
     private readonly List<Vector3> _corners = new();
 
+    // The paths the entities hold as the step's planning starts (see ReadHeldPaths).
+    private Vector3[]?[] _held = new Vector3[]?[64];
+    private int[] _heldLengths = new int[64];
+
     /// <summary>A system over the game context; the navigation meshes come by injection.</summary>
     public CalculatePathSystem(Contexts contexts)
         : base(contexts.game)
@@ -34,14 +39,15 @@ public sealed class CalculatePathSystem : ReactiveSystem<GameEntity>
     protected override void Execute(List<GameEntity> entities)
     {
         var mesh = _navMeshes?.Current;
+        ReadHeldPaths(entities);
         for (var i = 0; i < entities.Count; i++)
         {
             var entity = entities[i];
             _corners.Clear();
             mesh?.CalculatePath(entity.hasPosition ? entity.position.value : Vector3.Zero, entity.destination.value, _corners);
             var count = _corners.Count;
-            var old = entity.hasPath ? entity.path.path : null;
-            var path = old is not null && old.Length == count ? old : PathArrays.Rent(count);
+            var old = _held[i];
+            var path = old is not null && _heldLengths[i] == count ? old : PathArrays.Rent(count);
             for (var k = 0; k < count; k++)
             {
                 var corner = _corners[k];
@@ -63,6 +69,30 @@ public sealed class CalculatePathSystem : ReactiveSystem<GameEntity>
             {
                 PathArrays.Return(old);
             }
+        }
+
+        Array.Clear(_held, 0, entities.Count);
+    }
+
+    // Takes the path each entity holds, and its length, in a pass of its own before any is planned: a held array is
+    // seldom in cache, and between two entities' lengths lies a whole path query, so read one by one each would wait
+    // on memory in turn, where read together the waits overlap. Planning an entity writes only that entity's path, and
+    // an entity is collected once, so what is read here is what each turn would find.
+    private void ReadHeldPaths(List<GameEntity> entities)
+    {
+        var count = entities.Count;
+        if (_held.Length < count)
+        {
+            _held = new Vector3[]?[Math.Max(count, _held.Length * 2)];
+            _heldLengths = new int[_held.Length];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var entity = entities[i];
+            var held = entity.hasPath ? entity.path.path : null;
+            _held[i] = held;
+            _heldLengths[i] = held is null ? -1 : held.Length;
         }
     }
 }

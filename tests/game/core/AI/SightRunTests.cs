@@ -234,5 +234,45 @@ public sealed class SightRunTests : IDisposable
         Assert.True(touches == boxes.Touches(start, start + line), name + ", in a set");
     }
 
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(7, 0f)]
+    [InlineData(8, 0.5f)]
+    [InlineData(9, 0f)]
+    [InlineData(37, 0.25f)]
+    public void A_set_of_boxes_is_touched_where_one_of_its_boxes_is(int count, float widening)
+    {
+        // Sets that fill a vector of boxes, fall short of one and run into the next, refilled after a clear so that
+        // boxes of the first fill lie past the second's count: the answer is the slab test's over each box held.
+        var random = new Random(count);
+        var boxes = new ObstacleBoxes(0.01f);
+        for (var fill = 0; fill < 2; fill++)
+        {
+            boxes.Clear();
+            var held = new List<(Vector3 Min, Vector3 Max)>();
+            var n = fill == 0 ? count : (count + 1) / 2;
+            for (var i = 0; i < n; i++)
+            {
+                var corner = new Vector3(Next(random, -20f, 20f), Next(random, 0f, 2f), Next(random, -20f, 20f));
+                var size = new Vector3(Next(random, 0.5f, 4f), Next(random, 0.5f, 3f), Next(random, 0.5f, 4f));
+                var bounds = Bounds.FromMinMax(corner, corner + size);
+                boxes.Add(bounds);
+                held.Add((bounds.Min - new Vector3(0.01f), bounds.Max + new Vector3(0.01f)));
+            }
+
+            var touched = 0;
+            for (var l = 0; l < 400; l++)
+            {
+                var start = new Vector3(Next(random, -25f, 25f), Next(random, -1f, 3f), Next(random, -25f, 25f));
+                var end = start + new Vector3(Next(random, -8f, 8f), Next(random, -1f, 1f), Next(random, -8f, 8f));
+                var expected = held.Exists(b => ObstacleBoxes.SegmentTouchesBox(start, end - start, b.Min - new Vector3(widening), b.Max + new Vector3(widening)));
+                touched += expected ? 1 : 0;
+                Assert.True(expected == boxes.Touches(start, end, widening), $"{start} to {end} among {held.Count} boxes");
+            }
+
+            Assert.InRange(touched, 1, 399);
+        }
+    }
+
     private static float Next(Random random, float min, float max) => min + ((float)random.NextDouble() * (max - min));
 }
