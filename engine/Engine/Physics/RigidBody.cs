@@ -234,6 +234,22 @@ public sealed class RigidBody : Behaviour, IRigidBody
         IsPoseWritten = false;
     }
 
+    /// <summary>
+    /// Asks for the simulation body behind <paramref name="body"/> ahead of a write of its velocities (see
+    /// <see cref="CacheHint"/>): a walk that writes many bodies in turn otherwise waits on each one's simulation body,
+    /// which the game cannot reach. Only a hint; reads the body itself, so ask once that one is in the cache.
+    /// </summary>
+    public static void AskAhead(IRigidBody? body)
+    {
+        if (body is RigidBody own)
+        {
+            CacheHint.Prefetch(own.Body, SimulationBodyLines);
+        }
+    }
+
+    // How many of a simulation body's first 64-byte lines are asked for.
+    private const int SimulationBodyLines = 2;
+
     /// <summary>Adds impulse at the centre of mass: Δv = impulse / mass (frozen axes excepted).</summary>
     public void AddImpulse(Vector3 impulse)
     {

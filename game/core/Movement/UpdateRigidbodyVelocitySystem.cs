@@ -43,7 +43,8 @@ public sealed class UpdateRigidbodyVelocitySystem : IExecuteSystem
         // a short body keeps the reads of many entities in flight at once, where a long one waits on each in turn. No
         // read changes anything and no body write changes a component, so each body gets the velocity, in the order,
         // of a single walk. The first two passes ask for the objects they read a few places on (see Lookahead): the
-        // first for the entities, the second for their components and, once these came, for the bodies the third writes.
+        // first for the entities, the second for their components and, once these came, for the bodies the third writes;
+        // the third, once a body came, for the physics library's own body behind it, which the write goes on to.
         var members = _lookahead.Members();
         var picked = _picked;
         var count = 0;
@@ -76,6 +77,11 @@ public sealed class UpdateRigidbodyVelocitySystem : IExecuteSystem
 
         for (var i = 0; i < count; i++)
         {
+            if (i + SimulationAhead < count)
+            {
+                RigidBody.AskAhead(hands[i + SimulationAhead].body);
+            }
+
             ref var hand = ref hands[i];
             hand.body.Velocity = hand.velocity;
             hand.body = null!;
@@ -90,10 +96,12 @@ public sealed class UpdateRigidbodyVelocitySystem : IExecuteSystem
     }
 
     // How far on the second pass asks for the components and for the bodies the third writes, and how many lines of
-    // these: a body's fields that a velocity write reads and writes spread over its first five lines.
+    // these: a body's fields that a velocity write reads and writes spread over its first five lines. How far on the
+    // third asks for the library's bodies.
     private const int ComponentsAhead = 8;
     private const int BodiesAhead = 4;
     private const int BodyLines = 5;
+    private const int SimulationAhead = 4;
 
     private struct Hand(IRigidBody body, Vector3 velocity)
     {

@@ -31,6 +31,31 @@ public sealed class RigidBodyTests
         Assert.Equal(stopped, obj.Transform.Position);
     }
 
+    [Theory]
+    [InlineData("no body")]
+    [InlineData("disabled")]
+    [InlineData("free")]
+    [InlineData("simulated")]
+    public void Asking_ahead_for_a_body_in_any_state_changes_nothing_of_its_step(string state)
+    {
+        using var scene = new PhysicsScene();
+        var obj = scene.Object("shot", Vector3.Zero, "PlayerProjectile");
+        var body = scene.Body(obj, constraints: state == "free" ? BodyConstraints.FreezeRotation : BodyConstraints.None);
+        scene.Sphere(obj, 0.15f, trigger: true);
+        body.Enabled = state != "disabled";
+
+        RigidBody.AskAhead(state == "no body" ? null : body);
+        body.Velocity = new Vector3(1f, 0f, 2f);
+        RigidBody.AskAhead(state == "no body" ? null : body);
+        scene.Step();
+
+        Assert.Equal(state == "free", body.IsFree);
+        var moved = state == "disabled" ? Vector3.Zero : new Vector3(0.02f, 0f, 0.04f);
+        Assert.Equal(moved.X, obj.Transform.Position.X, 5);
+        Assert.Equal(moved.Z, obj.Transform.Position.Z, 5);
+        Assert.Equal(new Vector3(1f, 0f, 2f), body.Velocity);
+    }
+
     [Fact]
     public void Drag_scales_the_velocity_after_the_step_and_never_reverses_it()
     {
