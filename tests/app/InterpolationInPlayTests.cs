@@ -34,15 +34,23 @@ public sealed class InterpolationInPlayTests : IDisposable
 
         var carDrawn = new List<Vector3>();
         var carSimulated = new List<Vector3>();
+        var checkedCar = 0;
         var checkedEnemies = 0;
         var checkedShots = 0;
         for (var frame = 0; frame < 420; frame++)
         {
             _game.Play.Frame();
             var visual = Visual(car);
-            AssertDrawn(car, visual);
-            var interpolatedYaw = MathHelper.EulerToQuaternion(car.interpolatedRotation.value);
-            Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(interpolatedYaw, visual.Rotation)) > 0.9999f, "the car is drawn turned away from its interpolated heading");
+
+            // While an explosion throws the car, its drawn part rides on the body and nothing is interpolated.
+            if (!car.hasKnockback)
+            {
+                AssertDrawn(car, visual);
+                var interpolatedYaw = MathHelper.EulerToQuaternion(car.interpolatedRotation.value);
+                Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(interpolatedYaw, visual.Rotation)) > 0.9999f, "the car is drawn turned away from its interpolated heading");
+                checkedCar++;
+            }
+
             carDrawn.Add(visual.Position);
             carSimulated.Add(car.position.value);
             foreach (var entity in InPlayGame.Game.GetEntities())
@@ -65,7 +73,7 @@ public sealed class InterpolationInPlayTests : IDisposable
             }
         }
 
-        Assert.True(checkedEnemies > 100 && checkedShots > 20, $"only {checkedEnemies} enemy and {checkedShots} shot frames seen");
+        Assert.True(checkedCar > 300 && checkedEnemies > 100 && checkedShots > 20, $"only {checkedCar} car, {checkedEnemies} enemy and {checkedShots} shot frames seen");
         Assert.True(Vector3.Distance(carDrawn[0], carDrawn[^1]) > 5f, "the car did not drive");
         for (var i = 1; i < carDrawn.Count - 1; i++)
         {
