@@ -101,8 +101,17 @@ public sealed class HandleApproachingAIState : IExecuteSystem
     // state, destination, speed and approach point, and moves no target, so each turn finds what was read here.
     private int Read()
     {
-        var count = 0;
         var members = _lookahead.Members();
+        if (members.Length > _read.Length)
+        {
+            var size = Math.Max(members.Length, _read.Length * 2);
+            Array.Resize(ref _read, size);
+            Array.Resize(ref _turns, size);
+            Array.Resize(ref _targets, size);
+            Array.Resize(ref _points, size);
+            Array.Resize(ref _flags, size);
+        }
+
         for (var i = 0; i < members.Length; i++)
         {
             // The walk asks for the objects it reads a few places on (see Lookahead).
@@ -117,42 +126,31 @@ public sealed class HandleApproachingAIState : IExecuteSystem
             Lookahead.Component(ahead, GameComponentsLookup.Speed);
             Lookahead.Component(ahead, GameComponentsLookup.MaxSpeed);
             var enemy = members[i];
-            if (count == _read.Length)
-            {
-                var size = count * 2;
-                Array.Resize(ref _read, size);
-                Array.Resize(ref _turns, size);
-                Array.Resize(ref _targets, size);
-                Array.Resize(ref _points, size);
-                Array.Resize(ref _flags, size);
-            }
-
-            _read[count] = enemy;
+            _read[i] = enemy;
             var turn = Turn.None;
             if (enemy.aIState.value == AIState.Approaching && enemy.hasPosition && _aiService.Target(enemy) is { hasPosition: true } target)
             {
                 var targetPosition = target.position.value;
-                _targets[count] = targetPosition;
+                _targets[i] = targetPosition;
                 if (TestsFire(enemy, targetPosition, out var reached))
                 {
                     turn = Turn.TestFire;
-                    _flags[count] = reached;
+                    _flags[i] = reached;
                     _aiService.QueueFiringPoint(enemy);
                 }
                 else
                 {
                     // Away from its point, so it has one.
                     turn = Turn.Run;
-                    _points[count] = targetPosition + enemy.approachPlayerOffset.value;
-                    _flags[count] = !enemy.hasSpeed || enemy.speed.value != enemy.maxSpeed.value;
+                    _points[i] = targetPosition + enemy.approachPlayerOffset.value;
+                    _flags[i] = !enemy.hasSpeed || enemy.speed.value != enemy.maxSpeed.value;
                 }
             }
 
-            _turns[count] = turn;
-            count++;
+            _turns[i] = turn;
         }
 
-        return count;
+        return members.Length;
     }
 
     // Whether the enemy stops to test its line of fire: at its approach point, or inside the band between its minimum
