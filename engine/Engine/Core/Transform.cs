@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Threading;
 using Engine.Mathematics;
 
 namespace Engine.Core;
@@ -23,6 +24,9 @@ public sealed partial class Transform
     // A change is told to no transform but the changed one: it takes a new stamp from one count that only grows, and
     // the world values of a transform hold while the newest stamp on its chain up to the root is the one they were
     // computed at. Moving an object with a deep tree below it costs one write; the tree finds out when it is read.
+    // The count is shared by every runtime in the process (tests run several side by side), so it is moved with one
+    // atomic add: a plain ++ raced by another thread can set it back and hand a moved parent the stamp its children's
+    // world values were computed at, and they would keep reading their old places.
     private static long s_changeClock;
     private long _changeStamp;
     private long _worldStamp = -1;
@@ -37,7 +41,7 @@ public sealed partial class Transform
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
-        _hasChangedClearedAt = s_changeClock;
+        _hasChangedClearedAt = Volatile.Read(ref s_changeClock);
     }
 
     /// <summary>The object this transform belongs to.</summary>
@@ -318,7 +322,7 @@ public sealed partial class Transform
         return stamp;
     }
 
-    private void MarkChanged() => _changeStamp = ++s_changeClock;
+    private void MarkChanged() => _changeStamp = Interlocked.Increment(ref s_changeClock);
 
     /// <summary>
     /// Lets go of the parent as a destroy does, without telling this transform or those below it of a change: its own

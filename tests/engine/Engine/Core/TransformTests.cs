@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Threading;
 using Engine.Core;
 using Engine.Mathematics;
 
@@ -240,5 +241,63 @@ public sealed class TransformTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => a.SetParent(a));
         Assert.True(b.IsChildOf(a));
         Assert.Same(a, b.Root);
+    }
+
+    // Runtimes on other threads (tests side by side, tools) move their own transforms while this one moves its own:
+    // the change count they share must still hand every change a stamp of its own, or a count set back by another
+    // thread could give a moved parent the stamp its child's world values were computed at, and the child would read
+    // its old place.
+    [Fact]
+    public void Changes_on_several_threads_at_once_each_take_a_stamp_no_other_change_took()
+    {
+        const int threads = 4;
+        const int moves = 50_000;
+        var stamps = new long[threads][];
+        var stale = new string?[threads];
+        var start = new Barrier(threads);
+        var workers = new Thread[threads];
+        for (int w = 0; w < threads; w++)
+        {
+            var index = w;
+            workers[w] = new Thread(() =>
+            {
+                using var engine = new EngineFixture();
+                var parent = new SceneObject("parent").Transform;
+                var child = new SceneObject("child").Transform;
+                child.SetParent(parent);
+                child.LocalPosition = new Vector3(0, 0, 1);
+                var own = new long[moves];
+                start.SignalAndWait();
+                for (int i = 0; i < moves; i++)
+                {
+                    parent.Position = new Vector3(i, 0, 0);
+                    own[i] = child.ChangeStamp;
+                    if (stale[index] is null && child.Position != new Vector3(i, 0, 1))
+                    {
+                        stale[index] = $"the child read {child.Position} after its parent moved to x = {i}";
+                    }
+                }
+
+                stamps[index] = own;
+            });
+            workers[w].Start();
+        }
+
+        foreach (var worker in workers)
+        {
+            worker.Join();
+        }
+
+        Assert.All(stale, Assert.Null);
+        var seen = new HashSet<long>();
+        foreach (var own in stamps)
+        {
+            Assert.NotNull(own);
+            for (int i = 0; i < own.Length; i++)
+            {
+                Assert.True(i == 0 || own[i] > own[i - 1], $"a stamp did not grow on its own thread at move {i}");
+                Assert.True(seen.Add(own[i]), $"stamp {own[i]} was handed to two changes");
+            }
+        }
     }
 }
