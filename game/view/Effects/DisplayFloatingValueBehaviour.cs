@@ -1,8 +1,10 @@
 using System;
 using System.Numerics;
 using Engine.Canvas;
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.Tweening;
+using Korvane.Common;
 
 namespace Korvane;
 
@@ -33,6 +35,15 @@ public sealed class DisplayFloatingValueBehaviour : UIEffectBehaviour
     private ValueTween<Color>? _fadeOut;
     private ValueTween<float>? _rise;
 
+    // The pool and pooled object this value gives back, and the delegate that does it, made once per pair.
+    [NonSerialized]
+    private IObjectPoolService? _returnPool;
+
+    [NonSerialized]
+    private SceneObject? _returnCopy;
+
+    private Action? _returnToPool;
+
     /// <summary>Seconds from <see cref="Play"/> to the callback.</summary>
     public float TotalSeconds => startDelay + duration + Math.Max(FadeSeconds, RiseSeconds);
 
@@ -52,6 +63,24 @@ public sealed class DisplayFloatingValueBehaviour : UIEffectBehaviour
         _fadeOut!.Retarget(clear, _defaultColor);
         _rise!.Retarget(height + Rise, height);
         sequence.Restart();
+    }
+
+    /// <summary>
+    /// A callback for <see cref="Play"/> that gives <paramref name="copy"/> (this value's pooled object) back to
+    /// <paramref name="pool"/>: the same delegate on every play with the same pair, so replays make no garbage.
+    /// </summary>
+    public Action ReturnTo(IObjectPoolService pool, SceneObject copy)
+    {
+        ArgumentNullException.ThrowIfNull(pool);
+        ArgumentNullException.ThrowIfNull(copy);
+        if (_returnToPool is null || !ReferenceEquals(_returnPool, pool) || !ReferenceEquals(_returnCopy, copy))
+        {
+            _returnPool = pool;
+            _returnCopy = copy;
+            _returnToPool = () => pool.Destroy(copy);
+        }
+
+        return _returnToPool;
     }
 
     /// <inheritdoc/>

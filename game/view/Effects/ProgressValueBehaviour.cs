@@ -1,6 +1,5 @@
 using System;
 using System.Collections;
-using System.Globalization;
 using Engine.Canvas;
 using Engine.Core;
 using Engine.Timing;
@@ -93,7 +92,9 @@ public sealed class ProgressValueBehaviour : UIEffectBehaviour
         _shown = true;
         if ((_valueLabel ??= GetBehaviour<Text>()) is { } label)
         {
-            label.Value = value.ToString(CultureInfo.InvariantCulture);
+            // Each frame of a count writes its number: from the shared texts, so a frame that shows the same number
+            // again, or a number shown before, makes no new string.
+            label.Value = NumberTexts.Of(value);
         }
     }
 }
