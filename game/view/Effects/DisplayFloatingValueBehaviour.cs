@@ -35,14 +35,9 @@ public sealed class DisplayFloatingValueBehaviour : UIEffectBehaviour
     private ValueTween<Color>? _fadeOut;
     private ValueTween<float>? _rise;
 
-    // The pool and pooled object this value gives back, and the delegate that does it, made once per pair.
+    // Gives this value's pooled object back; runtime state, not copied into clones.
     [NonSerialized]
-    private IObjectPoolService? _returnPool;
-
-    [NonSerialized]
-    private SceneObject? _returnCopy;
-
-    private Action? _returnToPool;
+    private PoolGiveBack _giveBack;
 
     /// <summary>Seconds from <see cref="Play"/> to the callback.</summary>
     public float TotalSeconds => startDelay + duration + Math.Max(FadeSeconds, RiseSeconds);
@@ -69,19 +64,7 @@ public sealed class DisplayFloatingValueBehaviour : UIEffectBehaviour
     /// A callback for <see cref="Play"/> that gives <paramref name="copy"/> (this value's pooled object) back to
     /// <paramref name="pool"/>: the same delegate on every play with the same pair, so replays make no garbage.
     /// </summary>
-    public Action ReturnTo(IObjectPoolService pool, SceneObject copy)
-    {
-        ArgumentNullException.ThrowIfNull(pool);
-        ArgumentNullException.ThrowIfNull(copy);
-        if (_returnToPool is null || !ReferenceEquals(_returnPool, pool) || !ReferenceEquals(_returnCopy, copy))
-        {
-            _returnPool = pool;
-            _returnCopy = copy;
-            _returnToPool = () => pool.Destroy(copy);
-        }
-
-        return _returnToPool;
-    }
+    public Action ReturnTo(IObjectPoolService pool, SceneObject copy) => _giveBack.For(pool, copy);
 
     /// <inheritdoc/>
     protected override void Awake() => Label();

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using Engine.Canvas;
 using Engine.Core;
+using Engine.Scenes;
 using Korvane.Common;
 using Tests.Support;
 
@@ -73,18 +74,54 @@ public sealed class HudNumberTextTests : System.IDisposable
         Assert.Equal(0, Allocations.FewestBytes(ShowAll));
     }
 
-    [Fact]
-    public void A_floating_gain_gives_back_its_copy_through_one_delegate_per_pool_and_copy()
+    [Theory]
+    [InlineData(typeof(DisplayFloatingValueBehaviour))]
+    [InlineData(typeof(UIOrbParticleView))]
+    public void A_pooled_view_gives_back_its_copy_through_one_delegate_per_pool_and_copy(System.Type kind)
     {
-        var pool = new ObjectPoolManager("test");
-        var first = _ui.Build("First", _ui.Canvas.Transform, o => { o.AddBehaviour<RectTransform>(); o.AddBehaviour<Text>(); o.AddBehaviour<DisplayFloatingValueBehaviour>(); });
-        var second = _ui.Build("Second", _ui.Canvas.Transform, o => { o.AddBehaviour<RectTransform>(); o.AddBehaviour<Text>(); o.AddBehaviour<DisplayFloatingValueBehaviour>(); });
-        var view = first.GetBehaviour<DisplayFloatingValueBehaviour>()!;
+        var pool = new RecordingPool();
+        var first = _ui.Build("First", _ui.Canvas.Transform, o => { o.AddBehaviour<RectTransform>(); o.AddBehaviour<Image>(); o.AddBehaviour<Text>(); });
+        var second = _ui.Build("Second", _ui.Canvas.Transform, o => o.AddBehaviour<RectTransform>());
+        var view = first.AddBehaviour(kind);
+        System.Func<IObjectPoolService, SceneObject, System.Action> giveBack = view switch
+        {
+            DisplayFloatingValueBehaviour floating => floating.ReturnTo,
+            UIOrbParticleView orb => orb.ReturnTo,
+            _ => throw new System.InvalidOperationException(),
+        };
 
-        var giveBack = view.ReturnTo(pool, first);
-        Assert.Same(giveBack, view.ReturnTo(pool, first));
-        Assert.NotSame(giveBack, view.ReturnTo(pool, second));
-        Assert.NotSame(view.ReturnTo(pool, second), view.ReturnTo(new ObjectPoolManager("other"), second));
+        var callback = giveBack(pool, first);
+        Assert.Same(callback, giveBack(pool, first));
+        callback();
+        Assert.Equal(new[] { first }, pool.Destroyed);
+
+        // Another copy or another pool gets a callback of its own, which gives back what it names.
+        var other = new RecordingPool();
+        giveBack(pool, second)();
+        giveBack(other, second)();
+        Assert.Equal(new[] { first, second }, pool.Destroyed);
+        Assert.Equal(new[] { second }, other.Destroyed);
+    }
+
+    private sealed class RecordingPool : IObjectPoolService
+    {
+        public List<SceneObject> Destroyed { get; } = new();
+
+        public void Destroy(SceneObject instance) => Destroyed.Add(instance);
+
+        public SceneObject Create(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) => throw new System.NotSupportedException();
+
+        public SceneObject Create(Template template) => throw new System.NotSupportedException();
+
+        public void Prewarm(Template template, int count) => throw new System.NotSupportedException();
+
+        public void Prewarm(PrewarmConfig config) => throw new System.NotSupportedException();
+
+        public SceneObject Create(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) => throw new System.NotSupportedException();
+
+        public SceneObject Create(SceneObject template) => throw new System.NotSupportedException();
+
+        public void Prewarm(SceneObject template, int count) => throw new System.NotSupportedException();
     }
 
     private T Label<T>()
