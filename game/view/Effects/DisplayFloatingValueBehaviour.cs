@@ -1,8 +1,10 @@
 using System;
 using System.Numerics;
 using Engine.Canvas;
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.Tweening;
+using Korvane.Common;
 
 namespace Korvane;
 
@@ -33,6 +35,10 @@ public sealed class DisplayFloatingValueBehaviour : UIEffectBehaviour
     private ValueTween<Color>? _fadeOut;
     private ValueTween<float>? _rise;
 
+    // Gives this value's pooled object back; runtime state, not copied into clones.
+    [NonSerialized]
+    private PoolGiveBack _giveBack;
+
     /// <summary>Seconds from <see cref="Play"/> to the callback.</summary>
     public float TotalSeconds => startDelay + duration + Math.Max(FadeSeconds, RiseSeconds);
 
@@ -53,6 +59,12 @@ public sealed class DisplayFloatingValueBehaviour : UIEffectBehaviour
         _rise!.Retarget(height + Rise, height);
         sequence.Restart();
     }
+
+    /// <summary>
+    /// A callback for <see cref="Play"/> that gives <paramref name="copy"/> (this value's pooled object) back to
+    /// <paramref name="pool"/>: the same delegate on every play with the same pair, so replays make no garbage.
+    /// </summary>
+    public Action ReturnTo(IObjectPoolService pool, SceneObject copy) => _giveBack.For(pool, copy);
 
     /// <inheritdoc/>
     protected override void Awake() => Label();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Canvas;
 using Engine.Core;
 
@@ -27,7 +26,7 @@ public sealed class ExperienceWidget : Behaviour, ILevelListener, IExperienceLis
     {
         if (counter is not null)
         {
-            counter.Value = value.ToString(CultureInfo.InvariantCulture);
+            counter.Value = NumberTexts.Of(value);
         }
     }
 

@@ -6,7 +6,8 @@ namespace Korvane;
 
 /// <summary>
 /// The formats of the HUD's texts, looked up in the language tables by code; the English format where no table is
-/// bound (a bare test) or the table lacks the code. Numbers are written the same way in every language.
+/// bound (a bare test) or the table lacks the code. Numbers are written the same way in every language; texts of one
+/// whole number come from <see cref="NumberTexts"/>, so a number shown again makes no new string.
 /// </summary>
 internal static class HudTexts
 {
@@ -21,7 +22,7 @@ internal static class HudTexts
         localization?.GetLocalizedText(code, fallback) ?? fallback;
 
     public static string Stage(LocalizationService? localization, int level) =>
-        string.Format(CultureInfo.InvariantCulture, Format(localization, StageCode, "Stage {0}"), level);
+        NumberTexts.Formatted(Format(localization, StageCode, "Stage {0}"), level);
 
     public static string Wave(LocalizationService? localization, int wave, int waves) =>
         string.Format(CultureInfo.InvariantCulture, Format(localization, WaveCode, "Wave {0}/{1}"), wave, waves);
@@ -36,8 +37,8 @@ internal static class HudTexts
         string.Format(CultureInfo.InvariantCulture, Format(localization, HealthCode, HealthFallback), MathF.Max(0f, health), maxHealth);
 
     public static string Score(LocalizationService? localization, int kills) =>
-        string.Format(CultureInfo.InvariantCulture, Format(localization, ScoreCode, "Score: {0}"), kills);
+        NumberTexts.Formatted(Format(localization, ScoreCode, "Score: {0}"), kills);
 
     public static string Percent(LocalizationService? localization, int percent) =>
-        string.Format(CultureInfo.InvariantCulture, Format(localization, PercentCode, PercentFallback), percent);
+        NumberTexts.Formatted(Format(localization, PercentCode, PercentFallback), percent);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Canvas;
 using Engine.Core;
 using Engine.Ecs;
@@ -29,7 +28,7 @@ public sealed class KillCounterView : Behaviour, IAnyEnemiesKilledListener
     {
         if (killCounter is not null)
         {
-            killCounter.Value = value.ToString(CultureInfo.InvariantCulture);
+            killCounter.Value = NumberTexts.Of(value);
         }
     }
 

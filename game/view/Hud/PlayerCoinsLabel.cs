@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Canvas;
 using Engine.Core;
@@ -47,6 +46,9 @@ public sealed class PlayerCoinsLabel : Behaviour, ICoinsListener
 
     [Inject(Optional = true)]
     private ComponentCache? _componentCache;
+
+    // "+" and the gain: the same text "+" + gain.ToString(CultureInfo.InvariantCulture) writes.
+    private const string GainFormat = "+{0}";
 
     private PlayerSubscription? _player;
     private bool _hasValue;
@@ -110,7 +112,7 @@ public sealed class PlayerCoinsLabel : Behaviour, ICoinsListener
         }
         else if (label is not null)
         {
-            label.Value = value.ToString(CultureInfo.InvariantCulture);
+            label.Value = NumberTexts.Of(value);
         }
     }
 
@@ -131,7 +133,8 @@ public sealed class PlayerCoinsLabel : Behaviour, ICoinsListener
 
         copy.Transform.SetParent(Transform.Parent, false);
         copy.Transform.LocalScale = Vector3.One;
-        view.Play(FloatStart(), "+" + gain.ToString(CultureInfo.InvariantCulture), () => pool.Destroy(copy));
+        // The copy gives itself back through a delegate it keeps, and gains of a size seen before reuse their text.
+        view.Play(FloatStart(), NumberTexts.Formatted(GainFormat, gain), view.ReturnTo(pool, copy));
     }
 
     // The middle of the label's rectangle (whatever its pivot), moved by the offset at the label's scale on the screen.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Canvas;
 using Engine.Core;
 using Engine.Injection;
@@ -19,7 +18,7 @@ public sealed class PlayerLevelLabel : Behaviour, ILevelListener
     {
         if (_label is not null)
         {
-            _label.Value = value.ToString(CultureInfo.InvariantCulture);
+            _label.Value = NumberTexts.Of(value);
         }
     }
 

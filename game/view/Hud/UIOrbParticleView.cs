@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Canvas;
 using Engine.Core;
 using Engine.Tweening;
+using Korvane.Common;
 
 namespace Korvane;
 
@@ -16,6 +17,16 @@ public sealed class UIOrbParticleView : Behaviour
     private ValueTween<Vector3>? _moveTween;
     private ValueTween<float>? _fadeTween;
     private Action? _callback;
+
+    // Gives this orb's pooled object back; runtime state, not copied into clones.
+    [NonSerialized]
+    private PoolGiveBack _giveBack;
+
+    /// <summary>
+    /// A callback for <see cref="MoveTo"/> that gives <paramref name="orb"/> (this particle's pooled object) back to
+    /// <paramref name="pool"/>: the same delegate on every flight with the same pair, so a reused orb makes no garbage.
+    /// </summary>
+    public Action ReturnTo(IObjectPoolService pool, SceneObject orb) => _giveBack.For(pool, orb);
 
     /// <summary>Flies from where it stands to <paramref name="pos"/> (screen pixels), then calls <paramref name="onComplete"/>.</summary>
     public void MoveTo(Vector3 pos, Action? onComplete)

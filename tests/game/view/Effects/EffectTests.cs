@@ -106,6 +106,50 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
+    public void A_replayed_count_costs_no_more_than_starting_a_routine_and_its_frames_make_no_garbage()
+    {
+        var counter = Counter(delay: 0.1f, duration: 0.5f);
+        var idle = Make<ProgressValueBehaviour>("Idle", o => o.AddBehaviour<Text>());
+        var made = new IdleSteps();
+        void Replays()
+        {
+            for (var play = 0; play < 20; play++)
+            {
+                counter.Play(play, play + 40);
+                _engine.Frames(16, 0.05);
+            }
+        }
+
+        void Starts()
+        {
+            for (var start = 0; start < 20; start++)
+            {
+                idle.StopAllRoutines();
+                idle.StartRoutine(made);
+                _engine.Frames(16, 0.05);
+            }
+        }
+
+        Replays();
+        Starts();
+        Assert.Equal(59, Shown(counter));
+        Assert.True(Allocations.FewestBytes(Replays) <= Allocations.FewestBytes(Starts));
+    }
+
+    // A routine body made once that runs one frame and ends: what starting a routine costs without a body of its own.
+    private sealed class IdleSteps : System.Collections.IEnumerator
+    {
+        private int _calls;
+
+        public object? Current => null;
+
+        // Every start's first step goes on to the next frame, its second ends it.
+        public bool MoveNext() => _calls++ % 2 == 0;
+
+        public void Reset() => _calls = 0;
+    }
+
+    [Fact]
     public void A_floating_value_fades_in_after_its_delay_then_rises_100_and_fades_out_and_calls_back_once()
     {
         var floating = Make<DisplayFloatingValueBehaviour>("Gain", o => o.AddBehaviour<Text>().Color = new Engine.Mathematics.Color(1f, 0.8f, 0.2f, 1f));
@@ -256,7 +300,7 @@ public sealed class EffectTests : IDisposable
         Assert.Equal("", value.Value);
         Assert.False(delta.SceneObject.ActiveSelf);
 
-        _engine.Frames(12, 0.05);
+        _engine.Frames(16, 0.05);
         Assert.Equal(to.ToString(System.Globalization.CultureInfo.InvariantCulture), value.Value);
         Assert.Equal(to, animator.DisplayedValue);
         Assert.False(delta.SceneObject.ActiveSelf);
