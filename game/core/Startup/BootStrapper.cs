@@ -42,6 +42,11 @@ public sealed class BootStrapper : Behaviour
         SetCoreSceneActive();
         Log.Info("Boot: loaded " + string.Join(", ", Loaded()) + "; " + coreScene + " is active");
         SceneObject.Destroy(SceneObject);
+
+        // The loaded content stays for the whole run. Collected once now, it is moved to the oldest generation before
+        // play; left alone, the first collection of play would move it there and, over that generation's budget, run
+        // as a full collection in the middle of a stage.
+        GC.Collect();
     }
 
     /// <summary>Makes the loaded scene named <see cref="coreScene"/> the active scene.</summary>
