@@ -86,7 +86,7 @@ public sealed class UIOrbTargetView : Behaviour, IPickupPickedListener
             return;
         }
 
-        view.MoveTo(TargetPosition(), () => pool.Destroy(orb));
+        view.MoveTo(TargetPosition(), view.ReturnTo(pool, orb));
     }
 
     /// <inheritdoc/>
