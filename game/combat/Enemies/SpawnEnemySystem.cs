@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Numerics;
 using Engine.Ecs;
 using Engine.Injection;
 using Engine.Logging;
@@ -51,10 +52,17 @@ public sealed class SpawnEnemySystem : ReactiveSystem<GameEntity>
             var enemy = kind.Spawn(_contexts, _enemiesConfig, position);
             spawned.Add(enemy);
             current.ReplaceSpawnedEnemies(spawned);
-            Log.Info("Enemy " + EnemyNames.Of(kind) + " (id " + Id(enemy) + ") enters at " + EnemyNames.Ground(position) + ".");
+            Log.Info(EntersLine(kind, enemy, position));
         }
     }
 
-    private static string Id(GameEntity enemy) =>
-        enemy.hasId ? enemy.id.value.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none";
+    // "Enemy Grunt (id 15616) enters at (-24.0, -28.0).", built in one go: the line is the only string it makes.
+    private static string EntersLine(Enemy kind, GameEntity enemy, Vector3 position)
+    {
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        var name = EnemyNames.Of(kind);
+        return enemy.hasId
+            ? string.Create(culture, stackalloc char[128], $"Enemy {name} (id {enemy.id.value}) enters at ({position.X:0.0}, {position.Z:0.0}).")
+            : string.Create(culture, stackalloc char[128], $"Enemy {name} (id none) enters at ({position.X:0.0}, {position.Z:0.0}).");
+    }
 }
