@@ -45,6 +45,8 @@ public sealed class HostLogFile : IDisposable
     private readonly byte[] _copyBuffer = new byte[32 * 1024];
     private readonly Func<double> _now;
     private readonly string _commandName;
+    // The folder the file goes in, made again at each write in case it was removed meanwhile.
+    private readonly string _folder;
     private int _pendingLines;
     // Lines in the file as this run wrote it; -1 before the run's first write, which replaces any earlier file.
     private int _fileLines = -1;
@@ -57,6 +59,7 @@ public sealed class HostLogFile : IDisposable
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentException.ThrowIfNullOrEmpty(commandName);
         Path = path;
+        _folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)) ?? ".";
         _now = now ?? throw new ArgumentNullException(nameof(now));
         _commandName = commandName;
         Log.MessageLogged += OnMessage;
@@ -114,7 +117,7 @@ public sealed class HostLogFile : IDisposable
         }
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path)) ?? ".");
+            Directory.CreateDirectory(_folder);
             if (_fileLines < 0 || _fileLines + lines > MaximumLines + Slack)
             {
                 Rewrite(lines);
