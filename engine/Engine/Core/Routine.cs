@@ -16,7 +16,10 @@ public sealed class Routine : ISlotOwner
 {
     internal const int ListId = 0;
 
-    private readonly Stack<IEnumerator> _stack = new();
+    // The iterator running now, and the ones it nested in, innermost last: most routines never nest, so the stack is
+    // made only when one does.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
     private int _slot = -1;
     private object? _waitingFor;
     private double _waitState;
@@ -25,7 +28,7 @@ public sealed class Routine : ISlotOwner
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
     /// <summary>The runtime whose frames resume the routine.</summary>
@@ -47,13 +50,15 @@ public sealed class Routine : ISlotOwner
         }
         IsRunning = false;
         _waitingFor = null;
-        while (_stack.Count > 0)
+        while (_top is not null)
         {
+            var iterator = _top;
+            _top = _outer is { Count: > 0 } outer ? outer.Pop() : null;
             // Disposing runs the body's finally blocks; one that throws must not escape a disable or a destroy
             // (and with it the frame) nor leave the outer iterators undisposed.
             try
             {
-                (_stack.Pop() as IDisposable)?.Dispose();
+                (iterator as IDisposable)?.Dispose();
             }
             catch (Exception exception)
             {
@@ -100,7 +105,7 @@ public sealed class Routine : ISlotOwner
         _waitingFor = null;
         while (IsRunning)
         {
-            var top = _stack.Peek();
+            var top = _top!;
             bool moved;
             try
             {
@@ -119,8 +124,9 @@ public sealed class Routine : ISlotOwner
             }
             if (!moved)
             {
-                (_stack.Pop() as IDisposable)?.Dispose();
-                if (_stack.Count == 0)
+                _top = _outer is { Count: > 0 } outer ? outer.Pop() : null;
+                (top as IDisposable)?.Dispose();
+                if (_top is null)
                 {
                     IsRunning = false;
                     return;
@@ -130,7 +136,8 @@ public sealed class Routine : ISlotOwner
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_outer ??= new Stack<IEnumerator>()).Push(top);
+                    _top = nested;
                     continue;
                 case YieldInstruction instruction:
                     _waitingFor = instruction;

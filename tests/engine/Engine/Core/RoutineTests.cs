@@ -87,6 +87,60 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(new[] { "outer start", "step 0", "step 1", "end", "outer end" }, _host.Notes);
     }
 
+    // Iterators nested three deep: each notes its steps and, in its finally block, that it was left.
+    private static IEnumerator Layer(List<string> notes, string name, int depth, int steps)
+    {
+        try
+        {
+            notes.Add(name + " in");
+            if (depth > 0)
+            {
+                yield return Layer(notes, name + "+", depth - 1, steps);
+            }
+
+            for (var i = 0; i < steps; i++)
+            {
+                yield return null;
+            }
+
+            notes.Add(name + " done");
+        }
+        finally
+        {
+            notes.Add(name + " left");
+        }
+    }
+
+    [Fact]
+    public void Nested_iterators_are_left_innermost_first_when_they_end_and_when_the_routine_is_stopped()
+    {
+        var ended = new List<string>();
+        var finished = _host.StartRoutine(Layer(ended, "a", 2, 1));
+        _engine.Frames(6);
+        Assert.False(finished.IsRunning);
+        Assert.Equal(new[] { "a in", "a+ in", "a++ in", "a++ done", "a++ left", "a+ done", "a+ left", "a done", "a left" }, ended);
+
+        var stopped = new List<string>();
+        var running = _host.StartRoutine(Layer(stopped, "b", 2, 100));
+        _engine.Frames(3);
+        _host.StopRoutine(running);
+        Assert.False(running.IsRunning);
+        Assert.Equal(new[] { "b in", "b+ in", "b++ in", "b++ left", "b+ left", "b left" }, stopped);
+
+        // A routine that nests again after its nested iterator has ended runs the second one just the same.
+        var again = new List<string>();
+        _host.StartRoutine(Twice(again));
+        _engine.Frames(8);
+        Assert.Equal(new[] { "x in", "x done", "x left", "y in", "y done", "y left", "after both" }, again);
+
+        static IEnumerator Twice(List<string> notes)
+        {
+            yield return Layer(notes, "x", 0, 1);
+            yield return Layer(notes, "y", 0, 1);
+            notes.Add("after both");
+        }
+    }
+
     [Fact]
     public void Yielding_another_routine_waits_until_it_has_finished()
     {
