@@ -158,6 +158,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         _slotCount = 0;
         _slotHoles = 0;
         _solids.Clear();
+        _solidLayers.Clear();
 
         _world.Dispose();
     }
