@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Logging;
 using Jitter2.Collision;
@@ -59,8 +60,12 @@ public sealed partial class PhysicsWorld
     private bool _slotsUnordered;
     private int _slotLayerChanges = -1;
 
-    // The solid colliders in the world, in no order (the candidates of a trigger are put in join order anyway).
+    // The solid colliders in the world, in no order (the candidates of a trigger are put in join order anyway), with
+    // the layer of each beside it, read again from the objects only once any object's layer changed: the grid's fill
+    // then reads no object of a solid collider.
     private readonly List<Collider> _solids = new();
+    private readonly List<int> _solidLayers = new();
+    private int _solidLayerChanges = -1;
 
     private HashSet<ulong> _overlapping = new();
     private HashSet<ulong> _overlappingNext = new();
@@ -88,7 +93,7 @@ public sealed partial class PhysicsWorld
                 int touches = Layers.TouchMask(_slotLayers[i]);
                 if ((touches & _gridLayers) != 0 && MayTouch(_slotBoxes[i], touches))
                 {
-                    FindOverlaps(trigger, _slotBoxes[i], touches);
+                    FindOverlaps(trigger, _slotBoxes[i], _slotLayers[i], touches);
                 }
             }
 
@@ -161,6 +166,16 @@ public sealed partial class PhysicsWorld
         _cellLayers = 0;
         _entryCount = 0;
         var solids = _solids;
+        var layers = CollectionsMarshal.AsSpan(_solidLayers);
+        if (SceneObject.LayerChanges != _solidLayerChanges)
+        {
+            _solidLayerChanges = SceneObject.LayerChanges;
+            for (int i = 0; i < layers.Length; i++)
+            {
+                layers[i] = solids[i].Layer;
+            }
+        }
+
         for (int i = 0; i < solids.Count; i++)
         {
             if (i + BodiesAhead < solids.Count)
@@ -169,7 +184,7 @@ public sealed partial class PhysicsWorld
             }
 
             var collider = solids[i];
-            int layer = collider.Layer;
+            int layer = layers[i];
             if (!collider.IsPlaced || !PhysicsLayers.MaskContains(reach, layer))
             {
                 continue;
@@ -196,7 +211,7 @@ public sealed partial class PhysicsWorld
         if (!CellRange(box, WideCells, out int x0, out int x1, out int z0, out int z1))
         {
             _gridLayers |= layerBit;
-            _wideHead = AddEntry(collider, box, _wideHead);
+            _wideHead = AddEntry(collider, box, layer, _wideHead);
             _wideLayers |= layerBit;
             return;
         }
@@ -217,7 +232,7 @@ public sealed partial class PhysicsWorld
             for (int z = z0; z <= z1; z++)
             {
                 int slot = CellSlot(x, z, layer);
-                _cellHeads[slot] = AddEntry(collider, box, _cellHeads[slot]);
+                _cellHeads[slot] = AddEntry(collider, box, layer, _cellHeads[slot]);
             }
         }
     }
@@ -247,6 +262,7 @@ public sealed partial class PhysicsWorld
             {
                 collider.SolidSlot = _solids.Count;
                 _solids.Add(collider);
+                _solidLayers.Add(collider.Layer);
             }
         }
     }
@@ -347,8 +363,10 @@ public sealed partial class PhysicsWorld
 
         var last = _solids[^1];
         _solids[slot] = last;
+        _solidLayers[slot] = _solidLayers[^1];
         last.SolidSlot = slot;
         _solids.RemoveAt(_solids.Count - 1);
+        _solidLayers.RemoveAt(_solidLayers.Count - 1);
         collider.SolidSlot = -1;
     }
 
@@ -429,7 +447,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Adds an entry in front of the chain that starts at <paramref name="next"/> and returns its index.</summary>
-    private int AddEntry(Collider collider, in JBoundingBox box, int next)
+    private int AddEntry(Collider collider, in JBoundingBox box, int layer, int next)
     {
         if (_entryCount == _entries.Length)
         {
@@ -439,6 +457,7 @@ public sealed partial class PhysicsWorld
         ref var entry = ref _entries[_entryCount];
         entry.Collider = collider;
         entry.Box = box;
+        entry.Layer = layer;
         entry.Next = next;
         return _entryCount++;
     }
@@ -463,17 +482,18 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Records the overlaps of one trigger with the colliders in the cells its box covers and in the wide list.</summary>
-    private void FindOverlaps(Collider trigger, in JBoundingBox box, int touches)
+    private void FindOverlaps(Collider trigger, in JBoundingBox box, int layer, int touches)
     {
+        // The trigger itself is turned away by identity (see Consider), so the search writes nothing to it: a trigger
+        // whose box meets nothing is not read at all.
         int stamp = ++_overlapStamp;
-        trigger.OverlapStamp = stamp;
         _touching.Clear();
         if (CellRange(box, CellTableSize, out int x0, out int x1, out int z0, out int z1))
         {
             for (int layers = touches & _cellLayers; layers != 0; layers &= layers - 1)
             {
-                int layer = BitOperations.TrailingZeroCount(layers);
-                if (JBoundingBox.Disjoint(box, _layerBoxes[layer]))
+                int cellLayer = BitOperations.TrailingZeroCount(layers);
+                if (JBoundingBox.Disjoint(box, _layerBoxes[cellLayer]))
                 {
                     continue;
                 }
@@ -482,9 +502,9 @@ public sealed partial class PhysicsWorld
                 {
                     for (int z = z0; z <= z1; z++)
                     {
-                        for (int e = _cellHeads[CellSlot(x, z, layer)]; e >= 0; e = _entries[e].Next)
+                        for (int e = _cellHeads[CellSlot(x, z, cellLayer)]; e >= 0; e = _entries[e].Next)
                         {
-                            Consider(trigger, box, stamp, e);
+                            Consider(trigger, box, layer, stamp, e);
                         }
                     }
                 }
@@ -494,7 +514,7 @@ public sealed partial class PhysicsWorld
             {
                 for (int e = _wideHead; e >= 0; e = _entries[e].Next)
                 {
-                    Consider(trigger, box, stamp, e);
+                    Consider(trigger, box, layer, stamp, e);
                 }
             }
         }
@@ -503,7 +523,7 @@ public sealed partial class PhysicsWorld
             // A trigger over more cells than the table has slots reads every entry instead.
             for (int e = 0; e < _entryCount; e++)
             {
-                Consider(trigger, box, stamp, e);
+                Consider(trigger, box, layer, stamp, e);
             }
         }
 
@@ -540,19 +560,23 @@ public sealed partial class PhysicsWorld
         _touching.Clear();
     }
 
-    /// <summary>Takes an entry's collider as a candidate of the trigger when their boxes meet, it was not taken yet, their layers touch and they are not on one body.</summary>
-    private void Consider(Collider trigger, in JBoundingBox box, int stamp, int entry)
+    /// <summary>
+    /// Takes an entry's collider as a candidate of the trigger (on <paramref name="layer"/>) when their boxes meet, it is
+    /// another collider not taken yet, their layers touch and they are not on one body.
+    /// </summary>
+    private void Consider(Collider trigger, in JBoundingBox box, int layer, int stamp, int entry)
     {
-        // The boxes first: they sit in the grid's own array, the colliders are all over the heap.
+        // The boxes and layers first: they sit in the grid's own array, the colliders and their objects all over the
+        // heap. Nothing runs between the filling of the grid and the search, so the layers it holds are the objects'.
         ref readonly var candidate = ref _entries[entry];
-        if (JBoundingBox.Disjoint(box, candidate.Box))
+        if (JBoundingBox.Disjoint(box, candidate.Box) || !Layers.Collide(layer, candidate.Layer))
         {
             return;
         }
 
         var other = candidate.Collider;
-        if (other.OverlapStamp == stamp
-            || !Layers.Collide(trigger.Layer, other.Layer)
+        if (ReferenceEquals(other, trigger)
+            || other.OverlapStamp == stamp
             || (trigger.AttachedBody != null && trigger.AttachedBody == other.AttachedBody))
         {
             return;
@@ -679,11 +703,12 @@ public sealed partial class PhysicsWorld
         public JVector Extents;
     }
 
-    /// <summary>One collider in the grid or the wide list: its box, and the next entry of its chain (-1 at the end).</summary>
+    /// <summary>One collider in the grid or the wide list: its box and layer, and the next entry of its chain (-1 at the end).</summary>
     private struct GridEntry
     {
         public Collider Collider;
         public JBoundingBox Box;
+        public int Layer;
         public int Next;
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Jitter2;
 using Jitter2.Dynamics;
@@ -158,6 +159,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         _slotCount = 0;
         _slotHoles = 0;
         _solids.Clear();
+        _solidLayers.Clear();
 
         _world.Dispose();
     }
@@ -595,13 +597,21 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
             return;
         }
 
+        // The colliders before the first hole keep their places: only the list is read there, not the colliders (they
+        // lie all over the heap). From the first hole on, each one kept moves down and is told its new place.
+        var colliders = CollectionsMarshal.AsSpan(_colliders);
         int kept = 0;
-        for (int i = 0; i < _colliders.Count; i++)
+        while (kept < colliders.Length && colliders[kept] != null)
         {
-            if (_colliders[i] is { } collider)
+            kept++;
+        }
+
+        for (int i = kept; i < colliders.Length; i++)
+        {
+            if (colliders[i] is { } collider)
             {
                 collider.WorldIndex = kept;
-                _colliders[kept++] = collider;
+                colliders[kept++] = collider;
             }
         }
 

@@ -188,6 +188,65 @@ public sealed class TriggerOverlapTests : IDisposable
         Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f);
     }
 
+    [Theory]
+    [InlineData("front", new[] { 0, 1, 2, 3 }, 6)]
+    [InlineData("middle", new[] { 4, 5, 6, 7 }, 9)]
+    [InlineData("tail", new[] { 8, 9, 10, 11 }, 2)]
+    [InlineData("scattered", new[] { 1, 4, 7, 10 }, 11)]
+    public void Closing_the_gaps_of_left_colliders_keeps_the_join_order_and_every_later_leave_takes_out_its_own(string name, int[] leaving, int leavesAfter)
+    {
+        // Enough colliders leave for the next step to close the gaps; one more leaves after that and the rest are
+        // visited, and entered by a trigger over them all, in the order they joined.
+        var spheres = new SphereCollider[12];
+        for (int i = 0; i < spheres.Length; i++)
+        {
+            spheres[i] = _scene.Sphere(_scene.Object($"s{i:00}", new Vector3(0.01f * i, 0f, 0f)), 0.3f);
+        }
+
+        foreach (int i in leaving)
+        {
+            spheres[i].Enabled = false;
+        }
+
+        _scene.Step();
+        spheres[leavesAfter].Enabled = false;
+        var zone = _scene.Object("zone", Vector3.Zero);
+        _scene.Sphere(zone, 1f, trigger: true);
+        var heard = zone.AddBehaviour<EnterRecorder>();
+        _scene.Step();
+
+        var staying = Enumerable.Range(0, spheres.Length).Where(i => !leaving.Contains(i) && i != leavesAfter).ToArray();
+        var visited = new System.Collections.Generic.List<string>();
+        _scene.World.ForEachActiveCollider(c => visited.Add(c.Owner.Name));
+        Assert.True(staying.Select(i => $"s{i:00}").Append("zone").SequenceEqual(visited), name + ": " + string.Join(" ", visited));
+        Assert.True(staying.Select(i => $"zone>s{i:00}").SequenceEqual(heard.Enters), name + ": " + string.Join(" ", heard.Enters));
+    }
+
+    [Fact]
+    public void A_trigger_never_enters_itself_nor_a_trigger_on_its_own_body_but_enters_every_other_one_once()
+    {
+        var carrier = _scene.Object("carrier", Vector3.Zero);
+        _scene.Body(carrier);
+        _scene.Sphere(carrier, 1f, trigger: true);
+        var heard = carrier.AddBehaviour<EnterRecorder>();
+        var child = _scene.Object("child", new Vector3(0.2f, 0f, 0f), parent: carrier);
+        _scene.Sphere(child, 0.5f, trigger: true);
+        var childHeard = child.AddBehaviour<EnterRecorder>();
+        var other = _scene.Object("other", new Vector3(0.5f, 0f, 0f));
+        _scene.Body(other);
+        _scene.Sphere(other, 0.5f, trigger: true);
+        var lone = _scene.Object("lone", new Vector3(1.1f, 0f, 0f));
+        _scene.Sphere(lone, 0.3f, trigger: true);
+        var loneHeard = lone.AddBehaviour<EnterRecorder>();
+
+        _scene.Step();
+        _scene.Step();
+
+        Assert.Equal(new[] { "carrier>other", "carrier>lone" }, heard.Enters);
+        Assert.Equal(new[] { "child>other" }, childHeard.Enters);
+        Assert.Equal(new[] { "lone>carrier", "lone>other" }, loneHeard.Enters);
+    }
+
     private SceneObject Build(string name, string layout, bool isTrigger)
     {
         string[] words = layout.Split(' ', StringSplitOptions.RemoveEmptyEntries);
