@@ -19,12 +19,12 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
     private Cell[] _items = [];
     private int _count;
 
-    // By storage slot: the collection round in which the slot's entity was collected. Clearing starts a new round
-    // instead of visiting the marks, so a run touches each collected entity's mark once; a byte per slot keeps the
-    // marks of many entities in few cache lines, and after 255 rounds they are wiped once. Entities of a second
-    // context, whose slots may coincide with the first one's, are kept apart in the overflow set.
-    private byte[] _marks = [];
-    private byte _round = 1;
+    // By storage slot, one bit: set when the slot's entity was collected since the last clear, which wipes the words.
+    // A bit per slot keeps the marks of a few thousand entities in a few cache lines, so a run of collections (one per
+    // replaced component of a walk) finds them cached instead of reaching for a line per few dozen entities. Entities
+    // of a second context, whose slots may coincide with the first one's, are kept apart in the overflow set.
+    private ulong[] _marks = [];
+    private bool _marked;
     private ComponentStore? _store;
     private HashSet<TEntity>? _overflow;
     private bool _active;
@@ -136,10 +136,10 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
     private void NextRound()
     {
         _overflow?.Clear();
-        if (++_round == 0)
+        if (_marked)
         {
             Array.Clear(_marks);
-            _round = 1;
+            _marked = false;
         }
     }
 
@@ -160,19 +160,22 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
         else
         {
             var slot = entity.storageSlot;
+            var word = slot >> 6;
             var marks = _marks;
-            if ((uint)slot >= (uint)marks.Length)
+            if ((uint)word >= (uint)marks.Length)
             {
-                marks = GrowMarks(slot);
+                marks = GrowMarks(word);
             }
 
-            ref var mark = ref marks[slot];
-            if (mark == _round)
+            ref var mark = ref marks[word];
+            var bit = 1UL << slot;
+            if ((mark & bit) != 0)
             {
                 return;
             }
 
-            mark = _round;
+            mark |= bit;
+            _marked = true;
         }
 
         entity.Retain(this);
@@ -199,9 +202,9 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
         return true;
     }
 
-    private byte[] GrowMarks(int slot)
+    private ulong[] GrowMarks(int word)
     {
-        Array.Resize(ref _marks, Math.Max(slot + 1, Math.Max(64, _marks.Length * 2)));
+        Array.Resize(ref _marks, Math.Max(word + 1, Math.Max(4, _marks.Length * 2)));
         return _marks;
     }
 

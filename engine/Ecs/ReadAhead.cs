@@ -4,11 +4,12 @@ using System.Runtime.Intrinsics.X86;
 namespace Engine.Ecs;
 
 /// <summary>
-/// Asks the processor for a cache line ahead of its use. A destroy visits one cell per held component and one
-/// membership mark per group that follows it, each in its own line; asked for together first, they arrive side by
-/// side instead of one after another. Only a hint: nothing is read, and without the instruction it does nothing.
+/// Asks the processor for cache lines ahead of their use. A destroy visits one cell per held component and one
+/// membership mark per group that follows it, each in its own line; a generated event system calls listeners that
+/// lie all over the heap. Asked for together first, the lines arrive side by side instead of one after another.
+/// Only a hint: nothing is read, a null reference does no harm, and without the instruction it does nothing.
 /// </summary>
-internal static class ReadAhead
+public static class ReadAhead
 {
     /// <summary>Asks for the line that holds <paramref name="target"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -18,5 +19,23 @@ internal static class ReadAhead
         {
             Sse.Prefetch0(Unsafe.AsPointer(ref target));
         }
+    }
+
+    /// <summary>
+    /// Asks for the first three lines of <paramref name="target"/>: a listener's call reads its type and, in objects
+    /// that derive from a wide base class, fields that sit a hundred bytes or more past it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Object(object? target)
+    {
+        if (!Sse.IsSupported || target is null)
+        {
+            return;
+        }
+
+        var address = (byte*)Unsafe.As<object, nint>(ref target);
+        Sse.Prefetch0(address);
+        Sse.Prefetch0(address + 64);
+        Sse.Prefetch0(address + 128);
     }
 }

@@ -111,10 +111,11 @@ internal static class EventSystemEmitter
     }
 
     // A first pass reads, for every entity, what dispatch will read: the component, the listener list and its first
-    // listener. Each entity's reads depend on each other but not on other entities', so in this short loop the
-    // processor has the misses of many entities under way at once, where ahead of each listener call it would wait
-    // for one entity's at a time. It only reads (what it saw is kept in a field, so that the reads stay); dispatch
-    // below reads everything again, after the listeners before it ran.
+    // listener, whose object it asks for too (the call reads it first thing). Each entity's reads depend on each
+    // other but not on other entities', so in this short loop the processor has the misses of many entities under
+    // way at once, where ahead of each listener call it would wait for one entity's at a time. It only reads (what
+    // it saw is kept in a field, so that the reads stay); dispatch below reads everything again, after the listeners
+    // before it ran.
     private static void EmitReadAhead(CodeWriter code, EventSystemModel system, bool reads, string listenerAccessor, string hasListener)
     {
         code.Line("var seen = 0;");
@@ -126,7 +127,11 @@ internal static class EventSystemEmitter
             code.Line("seen += entity." + system.SourceAccessor + " is null ? 0 : 1;");
         }
 
-        code.Line("seen += entity." + listenerAccessor + ".value is { Count: > 0 } listeners && listeners[0] is null ? 0 : 1;");
+        code.Open("if (entity." + listenerAccessor + ".value is { Count: > 0 } listeners)");
+        code.Line("var first = listeners[0];");
+        code.Line("global::Engine.Ecs.ReadAhead.Object(first);");
+        code.Line("seen += first is null ? 0 : 1;");
+        code.Close();
         code.Close();
         code.Close();
         code.Line();

@@ -1,3 +1,4 @@
+using System.Linq;
 using Engine.Ecs;
 
 namespace Engine.Ecs.Tests;
@@ -71,8 +72,8 @@ public class CollectorTests
         Assert.Equal([theirs], collector.collectedEntities);
     }
 
-    // The marks count collection rounds in a small number that wraps; a stale mark must never hide an entity, however
-    // many rounds passed since it was last collected (here each of 1 to 600).
+    // A mark left from an earlier collection must never hide an entity, however many clears passed since it was last
+    // collected (here each of 1 to 600).
     [Fact]
     public void Collects_each_entity_again_after_any_number_of_clears()
     {
@@ -94,6 +95,36 @@ public class CollectorTests
             collector.ClearCollectedEntities();
             Assert.Equal(1, entity.retainCount);
         }
+    }
+
+    // Marks are kept by storage slot in words of 64: entities on either side of a word's edge, and past the room the
+    // first collection made, are each kept once, in arrival order, and a clear forgets every one of them.
+    [Theory]
+    [InlineData(new[] { 63, 64, 0, 127, 128, 199, 64, 63 }, new[] { 64, 1, 64, 300 })]
+    [InlineData(new[] { 299, 0, 299 }, new[] { 0, 299, 255, 256 })]
+    [InlineData(new[] { 5 }, new[] { 5, 5 })]
+    public void Keeps_entities_once_across_mark_words_and_forgets_them_on_clear(int[] first, int[] second)
+    {
+        var collector = _context.CreateCollector(TestContext.Matcher(TestContext.Health));
+        var entities = new TestEntity[301];
+        for (var i = 0; i < entities.Length; i++)
+        {
+            entities[i] = _context.CreateEntity().WithHealth(0);
+        }
+
+        collector.ClearCollectedEntities();
+        foreach (var run in new[] { first, second })
+        {
+            foreach (var i in run)
+            {
+                entities[i].ReplaceHealth(i);
+            }
+
+            Assert.Equal(run.Distinct().Select(i => entities[i]), collector.collectedEntities);
+            collector.ClearCollectedEntities();
+        }
+
+        Assert.All(entities, entity => Assert.Equal(1, entity.retainCount));
     }
 
     [Fact]

@@ -27,7 +27,12 @@ public sealed class EquippedWeaponsEventSystem : global::Engine.Ecs.ReactiveSyst
             if (entity.hasEquippedWeapons && entity.hasEquippedWeaponsListener)
             {
                 seen += entity.equippedWeapons is null ? 0 : 1;
-                seen += entity.equippedWeaponsListener.value is { Count: > 0 } listeners && listeners[0] is null ? 0 : 1;
+                if (entity.equippedWeaponsListener.value is { Count: > 0 } listeners)
+                {
+                    var first = listeners[0];
+                    global::Engine.Ecs.ReadAhead.Object(first);
+                    seen += first is null ? 0 : 1;
+                }
             }
         }
 

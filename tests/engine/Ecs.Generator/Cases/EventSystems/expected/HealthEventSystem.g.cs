@@ -27,7 +27,12 @@ public sealed class HealthEventSystem : global::Engine.Ecs.ReactiveSystem<global
             if (entity.hasHealth && entity.hasHealthListener)
             {
                 seen += entity.health is null ? 0 : 1;
-                seen += entity.healthListener.value is { Count: > 0 } listeners && listeners[0] is null ? 0 : 1;
+                if (entity.healthListener.value is { Count: > 0 } listeners)
+                {
+                    var first = listeners[0];
+                    global::Engine.Ecs.ReadAhead.Object(first);
+                    seen += first is null ? 0 : 1;
+                }
             }
         }
 

@@ -26,7 +26,12 @@ public sealed class KilledRemovedEventSystem : global::Engine.Ecs.ReactiveSystem
             var entity = entities[i];
             if (entity.hasKilledRemovedListener)
             {
-                seen += entity.killedRemovedListener.value is { Count: > 0 } listeners && listeners[0] is null ? 0 : 1;
+                if (entity.killedRemovedListener.value is { Count: > 0 } listeners)
+                {
+                    var first = listeners[0];
+                    global::Engine.Ecs.ReadAhead.Object(first);
+                    seen += first is null ? 0 : 1;
+                }
             }
         }
 
