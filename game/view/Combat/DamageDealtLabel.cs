@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using Engine.Canvas;
 using Engine.Core;
 using Engine.Injection;
@@ -27,10 +26,6 @@ public sealed class DamageDealtLabel : Behaviour
     /// <summary>Seconds of the fade after the rise.</summary>
     public const float FadeTime = 0.2f;
 
-    // Per thread: runtimes side by side (one per thread, as in the tests) would otherwise write one dictionary at once.
-    [ThreadStatic]
-    private static Dictionary<int, string>? s_texts;
-
     /// <summary>The number's text; the first text below the label when not set.</summary>
     public Text? label;
 
@@ -53,26 +48,13 @@ public sealed class DamageDealtLabel : Behaviour
     /// <summary>The shown text's colour, alpha included.</summary>
     public Color CurrentColor => label?.Color ?? default;
 
-    /// <summary>The decimal text of <paramref name="value"/>, from a cache filled on first use.</summary>
-    public static string TextOf(int value)
-    {
-        var texts = s_texts ??= new();
-        if (!texts.TryGetValue(value, out var text))
-        {
-            text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            texts.Add(value, text);
-        }
-
-        return text;
-    }
-
     /// <summary>Shows <paramref name="damage"/> in <paramref name="color"/> and plays the rise and fade from the start; <paramref name="isCritical"/> changes nothing.</summary>
     public void Play(int damage, bool isCritical, Color color, Action? onFinishedAction)
     {
         _onFinishedAction = onFinishedAction;
         Build();
         ResetLook();
-        var text = TextOf(damage);
+        var text = NumberTexts.Of(damage);
         if (label is not null)
         {
             label.Value = text;

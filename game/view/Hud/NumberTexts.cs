@@ -4,13 +4,13 @@ using System.Globalization;
 namespace Korvane;
 
 /// <summary>
-/// Texts of whole numbers for labels that change while the game is played (counters, "+5" gains, "Score: 12"): the
-/// decimal text of a number, or a one-number format filled with it, from a small per-thread cache, so a number shown
-/// again (a counter stepping through the same values, a gain of the same size, the next stage's kill counts) makes no
-/// new string. Each format has a table of its own, one text per slot picked by the number, and a later number for
-/// the same slot replaces it: runs of up to <see cref="Slots"/> numbers stay whole, and the cache's size stays fixed
-/// however many numbers are shown. Per thread: runtimes side by side (one per thread, as in the tests) would
-/// otherwise write it at once.
+/// Texts of whole numbers for labels that change while the game is played (counters, damage numbers, "+5" gains,
+/// "Score: 12"): the decimal text of a number, or a one-number format filled with it, from a small per-thread cache,
+/// so a number shown again (a counter stepping through the same values, a hit of the same size, the next stage's kill
+/// counts) makes no new string. Each format has a table of its own, one text per slot picked by the number, and a
+/// later number for the same slot replaces it: runs of up to <see cref="Slots"/> numbers stay whole, and the cache's
+/// size stays fixed however many numbers are shown. Per thread: runtimes side by side (one per thread, as in the
+/// tests) would otherwise write it at once.
 /// </summary>
 internal static class NumberTexts
 {
