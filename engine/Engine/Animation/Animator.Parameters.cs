@@ -12,6 +12,18 @@ public sealed partial class Animator
     [NonSerialized]
     private int[] _ints = [];
 
+    // Moves at every write of a parameter value (set, reset, consumed trigger) and whenever the values are made anew
+    // or dropped: while it reads the same, every parameter holds what it held.
+    [NonSerialized]
+    private int _parameterVersion;
+
+    /// <summary>
+    /// A count that moves whenever any parameter value may have changed: set (even to the same value), reset to the
+    /// controller's defaults, a trigger used up, the controller bound or dropped. While it reads the same, every
+    /// parameter holds what it held, so a caller that set one may skip setting it to the same value again.
+    /// </summary>
+    public int ParameterVersion => _parameterVersion;
+
     /// <summary>Sets the float parameter name; an unknown name or another kind is logged once and ignored.</summary>
     public void SetFloat(string name, float value) => SetFloat(Hash(name), value, name);
 
@@ -21,6 +33,7 @@ public sealed partial class Animator
     private void SetFloat(int id, float value, string? name)
     {
         int index = Find(id, AnimatorParameterType.Float, name);
+        _parameterVersion++;
         if (index >= 0)
         {
             _floats[index] = value;
@@ -48,6 +61,7 @@ public sealed partial class Animator
     private void SetInteger(int id, int value, string? name)
     {
         int index = Find(id, AnimatorParameterType.Int, name);
+        _parameterVersion++;
         if (index >= 0)
         {
             _ints[index] = value;
@@ -75,6 +89,7 @@ public sealed partial class Animator
     private void SetBool(int id, bool value, string? name)
     {
         int index = Find(id, AnimatorParameterType.Bool, name);
+        _parameterVersion++;
         if (index >= 0)
         {
             _ints[index] = value ? 1 : 0;
@@ -120,6 +135,7 @@ public sealed partial class Animator
     private void SetTriggerValue(int id, int value, string? name)
     {
         int index = Find(id, AnimatorParameterType.Trigger, name);
+        _parameterVersion++;
         if (index >= 0)
         {
             _ints[index] = value;
@@ -152,6 +168,7 @@ public sealed partial class Animator
 
     private void BindParameters(ControllerModel model)
     {
+        _parameterVersion++;
         _floats = new float[model.Parameters.Length];
         _ints = new int[model.Parameters.Length];
         ResetParameters();
@@ -159,6 +176,7 @@ public sealed partial class Animator
 
     private void ResetParameters()
     {
+        _parameterVersion++;
         var parameters = _model!.Parameters;
         for (int i = 0; i < parameters.Length; i++)
         {
@@ -169,6 +187,7 @@ public sealed partial class Animator
 
     private void ClearParameters()
     {
+        _parameterVersion++;
         _floats = [];
         _ints = [];
     }

@@ -130,6 +130,10 @@ public sealed partial class Animator
     private bool Fire(int layer, TransitionModel transition, int version)
     {
         var triggers = transition.Triggers;
+        if (triggers.Length > 0)
+        {
+            _parameterVersion++;
+        }
         for (int i = 0; i < triggers.Length; i++)
         {
             _ints[triggers[i]] = 0;

@@ -1,3 +1,4 @@
+using System;
 using Engine.Animation;
 using Engine.Core;
 
@@ -11,6 +12,18 @@ public sealed class SpeedAnimatorListener : Behaviour, IEventListener, ISpeedLis
 
     private Animator? _animator;
     private int _floatParam;
+
+    // The last speed given to the animator and its parameter count right after: while the count reads the same, the
+    // parameter still holds that speed, and setting it again would change nothing. Enemies that run at their top speed
+    // are given the same speed every step.
+    [NonSerialized]
+    private bool _written;
+
+    [NonSerialized]
+    private int _writtenBits;
+
+    [NonSerialized]
+    private int _writtenAt;
 
     /// <inheritdoc/>
     public void RegisterEventListeners(GameEntity entity)
@@ -32,12 +45,32 @@ public sealed class SpeedAnimatorListener : Behaviour, IEventListener, ISpeedLis
     }
 
     /// <inheritdoc/>
-    public void OnSpeed(GameEntity entity, float value) => _animator?.SetFloat(_floatParam, value);
+    public void OnSpeed(GameEntity entity, float value)
+    {
+        var animator = _animator;
+        if (animator is null)
+        {
+            return;
+        }
+
+        // Compared bit for bit, so that -0 after 0 is still written.
+        var bits = BitConverter.SingleToInt32Bits(value);
+        if (_written && bits == _writtenBits && animator.ParameterVersion == _writtenAt)
+        {
+            return;
+        }
+
+        animator.SetFloat(_floatParam, value);
+        _written = true;
+        _writtenBits = bits;
+        _writtenAt = animator.ParameterVersion;
+    }
 
     /// <inheritdoc/>
     protected override void Awake()
     {
         _animator = GetBehaviour<Animator>();
         _floatParam = Animator.Hash(floatParamName);
+        _written = false;
     }
 }

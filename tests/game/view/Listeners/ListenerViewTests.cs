@@ -210,6 +210,52 @@ public sealed class ListenerViewTests : EngineFixture
         Assert.Equal(3.5f, animator.GetFloat("Speed"));
     }
 
+    public enum BetweenSpeeds
+    {
+        Nothing,
+        OtherWriter,
+        AnimatorReset,
+        ControllerSwapped,
+        NegativeZero,
+    }
+
+    [Theory]
+    [InlineData(BetweenSpeeds.Nothing)]
+    [InlineData(BetweenSpeeds.OtherWriter)]
+    [InlineData(BetweenSpeeds.AnimatorReset)]
+    [InlineData(BetweenSpeeds.ControllerSwapped)]
+    [InlineData(BetweenSpeeds.NegativeZero)]
+    public void The_speed_animator_listener_leaves_the_parameter_holding_the_last_speed_whatever_happened_to_it(BetweenSpeeds between)
+    {
+        var animator = Animated(("Speed", AnimatorParameterType.Float));
+        var listener = AddAfter<SpeedAnimatorListener>(animator, l => l.floatParamName = "Speed");
+        var entity = _contexts.game.CreateEntity();
+        var speed = between == BetweenSpeeds.NegativeZero ? 0f : 4f;
+        listener.OnSpeed(entity, speed);
+
+        switch (between)
+        {
+            case BetweenSpeeds.OtherWriter:
+                animator.SetFloat("Speed", 9f);
+                break;
+            case BetweenSpeeds.AnimatorReset:
+                animator.Enabled = false;
+                animator.Enabled = true;
+                break;
+            case BetweenSpeeds.ControllerSwapped:
+                var other = Animated(("Speed", AnimatorParameterType.Float)).Controller;
+                animator.Controller = other;
+                break;
+            case BetweenSpeeds.NegativeZero:
+                speed = -0f;
+                break;
+        }
+
+        listener.OnSpeed(entity, speed);
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(speed), BitConverter.SingleToInt32Bits(animator.GetFloat("Speed")));
+    }
+
     [Theory]
     [InlineData(2f, 0f, 0f, 2f)]
     [InlineData(2f, 90f, -2f, 0f)]
