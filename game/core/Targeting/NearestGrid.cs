@@ -27,6 +27,9 @@ internal sealed class NearestGrid<T>
     // A member's own cell holding more than this many members on average (itself included) has the cells laid finer.
     private const float CrowdingBeforeFiner = 3f;
 
+    // The rings around the point's cell a search looks at first, all at once.
+    private const int FirstRing = 1;
+
     // A member may be filed one cell off its true cell by rounding near a border, and distances are rounded too; the
     // bound on what lies beyond the cells looked at is lowered by this much (and a share of the coordinates) for that.
     private const float Slack = 0.01f;
@@ -137,9 +140,7 @@ internal sealed class NearestGrid<T>
         // distance is a number, so the rings widen over the whole grid and hand nothing out, as a scan would).
         _pointColumn = CellIndex(point.X, _originX, _columns);
         _pointRow = CellIndex(point.Z, _originZ, _rows);
-        _ring = -1;
-        _exhausted = false;
-        Widen();
+        ScanFirstSquare();
     }
 
     /// <summary>The index of the nearest member not handed out yet in this search, or −1 when none is left within the limit.</summary>
@@ -204,9 +205,25 @@ internal sealed class NearestGrid<T>
         _foundCount++;
     }
 
-    // Looks at the next ring of cells around the point's cell, then bounds the distance of every member outside the
-    // square looked at by the point's distance to the square's open sides (a side at the grid's edge has nothing
-    // beyond it); with no open side, or the bound beyond the limit, nothing more can be found.
+    // Looks at the point's cell and the ring around it at once, each row of the square as one run: the point's cell
+    // alone seldom bounds what lies outside it closer than its nearest member (cells hold about one member where
+    // members crowd), and a square taken whole hands out what the rings taken one by one would, as the members in it
+    // and the bound beyond it are the same.
+    private void ScanFirstSquare()
+    {
+        var k = _ring = FirstRing;
+        var left = Math.Max(_pointColumn - k, 0);
+        var right = Math.Min(_pointColumn + k, _columns - 1);
+        for (var row = Math.Max(_pointRow - k, 0); row <= Math.Min(_pointRow + k, _rows - 1); row++)
+        {
+            var rowStart = row * _columns;
+            ScanCells(rowStart + left, rowStart + right);
+        }
+
+        Bound();
+    }
+
+    // Looks at the next ring of cells around the point's cell, then bounds what lies outside the square (see Bound).
     private void Widen()
     {
         var k = ++_ring;
@@ -236,6 +253,19 @@ internal sealed class NearestGrid<T>
             }
         }
 
+        Bound();
+    }
+
+    // Bounds the distance of every member outside the square of rings looked at by the point's distance to the
+    // square's open sides (a side at the grid's edge has nothing beyond it); with no open side, or the bound beyond
+    // the limit, nothing more can be found.
+    private void Bound()
+    {
+        var k = _ring;
+        var left = _pointColumn - k;
+        var right = _pointColumn + k;
+        var bottom = _pointRow - k;
+        var top = _pointRow + k;
         var open = false;
         var bound = float.PositiveInfinity;
         if (left > 0)

@@ -15,17 +15,26 @@ public sealed class SetAimTargetPositionSystem : IExecuteSystem
 
     private readonly Contexts _contexts;
     private readonly IGroup<GameEntity> _armed;
+    private readonly PrimaryEntityIndex<GameEntity, int> _ids;
+
+    // The walk's last look-up of a target by id: most armed entities share one target (the car), and nothing in the
+    // walk creates or destroys an entity or changes an id, so the entity found for an id stays the one for it.
+    private int _lookedId;
+    private GameEntity? _looked;
+    private bool _hasLooked;
 
     /// <summary>A system over the game context.</summary>
     public SetAimTargetPositionSystem(Contexts contexts)
     {
         _contexts = contexts;
         _armed = contexts.game.GetGroup(GameMatcher.EquippedWeapon);
+        _ids = MovementStep.Ids(contexts);
     }
 
     /// <inheritdoc/>
     public void Execute()
     {
+        _hasLooked = false;
         foreach (var entity in _armed)
         {
             if (entity.hasKnockback || !entity.hasPosition)
@@ -36,7 +45,7 @@ public sealed class SetAimTargetPositionSystem : IExecuteSystem
             var target = LiveTarget(entity);
             if (target is not null && !IsChargingOrChanneling(entity))
             {
-                var aim = entity.isAimAhead && target.hasVelocity ? CalculateAheadOfDefender(entity) : target.position.value;
+                var aim = entity.isAimAhead && target.hasVelocity ? AheadOf(entity, target) : target.position.value;
                 Aim(entity, aim + s_up);
             }
             else if (entity.hasRotation)
@@ -45,15 +54,19 @@ public sealed class SetAimTargetPositionSystem : IExecuteSystem
                 Aim(entity, entity.position.value + ahead + s_up);
             }
         }
+
+        _looked = null;
     }
 
     /// <summary>
     /// Where a shot of the attacker's weapon, leaving its firing point at the weapon's reach speed, meets its target
     /// moving at its achieved velocity; on the ground (y 0). A target faster than the shot is aimed at where it is.
     /// </summary>
-    public Vector3 CalculateAheadOfDefender(GameEntity attacker)
+    public Vector3 CalculateAheadOfDefender(GameEntity attacker) =>
+        AheadOf(attacker, _contexts.game.GetEntityWithId(attacker.targetDefenderEntityId.value)!);
+
+    private static Vector3 AheadOf(GameEntity attacker, GameEntity target)
     {
-        var target = _contexts.game.GetEntityWithId(attacker.targetDefenderEntityId.value)!;
         var firing = attacker.hasProjectileStartPoint ? attacker.projectileStartPoint.value.Position : attacker.position.value;
         var speed = EquippedWeapon.AssetOf(attacker)?.GetTargetReachSpeed() ?? 0f;
         var velocity = target.hasMovedVelocity ? target.movedVelocity.value : Vector3.Zero;
@@ -87,7 +100,15 @@ public sealed class SetAimTargetPositionSystem : IExecuteSystem
             return null;
         }
 
-        var target = _contexts.game.GetEntityWithId(entity.targetDefenderEntityId.value);
+        var id = entity.targetDefenderEntityId.value;
+        if (!_hasLooked || id != _lookedId)
+        {
+            _looked = _ids.GetEntity(id);
+            _lookedId = id;
+            _hasLooked = true;
+        }
+
+        var target = _looked;
         return target is { isKilled: false, hasPosition: true } ? target : null;
     }
 }

@@ -23,6 +23,8 @@ public sealed class NearestGridTests
         // Two members 10 apart on a line give cells of a quarter, so members every quarter lie on cell borders.
         ["on the cell borders of a line"] = _ => Enumerable.Range(0, 41).Select(i => new Vector3(i * 0.25f, 0f, 0f)).Concat([new Vector3(2.5f, 0f, 0f)]).ToArray(),
         ["a lattice with many ties"] = _ => Lattice(9, 0.5f),
+        // Two rows of cells only, narrower than the square a search looks at first.
+        ["two rows"] = _ => Enumerable.Range(0, 12).Select(i => new Vector3((i % 6) * 1.5f, 0f, (i / 6) * 4f)).ToArray(),
         ["a ring of equal distances"] = _ => Enumerable.Range(0, 16).Select(i => new Vector3(5f * MathF.Cos(i * MathF.PI / 8f), 0f, 5f * MathF.Sin(i * MathF.PI / 8f))).ToArray(),
         ["a crowd, heights apart"] = random => Scatter(random, 150, 30f, heights: 2f),
         ["a crowd on half units"] = random => Scatter(random, 150, 20f, heights: 0f).Select(p => new Vector3(MathF.Round(p.X * 2f) / 2f, 0f, MathF.Round(p.Z * 2f) / 2f)).ToArray(),

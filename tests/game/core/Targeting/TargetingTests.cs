@@ -227,6 +227,56 @@ public sealed class TargetingTests : IDisposable
         Assert.Equal(aim, shooter.aimTargetPosition.value);
     }
 
+    // Armed entities in a row share a target, switch between two, aim at a killed one and at an id no entity holds:
+    // each aims above its own live target, and one without a live target straight ahead at its weapon's range.
+    [Fact]
+    public void Each_armed_entity_aims_at_its_own_target_whatever_the_one_before_aimed_at()
+    {
+        var first = Killable(new Vector3(4f, 0f, 0f), enemy: false);
+        var second = Killable(new Vector3(0f, 0f, -6f), enemy: false);
+        var killed = Killable(new Vector3(2f, 0f, 2f), enemy: false);
+        killed.isKilled = true;
+        (int? Target, Vector3 Aim)[] cases =
+        [
+            (first.id.value, new Vector3(4f, 1f, 0f)),
+            (first.id.value, new Vector3(4f, 1f, 0f)),
+            (second.id.value, new Vector3(0f, 1f, -6f)),
+            (first.id.value, new Vector3(4f, 1f, 0f)),
+            (killed.id.value, new Vector3(12f, 1f, 0f)),
+            (killed.id.value, new Vector3(12f, 1f, 0f)),
+            (second.id.value, new Vector3(0f, 1f, -6f)),
+            (-12345, new Vector3(12f, 1f, 0f)),
+            (null, new Vector3(12f, 1f, 0f)),
+            (second.id.value, new Vector3(0f, 1f, -6f)),
+        ];
+        var shooters = new List<GameEntity>();
+        foreach (var (target, _) in cases)
+        {
+            var shooter = Game.CreateEntity();
+            shooter.AddPosition(Vector3.Zero);
+            shooter.AddRotation(new Vector3(0f, 90f, 0f));
+            if (target is { } id)
+            {
+                shooter.AddTargetDefenderEntityId(id);
+            }
+
+            var weapon = Game.CreateEntity();
+            weapon.AddWeapon(new RangedWeapon { attackRange = 12f });
+            shooter.AddEquippedWeapon(weapon);
+            shooters.Add(shooter);
+        }
+
+        _loop.Steps();
+
+        var armed = Game.GetGroup(GameMatcher.EquippedWeapon).GetEntities();
+        Assert.Equal(shooters, armed);
+        for (var i = 0; i < cases.Length; i++)
+        {
+            var aim = shooters[i].aimTargetPosition.value;
+            Assert.True(Vector3.Distance(cases[i].Aim, aim) < 1e-4f, $"shooter {i}: aims at {aim}, not {cases[i].Aim}");
+        }
+    }
+
     private GameEntity Seeker(Vector3 position, bool playerSide, float? aggro)
     {
         var seeker = Game.CreateEntity();
