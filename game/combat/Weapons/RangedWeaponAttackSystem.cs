@@ -45,13 +45,20 @@ public sealed class RangedWeaponAttackSystem : IExecuteSystem
         // Firing adds entities outside this group and replaces components it does not match on, so it can be walked as it is.
         foreach (var weapon in _equippedRangedWeapons)
         {
+            // The tests below only read, so their order decides nothing: a weapon still cooling down, whose cooldown
+            // the cooldown walk has just written, is passed over before its owner is looked up and read.
+            if (IsWeaponDuringCooldown(weapon))
+            {
+                continue;
+            }
+
             var owner = weapon.hasOwnerEntityId ? _ids.GetEntity(weapon.ownerEntityId.value) : null;
             if (owner is null || !weapon.hasWeapon || weapon.weapon.value is not RangedWeapon ranged)
             {
                 continue;
             }
 
-            if (IsDuringSpawnAttackCooldown(owner) || IsWeaponDuringCooldown(weapon) || IsDuringAimingTime(owner))
+            if (IsDuringSpawnAttackCooldown(owner) || IsDuringAimingTime(owner))
             {
                 continue;
             }
