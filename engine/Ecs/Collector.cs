@@ -29,6 +29,12 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
     private HashSet<TEntity>? _overflow;
     private bool _active;
 
+    // The marks of the system lists that skip this collector's system while it holds nothing, woken when it gathers
+    // its first entity after being emptied: the first one inline, any further ones (a system in several lists) after.
+    private RunMarks? _watcher;
+    private int _watcherPlace;
+    private (RunMarks marks, int place)[] _moreWatchers = [];
+
     /// <summary>Collects the entities that <paramref name="group"/> names on <paramref name="groupEvent"/>.</summary>
     public Collector(IGroup<TEntity> group, GroupEvent groupEvent)
         : this([group], [groupEvent])
@@ -188,6 +194,41 @@ public sealed class Collector<TEntity> : ICollector<TEntity>
 
         items[count].entity = entity;
         _count = count + 1;
+        if (count == 0 && _watcher != null)
+        {
+            WakeWatchers();
+        }
+    }
+
+    /// <summary>
+    /// Wakes the mark at <paramref name="place"/> of <paramref name="marks"/> whenever the collection gains its first
+    /// entity after being emptied, and now when it holds some already.
+    /// </summary>
+    internal void Watch(RunMarks marks, int place)
+    {
+        if (_watcher == null)
+        {
+            _watcher = marks;
+            _watcherPlace = place;
+        }
+        else
+        {
+            _moreWatchers = [.. _moreWatchers, (marks, place)];
+        }
+
+        if (_count > 0)
+        {
+            marks.Wake(place);
+        }
+    }
+
+    private void WakeWatchers()
+    {
+        _watcher!.Wake(_watcherPlace);
+        foreach (var (marks, place) in _moreWatchers)
+        {
+            marks.Wake(place);
+        }
     }
 
     // The first entity collected names the context whose entities are marked by slot.

@@ -9,7 +9,7 @@ namespace Engine.Ecs;
 /// collection, hands the ones that passed to <see cref="Execute(List{TEntity})"/> and then releases them, also when
 /// that or the filter throws. A run with nothing collected does nothing.
 /// </summary>
-public abstract class ReactiveSystem<TEntity> : IReactiveSystem
+public abstract class ReactiveSystem<TEntity> : IReactiveSystem, ICollectedRun
     where TEntity : Entity
 {
     private readonly ICollector<TEntity> _collector;
@@ -163,6 +163,21 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
         }
 
         _buffer.Clear();
+    }
+
+    bool ICollectedRun.Watch(Action call, RunMarks marks, int place)
+    {
+        // Only this class's own run is known to do nothing on an empty collection; a derived class may have bound
+        // the list to a run of its own.
+        var method = call.Method;
+        if (_ownCollector == null || method.DeclaringType != typeof(ReactiveSystem<TEntity>) || method.Name != nameof(Execute)
+            || method.GetParameters().Length != 0 || !ReferenceEquals(call.Target, this))
+        {
+            return false;
+        }
+
+        _ownCollector.Watch(marks, place);
+        return true;
     }
 
     /// <inheritdoc/>

@@ -21,6 +21,10 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
     private Action[] _executeCalls = [];
     private Action[] _cleanupCalls = [];
 
+    // By execute member: whether it runs on every pass, or only while its collector may hold something (a member
+    // whose run would do nothing is skipped without a visit).
+    private readonly RunMarks _runMarks = new();
+
     /// <summary>An empty list whose members' failures propagate.</summary>
     public Systems()
     {
@@ -91,14 +95,42 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
         // in the member list.
         for (var i = 0; i < _executeCalls.Length; i++)
         {
-            _executeCalls[i]();
+            if (ShouldRun(i))
+            {
+                _executeCalls[i]();
+            }
         }
+    }
+
+    // A member that runs only when its collector gathered something is marked idle as it starts: what it collects
+    // from then on, also during its own run, wakes it for the next pass.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private bool ShouldRun(int place)
+    {
+        ref var state = ref _runMarks.states[place];
+        if (state == RunMarks.Always)
+        {
+            return true;
+        }
+
+        if (state == RunMarks.Idle)
+        {
+            return false;
+        }
+
+        state = RunMarks.Idle;
+        return true;
     }
 
     private void GuardedExecute()
     {
         for (var i = 0; i < _executeCalls.Length; i++)
         {
+            if (!ShouldRun(i))
+            {
+                continue;
+            }
+
             try
             {
                 _executeCalls[i]();
@@ -185,7 +217,19 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
         if (system is IExecuteSystem execute)
         {
             _executeSystems.Add(execute);
-            _executeCalls = [.. _executeCalls, execute.Execute];
+            Action call = execute.Execute;
+            var place = _executeCalls.Length;
+            _runMarks.Set(place, RunMarks.Always);
+            _executeCalls = [.. _executeCalls, call];
+            if (execute is ICollectedRun collected)
+            {
+                // Idle until the collector wakes it, which it does at once when it holds something already.
+                _runMarks.Set(place, RunMarks.Idle);
+                if (!collected.Watch(call, _runMarks, place))
+                {
+                    _runMarks.Set(place, RunMarks.Always);
+                }
+            }
         }
 
         if (system is ICleanupSystem cleanup)
