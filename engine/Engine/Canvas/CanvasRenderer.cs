@@ -39,9 +39,9 @@ public static class CanvasRenderer
     {
         var roots = registry.RootsInDrawOrder;
         int pass = registry.PreparedPass;
-        for (int i = 0; i < roots.Count; i++)
+        for (int i = 0; i < roots.Length; i++)
         {
-            var canvas = roots[i];
+            var canvas = roots[i].Canvas;
             if (!canvas.IsActiveAndEnabled || !canvas.SceneObject.ActiveInHierarchy || !canvas.TryGetPreparedRootToScreen(pass, out var rootToScreen, out var camera))
             {
                 continue;
