@@ -16,7 +16,9 @@ namespace Engine.Canvas;
 /// </summary>
 internal sealed class CanvasRegistry : IDrawListSource
 {
-    private readonly List<CanvasRoot> _order = new();
+    // The roots in drawing order, each in a struct: a world canvas stored into a CanvasRoot[] is type-checked at each store.
+    private Root[] _order = new Root[16];
+    private int _orderCount;
     private WorldDepth[] _world = new WorldDepth[16];
     private int _worldCount;
     private readonly List<ScreenCanvas> _screen = new();
@@ -55,7 +57,7 @@ internal sealed class CanvasRegistry : IDrawListSource
     public int PreparedPass { get; private set; }
 
     /// <summary>The root canvases in drawing order, as the last <see cref="Prepare"/> found them.</summary>
-    public IReadOnlyList<CanvasRoot> RootsInDrawOrder => _order;
+    public ReadOnlySpan<Root> RootsInDrawOrder => _order.AsSpan(0, _orderCount);
 
     /// <summary>Canvases draw first among what covers the scene.</summary>
     int IDrawListSource.DrawOrder => 0;
@@ -94,6 +96,9 @@ internal sealed class CanvasRegistry : IDrawListSource
         int count = _canvasCount;
         _worldCount = 0;
         _screen.Clear();
+        var runtime = Runtime;
+        var mainCamera = Camera.MainOf(runtime);
+        var screenSize = RenderRegistry.For(runtime).ScreenSize;
         for (int i = 0; i < count; i++)
         {
             var canvas = canvases[i]!;
@@ -101,9 +106,9 @@ internal sealed class CanvasRegistry : IDrawListSource
             {
                 continue;
             }
-            canvas.Prepare(PreparedPass);
             if (canvas is WorldCanvas world)
             {
+                world.Prepare(PreparedPass, runtime, mainCamera, screenSize);
                 if (_worldCount == _world.Length)
                 {
                     Array.Resize(ref _world, _worldCount * 2);
@@ -113,22 +118,29 @@ internal sealed class CanvasRegistry : IDrawListSource
             }
             else if (canvas is ScreenCanvas screen)
             {
+                canvas.Prepare(PreparedPass);
                 Insert(_screen, screen, static (a, b) => a.SortOrder < b.SortOrder);
             }
         }
         // A crowd brings hundreds of world canvases (bars, markers, numbers): a sort, not an insertion each.
         _world.AsSpan(0, _worldCount).Sort(s_farFirst);
         CanvasLayout.RebuildDirty(this);
-        _order.Clear();
+        Array.Clear(_order, 0, _orderCount);
+        int roots = _worldCount + _screen.Count;
+        if (_order.Length < roots)
+        {
+            _order = new Root[Math.Max(roots, _order.Length * 2)];
+        }
         for (int i = 0; i < _worldCount; i++)
         {
-            _order.Add(_world[i].Canvas);
+            _order[i] = new Root(_world[i].Canvas);
             _world[i] = default;
         }
         for (int i = 0; i < _screen.Count; i++)
         {
-            _order.Add(_screen[i]);
+            _order[_worldCount + i] = new Root(_screen[i]);
         }
+        _orderCount = roots;
     }
 
     /// <summary>How many canvases are enabled, inner ones included.</summary>
@@ -217,6 +229,12 @@ internal sealed class CanvasRegistry : IDrawListSource
             index--;
         }
         sorted.Insert(index, item);
+    }
+
+    /// <summary>A root canvas in drawing order.</summary>
+    internal readonly struct Root(CanvasRoot canvas)
+    {
+        public readonly CanvasRoot Canvas = canvas;
     }
 
     /// <summary>A world canvas with its depth at this pass and its place in enable order.</summary>

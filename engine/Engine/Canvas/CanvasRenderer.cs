@@ -39,9 +39,9 @@ public static class CanvasRenderer
     {
         var roots = registry.RootsInDrawOrder;
         int pass = registry.PreparedPass;
-        for (int i = 0; i < roots.Count; i++)
+        for (int i = 0; i < roots.Length; i++)
         {
-            var canvas = roots[i];
+            var canvas = roots[i].Canvas;
             if (!canvas.IsActiveAndEnabled || !canvas.SceneObject.ActiveInHierarchy || !canvas.TryGetPreparedRootToScreen(pass, out var rootToScreen, out var camera))
             {
                 continue;
@@ -51,6 +51,11 @@ public static class CanvasRenderer
             if (visitor.HitsOnly)
             {
                 tree.RefreshForHits(canvas);
+                if (!tree.MayBeHit && !tree.HasClip)
+                {
+                    PlaceForHits(tree, canvas);
+                    continue;
+                }
             }
             else
             {
@@ -178,6 +183,53 @@ public static class CanvasRenderer
             {
                 visitor.ExitClip();
             }
+        }
+    }
+
+    /// <summary>
+    /// The pointer's walk of a tree none of whose graphics can be hit, reduced to what it does besides testing: the
+    /// same nodes in the same order (inactive objects and disabled inner canvases skipped with their subtrees) and
+    /// their rect transforms brought up to date with their parents, without placing anything on the screen. A tree
+    /// with a clip has the whole walk, since its clips' tests decide which subtrees are walked.
+    /// </summary>
+    private static void PlaceForHits(CanvasTree tree, CanvasRoot canvas)
+    {
+        var nodes = tree.HitNodes;
+        var levels = tree.Levels;
+        for (int i = 0; i < nodes.Length;)
+        {
+            ref readonly var node = ref nodes[i];
+            if (!node.Object.ActiveInHierarchy)
+            {
+                i = node.End;
+                continue;
+            }
+            int depth = node.Depth;
+            ref var level = ref levels[depth];
+            if (depth == 0)
+            {
+                level.Rect = canvas.RootRect;
+            }
+            else
+            {
+                ref readonly var parts = ref node.Parts;
+                if (parts.Canvas is { Enabled: false })
+                {
+                    i = node.End;
+                    continue;
+                }
+                ref readonly var outer = ref levels[depth - 1];
+                if (parts.Rect is { } rectTransform)
+                {
+                    rectTransform.SyncWith(node.Transform.Parent, outer.Rect);
+                    level.Rect = rectTransform.PlacedLocalRect;
+                }
+                else
+                {
+                    level.Rect = outer.Rect;
+                }
+            }
+            i++;
         }
     }
 

@@ -62,6 +62,9 @@ public abstract class CanvasRoot : Behaviour, IParticleSpace
         }
     }
 
+    /// <summary>The scale factor on a screen of size pixels (the canvas's own screen's size).</summary>
+    internal float ScaleFactorAt(Vector2 size) => _scaleMode == CanvasScaleMode.Constant ? _constantScaleFactor : ReferenceScale(size);
+
     /// <summary>
     /// The camera the canvas is drawn for. Screen canvases draw in screen space and ignore it; a world canvas finds
     /// its screen point through it when it is set and not a <see cref="Rendering.Camera.UiOverlay"/> camera, else

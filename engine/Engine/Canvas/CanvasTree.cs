@@ -37,6 +37,15 @@ internal sealed class CanvasTree
     /// </summary>
     public ReadOnlySpan<Node> HitNodes => _hitNodes.AsSpan(0, _hitCount);
 
+    /// <summary>
+    /// False when no graphic of the tree can take a hit as it stands: none takes hits, or no canvas of it has a
+    /// raycaster (a tree without one takes no pointer events, whatever its graphics). Current with <see cref="HitNodes"/>.
+    /// </summary>
+    public bool MayBeHit { get; private set; }
+
+    /// <summary>True when an object of the tree carries a clip (whose test can leave a subtree out of the pointer's walk). Current with <see cref="HitNodes"/>.</summary>
+    public bool HasClip { get; private set; }
+
     /// <summary>The deepest node's depth below the canvas (0 for the canvas alone).</summary>
     public int MaxDepth { get; private set; }
 
@@ -118,15 +127,22 @@ internal sealed class CanvasTree
         }
         // _hitIndex[i]: where node i lands in the hit list, or would land (the next kept node's place) when left out.
         int kept = 0;
+        bool raycaster = false, takesHits = false, clip = false;
         for (int i = 0; i < _count; i++)
         {
             _hitIndex[i] = kept;
             ref readonly var node = ref _nodes[i];
-            if (node.Depth == 0 || node.End != i + 1 || node.Parts.TakesHits)
+            ref readonly var parts = ref node.Parts;
+            raycaster |= parts.Canvas is not null && parts.Raycaster is not null;
+            takesHits |= parts.TakesHits;
+            clip |= parts.Clip is not null;
+            if (node.Depth == 0 || node.End != i + 1 || parts.TakesHits)
             {
                 kept++;
             }
         }
+        MayBeHit = raycaster && takesHits;
+        HasClip = clip;
         _hitIndex[_count] = kept;
         _hitCount = 0;
         for (int i = 0; i < _count; i++)

@@ -81,7 +81,9 @@ public sealed partial class RectTransform : Behaviour
     {
         get
         {
-            if (RootCanvasOf(SceneObject) is ScreenCanvas canvas)
+            // Only a screen canvas that is a root has the canvas's rectangle: whether it is nested is asked of a
+            // screen canvas alone (a world canvas's own rectangle is read at each walk, and the ask climbs every parent).
+            if (SceneObject.GetBehaviour<CanvasRoot>() is ScreenCanvas canvas && !canvas.IsNested)
             {
                 return canvas.Rect;
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 
@@ -51,7 +52,10 @@ public sealed class WorldCanvas : CanvasRoot
     }
 
     /// <summary>Where the canvas's units land on the screen seen through camera; false while the canvas is behind it.</summary>
-    internal bool TryGetRootToScreen(Camera camera, out Matrix3x2 rootToScreen)
+    internal bool TryGetRootToScreen(Camera camera, out Matrix3x2 rootToScreen) => TryGetRootToScreen(camera, null, out rootToScreen);
+
+    // screenSize: the size of this canvas's screen when the caller has it at hand, else null to look it up.
+    private bool TryGetRootToScreen(Camera camera, Vector2? screenSize, out Matrix3x2 rootToScreen)
     {
         rootToScreen = Matrix3x2.Identity;
         var point = camera.WorldToScreenPoint(Transform.Position);
@@ -60,7 +64,7 @@ public sealed class WorldCanvas : CanvasRoot
         {
             return false;
         }
-        float s = ScaleFactor;
+        float s = screenSize is { } size ? ScaleFactorAt(size) : ScaleFactor;
         var scale = Transform.LocalScale;
         rootToScreen = Matrix3x2.CreateScale(s * scale.X, s * scale.Y) * Matrix3x2.CreateTranslation(point.X, point.Y);
         return true;
@@ -80,6 +84,32 @@ public sealed class WorldCanvas : CanvasRoot
     {
         _preparedInView = TryGetRootToScreen(out _preparedToScreen, out _preparedCamera);
         _preparedPass = pass;
+    }
+
+    /// <summary>
+    /// <see cref="Prepare(int)"/> for a registry of runtime that found its main camera and screen size once for the
+    /// whole pass (nothing moves a camera or resizes the screen while it prepares): a crowd's canvases each looked
+    /// them up again.
+    /// </summary>
+    internal void Prepare(int pass, EngineRuntime runtime, Camera? mainCamera, Vector2 screenSize)
+    {
+        var ownRuntime = SceneObject.Scene?.Runtime;
+        if (!ReferenceEquals(ownRuntime, runtime))
+        {
+            Prepare(pass);
+            return;
+        }
+        _preparedPass = pass;
+        var camera = Camera is { } named && named.IsActiveAndEnabled && !named.UiOverlay ? named : mainCamera;
+        _preparedCamera = camera;
+        if (camera is null)
+        {
+            _preparedToScreen = Matrix3x2.Identity;
+            Depth = float.NegativeInfinity;
+            _preparedInView = false;
+            return;
+        }
+        _preparedInView = TryGetRootToScreen(camera, screenSize, out _preparedToScreen);
     }
 
     internal override bool TryGetPreparedRootToScreen(int pass, out Matrix3x2 rootToScreen, out Camera? camera)

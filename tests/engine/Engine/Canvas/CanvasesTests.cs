@@ -221,6 +221,78 @@ public sealed class CanvasesTests : IDisposable
         Assert.True(system.IsUnderCanvas);
     }
 
+    public static TheoryData<string, string?> CameraCases => new()
+    {
+        { "none named: the main camera", "Main" },
+        { "a drawing camera named", "Side" },
+        { "a disabled camera named: the main camera", "Main" },
+        { "an interface camera named: the main camera", "Main" },
+        { "no main camera, none named: the first drawing camera", "Side" },
+        { "no main camera, a drawing one named", "Side" },
+        { "no camera at all: not drawn", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(CameraCases))]
+    public void A_world_canvas_is_placed_and_hit_through_the_camera_it_names_when_that_one_draws_else_the_main_one(string situation, string? seenThrough)
+    {
+        var side = new SceneObject("Side").AddBehaviour<Camera>();
+        side.Transform.Position = new Vector3(3, 1, -8);
+        Camera? main = null;
+        if (situation == "no camera at all: not drawn")
+        {
+            side.Enabled = false;
+        }
+        else if (!situation.StartsWith("no main camera", StringComparison.Ordinal))
+        {
+            main = new SceneObject("Main") { Tag = Camera.MainCameraTag }.AddBehaviour<Camera>();
+            main.Transform.Position = new Vector3(0, 0, -10);
+            // Ahead of the side camera in the cameras' list, so the main one is not merely the first.
+            side.Enabled = false;
+            side.Enabled = true;
+        }
+        var canvas = World("Marker", new Vector3(0.5f, 0.25f, 4));
+        canvas.SceneObject.AddBehaviour<CanvasRaycaster>();
+        canvas.SceneObject.AddBehaviour<Image>();
+        canvas.Camera = situation switch
+        {
+            "a drawing camera named" or "no main camera, a drawing one named" => side,
+            "a disabled camera named: the main camera" => Disabled(new SceneObject("Off").AddBehaviour<Camera>()),
+            "an interface camera named: the main camera" => Overlay(new SceneObject("Overlay").AddBehaviour<Camera>()),
+            _ => null,
+        };
+        var expected = seenThrough switch { "Main" => main, "Side" => side, _ => null };
+
+        var list = _ui.Draw();
+
+        // The canvas's own working out (its camera looked up afresh) is what the registry's pass placed it by.
+        Assert.Equal(expected is not null, canvas.TryGetRootToScreen(out var rootToScreen, out var camera));
+        Assert.Same(expected, camera);
+        if (expected is null)
+        {
+            Assert.Equal(0, list.Count);
+            return;
+        }
+        var screen = expected.WorldToScreenPoint(canvas.Transform.Position);
+        Assert.Equal(new Vector2(screen.X, screen.Y), new Vector2(rootToScreen.M31, rootToScreen.M32));
+        Assert.Equal(new ElementPlacement(rootToScreen, canvas.RootRect, 1f, 1f).ScreenRectOf(canvas.RootRect), list[0].Rect);
+        var hit = CanvasRegistry.For(_ui.Runtime).Pointer.HitTest(new Vector2(screen.X, screen.Y), out var hitCamera);
+        Assert.Same(canvas.SceneObject, hit);
+        Assert.Same(expected, hitCamera);
+
+        static Camera Disabled(Camera camera)
+        {
+            camera.Enabled = false;
+            return camera;
+        }
+
+        static Camera Overlay(Camera camera)
+        {
+            camera.UiOverlay = true;
+            return camera;
+        }
+    }
+
     private WorldCanvas World(string name, Vector3 position)
     {
         var obj = new SceneObject(name);

@@ -33,6 +33,13 @@ public sealed class HitTestTests : IDisposable
         { "a world canvas under a screen canvas", 240, 480, "World" },
         { "the joystick area under buttons", 270, 100, "Attack" },
         { "the joystick area under buttons", 270, 600, "Joystick" },
+        { "a world canvas without a raycaster over a screen canvas", 270, 480, "none" },
+        { "a world canvas without a raycaster over a screen canvas", 240, 480, "Screen" },
+        { "a raycaster only on an inner canvas of a world canvas", 270, 480, "Inner" },
+        { "a raycaster only on an inner canvas of a world canvas", 320, 480, "none" },
+        { "a raycaster added after a pass", 270, 480, "Late" },
+        { "a target switched on after a pass", 270, 480, "Late" },
+        { "a target inside a clip after a pass with no raycaster", 270, 480, "Clipped" },
         { "a hit on a child with no receiver goes to its parent", 275, 480, "Parent" },
         { "a hit without a receiver does not fall through", 270, 480, "none" },
         { "the open console takes the pointer first", 270, 900, "none" },
@@ -73,6 +80,26 @@ public sealed class HitTestTests : IDisposable
         Assert.Null(panel.Last.PressCamera);
         Assert.Equal(new Vector2(5, -10), panel.Last.Delta);
         Assert.Equal(new Vector2(270, 180), panel.Last.PressPosition);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pointer_pass_keeps_elements_at_their_anchors_as_the_screen_changes_with_or_without_a_raycaster(bool raycaster)
+    {
+        var canvas = _ui.Canvas(raycaster: raycaster);
+        var corner = _ui.Element("Corner", canvas.Transform, new Vector2(40, 40), anchor: Vector2.One);
+        corner.SceneObject.AddBehaviour<Image>();
+        var inner = _ui.Element("Inner", corner.Transform, new Vector2(10, 10), anchor: Vector2.Zero);
+        inner.SceneObject.AddBehaviour<Image>();
+        _ui.Pointer(s_centre, false);
+        Assert.Equal(new Vector3(540, 960, 0), corner.Transform.LocalPosition);
+
+        Screen.SetSize(_ui.Runtime, 1080, 960);
+        _ui.Pointer(s_centre, false);
+
+        // Read from the transforms, which only the pass (not a look at the rect transforms) has moved.
+        Assert.Equal((new Vector3(1080, 960, 0), new Vector3(-20, -20, 0)), (corner.Transform.LocalPosition, inner.Transform.LocalPosition));
     }
 
     private void Build(string fixture)
@@ -146,6 +173,58 @@ public sealed class HitTestTests : IDisposable
                 var world = new SceneObject("WorldCanvas").AddBehaviour<WorldCanvas>();
                 world.SceneObject.AddBehaviour<CanvasRaycaster>();
                 _ui.Target("World", world.Transform, new Vector2(100, 100));
+                break;
+            }
+            case "a world canvas without a raycaster over a screen canvas":
+            {
+                // The screen canvas draws over the world one; its target is small, the world one's large.
+                new SceneObject("Camera").AddBehaviour<Camera>().Transform.Position = new Vector3(0, 0, -10);
+                var screen = _ui.Canvas();
+                _ui.Target("Screen", screen.Transform, new Vector2(40, 40), new Vector2(-30, 0));
+                var world = new SceneObject("WorldCanvas").AddBehaviour<WorldCanvas>();
+                _ui.Target("World", world.Transform, new Vector2(200, 200));
+                break;
+            }
+            case "a raycaster only on an inner canvas of a world canvas":
+            {
+                new SceneObject("Camera").AddBehaviour<Camera>().Transform.Position = new Vector3(0, 0, -10);
+                var world = new SceneObject("WorldCanvas").AddBehaviour<WorldCanvas>();
+                _ui.Target("Outer", world.Transform, new Vector2(200, 200));
+                var window = _ui.Element("Window", world.Transform, new Vector2(60, 60));
+                window.SceneObject.AddBehaviour<ScreenCanvas>();
+                window.SceneObject.AddBehaviour<CanvasRaycaster>();
+                _ui.Target("Inner", window.Transform, new Vector2(60, 60));
+                break;
+            }
+            case "a raycaster added after a pass":
+            {
+                var canvas = _ui.Canvas(raycaster: false);
+                _ui.Target("Late", canvas.Transform, new Vector2(100, 100));
+                _ui.Pointer(s_centre, false);
+                canvas.SceneObject.AddBehaviour<CanvasRaycaster>();
+                break;
+            }
+            case "a target switched on after a pass":
+            {
+                var canvas = _ui.Canvas();
+                var late = _ui.Element("Late", canvas.Transform, new Vector2(100, 100));
+                late.SceneObject.AddBehaviour<Image>().HitTarget = false;
+                _ui.Listen(late.SceneObject);
+                _ui.Pointer(s_centre, false);
+                late.SceneObject.GetBehaviour<Image>()!.HitTarget = true;
+                break;
+            }
+            case "a target inside a clip after a pass with no raycaster":
+            {
+                var canvas = _ui.Canvas(raycaster: false);
+                var viewport = _ui.Element("Viewport", canvas.Transform, new Vector2(100, 100));
+                viewport.SceneObject.AddBehaviour<RectClip>();
+                _ui.Target("Clipped", viewport.Transform, new Vector2(300, 300));
+                _ui.Pointer(s_centre, false);
+                var raycaster = canvas.SceneObject.AddBehaviour<CanvasRaycaster>();
+                raycaster.Enabled = false;
+                _ui.Pointer(s_centre, false);
+                raycaster.Enabled = true;
                 break;
             }
             case "the joystick area under buttons":
