@@ -62,18 +62,9 @@ public sealed partial class PhysicsWorld
             _world.Step(dt, false);
             SleepStaticBodies();
             long t2 = split == null ? 0 : Stopwatch.GetTimestamp();
-            bool heldBack = WriteBackPoses(dt);
+            WriteBackPoses(dt);
             long t3 = split == null ? 0 : Stopwatch.GetTimestamp();
-
-            // The solver's step ends by bringing its tree up to date at the poses it moved the bodies to, new pairs
-            // included. After it, only holding a frozen axis moves a simulation body (its setters bring the shapes'
-            // boxes along): only then may a box have left the room the tree keeps around it, and the tree is updated
-            // again. Without such a move an update would find the same boxes and no new pair.
-            if (heldBack)
-            {
-                _world.DynamicTree.Update(false, dt);
-            }
-
+            _world.DynamicTree.Update(false, dt);
             long t4 = split == null ? 0 : Stopwatch.GetTimestamp();
             FindTriggerEnters();
             long t5 = split == null ? 0 : Stopwatch.GetTimestamp();
@@ -314,11 +305,10 @@ public sealed partial class PhysicsWorld
     /// Moves the free bodies by their velocities over the step (in the solver's substeps and its arithmetic, so that a
     /// free body goes exactly where a shapeless simulation body would), applies drag and frozen axes, then writes every
     /// body's pose to its transform; a body below another body is written after it, since writing a transform moves
-    /// the transforms below it. Returns true when holding a frozen axis moved or turned a simulation body.
+    /// the transforms below it.
     /// </summary>
-    private bool WriteBackPoses(float dt)
+    private void WriteBackPoses(float dt)
     {
-        bool heldBack = false;
         int substeps = _world.SubstepCount;
         float substep = dt / substeps;
         var bodies = _bodies;
@@ -351,7 +341,7 @@ public sealed partial class PhysicsWorld
                     jitter.Velocity = (Vector3)jitter.Velocity * MathF.Max(0f, 1f - body.Drag * dt);
                 }
 
-                heldBack |= HoldFrozenAxes(body, jitter);
+                HoldFrozenAxes(body, jitter);
             }
 
             if (body.BodiesAbove == 0)
@@ -364,8 +354,6 @@ public sealed partial class PhysicsWorld
         {
             WritePose(_nested[i]);
         }
-
-        return heldBack;
     }
 
     private void WritePose(RigidBody body)
@@ -515,10 +503,8 @@ public sealed partial class PhysicsWorld
         _nested.Insert(index, body);
     }
 
-    /// <summary>Puts the frozen axes of a simulation body back to where they were before the step; true when that moved or turned it.</summary>
-    private static bool HoldFrozenAxes(RigidBody body, JitterBody jitter)
+    private static void HoldFrozenAxes(RigidBody body, JitterBody jitter)
     {
-        bool moved = false;
         var constraints = body.Constraints;
         if ((constraints & BodyConstraints.FreezePosition) != 0)
         {
@@ -531,17 +517,13 @@ public sealed partial class PhysicsWorld
             if (kept != now)
             {
                 jitter.Position = kept;
-                moved = true;
             }
         }
 
         if ((constraints & BodyConstraints.FreezeRotation) == BodyConstraints.FreezeRotation && (Quaternion)jitter.Orientation != body.HeldRotation)
         {
             jitter.Orientation = body.HeldRotation;
-            moved = true;
         }
-
-        return moved;
     }
 
     /// <summary>Brings a collider's static pose, geometry and place on its body up to date; returns true when the shape changed.</summary>

@@ -190,17 +190,8 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            // A shape in the solver holds the box the solver found for it at its body's pose (its step, and every
-            // change of pose or shape, bring it up to date): the same box, without a read of the body.
-            var shape = collider.Shape;
-            if (collider.IsInSolver)
-            {
-                AddToGrid(collider, shape.WorldBoundingBox, layer);
-                continue;
-            }
-
             collider.GetFramePose(out JQuaternion frameOrientation, out JVector framePosition);
-            shape.CalculateBoundingBox(frameOrientation, framePosition, out JBoundingBox box);
+            collider.Shape.CalculateBoundingBox(frameOrientation, framePosition, out JBoundingBox box);
             AddToGrid(collider, box, layer);
         }
 
