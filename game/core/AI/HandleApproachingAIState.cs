@@ -84,7 +84,14 @@ public sealed class HandleApproachingAIState : IExecuteSystem
             {
                 enemy.ReplaceAIState(AIState.Attacking);
                 enemy.ReplaceDestination(enemy.position.value);
-                enemy.ReplaceSpeed(0f);
+
+                // An enemy holding its distance stops here every step, back from attacking to approaching each time,
+                // and stands from the step before: as on the run, the speed is written only when it changes (to the
+                // bit), as nothing but the animator hears of it.
+                if (!enemy.hasSpeed || BitConverter.SingleToInt32Bits(enemy.speed.value) != 0)
+                {
+                    enemy.ReplaceSpeed(0f);
+                }
             }
             else if (_flags[i])
             {

@@ -193,6 +193,30 @@ public sealed class AITests : IDisposable
     }
 
     [Theory]
+    [InlineData(5f, 1)]
+    [InlineData(0f, 0)]
+    [InlineData(-0f, 1)]
+    public void An_enemy_holding_its_distance_is_given_a_speed_of_0_only_when_it_had_another(float speed, int writes)
+    {
+        var player = _ai.Player(Vector3.Zero);
+        var enemy = _ai.Enemy(new Vector3(8.1f, 0f, 0f), player, AIState.Approaching);
+        enemy.AddApproachPlayerOffset(new Vector3(8.1f, 0f, 0f));
+        enemy.ReplaceSpeed(speed);
+        var written = 0;
+        enemy.OnComponentReplaced += (_, index, _, _) => written += index == GameComponentsLookup.Speed ? 1 : 0;
+
+        for (var i = 0; i < 4; i++)
+        {
+            _ai.Loop.Steps();
+            Assert.Equal(AIState.Approaching, enemy.aIState.value);
+            Assert.Equal(0, BitConverter.SingleToInt32Bits(enemy.speed.value));
+        }
+
+        // Stopped in the first step, and standing from then on.
+        Assert.Equal(writes, written);
+    }
+
+    [Theory]
     [InlineData("none", false)]
     [InlineData("obstacle", true)]
     [InlineData("destroyed obstacle entity", false)]
