@@ -94,7 +94,7 @@ public sealed partial class PhysicsWorld
         var bodies = _bodies;
         for (int i = 0; i < bodies.Count; i++)
         {
-            PrefetchAhead(bodies, i);
+            PrefetchAhead(bodies, i, forWrite: false);
             var body = bodies[i];
             TakeBodyChanges(body);
             if (!body.IsFree)
@@ -314,7 +314,7 @@ public sealed partial class PhysicsWorld
         var bodies = _bodies;
         for (int i = 0; i < bodies.Count; i++)
         {
-            PrefetchAhead(bodies, i);
+            PrefetchAhead(bodies, i, forWrite: true);
             var body = bodies[i];
             if (body.IsFree)
             {
@@ -437,13 +437,20 @@ public sealed partial class PhysicsWorld
     private const int BodiesAhead = 8;
     private const int TransformsAhead = 4;
 
+    // How many of a transform's first lines the walks ask for. The intake reads only its parent and change stamp, in the
+    // first two, unless code moved it (seldom); the write-back writes it and reads its world pose, over the first four.
+    private const int ReadTransformLines = 2;
+    private const int WriteTransformLines = 4;
+
     /// <summary>
     /// Asks the processor for the bodies and transforms a walk over every body reaches a few bodies on: they lie all
     /// over the heap, and the frame between steps moved most out of the cache, so the walk would wait for each in turn.
-    /// The body <see cref="BodiesAhead"/> on was asked for earlier, so reading its transform costs no wait.
+    /// The body <see cref="BodiesAhead"/> on was asked for earlier, so reading its transform costs no wait. A walk can
+    /// have only so many lines on their way at once, so it asks for no more of a transform than it reads: the intake
+    /// its first lines, the write-back (<paramref name="forWrite"/>) the lines it writes, and none for a body at rest.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void PrefetchAhead(List<RigidBody> bodies, int index)
+    private static void PrefetchAhead(List<RigidBody> bodies, int index, bool forWrite)
     {
         if (!Sse.IsSupported)
         {
@@ -457,9 +464,25 @@ public sealed partial class PhysicsWorld
 
         if (index + TransformsAhead < bodies.Count)
         {
-            CacheHint.Prefetch(bodies[index + TransformsAhead].Transform, 4);
+            var ahead = bodies[index + TransformsAhead];
+            if (!forWrite)
+            {
+                CacheHint.Prefetch(ahead.Transform, ReadTransformLines);
+            }
+            else if (!StaysPut(ahead))
+            {
+                CacheHint.Prefetch(ahead.Transform, WriteTransformLines);
+            }
         }
     }
+
+    /// <summary>
+    /// True for a free body whose pose the write-back will find as it wrote it (no velocity, nothing moved it since, no
+    /// body above it): its transform is not touched. Only a guess for asking ahead: a wrong one costs a wait, no more.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool StaysPut(RigidBody body) =>
+        body.IsFree && body.IsPoseWritten && body.BodiesAbove == 0 && body.FreeVelocity == Vector3.Zero;
 
     private static bool SameBits(Vector3 a, Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
