@@ -174,14 +174,19 @@ public sealed partial class EngineRuntime
             int count = list.Count;
             for (int i = 0; i < count; i++)
             {
+                // The due times alone first: a call is looked at when it is due (a hole is never due).
+                if (now < list.Due[i])
+                {
+                    continue;
+                }
                 var entry = list[i];
-                if (entry is null || entry.IsCancelled || now < entry.Due)
+                if (entry is null || entry.IsCancelled)
                 {
                     continue;
                 }
                 if (entry.Rate > 0f)
                 {
-                    entry.Due += entry.Rate;
+                    list.Postpone(i, entry, entry.Rate);
                 }
                 else
                 {

@@ -26,7 +26,7 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly TombstoneList<Behaviour> _pauseListeners = new(Behaviour.PauseListId);
     private readonly TombstoneList<Behaviour> _quitListeners = new(Behaviour.QuitListId);
     private readonly TombstoneList<Routine> _routines = new(Routine.ListId);
-    private readonly TombstoneList<InvokeEntry> _invokes = new(InvokeEntry.ListId);
+    private readonly DelayedCalls _invokes = new();
     private readonly List<Behaviour> _startQueue = new();
     private bool _startQueueNeedsOrder;
     private readonly List<SceneObject> _objectDestroyQueue = new();

@@ -17,6 +17,11 @@ internal sealed class ParticleRegistry
     private readonly EngineRuntime _runtime;
     private readonly List<ParticleSystem> _systems = new();
 
+    // Beside each system, by its place: false once a frame found it with nothing to do (not emitting, no live
+    // particles), until it plays, emits or is given particles again. A pooled effect stays enabled long after its
+    // particles died, and the walk then passes it without reading the system itself.
+    private bool[] _awake = new bool[16];
+
     private ParticleRegistry(EngineRuntime runtime)
     {
         _runtime = runtime;
@@ -50,8 +55,25 @@ internal sealed class ParticleRegistry
             return;
         }
 
-        system.RegistryIndex = _systems.Count;
+        int index = _systems.Count;
+        if (index == _awake.Length)
+        {
+            Array.Resize(ref _awake, index * 2);
+        }
+        system.RegistryIndex = index;
+        system.Registry = this;
+        _awake[index] = true;
         _systems.Add(system);
+    }
+
+    /// <summary>Has the walk look at system again: it plays, emitted or was given particles.</summary>
+    public void Wake(ParticleSystem system)
+    {
+        int index = system.RegistryIndex;
+        if (index >= 0 && index < _systems.Count && ReferenceEquals(_systems[index], system))
+        {
+            _awake[index] = true;
+        }
     }
 
     /// <summary>Removes system in constant time: the last one takes its place.</summary>
@@ -66,18 +88,31 @@ internal sealed class ParticleRegistry
         int last = _systems.Count - 1;
         var moved = _systems[last];
         _systems[index] = moved;
+        _awake[index] = _awake[last];
         moved.RegistryIndex = index;
         _systems.RemoveAt(last);
         system.RegistryIndex = -1;
+        system.Registry = null;
     }
 
     /// <summary>Simulates every enabled system by deltaTime seconds; one that fails is logged and the others go on.</summary>
     public void Simulate(float deltaTime)
     {
         var systems = _systems;
+        var awake = _awake;
         for (int i = 0; i < systems.Count; i++)
         {
+            if (!awake[i])
+            {
+                continue;
+            }
             var system = systems[i];
+            if (system.IsIdle)
+            {
+                // Simulating it would do nothing until something wakes it.
+                awake[i] = false;
+                continue;
+            }
             try
             {
                 system.Simulate(deltaTime);

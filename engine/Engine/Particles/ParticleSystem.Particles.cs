@@ -46,6 +46,7 @@ public sealed partial class ParticleSystem
         int n = Math.Min(count, _particles.Length);
         buffer[..n].CopyTo(_particles);
         _count = n;
+        Registry?.Wake(this);
         for (int i = 0; i < n; i++)
         {
             Refresh(ref _particles[i]);

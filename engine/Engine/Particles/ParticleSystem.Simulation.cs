@@ -61,6 +61,7 @@ public sealed partial class ParticleSystem
     private void StartPlaying()
     {
         _emitting = true;
+        Registry?.Wake(this);
         _cycleTime = 0f;
         _delayLeft = Settings.StartDelay.Sample(Random);
         _timeDebt = 0f;
@@ -220,6 +221,8 @@ public sealed partial class ParticleSystem
         {
             return;
         }
+
+        Registry?.Wake(this);
 
         ref var settings = ref Settings;
         var random = Random;

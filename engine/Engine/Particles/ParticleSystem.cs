@@ -87,6 +87,13 @@ public sealed partial class ParticleSystem : Behaviour
     [field: NonSerialized]
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>The registry the system is in while enabled, else null.</summary>
+    [field: NonSerialized]
+    internal ParticleRegistry? Registry { get; set; }
+
+    /// <summary>True when a frame's simulation would do nothing: not emitting and no live particles.</summary>
+    internal bool IsIdle => _count == 0 && !_emitting;
+
     /// <summary>
     /// Starts emitting from the beginning of a cycle (after a new start delay) unless the system is already
     /// emitting; live particles stay. With withChildren, the systems on the objects below do the same. A system that

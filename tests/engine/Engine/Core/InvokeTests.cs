@@ -159,4 +159,78 @@ public sealed class InvokeTests : IDisposable
             throw new InvalidOperationException("invoke failure");
         }
     }
+    // A crowd of delayed calls as pooled effects make them: 60 callers, caller i due after (i % 6) frames of 0.02 s
+    // (scheduled in that order), caller 7 and every 7th after it cancelled before they run, caller 5 repeating every
+    // 0.04 s from 0.02 s, and caller 0 scheduling itself once more, 0.04 s on, when it runs. Each frame runs the calls
+    // due in it once each, in the order they were scheduled, whatever holes the calls run or cancelled before them
+    // left; the call scheduled anew from inside one comes after every call already waiting.
+    [Fact]
+    public void A_crowd_of_delayed_calls_runs_each_due_call_once_in_the_order_they_were_scheduled()
+    {
+        var log = new System.Collections.Generic.List<int>();
+        var callers = new Logger[60];
+        for (int i = 0; i < callers.Length; i++)
+        {
+            callers[i] = new SceneObject("logger " + i).AddBehaviour<Logger>();
+            callers[i].Id = i;
+            callers[i].Log = log;
+        }
+        callers[0].Again = 1;
+        for (int i = 0; i < callers.Length; i++)
+        {
+            if (i == 5)
+            {
+                callers[i].InvokeRepeating(nameof(Logger.Write), 0.02f, 0.04f);
+            }
+            else
+            {
+                callers[i].Invoke(nameof(Logger.Write), 0.02f * (i % 6));
+            }
+        }
+        static bool Cancelled(int i) => i >= 7 && i % 7 == 0;
+        for (int i = 0; i < callers.Length; i++)
+        {
+            if (Cancelled(i))
+            {
+                callers[i].CancelInvoke();
+            }
+        }
+
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            log.Clear();
+            _engine.Frame();
+            var expected = new System.Collections.Generic.List<int>();
+            for (int i = 0; i < callers.Length; i++)
+            {
+                if (!Cancelled(i) && (i == 5 ? frame % 2 == 1 : Math.Max(1, i % 6) == frame))
+                {
+                    expected.Add(i);
+                }
+            }
+            if (frame == 3)
+            {
+                expected.Add(0);
+            }
+            Assert.Equal(expected, log);
+        }
+        Assert.True(callers[5].IsInvoking());
+        Assert.False(callers[0].IsInvoking());
+    }
+
+    public sealed class Logger : Behaviour
+    {
+        public int Id;
+        public int Again;
+        public System.Collections.Generic.List<int>? Log;
+
+        public void Write()
+        {
+            Log!.Add(Id);
+            if (Again-- > 0)
+            {
+                Invoke(nameof(Write), 0.04f);
+            }
+        }
+    }
 }

@@ -166,4 +166,60 @@ public sealed class ParticleSystemLifecycleTests : IDisposable
         Assert.True(system.ParticleCount > 50);
         Assert.Equal(0, Allocations.FewestBytes(Frames));
     }
+    // A system whose particles all died, passed over by the frames after, is simulated again from the frame after
+    // whatever gives it particles or plays it, also when another system's leaving moved it in the registry's list.
+    [Theory]
+    [InlineData("emit", false)]
+    [InlineData("emit", true)]
+    [InlineData("play", false)]
+    [InlineData("play", true)]
+    [InlineData("set", false)]
+    [InlineData("set", true)]
+    public void A_system_gone_quiet_is_simulated_again_once_it_has_particles(string wake, bool neighbourLeaves)
+    {
+        var neighbour = Effects.Quiet("Neighbour");
+        var system = Effects.Quiet("Sleeper", s =>
+        {
+            s.Main.StartLifetime = new ValueRange(1f);
+            s.Main.Duration = 10f;
+            s.Emission.Bursts.Add(new ParticleBurst(0f, 2));
+        });
+        system.Emit(3);
+        for (int i = 0; i < 5; i++)
+        {
+            _engine.Frame(0.25);
+        }
+        Assert.Equal(0, system.ParticleCount);
+        _engine.Frame(0.125);
+        _engine.Frame(0.125);
+        if (neighbourLeaves)
+        {
+            // The last system takes the place of the one leaving: here it is the sleeper.
+            neighbour.SceneObject.SetActive(false);
+            _engine.Frame(0.125);
+        }
+
+        switch (wake)
+        {
+            case "emit":
+                system.Emit(2);
+                break;
+            case "play":
+                system.Emission.Enabled = true;
+                system.Play();
+                break;
+            default:
+                system.SetParticles(new[] { new Particle { RemainingLifetime = 1f, StartLifetime = 1f, StartSize = 1f } }, 1);
+                break;
+        }
+        // Particles given or emitted now age from the next frame; a burst played now is born in it.
+        _engine.Frame(0.25);
+        _engine.Frame(0.25);
+
+        Assert.NotEqual(0, system.ParticleCount);
+        foreach (var particle in system.LiveParticles)
+        {
+            Assert.Equal(wake == "play" ? 0.75f : 0.5f, particle.RemainingLifetime, 1e-5f);
+        }
+    }
 }
