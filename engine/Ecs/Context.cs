@@ -20,6 +20,13 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
     private readonly Stack<TEntity> _reusableEntities = new();
     private readonly Dictionary<IMatcher<TEntity>, Group<TEntity>> _groups = [];
     private readonly GroupEntry[]?[] _groupsForIndex;
+
+    // By component index, the groups that follow it and have a handler, in the order of _groupsForIndex, each with its
+    // place there; null when none has one. A replace leaves every member a member, so only these raise anything.
+    // Rebuilt (never changed in place) when a group gains its first handler or loses its last, which also moves
+    // _listeningChanges on, so that a replace under way sees the change.
+    private readonly ListenedEntry[]?[] _listenedForIndex;
+    private int _listeningChanges;
     private readonly Dictionary<string, IEntityIndex> _entityIndices = new(StringComparer.Ordinal);
     private readonly List<TEntity> _destroyBuffer = [];
     private TEntity[]? _entitiesCache;
@@ -49,6 +56,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
         _entityFactory = entityFactory;
         _store = new ComponentStore(this, totalComponents, contextInfo);
         _groupsForIndex = new GroupEntry[]?[totalComponents];
+        _listenedForIndex = new ListenedEntry[]?[totalComponents];
     }
 
     /// <inheritdoc/>
@@ -161,6 +169,7 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
             _groupsForIndex[index] = groups;
         }
 
+        group.SetOwner(this);
         return group;
     }
 
@@ -194,18 +203,74 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
 
     void IEntityOwner.ComponentRemoved(Entity entity, int index, IComponent component) => Handle(Unsafe.As<TEntity>(entity), index, component, added: false);
 
+    // Each group that follows the index, in order, raises the replace if it has a handler by the time it is reached
+    // (a handler may subscribe to or leave a later group, or make a new group, which this replace does not reach). The
+    // walk passes over the groups without a handler through the listened list, and once a handler changes which
+    // groups have one, goes on over all the groups after the current one, each asked whether it has a handler now.
     void IEntityOwner.ComponentReplaced(Entity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
-        var groups = _groupsForIndex[index];
-        if (groups == null)
+        var listened = _listenedForIndex[index];
+        if (listened == null)
         {
             return;
         }
 
+        var groups = _groupsForIndex[index]!;
+        var changes = _listeningChanges;
         var typed = Unsafe.As<TEntity>(entity);
-        for (var i = 0; i < groups.Length; i++)
+        for (var i = 0; i < listened.Length; i++)
         {
-            groups[i].group.UpdateEntity(typed, index, previousComponent, newComponent);
+            ref readonly var entry = ref listened[i];
+            if (entry.members.Contains(typed))
+            {
+                entry.group.RaiseReplaced(typed, index, previousComponent, newComponent);
+            }
+
+            if (_listeningChanges != changes)
+            {
+                for (var place = entry.place + 1; place < groups.Length; place++)
+                {
+                    groups[place].group.UpdateEntity(typed, index, previousComponent, newComponent);
+                }
+
+                return;
+            }
+        }
+    }
+
+    /// <summary>Called by a group of this context when it gains its first handler or loses its last.</summary>
+    internal void ListeningChanged(Group<TEntity> group)
+    {
+        _listeningChanges++;
+        foreach (var index in group.matcher.indices)
+        {
+            var groups = _groupsForIndex[index];
+            if (groups == null)
+            {
+                continue;
+            }
+
+            var count = 0;
+            foreach (var entry in groups)
+            {
+                count += entry.group.isListened ? 1 : 0;
+            }
+
+            ListenedEntry[]? listened = null;
+            if (count > 0)
+            {
+                listened = new ListenedEntry[count];
+                var next = 0;
+                for (var place = 0; place < groups.Length; place++)
+                {
+                    if (groups[place].group.isListened)
+                    {
+                        listened[next++] = new ListenedEntry(groups[place].group, place);
+                    }
+                }
+            }
+
+            _listenedForIndex[index] = listened;
         }
     }
 
@@ -298,6 +363,15 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
     // left as they are without testing the matcher (the test would leave them so too).
     private static bool OnlyFollows(IMatcher<TEntity> matcher, int index) =>
         matcher is Matcher<TEntity> && Array.IndexOf(matcher.noneOfIndices, index) < 0;
+
+    // A group that follows a component index and has a handler, with its place among all the groups that follow it.
+    // The member set is held here too, so that telling a stranger of the group costs no visit to the group itself.
+    private readonly struct ListenedEntry(Group<TEntity> group, int place)
+    {
+        internal readonly Group<TEntity> group = group;
+        internal readonly EntitySet<TEntity> members = group.members;
+        internal readonly int place = place;
+    }
 
     // A group that follows a component index, with what the index means to its matcher.
     private readonly struct GroupEntry(Group<TEntity> group, bool onlyFollows)

@@ -17,6 +17,11 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     private GroupChanged<TEntity>? _onRemoved;
     private Handler[] _added = [];
     private Handler[] _removed = [];
+    private GroupUpdated<TEntity>? _onUpdated;
+
+    // The context that made this group, told whenever the group starts or stops having any handler at all, so that
+    // a replace walks only the groups that have one.
+    private Context<TEntity>? _owner;
 
     /// <summary>Creates an empty group over <paramref name="matcher"/>; contexts create and fill their groups.</summary>
     public Group(IMatcher<TEntity> matcher)
@@ -30,14 +35,18 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     {
         add
         {
+            var listened = isListened;
             _onAdded += value;
             _added = HandlersOf(_onAdded);
+            TellOwner(listened);
         }
 
         remove
         {
+            var listened = isListened;
             _onAdded -= value;
             _added = HandlersOf(_onAdded);
+            TellOwner(listened);
         }
     }
 
@@ -46,19 +55,38 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     {
         add
         {
+            var listened = isListened;
             _onRemoved += value;
             _removed = HandlersOf(_onRemoved);
+            TellOwner(listened);
         }
 
         remove
         {
+            var listened = isListened;
             _onRemoved -= value;
             _removed = HandlersOf(_onRemoved);
+            TellOwner(listened);
         }
     }
 
     /// <inheritdoc/>
-    public event GroupUpdated<TEntity>? OnEntityUpdated;
+    public event GroupUpdated<TEntity>? OnEntityUpdated
+    {
+        add
+        {
+            var listened = isListened;
+            _onUpdated += value;
+            TellOwner(listened);
+        }
+
+        remove
+        {
+            var listened = isListened;
+            _onUpdated -= value;
+            TellOwner(listened);
+        }
+    }
 
     /// <inheritdoc/>
     public IMatcher<TEntity> matcher { get; }
@@ -68,6 +96,15 @@ public sealed class Group<TEntity> : IGroup<TEntity>
 
     /// <inheritdoc/>
     public bool ContainsEntity(TEntity entity) => _members.Contains(entity);
+
+    /// <summary>True while any handler is subscribed to any of the three events: only then does a replace raise anything here.</summary>
+    internal bool isListened => _added.Length != 0 || _removed.Length != 0 || _onUpdated != null;
+
+    /// <summary>The members, for the context's walks that only ask about membership.</summary>
+    internal EntitySet<TEntity> members => _members;
+
+    /// <summary>Names the context that made this group; it is told when <see cref="isListened"/> changes.</summary>
+    internal void SetOwner(Context<TEntity> owner) => _owner = owner;
 
     /// <summary>Asks for the line of the membership mark of storage slot <paramref name="slot"/> ahead of a change.</summary>
     internal void ReadAheadMark(int slot) => _members.ReadAheadMark(slot);
@@ -103,17 +140,23 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     public void UpdateEntity(TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
         // A group that nobody listens to (one only walked) skips the membership lookup, which would raise nothing.
-        if (_removed.Length == 0 && _added.Length == 0 && OnEntityUpdated == null)
+        if (!isListened)
         {
             return;
         }
 
         if (_members.Contains(entity))
         {
-            Raise(_removed, entity, index, previousComponent);
-            Raise(_added, entity, index, newComponent);
-            OnEntityUpdated?.Invoke(this, entity, index, previousComponent, newComponent);
+            RaiseReplaced(entity, index, previousComponent, newComponent);
         }
+    }
+
+    /// <summary>Raises removed, added and updated for the member <paramref name="entity"/>, whose component at <paramref name="index"/> was replaced.</summary>
+    internal void RaiseReplaced(TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
+    {
+        Raise(_removed, entity, index, previousComponent);
+        Raise(_added, entity, index, newComponent);
+        _onUpdated?.Invoke(this, entity, index, previousComponent, newComponent);
     }
 
     /// <inheritdoc/>
@@ -151,6 +194,14 @@ public sealed class Group<TEntity> : IGroup<TEntity>
             {
                 handler.call(this, entity, index, component);
             }
+        }
+    }
+
+    private void TellOwner(bool wasListened)
+    {
+        if (wasListened != isListened)
+        {
+            _owner?.ListeningChanged(this);
         }
     }
 

@@ -292,4 +292,92 @@ public class GroupTests
             }
         });
     }
+
+    // Three groups follow Health, made in the order first, middle, last; the entity is a member of all three. A
+    // replace asks each group in that order whether it has a handler by the time it is reached: what one handler
+    // subscribes to a later group runs in the same replace, what it subscribes to an earlier group or to a group it
+    // makes runs from the next one, and a later group it leaves (or joins and leaves at once) raises nothing. The
+    // case's change runs during the first of two replaces; the log shows both, "|" between them.
+    [Theory]
+    [InlineData("none", "first, last | first, last")]
+    [InlineData("join later", "first, middle updated, last | first, middle updated, last")]
+    [InlineData("join later on added", "first, middle added, last | first, middle added, last")]
+    [InlineData("join earlier", "last | early, last")]
+    [InlineData("leave later", "first | first")]
+    [InlineData("leave self", "first, last | last")]
+    [InlineData("join and leave later", "first, last | first, last")]
+    [InlineData("make a group", "first, last | first, last, made")]
+    [InlineData("replace inside", "first, first, last, last | first, last")]
+    public void A_replace_reaches_the_groups_with_a_handler_by_the_time_it_gets_to_them(string change, string expected)
+    {
+        var first = _context.GetGroup(TestContext.Matcher(TestContext.Health));
+        var middle = _context.GetGroup(Matcher<TestEntity>.AllOf(TestContext.Health, TestContext.Position));
+        var last = _context.GetGroup(Matcher<TestEntity>.AllOf(TestContext.Health).NoneOf(TestContext.Flag));
+        var entity = _context.CreateEntity().WithHealth(1).WithPosition(1);
+        var log = new List<string>();
+        var done = false;
+        GroupUpdated<TestEntity> middleUpdated = (_, _, _, _, _) => log.Add("middle updated");
+        GroupChanged<TestEntity> middleAdded = (_, _, _, _) => log.Add("middle added");
+        GroupUpdated<TestEntity> lastUpdated = (_, _, _, _, _) => log.Add("last");
+        GroupUpdated<TestEntity> firstUpdated = null!;
+        firstUpdated = (_, _, _, _, _) =>
+        {
+            log.Add("first");
+            if (done)
+            {
+                return;
+            }
+
+            done = true;
+            switch (change)
+            {
+                case "join later":
+                    middle.OnEntityUpdated += middleUpdated;
+                    break;
+                case "join later on added":
+                    middle.OnEntityAdded += middleAdded;
+                    break;
+                case "leave later":
+                    last.OnEntityUpdated -= lastUpdated;
+                    break;
+                case "leave self":
+                    first.OnEntityUpdated -= firstUpdated;
+                    break;
+                case "join and leave later":
+                    middle.OnEntityUpdated += middleUpdated;
+                    middle.OnEntityUpdated -= middleUpdated;
+                    break;
+                case "make a group":
+                    _context.GetGroup(Matcher<TestEntity>.AnyOf(TestContext.Health, TestContext.Key)).OnEntityUpdated +=
+                        (_, _, _, _, _) => log.Add("made");
+                    break;
+                case "replace inside":
+                    entity.ReplaceHealth(5);
+                    break;
+            }
+        };
+        if (change == "join earlier")
+        {
+            last.OnEntityUpdated += (_, _, _, _, _) =>
+            {
+                if (!done)
+                {
+                    done = true;
+                    first.OnEntityUpdated += (_, _, _, _, _) => log.Add("early");
+                }
+            };
+        }
+        else
+        {
+            first.OnEntityUpdated += firstUpdated;
+        }
+
+        last.OnEntityUpdated += lastUpdated;
+
+        entity.ReplaceHealth(2);
+        log.Add("|");
+        entity.ReplaceHealth(3);
+
+        Assert.Equal(expected, string.Join(", ", log).Replace(", |,", " |", StringComparison.Ordinal));
+    }
 }
