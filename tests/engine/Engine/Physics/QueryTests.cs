@@ -197,5 +197,36 @@ public sealed class QueryTests : IDisposable
         Assert.False(_scene.World.Raycast(new Vector3(15f, 3f, 0f), -Vector3.UnitY, 10f, _scene.World.Mask("Enemy"), TriggerQuery.Ignore, out _));
     }
 
+    public static TheoryData<BodyConstraints, float> MovedBodyCases => new()
+    {
+        // the enemy made a body and sent 8 units along +z in one step: its frozen axes and drag
+        { BodyConstraints.None, 0f },
+        { BodyConstraints.FreezeRotation, 0f },
+        { BodyConstraints.FreezePositionY, 0f },
+        { BodyConstraints.FreezePositionY | BodyConstraints.FreezeRotation, 10000f },
+    };
+
+    [Theory]
+    [MemberData(nameof(MovedBodyCases))]
+    public void A_body_a_step_moved_far_is_hit_where_the_step_left_it_and_no_longer_where_it_was(BodyConstraints constraints, float drag)
+    {
+        var enemy = _scene.Scene.RootObjects[3];
+        var body = _scene.Body(enemy, drag: drag, constraints: constraints);
+        int mask = _scene.World.Mask("Enemy");
+        _scene.Step();
+
+        body.Velocity = new Vector3(0f, 0f, 400f);
+        _scene.Step();
+        Assert.Equal(new Vector3(15f, 0.5f, 8f), enemy.Transform.Position);
+        Assert.True(_scene.World.Raycast(new Vector3(15f, 3f, 8f), -Vector3.UnitY, 10f, mask, TriggerQuery.Ignore, out var hit));
+        Assert.Equal("enemy", hit.Collider.Owner.Name);
+        Assert.False(_scene.World.Raycast(new Vector3(15f, 3f, 0f), -Vector3.UnitY, 10f, mask, TriggerQuery.Ignore, out _));
+
+        // At rest from here on: later steps leave it where it is found.
+        body.Velocity = Vector3.Zero;
+        _scene.Step(count: 3);
+        Assert.True(_scene.World.Raycast(new Vector3(15f, 3f, 8f), -Vector3.UnitY, 10f, mask, TriggerQuery.Ignore, out _));
+    }
+
     private int MaskOf(string[] layers) => layers.Length == 0 ? PhysicsLayers.AllLayers : _scene.World.Mask(layers);
 }

@@ -35,6 +35,56 @@ public sealed class TriggerTests : IDisposable
         Assert.Single(heard.Enters);
     }
 
+    public static TheoryData<string, bool> SolidBodyChanges => new()
+    {
+        // a solid on a body 3 units from a static trigger, changed between two steps -> entered in the second
+        { "left where it is", false },
+        { "teleported onto the trigger", true },
+        { "grown onto the trigger", true },
+        { "its centre moved onto the trigger", true },
+        { "turned so that its offset box reaches the trigger", true },
+        { "moved onto it by its velocity in the step", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SolidBodyChanges))]
+    public void A_trigger_enters_a_solid_body_where_its_last_change_left_its_shape(string change, bool enters)
+    {
+        var zone = _scene.Object("zone", Vector3.Zero);
+        _scene.Sphere(zone, 0.5f, trigger: true);
+        var heard = zone.AddBehaviour<EnterRecorder>();
+        var obj = _scene.Object("solid", new Vector3(3f, 0f, 0f));
+        var sphere = _scene.Sphere(obj, 0.5f);
+        var box = _scene.Box(obj, Vector3.One);
+        box.Center = new Vector3(0f, 0f, 2.5f);
+        var body = _scene.Body(obj, drag: 10000f, constraints: BodyConstraints.FreezePositionY | BodyConstraints.FreezeRotation);
+        _scene.Step();
+        Assert.Empty(heard.Enters);
+
+        switch (change)
+        {
+            case "teleported onto the trigger":
+                obj.Transform.Position = new Vector3(0.8f, 0f, 0f);
+                break;
+            case "grown onto the trigger":
+                sphere.Radius = 2.6f;
+                break;
+            case "its centre moved onto the trigger":
+                sphere.Center = new Vector3(-2.2f, 0f, 0f);
+                break;
+            case "turned so that its offset box reaches the trigger":
+                body.SetRotationKinematic(Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f));
+                break;
+            case "moved onto it by its velocity in the step":
+                body.Velocity = new Vector3(-120f, 0f, 0f);
+                break;
+        }
+
+        _scene.Step();
+        Assert.True(enters == (heard.Enters.Count > 0), $"{change}: {string.Join(", ", heard.Enters)}");
+        Assert.All(heard.Enters, enter => Assert.Equal("zone>solid", enter));
+    }
+
     [Fact]
     public void Both_objects_hear_the_enter_with_the_other_collider_and_a_trigger_body_is_not_pushed()
     {
