@@ -159,6 +159,7 @@ public sealed class InvokeTests : IDisposable
             throw new InvalidOperationException("invoke failure");
         }
     }
+
     // A crowd of delayed calls as pooled effects make them: 60 callers, caller i due after (i % 6) frames of 0.02 s
     // (scheduled in that order), caller 7 and every 7th after it cancelled before they run, caller 5 repeating every
     // 0.04 s from 0.02 s, and caller 0 scheduling itself once more, 0.04 s on, when it runs. Each frame runs the calls
