@@ -141,6 +141,101 @@ public class EntityTests
         Assert.Same(_context.GetComponentPool(TestContext.Health), entity.GetComponentPool(TestContext.Health));
     }
 
+    // What a slot went through before it is filled again; the entity's bit set and the slot's cell must agree on
+    // whether it is filled, in the inline words and past them.
+    public static TheoryData<string, int, Action<TestEntity, int>, bool> SlotHistories => new()
+    {
+        { "fresh", 0, (_, _) => { }, false },
+        { "added", 0, (e, i) => Fill(e, i, replace: false), true },
+        { "replaced while empty", 0, (e, i) => Fill(e, i, replace: true), true },
+        { "added then removed", 0, (e, i) => { Fill(e, i, replace: false); e.RemoveComponent(i); }, false },
+        { "replaced while empty then removed", 0, (e, i) => { Fill(e, i, replace: true); e.RemoveComponent(i); }, false },
+        { "added in the second word", 70, (e, i) => Fill(e, i, replace: false), true },
+        { "removed in the second word", 70, (e, i) => { Fill(e, i, replace: false); e.RemoveComponent(i); }, false },
+        { "added past the inline words", 325, (e, i) => Fill(e, i, replace: false), true },
+        { "removed past the inline words", 325, (e, i) => { Fill(e, i, replace: true); e.RemoveComponent(i); }, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlotHistories))]
+    public void Add_and_replace_tell_a_filled_slot_from_an_empty_one_by_what_it_went_through(string name, int index, Action<TestEntity, int> history, bool filled)
+    {
+        var context = WideContext();
+        var entity = context.CreateEntity();
+        history(entity, index);
+        var log = new List<string>();
+        entity.OnComponentAdded += (_, i, _) => log.Add("added " + i);
+        entity.OnComponentReplaced += (_, i, _, _) => log.Add("replaced " + i);
+
+        if (filled)
+        {
+            var held = entity.GetComponent(index);
+            Assert.Throws<EntityAlreadyHasComponentException>(() => Fill(entity, index, replace: false));
+            Assert.Same(held, entity.GetComponent(index));
+        }
+        else
+        {
+            Fill(entity, index, replace: false);
+            Assert.Equal(["added " + index], log);
+            entity.RemoveComponent(index);
+            log.Clear();
+        }
+
+        Fill(entity, index, replace: true);
+
+        Assert.Equal([(filled ? "replaced " : "added ") + index], log);
+        Assert.True(entity.HasComponent(index), name);
+        Assert.Equal([index], entity.GetComponentIndices());
+    }
+
+    [Fact]
+    public void A_reused_entity_object_takes_the_components_its_last_life_held_again()
+    {
+        var context = WideContext();
+        var entity = context.CreateEntity();
+        foreach (var index in (int[])[0, 70, 325])
+        {
+            Fill(entity, index, replace: false);
+        }
+
+        entity.Destroy();
+        var reused = context.CreateEntity();
+        foreach (var index in (int[])[0, 70, 325])
+        {
+            Fill(reused, index, replace: index == 70);
+        }
+
+        Assert.Same(entity, reused);
+        Assert.Equal([0, 70, 325], reused.GetComponentIndices());
+    }
+
+    private static Context<TestEntity> WideContext()
+    {
+        const int total = 330;
+        var names = new string[total];
+        var types = new Type[total];
+        for (var i = 0; i < total; i++)
+        {
+            names[i] = "C" + i;
+            types[i] = typeof(HealthComponent);
+        }
+
+        return new Context<TestEntity>(total, 0, new ContextInfo("Wide", names, types), entity => new CountingRetainCounter(entity), () => new TestEntity());
+    }
+
+    private static void Fill(TestEntity entity, int index, bool replace)
+    {
+        var component = entity.CreateComponent<HealthComponent>(index);
+        if (replace)
+        {
+            entity.ReplaceComponent(index, component);
+        }
+        else
+        {
+            entity.AddComponent(index, component);
+        }
+    }
+
     private static List<string> Record(TestEntity entity)
     {
         var log = new List<string>();
