@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Engine.Ecs;
 
@@ -24,14 +25,26 @@ public sealed class StopEnemyOnAttackSystem : ReactiveSystem<GameEntity>
         for (var i = 0; i < entities.Count; i++)
         {
             var entity = entities[i];
+            float top;
             if (entity.aIState.value != AIState.Approaching)
             {
-                entity.ReplaceMaxSpeed(0f);
+                top = 0f;
             }
             else if (entity.hasBaseSpeed)
             {
+                top = entity.baseSpeed.value;
+            }
+            else
+            {
                 // Without a base speed there is nothing to restore, and the top speed it has stays.
-                entity.ReplaceMaxSpeed(entity.baseSpeed.value);
+                continue;
+            }
+
+            // An enemy holding its distance turns to attacking and back in every step and holds its top speed all the
+            // while: one equal to the bit is not written again, as nothing hears of it (no event, no collector).
+            if (!entity.hasMaxSpeed || BitConverter.SingleToInt32Bits(entity.maxSpeed.value) != BitConverter.SingleToInt32Bits(top))
+            {
+                entity.ReplaceMaxSpeed(top);
             }
         }
     }

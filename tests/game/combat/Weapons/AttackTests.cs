@@ -315,6 +315,56 @@ public sealed class AttackTests : IDisposable
         Assert.Equal(maxSpeed, enemy.maxSpeed.value);
     }
 
+    public static TheoryData<string, AIState, float?, float?, float?, int> TopSpeeds => new()
+    {
+        // name, state, base speed, top speed held, top speed after, writes of the top speed
+        { "approaching, at its base", AIState.Approaching, 4f, 4f, 4f, 0 },
+        { "approaching, below its base", AIState.Approaching, 4f, 2f, 4f, 1 },
+        { "approaching, without a top speed", AIState.Approaching, 4f, null, 4f, 1 },
+        { "approaching, without a base", AIState.Approaching, null, 2f, 2f, 0 },
+        { "approaching, base of 0 over -0", AIState.Approaching, 0f, -0f, 0f, 1 },
+        { "approaching, base of -0 over 0", AIState.Approaching, -0f, 0f, -0f, 1 },
+        { "approaching, base not a number", AIState.Approaching, float.NaN, float.NaN, float.NaN, 0 },
+        { "approaching, base not a number over 4", AIState.Approaching, float.NaN, 4f, float.NaN, 1 },
+        { "attacking, stopped", AIState.Attacking, 4f, 0f, 0f, 0 },
+        { "attacking, at -0", AIState.Attacking, 4f, -0f, 0f, 1 },
+        { "attacking, moving", AIState.Attacking, 4f, 4f, 0f, 1 },
+        { "attacking, without a top speed", AIState.Attacking, 4f, null, 0f, 1 },
+        { "idle, top speed not a number", AIState.Idle, null, float.NaN, 0f, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TopSpeeds))]
+    public void A_change_of_state_writes_the_top_speed_only_when_it_changes_to_the_bit(string name, AIState state, float? baseSpeed, float? held, float? after, int writes)
+    {
+        var contexts = new global::Contexts();
+        var system = new StopEnemyOnAttackSystem(contexts);
+        var enemy = contexts.game.CreateEntity();
+        if (baseSpeed is { } speed)
+        {
+            enemy.AddBaseSpeed(speed);
+        }
+
+        if (held is { } top)
+        {
+            enemy.AddMaxSpeed(top);
+        }
+
+        var written = 0;
+        enemy.OnComponentReplaced += (_, index, _, _) => written += index == GameComponentsLookup.MaxSpeed ? 1 : 0;
+        enemy.OnComponentAdded += (_, index, _) => written += index == GameComponentsLookup.MaxSpeed ? 1 : 0;
+        enemy.AddAIState(state);
+        system.Execute();
+
+        Assert.Equal(after.HasValue, enemy.hasMaxSpeed);
+        if (after is { } expected)
+        {
+            Assert.True(BitConverter.SingleToInt32Bits(expected) == BitConverter.SingleToInt32Bits(enemy.maxSpeed.value), $"{name}: {enemy.maxSpeed.value}");
+        }
+
+        Assert.True(writes == written, $"{name}: {written} writes");
+    }
+
     private void Wall(Vector3 position)
     {
         var wall = new Engine.Core.SceneObject("Wall") { Layer = Engine.Physics.PhysicsWorld.For(_shots.Loop.Runtime).LayerIndex("Obstacles") };
