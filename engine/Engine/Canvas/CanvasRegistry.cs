@@ -36,8 +36,9 @@ internal sealed class CanvasRegistry : IDrawListSource
 
     // The enabled canvases, inner ones included, in the order they were enabled. A canvas disabled leaves a hole
     // (each knows its place), closed before the next preparing pass: a crowd's bars and numbers come and go in
-    // hundreds, and a search for each one going would cost in proportion to all of them.
-    private CanvasRoot?[] _canvases = new CanvasRoot?[16];
+    // hundreds, and a search for each one going would cost in proportion to all of them. Each is held in a struct:
+    // a store into a CanvasRoot[] is type-checked, and closing the holes moves thousands of them.
+    private Enabled[] _canvases = new Enabled[16];
     private int _canvasCount;
     private int _canvasHoles;
 
@@ -101,7 +102,7 @@ internal sealed class CanvasRegistry : IDrawListSource
         var screenSize = RenderRegistry.For(runtime).ScreenSize;
         for (int i = 0; i < count; i++)
         {
-            var canvas = canvases[i]!;
+            var canvas = canvases[i].Canvas!;
             if (canvas.IsDestroyed || canvas.IsNested)
             {
                 continue;
@@ -162,7 +163,7 @@ internal sealed class CanvasRegistry : IDrawListSource
             }
         }
         canvas.RegistrySlot = _canvasCount;
-        _canvases[_canvasCount++] = canvas;
+        _canvases[_canvasCount++] = new Enabled(canvas);
     }
 
     /// <summary>Takes canvas out, keeping the others' order; one not there is ignored.</summary>
@@ -173,7 +174,7 @@ internal sealed class CanvasRegistry : IDrawListSource
         {
             return;
         }
-        _canvases[slot] = null;
+        _canvases[slot] = default;
         if (canvas.RegistrySlot == slot)
         {
             canvas.RegistrySlot = -1;
@@ -190,11 +191,18 @@ internal sealed class CanvasRegistry : IDrawListSource
         {
             return -1;
         }
-        if (slot < _canvasCount && ReferenceEquals(_canvases[slot], canvas))
+        if (slot < _canvasCount && ReferenceEquals(_canvases[slot].Canvas, canvas))
         {
             return slot;
         }
-        return Array.IndexOf(_canvases, canvas, 0, _canvasCount);
+        for (int i = 0; i < _canvasCount; i++)
+        {
+            if (ReferenceEquals(_canvases[i].Canvas, canvas))
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     private void CloseHoles()
@@ -206,13 +214,16 @@ internal sealed class CanvasRegistry : IDrawListSource
         int write = 0;
         for (int read = 0; read < _canvasCount; read++)
         {
-            var canvas = _canvases[read];
+            var canvas = _canvases[read].Canvas;
             if (canvas is null)
             {
                 continue;
             }
-            _canvases[write] = canvas;
-            canvas.RegistrySlot = write;
+            if (write != read)
+            {
+                _canvases[write] = new Enabled(canvas);
+                canvas.RegistrySlot = write;
+            }
             write++;
         }
         Array.Clear(_canvases, write, _canvasCount - write);
@@ -229,6 +240,12 @@ internal sealed class CanvasRegistry : IDrawListSource
             index--;
         }
         sorted.Insert(index, item);
+    }
+
+    /// <summary>An enabled canvas, or none for a hole.</summary>
+    private readonly struct Enabled(CanvasRoot canvas)
+    {
+        public readonly CanvasRoot? Canvas = canvas;
     }
 
     /// <summary>A root canvas in drawing order.</summary>

@@ -255,6 +255,7 @@ public abstract partial class Behaviour : ISlotOwner, ILogContext
             TurnOff();
         }
         IsDestroyed = true;
+        SceneObject.CountDestroyed();
         StopAllRoutines();
         CancelInvoke();
         if (IsAwake && TypeInfo.Has(Callbacks.OnDestroy))

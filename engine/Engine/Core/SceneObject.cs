@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Threading;
 using Engine.Logging;
 
 namespace Engine.Core;
@@ -101,6 +102,20 @@ public sealed partial class SceneObject : ILogContext
     /// <summary>True when obj is a live (not destroyed) object; the engine's replacement for a null test on destroyed objects.</summary>
     public static bool IsAlive(SceneObject? obj) => obj is not null && !obj.IsDestroyed;
 
+    // One count of destroys for the whole process (tests run runtimes side by side), moved atomically so that it
+    // never goes back: a plain ++ raced by another thread could hand out a reading again.
+    private static int s_destroyed;
+
+    /// <summary>
+    /// Moves whenever any object or behaviour is destroyed, anywhere (moved as it is marked destroyed, before its
+    /// destroy callbacks): two equal readings mean that nothing was destroyed in between, so that a cache of things
+    /// found alive still holds. Any thread.
+    /// </summary>
+    internal static int DestroyedCount => Volatile.Read(ref s_destroyed);
+
+    /// <summary>Records one destroy; called where an object or a behaviour is marked destroyed.</summary>
+    internal static void CountDestroyed() => Interlocked.Increment(ref s_destroyed);
+
     /// <summary>The runtime whose callbacks the object receives now: null unless active in the hierarchy of a loaded scene.</summary>
     internal EngineRuntime? LiveRuntime => _activeInHierarchy && !IsDestroyed && Scene is { IsLoaded: true } scene ? scene.Runtime : null;
 
@@ -185,6 +200,7 @@ public sealed partial class SceneObject : ILogContext
             _behaviours[i].DestroyNow();
         }
         IsDestroyed = true;
+        CountDestroyed();
         _activeInHierarchy = false;
         _behaviours.Clear();
         BehavioursChanged();

@@ -6,13 +6,14 @@ namespace Engine.Core;
 /// A list that may change while it is walked: removal leaves a hole (null) that the walk skips, additions go to
 /// the end (past the count a walk took at its start), and holes are closed in one sweep before the next walk, so
 /// removing many items (a scene unload) stays linear.
-/// Each item keeps its own index in <see cref="ISlotOwner.Slot"/> so removal is O(1).
+/// Each item keeps its own index in <see cref="ISlotOwner.Slot"/> so removal is O(1). Items are held in structs:
+/// a store into an array of a class type is type-checked, and a sweep may move thousands.
 /// </summary>
 internal sealed class TombstoneList<T>
     where T : class, ISlotOwner
 {
     private readonly int _listId;
-    private T?[] _items = new T?[16];
+    private Entry[] _items = new Entry[16];
     private int _count;
     private int _holes;
     private int _walks;
@@ -23,7 +24,7 @@ internal sealed class TombstoneList<T>
     public int Count => _count;
 
     /// <summary>The item at index, or null for a hole.</summary>
-    public T? this[int index] => _items[index];
+    public T? this[int index] => _items[index].Item;
 
     public bool Contains(T item) => item.Slot(_listId) >= 0;
 
@@ -46,7 +47,7 @@ internal sealed class TombstoneList<T>
             }
         }
         slot = _count;
-        _items[_count++] = item;
+        _items[_count++] = new Entry(item);
     }
 
     public void Remove(T item)
@@ -56,7 +57,7 @@ internal sealed class TombstoneList<T>
         {
             return;
         }
-        _items[slot] = null;
+        _items[slot] = default;
         slot = -1;
         _holes++;
     }
@@ -77,14 +78,14 @@ internal sealed class TombstoneList<T>
         int write = 0;
         for (int read = 0; read < _count; read++)
         {
-            var item = _items[read];
+            var item = _items[read].Item;
             if (item is null)
             {
                 continue;
             }
             if (write != read)
             {
-                _items[write] = item;
+                _items[write] = new Entry(item);
                 item.Slot(_listId) = write;
             }
             write++;
@@ -92,5 +93,11 @@ internal sealed class TombstoneList<T>
         Array.Clear(_items, write, _count - write);
         _count = write;
         _holes = 0;
+    }
+
+    /// <summary>An item, or none for a hole.</summary>
+    private readonly struct Entry(T item)
+    {
+        public readonly T? Item = item;
     }
 }

@@ -227,6 +227,7 @@ public sealed class Sequence : Tween
             index--;
         }
         _items.Insert(index, item);
+        TargetsChanged();
         ChildChanged();
     }
 

@@ -47,7 +47,7 @@ public abstract partial class Tween
     /// <summary>One frame of play, called by the manager for a tween of its own.</summary>
     internal void Step(float scaledDelta, float unscaledDelta)
     {
-        if (IsTargetGone)
+        if (IsTargetGoneSinceLastLook())
         {
             KillCore();
             return;

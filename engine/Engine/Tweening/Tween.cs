@@ -23,6 +23,11 @@ public abstract partial class Tween : ISlotOwner
     private SceneObject? _targetObject;
     private Behaviour? _targetBehaviour;
 
+    // The destroy count (SceneObject.DestroyedCount) at which the target, or every child's, was last found alive:
+    // while nothing was destroyed since, it still is, and a crowd of paused tweens need not look at theirs each frame.
+    private int _aliveAt;
+    private bool _aliveKnown;
+
     private protected Tween()
     {
     }
@@ -129,6 +134,30 @@ public abstract partial class Tween : ISlotOwner
     internal virtual bool IsTargetGone =>
         (_targetObject is not null && _targetObject.IsDestroyed) || (_targetBehaviour is not null && _targetBehaviour.IsDestroyed);
 
+    /// <summary>
+    /// <see cref="IsTargetGone"/>, looked at only when something was destroyed since the target was last found alive
+    /// or since the targets changed (a new target, a sequence's new item).
+    /// </summary>
+    private bool IsTargetGoneSinceLastLook()
+    {
+        // Read before the look, so that a destroy during or after it moves the count past what is kept.
+        int destroyed = SceneObject.DestroyedCount;
+        if (_aliveKnown && destroyed == _aliveAt)
+        {
+            return false;
+        }
+        if (IsTargetGone)
+        {
+            return true;
+        }
+        _aliveAt = destroyed;
+        _aliveKnown = true;
+        return false;
+    }
+
+    /// <summary>Forgets that the targets were found alive: they changed.</summary>
+    private protected void TargetsChanged() => _aliveKnown = false;
+
     ref int ISlotOwner.Slot(int listId) => ref _slot;
 
     /// <inheritdoc/>
@@ -140,6 +169,7 @@ public abstract partial class Tween : ISlotOwner
     {
         Manager = manager;
         _target = target;
+        _aliveKnown = false;
         (_targetObject, _targetBehaviour) = target switch
         {
             Behaviour behaviour => (behaviour.SceneObject, behaviour),
@@ -159,6 +189,7 @@ public abstract partial class Tween : ISlotOwner
         _target = null;
         _targetObject = null;
         _targetBehaviour = null;
+        _aliveKnown = false;
         _delay = 0f;
         _duration = 0f;
         _loops = 1;

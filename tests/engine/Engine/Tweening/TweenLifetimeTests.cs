@@ -53,6 +53,51 @@ public sealed class TweenLifetimeTests : IDisposable
         Assert.Equal(1, TweenManager.Current.Count);
     }
 
+    [Theory]
+    [InlineData("an item's target destroyed after its paused sequence was found alive for frames")]
+    [InlineData("a pooled tween reused on a target destroyed before it was made")]
+    [InlineData("an item on a destroyed target added to a sequence found alive for frames")]
+    public void A_tween_found_alive_before_is_still_killed_once_its_target_is_gone(string way)
+    {
+        float field = 0f;
+        var gone = new SceneObject("gone");
+        var bystander = new SceneObject("bystander");
+        Tween watched;
+        switch (way)
+        {
+            case "an item's target destroyed after its paused sequence was found alive for frames":
+                watched = Tweens.Sequence().Append(Tweens.Value(() => field, v => field = v, 1f, 1f, gone)).Kept().Paused();
+                _engine.Frames(3, 0.25);
+                bystander.Destroy();
+                _engine.Frames(2, 0.25);
+                Assert.False(watched.IsKilled);
+                gone.Destroy();
+                break;
+            case "a pooled tween reused on a target destroyed before it was made":
+                gone.Destroy();
+                _engine.Frame(0.25);
+                var first = Tweens.Value(() => field, v => field = v, 1f, 0.25f);
+                _engine.Frame(0.25);
+                Assert.True(first.IsKilled);
+                watched = Tweens.Value(() => field, v => field = v, 5f, 1f, gone);
+                Assert.Same(first, watched);
+                break;
+            default:
+                gone.Destroy();
+                var sequence = Tweens.Sequence().Append(Tweens.Value(() => field, v => field = v, 1f, 1f)).Kept().Paused();
+                _engine.Frames(3, 0.25);
+                sequence.Append(Tweens.Value(() => field, v => field = v, 5f, 1f, gone));
+                watched = sequence;
+                break;
+        }
+        float before = field;
+
+        _engine.Frames(2, 0.25);
+
+        Assert.True(watched.IsKilled);
+        Assert.Equal(before, field);
+    }
+
     [Fact]
     public void Kill_by_target_kills_only_that_targets_own_tweens()
     {
