@@ -1,5 +1,4 @@
 using System;
-using System.Numerics;
 using Engine.Core;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -173,91 +172,6 @@ internal sealed class ColliderShape : RigidBodyShape
                 extents = new JVector(_radius);
                 break;
         }
-    }
-
-    /// <summary>
-    /// True when the ray from <paramref name="origin"/> along <paramref name="unit"/> (of length 1) plainly enters this
-    /// shape, placed in a frame at the pose, at a distance between 0 and <paramref name="reach"/>: from outside it,
-    /// through its inside, with <paramref name="slack"/> to spare on every side and at both ends, so that the cast of
-    /// the narrow phase, which agrees with the exact entry only up to its rounding, hits it too. Only spheres and boxes
-    /// that do not turn are answered: for capsules, turned boxes, rays near an edge or an end, and parts that are not
-    /// numbers, false.
-    /// </summary>
-    public bool PlainlyHits(in JQuaternion orientation, in JVector position, Vector3 origin, Vector3 unit, float reach, float slack)
-    {
-        Vector3 centre = position + JVector.Transform(_localPosition, orientation);
-        Vector3 toCentre = centre - origin;
-        switch (_kind)
-        {
-            case ShapeKind.Sphere:
-            {
-                float r = _radius;
-                float inner = r - slack;
-                float along = Vector3.Dot(toCentre, unit);
-                float offSquared = toCentre.LengthSquared() - (along * along);
-                if (!(inner > 0f) || !(toCentre.LengthSquared() > (r + slack) * (r + slack)) || !(offSquared < inner * inner))
-                {
-                    return false;
-                }
-
-                float enter = along - MathF.Sqrt((r * r) - MathF.Max(offSquared, 0f));
-                return enter > slack && enter < reach - slack;
-            }
-
-            case ShapeKind.Box:
-            {
-                if (_rotated || orientation != JQuaternion.Identity)
-                {
-                    return false;
-                }
-
-                Vector3 half = _halfExtents;
-                Vector3 away = Vector3.Abs(toCentre);
-                if (!(away.X > half.X + slack || away.Y > half.Y + slack || away.Z > half.Z + slack))
-                {
-                    return false;
-                }
-
-                // The ray must cross the box shrunk by the slack: the true box is entered no later, and no earlier than
-                // the slack, as the origin lies further than that outside it.
-                float enter = 0f;
-                float leave = reach - slack;
-                return Crosses(origin.X, unit.X, centre.X, half.X - slack, ref enter, ref leave)
-                    && Crosses(origin.Y, unit.Y, centre.Y, half.Y - slack, ref enter, ref leave)
-                    && Crosses(origin.Z, unit.Z, centre.Z, half.Z - slack, ref enter, ref leave)
-                    && enter < leave;
-            }
-
-            default:
-                return false;
-        }
-    }
-
-    // Narrows [enter, leave] to where the ray lies strictly between centre ± half on one axis; false when nothing is left.
-    private static bool Crosses(float start, float unit, float centre, float half, ref float enter, ref float leave)
-    {
-        if (!(half > 0f))
-        {
-            return false;
-        }
-
-        float min = centre - half;
-        float max = centre + half;
-        if (unit == 0f)
-        {
-            return start > min && start < max;
-        }
-
-        float near = (min - start) / unit;
-        float far = (max - start) / unit;
-        if (near > far)
-        {
-            (near, far) = (far, near);
-        }
-
-        enter = MathF.Max(enter, near);
-        leave = MathF.Min(leave, far);
-        return enter < leave;
     }
 
     /// <inheritdoc/>

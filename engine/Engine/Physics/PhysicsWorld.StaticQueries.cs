@@ -42,9 +42,6 @@ public sealed partial class PhysicsWorld
         private const float BoxMargin = 1e-3f;
         private const float RelativeMargin = 1e-5f;
 
-        // How far inside a shape, and inside the reach, a ray must pass for its hit to be taken without the cast.
-        private const float PlainSlack = 1e-2f;
-
         private readonly PhysicsWorld _world;
         private readonly List<Collider> _members = new();
         private Member[] _state = new Member[16];
@@ -155,56 +152,6 @@ public sealed partial class PhysicsWorld
 
             hit = new RayHit(origin + unit * lambda, Vector3.Normalize(normal), lambda, nearest);
             return true;
-        }
-
-        /// <summary>
-        /// The member the nearest hit of <see cref="Raycast"/> would lie on, or null when that finds none. When the
-        /// ray's reach passes through one member's box alone and plainly through that member's sphere or unturned
-        /// box, away from its edges and from the reach's ends, that member is the answer without casting against it.
-        /// </summary>
-        public ICollider? NearestHitCollider(Vector3 origin, Vector3 direction, float maxDistance)
-        {
-            _world.PlaceLeftBehind();
-            if (!TryUnit(direction, maxDistance, out Vector3 unit))
-            {
-                return null;
-            }
-
-            int only = -1;
-            int seen = 0;
-            for (int i = 0; i < _members.Count; i++)
-            {
-                var member = _members[i];
-                if (!member.IsInSolver || !member.IsInWorld || member.IsTrigger || !_state[i].PassesThrough(origin, unit, maxDistance))
-                {
-                    continue;
-                }
-
-                if (seen++ > 0)
-                {
-                    break;
-                }
-
-                only = i;
-            }
-
-            if (seen == 0)
-            {
-                return null;
-            }
-
-            if (seen == 1)
-            {
-                var member = _members[only];
-                member.GetFramePose(out JQuaternion orientation, out JVector position);
-                float slack = PlainSlack + (RelativeMargin * (Collider.MaxAbs(origin) + Collider.MaxAbs(position) + maxDistance));
-                if (member.Shape.PlainlyHits(orientation, position, origin, unit, maxDistance, slack))
-                {
-                    return member;
-                }
-            }
-
-            return Raycast(origin, direction, maxDistance, out RayHit hit) ? hit.Collider : null;
         }
 
         // The colliders that joined the world since the last look sit at the end of its list, in the order they

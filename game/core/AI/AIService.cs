@@ -132,11 +132,11 @@ public sealed class AIService
 
         // A hit lies inside its collider's box, so a line that touches no box hits nothing on the layer; in a crowd
         // most lines are such, and each would otherwise walk the physics tree through every body around it.
-        ICollider? blocker;
+        RayHit hit;
         if (_sightRuns > 0 && RunSourceNow() == RunSource.KeptSet)
         {
             // The map's obstacles are all static: only they can be hit on the layer, and only where a box is touched.
-            if (!_obstacleBoxes.Touches(startPosition, endPosition) || (blocker = _obstacles.NearestHitCollider(startPosition, line / length, length)) is null)
+            if (!_obstacleBoxes.Touches(startPosition, endPosition) || !_obstacles.Raycast(startPosition, line / length, length, out hit))
             {
                 return false;
             }
@@ -163,15 +163,13 @@ public sealed class AIService
 
             // Only the nearest hit matters: the closest-hit query walks the physics tree along the segment alone, where
             // collecting every hit walks it along the whole line through all the shots and pickups.
-            if (!_physics.Raycast(startPosition, line / length, length, obstaclesLayerMask, TriggerQuery.Ignore, out RayHit hit))
+            if (!_physics.Raycast(startPosition, line / length, length, obstaclesLayerMask, TriggerQuery.Ignore, out hit))
             {
                 return false;
             }
-
-            blocker = hit.Collider;
         }
 
-        var owner = blocker.Owner;
+        var owner = hit.Collider.Owner;
         var reference = _componentCache is null ? owner.GetBehaviour<EntityReference>() : _componentCache.GetComponent<EntityReference>(owner);
         if (reference is null || reference.EntityId == EntityReference.None)
         {

@@ -114,67 +114,6 @@ public sealed class StaticColliderSetTests : IDisposable
     }
 
     [Fact]
-    public void The_collider_of_its_nearest_hit_is_the_one_its_ray_cast_reports()
-    {
-        // Rays aimed at points on and around the shapes' surfaces and edges, where a hit taken without the cast would
-        // part from the cast's own answer first; and from far off, where the reach ends just short of or past a shape.
-        var scene = new PhysicsScene();
-        try
-        {
-            var shapes = new (Vector3 Centre, Vector3 Size)[]
-            {
-                (new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f)),
-                (new Vector3(6f, 0.5f, 1f), new Vector3(0.3f, 1f, 4f)),
-                (new Vector3(-5f, 1.5f, 3f), new Vector3(1f, 3f, 1f)),
-                (new Vector3(2f, 0.6f, -6f), new Vector3(8f, 1.2f, 0.05f)),
-            };
-            var boxes = shapes.Select((b, i) => scene.Box(scene.Object($"box {i}", b.Centre, "Obstacles"), b.Size)).ToArray();
-            var turned = scene.Box(scene.Object("turned", new Vector3(-3f, 1f, -3f), "Obstacles"), new Vector3(3f, 2f, 0.5f));
-            turned.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 7f);
-            scene.Sphere(scene.Object("rock", new Vector3(4f, 0.5f, 5f), "Obstacles"), 1.4f);
-            scene.Sphere(scene.Object("pebble", new Vector3(-6f, 0.2f, -1f), "Obstacles"), 0.1f);
-            var post = scene.Object("post", new Vector3(0f, 1f, 6f), "Obstacles").AddBehaviour<CapsuleCollider>();
-            post.Radius = 0.4f;
-            post.Height = 2f;
-            scene.Sphere(scene.Object("ghost", new Vector3(1f, 0.5f, 3f), "Obstacles"), 1f, trigger: true);
-            scene.Step();
-            var set = scene.World.StaticColliders(scene.World.Mask("Obstacles"));
-            set.Update();
-            var random = new Random(11);
-            var targets = set.Count;
-            var hits = 0;
-            for (var i = 0; i < 20_000; i++)
-            {
-                var aim = set.BoundsAt(i % targets);
-                var onEdge = new Vector3(
-                    Pick(random, aim.Min.X, aim.Max.X), Pick(random, aim.Min.Y, aim.Max.Y), Pick(random, aim.Min.Z, aim.Max.Z));
-                var origin = new Vector3(Next(random, -12f, 12f), Next(random, -1f, 4f), Next(random, -12f, 12f));
-                var line = onEdge - origin;
-                var reach = (i % 4) switch
-                {
-                    0 => float.PositiveInfinity,
-                    1 => line.Length() * Next(random, 0.98f, 1.02f),
-                    _ => Next(random, 0f, 30f),
-                };
-
-                var cast = set.Raycast(origin, line, reach, out var hit) ? hit.Collider : null;
-                var nearest = set.NearestHitCollider(origin, line, reach);
-                Assert.True(ReferenceEquals(cast, nearest), $"ray {i} from {origin} along {line}, reach {reach}: {cast?.Owner.Name} / {nearest?.Owner.Name}");
-                hits += cast is null ? 0 : 1;
-            }
-
-            Assert.InRange(hits, 2_000, 18_000);
-            Assert.Null(set.NearestHitCollider(Vector3.Zero, Vector3.Zero, 10f));
-            Assert.Same(boxes[0], set.NearestHitCollider(new Vector3(-10f, 1f, 0f), Vector3.UnitX, 20f));
-            Assert.Null(set.NearestHitCollider(new Vector3(-10f, 1f, 0f), Vector3.UnitX, 8.5f));
-        }
-        finally
-        {
-            scene.Dispose();
-        }
-    }
-
-    [Fact]
     public void Updates_and_ray_casts_allocate_nothing()
     {
         var origin = new Vector3(0f, 0.5f, 0f);
@@ -256,16 +195,6 @@ public sealed class StaticColliderSetTests : IDisposable
                 break;
         }
     }
-
-    // Mostly a side's plane or a hair from it, else anywhere between them.
-    private static float Pick(Random random, float min, float max) => random.Next(5) switch
-    {
-        0 => min,
-        1 => max,
-        2 => min + ((max - min) * 1e-3f * Next(random, -1f, 1f)),
-        3 => max + ((max - min) * 1e-3f * Next(random, -1f, 1f)),
-        _ => Next(random, min, max),
-    };
 
     private static float Next(Random random, float min, float max) => min + ((float)random.NextDouble() * (max - min));
 }
