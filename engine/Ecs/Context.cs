@@ -340,6 +340,9 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
     }
 
     // A member that gains a component its group only follows stays a member, and a stranger that loses one stays out.
+    // Gaining such a component can only let an entity in, so one that the matcher still refuses was out and stays
+    // out: the matcher, shared by every entity, is asked first, and the entity's membership mark, a line of its own
+    // for each group, is read only for the entities it lets in.
     private void Handle(TEntity entity, int index, IComponent component, bool added)
     {
         var groups = _groupsForIndex[index];
@@ -351,7 +354,15 @@ public class Context<TEntity> : IContext<TEntity>, IEntityOwner
         for (var i = 0; i < groups.Length; i++)
         {
             ref var entry = ref groups[i];
-            if (!entry.onlyFollows || entry.group.ContainsEntity(entity) != added)
+            if (!entry.onlyFollows)
+            {
+                entry.group.HandleEntity(entity, index, component);
+            }
+            else if (added)
+            {
+                entry.group.HandleGained(entity, index, component);
+            }
+            else if (entry.group.ContainsEntity(entity))
             {
                 entry.group.HandleEntity(entity, index, component);
             }

@@ -136,6 +136,20 @@ public sealed class Group<TEntity> : IGroup<TEntity>
         }
     }
 
+    /// <summary>
+    /// Lets <paramref name="entity"/> in after it gained the component at <paramref name="index"/>, which the
+    /// framework's matcher of this group follows only by all-of or any-of: an entity the matcher refuses now was
+    /// refused before, so it is no member and nothing is looked up or raised.
+    /// </summary>
+    internal void HandleGained(TEntity entity, int index, IComponent component)
+    {
+        if (_matcher!.Matches(entity) && _members.Add(entity))
+        {
+            _entitiesCache = null;
+            Raise(_added, entity, index, component);
+        }
+    }
+
     /// <summary>Raises removed, added and updated for a member whose component at <paramref name="index"/> was replaced.</summary>
     public void UpdateEntity(TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
     {

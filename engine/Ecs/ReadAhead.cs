@@ -21,6 +21,16 @@ public static class ReadAhead
         }
     }
 
+    /// <summary>Asks for the first line of <paramref name="target"/>: its type and its first fields.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Head(object? target)
+    {
+        if (Sse.IsSupported && target is not null)
+        {
+            Sse.Prefetch0((byte*)Unsafe.As<object, nint>(ref target));
+        }
+    }
+
     /// <summary>
     /// Asks for the first three lines of <paramref name="target"/>: a listener's call reads its type and, in objects
     /// that derive from a wide base class, fields that sit a hundred bytes or more past it.

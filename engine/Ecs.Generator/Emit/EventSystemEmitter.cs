@@ -57,7 +57,7 @@ internal static class EventSystemEmitter
         code.Open("protected override void Execute(" + ListType + entity + "> entities)");
         if (!system.IsAny)
         {
-            EmitReadAhead(code, system, reads, listenerAccessor, hasListener);
+            EmitReadAhead(code, context, system, reads, listenerAccessor, hasListener);
         }
 
         code.Open("for (var i = 0; i < entities.Count; i++)");
@@ -115,13 +115,27 @@ internal static class EventSystemEmitter
     // other but not on other entities', so in this short loop the processor has the misses of many entities under
     // way at once, where ahead of each listener call it would wait for one entity's at a time. It only reads (what
     // it saw is kept in a field, so that the reads stay); dispatch below reads everything again, after the listeners
-    // before it ran.
-    private static void EmitReadAhead(CodeWriter code, EventSystemModel system, bool reads, string listenerAccessor, string hasListener)
+    // before it ran. Before it, a shorter pass only reads the entities' cells and asks for the component objects they
+    // name, the first link of each chain, so that the pass after finds them on the way.
+    private static void EmitReadAhead(CodeWriter code, ContextModel context, EventSystemModel system, bool reads, string listenerAccessor, string hasListener)
     {
+        var holds = (reads ? "entity." + system.SourceHas + " && " : string.Empty) + "entity." + hasListener;
+        code.Open("for (var i = 0; i < entities.Count; i++)");
+        code.Line("var entity = entities[i];");
+        code.Open("if (" + holds + ")");
+        if (reads)
+        {
+            code.Line("global::Engine.Ecs.ReadAhead.Head(entity.GetComponent(" + Code.Index(context.Name, system.SourceName) + "));");
+        }
+
+        code.Line("global::Engine.Ecs.ReadAhead.Head(entity.GetComponent(" + Code.Index(context.Name, system.ListenerName) + "));");
+        code.Close();
+        code.Close();
+        code.Line();
         code.Line("var seen = 0;");
         code.Open("for (var i = 0; i < entities.Count; i++)");
         code.Line("var entity = entities[i];");
-        code.Open("if (" + (reads ? "entity." + system.SourceHas + " && " : string.Empty) + "entity." + hasListener + ")");
+        code.Open("if (" + holds + ")");
         if (reads)
         {
             code.Line("seen += entity." + system.SourceAccessor + " is null ? 0 : 1;");

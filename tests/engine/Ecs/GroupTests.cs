@@ -243,6 +243,64 @@ public class GroupTests
         Assert.False(mixed.ContainsEntity(mine));
     }
 
+    // Gaining a component that a group follows by all-of or any-of lets an entity in once, when the matcher first
+    // takes it; a stranger the matcher still refuses stays out, and a member that gains another followed component
+    // stays one, both without an event.
+    [Theory]
+    [InlineData("all", "", "Health", "", false)]
+    [InlineData("all", "Health", "Position", "added at Position", true)]
+    [InlineData("all", "Health, Position", "Key", "", true)]
+    [InlineData("any", "", "Position", "added at Position", true)]
+    [InlineData("any", "Position", "Key", "", true)]
+    [InlineData("any", "Health", "Flag", "", false)]
+    [InlineData("mixed", "", "Position", "", false)]
+    [InlineData("mixed", "Position", "Health", "added at Health", true)]
+    [InlineData("mixed", "Health", "Key", "added at Key", true)]
+    [InlineData("mixed", "Health, Key", "Position", "", true)]
+    public void Gaining_a_followed_component_lets_an_entity_in_once(string matcher, string held, string gained, string expected, bool member)
+    {
+        var group = _context.GetGroup(matcher switch
+        {
+            "all" => Matcher<TestEntity>.AllOf(TestContext.Health, TestContext.Position),
+            "any" => Matcher<TestEntity>.AnyOf(TestContext.Position, TestContext.Key),
+            _ => Matcher<TestEntity>.AllOf(TestContext.Health).AnyOf(TestContext.Position, TestContext.Key),
+        });
+        var log = new List<string>();
+        group.OnEntityAdded += (_, _, i, _) => log.Add("added at " + TestContext.Names[i]);
+        group.OnEntityRemoved += (_, _, i, _) => log.Add("removed at " + TestContext.Names[i]);
+        var entity = _context.CreateEntity();
+        foreach (var name in held.Split(", ", StringSplitOptions.RemoveEmptyEntries))
+        {
+            Gain(entity, name);
+        }
+
+        log.Clear();
+        Gain(entity, gained);
+
+        Assert.Equal(expected, string.Join("; ", log));
+        Assert.Equal(member, group.ContainsEntity(entity));
+        Assert.Equal(member ? [entity] : [], group.GetEntities());
+    }
+
+    private static void Gain(TestEntity entity, string name)
+    {
+        switch (name)
+        {
+            case "Health":
+                entity.WithHealth(1);
+                break;
+            case "Position":
+                entity.WithPosition(1);
+                break;
+            case "Key":
+                entity.WithKey(1);
+                break;
+            default:
+                entity.WithFlag();
+                break;
+        }
+    }
+
     [Fact]
     public void Entities_leave_a_none_of_group_when_they_gain_the_refused_component()
     {

@@ -20,6 +20,16 @@ public sealed class EquippedWeaponsEventSystem : global::Engine.Ecs.ReactiveSyst
 
     protected override void Execute(global::System.Collections.Generic.List<global::GameEntity> entities)
     {
+        for (var i = 0; i < entities.Count; i++)
+        {
+            var entity = entities[i];
+            if (entity.hasEquippedWeapons && entity.hasEquippedWeaponsListener)
+            {
+                global::Engine.Ecs.ReadAhead.Head(entity.GetComponent(global::GameComponentsLookup.EquippedWeapons));
+                global::Engine.Ecs.ReadAhead.Head(entity.GetComponent(global::GameComponentsLookup.EquippedWeaponsListener));
+            }
+        }
+
         var seen = 0;
         for (var i = 0; i < entities.Count; i++)
         {

@@ -20,6 +20,16 @@ public sealed class HealthEventSystem : global::Engine.Ecs.ReactiveSystem<global
 
     protected override void Execute(global::System.Collections.Generic.List<global::GameEntity> entities)
     {
+        for (var i = 0; i < entities.Count; i++)
+        {
+            var entity = entities[i];
+            if (entity.hasHealth && entity.hasHealthListener)
+            {
+                global::Engine.Ecs.ReadAhead.Head(entity.GetComponent(global::GameComponentsLookup.Health));
+                global::Engine.Ecs.ReadAhead.Head(entity.GetComponent(global::GameComponentsLookup.HealthListener));
+            }
+        }
+
         var seen = 0;
         for (var i = 0; i < entities.Count; i++)
         {

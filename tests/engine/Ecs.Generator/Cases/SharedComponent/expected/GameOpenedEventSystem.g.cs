@@ -20,6 +20,15 @@ public sealed class GameOpenedEventSystem : global::Engine.Ecs.ReactiveSystem<gl
 
     protected override void Execute(global::System.Collections.Generic.List<global::GameEntity> entities)
     {
+        for (var i = 0; i < entities.Count; i++)
+        {
+            var entity = entities[i];
+            if (entity.hasGameOpenedListener)
+            {
+                global::Engine.Ecs.ReadAhead.Head(entity.GetComponent(global::GameComponentsLookup.GameOpenedListener));
+            }
+        }
+
         var seen = 0;
         for (var i = 0; i < entities.Count; i++)
         {
