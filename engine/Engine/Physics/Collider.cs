@@ -134,6 +134,12 @@ public abstract class Collider : Behaviour, ICollider
         }
     }
 
+    /// <summary>
+    /// A count that moves whenever the collider's box may have changed other than by its carrier's pose: its shape was
+    /// computed again, its static body moved, or it was placed in a frame or taken off one (see PhysicsWorld.MarkMoved).
+    /// </summary>
+    internal int BoxChanges { get; set; }
+
     /// <summary>The world scale of the object when the shape was last computed.</summary>
     internal Vector3 ShapeScale { get; set; }
 

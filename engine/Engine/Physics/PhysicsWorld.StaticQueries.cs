@@ -47,6 +47,9 @@ public sealed partial class PhysicsWorld
         private Member[] _state = new Member[16];
         private int _seenPairId = -1;
         private int _seenLayerChanges = -1;
+
+        // SceneObject.LayerChanges when every member was last seen on the layers.
+        private int _membersLayerChanges = -1;
         private bool _gathered;
 
         internal StaticColliderSet(PhysicsWorld world, int layerMask)
@@ -92,12 +95,20 @@ public sealed partial class PhysicsWorld
             bool moved = false;
             for (int i = 0; i < _members.Count; i++)
             {
-                var bounds = _world.BoundsOf(_members[i]);
+                var member = _members[i];
+                if (HoldsBounds(member, _state[i].BoxChanges))
+                {
+                    continue;
+                }
+
+                var bounds = _world.BoundsOf(member);
                 if (bounds != _state[i].Bounds)
                 {
                     SetBounds(i, bounds);
                     moved = true;
                 }
+
+                _state[i].BoxChanges = member.BoxChanges;
             }
 
             if (moved)
@@ -154,6 +165,14 @@ public sealed partial class PhysicsWorld
             return true;
         }
 
+        // True when the box of a static member is the one taken at the count of its box's changes given: nothing moved
+        // its static body, computed its shape again or placed it since (each moves the count), and its object has not
+        // moved, so that the world's box of it would only bring its shape up to date to find nothing to do and work the
+        // same box out again from the same shape and pose.
+        private static bool HoldsBounds(Collider member, int boxChanges) =>
+            member.BoxChanges == boxChanges && member.AttachedBody == null && member.IsPlaced && !member.IsGeometryDirty
+            && member.ShapeStamp == member.Transform.ChangeStamp;
+
         // The colliders that joined the world since the last look sit at the end of its list, in the order they
         // joined (holes of those that left again among them): walked back from the end down to the first one seen
         // before. True when one of them is on the layers.
@@ -189,21 +208,24 @@ public sealed partial class PhysicsWorld
         }
 
         // Every member still in this world under the name it joined with, on the layers, on the same carrier or none,
-        // and solid or trigger as before.
+        // and solid or trigger as before. The layers are read from the members' objects only once some object's layer
+        // changed since all of them were last seen on the layers.
         private bool MembersHold()
         {
+            bool layersHeld = SceneObject.LayerChanges == _membersLayerChanges;
             for (int i = 0; i < _members.Count; i++)
             {
                 var member = _members[i];
                 ref readonly var state = ref _state[i];
                 if (!member.IsInWorld || member.World != _world || member.PairId != state.PairId
-                    || !PhysicsLayers.MaskContains(LayerMask, member.Layer)
+                    || (!layersHeld && !PhysicsLayers.MaskContains(LayerMask, member.Layer))
                     || member.AttachedBody != state.Carrier || member.IsTrigger != state.IsTrigger)
                 {
                     return false;
                 }
             }
 
+            _membersLayerChanges = SceneObject.LayerChanges;
             return true;
         }
 
@@ -235,6 +257,7 @@ public sealed partial class PhysicsWorld
         {
             _gathered = true;
             _seenLayerChanges = SceneObject.LayerChanges;
+            _membersLayerChanges = SceneObject.LayerChanges;
             _seenPairId = _world._nextPairId;
             _members.Clear();
             IsComplete = true;
@@ -255,6 +278,7 @@ public sealed partial class PhysicsWorld
                 _members.Add(collider);
                 _state[index] = new Member(collider.PairId, collider.AttachedBody, collider.IsTrigger);
                 SetBounds(index, _world.BoundsOf(collider));
+                _state[index].BoxChanges = collider.BoxChanges;
                 if (collider.AttachedBody != null && !collider.IsTrigger)
                 {
                     IsComplete = false;
@@ -281,6 +305,9 @@ public sealed partial class PhysicsWorld
             public readonly RigidBody? Carrier;
             public readonly bool IsTrigger;
             public Bounds Bounds;
+
+            // The collider's BoxChanges when Bounds was taken.
+            public int BoxChanges;
             public Vector3 Min;
             public Vector3 Max;
 
@@ -290,6 +317,7 @@ public sealed partial class PhysicsWorld
                 Carrier = carrier;
                 IsTrigger = isTrigger;
                 Bounds = default;
+                BoxChanges = 0;
                 Min = default;
                 Max = default;
             }

@@ -277,6 +277,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Notes that the collider's box must be computed again (it moved, or its shape or frame changed).</summary>
     private void MarkMoved(Collider collider)
     {
+        collider.BoxChanges++;
         if (collider.TriggerSlot >= 0)
         {
             _slotStale[collider.TriggerSlot] = true;
@@ -295,6 +296,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Notes the placing of a collider's shape in a frame, or its taking off one.</summary>
     private void MarkPlaced(Collider collider)
     {
+        collider.BoxChanges++;
         if (collider.TriggerSlot >= 0)
         {
             _slotPlaced[collider.TriggerSlot] = collider.IsPlaced;

@@ -40,6 +40,9 @@ public sealed class StaticColliderSetTests : IDisposable
         { "the wall's object deactivated", true, ["rock"], true },
         { "the wall disabled and enabled again", true, ["rock", "wall"], true },
         { "the wall moved", true, ["wall", "rock"], true },
+        { "the wall moved, then a step", true, ["wall", "rock"], true },
+        { "the wall moved and back", false, ["wall", "rock"], true },
+        { "the wall's centre moved", true, ["wall", "rock"], true },
         { "the wall turned", true, ["wall", "rock"], true },
         { "the wall resized", true, ["wall", "rock"], true },
         { "the wall made a trigger", true, ["wall", "rock"], true },
@@ -169,6 +172,17 @@ public sealed class StaticColliderSetTests : IDisposable
                 break;
             case "the wall moved":
                 w.Transform.Position = new Vector3(5f, 0.5f, 3f);
+                break;
+            case "the wall moved, then a step":
+                w.Transform.Position = new Vector3(5f, 0.5f, 3f);
+                s.Step();
+                break;
+            case "the wall moved and back":
+                w.Transform.Position = new Vector3(5f, 0.5f, 3f);
+                w.Transform.Position = new Vector3(5f, 0.5f, 0f);
+                break;
+            case "the wall's centre moved":
+                w.Center = new Vector3(0f, 0f, 1f);
                 break;
             case "the wall turned":
                 w.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
