@@ -47,6 +47,12 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
             Lookahead.Component(ahead, GameComponentsLookup.MovementDirection);
             Lookahead.Component(ahead, GameComponentsLookup.MaxRotationSpeed);
             Lookahead.Component(ahead, GameComponentsLookup.RotationForceAngles);
+            if (ahead is { isAimAhead: true })
+            {
+                // Only an entity that aims ahead reads its speed (for where it meets the target).
+                Lookahead.Component(ahead, GameComponentsLookup.Speed);
+            }
+
             var entity = members[i];
             if (entity.hasKnockback || !entity.hasPosition || !entity.hasMovementDirection)
             {
