@@ -59,6 +59,15 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
                 continue;
             }
 
+            // A zero heading stays zero whatever the turn (turned or not, it normalises to zero, which equals it), so
+            // without a budget to spend nothing is written: an enemy standing still has such a heading.
+            var heading = entity.movementDirection;
+            var current = heading.value;
+            if (current == Vector3.Zero && !entity.hasRotationForceAngles)
+            {
+                continue;
+            }
+
             var id = entity.targetDefenderEntityId.value;
             if (!looked || id != targetId)
             {
@@ -86,8 +95,6 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
 
             // Nothing hears a replace of the direction or of the budget (no event, no collector), so both are
             // written where they are held.
-            var heading = entity.movementDirection;
-            var current = heading.value;
             var desired = MathHelper.Normalize(aim - position);
             var angle = TurnBeyondCap(entity, current, desired, dt, out var capped)
                 ? capped
