@@ -47,8 +47,23 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
             Lookahead.Component(ahead, GameComponentsLookup.MovementDirection);
             Lookahead.Component(ahead, GameComponentsLookup.MaxRotationSpeed);
             Lookahead.Component(ahead, GameComponentsLookup.RotationForceAngles);
+            if (ahead is { isAimAhead: true })
+            {
+                // Only an entity that aims ahead reads its speed (for where it meets the target).
+                Lookahead.Component(ahead, GameComponentsLookup.Speed);
+            }
+
             var entity = members[i];
             if (entity.hasKnockback || !entity.hasPosition || !entity.hasMovementDirection)
+            {
+                continue;
+            }
+
+            // A zero heading stays zero whatever the turn (turned or not, it normalises to zero, which equals it), so
+            // without a budget to spend nothing is written: an enemy standing still has such a heading.
+            var heading = entity.movementDirection;
+            var current = heading.value;
+            if (current == Vector3.Zero && !entity.hasRotationForceAngles)
             {
                 continue;
             }
@@ -80,8 +95,6 @@ public sealed class SetMovementDirectionOnDefenderSystem : IExecuteSystem
 
             // Nothing hears a replace of the direction or of the budget (no event, no collector), so both are
             // written where they are held.
-            var heading = entity.movementDirection;
-            var current = heading.value;
             var desired = MathHelper.Normalize(aim - position);
             var angle = TurnBeyondCap(entity, current, desired, dt, out var capped)
                 ? capped

@@ -132,6 +132,55 @@ public sealed class HeadingTests : IDisposable
         Assert.Equal(after, homing.movementDirection.value);
     }
 
+    public static TheoryData<string, Vector3, Vector3, float?, float?, bool> ZeroHeadings => new()
+    {
+        // name, heading, target position, turning speed, budget, aims ahead
+        { "target ahead, turning speed", Vector3.Zero, new Vector3(10f, 0f, 0f), 500f, null, false },
+        { "target behind, no cap", Vector3.Zero, new Vector3(-3f, 0f, -4f), null, null, false },
+        { "negative zeros", new Vector3(-0f, 0f, -0f), new Vector3(2f, 0f, 7f), 500f, null, false },
+        { "target on the spot", Vector3.Zero, Vector3.Zero, 500f, null, false },
+        { "with a budget", Vector3.Zero, new Vector3(10f, 0f, 3f), 500f, 30f, false },
+        { "negative zeros with a budget", new Vector3(0f, -0f, -0f), new Vector3(-1f, 0f, 9f), null, 12f, false },
+        { "aiming ahead", Vector3.Zero, new Vector3(6f, 0f, -2f), 500f, null, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ZeroHeadings))]
+    public void A_zero_heading_stays_as_it_is_to_the_bit_and_spends_no_budget(string name, Vector3 heading, Vector3 at, float? speed, float? budget, bool ahead)
+    {
+        var target = Target(at);
+        target.AddMovedVelocity(new Vector3(0f, 0f, 1f));
+        var homing = Homing(target, direction: heading);
+        if (speed is { } s)
+        {
+            homing.AddMaxRotationSpeed(s);
+        }
+
+        if (budget is { } b)
+        {
+            homing.AddRotationForceAngles(b);
+        }
+
+        if (ahead)
+        {
+            homing.isAimAhead = true;
+            homing.AddSpeed(4f);
+        }
+
+        _loop.Steps(2);
+
+        var now = homing.movementDirection.value;
+        Assert.True(
+            BitConverter.SingleToInt32Bits(now.X) == BitConverter.SingleToInt32Bits(heading.X)
+            && BitConverter.SingleToInt32Bits(now.Y) == BitConverter.SingleToInt32Bits(heading.Y)
+            && BitConverter.SingleToInt32Bits(now.Z) == BitConverter.SingleToInt32Bits(heading.Z),
+            $"{name}: {now}");
+        if (budget is { } left)
+        {
+            Assert.Equal(BitConverter.SingleToInt32Bits(left), BitConverter.SingleToInt32Bits(homing.rotationForceAngles.value));
+        }
+    }
+
     [Fact]
     public void A_turning_speed_limits_the_turn_per_step_and_a_step_of_zero_turns_nothing()
     {
