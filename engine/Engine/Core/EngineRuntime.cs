@@ -149,6 +149,13 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>Why the run must end in failure, when a quit request said so; null otherwise.</summary>
     public string? QuitFailure { get; private set; }
 
+    /// <summary>
+    /// The runtime's render registry once made, typed loosely (the core knows no rendering; it is also among the
+    /// services): renderers look it up as they are enabled and disabled, and a look-up among the services by type
+    /// costs a hash and a cast each time.
+    /// </summary>
+    internal object? KeptRenderRegistry { get; set; }
+
     /// <summary>A service another engine part stored on this runtime, or null.</summary>
     public T? GetService<T>()
         where T : class => _services.TryGetValue(typeof(T), out var service) ? (T)service : null;
@@ -221,6 +228,7 @@ public sealed partial class EngineRuntime : IDisposable
             }
         }
         _services.Clear();
+        KeptRenderRegistry = null;
     }
 
     /// <summary>Sets the current runtime only when it changes: setting the value allocates.</summary>

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Mathematics;
 
@@ -67,6 +68,11 @@ internal sealed class RenderRegistry
     /// <summary>The registry of runtime, made on first use.</summary>
     public static RenderRegistry For(EngineRuntime runtime)
     {
+        // Kept beside the services: every renderer looks it up as it is enabled and disabled.
+        if (runtime.KeptRenderRegistry is RenderRegistry kept)
+        {
+            return kept;
+        }
         var registry = runtime.GetService<RenderRegistry>();
         if (registry is null)
         {
@@ -74,6 +80,7 @@ internal sealed class RenderRegistry
             runtime.SetService(registry);
             runtime.AfterDelayedCalls += registry.UpdateRenderers;
         }
+        runtime.KeptRenderRegistry = registry;
         return registry;
     }
 
@@ -92,24 +99,32 @@ internal sealed class RenderRegistry
             return;
         }
         renderer.RegistryIndex = Renderers.Count;
+        renderer.Registry = this;
         Renderers.Add(renderer);
     }
 
-    /// <summary>Removes renderer in constant time: the last one takes its place (the draw list orders what it draws itself).</summary>
+    /// <summary>
+    /// Removes renderer in constant time: the last one takes its place (the draw list orders what it draws itself).
+    /// Only this class changes the list, so a renderer that names this registry stands at its index: its place is
+    /// not read back to make sure, and the last one is moved into it without the type check of a store into a
+    /// Renderer[], which would read the moved renderer (a crowd's shots leave from all over the list, each a miss).
+    /// </summary>
     public void RemoveRenderer(Renderer renderer)
     {
         Visibility.RendererLeft(renderer);
         int index = renderer.RegistryIndex;
-        if (index < 0 || index >= Renderers.Count || !ReferenceEquals(Renderers[index], renderer))
+        if (index < 0 || !ReferenceEquals(renderer.Registry, this))
         {
             return;
         }
-        int last = Renderers.Count - 1;
-        var moved = Renderers[last];
-        Renderers[index] = moved;
+        var renderers = CollectionsMarshal.AsSpan(Renderers);
+        int last = renderers.Length - 1;
+        var moved = renderers[last];
+        renderers[index] = moved;
         moved.RegistryIndex = index;
         Renderers.RemoveAt(last);
         renderer.RegistryIndex = -1;
+        renderer.Registry = null;
     }
 
     /// <summary>The frame's renderer pass, after the delayed calls: trails record their objects' places on game time, then the main camera's view is worked out.</summary>

@@ -105,6 +105,10 @@ public abstract class Renderer : Behaviour
     [field: NonSerialized]
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>The registry whose list the renderer stands in while enabled, else null; a clone starts outside it.</summary>
+    [field: NonSerialized]
+    internal RenderRegistry? Registry { get; set; }
+
     /// <summary>Whether the last visibility pass found the renderer in the main camera's view (false while not drawn).</summary>
     [field: NonSerialized]
     internal bool InView { get; set; }
