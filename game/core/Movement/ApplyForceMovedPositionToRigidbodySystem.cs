@@ -8,15 +8,28 @@ namespace Korvane;
 /// </summary>
 public sealed class ApplyForceMovedPositionToRigidbodySystem : IExecuteSystem
 {
+    private readonly Contexts _contexts;
     private readonly IGroup<GameEntity> _bodies;
+    private IGroup<GameEntity>? _forceMoved;
 
     /// <summary>A system over the game context.</summary>
-    public ApplyForceMovedPositionToRigidbodySystem(Contexts contexts) =>
+    public ApplyForceMovedPositionToRigidbodySystem(Contexts contexts)
+    {
+        _contexts = contexts;
         _bodies = contexts.game.GetGroup(GameMatcher.Rigidbody);
+    }
 
     /// <inheritdoc/>
     public void Execute()
     {
+        // Force-moved entities are few and seldom: the group of them says at once whether the walk would find any. It
+        // is the one the flag's clearing follows, taken on first use so that no group is made earlier than before.
+        _forceMoved ??= _contexts.game.GetGroup(GameMatcher.WasForceMoved);
+        if (_forceMoved.count == 0)
+        {
+            return;
+        }
+
         foreach (var entity in _bodies)
         {
             if (entity.isWasForceMoved && entity.hasPosition && !entity.hasKnockback)
