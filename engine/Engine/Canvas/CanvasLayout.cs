@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Engine.Canvas;
@@ -201,9 +202,11 @@ public static class CanvasLayout
         var behaviours = node.SceneObject.Behaviours;
         for (int i = 0; i < behaviours.Count; i++)
         {
-            if (behaviours[i] is LayoutController controller)
+            // The type's kept answer instead of a class test: most behaviours here are none.
+            var behaviour = behaviours[i];
+            if (behaviour.TypeInfo.IsLayoutController)
             {
-                controller.Dirty = true;
+                Unsafe.As<LayoutController>(behaviour).Dirty = true;
                 found = true;
             }
         }

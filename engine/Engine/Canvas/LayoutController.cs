@@ -16,6 +16,7 @@ public abstract class LayoutController : Behaviour
 
     private protected LayoutController()
     {
+        TypeInfo.IsLayoutController = true;
     }
 
     /// <summary>True while the layout this controller makes is out of date.</summary>

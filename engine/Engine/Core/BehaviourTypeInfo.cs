@@ -31,6 +31,13 @@ internal sealed class BehaviourTypeInfo
 
     public bool Has(Callbacks callback) => (Callbacks & callback) != 0;
 
+    /// <summary>
+    /// True for a canvas layout controller type, set by the controller's own constructor (so every controller there
+    /// is has it set): marking a layout dirty tests every behaviour of a node and of its parents, and this one read is
+    /// cheaper than a class test that climbs the type's bases.
+    /// </summary>
+    public bool IsLayoutController { get; set; }
+
     /// <summary>The answer of the <see cref="BehaviourKinds"/> that asked about this type last; null before any asked.</summary>
     internal KindMask? Kinds { get; set; }
 

@@ -10,8 +10,11 @@ public sealed partial class EngineRuntime
     /// pooled effects keeps thousands waiting. Otherwise it works as a <see cref="TombstoneList{T}"/>: a call taken out leaves a
     /// hole (due never), calls added during a walk go past its count, and the holes are closed in one sweep before a
     /// later walk once they are at least a quarter of the calls the sweep would move (calls mostly end in the order
-    /// they were made, so the holes gather at the front). A call's due time changes only while it is out of the list
-    /// (a spare rescheduled) or through <see cref="Postpone"/> in the walk.
+    /// they were made, so the holes gather at the front). A call added to a full array closes the holes by the same
+    /// rule, else the array grows: a crowd of effects keeps the array near full with few holes, and a sweep there
+    /// would free room for only as many calls before it had to move every call again. A call's due time changes only
+    /// while it is out of the list (a spare rescheduled) or through <see cref="Postpone"/> in the walk. A call keeps
+    /// its index in <see cref="InvokeEntry.Slot"/>, read and written directly.
     /// </summary>
     private sealed class DelayedCalls
     {
@@ -33,14 +36,14 @@ public sealed partial class EngineRuntime
 
         public void Add(InvokeEntry entry)
         {
-            ref int slot = ref ((ISlotOwner)entry).Slot(InvokeEntry.ListId);
+            ref int slot = ref entry.Slot;
             if (slot >= 0)
             {
                 return;
             }
             if (_count == _items.Length)
             {
-                if (_walks == 0 && _holes > 0)
+                if (_walks == 0 && WorthCompacting)
                 {
                     Compact();
                 }
@@ -58,7 +61,7 @@ public sealed partial class EngineRuntime
 
         public void Remove(InvokeEntry entry)
         {
-            ref int slot = ref ((ISlotOwner)entry).Slot(InvokeEntry.ListId);
+            ref int slot = ref entry.Slot;
             if (slot < 0)
             {
                 return;
@@ -82,12 +85,15 @@ public sealed partial class EngineRuntime
 
         public void BeginWalk()
         {
-            if (_walks == 0 && _holes > 0 && _holes * 4 >= _count - _firstHole)
+            if (_walks == 0 && WorthCompacting)
             {
                 Compact();
             }
             _walks++;
         }
+
+        // The holes are at least a quarter of the calls a sweep would move.
+        private bool WorthCompacting => _holes > 0 && _holes * 4 >= _count - _firstHole;
 
         public void EndWalk() => _walks--;
 
@@ -103,7 +109,7 @@ public sealed partial class EngineRuntime
                 }
                 _items[write] = entry;
                 _due[write] = _due[read];
-                ((ISlotOwner)entry).Slot(InvokeEntry.ListId) = write;
+                entry.Slot = write;
                 write++;
             }
             Array.Clear(_items, write, _count - write);

@@ -156,6 +156,9 @@ public sealed partial class EngineRuntime : IDisposable
     /// </summary>
     internal object? KeptRenderRegistry { get; set; }
 
+    /// <summary>The runtime's particle registry once made, kept as <see cref="KeptRenderRegistry"/> is: particle systems look it up as they are enabled and disabled.</summary>
+    internal object? KeptParticleRegistry { get; set; }
+
     /// <summary>A service another engine part stored on this runtime, or null.</summary>
     public T? GetService<T>()
         where T : class => _services.TryGetValue(typeof(T), out var service) ? (T)service : null;
@@ -229,6 +232,7 @@ public sealed partial class EngineRuntime : IDisposable
         }
         _services.Clear();
         KeptRenderRegistry = null;
+        KeptParticleRegistry = null;
     }
 
     /// <summary>Sets the current runtime only when it changes: setting the value allocates.</summary>

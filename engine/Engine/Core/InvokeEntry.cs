@@ -3,11 +3,10 @@ using System;
 namespace Engine.Core;
 
 /// <summary>One pending <see cref="Behaviour.Invoke"/> or <see cref="Behaviour.InvokeRepeating"/>.</summary>
-internal sealed class InvokeEntry : ISlotOwner
+internal sealed class InvokeEntry
 {
-    internal const int ListId = 0;
-
-    private int _slot = -1;
+    /// <summary>The call's index in its runtime's pending calls, -1 while it is not there.</summary>
+    internal int Slot = -1;
 
     public InvokeEntry(Behaviour owner, string methodName, Action callback, double due, float rate)
     {
@@ -39,6 +38,4 @@ internal sealed class InvokeEntry : ISlotOwner
         Rate = rate;
         IsCancelled = false;
     }
-
-    ref int ISlotOwner.Slot(int listId) => ref _slot;
 }

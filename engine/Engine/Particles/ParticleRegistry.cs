@@ -37,13 +37,30 @@ internal sealed class ParticleRegistry
     /// <summary>The registry of runtime, made (and hooked into its frame) on first use.</summary>
     public static ParticleRegistry For(EngineRuntime runtime)
     {
-        var registry = runtime.GetService<ParticleRegistry>();
-        if (registry is null)
+        if (Existing(runtime) is { } kept)
         {
-            registry = new ParticleRegistry(runtime);
-            runtime.SetService(registry);
+            return kept;
         }
 
+        var registry = new ParticleRegistry(runtime);
+        runtime.SetService(registry);
+        runtime.KeptParticleRegistry = registry;
+        return registry;
+    }
+
+    /// <summary>
+    /// The registry of runtime when one was made, else null. Kept beside the services once found: every particle
+    /// system looks it up as it is enabled and disabled, and a look-up among the services costs a hash and a cast.
+    /// </summary>
+    public static ParticleRegistry? Existing(EngineRuntime runtime)
+    {
+        if (runtime.KeptParticleRegistry is ParticleRegistry kept)
+        {
+            return kept;
+        }
+
+        var registry = runtime.GetService<ParticleRegistry>();
+        runtime.KeptParticleRegistry = registry;
         return registry;
     }
 

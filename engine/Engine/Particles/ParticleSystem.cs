@@ -122,7 +122,10 @@ public sealed partial class ParticleSystem : Behaviour
     {
         _emitting = false;
         _count = 0;
-        ActiveRuntime?.GetService<ParticleRegistry>()?.Remove(this);
+        if (ActiveRuntime is { } runtime)
+        {
+            ParticleRegistry.Existing(runtime)?.Remove(this);
+        }
     }
 
     private void ForFamily(FamilyAction action, bool withChildren)

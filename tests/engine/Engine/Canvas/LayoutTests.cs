@@ -14,6 +14,21 @@ public sealed class LayoutTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
+    // Marking a layout dirty finds the controllers of a node by their type's kept answer: every kind of controller
+    // once one exists, and nothing else a canvas node carries.
+    [Theory]
+    [InlineData(typeof(SizeFitter), true)]
+    [InlineData(typeof(VerticalLayout), true)]
+    [InlineData(typeof(HorizontalLayout), true)]
+    [InlineData(typeof(RectTransform), false)]
+    [InlineData(typeof(Text), false)]
+    [InlineData(typeof(Image), false)]
+    public void A_behaviour_type_is_known_as_a_layout_controller_exactly_when_it_is_one(Type type, bool expected)
+    {
+        var behaviour = new Engine.Core.SceneObject("node").AddBehaviour(type);
+        Assert.Equal(expected, behaviour.TypeInfo.IsLayoutController);
+    }
+
     public static TheoryData<string, Rect[]> Rows => new()
     {
         // A 400 x 100 row at the canvas's centre (x 70 to 470, y 430 to 530), padding 10 all round, spacing 5; its children

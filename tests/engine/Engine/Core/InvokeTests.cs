@@ -219,6 +219,67 @@ public sealed class InvokeTests : IDisposable
         Assert.False(callers[0].IsInvoking());
     }
 
+    // Calls added to a full list of pending calls, with few holes (the list grows) or many (the holes are closed
+    // first): first callers 0 to first-1, each due after (i % 2) + 1 frames, with every cancelEvery-th of them
+    // cancelled; then the rest up to total, due likewise; then every 5th of all cancelled. Each frame runs the calls
+    // due in it in the order they were scheduled, and a cancelled call, wherever the list moved it, never runs.
+    [Theory]
+    [InlineData(16, 8, 40)] // 2 holes in a full 16: grows
+    [InlineData(16, 2, 40)] // 8 holes in a full 16: closed
+    [InlineData(32, 16, 100)]
+    [InlineData(32, 3, 100)]
+    [InlineData(64, 64, 64)] // none cancelled before the list is full
+    public void Calls_added_to_a_full_list_run_in_the_order_they_were_scheduled(int first, int cancelEvery, int total)
+    {
+        var log = new System.Collections.Generic.List<int>();
+        var callers = new Logger[total];
+        for (int i = 0; i < total; i++)
+        {
+            callers[i] = new SceneObject("logger " + i).AddBehaviour<Logger>();
+            callers[i].Id = i;
+            callers[i].Log = log;
+        }
+        bool FirstCancelled(int i) => i < first && i % cancelEvery == cancelEvery - 1;
+        bool Cancelled(int i) => FirstCancelled(i) || i % 5 == 4;
+        for (int i = 0; i < first; i++)
+        {
+            callers[i].Invoke(nameof(Logger.Write), 0.02f * ((i % 2) + 1));
+        }
+        for (int i = 0; i < first; i++)
+        {
+            if (FirstCancelled(i))
+            {
+                callers[i].CancelInvoke();
+            }
+        }
+        for (int i = first; i < total; i++)
+        {
+            callers[i].Invoke(nameof(Logger.Write), 0.02f * ((i % 2) + 1));
+        }
+        for (int i = 0; i < total; i++)
+        {
+            if (i % 5 == 4)
+            {
+                callers[i].CancelInvoke();
+            }
+        }
+
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            log.Clear();
+            _engine.Frame();
+            var expected = new System.Collections.Generic.List<int>();
+            for (int i = 0; i < total; i++)
+            {
+                if (!Cancelled(i) && (i % 2) + 1 == frame)
+                {
+                    expected.Add(i);
+                }
+            }
+            Assert.Equal(expected, log);
+        }
+    }
+
     public sealed class Logger : Behaviour
     {
         public int Id;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Particles;
+using Engine.Timing;
 
 namespace Engine.Tests.Particles;
 
@@ -30,6 +31,29 @@ public sealed class ParticleSystemLifecycleTests : IDisposable
         Assert.DoesNotContain(system, registry.Systems);
         Assert.Equal(0, system.ParticleCount);
         Assert.False(system.IsPlaying);
+    }
+
+    [Fact]
+    public void Each_runtime_keeps_its_own_systems_through_enabling_and_disabling()
+    {
+        var here = Effects.Quiet("Here");
+        using var other = new EngineRuntime(new ManualClock());
+        var there = Effects.Quiet("There");
+        var otherRegistry = ParticleRegistry.For(other);
+        _engine.Runtime.MakeCurrent();
+        var registry = ParticleRegistry.For(_engine.Runtime);
+        Assert.NotSame(registry, otherRegistry);
+        Assert.Equal([here], registry.Systems);
+        Assert.Equal([there], otherRegistry.Systems);
+
+        there.SceneObject.SetActive(false);
+        Assert.Equal([here], registry.Systems);
+        Assert.Empty(otherRegistry.Systems);
+        here.SceneObject.SetActive(false);
+        there.SceneObject.SetActive(true);
+        Assert.Empty(registry.Systems);
+        Assert.Equal([there], otherRegistry.Systems);
+        Assert.Same(registry, ParticleRegistry.For(_engine.Runtime));
     }
 
     [Fact]
