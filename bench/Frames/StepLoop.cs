@@ -7,7 +7,8 @@ namespace Korvane.Bench.Frames;
 /// <summary>
 /// <c>step-loop [--steps N]</c>: the dense wave's fixed step run N (default 1000) times outside BenchmarkDotNet, each
 /// after a top-up and one frame as in <see cref="DenseWaveStepBenchmark"/>, for a sampling profiler run from outside
-/// (<c>perf record</c>, with <c>DOTNET_PerfMapEnabled=1</c>). Prints the mean and median of the measured steps.
+/// (<c>perf record</c>, with <c>DOTNET_PerfMapEnabled=1</c>). Prints the mean and median of the measured steps, and
+/// the <see cref="MemoryProbe"/>'s load time before and after them.
 /// </summary>
 public static class StepLoop
 {
@@ -23,6 +24,7 @@ public static class StepLoop
             return 2;
         }
 
+        var loadBefore = MemoryProbe.NanosecondsPerLoad();
         using var wave = new DenseWave(drawn: null);
         var controller = wave.Controller;
         wave.Settle();
@@ -42,8 +44,9 @@ public static class StepLoop
             mean += time;
         }
 
+        var loadAfter = MemoryProbe.NanosecondsPerLoad();
         Array.Sort(times);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{steps} steps: mean {mean / steps:F3} ms, median {times[steps / 2]:F3} ms; field {wave.Field}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{steps} steps: mean {mean / steps:F3} ms, median {times[steps / 2]:F3} ms; field {wave.Field}; a load over 4 MB {loadBefore:F1} ns before, {loadAfter:F1} ns after"));
         return 0;
     }
 }
