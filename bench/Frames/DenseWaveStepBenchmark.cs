@@ -32,6 +32,7 @@ public class DenseWaveStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        PrintLoadTime("before");
         _wave = new DenseWave(drawn: null);
         _controller = _wave.Controller;
         _wave.Settle();
@@ -42,7 +43,15 @@ public class DenseWaveStepBenchmark
 
     /// <summary>Disposes the runtime.</summary>
     [GlobalCleanup]
-    public void Cleanup() => _wave.Dispose();
+    public void Cleanup()
+    {
+        _wave.Dispose();
+        PrintLoadTime("after");
+    }
+
+    // The step follows the memory's latency on a host whose cache other guests share: say what it was around the run.
+    private static void PrintLoadTime(string when) =>
+        Console.WriteLine($"// a load over 4 MB {when} the run: {MemoryProbe.NanosecondsPerLoad():F1} ns");
 
     /// <summary>The field topped up and one frame played, outside the measure.</summary>
     [IterationSetup]
